@@ -1,0 +1,85 @@
+namespace Wildreach.Engine.Audio;
+
+/// <summary>Every voice of one engine; positions advance with real time, device or not.</summary>
+public sealed class AudioSystem
+{
+    private readonly List<AudioVoice> voices = [];
+    private long nextId;
+
+    public AudioListener? Listener { get; internal set; }
+
+    /// <summary>Voices playing now, for the backend's mixer.</summary>
+    public IReadOnlyList<AudioVoice> Voices => voices;
+
+    internal void Play(AudioSource source, AudioClip clip)
+    {
+        if (source.Main is { } old)
+            old.Finished = true;
+        var v = new AudioVoice(nextId++, source, clip, 1f, isOneShot: false);
+        source.Main = v;
+        voices.Add(v);
+    }
+
+    internal void PlayOneShot(AudioSource source, AudioClip clip, float scale) =>
+        voices.Add(new AudioVoice(nextId++, source, clip, scale, isOneShot: true));
+
+    internal void Stop(AudioSource source)
+    {
+        foreach (var v in voices)
+        {
+            if (v.Source == source)
+                v.Finished = true;
+        }
+        source.Main = null;
+        voices.RemoveAll(static v => v.Finished);
+    }
+
+    internal void SetPaused(AudioSource source, bool paused)
+    {
+        foreach (var v in voices)
+        {
+            if (v.Source == source)
+                v.Paused = paused;
+        }
+    }
+
+    internal bool IsPlaying(AudioSource source)
+    {
+        foreach (var v in voices)
+        {
+            if (v.Source == source && !v.Finished && !v.Paused)
+                return true;
+        }
+        return false;
+    }
+
+    internal void Advance(float realDelta)
+    {
+        if (voices.Count == 0)
+            return;
+        var removed = false;
+        foreach (var v in voices)
+        {
+            if (v.Finished || v.Paused)
+            {
+                removed |= v.Finished;
+                continue;
+            }
+            var frames = v.Clip.FrameCount;
+            v.Frame += realDelta * v.Clip.SampleRate * Math.Max(0f, v.Pitch);
+            if (v.Frame < frames)
+                continue;
+            if (v.Loop && frames > 0)
+            {
+                v.Frame %= frames;
+                continue;
+            }
+            v.Finished = true;
+            removed = true;
+            if (v.Source.Main == v)
+                v.Source.Main = null;
+        }
+        if (removed)
+            voices.RemoveAll(static v => v.Finished);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Wildreach.Engine.Input;
+
+public enum GamepadAxis
+{
+    LeftX,
+    LeftY,
+    RightX,
+    RightY,
+    LeftTrigger,
+    RightTrigger,
+}

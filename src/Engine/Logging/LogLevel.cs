@@ -1,0 +1,8 @@
+namespace Wildreach.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,8 @@
+namespace Wildreach.Engine.Rendering;
+
+public enum FogMode
+{
+    Linear,
+    Exponential,
+    ExponentialSquared,
+}

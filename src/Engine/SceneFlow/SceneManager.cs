@@ -1,0 +1,102 @@
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Logging;
+using Wildreach.Engine.Rendering;
+
+namespace Wildreach.Engine.SceneFlow;
+
+/// <summary>Carries out scene loads at the start of a frame (immediate) or over several frames (background).</summary>
+public sealed class SceneManager
+{
+    private readonly EngineLoop loop;
+    private int? pending;
+    private SceneLoadOperation? background;
+
+    internal SceneManager(EngineLoop loop) => this.loop = loop;
+
+    /// <summary>Build index of the loaded scene; −1 before the first load.</summary>
+    public int ActiveIndex { get; private set; } = -1;
+
+    public string ActiveName { get; private set; } = "";
+
+    /// <summary>Raised after a scene is built and its objects have had OnCreate/OnEnable.</summary>
+    public event Action<int>? SceneBuilt;
+
+    /// <summary>Loads scene <paramref name="index"/> at the start of the next frame.</summary>
+    public void Load(int index)
+    {
+        if (!loop.SceneList.Contains(index))
+        {
+            Log.Error($"Scene {index} is not in the build list.");
+            return;
+        }
+        background = null;
+        pending = index;
+    }
+
+    /// <summary>Prepares scene <paramref name="index"/> over the next frames, then switches to it.</summary>
+    public SceneLoadOperation LoadInBackground(int index)
+    {
+        var op = new SceneLoadOperation(index);
+        if (!loop.SceneList.Contains(index))
+        {
+            Log.Error($"Scene {index} is not in the build list.");
+            return op;
+        }
+        pending = null;
+        op.Steps = loop.SceneList.Get(index).Prepare().GetEnumerator();
+        background = op;
+        return op;
+    }
+
+    internal void ApplyPending()
+    {
+        if (pending is int index)
+        {
+            pending = null;
+            Switch(index, prepared: false);
+            return;
+        }
+        var op = background;
+        if (op is null)
+            return;
+        // One preparation step per frame keeps the frame (and its loading bar) moving.
+        if (op.Steps is not null && op.Steps.MoveNext())
+        {
+            op.Progress = Math.Clamp(op.Steps.Current, 0f, 1f) * 0.9f;
+            return;
+        }
+        op.Steps?.Dispose();
+        background = null;
+        Switch(op.SceneIndex, prepared: true);
+        op.Progress = 1f;
+        op.IsDone = true;
+    }
+
+    private void Switch(int index, bool prepared)
+    {
+        var scene = loop.SceneList.Get(index);
+        loop.UnloadScene();
+        RenderSettings.Reset();
+        if (!prepared)
+        {
+            foreach (var _ in scene.Prepare())
+            {
+            }
+        }
+        ActiveIndex = index;
+        ActiveName = scene.Name;
+        loop.Clock.MarkLevelStart();
+        using (loop.BeginBatch())
+        {
+            try
+            {
+                scene.Build();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"building scene {index} ({scene.Name})");
+            }
+        }
+        SceneBuilt?.Invoke(index);
+    }
+}

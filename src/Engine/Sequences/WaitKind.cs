@@ -1,0 +1,10 @@
+namespace Wildreach.Engine.Sequences;
+
+public enum WaitKind
+{
+    Frame,
+    Seconds,
+    RealSeconds,
+    Until,
+    For,
+}

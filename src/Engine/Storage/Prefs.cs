@@ -1,0 +1,28 @@
+using Wildreach.Engine.Core;
+
+namespace Wildreach.Engine.Storage;
+
+/// <summary>The preference store for game code: absent ints read 0, absent strings "".</summary>
+public static class Prefs
+{
+    private static PrefsStore Store => (EngineLoop.Current ?? throw new InvalidOperationException("No engine is running.")).Prefs;
+
+    public static int GetInt(string key) => Store.GetInt(key);
+
+    public static int GetInt(string key, int fallback) => Store.GetInt(key, fallback);
+
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    public static string GetString(string key) => Store.GetString(key);
+
+    public static string GetString(string key, string fallback) => Store.GetString(key, fallback);
+
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    /// <summary>Empties the store.</summary>
+    public static void DeleteAll() => Store.DeleteAll();
+}

@@ -1,0 +1,47 @@
+namespace Wildreach.Engine.Timing;
+
+/// <summary>The engine's clocks. Real time per frame is clamped to 0.1 s, then scaled by <see cref="Scale"/>.</summary>
+public sealed class GameClock
+{
+    public const double MaxRealDelta = 0.1;
+    private float scale = 1f;
+
+    /// <summary>1 in play, 0.05 in slow motion, 0 when frozen.</summary>
+    public float Scale
+    {
+        get => scale;
+        set => scale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+
+    public double NowPrecise { get; private set; }
+
+    public double RealNowPrecise { get; private set; }
+
+    public double LevelStart { get; private set; }
+
+    public float Delta { get; private set; }
+
+    public float UnscaledDelta { get; private set; }
+
+    public float SmoothDelta { get; private set; }
+
+    public long FrameCount { get; private set; }
+
+    internal bool InPhysicsStep { get; set; }
+
+    internal void Advance(double realDelta, bool paused)
+    {
+        if (double.IsNaN(realDelta) || realDelta < 0)
+            realDelta = 0;
+        realDelta = Math.Min(realDelta, MaxRealDelta);
+        FrameCount++;
+        UnscaledDelta = (float)realDelta;
+        RealNowPrecise += realDelta;
+        var scaled = paused ? 0.0 : realDelta * scale;
+        Delta = (float)scaled;
+        NowPrecise += scaled;
+        SmoothDelta = SmoothDelta == 0f ? Delta : SmoothDelta + (Delta - SmoothDelta) * 0.2f;
+    }
+
+    internal void MarkLevelStart() => LevelStart = NowPrecise;
+}

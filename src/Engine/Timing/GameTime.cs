@@ -1,0 +1,37 @@
+using Wildreach.Engine.Core;
+
+namespace Wildreach.Engine.Timing;
+
+/// <summary>The running engine's clocks, for game code.</summary>
+public static class GameTime
+{
+    private static GameClock Clock => (EngineLoop.Current ?? throw new InvalidOperationException("No engine is running.")).Clock;
+
+    /// <summary>Global time scale: 1 in play, 0.05 in slow motion, 0 frozen.</summary>
+    public static float Scale
+    {
+        get => Clock.Scale;
+        set => Clock.Scale = value;
+    }
+
+    /// <summary>Scaled seconds since the engine started.</summary>
+    public static float Now => (float)Clock.NowPrecise;
+
+    /// <summary>Scaled duration of this frame (the fixed step inside physics ticks).</summary>
+    public static float Delta => Clock.InPhysicsStep ? EngineLoop.PhysicsStep * Clock.Scale : Clock.Delta;
+
+    public static float SmoothDelta => Clock.SmoothDelta;
+
+    public static float UnscaledDelta => Clock.UnscaledDelta;
+
+    /// <summary>Real seconds since the engine started.</summary>
+    public static float RealNow => (float)Clock.RealNowPrecise;
+
+    /// <summary>Scaled seconds since the current scene loaded.</summary>
+    public static float LevelTime => (float)(Clock.NowPrecise - Clock.LevelStart);
+
+    public static int FrameCount => (int)Clock.FrameCount;
+
+    /// <summary>The fixed physics step in scaled seconds.</summary>
+    public static float PhysicsDelta => EngineLoop.PhysicsStep;
+}

@@ -1,0 +1,32 @@
+using Wildreach.Engine.Maths;
+
+namespace Wildreach.Engine.UI;
+
+/// <summary>A text label. <see cref="BestFit"/> shrinks the font until the text fits its rectangle.</summary>
+public sealed class Text : Graphic
+{
+    public Text() => RaycastTarget = false;
+
+    public string Value { get; set; } = "";
+
+    /// <summary>Font size in reference units.</summary>
+    public float FontSize { get; set; } = 32f;
+
+    public TextAlign Alignment { get; set; } = TextAlign.Center;
+
+    public bool Bold { get; set; }
+
+    public bool Wrap { get; set; } = true;
+
+    public bool BestFit { get; set; } = true;
+
+    public float MinFontSize { get; set; } = 10f;
+
+    /// <summary>Requested font file name; the backend draws every face with the system's TrueType font.</summary>
+    public string FontName { get; set; } = "DejaVuSans.ttf";
+
+    /// <summary>A soft drop shadow behind the glyphs (alpha 0 = none).</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+
+    public float LineSpacing { get; set; } = 1.15f;
+}
