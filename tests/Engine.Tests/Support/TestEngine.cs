@@ -1,0 +1,44 @@
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Logging;
+using Wildreach.Engine.SceneFlow;
+
+namespace Wildreach.Engine.Tests.Support;
+
+/// <summary>An engine with in-memory services, stepped by hand at 1/60 s per frame.</summary>
+public sealed class TestEngine : IDisposable
+{
+    public const double Frame = 1.0 / 60.0;
+
+    public TestEngine(EngineServices? services = null)
+    {
+        Log.SetConsole(null);
+        Log.Enabled = true;
+        Log.Capture = true;
+        Log.ClearCaptured();
+        Loop = new EngineLoop(services ?? EngineServices.InMemory());
+    }
+
+    public EngineLoop Loop { get; }
+
+    /// <summary>Registers a scene that runs <paramref name="build"/> and loads it (it is built on the next frame).</summary>
+    public void LoadScene(int index, Action build)
+    {
+        Loop.SceneList.Register(index, new ActionScene($"test{index}", build));
+        Loop.Scenes.Load(index);
+    }
+
+    public void Step(int frames = 1, double realDelta = Frame)
+    {
+        for (var i = 0; i < frames; i++)
+            Loop.RunFrame(realDelta);
+    }
+
+    /// <summary>Steps frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public void StepSeconds(double seconds) => Step((int)Math.Round(seconds / Frame));
+
+    public void Dispose()
+    {
+        Loop.Dispose();
+        Log.Capture = false;
+    }
+}
