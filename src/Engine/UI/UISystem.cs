@@ -120,7 +120,8 @@ public sealed class UISystem
         return null;
     }
 
-    internal void Focus(InputField field)
+    /// <summary>Gives the keyboard to <paramref name="field"/> (a click on it does the same).</summary>
+    public void Focus(InputField field)
     {
         if (Focused == field)
             return;
