@@ -27,6 +27,17 @@ public sealed class TestEngine : IDisposable
         Loop.Scenes.Load(index);
     }
 
+    /// <summary>Creates an object with one behaviour configured before its hooks run.</summary>
+    public T Spawn<T>(string name, Action<T>? configure = null, SceneObject? parent = null) where T : Behaviour, new()
+    {
+        using (Loop.BeginBatch())
+        {
+            var b = new SceneObject(name, parent).AddComponent<T>();
+            configure?.Invoke(b);
+            return b;
+        }
+    }
+
     public void Step(int frames = 1, double realDelta = Frame)
     {
         for (var i = 0; i < frames; i++)
