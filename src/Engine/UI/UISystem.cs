@@ -51,8 +51,9 @@ public sealed class UISystem
     public IReadOnlyList<UIDrawable> Layout(float screenWidth, float screenHeight)
     {
         drawables.Clear();
-        var ordered = canvases.OrderBy(c => c.SortOrder).ThenBy(c => c.SceneObject.Serial);
-        foreach (var canvas in ordered)
+        // In place and without allocating: this runs every frame.
+        canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.SceneObject.Serial.CompareTo(b.SceneObject.Serial));
+        foreach (var canvas in canvases)
         {
             if (!canvas.IsActiveAndEnabled)
                 continue;
