@@ -2,7 +2,7 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.SceneFlow;
 
-namespace Wildreach.Engine.Tests.Support;
+namespace Wildreach.TestSupport;
 
 /// <summary>An engine with in-memory services, stepped by hand at 1/60 s per frame.</summary>
 public sealed class TestEngine : IDisposable
@@ -25,6 +25,17 @@ public sealed class TestEngine : IDisposable
     {
         Loop.SceneList.Register(index, new ActionScene($"test{index}", build));
         Loop.Scenes.Load(index);
+    }
+
+    /// <summary>Creates an object with one behaviour configured before its hooks run.</summary>
+    public T Spawn<T>(string name, Action<T>? configure = null, SceneObject? parent = null) where T : Behaviour, new()
+    {
+        using (Loop.BeginBatch())
+        {
+            var b = new SceneObject(name, parent).AddComponent<T>();
+            configure?.Invoke(b);
+            return b;
+        }
     }
 
     public void Step(int frames = 1, double realDelta = Frame)
