@@ -10,7 +10,7 @@ internal sealed class VisibleSet
 {
     private static readonly Comparison<VisibleRenderer> OpaqueOrder = (a, b) =>
     {
-        var byShader = a.Material.Shader.CompareTo(b.Material.Shader);
+        var byShader = ((int)a.Material.Shader).CompareTo((int)b.Material.Shader);
         return byShader != 0 ? byShader : a.DistanceSquared.CompareTo(b.DistanceSquared);
     };
 
