@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Logging;
 using Wildreach.Engine.Platform;
 using Wildreach.Engine.Raylib.Audio;
 using Wildreach.Engine.Raylib.Input;
@@ -28,15 +29,33 @@ internal sealed class RaylibHost : IGameHost
 
     public RaylibHost(WindowOptions options)
     {
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Multisampling is chosen with the window; a later quality change keeps what the window has. A
+        // software rasterizer shades and stores every sample on the CPU, where 4× multisampling more than
+        // doubles a frame: there the window opens without it.
+        var wanted = QualitySettings.Current.AntiAliasing > 0;
+        var multisample = wanted && !GraphicsInfo.SoftwareExpected();
+        OpenWindow(options, multisample);
+        var renderer = GraphicsInfo.Renderer();
+        if (wanted && !multisample)
+            Log.Info($"Software OpenGL ({renderer ?? "unknown"}): multisampling off.");
+        else if (multisample && GraphicsInfo.IsSoftware(renderer))
+            Log.Warning($"Software OpenGL ({renderer}) with multisampling: a quality level without anti-aliasing draws much faster.");
+        fonts = new FontLibrary();
+        scene = new SceneRenderer(gpu);
+        ui = new UIPainter(gpu.Textures, fonts);
+        RaylibAudio.Open();
+    }
+
+    private static void OpenWindow(WindowOptions options, bool multisample)
+    {
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync)
             flags |= ConfigFlags.VSyncHint;
         if (options.Fullscreen)
             flags |= ConfigFlags.FullscreenMode;
-        // Multisampling is chosen with the window; a later quality change keeps what the window has.
-        if (QualitySettings.Current.AntiAliasing > 0)
+        if (multisample)
             flags |= ConfigFlags.Msaa4xHint;
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         if (!Rl.IsWindowReady())
@@ -44,10 +63,6 @@ internal sealed class RaylibHost : IGameHost
         // Escape belongs to the game's menus, not to closing the window.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(320, 180);
-        fonts = new FontLibrary();
-        scene = new SceneRenderer(gpu);
-        ui = new UIPainter(gpu.Textures, fonts);
-        RaylibAudio.Open();
     }
 
     public bool IsHeadless => false;
