@@ -55,6 +55,12 @@ public sealed class WindowTests(WindowFixture window) : IClassFixture<WindowFixt
             var hidden = PixelAt(image, camera, SampleScene.HiddenQuad);
             Assert.Equal((255, 0, 255), (shown.R, shown.G, shown.B));
             Assert.NotEqual((255, 0, 255), (hidden.R, hidden.G, hidden.B));
+
+            // The back of a double-sided surface turns its normal round: lit like a front, not left dark.
+            var front = PixelAt(image, camera, SampleScene.FrontLitQuad);
+            var back = PixelAt(image, camera, SampleScene.BackLitQuad);
+            Assert.InRange(back.R, front.R - 6, front.R + 6);
+            Assert.True(front.R > 230, $"the sunlit front is only {front}");
         }
         finally
         {

@@ -23,6 +23,12 @@ public static class SampleScene
     /// <summary>The same quad turned to face the camera, beside it: it must show.</summary>
     public static readonly Vector3 ShownQuad = OnGround(-2.5f, 4f, 4.5f);
 
+    /// <summary>A white quad facing the camera, lit from the camera's side.</summary>
+    public static readonly Vector3 FrontLitQuad = OnGround(2.5f, 4f, 4.5f);
+
+    /// <summary>A double-sided white quad turned away: its back must be lit like the front beside it.</summary>
+    public static readonly Vector3 BackLitQuad = OnGround(4.6f, 4f, 4.5f);
+
     /// <summary>Height of the rolling ground.</summary>
     public static float Ground(float x, float z) =>
         1.6f * MathF.Sin(x * 0.08f) * MathF.Cos(z * 0.07f) + 3f * MathF.Max(0f, MathF.Sin(z * 0.02f - 0.6f)) - 1f;
@@ -63,7 +69,12 @@ public static class SampleScene
         Renderer("Glow", Shapes.Box(new Vector3(1f, 4f, 1f)), new Material("glow", new Color(0.2f, 0.2f, 0.2f)) { Emission = new Color(0.1f, 0.9f, 0.8f) }, OnGround(11f, 18f, 2f));
         Renderer("Hidden", Shapes.Quad(2f), new Material("hidden", new Color(1f, 0f, 1f)), HiddenQuad).Transform.EulerAngles = new Vector3(0f, 180f, 0f);
         Renderer("Shown", Shapes.Quad(2f), new Material("shown", new Color(1f, 0f, 1f)) { Shader = ShaderKind.Unlit }, ShownQuad);
-        Renderer("Water", Shapes.Quad(40f), new Material("water", new Color(0.25f, 0.55f, 0.65f, 0.55f), ShaderKind.Water) { Transparent = true, SecondaryColor = new Color(0.05f, 0.18f, 0.28f), Glossiness = 0.8f }, new Vector3(-24f, Ground(-24f, 30f) + 0.4f, 30f)).Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
+        var white = new Material("white", Color.White);
+        Renderer("FrontLit", Shapes.Quad(2f), white, FrontLitQuad);
+        var bothSides = white.Clone("white both sides");
+        bothSides.DoubleSided = true;
+        Renderer("BackLit", Shapes.Quad(2f), bothSides, BackLitQuad).Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+        Renderer("Water", Shapes.Quad(24f), new Material("water", new Color(0.25f, 0.55f, 0.65f, 0.55f), ShaderKind.Water) { Transparent = true, SecondaryColor = new Color(0.05f, 0.18f, 0.28f), Glossiness = 0.8f }, OnGround(-20f, 30f, 1.2f)).Transform.EulerAngles = new Vector3(90f, 0f, 0f);
 
         var random = new Random(7);
         for (var i = 0; i < extraBoxes; i++)
