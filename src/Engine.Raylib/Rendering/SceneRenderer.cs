@@ -44,9 +44,10 @@ internal sealed class SceneRenderer : IDisposable
         var cameras = world.Cameras;
 
         // Cameras that draw into textures go first, so the screen view and the UI show this frame's image.
+        // A camera aimed at a texture that is not a render target draws nowhere.
         for (var i = 0; i < cameras.Count; i++)
         {
-            if (cameras[i].TargetTexture is not { } texture)
+            if (cameras[i].TargetTexture is not { IsRenderTarget: true } texture)
                 continue;
             var target = gpu.Textures.RenderTarget(texture, gpu.Frame);
             Rl.BeginTextureMode(target);
