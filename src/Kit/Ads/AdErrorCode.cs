@@ -18,8 +18,5 @@ public enum AdErrorCode
     /// <summary>An ad object shows once.</summary>
     AdReused = 5,
 
-    /// <summary>The ad was destroyed, or has not loaded.</summary>
-    AdNotReady = 6,
-
-    AnotherAdShowing = 7,
+    AnotherAdShowing = 6,
 }

@@ -315,9 +315,11 @@ internal sealed class AdNetworkRuntime : Behaviour
 
     public void Show(FullScreenAd ad, Action<AdReward>? onReward)
     {
+        // A destroyed ad has let go of its listeners: there is no one to tell.
+        if (ad.IsDestroyed)
+            return;
         AdError? error = ad.State switch
         {
-            FullScreenAdState.Destroyed => new AdError(AdErrorCode.AdNotReady, "The ad has been destroyed."),
             FullScreenAdState.Showing or FullScreenAdState.Shown => new AdError(AdErrorCode.AdReused, "The ad has already been shown."),
             _ when Showing is not null || landing is not null => new AdError(AdErrorCode.AnotherAdShowing, "Another full-screen ad is on screen."),
             _ => null,

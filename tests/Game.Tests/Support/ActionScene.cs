@@ -1,0 +1,11 @@
+using Wildreach.Engine.SceneFlow;
+
+namespace Wildreach.Game.Tests.Support;
+
+/// <summary>A scene whose build is a delegate.</summary>
+public sealed class ActionScene(string name, Action build) : SceneDefinition
+{
+    public override string Name => name;
+
+    public override void Build() => build();
+}
