@@ -31,10 +31,11 @@ public static class PersistentObjects
         {
             var root = new SceneObject(RootName);
             root.KeepAcrossLoads();
+            // First, so that it starts before the ad start-up writes its first line.
+            new SceneObject("DisableLogs", root).AddComponent<DisableLogs>().ShowLogs = true;
             AdNetwork.EnsureRunning();
             BuildAdBridge(root);
             new SceneObject("CheckInternetConnectivity", root).AddComponent<CheckInternetConnectivity>();
-            new SceneObject("DisableLogs", root).AddComponent<DisableLogs>().ShowLogs = true;
         }
     }
 

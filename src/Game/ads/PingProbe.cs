@@ -25,11 +25,8 @@ public sealed class PingProbe
     /// <summary>Sends an echo request to <paramref name="address"/> (dotted IPv4).</summary>
     public static PingProbe Send(string address) => new(address, Echo(address));
 
-    /// <summary>A probe whose reply came after <paramref name="millis"/> ms (tests).</summary>
-    internal static PingProbe Answered(string address, int millis) => new(address, Task.FromResult<long?>(millis));
-
-    /// <summary>A probe that never finishes (tests).</summary>
-    internal static PingProbe Unanswered(string address) => new(address, new TaskCompletionSource<long?>().Task);
+    /// <summary>A probe whose reply (round trip in ms, or null for none) is <paramref name="reply"/>: tests fake the network this way.</summary>
+    internal static PingProbe Faked(string address, Task<long?> reply) => new(address, reply);
 
     private static async Task<long?> Echo(string address)
     {

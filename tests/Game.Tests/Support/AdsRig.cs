@@ -1,0 +1,78 @@
+using Wildreach.Engine.Core;
+using Wildreach.Game.Ads;
+using Wildreach.Kit.Ads;
+
+namespace Wildreach.Game.Tests.Support;
+
+/// <summary>Builds the ad bridge with its companions the way the persistent objects do, on fresh statics.</summary>
+internal static class AdsRig
+{
+    public const string Interstitial = "ovx-unit-5555555555/0000000002";
+    public const string Rewarded = "ovx-unit-5555555555/0000000003";
+    public const string AppOpen = "ovx-unit-5555555555/0000000004";
+    public const string BigBanner = "ovx-unit-5555555555/0000000005";
+
+    /// <summary>Consent is answered by the settings, loads take a second, ads run two seconds.</summary>
+    public static readonly AdNetworkSettings Quick = new() { ConsentAnswer = true, LoadLatency = 1.0, AdDuration = 2.0 };
+
+    public static void ResetStatics()
+    {
+        AdsManager.instance = null;
+        AdStartup.instance = null;
+        AdStartup.initState = StartupState.NotStarted;
+        InterstitialHolder.instance = null;
+        RewardedHolder.instance = null;
+        AppOpenHolder.instance = null;
+        BannerHolder.instance = null;
+        WatchRewardedVideoAd.instance = null;
+        WatchRewardedVideoAd.callBackObject = null;
+        xAdsManager.instance = null;
+        NativeBanner.bannerView = null;
+        CheckInternetConnectivity._instance = null;
+    }
+
+    /// <summary>A fresh engine with the bridge built (nothing stepped yet).</summary>
+    public static TestEngine Engine(AdNetworkSettings? settings = null, bool online = true, bool isTestAds = false, string? storedPrefs = null)
+    {
+        ResetStatics();
+        var engine = new TestEngine(settings ?? Quick, online, storedPrefs);
+        BuildBridge(engine, isTestAds);
+        return engine;
+    }
+
+    /// <summary>A fresh engine whose start-up has run and whose first loads have all answered.</summary>
+    public static TestEngine Started(AdNetworkSettings? settings = null, bool online = true)
+    {
+        var engine = Engine(settings, online);
+        engine.StepUntil(() => AdStartup.initState == StartupState.Done);
+        engine.StepSeconds((settings ?? Quick).LoadLatency + 0.1);
+        return engine;
+    }
+
+    public static AdsManager BuildBridge(TestEngine engine, bool isTestAds)
+    {
+        using (engine.Loop.BeginBatch())
+        {
+            var o = new SceneObject("AdsManager");
+            var consent = o.AddComponent<ConsentController>();
+            var bridge = o.AddComponent<AdsManager>();
+            bridge.isTestAds = isTestAds;
+            bridge.orvexAppID = "ovx-app-5555555555";
+            bridge.orvexBanner = "ovx-unit-5555555555/0000000001";
+            bridge.orvexBigBanner = BigBanner;
+            bridge.orvexInterstial = Interstitial;
+            bridge.orvexRewarded = Rewarded;
+            bridge.OpenAppID = AppOpen;
+            o.AddComponent<AdStartup>().consentController = consent;
+            o.AddComponent<InterstitialHolder>();
+            o.AddComponent<RewardedHolder>();
+            o.AddComponent<AppOpenHolder>();
+            o.AddComponent<BannerHolder>();
+            o.AddComponent<WatchRewardedVideoAd>();
+            return bridge;
+        }
+    }
+
+    /// <summary>Lets a shown full-screen ad run to its end and close.</summary>
+    public static void WatchToTheEnd(TestEngine engine) => engine.StepSeconds(Quick.AdDuration + 0.2);
+}
