@@ -245,6 +245,13 @@ internal sealed class AdNetworkRuntime : Behaviour
             Post(0, () => complete(null, invalid));
             return;
         }
+        var latency = AdNetwork.Settings.LoadLatency;
+        if (!Device.IsNetworkReachable)
+        {
+            Record($"{format} {adUnitId} network error");
+            Post(latency, () => complete(null, new AdError(AdErrorCode.NetworkError, "The network is unreachable.")));
+            return;
+        }
         if (Status is null && !initializing)
         {
             var error = new AdError(AdErrorCode.NotInitialized, "The ad network is not initialized: call Initialize first.");
@@ -258,21 +265,13 @@ internal sealed class AdNetworkRuntime : Behaviour
             return;
         }
         Record($"{format} {adUnitId} requested");
-        var reachable = Device.IsNetworkReachable;
-        var latency = AdNetwork.Settings.LoadLatency;
         var keywords = request.Keywords.ToArray();
         Post(latency, () =>
         {
-            if (!reachable)
-            {
-                Record($"{format} {adUnitId} network error");
-                complete(null, new AdError(AdErrorCode.NetworkError, "Network error: the network is unreachable."));
-                return;
-            }
             if (!Fills(adUnitId))
             {
                 Record($"{format} {adUnitId} no fill");
-                complete(null, new AdError(AdErrorCode.NoFill, "No fill: the network had no ad to serve for this request."));
+                complete(null, new AdError(AdErrorCode.NoFill, "The network had no ad to serve for this request."));
                 return;
             }
             var creative = AdCreative.Catalog[served % AdCreative.Catalog.Count];
