@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildreach.Engine.Audio;
 using Wildreach.Engine.Core;
-using Wildreach.Engine.Tests.Support;
+using Wildreach.TestSupport;
 using Xunit;
 
 namespace Wildreach.Engine.Tests.Audio;

@@ -1,5 +1,5 @@
 using Wildreach.Engine.Audio;
-using Wildreach.Engine.Tests.Support;
+using Wildreach.TestSupport;
 using Xunit;
 
 namespace Wildreach.Engine.Tests.Audio;
