@@ -2,7 +2,7 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.SceneFlow;
 
-namespace Wildreach.Engine.Tests.Support;
+namespace Wildreach.TestSupport;
 
 /// <summary>An engine with in-memory services, stepped by hand at 1/60 s per frame.</summary>
 public sealed class TestEngine : IDisposable
