@@ -1,4 +1,3 @@
-using Wildreach.Flows.Support;
 using Xunit;
 
 namespace Wildreach.Flows.Ads;
@@ -6,8 +5,17 @@ namespace Wildreach.Flows.Ads;
 /// <summary>The ad test bench (scene 6) driven headless through the real executable.</summary>
 public class AdFlowTests
 {
-    private static GameRun Bench(string script, params string[] options) =>
-        GameProcess.RunScript(GameProcess.Script("ads", script), ["--scene", "6", .. options]);
+    private static GameProcess.Result Bench(string script, params string[] options)
+    {
+        using var game = new GameProcess();
+        return game.RunScript(GameProcess.Script($"ads/{script}"), ["--scene", "6", .. options]);
+    }
+
+    private static string[] Lines(GameProcess.Result result) =>
+        result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    private static int LineOf(GameProcess.Result result, string text) =>
+        Array.FindIndex(Lines(result), l => l.Contains(text, StringComparison.Ordinal));
 
     [Theory]
     [InlineData("startup.txt")]
@@ -24,36 +32,37 @@ public class AdFlowTests
     [InlineData("consent-deny.txt", "--consent", "deny")]
     public void TheScriptHolds(string script, params string[] options)
     {
-        using var run = Bench(script, options);
+        var result = Bench(script, options);
 
-        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.True(result.ExitCode == 0, result.ToString());
     }
 
     [Fact]
     public void TheFirstLoadsFollowInitialisationInTheOrderRewardedInterstitialAppOpen()
     {
-        using var run = Bench("startup.txt");
-        Assert.True(run.ExitCode == 0, run.Describe());
+        var result = Bench("startup.txt");
+        Assert.True(result.ExitCode == 0, result.ToString());
 
         int[] order =
         [
-            run.LineOf("Ad network initialization complete."),
-            run.LineOf("Loading rewarded ad."),
-            run.LineOf("Loading interstitial ad."),
-            run.LineOf("Loading app open ad."),
+            LineOf(result, "Ad network initialization complete."),
+            LineOf(result, "Loading rewarded ad."),
+            LineOf(result, "Loading interstitial ad."),
+            LineOf(result, "Loading app open ad."),
         ];
-        Assert.True(order.All(i => i >= 0) && order.SequenceEqual(order.Order()), run.Describe());
+        Assert.True(order.All(i => i >= 0) && order.SequenceEqual(order.Order()), result.ToString());
     }
 
     [Fact]
     public void WithoutFillTheNotReadyLinesAreErrors()
     {
-        using var run = Bench("no-fill.txt", "--ad-fill", "0");
-        Assert.True(run.ExitCode == 0, run.Describe());
+        var result = Bench("no-fill.txt", "--ad-fill", "0");
+        Assert.True(result.ExitCode == 0, result.ToString());
 
-        Assert.Contains("[error] Interstitial ad is not ready yet.", run.ErrorLines);
-        Assert.Contains("[error] Rewarded ad is not ready yet.", run.ErrorLines);
-        Assert.Contains(run.ErrorLines, l => l.StartsWith("[error] Rewarded ad failed to load an ad with error : NoFill", StringComparison.Ordinal));
+        var lines = Lines(result);
+        Assert.Contains("[error] Interstitial ad is not ready yet.", lines);
+        Assert.Contains("[error] Rewarded ad is not ready yet.", lines);
+        Assert.Contains(lines, l => l.StartsWith("[error] Rewarded ad failed to load an ad with error : NoFill", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -61,9 +70,10 @@ public class AdFlowTests
     {
         static string[] AdLines()
         {
-            using var run = GameProcess.Run(["--headless", "--scene", "6", "--seed", "7", "--ad-fill", "0.5", "--frames", "600"]);
-            Assert.True(run.ExitCode == 0, run.Describe());
-            return [.. run.ErrorLines.Where(l => l.Contains(" ad ", StringComparison.Ordinal))];
+            using var game = new GameProcess();
+            var result = game.Run(TimeSpan.FromMinutes(2), "--headless", "--scene", "6", "--seed", "7", "--ad-fill", "0.5", "--frames", "600");
+            Assert.True(result.ExitCode == 0, result.ToString());
+            return [.. Lines(result).Where(l => l.Contains(" ad ", StringComparison.Ordinal))];
         }
 
         var first = AdLines();

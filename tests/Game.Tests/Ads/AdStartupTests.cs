@@ -1,3 +1,4 @@
+using Wildreach.Engine.Logging;
 using Wildreach.Game.Ads;
 using Wildreach.Game.Tests.Support;
 using Wildreach.Kit.Ads;
@@ -13,7 +14,7 @@ public class AdStartupTests
     public void ConsentThenInitialisationThenTheFirstLoadsInOrder()
     {
         using var engine = AdsRig.Started();
-        var lines = TestEngine.Lines();
+        var lines = AdsRig.Lines();
 
         string[] order =
         [
@@ -36,11 +37,11 @@ public class AdStartupTests
         using var engine = AdsRig.Engine(storedPrefs: """{"strings":{"orvex.consent":"accepted"}}""");
 
         engine.StepSeconds(2);
-        var lines = TestEngine.Lines();
+        var lines = AdsRig.Lines();
 
         Assert.True(IndexOf(lines, "Initializing the ad network.") < IndexOf(lines, "Starting consent gathering."));
-        Assert.Equal(1, TestEngine.Count("Initializing the ad network."));
-        Assert.Equal(1, TestEngine.Count("Loading rewarded ad."));
+        Assert.Equal(1, Log.CountContaining("Initializing the ad network."));
+        Assert.Equal(1, Log.CountContaining("Loading rewarded ad."));
     }
 
     [Fact]
@@ -50,8 +51,8 @@ public class AdStartupTests
 
         engine.StepSeconds(3);
 
-        Assert.Equal(1, TestEngine.Count("Failed to gather consent with error: NetworkError"));
-        Assert.Equal(0, TestEngine.Count("Initializing the ad network."));
+        Assert.Equal(1, Log.CountContaining("Failed to gather consent with error: NetworkError"));
+        Assert.Equal(0, Log.CountContaining("Initializing the ad network."));
         Assert.False(AdStartup.instance!.isInitialized);
     }
 
@@ -62,10 +63,10 @@ public class AdStartupTests
 
         engine.StepSeconds(3);
 
-        Assert.Equal(1, TestEngine.Count("Ad network initialization failed."));
+        Assert.Equal(1, Log.CountContaining("Ad network initialization failed."));
         Assert.Equal(StartupState.NotStarted, AdStartup.initState);
         Assert.False(AdStartup.instance!.isInitialized);
-        Assert.Equal(0, TestEngine.Count("Loading rewarded ad."));
+        Assert.Equal(0, Log.CountContaining("Loading rewarded ad."));
     }
 
     [Fact]
@@ -76,7 +77,7 @@ public class AdStartupTests
         AdStartup.instance!.OpenAdInspector();
         engine.Step();
 
-        Assert.Equal(1, TestEngine.Count("Opening ad Inspector."));
+        Assert.Equal(1, Log.CountContaining("Opening ad Inspector."));
         Assert.True(Wildreach.Engine.Core.SceneObject.Find("AdInspector") is not null);
         Assert.Equal(ConsentState.Obtained, AdNetwork.ConsentStatus);
     }

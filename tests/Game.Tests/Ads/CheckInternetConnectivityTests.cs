@@ -1,6 +1,7 @@
 using Wildreach.Engine.Timing;
 using Wildreach.Game.Ads;
 using Wildreach.Game.Tests.Support;
+using Wildreach.TestSupport;
 using Xunit;
 
 namespace Wildreach.Game.Tests.Ads;
@@ -9,8 +10,7 @@ public class CheckInternetConnectivityTests
 {
     private static (TestEngine Engine, CheckInternetConnectivity Check) Rig(Func<string, PingProbe> ping)
     {
-        AdsRig.ResetStatics();
-        var engine = new TestEngine();
+        var engine = AdsRig.NewEngine();
         var check = engine.Spawn<CheckInternetConnectivity>("Connectivity", c => c.sendPing = ping);
         engine.Step();
         return (engine, check);

@@ -12,8 +12,7 @@ public class DisableLogsTests
     [InlineData(false)]
     public void ShowLogsDecidesWhetherAnyAdLineIsWrittenErrorsIncluded(bool showLogs)
     {
-        AdsRig.ResetStatics();
-        using var engine = new TestEngine(AdsRig.Quick with { FillRate = 0.0 });
+        using var engine = AdsRig.NewEngine(AdsRig.Quick with { FillRate = 0.0 });
         // Created first, as in the persistent objects, so it starts before the ad start-up.
         engine.Spawn<DisableLogs>("DisableLogs", d => d.ShowLogs = showLogs);
         AdsRig.BuildBridge(engine, isTestAds: false);
@@ -24,7 +23,7 @@ public class DisableLogsTests
         AdsManager.instance!.CallInterstitialAd();
         AdsManager.instance.ShowRewardedInterstitial(() => { });
         engine.Spawn<RewardVideoAdCaller>("Video").CallRewardedVideo();
-        engine.Network.IsReachable = false;
+        AdsRig.SetReachable(engine, false);
         engine.Spawn<RewardVideoAdCaller>("Offline").CallRewardedVideo();
         engine.StepSeconds(2);
         panel.SceneObject.SetActive(false);

@@ -1,4 +1,5 @@
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Logging;
 using Wildreach.Game.Ads;
 using Wildreach.Game.Tests.Support;
 using Wildreach.Kit.Ads;
@@ -14,7 +15,7 @@ public class HolderTests
     public void ClosingAnAdStartsExactlyOneNewLoadOfItsFormat(AdFormat format, string loading, string closed)
     {
         using var engine = AdsRig.Started();
-        Assert.Equal(1, TestEngine.Count(loading));
+        Assert.Equal(1, Log.CountContaining(loading));
 
         if (format == AdFormat.Interstitial)
             AdsManager.instance!.CallInterstitialAd();
@@ -23,8 +24,8 @@ public class HolderTests
         AdsRig.WatchToTheEnd(engine);
         engine.StepSeconds(1.5);
 
-        Assert.Equal(1, TestEngine.Count(closed));
-        Assert.Equal(2, TestEngine.Count(loading));
+        Assert.Equal(1, Log.CountContaining(closed));
+        Assert.Equal(2, Log.CountContaining(loading));
         Assert.True(HolderOf(format).HeldAd!.CanShowAd());
     }
 
@@ -39,10 +40,10 @@ public class HolderTests
         AdsManager.instance.CallInterstitialAd();
         engine.Step();
 
-        Assert.Equal(1, TestEngine.Count("Interstitial ad failed to open full screen content with error : AnotherAdShowing"));
-        Assert.Equal(1, TestEngine.Count("Loading interstitial ad."));
+        Assert.Equal(1, Log.CountContaining("Interstitial ad failed to open full screen content with error : AnotherAdShowing"));
+        Assert.Equal(1, Log.CountContaining("Loading interstitial ad."));
         AdsRig.WatchToTheEnd(engine);
-        Assert.Equal(1, TestEngine.Count("Loading interstitial ad."));
+        Assert.Equal(1, Log.CountContaining("Loading interstitial ad."));
     }
 
     [Theory]
@@ -70,7 +71,7 @@ public class HolderTests
         using var engine = AdsRig.Started(AdsRig.Quick with { FillRate = 0 });
         engine.StepSeconds(5);
 
-        Assert.Equal(1, TestEngine.Count(text));
+        Assert.Equal(1, Log.CountContaining(text));
         Assert.Null(HolderOf(format).HeldAd);
     }
 
@@ -81,7 +82,7 @@ public class HolderTests
 
         AdsManager.instance!.CallInterstitialAd();
         AdsManager.instance.ShowRewardedInterstitial(() => { });
-        var lines = TestEngine.Lines()[^4..];
+        var lines = AdsRig.Lines()[^4..];
 
         Assert.Equal(["Loading interstitial ad.", "Interstitial ad is not ready yet.", "Rewarded ad is not ready yet.", "Loading rewarded ad."], lines);
         Assert.All(Wildreach.Engine.Logging.Log.Snapshot().Where(l => l.Text.EndsWith("not ready yet.", StringComparison.Ordinal)),
@@ -100,7 +101,7 @@ public class HolderTests
         var first = InterstitialHolder.instance!.HeldAd;
         engine.StepSeconds(0.6);
 
-        Assert.Equal(2, TestEngine.Count("Interstitial ad loaded with response : "));
+        Assert.Equal(2, Log.CountContaining("Interstitial ad loaded with response : "));
         Assert.NotNull(first);
         Assert.NotSame(first, InterstitialHolder.instance.HeldAd);
     }

@@ -1,4 +1,5 @@
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Logging;
 using Wildreach.Game.Ads;
 using Wildreach.Game.Tests.Support;
 using Xunit;
@@ -28,17 +29,17 @@ public class MessageRoadTests
         caller.OnWatchVideoSuccess += () => succeeded++;
         caller.OnWatchVideoFailed += () => failed++;
         engine.Step();
-        var linesBefore = TestEngine.Lines().Length;
+        var linesBefore = AdsRig.Lines().Length;
 
         switch (situation)
         {
             case "offline":
-                engine.Network.IsReachable = false;
+                AdsRig.SetReachable(engine, false);
                 caller.CallRewardedVideo();
                 break;
             case "offline at the holder":
                 WatchRewardedVideoAd.callBackObject = caller.SceneObject;
-                engine.Network.IsReachable = false;
+                AdsRig.SetReachable(engine, false);
                 WatchRewardedVideoAd.instance!.CallRewardedAd();
                 break;
             case "show failed":
@@ -55,7 +56,7 @@ public class MessageRoadTests
             engine.Click("AdClose");
         AdsRig.WatchToTheEnd(engine);
 
-        var lines = TestEngine.Lines()[linesBefore..];
+        var lines = AdsRig.Lines()[linesBefore..];
         Assert.Equal((successes, failures), (succeeded, failed));
         Assert.All(logged, t => Assert.Contains(lines, l => l.Contains(t, StringComparison.Ordinal)));
         Assert.All(notLogged, t => Assert.DoesNotContain(lines, l => l.Contains(t, StringComparison.Ordinal)));
@@ -90,8 +91,8 @@ public class MessageRoadTests
         caller.SceneObject.Destroy();
         AdsRig.WatchToTheEnd(engine);
 
-        Assert.Equal(1, TestEngine.Count("Rewarded ad granted a reward: 10 coins"));
-        Assert.Equal(0, TestEngine.Count("Set rewarded here for index 0"));
+        Assert.Equal(1, Log.CountContaining("Rewarded ad granted a reward: 10 coins"));
+        Assert.Equal(0, Log.CountContaining("Set rewarded here for index 0"));
         Assert.Equal(0, Wildreach.Engine.Logging.Log.ExceptionCount);
         Assert.False(WatchRewardedVideoAd.callBackObject.Exists());
     }

@@ -1,7 +1,9 @@
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Logging;
 using Wildreach.Game.Ads;
 using Wildreach.Game.Tests.Support;
 using Wildreach.Kit.Ads;
+using Wildreach.TestSupport;
 using Xunit;
 
 namespace Wildreach.Game.Tests.Ads;
@@ -30,15 +32,15 @@ public class NativeBannerTests
         var panel = Panel(engine, "Panel");
         engine.Step();
         Assert.False(panel.checkMe);
-        Assert.Equal(0, TestEngine.Count("Creating banner view."));
+        Assert.Equal(0, Log.CountContaining("Creating banner view."));
 
         engine.StepUntil(() => panel.checkMe);
         engine.Step();
-        Assert.Equal(1, TestEngine.Count("Loading banner ad."));
+        Assert.Equal(1, Log.CountContaining("Loading banner ad."));
         engine.StepSeconds(1.1);
 
         Assert.Equal(1, Views(engine));
-        Assert.Equal(1, TestEngine.Count("Banner view loaded an ad with response : "));
+        Assert.Equal(1, Log.CountContaining("Banner view loaded an ad with response : "));
         Assert.Equal(AdsRig.BigBanner, NativeBanner.bannerView!.AdUnitId);
         Assert.Equal(AdSize.MediumRectangle, NativeBanner.bannerView.Size);
     }
@@ -55,8 +57,8 @@ public class NativeBannerTests
         engine.StepSeconds(1.2);
 
         Assert.Same(view, NativeBanner.bannerView);
-        Assert.Equal(1, TestEngine.Count("Creating banner view."));
-        Assert.Equal(2, TestEngine.Count("Loading banner ad."));
+        Assert.Equal(1, Log.CountContaining("Creating banner view."));
+        Assert.Equal(2, Log.CountContaining("Loading banner ad."));
         Assert.Equal(1, Views(engine));
         Assert.True(first.IsActiveAndEnabled);
     }
@@ -74,7 +76,7 @@ public class NativeBannerTests
 
         Assert.Null(NativeBanner.bannerView);
         Assert.Equal(0, Views(engine));
-        Assert.Equal(1, TestEngine.Count("Destroying banner view."));
+        Assert.Equal(1, Log.CountContaining("Destroying banner view."));
     }
 
     [Theory]
@@ -113,11 +115,11 @@ public class NativeBannerTests
         engine.Step();
 
         Assert.True(NativeBanner.bannerView.IsVisible);
-        Assert.Equal(1, TestEngine.Count("Hiding banner view."));
-        Assert.Equal(1, TestEngine.Count("Showing banner view."));
+        Assert.Equal(1, Log.CountContaining("Hiding banner view."));
+        Assert.Equal(1, Log.CountContaining("Showing banner view."));
         // The response shows in the loaded line and once more from LogResponseInfo.
-        Assert.Equal(2, TestEngine.Count($"\"AdUnit\": \"{AdsRig.BigBanner}\""));
-        Assert.Equal(1, TestEngine.Count("Banner view recorded an impression."));
-        Assert.Equal(1, TestEngine.Count("Banner view paid 620 USD."));
+        Assert.Equal(2, Log.CountContaining($"\"AdUnit\": \"{AdsRig.BigBanner}\""));
+        Assert.Equal(1, Log.CountContaining("Banner view recorded an impression."));
+        Assert.Equal(1, Log.CountContaining("Banner view paid 620 USD."));
     }
 }

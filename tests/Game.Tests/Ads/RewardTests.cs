@@ -17,14 +17,14 @@ public class RewardTests
 
         AdsManager.instance!.ShowRewardedInterstitial(sink.PayFirst);
         engine.StepSeconds(3);
-        Assert.Equal(1, TestEngine.Count("Rewarded ad is not ready yet."));
+        Assert.Equal(1, Log.CountContaining("Rewarded ad is not ready yet."));
         Assert.Equal(0, sink.First);
 
         RewardedHolder.instance!.ShowAd();
         AdsRig.WatchToTheEnd(engine);
 
         Assert.Equal(1, sink.First);
-        Assert.Equal(1, TestEngine.Count("Rewarded ad granted a reward: 10 coins"));
+        Assert.Equal(1, Log.CountContaining("Rewarded ad granted a reward: 10 coins"));
     }
 
     [Fact]
@@ -77,11 +77,11 @@ public class RewardTests
         AdsRig.WatchToTheEnd(engine);
 
         Assert.Equal(runs, sink.First);
-        Assert.Equal(lines, TestEngine.Count("Reward action RewardSink.PayFirst not run: its owner no longer exists."));
+        Assert.Equal(lines, Log.CountContaining("Reward action RewardSink.PayFirst not run: its owner no longer exists."));
         Assert.Equal(0, Log.ExceptionCount);
 
         AdsManager.instance.GiveReward();
         Assert.Equal(ownerGone ? 1 : 3, sink.First);
-        Assert.Equal(lines * 2, TestEngine.Count("not run: its owner no longer exists."));
+        Assert.Equal(lines * 2, Log.CountContaining("not run: its owner no longer exists."));
     }
 }

@@ -2,8 +2,10 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.Storage;
 using Wildreach.Engine.UI;
+using Wildreach.Engine.Logging;
 using Wildreach.Game.Ads;
 using Wildreach.Game.Tests.Support;
+using Wildreach.TestSupport;
 using Xunit;
 
 namespace Wildreach.Game.Tests.Ads;
@@ -18,8 +20,7 @@ public class TestPanelTests
     [InlineData("""{"ints":{"Score":600}}""", "600", "900")]
     public void TheScoreShowsAtStartAndAddRewardAddsThreeHundred(string? stored, string atStart, string afterReward)
     {
-        AdsRig.ResetStatics();
-        using var engine = new TestEngine(storedPrefs: stored);
+        using var engine = AdsRig.NewEngine(storedPrefs: stored);
         var panel = Panel(engine);
         engine.Step();
         Assert.Equal(atStart, panel.RewardedText.Value);
@@ -45,12 +46,12 @@ public class TestPanelTests
         panel.AppOpenAds();
         panel.InterStitial();
         engine.Step();
-        Assert.Equal(1, TestEngine.Count("Showing interstitial ad."));
+        Assert.Equal(1, Log.CountContaining("Showing interstitial ad."));
         AdsRig.WatchToTheEnd(engine);
 
         menu.ShowRewarded();
         AdsRig.WatchToTheEnd(engine);
-        Assert.Equal(1, TestEngine.Count("<color=green> CONGRATULATIONS - Reward Granted  </color>"));
+        Assert.Equal(1, Log.CountContaining("<color=green> CONGRATULATIONS - Reward Granted  </color>"));
 
         engine.Loop.SceneList.Register(0, new ActionScene("splash", () => { }));
         menu.ReloadAds();

@@ -1,8 +1,10 @@
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Timing;
+using Wildreach.Engine.Logging;
 using Wildreach.Game.Ads;
 using Wildreach.Game.Tests.Support;
 using Wildreach.Kit.Ads;
+using Wildreach.TestSupport;
 using Xunit;
 
 namespace Wildreach.Game.Tests.Ads;
@@ -12,7 +14,7 @@ public class XAdsManagerTests
     private static TestEngine Engine()
     {
         AdsRig.ResetStatics();
-        return new TestEngine(AdsRig.Quick);
+        return AdsRig.NewEngine(AdsRig.Quick);
     }
 
     private static xAdsManager Manager(TestEngine engine, string name = "xAdsManager") =>
@@ -33,9 +35,9 @@ public class XAdsManagerTests
 
         Assert.Same(first, xAdsManager.instance);
         Assert.Equal(1f, GameTime.Scale);
-        Assert.Equal(1, TestEngine.Count("Chalaaa . . . ."));
-        Assert.Equal(1, TestEngine.Count("Loading the interstitial ad."));
-        Assert.Equal(1, TestEngine.Count("Loading the rewarded ad."));
+        Assert.Equal(1, Log.CountContaining("Chalaaa . . . ."));
+        Assert.Equal(1, Log.CountContaining("Loading the interstitial ad."));
+        Assert.Equal(1, Log.CountContaining("Loading the rewarded ad."));
         Assert.Equal(1, Views(engine));
         Assert.True(first.SceneObject.KeptAcrossLoads);
         Assert.False(second.SceneObject.KeptAcrossLoads);
@@ -49,9 +51,9 @@ public class XAdsManagerTests
         Manager(engine);
 
         engine.StepSeconds(2.9);
-        Assert.Equal(0, TestEngine.Count("Loading the rewarded ad."));
+        Assert.Equal(0, Log.CountContaining("Loading the rewarded ad."));
         engine.StepSeconds(0.2);
-        Assert.Equal(1, TestEngine.Count("Loading the rewarded ad."));
+        Assert.Equal(1, Log.CountContaining("Loading the rewarded ad."));
     }
 
     [Fact]
@@ -61,20 +63,20 @@ public class XAdsManagerTests
         var manager = Manager(engine);
         var sink = engine.Spawn<RewardSink>("Sink");
         engine.Step();
-        var lines = TestEngine.Lines().Length;
+        var lines = AdsRig.Lines().Length;
 
         manager.Show_Rewarded(sink.PayFirst);
         engine.Step();
-        Assert.Equal(lines, TestEngine.Lines().Length);
+        Assert.Equal(lines, AdsRig.Lines().Length);
 
         engine.StepSeconds(5);
         manager.Show_Rewarded(sink.PaySecond);
         AdsRig.WatchToTheEnd(engine);
 
         Assert.Equal((0, 1), (sink.First, sink.Second));
-        Assert.Equal(1, TestEngine.Count("Rewarded ad rewarded the user. Type: coins, amount: 10."));
+        Assert.Equal(1, Log.CountContaining("Rewarded ad rewarded the user. Type: coins, amount: 10."));
         engine.StepSeconds(3.1);
-        Assert.Equal(2, TestEngine.Count("Loading the rewarded ad."));
+        Assert.Equal(2, Log.CountContaining("Loading the rewarded ad."));
     }
 
     [Fact]
@@ -88,16 +90,16 @@ public class XAdsManagerTests
 
         manager.Show_Interstitial();
         Assert.Null(manager.Successfunction);
-        Assert.Equal(1, TestEngine.Count("Interstitial ad is not ready yet."));
+        Assert.Equal(1, Log.CountContaining("Interstitial ad is not ready yet."));
 
         engine.StepSeconds(1.5);
         manager.Show_Interstitial();
         engine.Step();
-        Assert.Equal(1, TestEngine.Count("------Interstitial ad full screen content opened."));
-        Assert.Equal(2, TestEngine.Count("Loading the interstitial ad."));
+        Assert.Equal(1, Log.CountContaining("------Interstitial ad full screen content opened."));
+        Assert.Equal(2, Log.CountContaining("Loading the interstitial ad."));
         AdsRig.WatchToTheEnd(engine);
-        Assert.Equal(2, TestEngine.Count("Loading the interstitial ad."));
-        Assert.Equal(1, TestEngine.Count("Interstitial ad full screen content closed."));
+        Assert.Equal(2, Log.CountContaining("Loading the interstitial ad."));
+        Assert.Equal(1, Log.CountContaining("Interstitial ad full screen content closed."));
     }
 
     [Fact]
@@ -133,6 +135,6 @@ public class XAdsManagerTests
         Assert.Equal(TestAdUnits.Banner, manager.Banner_ID);
         Assert.Equal(TestAdUnits.Interstitial, manager.interstitial_ID);
         Assert.Equal(TestAdUnits.Rewarded, manager.Rewarded_ID);
-        Assert.Equal(0, TestEngine.Count("failed to load"));
+        Assert.Equal(0, Log.CountContaining("failed to load"));
     }
 }

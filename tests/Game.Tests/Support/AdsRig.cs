@@ -1,6 +1,10 @@
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Logging;
+using Wildreach.Engine.Platform;
+using Wildreach.Engine.Storage;
 using Wildreach.Game.Ads;
 using Wildreach.Kit.Ads;
+using Wildreach.TestSupport;
 
 namespace Wildreach.Game.Tests.Support;
 
@@ -31,11 +35,18 @@ internal static class AdsRig
         CheckInternetConnectivity._instance = null;
     }
 
+    /// <summary>A fresh engine on fresh statics: in-memory services, a network that is up or down, the ad settings handed in.</summary>
+    public static TestEngine NewEngine(AdNetworkSettings? settings = null, bool online = true, string? storedPrefs = null)
+    {
+        ResetStatics();
+        AdNetwork.Settings = settings ?? Quick;
+        return new TestEngine(new EngineServices(new MemoryPrefsStorage(storedPrefs), new FixedNetworkReachability(online), new RecordingLinkOpener()));
+    }
+
     /// <summary>A fresh engine with the bridge built (nothing stepped yet).</summary>
     public static TestEngine Engine(AdNetworkSettings? settings = null, bool online = true, bool isTestAds = false, string? storedPrefs = null)
     {
-        ResetStatics();
-        var engine = new TestEngine(settings ?? Quick, online, storedPrefs);
+        var engine = NewEngine(settings, online, storedPrefs);
         BuildBridge(engine, isTestAds);
         return engine;
     }
@@ -72,6 +83,11 @@ internal static class AdsRig
             return bridge;
         }
     }
+
+    public static void SetReachable(TestEngine engine, bool reachable) => ((FixedNetworkReachability)engine.Loop.Services.Network).IsReachable = reachable;
+
+    /// <summary>The captured log lines, in order.</summary>
+    public static string[] Lines() => [.. Log.Snapshot().Select(l => l.Text)];
 
     /// <summary>Lets a shown full-screen ad run to its end and close.</summary>
     public static void WatchToTheEnd(TestEngine engine) => engine.StepSeconds(Quick.AdDuration + 0.2);

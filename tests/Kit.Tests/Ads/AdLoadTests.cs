@@ -72,7 +72,7 @@ public class AdLoadTests
     [Fact]
     public void ALoadBeforeInitialisationFailsAndOneDuringItWaitsForIt()
     {
-        using var engine = new TestEngine(new AdNetworkSettings { LoadLatency = 1.0 });
+        using var engine = NetworkRig.Engine(new AdNetworkSettings { LoadLatency = 1.0 });
         var early = new AdRecorder();
         early.Load(AdFormat.Interstitial, TestAdUnits.Interstitial);
         engine.Step();

@@ -2,6 +2,7 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Storage;
 using Wildreach.Kit.Ads;
 using Wildreach.Kit.Tests.Support;
+using Wildreach.TestSupport;
 using Xunit;
 
 namespace Wildreach.Kit.Tests.Ads;
@@ -29,7 +30,7 @@ public class ConsentTests
     [InlineData(false, "denied")]
     public void AnAnswerGivenByTheSettingsObtainsConsentAndIsKept(bool answer, string stored)
     {
-        using var engine = new TestEngine(new AdNetworkSettings { ConsentAnswer = answer });
+        using var engine = NetworkRig.Engine(new AdNetworkSettings { ConsentAnswer = answer });
 
         var (error, done) = Gather(engine);
 
@@ -46,7 +47,7 @@ public class ConsentTests
     [InlineData("ConsentDenyBtn", false)]
     public void WithoutASetAnswerTheDialogAsksAndTheStepWaitsForIt(string button, bool personalized)
     {
-        using var engine = new TestEngine();
+        using var engine = NetworkRig.Engine();
         var answeredBeforeClick = true;
 
         var (_, done) = Gather(engine, () =>
@@ -66,7 +67,7 @@ public class ConsentTests
     [Fact]
     public void ARunAfterAnAnswerStartsObtainedAndAsksNothing()
     {
-        using var engine = new TestEngine(storedPrefs: """{"strings":{"orvex.consent":"denied"}}""");
+        using var engine = NetworkRig.Engine(storedPrefs: """{"strings":{"orvex.consent":"denied"}}""");
         Assert.Equal(ConsentState.Obtained, AdNetwork.ConsentStatus);
         Assert.False(AdNetwork.PersonalizedAds);
 
@@ -80,7 +81,7 @@ public class ConsentTests
     [Fact]
     public void OfflineTheUpdateFailsAndTheStatusStaysUnknown()
     {
-        using var engine = new TestEngine(new AdNetworkSettings { ConsentAnswer = true }, online: false);
+        using var engine = NetworkRig.Engine(new AdNetworkSettings { ConsentAnswer = true }, online: false);
 
         var (error, done) = Gather(engine);
 
@@ -93,7 +94,7 @@ public class ConsentTests
     [Fact]
     public void WhereNoConsentIsRequiredNoneIsAsked()
     {
-        using var engine = new TestEngine(new AdNetworkSettings { ConsentRequired = false });
+        using var engine = NetworkRig.Engine(new AdNetworkSettings { ConsentRequired = false });
 
         var (error, done) = Gather(engine);
 
@@ -106,7 +107,7 @@ public class ConsentTests
     [Fact]
     public void ThePrivacyOptionsFormChangesTheAnswer()
     {
-        using var engine = new TestEngine(new AdNetworkSettings { ConsentAnswer = true });
+        using var engine = NetworkRig.Engine(new AdNetworkSettings { ConsentAnswer = true });
         Gather(engine);
         var consent = SceneObject.Find("Consent")!.GetRequiredComponent<ConsentController>();
         var closed = 0;
@@ -126,7 +127,7 @@ public class ConsentTests
     [Fact]
     public void ThePrivacyOptionsFormIsRefusedBeforeConsentWasObtained()
     {
-        using var engine = new TestEngine();
+        using var engine = NetworkRig.Engine();
         var consent = engine.Spawn<ConsentController>("Consent");
         AdError? error = null;
 

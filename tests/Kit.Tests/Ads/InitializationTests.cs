@@ -11,7 +11,7 @@ public class InitializationTests
     [InlineData(false, AdapterState.NotReady)]
     public void InitialisationCompletesAfterAShortDelayWithAStatusPerAdapter(bool online, AdapterState expected)
     {
-        using var engine = new TestEngine(online: online);
+        using var engine = NetworkRig.Engine(online: online);
         InitializationStatus? status = null;
 
         AdNetwork.Initialize(s => status = s);
@@ -28,7 +28,7 @@ public class InitializationTests
     [Fact]
     public void ItInitialisesOnceAndLaterCallsGetTheSameStatus()
     {
-        using var engine = new TestEngine();
+        using var engine = NetworkRig.Engine();
         var statuses = new List<InitializationStatus?>();
 
         AdNetwork.Initialize(statuses.Add);
@@ -44,7 +44,7 @@ public class InitializationTests
     [Fact]
     public void AFailedInitialisationCompletesWithoutAStatusAndMayBeTriedAgain()
     {
-        using var engine = new TestEngine(new AdNetworkSettings { InitializationFails = true });
+        using var engine = NetworkRig.Engine(new AdNetworkSettings { InitializationFails = true });
         var outcomes = new List<bool>();
 
         AdNetwork.Initialize(s => outcomes.Add(s is not null));
