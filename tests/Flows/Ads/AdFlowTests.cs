@@ -30,6 +30,7 @@ public class AdFlowTests
     [InlineData("reload-ads.txt")]
     [InlineData("network-screens.txt")]
     [InlineData("consent-deny.txt", "--consent", "deny")]
+    [InlineData("screenshots/bench-and-ads.txt")]
     public void TheScriptHolds(string script, params string[] options)
     {
         var result = Bench(script, options);
