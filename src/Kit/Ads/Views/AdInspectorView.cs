@@ -25,8 +25,8 @@ internal sealed class AdInspectorView : Behaviour
             var root = AdUi.Box(network.InspectorLayer, "AdInspector", new Color(0f, 0f, 0f, 0.35f), AdUi.Fill()).SceneObject;
             var view = root.AddComponent<AdInspectorView>();
             view.network = network;
-            var panel = AdUi.Box(root, "Panel", new Color(0.08f, 0.09f, 0.12f, 0.97f), AdUi.At(1f, 0.5f, -30f, 0f, 900f, 1020f), 20f,
-                new Color(0.05f, 0.06f, 0.08f, 0.97f));
+            var panel = AdUi.Box(root, "Panel", new Color(0.08f, 0.09f, 0.12f), AdUi.At(1f, 0.5f, -30f, 0f, 900f, 1020f), 20f,
+                new Color(0.05f, 0.06f, 0.08f));
             panel.OutlineColor = new Color(0.55f, 0.72f, 1f, 0.4f);
             panel.OutlineWidth = 2f;
             AdUi.NetworkMark(panel.SceneObject, AdUi.At(0f, 0f, 30f, 26f, 300f, 40f), 40f, Color.White);
@@ -70,9 +70,9 @@ internal sealed class AdInspectorView : Behaviour
         Add($"On screen: {(network.Showing is { } showing ? $"{showing.Format} {showing.AdUnitId}" : "no full-screen ad")}");
         AddHeading($"ADS ({network.FullScreenAds.Count + network.Banners.Count})");
         foreach (var ad in network.FullScreenAds)
-            Add($"{ad.Format,-13} {ad.AdUnitId}  {ad.State.ToString().ToLowerInvariant()}  {ad.Creative.Advertiser}");
+            Add($"{ad.Format}  {ad.AdUnitId}  {ad.State.ToString().ToLowerInvariant()}  {ad.Creative.Advertiser}");
         foreach (var b in network.Banners)
-            Add($"Banner {b.Size.Width}x{b.Size.Height} {b.Position,-11} {b.AdUnitId}  {(b.IsVisible ? "on screen" : b.HasAd ? "hidden" : "empty")}");
+            Add($"Banner {b.Size.Width}x{b.Size.Height} {b.Position}  {b.AdUnitId}  {(b.IsVisible ? "on screen" : b.HasAd ? "hidden" : "empty")}");
         AddHeading("RECENT EVENTS");
         foreach (var e in network.RecentEvents.Reverse())
             Add(e);

@@ -57,13 +57,18 @@ internal static class CreativeArt
             s.Shape(0.08f + 0.17f * i, 0.8f, 0.06f, 0.18f, new Color(0.05f, 0.22f, 0.14f), 0.03f);
     }
 
-    /// <summary>A peak with a snow cap: a square turned 45° whose lower half the ground hides.</summary>
+    /// <summary>
+    /// A peak with a snow cap: a square turned 45° whose lower half the ground hides, and a small white
+    /// one on its tip whose lower half a strip of rock covers (the peak is wider than the strip there).
+    /// </summary>
     private static void Mountain(Sketch s, float fx, float baseY, float side, Color rock)
     {
         s.Shape(fx, baseY, side, side, rock, 0.02f, 45f);
         var top = baseY - side * 0.7071f * s.K / s.H;
-        var cap = side * 0.3f;
-        s.Shape(fx, top + cap * 0.7071f * s.K / s.H, cap, cap, new Color(0.97f, 0.98f, 1f), 0.01f, 45f);
+        var cap = side * 0.28f;
+        var capHalf = cap * 0.7071f;
+        s.Shape(fx, top + capHalf * s.K / s.H, cap, cap, new Color(0.97f, 0.98f, 1f), 0.01f, 45f);
+        s.Shape(fx, top + capHalf * 1.5f * s.K / s.H, capHalf * 2f, capHalf, rock, 0f);
     }
 
     private static void Coffee(Sketch s, AdCreative c)
