@@ -22,11 +22,11 @@ internal static class ConsentDialogView
                 onAnswer(personalized);
             }
             var panel = Dialog(root, 940f, 500f);
-            AdUi.Label(panel, "Title", "Your privacy matters", 46f, AdUi.Ink, AdUi.At(0.5f, 0f, 0f, 44f, 820f, 60f), TextAlign.Center, bold: true);
+            AdUi.Label(panel, "Title", "Your privacy matters", 46f, AdUi.Ink, AdUi.At(0.5f, 0f, 0f, 74f, 820f, 60f), TextAlign.Center, bold: true);
             AdUi.Label(panel, "Body",
                 $"{AdNetwork.DisplayName} and its partners would like to use data from this device to show you ads that suit you. " +
                 "You can change your choice at any time in the privacy options.",
-                28f, AdUi.InkSoft, AdUi.At(0.5f, 0f, 0f, 124f, 820f, 170f), TextAlign.Top);
+                28f, AdUi.InkSoft, AdUi.At(0.5f, 0f, 0f, 156f, 820f, 150f), TextAlign.Top);
             AdUi.Button(panel, "ConsentDenyBtn", "Do not consent", 30f, new Color(0.86f, 0.87f, 0.9f), AdUi.Ink,
                 AdUi.At(0.5f, 1f, -210f, -48f, 380f, 92f), () => Answer(false));
             AdUi.Button(panel, "ConsentAcceptBtn", "Consent", 30f, AdUi.NetworkBlue, Color.White,

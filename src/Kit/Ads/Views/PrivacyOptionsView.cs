@@ -22,12 +22,12 @@ internal static class PrivacyOptionsView
                 root.Destroy();
                 onClosed(choice);
             }
-            var panel = ConsentDialogView.Dialog(root, 940f, 560f);
-            AdUi.Label(panel, "Title", "Privacy options", 46f, AdUi.Ink, AdUi.At(0.5f, 0f, 0f, 44f, 820f, 60f), TextAlign.Center, bold: true);
+            var panel = ConsentDialogView.Dialog(root, 940f, 580f);
+            AdUi.Label(panel, "Title", "Privacy options", 46f, AdUi.Ink, AdUi.At(0.5f, 0f, 0f, 74f, 820f, 60f), TextAlign.Center, bold: true);
             AdUi.Label(panel, "Current", personalized ? "You allow personalised ads." : "You see non-personalised ads only.",
-                30f, AdUi.InkSoft, AdUi.At(0.5f, 0f, 0f, 124f, 820f, 44f), TextAlign.Center);
+                30f, AdUi.InkSoft, AdUi.At(0.5f, 0f, 0f, 150f, 820f, 44f), TextAlign.Center);
             AdUi.Label(panel, "Body", "Personalised ads use data from this device to choose ads; non-personalised ads use only the app you are in.",
-                24f, AdUi.InkSoft, AdUi.At(0.5f, 0f, 0f, 182f, 820f, 80f), TextAlign.Top);
+                24f, AdUi.InkSoft, AdUi.At(0.5f, 0f, 0f, 206f, 820f, 80f), TextAlign.Top);
             AdUi.Button(panel, "PrivacyPersonalizedBtn", "Personalised ads", 28f, AdUi.NetworkBlue, Color.White,
                 AdUi.At(0.5f, 1f, -210f, -150f, 380f, 86f), () => Close(true));
             AdUi.Button(panel, "PrivacyNonPersonalizedBtn", "Non-personalised ads", 28f, new Color(0.86f, 0.87f, 0.9f), AdUi.Ink,
