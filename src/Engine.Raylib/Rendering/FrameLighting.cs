@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildreach.Engine.Rendering;
+using Wildreach.Engine.Maths;
 
 namespace Wildreach.Engine.Raylib.Rendering;
 
@@ -27,7 +28,7 @@ internal readonly record struct FrameLighting(
     {
         var sun = world.Sun;
         // The sun shines along its forward axis; shaders want the direction towards it.
-        var towardsSun = sun is null ? Vector3.UnitY : Vector3.Normalize(-sun.Transform.Forward);
+        var towardsSun = sun is null ? Vectors.Up : Vector3.Normalize(-sun.Transform.Forward);
         var sunColor = sun is null ? Vector3.Zero : sun.Color.ToVector3() * sun.Intensity;
         var ambient = RenderSettings.AmbientIntensity;
         return new FrameLighting(

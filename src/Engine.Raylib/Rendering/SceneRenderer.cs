@@ -15,7 +15,7 @@ internal sealed class SceneRenderer : IDisposable
 {
     private const int RlCullFaceFront = 0;
     private const int RlCullFaceBack = 1;
-    private static readonly Camera3D Placeholder = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
+    private static readonly Camera3D Placeholder = new(Vector3.Zero, Vector3.UnitZ, Wildreach.Engine.Maths.Vectors.Up, 60f, CameraProjection.Perspective);
 
     private readonly GpuResources gpu;
     private readonly IRenderPass[] passes =

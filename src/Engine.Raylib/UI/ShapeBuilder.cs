@@ -65,7 +65,7 @@ internal sealed class ShapeBuilder
                 Keep(output, ClipHalfPlane(shape, Vector2.UnitX, rect.X + rect.Width * amount, output.Add()));
                 break;
             case FillMethod.Vertical:
-                Keep(output, ClipHalfPlane(shape, -Vector2.UnitY, -(rect.Bottom - rect.Height * amount), output.Add()));
+                Keep(output, ClipHalfPlane(shape, new Vector2(0f, -1f), -(rect.Bottom - rect.Height * amount), output.Add()));
                 break;
             case FillMethod.Radial:
                 Radial(shape, rect.Center, amount, output);

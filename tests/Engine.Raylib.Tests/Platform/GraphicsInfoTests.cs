@@ -8,7 +8,7 @@ public sealed class GraphicsInfoTests
     [Theory]
     [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
     [InlineData("softpipe", true)]
-    [InlineData("Google SwiftShader", true)]
+    [InlineData("SwiftShader Device (Subzero)", true)]
     [InlineData("GDI Generic", true)]
     [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
     [InlineData("AMD Radeon Graphics (radeonsi, renoir, LLVM 15.0.7, DRM 3.49)", false)]

@@ -13,9 +13,9 @@ public static class Shapes
         var normals = new List<Vector3>();
         var uv = new List<Vector2>();
         var indices = new List<int>();
-        foreach (var n in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ })
+        foreach (var n in new[] { Vector3.UnitX, -Vector3.UnitX, Vectors.Up, Vectors.Down, Vector3.UnitZ, -Vector3.UnitZ })
         {
-            var u = Vector3.Cross(MathF.Abs(n.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY, n);
+            var u = Vector3.Cross(MathF.Abs(n.Y) > 0.5f ? Vector3.UnitZ : Vectors.Up, n);
             // u × v = −n makes (p0, p1, p2) clockwise seen from outside.
             var v = Vector3.Cross(u, n);
             var c = n * 0.5f;
