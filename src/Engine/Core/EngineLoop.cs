@@ -192,6 +192,7 @@ public sealed class EngineLoop : IDisposable
     public void Dispose()
     {
         Shutdown();
+        Physics.Dispose();
         if (Current == this)
             Current = null;
     }
