@@ -24,7 +24,6 @@ public sealed class PhysicsWorld : IDisposable
     private static readonly Action<Behaviour, Collider> TriggerExitCall = static (b, c) => b.OnTriggerExit(c);
     private static readonly Action<Behaviour, Collision> CollisionEnterCall = static (b, c) => b.OnCollisionEnter(c);
 
-    private readonly EngineLoop loop;
     private readonly World world;
     private readonly List<BodyEntry> entries = [];
     private readonly List<BodyEntry> moving = [];
@@ -62,9 +61,8 @@ public sealed class PhysicsWorld : IDisposable
     private Vector3 queryDirection;
     private bool disposed;
 
-    internal PhysicsWorld(EngineLoop loop)
+    internal PhysicsWorld()
     {
-        this.loop = loop;
         world = new World { SubstepCount = Substeps };
         world.BroadPhaseFilter = new PairFilter(this);
         Array.Fill(layerMatrix, uint.MaxValue);
