@@ -52,6 +52,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly DynamicTree.SweepCastFilterPre acceptSweepProxy;
     private readonly DynamicTree.SweepCastFilterPost firstSweepHit;
     private readonly SphereShape probe = new(1f);
+    private RigidBodyShape? uprightProbe;
     private bool structureDirty;
     private bool movingSorted = true;
     private int nextEntryId;
@@ -713,6 +714,28 @@ public sealed class PhysicsWorld : IDisposable
         var array = colliderScratch.ToArray();
         colliderScratch.Clear();
         return array;
+    }
+
+    /// <summary>
+    /// Whether an upright capsule (radius <paramref name="radius"/>, from <paramref name="bottom"/> up
+    /// <paramref name="height"/>) touches a collider's shapes; the navigation bake asks it per cell.
+    /// </summary>
+    internal bool OverlapsUpright(Collider c, Vector3 bottom, float height, float radius)
+    {
+        Prepare();
+        if (c.Entry is not { } e)
+            return false;
+        var length = height - 2f * radius;
+        if (uprightProbe is not CapsuleShape capsule || capsule.Radius != radius || capsule.Length != length)
+            uprightProbe = length > 1e-3f ? new CapsuleShape(radius, length) : new SphereShape(radius);
+        var agent = uprightProbe;
+        var center = (bottom + new Vector3(0f, MathF.Max(height * 0.5f, radius), 0f)).ToJitter();
+        foreach (var shape in c.Shapes)
+        {
+            if (NarrowPhase.Overlap(agent, shape, JQuaternion.Identity, e.Body.Orientation, center, e.Body.Position))
+                return true;
+        }
+        return false;
     }
 
     private bool BeginRay(Vector3 origin, Vector3 direction, int layerMask, out Vector3 dir)
