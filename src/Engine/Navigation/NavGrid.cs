@@ -15,6 +15,7 @@ public sealed class NavGrid
     private static readonly int[] StepZ = [0, 0, 1, -1, 1, -1, 1, -1];
 
     private readonly byte[] walkable;
+    private readonly byte[] steps;
     private readonly GroundPatch[] ground;
     private NavPathfinder? pathfinder;
 
@@ -28,6 +29,7 @@ public sealed class NavGrid
         this.ground = ground;
         Settings = settings;
         walkable = new byte[width * depth];
+        steps = new byte[width * depth];
         Regions = new int[width * depth];
     }
 
@@ -159,8 +161,42 @@ public sealed class NavGrid
 
     internal void SetWalkable(int cell, bool value) => walkable[cell] = value ? (byte)1 : (byte)0;
 
-    /// <summary>Numbers the connected walkable areas, moving as agents do (no cutting past blocked corners).</summary>
-    internal void LabelRegions()
+    /// <summary>
+    /// Works out which steps leave each cell (no cutting past blocked corners) and numbers the connected
+    /// walkable areas; call once the cells are final.
+    /// </summary>
+    internal void Finish()
+    {
+        for (var z = 0; z < Depth; z++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var mask = 0;
+                if (walkable[z * Width + x] != 0)
+                {
+                    for (var d = 0; d < 8; d++)
+                    {
+                        if (Steppable(x, z, d))
+                            mask |= 1 << d;
+                    }
+                }
+                steps[z * Width + x] = (byte)mask;
+            }
+        }
+        LabelRegions();
+        Coarse = new NavCoarseGraph(this);
+    }
+
+    /// <summary>The blocks-and-pieces view of the grid that long searches plan their corridor on.</summary>
+    internal NavCoarseGraph Coarse { get; private set; } = null!;
+
+    /// <summary>Whether an agent may step from cell (x, z) in direction <paramref name="d"/> (0–3 straight, 4–7 diagonal).</summary>
+    internal bool CanStep(int cell, int d) => (steps[cell] & (1 << d)) != 0;
+
+    /// <summary>The cell one step from <paramref name="cell"/> in direction <paramref name="d"/>.</summary>
+    internal int Neighbour(int cell, int d) => cell + StepZ[d] * Width + StepX[d];
+
+    private void LabelRegions()
     {
         Array.Clear(Regions);
         WalkableCellCount = 0;
@@ -179,11 +215,12 @@ public sealed class NavGrid
             while (stack.Count > 0)
             {
                 var c = stack.Pop();
-                var x = c % Width;
-                var z = c / Width;
                 for (var d = 0; d < 8; d++)
                 {
-                    if (!CanStep(x, z, d, out var n) || Regions[n] != 0)
+                    if (!CanStep(c, d))
+                        continue;
+                    var n = Neighbour(c, d);
+                    if (Regions[n] != 0)
                         continue;
                     Regions[n] = next;
                     stack.Push(n);
@@ -192,12 +229,10 @@ public sealed class NavGrid
         }
     }
 
-    /// <summary>Whether an agent may step from cell (x, z) in direction <paramref name="d"/> (0–3 straight, 4–7 diagonal).</summary>
-    internal bool CanStep(int x, int z, int d, out int neighbour)
+    private bool Steppable(int x, int z, int d)
     {
         var nx = x + StepX[d];
         var nz = z + StepZ[d];
-        neighbour = nz * Width + nx;
         if (!IsWalkableCell(nx, nz))
             return false;
         return d < 4 || (IsWalkableCell(nx, z) && IsWalkableCell(x, nz));

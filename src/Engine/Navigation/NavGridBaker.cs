@@ -55,7 +55,7 @@ internal static class NavGridBaker
         }
         foreach (var c in obstacles)
             Carve(grid, loop.Physics, c, settings);
-        grid.LabelRegions();
+        grid.Finish();
         return grid;
     }
 

@@ -90,6 +90,28 @@ public sealed class NavGridTests : IDisposable
     }
 
     [Fact]
+    public void A_path_winds_through_a_serpentine_of_walls_on_clear_legs()
+    {
+        new SceneObject("Flat").AddComponent<TerrainCollider>().HeightField = new HeightField(65, 65, 1f);
+        // Walls across the field with their gaps at alternate ends.
+        for (var i = 1; i <= 4; i++)
+        {
+            var gapAtTop = i % 2 == 1;
+            NavWorld.Block($"Wall{i}", new Vector3(i * 12f, 1f, gapAtTop ? 26f : 38f), new Vector3(1f, 2f, 52f));
+        }
+        var grid = engine.Loop.Navigation.Bake()!;
+        var corners = new List<Vector3>();
+        var to = new Vector3(58.5f, 0f, 5.25f);
+        Assert.Equal(NavPathStatus.Complete, grid.FindPath(new Vector3(5f, 0f, 5f), to, corners));
+        Assert.Equal(to, corners[^1]);
+        for (var i = 1; i < corners.Count; i++)
+            Assert.True(grid.HasLineOfSight(corners[i - 1], corners[i]), $"leg {i} is blocked: {corners[i - 1]} to {corners[i]}");
+        var length = corners.Zip(corners.Skip(1)).Sum(p => Vector3.Distance(p.First, p.Second));
+        // Four crossings of about 50 m each, and not much more.
+        Assert.InRange(length, 4f * 48f, 4f * 60f);
+    }
+
+    [Fact]
     public void A_path_to_the_unreachable_mesa_ends_at_its_foot()
     {
         var grid = Bake();
