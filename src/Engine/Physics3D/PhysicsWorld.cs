@@ -20,6 +20,9 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Jitter wants steps of at most 1/60 s: the 0.02 s tick is split in two.</summary>
     private const int Substeps = 2;
 
+    /// <summary>Bodies apart for no longer than this many steps were only rattling: touching again is no new collision.</summary>
+    private const int ReleaseSteps = 5;
+
     private static readonly Action<Behaviour, Collider> TriggerEnterCall = static (b, c) => b.OnTriggerEnter(c);
     private static readonly Action<Behaviour, Collider> TriggerExitCall = static (b, c) => b.OnTriggerExit(c);
     private static readonly Action<Behaviour, Collision> CollisionEnterCall = static (b, c) => b.OnCollisionEnter(c);
@@ -35,7 +38,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly uint[] layerMatrix = new uint[32];
     private readonly HashSet<long> ignoredPairs = [];
     private readonly Dictionary<long, int> jointedPairs = [];
-    private readonly Dictionary<long, int> touching = [];
+    private readonly Dictionary<long, ContactCount> touching = [];
+    private readonly Queue<(long Key, int Step)> released = [];
     private readonly List<PendingCollision> collisions = [];
     private readonly List<PendingCollision> collisionsNow = [];
     private readonly Dictionary<long, TriggerContact> triggerContacts = [];
@@ -57,6 +61,7 @@ public sealed class PhysicsWorld : IDisposable
     private bool movingSorted = true;
     private int nextEntryId;
     private int stamp;
+    private int stepCount;
     private int queryMask;
     private Vector3 queryOrigin;
     private Vector3 queryDirection;
@@ -218,6 +223,8 @@ public sealed class PhysicsWorld : IDisposable
         for (var i = 0; i < moving.Count; i++)
             moving[i].ApplyAccumulated(dt);
 
+        stepCount++;
+        ForgetReleased();
         world.Step(dt, multiThread: false);
 
         if (!movingSorted)
@@ -453,8 +460,8 @@ public sealed class PhysicsWorld : IDisposable
         // Jitter raises the event on both bodies; count it once.
         if (arbiter.Body1 != self.Body || arbiter.Body2.Tag is not BodyEntry other)
             return;
-        ref var count = ref CollectionsMarshal.GetValueRefOrAddDefault(touching, PairKey(self.Id, other.Id), out _);
-        if (++count != 1)
+        ref var count = ref CollectionsMarshal.GetValueRefOrAddDefault(touching, PairKey(self.Id, other.Id), out var known);
+        if (++count.Touching != 1 || (known && stepCount - count.ReleasedStep <= ReleaseSteps))
             return;
         ref var data = ref arbiter.Handle.Data;
         var a = self.ColliderOf(data.Key.Key1) ?? self.ColliderOf(data.Key.Key2);
@@ -472,12 +479,22 @@ public sealed class PhysicsWorld : IDisposable
         if (arbiter.Body1 != self.Body || arbiter.Body2.Tag is not BodyEntry other)
             return;
         var key = PairKey(self.Id, other.Id);
-        if (touching.TryGetValue(key, out var count))
+        ref var count = ref CollectionsMarshal.GetValueRefOrNullRef(touching, key);
+        if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref count) || --count.Touching > 0)
+            return;
+        count.Touching = 0;
+        count.ReleasedStep = stepCount;
+        released.Enqueue((key, stepCount));
+    }
+
+    /// <summary>Forgets pairs that have been apart long enough for a touch to count as a new collision.</summary>
+    private void ForgetReleased()
+    {
+        while (released.Count > 0 && stepCount - released.Peek().Step > ReleaseSteps)
         {
-            if (count <= 1)
+            var (key, step) = released.Dequeue();
+            if (touching.TryGetValue(key, out var count) && count.Touching == 0 && count.ReleasedStep == step)
                 touching.Remove(key);
-            else
-                touching[key] = count - 1;
         }
     }
 
@@ -504,10 +521,17 @@ public sealed class PhysicsWorld : IDisposable
         collisions.Clear();
         foreach (var c in collisionsNow)
         {
-            var toA = new Collision { Collider = c.B, Point = c.Point, Normal = c.Normal, RelativeVelocity = c.RelativeVelocity };
-            var toB = new Collision { Collider = c.A, Point = c.Point, Normal = -c.Normal, RelativeVelocity = -c.RelativeVelocity };
-            Deliver(c.A, toA, CollisionEnterCall, "OnCollisionEnter");
-            Deliver(c.B, toB, CollisionEnterCall, "OnCollisionEnter");
+            // Most bodies have nobody listening: only then is the event made.
+            if (Listens(c.A, HookMask.CollisionEnter))
+            {
+                var toA = new Collision { Collider = c.B, Point = c.Point, Normal = c.Normal, RelativeVelocity = c.RelativeVelocity };
+                Deliver(c.A, toA, HookMask.CollisionEnter, CollisionEnterCall, "OnCollisionEnter");
+            }
+            if (Listens(c.B, HookMask.CollisionEnter))
+            {
+                var toB = new Collision { Collider = c.A, Point = c.Point, Normal = -c.Normal, RelativeVelocity = -c.RelativeVelocity };
+                Deliver(c.B, toB, HookMask.CollisionEnter, CollisionEnterCall, "OnCollisionEnter");
+            }
         }
         collisionsNow.Clear();
     }
@@ -601,31 +625,54 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var e in triggerEventsNow)
         {
             var call = e.Enter ? TriggerEnterCall : TriggerExitCall;
+            var hook = e.Enter ? HookMask.TriggerEnter : HookMask.TriggerExit;
             var name = e.Enter ? "OnTriggerEnter" : "OnTriggerExit";
-            Deliver(e.Trigger, e.Other, call, name);
-            Deliver(e.Other, e.Trigger, call, name);
+            Deliver(e.Trigger, e.Other, hook, call, name);
+            Deliver(e.Other, e.Trigger, hook, call, name);
         }
         triggerEventsNow.Clear();
     }
 
-    /// <summary>Calls a hook on the enabled behaviours of a collider's object and of its rigid body's object.</summary>
-    private static void Deliver<T>(Collider receiver, T arg, Action<Behaviour, T> call, string hook)
+    /// <summary>Whether an enabled behaviour on a collider's object or its rigid body's object has the hook.</summary>
+    private static bool Listens(Collider receiver, HookMask hook)
     {
         if (!receiver.SceneObject.IsAlive)
-            return;
-        DeliverTo(receiver.SceneObject, arg, call, hook);
+            return false;
+        if (HasListener(receiver.SceneObject, hook))
+            return true;
         var bodyObject = receiver.AttachedRigidBody?.SceneObject;
-        if (bodyObject is not null && bodyObject != receiver.SceneObject)
-            DeliverTo(bodyObject, arg, call, hook);
+        return bodyObject is not null && bodyObject != receiver.SceneObject && HasListener(bodyObject, hook);
     }
 
-    private static void DeliverTo<T>(SceneObject target, T arg, Action<Behaviour, T> call, string hook)
+    private static bool HasListener(SceneObject target, HookMask hook)
     {
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour { EnabledState: true, IsDestroyed: false } b)
-                EngineLoop.SafeCall(b, arg, call, hook);
+            if (components[i] is Behaviour { EnabledState: true, IsDestroyed: false } b && (b.Hooks & hook) != 0)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Calls a hook on the enabled behaviours of a collider's object and of its rigid body's object.</summary>
+    private static void Deliver<T>(Collider receiver, T arg, HookMask hook, Action<Behaviour, T> call, string name)
+    {
+        if (!receiver.SceneObject.IsAlive)
+            return;
+        DeliverTo(receiver.SceneObject, arg, hook, call, name);
+        var bodyObject = receiver.AttachedRigidBody?.SceneObject;
+        if (bodyObject is not null && bodyObject != receiver.SceneObject)
+            DeliverTo(bodyObject, arg, hook, call, name);
+    }
+
+    private static void DeliverTo<T>(SceneObject target, T arg, HookMask hook, Action<Behaviour, T> call, string name)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour { EnabledState: true, IsDestroyed: false } b && (b.Hooks & hook) != 0)
+                EngineLoop.SafeCall(b, arg, call, name);
         }
     }
 

@@ -226,11 +226,32 @@ public sealed class Physics2DWorld
         pending.Clear();
         foreach (var (a, b, point, normal, relative) in pendingNow)
         {
-            // Aether's normal points from A to B.
-            DeliverTo(a, new Collision2D { Other = b.SceneObject, Collider = b, OwnCollider = a, Point = point, Normal = -normal, RelativeVelocity = relative });
-            DeliverTo(b, new Collision2D { Other = a.SceneObject, Collider = a, OwnCollider = b, Point = point, Normal = normal, RelativeVelocity = -relative });
+            // Aether's normal points from A to B. Events are made only for sides that listen.
+            if (Listens(a))
+                DeliverTo(a, new Collision2D { Other = b.SceneObject, Collider = b, OwnCollider = a, Point = point, Normal = -normal, RelativeVelocity = relative });
+            if (Listens(b))
+                DeliverTo(b, new Collision2D { Other = a.SceneObject, Collider = a, OwnCollider = b, Point = point, Normal = normal, RelativeVelocity = -relative });
         }
         pendingNow.Clear();
+    }
+
+    private static bool Listens(Collider2D receiver)
+    {
+        var bodyObject = receiver.AttachedRigidBody?.SceneObject;
+        return HasListener(receiver.SceneObject) || (bodyObject is not null && bodyObject != receiver.SceneObject && HasListener(bodyObject));
+    }
+
+    private static bool HasListener(SceneObject target)
+    {
+        if (!target.IsAlive)
+            return false;
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour { EnabledState: true, IsDestroyed: false } b && (b.Hooks & HookMask.Collision2D) != 0)
+                return true;
+        }
+        return false;
     }
 
     private static void DeliverTo(Collider2D receiver, Collision2D collision)
@@ -248,7 +269,7 @@ public sealed class Physics2DWorld
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour { EnabledState: true, IsDestroyed: false } b)
+            if (components[i] is Behaviour { EnabledState: true, IsDestroyed: false } b && (b.Hooks & HookMask.Collision2D) != 0)
                 EngineLoop.SafeCall(b, collision, CollisionCall, "OnCollision2D");
         }
     }

@@ -61,6 +61,19 @@ public sealed class CollisionTests : IDisposable
     }
 
     [Fact]
+    public void Landing_again_after_being_lifted_away_is_a_new_collision()
+    {
+        Bodies.Ground();
+        var crate = Bodies.Box("Crate", new Vector3(0f, 2f, 0f), Vector3.One);
+        crate.Dynamic();
+        var events = crate.Recorder();
+        engine.StepSeconds(2);
+        crate.Transform.Position = new Vector3(0f, 3f, 0f);
+        engine.StepSeconds(2);
+        Assert.Equal(["collision:Ground", "collision:Ground"], events.Events);
+    }
+
+    [Fact]
     public void Ignored_colliders_pass_through_each_other()
     {
         var ground = Bodies.Ground();
