@@ -4,28 +4,53 @@ using Wildreach.Engine.Core;
 namespace Wildreach.Engine.Rendering;
 
 /// <summary>
-/// Draws one mesh many times (grass, trees, rocks) in a single call. Instance matrices are relative to
-/// the object's transform; each instance is culled on its own by distance and view.
+/// Draws one mesh many times (grass, trees, rocks) in a single call per level of detail. Instance matrices
+/// are relative to the object's transform; each instance is culled on its own by distance and view, and
+/// picks its level of detail by its own distance from the camera.
 /// </summary>
 public sealed class InstancedMeshRenderer : Behaviour
 {
     private readonly List<Matrix4x4> instances = [];
+    private LodLevel[] lods = [];
 
+    /// <summary>The full-detail mesh, drawn nearest the camera.</summary>
     public Mesh? Mesh { get; set; }
 
     public Material? Material { get; set; }
 
     public bool CastShadows { get; set; } = true;
 
+    public bool ReceiveShadows { get; set; } = true;
+
     /// <summary>Instances farther than this from the camera are not drawn (0 = the camera's far plane).</summary>
     public float CullDistance { get; set; }
+
+    /// <summary>
+    /// Draw only the share <see cref="QualityPreset.VegetationDensity"/> of the instances (always the same
+    /// ones). For grass, bushes and trees without colliders: a thinned-out tree must not leave its trunk's
+    /// collider standing in the open.
+    /// </summary>
+    public bool ThinByDensity { get; set; }
+
+    /// <summary>The coarser meshes, nearest first (see <see cref="SetLods"/>).</summary>
+    public IReadOnlyList<LodLevel> Lods => lods;
 
     public IReadOnlyList<Matrix4x4> Instances => instances;
 
     public int InstanceCount => instances.Count;
 
-    /// <summary>Grows whenever the instance list changes.</summary>
+    /// <summary>Grows whenever the instance list or the levels of detail change.</summary>
     public int Version { get; private set; }
+
+    /// <summary>
+    /// Sets up to <see cref="LodLevel.MaxLevels"/> coarser meshes, each drawn from its distance on; no
+    /// arguments leaves only <see cref="Mesh"/>.
+    /// </summary>
+    public void SetLods(params LodLevel[] levels)
+    {
+        lods = LodLevel.Checked(levels);
+        Version++;
+    }
 
     public void Add(Matrix4x4 instance)
     {

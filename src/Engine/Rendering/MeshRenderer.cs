@@ -2,9 +2,15 @@ using Wildreach.Engine.Core;
 
 namespace Wildreach.Engine.Rendering;
 
-/// <summary>Draws a mesh with a material at its object's transform, for cameras whose mask holds its layer.</summary>
+/// <summary>
+/// Draws a mesh with a material at its object's transform, for cameras whose mask holds its layer. With
+/// levels of detail it draws a coarser mesh the farther its bounds' centre is from the camera.
+/// </summary>
 public sealed class MeshRenderer : Behaviour
 {
+    private LodLevel[] lods = [];
+
+    /// <summary>The full-detail mesh; its bounds decide culling at every level.</summary>
     public Mesh? Mesh { get; set; }
 
     public Material? Material { get; set; }
@@ -16,8 +22,24 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Farther than this from the camera it is not drawn (0 = the camera's far plane).</summary>
     public float CullDistance { get; set; }
 
+    /// <summary>The coarser meshes, nearest first (see <see cref="SetLods"/>).</summary>
+    public IReadOnlyList<LodLevel> Lods => lods;
+
     /// <summary>Bounds in world space.</summary>
     public Bounds WorldBounds => Mesh is null ? default : Mesh.Bounds.Transformed(Transform.LocalToWorld);
+
+    /// <summary>
+    /// Sets up to <see cref="LodLevel.MaxLevels"/> coarser meshes, each drawn from its distance on; no
+    /// arguments leaves only <see cref="Mesh"/>.
+    /// </summary>
+    public void SetLods(params LodLevel[] levels) => lods = LodLevel.Checked(levels);
+
+    /// <summary>The mesh drawn when the camera is <paramref name="distance"/> from the bounds' centre.</summary>
+    public Mesh? MeshAt(float distance)
+    {
+        var level = LodLevel.Select(lods, distance, QualitySettings.Current.LodBias);
+        return level == 0 ? Mesh : lods[level - 1].Mesh;
+    }
 
     protected internal override void OnEnable() => SceneObject.Loop.Render.Add(this);
 

@@ -1,6 +1,9 @@
 namespace Wildreach.Engine.Rendering;
 
-/// <summary>What the backend draws this frame: the enabled cameras, renderers (single and instanced), lights and lines.</summary>
+/// <summary>
+/// What the backend draws this frame: the enabled cameras, renderers (single and instanced), lights,
+/// lines, particle systems and the bloom asked for. <see cref="Update"/> moves the particles on.
+/// </summary>
 public sealed class RenderWorld
 {
     private readonly List<Camera> cameras = [];
@@ -8,6 +11,7 @@ public sealed class RenderWorld
     private readonly List<InstancedMeshRenderer> instanced = [];
     private readonly List<Light> lights = [];
     private readonly List<LineRenderer> lines = [];
+    private readonly List<ParticleSystem> particles = [];
     private bool camerasSorted = true;
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
@@ -17,6 +21,11 @@ public sealed class RenderWorld
     public IReadOnlyList<Light> Lights => lights;
 
     public IReadOnlyList<LineRenderer> Lines => lines;
+
+    public IReadOnlyList<ParticleSystem> ParticleSystems => particles;
+
+    /// <summary>The bloom to draw over the screen this frame; null draws none.</summary>
+    public BloomRequest? Bloom { get; set; }
 
     /// <summary>Enabled cameras by ascending depth (stable for equal depths).</summary>
     public IReadOnlyList<Camera> Cameras
@@ -87,8 +96,17 @@ public sealed class RenderWorld
 
     internal void Remove(LineRenderer l) => lines.Remove(l);
 
+    internal void Add(ParticleSystem p) => particles.Add(p);
+
+    internal void Remove(ParticleSystem p) => particles.Remove(p);
+
     /// <summary>Cameras changing depth at run time call this to re-sort.</summary>
     public void DepthChanged() => camerasSorted = false;
 
-    internal void Update(float dt) => _ = dt;
+    /// <summary>Moves every particle system on by <paramref name="dt"/> seconds of scaled time.</summary>
+    internal void Update(float dt)
+    {
+        for (var i = 0; i < particles.Count; i++)
+            particles[i].Simulate(dt);
+    }
 }

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Maths;
+
+namespace Wildreach.Engine.Rendering;
+
+/// <summary>
+/// Ready-made effects: a muzzle flash that lives on a gun and plays on every shot, and one-shot blood,
+/// dust and splash effects spawned where a shot lands, which remove themselves when done.
+/// </summary>
+public static class ParticlePresets
+{
+    /// <summary>
+    /// A bright flash with a puff of smoke at the end of a barrel (the muzzle's forward axis points down
+    /// the barrel). It waits: call <see cref="ParticleEffect.Play"/> on every shot.
+    /// </summary>
+    public static ParticleEffect MuzzleFlash(Transform muzzle)
+    {
+        using var batch = Batch();
+        var o = new SceneObject("MuzzleFlash", muzzle.SceneObject);
+        var flash = System(o, maxParticles: 12, duration: 0.05f, waits: true);
+        flash.Space = ParticleSpace.Local;
+        flash.Blend = ParticleBlend.Additive;
+        flash.AddBurst(0f, 7);
+        flash.StartLifetime = new FloatRange(0.04f, 0.075f);
+        flash.StartSpeed = new FloatRange(0.4f, 3.5f);
+        flash.StartSize = new FloatRange(0.1f, 0.32f);
+        flash.SpreadAngle = 14f;
+        flash.VelocityStretch = 0.05f;
+        flash.StartColor = new ColorRange(new Color(1f, 0.9f, 0.55f), new Color(1f, 0.62f, 0.22f));
+        flash.SizeOverLife = ParticleCurve.Linear(1f, 1.7f);
+        flash.ColorOverLife = new ParticleGradient((0f, Color.White), (0.5f, new Color(1f, 0.8f, 0.6f, 0.8f)), (1f, Color.Clear));
+
+        var smoke = System(o, maxParticles: 12, duration: 0.1f, waits: true);
+        smoke.AddBurst(0.02f, 6);
+        smoke.StartLifetime = new FloatRange(0.7f, 1.3f);
+        smoke.StartSpeed = new FloatRange(0.5f, 1.6f);
+        smoke.StartSize = new FloatRange(0.07f, 0.14f);
+        smoke.SpreadAngle = 22f;
+        smoke.Drag = 2.8f;
+        smoke.Gravity = -0.35f;
+        smoke.StartColor = new ColorRange(new Color(0.78f, 0.76f, 0.72f, 0.5f), new Color(0.62f, 0.6f, 0.58f, 0.4f));
+        smoke.SizeOverLife = new ParticleCurve((0f, 1f), (0.3f, 3.5f), (1f, 6f));
+        smoke.ColorOverLife = new ParticleGradient((0f, Color.White), (1f, Color.Clear));
+        return Effect(o, destroyWhenFinished: false);
+    }
+
+    /// <summary>A dark red spray and falling drops where a shot hits flesh, thrown along <paramref name="direction"/>.</summary>
+    public static ParticleEffect Blood(Vector3 point, Vector3 direction)
+    {
+        using var batch = Batch();
+        var o = At("Blood", point, direction);
+        var spray = System(o, maxParticles: 16, duration: 0.05f);
+        spray.AddBurst(0f, 14);
+        spray.StartLifetime = new FloatRange(0.25f, 0.5f);
+        spray.StartSpeed = new FloatRange(1.5f, 4f);
+        spray.StartSize = new FloatRange(0.05f, 0.11f);
+        spray.SpreadAngle = 35f;
+        spray.Drag = 3.5f;
+        spray.Gravity = 2f;
+        spray.StartColor = new ColorRange(new Color(0.36f, 0.02f, 0.02f, 0.9f), new Color(0.55f, 0.05f, 0.04f, 0.85f));
+        spray.SizeOverLife = ParticleCurve.Linear(1f, 2.4f);
+        spray.ColorOverLife = ParticleGradient.FadeOut;
+
+        var drops = System(o, maxParticles: 14, duration: 0.05f);
+        drops.AddBurst(0f, 12);
+        drops.StartLifetime = new FloatRange(0.5f, 0.9f);
+        drops.StartSpeed = new FloatRange(2f, 4.5f);
+        drops.StartSize = new FloatRange(0.025f, 0.05f);
+        drops.SpreadAngle = 40f;
+        drops.Gravity = 9.81f;
+        drops.VelocityStretch = 0.035f;
+        drops.StartColor = new ColorRange(new Color(0.3f, 0.01f, 0.01f), new Color(0.5f, 0.03f, 0.02f));
+        drops.ColorOverLife = new ParticleGradient((0f, Color.White), (0.8f, Color.White), (1f, Color.Clear));
+        return Effect(o, destroyWhenFinished: true);
+    }
+
+    /// <summary>Brown puffs and grit kicked up where a shot hits the ground, thrown out along the surface's <paramref name="normal"/>.</summary>
+    public static ParticleEffect Dust(Vector3 point, Vector3 normal)
+    {
+        using var batch = Batch();
+        var o = At("Dust", point, normal);
+        var puffs = System(o, maxParticles: 10, duration: 0.05f);
+        puffs.AddBurst(0f, 8);
+        puffs.StartLifetime = new FloatRange(0.9f, 1.7f);
+        puffs.StartSpeed = new FloatRange(0.6f, 2.2f);
+        puffs.StartSize = new FloatRange(0.15f, 0.32f);
+        puffs.SpreadAngle = 50f;
+        puffs.ShapeRadius = 0.08f;
+        puffs.Drag = 2.4f;
+        puffs.Gravity = 0.3f;
+        puffs.StartColor = new ColorRange(new Color(0.56f, 0.46f, 0.33f, 0.6f), new Color(0.44f, 0.35f, 0.24f, 0.5f));
+        puffs.SizeOverLife = new ParticleCurve((0f, 1f), (0.4f, 2.6f), (1f, 3.6f));
+        puffs.ColorOverLife = ParticleGradient.FadeOut;
+
+        var grit = System(o, maxParticles: 12, duration: 0.05f);
+        grit.AddBurst(0f, 10);
+        grit.StartLifetime = new FloatRange(0.3f, 0.6f);
+        grit.StartSpeed = new FloatRange(2f, 5f);
+        grit.StartSize = new FloatRange(0.02f, 0.045f);
+        grit.SpreadAngle = 35f;
+        grit.Gravity = 9.81f;
+        grit.VelocityStretch = 0.02f;
+        grit.StartColor = new ColorRange(new Color(0.3f, 0.24f, 0.16f), new Color(0.42f, 0.34f, 0.24f));
+        grit.ColorOverLife = new ParticleGradient((0f, Color.White), (0.85f, Color.White), (1f, Color.Clear));
+        return Effect(o, destroyWhenFinished: true);
+    }
+
+    /// <summary>White droplets thrown up and a ring of foam spreading on the water where a shot lands in it.</summary>
+    public static ParticleEffect Splash(Vector3 point)
+    {
+        using var batch = Batch();
+        var o = At("Splash", point + new Vector3(0f, 0.03f, 0f), Vectors.Up);
+        var droplets = System(o, maxParticles: 26, duration: 0.05f);
+        droplets.AddBurst(0f, 24);
+        droplets.StartLifetime = new FloatRange(0.5f, 0.9f);
+        droplets.StartSpeed = new FloatRange(2.5f, 5f);
+        droplets.StartSize = new FloatRange(0.04f, 0.08f);
+        droplets.SpreadAngle = 24f;
+        droplets.Gravity = 9.81f;
+        droplets.VelocityStretch = 0.03f;
+        droplets.StartColor = new ColorRange(new Color(0.92f, 0.96f, 1f, 0.9f), new Color(0.8f, 0.88f, 0.95f, 0.8f));
+        droplets.ColorOverLife = new ParticleGradient((0f, Color.White), (0.8f, Color.White), (1f, Color.Clear));
+
+        var ring = System(o, maxParticles: 30, duration: 0.05f);
+        ring.AddBurst(0f, 28);
+        ring.StartLifetime = new FloatRange(0.6f, 0.9f);
+        ring.StartSpeed = new FloatRange(1.3f, 1.7f);
+        ring.StartSize = new FloatRange(0.12f, 0.18f);
+        ring.SpreadAngle = 90f;
+        ring.SpreadOnRim = true;
+        ring.Drag = 2.5f;
+        ring.StartColor = new Color(0.95f, 0.97f, 1f, 0.7f);
+        ring.SizeOverLife = ParticleCurve.Linear(1f, 2f);
+        ring.ColorOverLife = ParticleGradient.FadeOut;
+
+        var mist = System(o, maxParticles: 8, duration: 0.05f);
+        mist.AddBurst(0f, 6);
+        mist.StartLifetime = new FloatRange(0.6f, 1f);
+        mist.StartSpeed = new FloatRange(0.5f, 1.3f);
+        mist.StartSize = new FloatRange(0.3f, 0.5f);
+        mist.SpreadAngle = 40f;
+        mist.Drag = 2f;
+        mist.StartColor = new Color(0.9f, 0.94f, 1f, 0.35f);
+        mist.SizeOverLife = ParticleCurve.Linear(1f, 2.5f);
+        mist.ColorOverLife = ParticleGradient.FadeOut;
+        return Effect(o, destroyWhenFinished: true);
+    }
+
+    private static ActivationBatch Batch() =>
+        (EngineLoop.Current ?? throw new InvalidOperationException("Particle effects need a running engine.")).BeginBatch();
+
+    private static SceneObject At(string name, Vector3 point, Vector3 forward)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = point;
+        if (forward.LengthSquared() > 1e-8f)
+            o.Transform.Rotation = Rotation.LookRotation(Vector3.Normalize(forward));
+        return o;
+    }
+
+    private static ParticleSystem System(SceneObject effect, int maxParticles, float duration, bool waits = false)
+    {
+        var s = effect.AddComponent<ParticleSystem>();
+        s.MaxParticles = maxParticles;
+        s.Duration = duration;
+        s.Looping = false;
+        s.EmissionRate = 0f;
+        s.PlayOnEnable = !waits;
+        return s;
+    }
+
+    private static ParticleEffect Effect(SceneObject o, bool destroyWhenFinished)
+    {
+        var e = o.AddComponent<ParticleEffect>();
+        e.DestroyWhenFinished = destroyWhenFinished;
+        return e;
+    }
+}
