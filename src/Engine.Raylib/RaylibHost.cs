@@ -42,7 +42,8 @@ internal sealed class RaylibHost : IGameHost
         else if (multisample && GraphicsInfo.IsSoftware(renderer))
             Log.Warning($"Software OpenGL ({renderer}) with multisampling: a quality level without anti-aliasing draws much faster.");
         fonts = new FontLibrary();
-        scene = new SceneRenderer(gpu);
+        // Where pixels are cheap (a GPU), anti-aliasing presets draw the picture larger and shrink it.
+        scene = new SceneRenderer(gpu, supersample: !GraphicsInfo.IsSoftware(renderer) && !GraphicsInfo.SoftwareExpected());
         ui = new UIPainter(gpu.Textures, fonts);
         RaylibAudio.Open();
     }
@@ -102,7 +103,7 @@ internal sealed class RaylibHost : IGameHost
         Rl.BeginDrawing();
         DrawFrame(engine);
         Rl.EndDrawing();
-        gpu.EndFrame();
+        gpu.EndFrame(engine.Render);
         RaylibAudio.Mix(engine);
     }
 

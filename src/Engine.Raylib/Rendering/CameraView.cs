@@ -25,6 +25,8 @@ internal readonly struct CameraView
             ? ViewMatrices.Orthographic(MathF.Max(1e-3f, camera.OrthographicSize), Aspect, near, far)
             : ViewMatrices.Perspective(Math.Clamp(camera.FieldOfView, 1f, 179f), Aspect, near, far);
         Frustum = new Frustum(View * Projection);
+        Near = near;
+        Far = far;
         TanHalfFov = MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * 0.5f * Mathf.Deg2Rad);
         // A map camera looks down from far above: the view volume alone decides what it sees.
         Reach = camera.Orthographic ? float.PositiveInfinity : MathF.Min(far, drawDistance);
@@ -48,6 +50,11 @@ internal readonly struct CameraView
 
     public float TanHalfFov { get; }
 
+    /// <summary>The clip planes the projection uses.</summary>
+    public float Near { get; }
+
+    public float Far { get; }
+
     /// <summary>World to OpenGL eye space (row vectors).</summary>
     public Matrix4x4 View { get; }
 
@@ -63,16 +70,16 @@ internal readonly struct CameraView
     public bool Sees(int layer) => (Camera.CullingMask & (1 << layer)) != 0;
 
     /// <summary>Whether a box is within reach (and the renderer's own cull distance, when set) and in view.</summary>
-    public bool Sees(Bounds box, float cullDistance)
+    public bool Sees(Bounds box, float cullDistance) => Within(box, cullDistance) && Frustum.Intersects(box);
+
+    /// <summary>Whether a box is within reach and the renderer's own cull distance, when set; in view or not.</summary>
+    public bool Within(Bounds box, float cullDistance)
     {
-        var limit = cullDistance > 0f && !Camera.Orthographic ? MathF.Min(Reach, cullDistance) : Reach;
-        if (!float.IsPositiveInfinity(limit))
-        {
-            var nearest = Vector3.Clamp(Position, box.Min, box.Max);
-            if (Vector3.DistanceSquared(nearest, Position) > limit * limit)
-                return false;
-        }
-        return Frustum.Intersects(box);
+        var limit = InstanceLimit(cullDistance);
+        if (float.IsPositiveInfinity(limit))
+            return true;
+        var nearest = Vector3.Clamp(Position, box.Min, box.Max);
+        return Vector3.DistanceSquared(nearest, Position) <= limit * limit;
     }
 
     /// <summary>Whether a sphere is within <paramref name="limit"/> and in view.</summary>
@@ -82,7 +89,7 @@ internal readonly struct CameraView
         return Vector3.DistanceSquared(center, Position) <= reach * reach && Frustum.Intersects(center, radius);
     }
 
-    /// <summary>The distance limit for instances with this cull distance.</summary>
+    /// <summary>The distance limit for a renderer with this cull distance (0: none of its own).</summary>
     public float InstanceLimit(float cullDistance) =>
         cullDistance > 0f && !Camera.Orthographic ? MathF.Min(Reach, cullDistance) : Reach;
 }

@@ -49,8 +49,8 @@ internal sealed unsafe class GpuMesh : IDisposable
         return mesh;
     }
 
-    // raylib frees what it owns with its own allocator, so the arrays come from it too.
-    private static T* Copy<T>(T[] source) where T : unmanaged
+    /// <summary>A copy in raylib's memory: raylib frees what it owns with its own allocator.</summary>
+    public static T* Copy<T>(T[] source) where T : unmanaged
     {
         var bytes = (uint)(source.Length * sizeof(T));
         var target = (T*)Rl.MemAlloc(Math.Max(bytes, 1u));

@@ -5,8 +5,9 @@ using Wildreach.Engine.Rendering;
 namespace Wildreach.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Engine meshes on the GPU, uploaded when first drawn and again when their version changes. Meshes not
-/// drawn for a while are released (a later draw uploads them again).
+/// Engine meshes on the GPU, uploaded when first drawn (or ahead of that, see <see cref="MeshPrewarm"/>)
+/// and again when their version changes. Meshes no renderer holds any more and not drawn for a while are
+/// released (a later draw uploads them again).
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
@@ -15,6 +16,11 @@ internal sealed class GpuMeshCache : IDisposable
     private readonly List<Mesh> stale = [];
 
     public int Count => entries.Count;
+
+    /// <summary>Whether this version of the mesh is on the GPU (or known not to be drawable).</summary>
+    public bool Holds(Mesh mesh) =>
+        (entries.TryGetValue(mesh, out var gpu) && gpu.Version == mesh.Version)
+        || (rejected.TryGetValue(mesh, out var badVersion) && badVersion.Value == mesh.Version);
 
     /// <summary>The uploaded mesh, or null when it has nothing to draw or cannot be drawn (logged once per version).</summary>
     public GpuMesh? Get(Mesh mesh, long frame)
@@ -48,13 +54,13 @@ internal sealed class GpuMeshCache : IDisposable
         return gpu;
     }
 
-    /// <summary>Releases meshes not drawn since <paramref name="oldestKept"/>.</summary>
-    public void Release(long oldestKept)
+    /// <summary>Releases meshes not drawn since <paramref name="oldestKept"/> that no renderer holds.</summary>
+    public void Release(long oldestKept, HashSet<Mesh> held)
     {
         stale.Clear();
         foreach (var (mesh, gpu) in entries)
         {
-            if (gpu.LastUsedFrame < oldestKept)
+            if (gpu.LastUsedFrame < oldestKept && !held.Contains(mesh))
                 stale.Add(mesh);
         }
         foreach (var mesh in stale)

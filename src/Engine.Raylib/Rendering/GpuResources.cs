@@ -1,10 +1,16 @@
+using Raylib_cs;
+using Wildreach.Engine.Rendering;
+
 namespace Wildreach.Engine.Raylib.Rendering;
 
 /// <summary>Everything the backend keeps on the GPU, and the frame count that ages it.</summary>
 internal sealed class GpuResources : IDisposable
 {
-    /// <summary>A mesh, texture or instance set unused for this many frames is released.</summary>
+    /// <summary>A mesh, texture, instance set or particle buffer unused for this many frames is released.</summary>
     public const int KeepFrames = 600;
+
+    private readonly MeshPrewarm prewarm = new();
+    private Texture2D? ripples;
 
     public GpuMeshCache Meshes { get; } = new();
 
@@ -14,17 +20,25 @@ internal sealed class GpuResources : IDisposable
 
     public InstanceCache Instances { get; } = new();
 
+    public ParticleCache Particles { get; } = new();
+
+    /// <summary>The water's ripple slopes, made on first use.</summary>
+    public Texture2D Ripples => ripples ??= RippleTexture.Create();
+
     public long Frame { get; private set; }
 
-    public void EndFrame()
+    /// <summary>Ages the caches, uploads a few meshes ahead of need and now and then releases what went unused.</summary>
+    public void EndFrame(RenderWorld world)
     {
+        prewarm.Step(world, Meshes, Frame);
         Frame++;
         if (Frame % KeepFrames != 0)
             return;
         var oldestKept = Frame - KeepFrames;
-        Meshes.Release(oldestKept);
+        Meshes.Release(oldestKept, prewarm.Held(world));
         Textures.Release(oldestKept);
         Instances.Release(oldestKept);
+        Particles.Release(oldestKept);
     }
 
     public void Dispose()
@@ -32,5 +46,8 @@ internal sealed class GpuResources : IDisposable
         Meshes.Dispose();
         Textures.Dispose();
         Shaders.Dispose();
+        Particles.Dispose();
+        if (ripples is { } r)
+            Raylib_cs.Raylib.UnloadTexture(r);
     }
 }

@@ -4,23 +4,41 @@ using Wildreach.Engine.Rendering;
 namespace Wildreach.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The world matrices (ready for raylib) and bounding spheres of an instanced renderer, rebuilt when its
-/// instances, transform or mesh change, and the instances one camera sees.
+/// The world matrices (ready for raylib), positions and bounding spheres of an instanced renderer,
+/// rebuilt when its instances, transform or mesh change; and, after each cull, the instances kept,
+/// sorted into one run per level of detail. Culling allocates nothing.
 /// </summary>
 internal sealed class InstanceSet
 {
+    public const int Levels = LodLevel.MaxLevels + 1;
+
+    /// <summary>Marks an instance the cull left out.</summary>
+    private const byte Dropped = byte.MaxValue;
+
+    private readonly int[] starts = new int[Levels];
+    private readonly int[] counts = new int[Levels];
     private int version = -1;
     private int transformVersion = -1;
     private int meshVersion = -1;
     private Mesh? mesh;
     private Matrix4x4[] matrices = [];
+    private Vector3[] positions = [];
     private Vector3[] centers = [];
     private float[] radii = [];
+    private byte[] levels = [];
 
-    /// <summary>The instances kept by the last <see cref="Cull"/>, transposed for raylib.</summary>
-    public Matrix4x4[] Visible { get; private set; } = [];
+    /// <summary>The instances kept by the last cull, transposed for raylib, in runs by level of detail.</summary>
+    public Matrix4x4[] Kept { get; private set; } = [];
+
+    public int Count { get; private set; }
 
     public long LastUsedFrame { get; set; }
+
+    /// <summary>Where the run of level <paramref name="level"/> starts in <see cref="Kept"/>.</summary>
+    public int Start(int level) => starts[level];
+
+    /// <summary>How many instances the last cull kept at level <paramref name="level"/>.</summary>
+    public int KeptAt(int level) => counts[level];
 
     public void Refresh(InstancedMeshRenderer renderer, Mesh instanceMesh)
     {
@@ -36,9 +54,11 @@ internal sealed class InstanceSet
         if (matrices.Length < n)
         {
             matrices = new Matrix4x4[n];
+            positions = new Vector3[n];
             centers = new Vector3[n];
             radii = new float[n];
-            Visible = new Matrix4x4[n];
+            levels = new byte[n];
+            Kept = new Matrix4x4[n];
         }
         var parent = t.LocalToWorld;
         var localCenter = instanceMesh.Bounds.Center;
@@ -47,22 +67,72 @@ internal sealed class InstanceSet
         {
             var world = list[i] * parent;
             matrices[i] = ViewMatrices.ForRaylib(world);
+            positions[i] = world.Translation;
             centers[i] = Vector3.Transform(localCenter, world);
             radii[i] = localRadius * LargestScale(world);
         }
         Count = n;
     }
 
-    public int Count { get; private set; }
-
-    /// <summary>Keeps the instances within <paramref name="limit"/> and in view; returns how many.</summary>
-    public int Cull(in CameraView view, float limit)
+    /// <summary>
+    /// Keeps the instances within <paramref name="limit"/> of the camera and in its view (and, when
+    /// <paramref name="density"/> is below 1, only those thinning keeps), each at the level of detail its
+    /// distance picks. Returns how many were kept.
+    /// </summary>
+    public int CullForView(in CameraView view, float limit, IReadOnlyList<LodLevel> lods, float lodBias, float density)
     {
-        var kept = 0;
+        var eye = view.Position;
         for (var i = 0; i < Count; i++)
         {
+            levels[i] = Dropped;
+            if (density < 1f && !DensityThinning.Keeps(positions[i], density))
+                continue;
             if (view.Sees(centers[i], radii[i], limit))
-                Visible[kept++] = matrices[i];
+                levels[i] = (byte)LodLevel.Select(lods, Vector3.Distance(centers[i], eye), lodBias);
+        }
+        return Sort();
+    }
+
+    /// <summary>
+    /// Keeps the instances that can throw a shadow into <paramref name="area"/>, each at the level of
+    /// detail the camera at <paramref name="eye"/> draws it with. Returns how many were kept.
+    /// </summary>
+    public int CullForShadow(in SunShadowArea area, Vector3 eye, float limit, IReadOnlyList<LodLevel> lods, float lodBias, float density)
+    {
+        var limitSquared = limit * limit;
+        for (var i = 0; i < Count; i++)
+        {
+            levels[i] = Dropped;
+            if (density < 1f && !DensityThinning.Keeps(positions[i], density))
+                continue;
+            var distanceSquared = Vector3.DistanceSquared(centers[i], eye);
+            if (distanceSquared <= limitSquared && area.TakesCaster(centers[i], radii[i]))
+                levels[i] = (byte)LodLevel.Select(lods, MathF.Sqrt(distanceSquared), lodBias);
+        }
+        return Sort();
+    }
+
+    // Counts each level, then places every kept instance in its level's run.
+    private int Sort()
+    {
+        Array.Clear(counts);
+        for (var i = 0; i < Count; i++)
+        {
+            if (levels[i] != Dropped)
+                counts[levels[i]]++;
+        }
+        var kept = 0;
+        for (var l = 0; l < Levels; l++)
+        {
+            starts[l] = kept;
+            kept += counts[l];
+        }
+        Array.Clear(counts);
+        for (var i = 0; i < Count; i++)
+        {
+            var l = levels[i];
+            if (l != Dropped)
+                Kept[starts[l] + counts[l]++] = matrices[i];
         }
         return kept;
     }

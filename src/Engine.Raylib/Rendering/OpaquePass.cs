@@ -12,7 +12,7 @@ internal sealed class OpaquePass : IRenderPass
             return;
         Rlgl.DisableColorBlend();
         foreach (var r in list)
-            context.DrawSurface(r.Mesh, r.Material, r.World);
+            context.DrawSurface(r.Mesh, r.Material, r.ReceiveShadows, r.World);
         Rlgl.EnableColorBlend();
     }
 }

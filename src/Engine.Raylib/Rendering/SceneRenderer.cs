@@ -7,9 +7,10 @@ using Rl = Raylib_cs.Raylib;
 namespace Wildreach.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws the rendering model: cameras with a target texture into it, then the screen cameras by depth,
-/// at the quality's resolution scale. A camera clears as it says, then draws the passes in order.
-/// Shadow maps belong before the cameras, bloom between the screen view and the UI.
+/// Draws the rendering model. First the sun's shadow map for the main camera; then the cameras with a
+/// target texture into it; then the screen cameras by depth into the scene target, at the quality's
+/// resolution scale (and supersampled where a GPU affords it); last the picture goes to the window, with
+/// the bloom laid over it when one is asked for. A camera clears as it says, then draws the passes in order.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -18,30 +19,53 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly Camera3D Placeholder = new(Vector3.Zero, Vector3.UnitZ, Wildreach.Engine.Maths.Vectors.Up, 60f, CameraProjection.Perspective);
 
     private readonly GpuResources gpu;
+    private readonly bool supersample;
     private readonly IRenderPass[] passes =
     [
         new OpaquePass(),
         new InstancedPass(transparent: false),
         new SkyPass(),
+        new DepthCopyPass(),
         new LinePass(),
         new TransparentPass(),
         new InstancedPass(transparent: true),
+        new ParticlePass(),
     ];
 
     private readonly RenderContext context;
-    private RenderTexture2D? scaledTarget;
+    private readonly ShadowPass shadows = new();
+    private readonly BloomEffect bloom = new();
+    private FrameTarget? picture;
+    private FrameTarget? depthCopy;
 
-    public SceneRenderer(GpuResources gpu)
+    /// <param name="gpu">The GPU caches.</param>
+    /// <param name="supersample">Whether anti-aliasing presets draw the picture larger and shrink it
+    /// (on a GPU; a software renderer pays for every pixel).</param>
+    public SceneRenderer(GpuResources gpu, bool supersample)
     {
         this.gpu = gpu;
+        this.supersample = supersample;
         context = new RenderContext(gpu);
     }
+
+    /// <summary>How much larger than the window (after the resolution scale) the picture is drawn for anti-aliasing.</summary>
+    public static float SupersampleFactor(int antiAliasing) => antiAliasing >= 4 ? 2f : antiAliasing >= 2 ? 1.5f : 1f;
 
     public void Draw(RenderWorld world, int width, int height, float time)
     {
         var lighting = FrameLighting.From(world, time);
-        var drawDistance = QualitySettings.Current.DrawDistance;
+        var quality = QualitySettings.Current;
+        var drawDistance = quality.DrawDistance;
         var cameras = world.Cameras;
+
+        var scale = QualitySettings.ResolutionScale * (supersample ? SupersampleFactor(quality.AntiAliasing) : 1f);
+        var viewWidth = Math.Max(1, (int)MathF.Round(width * scale));
+        var viewHeight = Math.Max(1, (int)MathF.Round(height * scale));
+
+        var shadow = world.MainCamera is { } main
+            ? shadows.Draw(world, gpu, lighting, quality, new CameraView(main, viewWidth, viewHeight, drawDistance))
+            : ShadowFrame.None;
+        context.BeginFrame(shadow);
 
         // Cameras that draw into textures go first, so the screen view and the UI show this frame's image.
         // A camera aimed at a texture that is not a render target draws nowhere.
@@ -51,7 +75,7 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             var target = gpu.Textures.RenderTarget(texture, gpu.Frame);
             Rl.BeginTextureMode(target);
-            DrawCamera(world, cameras[i], new CameraView(cameras[i], texture.Width, texture.Height, drawDistance), lighting, clearFirst: true);
+            DrawCamera(world, cameras[i], new CameraView(cameras[i], texture.Width, texture.Height, drawDistance), lighting, clearFirst: true, into: null);
             Rl.EndTextureMode();
         }
 
@@ -67,30 +91,27 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        var scale = QualitySettings.ResolutionScale;
-        var scaled = scale < 0.999f;
-        var viewWidth = scaled ? Math.Max(1, (int)(width * scale)) : width;
-        var viewHeight = scaled ? Math.Max(1, (int)(height * scale)) : height;
-        if (scaled)
-            Rl.BeginTextureMode(ScaledTarget(viewWidth, viewHeight));
+        Fit(ref picture, viewWidth, viewHeight, colour: true);
+        Fit(ref depthCopy, viewWidth, viewHeight, colour: false);
+        Rl.BeginTextureMode(picture!.Target);
         var first = true;
         for (var i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
             if (camera.TargetTexture is not null)
                 continue;
-            DrawCamera(world, camera, new CameraView(camera, viewWidth, viewHeight, drawDistance), lighting, clearFirst: first);
+            DrawCamera(world, camera, new CameraView(camera, viewWidth, viewHeight, drawDistance), lighting, clearFirst: first, into: picture);
             first = false;
         }
-        if (!scaled)
-            return;
         Rl.EndTextureMode();
-        var view = scaledTarget!.Value.Texture;
-        // Render textures are stored upside down: a negative source height turns them the right way.
-        Rl.DrawTexturePro(view, new Rectangle(0, 0, view.Width, -view.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+
+        if (world.Bloom is { Intensity: > 0f } glow)
+            bloom.Composite(picture, glow, gpu.Shaders.Post, width, height);
+        else
+            BloomEffect.DrawFlipped(picture.Colour, width, height);
     }
 
-    private void DrawCamera(RenderWorld world, EngineCamera camera, in CameraView view, in FrameLighting lighting, bool clearFirst)
+    private void DrawCamera(RenderWorld world, EngineCamera camera, in CameraView view, in FrameLighting lighting, bool clearFirst, FrameTarget? into)
     {
         var clear = camera.Clear;
         if (clear is CameraClear.Sky or CameraClear.SolidColor)
@@ -105,7 +126,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(ViewMatrices.ForRaylib(view.View));
         // The z flip keeps the picture but turns clockwise fronts into what OpenGL calls back faces.
         Rlgl.SetCullFace(RlCullFaceFront);
-        context.Begin(world, view, lighting);
+        context.Begin(world, view, lighting, into, into is null ? null : depthCopy);
         foreach (var pass in passes)
             pass.Draw(context);
         Rl.EndMode3D();
@@ -120,23 +141,19 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    private RenderTexture2D ScaledTarget(int width, int height)
+    private static void Fit(ref FrameTarget? target, int width, int height, bool colour)
     {
-        if (scaledTarget is { } existing)
-        {
-            if (existing.Texture.Width == width && existing.Texture.Height == height)
-                return existing;
-            Rl.UnloadRenderTexture(existing);
-        }
-        var target = Rl.LoadRenderTexture(width, height);
-        Rl.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        scaledTarget = target;
-        return target;
+        if (target is not null && target.Fits(width, height))
+            return;
+        target?.Dispose();
+        target = FrameTarget.Create(width, height, colour, depth: true);
     }
 
     public void Dispose()
     {
-        if (scaledTarget is { } target)
-            Rl.UnloadRenderTexture(target);
+        picture?.Dispose();
+        depthCopy?.Dispose();
+        shadows.Dispose();
+        bloom.Dispose();
     }
 }

@@ -50,6 +50,13 @@ internal sealed unsafe class ShaderProgram : IDisposable
     /// <summary>The texture the next draw samples as texture0.</summary>
     public void SetTexture(Texture2D texture) => material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
 
+    /// <summary>Makes the sampler <paramref name="uniform"/> read the material map <paramref name="slot"/> (bound on every draw).</summary>
+    public void BindMap(MaterialMapIndex slot, string uniform) =>
+        Shader.Locs[(int)ShaderLocationIndex.MapAlbedo + (int)slot] = Location(uniform);
+
+    /// <summary>The texture of material map <paramref name="slot"/>; an id of 0 leaves the slot unbound.</summary>
+    public void SetMap(MaterialMapIndex slot, Texture2D texture) => material.Maps[(int)slot].Texture = texture;
+
     /// <summary>Makes the instance matrices arrive as the vertex attribute the instancing variant reads.</summary>
     public void BindInstanceAttribute() =>
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Rl.GetShaderLocationAttrib(Shader, "instanceTransform");

@@ -23,6 +23,12 @@ internal static class ShaderSources
         uniform vec4 u_fog;
         uniform float u_time;
         uniform vec2 u_wind;
+        #ifdef SHADOWS
+        uniform mat4 u_lightViewProj;
+        uniform vec4 u_shadow;
+        uniform vec3 u_sunDir;
+        out vec3 fragShadow;
+        #endif
 
         out vec3 fragPosition;
         out vec2 fragTexCoord;
@@ -62,6 +68,14 @@ internal static class ShaderSources
             fragColor = vertexColor;
             // Per vertex: the software renderer pays per pixel, and fog changes slowly across a triangle.
             fragFog = fogVisibility(distance(world.xyz, u_camPos));
+        #ifdef SHADOWS
+            // Looked up a little off the surface along its normal, on the sun's side (the lit side of a
+            // double-sided leaf), so a surface does not shadow itself. The map's projection is
+            // orthographic, so its coordinates interpolate exactly across a triangle.
+            vec3 n = normal * inversesqrt(max(dot(normal, normal), 1e-8));
+            n *= dot(n, u_sunDir) >= 0.0 ? 1.0 : -1.0;
+            fragShadow = (u_lightViewProj * vec4(world.xyz + n * u_shadow.y, 1.0)).xyz * 0.5 + 0.5;
+        #endif
             gl_Position = u_viewProj * world;
         }
         """;
@@ -85,6 +99,20 @@ internal static class ShaderSources
         uniform vec3 u_camPos;
         uniform vec3 u_fogColor;
         uniform float u_time;
+        #ifdef SHADOWS
+        uniform sampler2D u_shadowMap;
+        uniform vec4 u_shadow;
+        uniform float u_shadowBias;
+        in vec3 fragShadow;
+        #endif
+        #ifdef WATER
+        uniform sampler2D u_ripples;
+        uniform sampler2D u_sceneDepth;
+        uniform vec4 u_depthInfo;
+        uniform vec3 u_skyZenith;
+        uniform vec3 u_skyHorizon;
+        uniform vec2 u_wind;
+        #endif
 
         out vec4 finalColor;
 
@@ -102,6 +130,42 @@ internal static class ShaderSources
         #endif
         }
 
+        // How much of the sun reaches this point, 0–1. u_shadow: 1 / map size, normal offset, fade start
+        // and end (metres from the camera).
+        float sunVisibility()
+        {
+        #ifdef SHADOWS
+            vec3 c = fragShadow;
+            if (c.x <= 0.0 || c.y <= 0.0 || c.x >= 1.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
+            float texel = u_shadow.x;
+            // Four texels weighed by where the point falls between them: a smooth edge one texel wide.
+            vec2 t = c.xy / texel - 0.5;
+            vec2 f = fract(t);
+            vec2 base = (floor(t) + 0.5) * texel;
+            float z = c.z - u_shadowBias;
+            float a = step(z, texture(u_shadowMap, base).r);
+            float b = step(z, texture(u_shadowMap, base + vec2(texel, 0.0)).r);
+            float d = step(z, texture(u_shadowMap, base + vec2(0.0, texel)).r);
+            float e = step(z, texture(u_shadowMap, base + vec2(texel, texel)).r);
+            float lit = mix(mix(a, b, f.x), mix(d, e, f.x), f.y);
+            return mix(lit, 1.0, smoothstep(u_shadow.z, u_shadow.w, distance(fragPosition, u_camPos)));
+        #else
+            return 1.0;
+        #endif
+        }
+
+        #ifdef WATER
+        // Eye distance of a depth-buffer value. u_depthInfo: the camera's near (0: no scene depth) and far
+        // planes, and 1 / the target's size.
+        float eyeDepth(float d)
+        {
+            float z = d * 2.0 - 1.0;
+            float n = u_depthInfo.x;
+            float f = u_depthInfo.y;
+            return 2.0 * n * f / (f + n - z * (f - n));
+        }
+        #endif
+
         void main()
         {
             vec3 n = normalize(fragNormal);
@@ -111,37 +175,65 @@ internal static class ShaderSources
             vec3 v = normalize(u_camPos - fragPosition);
 
         #if defined(WATER)
+            // Two layers of ripples drifting with the wind at different scales, read as slopes.
             vec2 p = fragPosition.xz;
             float t = u_time;
-            vec3 ripple = vec3(sin(p.x * 0.9 + t * 1.3) * 0.07 + sin(p.y * 1.7 - t * 0.9) * 0.04, 0.0,
-                               cos(p.y * 1.1 + t * 1.1) * 0.07 + cos(p.x * 1.9 + t * 0.7) * 0.04);
-            n = normalize(n + ripple);
-            vec4 tex = surfaceTexture(fragTexCoord + vec2(t * 0.021, t * 0.013));
-            float fresnel = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0);
+            vec2 drift = u_wind * 0.012 + vec2(0.011, 0.007);
+            vec2 s1 = texture(u_ripples, p * 0.045 + drift * t).rg * 2.0 - 1.0;
+            vec2 s2 = texture(u_ripples, p * 0.11 - drift.yx * (t * 1.7)).rg * 2.0 - 1.0;
+            vec2 slope = s1 * 0.65 + s2 * 0.35;
+            n = normalize(n + vec3(slope.x, 0.0, slope.y) * 0.45);
+            vec4 tex = surfaceTexture(fragTexCoord);
+
+            // How much water lies between the surface and the ground behind it, along the view.
+            float thickness = 4.0;
+            float depthKnown = step(1e-6, u_depthInfo.x);
+            if (depthKnown > 0.5)
+            {
+                float ground = eyeDepth(texture(u_sceneDepth, gl_FragCoord.xy * u_depthInfo.zw).r);
+                thickness = max(ground - eyeDepth(gl_FragCoord.z), 0.0);
+            }
+            float deep = 1.0 - exp(-thickness * 0.35);
+            float facing = clamp(dot(n, v), 0.0, 1.0);
+            float fresnel = 0.03 + 0.97 * pow(1.0 - facing, 5.0);
+            float shadow = sunVisibility();
+
             vec3 shallow = u_color.rgb * tex.rgb * fragColor.rgb;
-            vec3 body = mix(shallow, u_secondary.rgb, 0.55 - 0.45 * fresnel);
+            vec3 body = mix(shallow, u_secondary.rgb, deep);
             float ndl = max(dot(n, u_sunDir), 0.0);
-            vec3 color = body * (ambient(n) + u_sunColor * ndl * 0.6);
-            color = mix(color, u_ambientSky * 1.15, fresnel * 0.65);
+            vec3 color = body * (ambient(n) + u_sunColor * ndl * (0.35 + 0.4 * shadow));
+            vec3 r = reflect(-v, n);
+            vec3 sky = mix(u_skyHorizon, u_skyZenith, pow(clamp(r.y, 0.0, 1.0), 0.6));
+            color = mix(color, sky, clamp(fresnel * 0.9 + 0.08, 0.0, 1.0));
+            // Sun glints: a tight highlight on the rippled surface, bright enough to bloom.
             vec3 h = normalize(u_sunDir + v);
-            color += u_sunColor * pow(max(dot(n, h), 0.0), mix(40.0, 160.0, u_gloss)) * (0.35 + 0.65 * u_gloss);
+            float glint = pow(max(dot(n, h), 0.0), mix(90.0, 700.0, u_gloss));
+            color += u_sunColor * glint * (1.2 + 4.0 * u_gloss) * shadow;
+            // A line of foam where the water thins out against the shore.
+            float foam = (1.0 - smoothstep(0.02, 0.45, thickness)) * smoothstep(-0.3, 0.6, slope.x + slope.y) * depthKnown;
+            color = mix(color, vec3(0.92, 0.95, 0.97) * (ambient(vec3(0.0, 1.0, 0.0)) + u_sunColor * 0.6), foam * 0.7);
             color += u_emission;
-            float alpha = mix(u_color.a * tex.a, 1.0, fresnel);
+            float alpha = mix(u_color.a * tex.a, 1.0, max(deep * 0.85, fresnel));
+            alpha = max(alpha, foam * 0.8);
+            // Soft where the water meets the ground, so the shore line is not a hard cut.
+            alpha *= mix(1.0, smoothstep(0.0, 0.12, thickness), depthKnown);
         #else
             vec4 albedo = surfaceTexture(fragTexCoord) * u_color * fragColor;
         #if defined(FOLIAGE)
             if (albedo.a < 0.5) discard;
             float ndl = clamp((dot(n, u_sunDir) + 0.35) / 1.35, 0.0, 1.0);
-            vec3 color = albedo.rgb * (ambient(n) + u_sunColor * ndl);
+            vec3 color = albedo.rgb * (ambient(n) + u_sunColor * (ndl * sunVisibility()));
         #elif defined(UNLIT)
             vec3 color = albedo.rgb;
         #else
             float ndl = max(dot(n, u_sunDir), 0.0);
-            vec3 color = albedo.rgb * (ambient(n) + u_sunColor * ndl);
+            // Surfaces turned away from the sun are dark already: only the others look up the shadow map.
+            float lit = ndl > 0.0 ? sunVisibility() : 0.0;
+            vec3 color = albedo.rgb * (ambient(n) + u_sunColor * (ndl * lit));
             if (u_gloss > 0.0)
             {
                 vec3 h = normalize(u_sunDir + v);
-                color += u_sunColor * pow(max(dot(n, h), 0.0), mix(8.0, 96.0, u_gloss)) * u_gloss * 0.6 * step(0.0001, ndl);
+                color += u_sunColor * pow(max(dot(n, h), 0.0), mix(8.0, 96.0, u_gloss)) * u_gloss * 0.6 * lit;
             }
         #endif
             color += u_emission;

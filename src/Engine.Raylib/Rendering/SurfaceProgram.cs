@@ -6,11 +6,18 @@ namespace Wildreach.Engine.Raylib.Rendering;
 
 /// <summary>
 /// One variant of the surface shader (lit, unlit, foliage or water; single or instanced; with or without a
-/// texture) and its uniforms.
+/// texture; with or without sun shadows) and its uniforms.
 /// </summary>
 internal sealed class SurfaceProgram : IDisposable
 {
+    /// <summary>Material map slots of the extra samplers (raylib binds every slot that holds a texture).</summary>
+    public const MaterialMapIndex ShadowSlot = MaterialMapIndex.Metalness;
+    public const MaterialMapIndex RippleSlot = MaterialMapIndex.Normal;
+    public const MaterialMapIndex SceneDepthSlot = MaterialMapIndex.Roughness;
+
     private readonly ShaderProgram program;
+    private readonly bool shadowed;
+    private readonly bool water;
     private readonly int color;
     private readonly int secondary;
     private readonly int emission;
@@ -26,16 +33,26 @@ internal sealed class SurfaceProgram : IDisposable
     private readonly int time;
     private readonly int wind;
     private readonly int viewProjection;
+    private readonly int lightViewProjection;
+    private readonly int shadow;
+    private readonly int shadowBias;
+    private readonly int depthInfo;
+    private readonly int skyZenith;
+    private readonly int skyHorizon;
     private long cameraStamp = -1;
     private MaterialValues? last;
 
-    public SurfaceProgram(ShaderKind kind, bool instanced, bool textured)
+    public SurfaceProgram(ShaderKind kind, bool instanced, bool textured, bool shadowed)
     {
+        this.shadowed = shadowed;
+        water = kind == ShaderKind.Water;
         var defines = new List<string>();
         if (instanced)
             defines.Add("INSTANCED");
         if (textured)
             defines.Add("TEXTURED");
+        if (shadowed)
+            defines.Add("SHADOWS");
         switch (kind)
         {
             case ShaderKind.Unlit:
@@ -48,7 +65,8 @@ internal sealed class SurfaceProgram : IDisposable
                 defines.Add("WATER");
                 break;
         }
-        program = ShaderProgram.Compile($"{kind}{(instanced ? " instanced" : "")}{(textured ? " textured" : "")}", ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragment, [.. defines]);
+        var name = $"{kind}{(instanced ? " instanced" : "")}{(textured ? " textured" : "")}{(shadowed ? " shadowed" : "")}";
+        program = ShaderProgram.Compile(name, ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragment, [.. defines]);
         if (instanced)
             program.BindInstanceAttribute();
         color = program.Location("u_color");
@@ -66,16 +84,31 @@ internal sealed class SurfaceProgram : IDisposable
         time = program.Location("u_time");
         viewProjection = program.Location("u_viewProj");
         wind = program.Location("u_wind");
+        lightViewProjection = program.Location("u_lightViewProj");
+        shadow = program.Location("u_shadow");
+        shadowBias = program.Location("u_shadowBias");
+        depthInfo = program.Location("u_depthInfo");
+        skyZenith = program.Location("u_skyZenith");
+        skyHorizon = program.Location("u_skyHorizon");
+        if (shadowed)
+            program.BindMap(ShadowSlot, "u_shadowMap");
+        if (water)
+        {
+            program.BindMap(RippleSlot, "u_ripples");
+            program.BindMap(SceneDepthSlot, "u_sceneDepth");
+        }
     }
 
     public RlMaterial Material => program.Material;
 
-    /// <summary>Sends the frame's light and the camera once per camera draw.</summary>
-    public void BindCamera(long stamp, in FrameLighting lighting, in CameraView view)
+    /// <summary>Sends the frame's light, shadow and the camera once per camera draw.</summary>
+    public void BindCamera(RenderContext context)
     {
-        if (cameraStamp == stamp)
+        if (cameraStamp == context.CameraStamp)
             return;
-        cameraStamp = stamp;
+        cameraStamp = context.CameraStamp;
+        var lighting = context.Lighting;
+        var view = context.View;
         program.Set(sunDir, lighting.SunDirection);
         program.Set(sunColor, lighting.SunColor);
         program.Set(ambientSky, lighting.AmbientSky);
@@ -83,9 +116,25 @@ internal sealed class SurfaceProgram : IDisposable
         program.Set(viewProjection, ViewMatrices.ForRaylib(view.View * view.Projection));
         program.Set(camPos, view.Position);
         program.Set(fogColor, lighting.FogColor);
-        program.Set(fog, view.Fog ? lighting.Fog : default);
+        program.Set(fog, context.Fog);
         program.Set(time, lighting.Time);
         program.Set(wind, lighting.Wind);
+        if (shadowed)
+        {
+            var s = context.Shadow;
+            program.Set(lightViewProjection, s.LightViewProjection);
+            program.Set(shadow, s.Parameters);
+            program.Set(shadowBias, s.DepthBias);
+            program.SetMap(ShadowSlot, s.Map);
+        }
+        if (water)
+        {
+            program.Set(skyZenith, lighting.SkyZenith);
+            program.Set(skyHorizon, lighting.SkyHorizon);
+            program.Set(depthInfo, context.SceneDepth.Info);
+            program.SetMap(SceneDepthSlot, context.SceneDepth.Texture);
+            program.SetMap(RippleSlot, context.Gpu.Ripples);
+        }
     }
 
     public void BindMaterial(in MaterialValues values, Texture2D texture)

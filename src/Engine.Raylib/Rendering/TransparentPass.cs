@@ -12,7 +12,7 @@ internal sealed class TransparentPass : IRenderPass
             return;
         Rlgl.DisableDepthMask();
         foreach (var r in list)
-            context.DrawSurface(r.Mesh, r.Material, r.World);
+            context.DrawSurface(r.Mesh, r.Material, r.ReceiveShadows, r.World);
         Rlgl.EnableDepthMask();
     }
 }

@@ -3,5 +3,5 @@ using Wildreach.Engine.Rendering;
 
 namespace Wildreach.Engine.Raylib.Rendering;
 
-/// <summary>A renderer that passed culling for one camera, with what its draw needs.</summary>
-internal readonly record struct VisibleRenderer(Mesh Mesh, Material Material, Matrix4x4 World, float DistanceSquared);
+/// <summary>A renderer that passed culling for one camera, with the mesh its level of detail picked and what its draw needs.</summary>
+internal readonly record struct VisibleRenderer(Mesh Mesh, Material Material, bool ReceiveShadows, Matrix4x4 World, float DistanceSquared);

@@ -3,8 +3,9 @@ using Wildreach.Engine.Rendering;
 namespace Wildreach.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The mesh renderers one camera sees: opaque ones grouped by shader and front to back (the depth test
-/// then rejects hidden pixels early), transparent ones back to front.
+/// The mesh renderers one camera sees, each at the level of detail its distance picks: opaque ones grouped
+/// by shader and front to back (the depth test then rejects hidden pixels early), transparent ones back
+/// to front.
 /// </summary>
 internal sealed class VisibleSet
 {
@@ -34,7 +35,10 @@ internal sealed class VisibleSet
             var bounds = mesh.Bounds.Transformed(worldMatrix);
             if (!view.Sees(bounds, r.CullDistance))
                 continue;
-            var entry = new VisibleRenderer(mesh, material, worldMatrix, System.Numerics.Vector3.DistanceSquared(bounds.Center, view.Position));
+            var distanceSquared = System.Numerics.Vector3.DistanceSquared(bounds.Center, view.Position);
+            if (r.MeshAt(MathF.Sqrt(distanceSquared)) is not { } drawn)
+                continue;
+            var entry = new VisibleRenderer(drawn, material, r.ReceiveShadows, worldMatrix, distanceSquared);
             (material.Transparent ? Transparent : Opaque).Add(entry);
         }
         Opaque.Sort(OpaqueOrder);

@@ -52,6 +52,9 @@ public sealed class InstancedMeshRenderer : Behaviour
         Version++;
     }
 
+    /// <summary>The mesh of level <paramref name="level"/>: 0 is <see cref="Mesh"/>, n is <c>Lods[n − 1]</c>.</summary>
+    public Mesh? LevelMesh(int level) => level == 0 ? Mesh : lods[level - 1].Mesh;
+
     public void Add(Matrix4x4 instance)
     {
         instances.Add(instance);

@@ -24,6 +24,9 @@ public sealed class RenderWorld
 
     public IReadOnlyList<ParticleSystem> ParticleSystems => particles;
 
+    /// <summary>Grows whenever a mesh renderer or an instanced renderer comes or goes.</summary>
+    public int RenderersVersion { get; private set; }
+
     /// <summary>The bloom to draw over the screen this frame; null draws none.</summary>
     public BloomRequest? Bloom { get; set; }
 
@@ -80,13 +83,29 @@ public sealed class RenderWorld
 
     internal void Remove(Camera c) => cameras.Remove(c);
 
-    internal void Add(MeshRenderer r) => renderers.Add(r);
+    internal void Add(MeshRenderer r)
+    {
+        renderers.Add(r);
+        RenderersVersion++;
+    }
 
-    internal void Remove(MeshRenderer r) => renderers.Remove(r);
+    internal void Remove(MeshRenderer r)
+    {
+        renderers.Remove(r);
+        RenderersVersion++;
+    }
 
-    internal void Add(InstancedMeshRenderer r) => instanced.Add(r);
+    internal void Add(InstancedMeshRenderer r)
+    {
+        instanced.Add(r);
+        RenderersVersion++;
+    }
 
-    internal void Remove(InstancedMeshRenderer r) => instanced.Remove(r);
+    internal void Remove(InstancedMeshRenderer r)
+    {
+        instanced.Remove(r);
+        RenderersVersion++;
+    }
 
     internal void Add(Light l) => lights.Add(l);
 

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Raylib_cs;
+using Wildreach.Engine.Rendering;
+using Rl = Raylib_cs.Raylib;
+
+namespace Wildreach.Engine.Raylib.Rendering;
+
+/// <summary>
+/// The bloom asked for by <see cref="RenderWorld.Bloom"/>: the picture's bright light, shrunk to a quarter
+/// (the software renderer pays for every pixel), blurred there and once more at an eighth for a wide
+/// halo, then added over the picture on its way to the window.
+/// </summary>
+internal sealed class BloomEffect : IDisposable
+{
+    private FrameTarget? quarter;
+    private FrameTarget? quarterSpare;
+    private FrameTarget? eighth;
+    private FrameTarget? eighthSpare;
+
+    /// <summary>Draws <paramref name="picture"/> to the window at <paramref name="width"/>×<paramref name="height"/> with the glow added.</summary>
+    public void Composite(FrameTarget picture, BloomRequest bloom, PostPrograms programs, int width, int height)
+    {
+        var qw = Math.Max(1, picture.Width / 4);
+        var qh = Math.Max(1, picture.Height / 4);
+        Fit(ref quarter, qw, qh);
+        Fit(ref quarterSpare, qw, qh);
+        Fit(ref eighth, Math.Max(1, qw / 2), Math.Max(1, qh / 2));
+        Fit(ref eighthSpare, Math.Max(1, qw / 2), Math.Max(1, qh / 2));
+
+        var bright = programs.Bright;
+        Begin(quarter!, bright);
+        bright.Set(programs.BrightTexel, new Vector2(1f / picture.Width, 1f / picture.Height));
+        bright.Set(programs.BrightThreshold, new Vector2(Math.Clamp(bloom.Threshold, 0f, 1f), Math.Clamp(bloom.Knee, 0f, 1f)));
+        End(quarter!, picture);
+        Blur(programs, quarterSpare!, quarter!, new Vector2(1f / qw, 0f));
+        Blur(programs, quarter!, quarterSpare!, new Vector2(0f, 1f / qh));
+        // Shrinking with the blur's wide taps, then two more blurs at an eighth: the halo reaches far.
+        Blur(programs, eighth!, quarter!, new Vector2(2f / qw, 0f));
+        Blur(programs, eighthSpare!, eighth!, new Vector2(0f, 1f / eighth!.Height));
+        Blur(programs, eighth!, eighthSpare!, new Vector2(1f / eighth!.Width, 0f));
+        Blur(programs, eighthSpare!, eighth!, new Vector2(0f, 1f / eighth!.Height));
+
+        var composite = programs.Composite;
+        Rl.BeginShaderMode(composite.Shader);
+        Rl.SetShaderValueTexture(composite.Shader, programs.CompositeBloom, quarter!.Colour);
+        Rl.SetShaderValueTexture(composite.Shader, programs.CompositeBloomWide, eighthSpare!.Colour);
+        composite.Set(programs.CompositeIntensity, MathF.Max(0f, bloom.Intensity));
+        DrawFlipped(picture.Colour, width, height);
+        Rl.EndShaderMode();
+    }
+
+    /// <summary>Draws a target's picture to the current target at a size, the right way up and opaque.</summary>
+    public static void DrawFlipped(Texture2D texture, int width, int height)
+    {
+        // Blending would let the picture's alpha (left by transparent surfaces) show what lies beneath.
+        Rlgl.DisableColorBlend();
+        Rl.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private static void Blur(PostPrograms programs, FrameTarget into, FrameTarget from, Vector2 step)
+    {
+        Begin(into, programs.Blur);
+        programs.Blur.Set(programs.BlurStep, step);
+        End(into, from);
+    }
+
+    // A screen pass: the program's uniforms are set between these two.
+    private static void Begin(FrameTarget into, ShaderProgram program)
+    {
+        Rl.BeginTextureMode(into.Target);
+        Rl.BeginShaderMode(program.Shader);
+    }
+
+    private static void End(FrameTarget into, FrameTarget from)
+    {
+        DrawFlipped(from.Colour, into.Width, into.Height);
+        Rl.EndShaderMode();
+        Rl.EndTextureMode();
+    }
+
+    private static void Fit(ref FrameTarget? target, int width, int height)
+    {
+        if (target is not null && target.Fits(width, height))
+            return;
+        target?.Dispose();
+        target = FrameTarget.Create(width, height, colour: true, depth: false);
+    }
+
+    public void Dispose()
+    {
+        quarter?.Dispose();
+        quarterSpare?.Dispose();
+        eighth?.Dispose();
+        eighthSpare?.Dispose();
+    }
+}

@@ -1,0 +1,31 @@
+namespace Wildreach.Engine.Raylib.Rendering;
+
+/// <summary>GLSL 330 of the sun's depth pass: positions only, into the shadow map's depth.</summary>
+internal static class DepthShaderSources
+{
+    public const string Vertex = """
+        in vec3 vertexPosition;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #endif
+
+        uniform mat4 matModel;
+        uniform mat4 u_lightViewProj;
+
+        void main()
+        {
+        #ifdef INSTANCED
+            mat4 model = instanceTransform;
+        #else
+            mat4 model = matModel;
+        #endif
+            gl_Position = u_lightViewProj * (model * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    public const string Fragment = """
+        void main()
+        {
+        }
+        """;
+}

@@ -1,0 +1,94 @@
+namespace Wildreach.Engine.Raylib.Rendering;
+
+/// <summary>
+/// GLSL 330 of the screen passes: the bloom's bright pass (which also shrinks the picture), its blur and
+/// the composite that lays the glow over the picture on its way to the window.
+/// </summary>
+internal static class PostShaderSources
+{
+    /// <summary>raylib's own vertex stage for textured quads, unchanged.</summary>
+    public const string Vertex = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+
+        uniform mat4 mvp;
+
+        out vec2 fragTexCoord;
+
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Four filtered taps cover a 4×4 block of the source; light above the threshold passes, eased in over the knee.</summary>
+    public const string Bright = """
+        in vec2 fragTexCoord;
+
+        uniform sampler2D texture0;
+        uniform vec2 u_texel;
+        uniform vec2 u_threshold;
+
+        out vec4 finalColor;
+
+        vec3 bright(vec3 c)
+        {
+            float b = max(c.r, max(c.g, c.b));
+            float t = u_threshold.x;
+            float knee = max(t * u_threshold.y, 1e-4);
+            float soft = clamp(b - t + knee, 0.0, 2.0 * knee);
+            soft = soft * soft / (4.0 * knee);
+            return c * (max(soft, b - t) / max(b, 1e-4));
+        }
+
+        void main()
+        {
+            vec3 c = bright(texture(texture0, fragTexCoord + u_texel * vec2(-1.0, -1.0)).rgb)
+                   + bright(texture(texture0, fragTexCoord + u_texel * vec2(1.0, -1.0)).rgb)
+                   + bright(texture(texture0, fragTexCoord + u_texel * vec2(-1.0, 1.0)).rgb)
+                   + bright(texture(texture0, fragTexCoord + u_texel * vec2(1.0, 1.0)).rgb);
+            finalColor = vec4(c * 0.25, 1.0);
+        }
+        """;
+
+    /// <summary>A 9-texel Gaussian along one axis in five filtered taps.</summary>
+    public const string Blur = """
+        in vec2 fragTexCoord;
+
+        uniform sampler2D texture0;
+        uniform vec2 u_step;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec3 c = texture(texture0, fragTexCoord).rgb * 0.2270270270;
+            c += texture(texture0, fragTexCoord + u_step * 1.3846153846).rgb * 0.3162162162;
+            c += texture(texture0, fragTexCoord - u_step * 1.3846153846).rgb * 0.3162162162;
+            c += texture(texture0, fragTexCoord + u_step * 3.2307692308).rgb * 0.0702702703;
+            c += texture(texture0, fragTexCoord - u_step * 3.2307692308).rgb * 0.0702702703;
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    /// <summary>The picture with the glow of two blur sizes added.</summary>
+    public const string Composite = """
+        in vec2 fragTexCoord;
+
+        uniform sampler2D texture0;
+        uniform sampler2D u_bloom;
+        uniform sampler2D u_bloomWide;
+        uniform float u_intensity;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec3 scene = texture(texture0, fragTexCoord).rgb;
+            vec3 glow = texture(u_bloom, fragTexCoord).rgb * 0.6 + texture(u_bloomWide, fragTexCoord).rgb * 0.8;
+            finalColor = vec4(scene + glow * u_intensity, 1.0);
+        }
+        """;
+}

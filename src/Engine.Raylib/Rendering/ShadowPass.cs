@@ -1,0 +1,120 @@
+using System.Numerics;
+using Raylib_cs;
+using Wildreach.Engine.Rendering;
+using Rl = Raylib_cs.Raylib;
+
+namespace Wildreach.Engine.Raylib.Rendering;
+
+/// <summary>
+/// The sun's shadow map, drawn once a frame before any camera: the depth of every caster in the area
+/// ahead of the main camera, seen from the sun. The software renderer pays for every caster's vertices
+/// again here, so only casters that can reach the area and are big enough to show are drawn, each at
+/// the level of detail the main camera draws it with.
+/// </summary>
+internal sealed class ShadowPass : IDisposable
+{
+    /// <summary>World metres the receiver is moved out along its normal, in map texels.</summary>
+    private const float NormalOffsetTexels = 1.5f;
+
+    /// <summary>Depth offset in metres along the light.</summary>
+    private const float DepthBiasMetres = 0.06f;
+
+    /// <summary>Shadows fade out between these shares of the shadow distance, inside the mapped square.</summary>
+    private const float FadeStart = 0.65f;
+    private const float FadeEnd = 0.85f;
+
+    private FrameTarget? map;
+    private DepthProgram? single;
+    private DepthProgram? instanced;
+
+    public ShadowFrame Draw(RenderWorld world, GpuResources gpu, in FrameLighting lighting, QualityPreset quality, in CameraView eye)
+    {
+        // A sun at or below the horizon throws no useful shadow.
+        if (!quality.Shadows || quality.ShadowMapSize <= 0 || quality.ShadowDistance <= 0f || world.Sun is not { Shadows: true }
+            || lighting.SunDirection.Y < 0.03f)
+            return ShadowFrame.None;
+        var size = quality.ShadowMapSize;
+        if (map is null || !map.Fits(size, size))
+        {
+            map?.Dispose();
+            map = FrameTarget.Create(size, size, colour: false, depth: true);
+        }
+        single ??= new DepthProgram(instanced: false);
+        instanced ??= new DepthProgram(instanced: true);
+        var area = SunShadowArea.ForCamera(eye.Position, eye.Forward, lighting.SunDirection, quality.ShadowDistance, size);
+        var lightViewProjection = ViewMatrices.ForRaylib(area.ViewProjection);
+        single.Bind(lightViewProjection);
+        instanced.Bind(lightViewProjection);
+
+        Rl.BeginTextureMode(map.Target);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableColorBlend();
+        // Both sides cast: thin leaves and open shapes would otherwise let light through.
+        Rlgl.DisableBackfaceCulling();
+        DrawRenderers(world, gpu, area, eye, quality);
+        DrawInstanced(world, gpu, area, eye, quality);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthTest();
+        Rl.EndTextureMode();
+
+        var parameters = new Vector4(1f / size, area.TexelSize * NormalOffsetTexels, quality.ShadowDistance * FadeStart, quality.ShadowDistance * FadeEnd);
+        return new ShadowFrame(true, lightViewProjection, map.Depth, parameters, DepthBiasMetres / (area.Far - area.Near));
+    }
+
+    private void DrawRenderers(RenderWorld world, GpuResources gpu, in SunShadowArea area, in CameraView eye, QualityPreset quality)
+    {
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.CastShadows || r.Mesh is not { } mesh || r.Material is not { Transparent: false } || !eye.Sees(r.SceneObject.Layer))
+                continue;
+            var toWorld = r.Transform.LocalToWorld;
+            var bounds = mesh.Bounds.Transformed(toWorld);
+            var center = bounds.Center;
+            var distance = Vector3.Distance(center, eye.Position);
+            if (!area.TakesCaster(center, bounds.Extents.Length()) || !eye.Within(bounds, r.CullDistance))
+                continue;
+            if (r.MeshAt(distance) is not { } drawn || gpu.Meshes.Get(drawn, gpu.Frame) is not { } gpuMesh)
+                continue;
+            var transform = ViewMatrices.ForRaylib(toWorld);
+            foreach (var part in gpuMesh.Parts)
+                Rl.DrawMesh(part, single!.Material, transform);
+        }
+    }
+
+    private unsafe void DrawInstanced(RenderWorld world, GpuResources gpu, in SunShadowArea area, in CameraView eye, QualityPreset quality)
+    {
+        var list = world.InstancedRenderers;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.CastShadows || r.Mesh is not { } mesh || r.Material is not { Transparent: false } || r.InstanceCount == 0 || !eye.Sees(r.SceneObject.Layer))
+                continue;
+            var set = gpu.Instances.Get(r, mesh, gpu.Frame);
+            var density = r.ThinByDensity ? quality.VegetationDensity : 1f;
+            if (set.CullForShadow(area, eye.Position, eye.InstanceLimit(r.CullDistance), r.Lods, quality.LodBias, density) == 0)
+                continue;
+            fixed (Matrix4x4* kept = set.Kept)
+            {
+                for (var level = 0; level < InstanceSet.Levels; level++)
+                {
+                    var count = set.KeptAt(level);
+                    if (count == 0 || r.LevelMesh(level) is not { } levelMesh || gpu.Meshes.Get(levelMesh, gpu.Frame) is not { } gpuMesh)
+                        continue;
+                    foreach (var part in gpuMesh.Parts)
+                        Rl.DrawMeshInstanced(part, instanced!.Material, kept + set.Start(level), count);
+                }
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        map?.Dispose();
+        single?.Dispose();
+        instanced?.Dispose();
+    }
+}
