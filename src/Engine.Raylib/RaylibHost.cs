@@ -21,6 +21,7 @@ internal sealed class RaylibHost : IGameHost
     private readonly GpuResources gpu = new();
     private readonly FontLibrary fonts;
     private readonly SceneRenderer scene;
+    private readonly RenderProfile? profile;
     private readonly UIPainter ui;
     private EngineLoop? loop;
     private double lastFrame;
@@ -43,7 +44,8 @@ internal sealed class RaylibHost : IGameHost
             Log.Warning($"Software OpenGL ({renderer}) with multisampling: a quality level without anti-aliasing draws much faster.");
         fonts = new FontLibrary();
         // Where pixels are cheap (a GPU), anti-aliasing presets draw the picture larger and shrink it.
-        scene = new SceneRenderer(gpu, supersample: !GraphicsInfo.IsSoftware(renderer) && !GraphicsInfo.SoftwareExpected());
+        profile = RenderProfile.FromEnvironment();
+        scene = new SceneRenderer(gpu, supersample: !GraphicsInfo.IsSoftware(renderer) && !GraphicsInfo.SoftwareExpected(), profile);
         ui = new UIPainter(gpu.Textures, fonts);
         RaylibAudio.Open();
     }
@@ -102,7 +104,10 @@ internal sealed class RaylibHost : IGameHost
     {
         Rl.BeginDrawing();
         DrawFrame(engine);
+        profile?.Start();
         Rl.EndDrawing();
+        profile?.Mark("present");
+        profile?.EndFrame();
         gpu.EndFrame(engine.Render);
         RaylibAudio.Mix(engine);
     }
@@ -138,6 +143,11 @@ internal sealed class RaylibHost : IGameHost
 
     public void Dispose()
     {
+        if (profile is not null)
+        {
+            foreach (var line in profile.Report())
+                Log.Info(line);
+        }
         if (disposed)
             return;
         disposed = true;

@@ -7,44 +7,42 @@ namespace Wildreach.Engine.Raylib.Rendering;
 
 /// <summary>
 /// The bloom asked for by <see cref="RenderWorld.Bloom"/>: the picture's bright light, shrunk to a quarter
-/// (the software renderer pays for every pixel), blurred there and once more at an eighth for a wide
-/// halo, then added over the picture on its way to the window.
+/// and blurred there with widely spaced taps (the software renderer pays for every pixel and for every
+/// switch of target), then added to the picture on its way to the window.
 /// </summary>
 internal sealed class BloomEffect : IDisposable
 {
+    /// <summary>Blur taps this many quarter-size texels apart: a wide halo from one blur.</summary>
+    private const float TapSpacing = 1.6f;
+
     private FrameTarget? quarter;
     private FrameTarget? quarterSpare;
-    private FrameTarget? eighth;
-    private FrameTarget? eighthSpare;
 
-    /// <summary>Draws <paramref name="picture"/> to the window at <paramref name="width"/>×<paramref name="height"/> with the glow added.</summary>
-    public void Composite(FrameTarget picture, BloomRequest bloom, PostPrograms programs, int width, int height)
+    /// <summary>Works out the glow of <paramref name="picture"/>; call outside any target.</summary>
+    public void Prepare(FrameTarget picture, BloomRequest bloom, PostPrograms programs)
     {
         var qw = Math.Max(1, picture.Width / 4);
         var qh = Math.Max(1, picture.Height / 4);
         Fit(ref quarter, qw, qh);
         Fit(ref quarterSpare, qw, qh);
-        Fit(ref eighth, Math.Max(1, qw / 2), Math.Max(1, qh / 2));
-        Fit(ref eighthSpare, Math.Max(1, qw / 2), Math.Max(1, qh / 2));
-
         var bright = programs.Bright;
         Begin(quarter!, bright);
         bright.Set(programs.BrightTexel, new Vector2(1f / picture.Width, 1f / picture.Height));
         bright.Set(programs.BrightThreshold, new Vector2(Math.Clamp(bloom.Threshold, 0f, 1f), Math.Clamp(bloom.Knee, 0f, 1f)));
         End(quarter!, picture);
-        Blur(programs, quarterSpare!, quarter!, new Vector2(1f / qw, 0f));
-        Blur(programs, quarter!, quarterSpare!, new Vector2(0f, 1f / qh));
-        // Shrinking with the blur's wide taps, then two more blurs at an eighth: the halo reaches far.
-        Blur(programs, eighth!, quarter!, new Vector2(2f / qw, 0f));
-        Blur(programs, eighthSpare!, eighth!, new Vector2(0f, 1f / eighth!.Height));
-        Blur(programs, eighth!, eighthSpare!, new Vector2(1f / eighth!.Width, 0f));
-        Blur(programs, eighthSpare!, eighth!, new Vector2(0f, 1f / eighth!.Height));
+        Blur(programs, quarterSpare!, quarter!, new Vector2(TapSpacing / qw, 0f));
+        Blur(programs, quarter!, quarterSpare!, new Vector2(0f, TapSpacing / qh));
+    }
 
-        var composite = programs.Composite;
-        Rl.BeginShaderMode(composite.Shader);
-        Rl.SetShaderValueTexture(composite.Shader, programs.CompositeBloom, quarter!.Colour);
-        Rl.SetShaderValueTexture(composite.Shader, programs.CompositeBloomWide, eighthSpare!.Colour);
-        composite.Set(programs.CompositeIntensity, MathF.Max(0f, bloom.Intensity));
+    /// <summary>Draws <paramref name="picture"/> with the prepared glow added into the current target at <paramref name="width"/>×<paramref name="height"/>.</summary>
+    public void Composite(FrameTarget picture, BloomRequest bloom, PostPrograms programs, int width, int height)
+    {
+        if (quarter is not { } glow)
+            return;
+        var program = programs.Composite;
+        Rl.BeginShaderMode(program.Shader);
+        Rl.SetShaderValueTexture(program.Shader, programs.CompositeGlow, glow.Colour);
+        program.Set(programs.CompositeIntensity, MathF.Max(0f, bloom.Intensity));
         DrawFlipped(picture.Colour, width, height);
         Rl.EndShaderMode();
     }
@@ -92,7 +90,5 @@ internal sealed class BloomEffect : IDisposable
     {
         quarter?.Dispose();
         quarterSpare?.Dispose();
-        eighth?.Dispose();
-        eighthSpare?.Dispose();
     }
 }

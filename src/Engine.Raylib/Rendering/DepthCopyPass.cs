@@ -10,6 +10,8 @@ namespace Wildreach.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class DepthCopyPass : IRenderPass
 {
+    public string Name => "depth copy";
+
     public void Draw(RenderContext context)
     {
         if (context.Target is not { } target || context.DepthCopy is not { } copy || !SeesWater(context.Visible))

@@ -6,7 +6,10 @@ internal static class DepthShaderSources
     public const string Vertex = """
         in vec3 vertexPosition;
         #ifdef INSTANCED
-        in mat4 instanceTransform;
+        // The same slots in every program, past raylib's own (0–8): an instanced draw leaves the mesh's
+        // vertex array reading these slots per instance, which would spoil any attribute another
+        // program keeps there.
+        layout(location = 9) in mat4 instanceTransform;
         #endif
 
         uniform mat4 matModel;

@@ -6,5 +6,8 @@ namespace Wildreach.Engine.Raylib.Rendering;
 /// </summary>
 internal interface IRenderPass
 {
+    /// <summary>What the render profile books this pass's time under.</summary>
+    string Name { get; }
+
     void Draw(RenderContext context);
 }

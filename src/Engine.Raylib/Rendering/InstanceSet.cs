@@ -94,8 +94,9 @@ internal sealed class InstanceSet
     }
 
     /// <summary>
-    /// Keeps the instances that can throw a shadow into <paramref name="area"/>, each at the level of
-    /// detail the camera at <paramref name="eye"/> draws it with. Returns how many were kept.
+    /// Keeps the instances that can throw a shadow into <paramref name="area"/>, each at the level of detail
+    /// the shadow map takes for what the camera at <paramref name="eye"/> sees (<see cref="ShadowPass.ShadowLevel"/>).
+    /// Returns how many were kept.
     /// </summary>
     public int CullForShadow(in SunShadowArea area, Vector3 eye, float limit, IReadOnlyList<LodLevel> lods, float lodBias, float density)
     {
@@ -107,7 +108,7 @@ internal sealed class InstanceSet
                 continue;
             var distanceSquared = Vector3.DistanceSquared(centers[i], eye);
             if (distanceSquared <= limitSquared && area.TakesCaster(centers[i], radii[i]))
-                levels[i] = (byte)LodLevel.Select(lods, MathF.Sqrt(distanceSquared), lodBias);
+                levels[i] = (byte)ShadowPass.ShadowLevel(LodLevel.Select(lods, MathF.Sqrt(distanceSquared), lodBias), lods.Count);
         }
         return Sort();
     }

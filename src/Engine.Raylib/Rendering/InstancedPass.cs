@@ -10,6 +10,8 @@ namespace Wildreach.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class InstancedPass(bool transparent) : IRenderPass
 {
+    public string Name { get; } = transparent ? "instanced transparent" : "instanced";
+
     public void Draw(RenderContext context)
     {
         var view = context.View;

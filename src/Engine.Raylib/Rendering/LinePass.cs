@@ -7,6 +7,8 @@ namespace Wildreach.Engine.Raylib.Rendering;
 /// <summary>Line renderers as flat ribbons turned towards the camera; dashed lines leave gaps.</summary>
 internal sealed class LinePass : IRenderPass
 {
+    public string Name => "lines";
+
     /// <summary>Dash and gap lengths in line widths.</summary>
     private const float DashWidths = 6f;
     private const float GapWidths = 4f;

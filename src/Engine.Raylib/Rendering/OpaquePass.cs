@@ -5,6 +5,8 @@ namespace Wildreach.Engine.Raylib.Rendering;
 /// <summary>Opaque mesh renderers, without blending (cheaper per pixel on a software renderer).</summary>
 internal sealed class OpaquePass : IRenderPass
 {
+    public string Name => "opaque";
+
     public void Draw(RenderContext context)
     {
         var list = context.Visible.Opaque;

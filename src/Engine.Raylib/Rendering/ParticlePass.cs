@@ -11,6 +11,8 @@ namespace Wildreach.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class ParticlePass : IRenderPass
 {
+    public string Name => "particles";
+
     private static readonly Comparison<(ParticleSystem System, ParticleBuffer Buffer, float DistanceSquared)> BackToFront =
         (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
 

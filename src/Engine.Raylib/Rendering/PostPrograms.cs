@@ -11,8 +11,7 @@ internal sealed class PostPrograms : IDisposable
         BrightTexel = Bright.Location("u_texel");
         BrightThreshold = Bright.Location("u_threshold");
         BlurStep = Blur.Location("u_step");
-        CompositeBloom = Composite.Location("u_bloom");
-        CompositeBloomWide = Composite.Location("u_bloomWide");
+        CompositeGlow = Composite.Location("u_glow");
         CompositeIntensity = Composite.Location("u_intensity");
     }
 
@@ -28,9 +27,7 @@ internal sealed class PostPrograms : IDisposable
 
     public int BlurStep { get; }
 
-    public int CompositeBloom { get; }
-
-    public int CompositeBloomWide { get; }
+    public int CompositeGlow { get; }
 
     public int CompositeIntensity { get; }
 

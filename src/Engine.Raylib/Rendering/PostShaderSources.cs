@@ -2,7 +2,7 @@ namespace Wildreach.Engine.Raylib.Rendering;
 
 /// <summary>
 /// GLSL 330 of the screen passes: the bloom's bright pass (which also shrinks the picture), its blur and
-/// the composite that lays the glow over the picture on its way to the window.
+/// the composite that adds the glow to the picture on its way to the window.
 /// </summary>
 internal static class PostShaderSources
 {
@@ -73,22 +73,19 @@ internal static class PostShaderSources
         }
         """;
 
-    /// <summary>The picture with the glow of two blur sizes added.</summary>
+    /// <summary>The picture with the glow added, on its way to the window.</summary>
     public const string Composite = """
         in vec2 fragTexCoord;
 
         uniform sampler2D texture0;
-        uniform sampler2D u_bloom;
-        uniform sampler2D u_bloomWide;
+        uniform sampler2D u_glow;
         uniform float u_intensity;
 
         out vec4 finalColor;
 
         void main()
         {
-            vec3 scene = texture(texture0, fragTexCoord).rgb;
-            vec3 glow = texture(u_bloom, fragTexCoord).rgb * 0.6 + texture(u_bloomWide, fragTexCoord).rgb * 0.8;
-            finalColor = vec4(scene + glow * u_intensity, 1.0);
+            finalColor = vec4(texture(texture0, fragTexCoord).rgb + texture(u_glow, fragTexCoord).rgb * u_intensity, 1.0);
         }
         """;
 }

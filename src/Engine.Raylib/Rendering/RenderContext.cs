@@ -6,9 +6,12 @@ using Rl = Raylib_cs.Raylib;
 namespace Wildreach.Engine.Raylib.Rendering;
 
 /// <summary>What the passes of one camera draw with: its view, the frame's light and shadow, the GPU caches.</summary>
-internal sealed class RenderContext(GpuResources gpu)
+internal sealed class RenderContext(GpuResources gpu, RenderProfile? profile)
 {
     public GpuResources Gpu { get; } = gpu;
+
+    /// <summary>Set when the frame's steps are being timed.</summary>
+    public RenderProfile? Profile { get; } = profile;
 
     public RenderWorld World { get; private set; } = null!;
 
@@ -66,7 +69,10 @@ internal sealed class RenderContext(GpuResources gpu)
         var transform = ViewMatrices.ForRaylib(world);
         BeginSides(material);
         foreach (var part in gpuMesh.Parts)
+        {
+            Profile?.Vertices("view", mesh, part.VertexCount);
             Rl.DrawMesh(part, program.Material, transform);
+        }
         EndSides(material);
     }
 
@@ -81,7 +87,10 @@ internal sealed class RenderContext(GpuResources gpu)
         fixed (Matrix4x4* first = &transforms[start])
         {
             foreach (var part in gpuMesh.Parts)
+            {
+                Profile?.Vertices("view", mesh, (long)part.VertexCount * count);
                 Rl.DrawMeshInstanced(part, program.Material, first, count);
+            }
         }
         EndSides(material);
     }

@@ -55,7 +55,8 @@ internal static unsafe class RippleTexture
             texture = Rl.LoadTextureFromImage(image);
         }
         Rl.GenTextureMipmaps(ref texture);
-        Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Filtered within the nearest mipmap: trilinear filtering doubles the reads.
+        Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
         Rl.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;
     }

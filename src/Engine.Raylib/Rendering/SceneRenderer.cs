@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using Wildreach.Engine.Rendering;
-using EngineCamera = Wildreach.Engine.Rendering.Camera;
 using Rl = Raylib_cs.Raylib;
 
 namespace Wildreach.Engine.Raylib.Rendering;
@@ -32,6 +31,7 @@ internal sealed class SceneRenderer : IDisposable
         new ParticlePass(),
     ];
 
+    private readonly RenderProfile? profile;
     private readonly RenderContext context;
     private readonly ShadowPass shadows = new();
     private readonly BloomEffect bloom = new();
@@ -41,11 +41,13 @@ internal sealed class SceneRenderer : IDisposable
     /// <param name="gpu">The GPU caches.</param>
     /// <param name="supersample">Whether anti-aliasing presets draw the picture larger and shrink it
     /// (on a GPU; a software renderer pays for every pixel).</param>
-    public SceneRenderer(GpuResources gpu, bool supersample)
+    /// <param name="profile">Set to time each step (see <see cref="RenderProfile"/>).</param>
+    public SceneRenderer(GpuResources gpu, bool supersample, RenderProfile? profile)
     {
         this.gpu = gpu;
         this.supersample = supersample;
-        context = new RenderContext(gpu);
+        this.profile = profile;
+        context = new RenderContext(gpu, profile);
     }
 
     /// <summary>How much larger than the window (after the resolution scale) the picture is drawn for anti-aliasing.</summary>
@@ -62,10 +64,12 @@ internal sealed class SceneRenderer : IDisposable
         var viewWidth = Math.Max(1, (int)MathF.Round(width * scale));
         var viewHeight = Math.Max(1, (int)MathF.Round(height * scale));
 
+        profile?.Start();
         var shadow = world.MainCamera is { } main
-            ? shadows.Draw(world, gpu, lighting, quality, new CameraView(main, viewWidth, viewHeight, drawDistance))
+            ? shadows.Draw(world, gpu, lighting, quality, new CameraView(main, viewWidth, viewHeight, drawDistance), profile)
             : ShadowFrame.None;
         context.BeginFrame(shadow);
+        profile?.Mark("shadow map");
 
         // Cameras that draw into textures go first, so the screen view and the UI show this frame's image.
         // A camera aimed at a texture that is not a render target draws nowhere.
@@ -74,9 +78,7 @@ internal sealed class SceneRenderer : IDisposable
             if (cameras[i].TargetTexture is not { IsRenderTarget: true } texture)
                 continue;
             var target = gpu.Textures.RenderTarget(texture, gpu.Frame);
-            Rl.BeginTextureMode(target);
-            DrawCamera(world, cameras[i], new CameraView(cameras[i], texture.Width, texture.Height, drawDistance), lighting, clearFirst: true, into: null);
-            Rl.EndTextureMode();
+            DrawCamera(world, target, new CameraView(cameras[i], texture.Width, texture.Height, drawDistance), lighting, clearFirst: true, into: null);
         }
 
         var screenCameras = 0;
@@ -91,28 +93,43 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        Fit(ref picture, viewWidth, viewHeight, colour: true);
+        var scene = Fit(ref picture, viewWidth, viewHeight, colour: true);
         Fit(ref depthCopy, viewWidth, viewHeight, colour: false);
-        Rl.BeginTextureMode(picture!.Target);
         var first = true;
         for (var i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
             if (camera.TargetTexture is not null)
                 continue;
-            DrawCamera(world, camera, new CameraView(camera, viewWidth, viewHeight, drawDistance), lighting, clearFirst: first, into: picture);
+            DrawCamera(world, scene.Target, new CameraView(camera, viewWidth, viewHeight, drawDistance), lighting, clearFirst: first, into: scene);
             first = false;
         }
-        Rl.EndTextureMode();
 
         if (world.Bloom is { Intensity: > 0f } glow)
-            bloom.Composite(picture, glow, gpu.Shaders.Post, width, height);
+        {
+            bloom.Prepare(scene, glow, gpu.Shaders.Post);
+            profile?.Mark("bloom");
+            bloom.Composite(scene, glow, gpu.Shaders.Post, width, height);
+            profile?.Mark("to window with bloom");
+        }
         else
-            BloomEffect.DrawFlipped(picture.Colour, width, height);
+        {
+            Present(scene, width, height);
+            profile?.Mark("to window");
+        }
     }
 
-    private void DrawCamera(RenderWorld world, EngineCamera camera, in CameraView view, in FrameLighting lighting, bool clearFirst, FrameTarget? into)
+    /// <summary>Draws one camera into <paramref name="target"/>; <paramref name="into"/> is the scene target when that is it.</summary>
+    private void DrawCamera(RenderWorld world, RenderTexture2D target, in CameraView view, in FrameLighting lighting, bool clearFirst, FrameTarget? into)
     {
+        // The sky is worked out in a small target of its own first: targets do not nest.
+        if (SkyPass.SkyOf(view) is { } sky)
+        {
+            gpu.Shaders.Sky.Prepare(sky, lighting, view);
+            profile?.Mark("sky (small)");
+        }
+        Rl.BeginTextureMode(target);
+        var camera = view.Camera;
         var clear = camera.Clear;
         if (clear is CameraClear.Sky or CameraClear.SolidColor)
             Rl.ClearBackground(camera.BackgroundColor.ToRaylib());
@@ -128,9 +145,31 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(RlCullFaceFront);
         context.Begin(world, view, lighting, into, into is null ? null : depthCopy);
         foreach (var pass in passes)
+        {
             pass.Draw(context);
+            profile?.Mark(pass.Name);
+        }
         Rl.EndMode3D();
         Rlgl.SetCullFace(RlCullFaceBack);
+        Rl.EndTextureMode();
+    }
+
+    /// <summary>
+    /// The picture into the window: copied as it is when the sizes match (a plain copy is far cheaper than
+    /// a drawn quad on a software renderer), else drawn scaled with filtering.
+    /// </summary>
+    private static void Present(FrameTarget scene, int width, int height)
+    {
+        if (!scene.Fits(width, height))
+        {
+            BloomEffect.DrawFlipped(scene.Colour, width, height);
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(NativeRlgl.ReadFramebuffer, scene.Target.Id);
+        Rlgl.BindFramebuffer(NativeRlgl.DrawFramebuffer, 0);
+        NativeRlgl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, NativeRlgl.ColorBufferBit);
+        Rlgl.DisableFramebuffer();
     }
 
     // glClear honours the colour mask: with colour writes off only depth is cleared.
@@ -141,12 +180,13 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    private static void Fit(ref FrameTarget? target, int width, int height, bool colour)
+    private static FrameTarget Fit(ref FrameTarget? target, int width, int height, bool colour)
     {
         if (target is not null && target.Fits(width, height))
-            return;
+            return target;
         target?.Dispose();
         target = FrameTarget.Create(width, height, colour, depth: true);
+        return target;
     }
 
     public void Dispose()

@@ -12,7 +12,10 @@ internal static class ShaderSources
         in vec3 vertexNormal;
         in vec4 vertexColor;
         #ifdef INSTANCED
-        in mat4 instanceTransform;
+        // The same slots in every program, past raylib's own (0–8): an instanced draw leaves the mesh's
+        // vertex array reading these slots per instance, which would spoil any attribute another
+        // program keeps there.
+        layout(location = 9) in mat4 instanceTransform;
         #endif
 
         uniform mat4 u_viewProj;
@@ -27,7 +30,7 @@ internal static class ShaderSources
         uniform mat4 u_lightViewProj;
         uniform vec4 u_shadow;
         uniform vec3 u_sunDir;
-        out vec3 fragShadow;
+        out vec4 fragShadow;
         #endif
 
         out vec3 fragPosition;
@@ -74,13 +77,18 @@ internal static class ShaderSources
             // orthographic, so its coordinates interpolate exactly across a triangle.
             vec3 n = normal * inversesqrt(max(dot(normal, normal), 1e-8));
             n *= dot(n, u_sunDir) >= 0.0 ? 1.0 : -1.0;
-            fragShadow = (u_lightViewProj * vec4(world.xyz + n * u_shadow.y, 1.0)).xyz * 0.5 + 0.5;
+            fragShadow.xyz = (u_lightViewProj * vec4(world.xyz + n * u_shadow.y, 1.0)).xyz * 0.5 + 0.5;
+            // How far the shadow has faded out with the distance from the camera (per vertex, like the fog).
+            fragShadow.w = smoothstep(u_shadow.z, u_shadow.w, distance(world.xyz, u_camPos));
         #endif
             gl_Position = u_viewProj * world;
         }
         """;
 
     public const string SurfaceFragment = """
+        #ifdef SHADOWS
+        #extension GL_ARB_texture_gather : require
+        #endif
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -103,7 +111,7 @@ internal static class ShaderSources
         uniform sampler2D u_shadowMap;
         uniform vec4 u_shadow;
         uniform float u_shadowBias;
-        in vec3 fragShadow;
+        in vec4 fragShadow;
         #endif
         #ifdef WATER
         uniform sampler2D u_ripples;
@@ -135,20 +143,14 @@ internal static class ShaderSources
         float sunVisibility()
         {
         #ifdef SHADOWS
-            vec3 c = fragShadow;
-            if (c.x <= 0.0 || c.y <= 0.0 || c.x >= 1.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
-            float texel = u_shadow.x;
-            // Four texels weighed by where the point falls between them: a smooth edge one texel wide.
-            vec2 t = c.xy / texel - 0.5;
-            vec2 f = fract(t);
-            vec2 base = (floor(t) + 0.5) * texel;
-            float z = c.z - u_shadowBias;
-            float a = step(z, texture(u_shadowMap, base).r);
-            float b = step(z, texture(u_shadowMap, base + vec2(texel, 0.0)).r);
-            float d = step(z, texture(u_shadowMap, base + vec2(0.0, texel)).r);
-            float e = step(z, texture(u_shadowMap, base + vec2(texel, texel)).r);
-            float lit = mix(mix(a, b, f.x), mix(d, e, f.x), f.y);
-            return mix(lit, 1.0, smoothstep(u_shadow.z, u_shadow.w, distance(fragPosition, u_camPos)));
+            vec3 c = fragShadow.xyz;
+            if (fragShadow.w >= 1.0 || c.x <= 0.0 || c.y <= 0.0 || c.x >= 1.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
+            // The four texels around the point in one read, weighed by where it falls between them: a
+            // smooth edge one texel wide. Gathered texels come as (0, 1), (1, 1), (1, 0), (0, 0).
+            vec2 f = fract(c.xy / u_shadow.x - 0.5);
+            vec4 lit4 = step(vec4(c.z - u_shadowBias), textureGather(u_shadowMap, c.xy));
+            float lit = mix(mix(lit4.w, lit4.z, f.x), mix(lit4.x, lit4.y, f.x), f.y);
+            return mix(lit, 1.0, fragShadow.w);
         #else
             return 1.0;
         #endif
@@ -172,9 +174,9 @@ internal static class ShaderSources
             // Our front faces wind clockwise on screen, which OpenGL calls back faces: a fragment it calls
             // front-facing shows a surface's back (only reachable on double-sided materials).
             if (gl_FrontFacing) n = -n;
-            vec3 v = normalize(u_camPos - fragPosition);
 
         #if defined(WATER)
+            vec3 v = normalize(u_camPos - fragPosition);
             // Two layers of ripples drifting with the wind at different scales, read as slopes.
             vec2 p = fragPosition.xz;
             float t = u_time;
@@ -220,7 +222,11 @@ internal static class ShaderSources
         #else
             vec4 albedo = surfaceTexture(fragTexCoord) * u_color * fragColor;
         #if defined(FOLIAGE)
+        #ifdef TEXTURED
+            // Cut-out leaves. Only with a texture: a shader that can discard loses the early depth test,
+            // and a software renderer then shades every hidden leaf.
             if (albedo.a < 0.5) discard;
+        #endif
             float ndl = clamp((dot(n, u_sunDir) + 0.35) / 1.35, 0.0, 1.0);
             vec3 color = albedo.rgb * (ambient(n) + u_sunColor * (ndl * sunVisibility()));
         #elif defined(UNLIT)
@@ -232,7 +238,7 @@ internal static class ShaderSources
             vec3 color = albedo.rgb * (ambient(n) + u_sunColor * (ndl * lit));
             if (u_gloss > 0.0)
             {
-                vec3 h = normalize(u_sunDir + v);
+                vec3 h = normalize(u_sunDir + normalize(u_camPos - fragPosition));
                 color += u_sunColor * pow(max(dot(n, h), 0.0), mix(8.0, 96.0, u_gloss)) * u_gloss * 0.6 * lit;
             }
         #endif
@@ -247,6 +253,7 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>The sky's screen triangle, worked out at a quarter of the picture's size (no depth).</summary>
     public const string SkyVertex = """
         in vec3 vertexPosition;
         out vec2 ndc;
@@ -254,14 +261,38 @@ internal static class ShaderSources
         void main()
         {
             ndc = vertexPosition.xy;
+            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+        }
+        """;
+
+    /// <summary>The same triangle in the camera's picture, reading the small sky where nothing covers it.</summary>
+    public const string SkySpreadVertex = """
+        in vec3 vertexPosition;
+        out vec2 fragTexCoord;
+
+        void main()
+        {
+            fragTexCoord = vertexPosition.xy * 0.5 + 0.5;
             // Just inside the far plane: the depth test then keeps the sky to pixels nothing covers.
             gl_Position = vec4(vertexPosition.xy, 0.999999, 1.0);
+        }
+        """;
+
+    public const string SkySpreadFragment = """
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = vec4(texture(texture0, fragTexCoord).rgb, 1.0);
         }
         """;
 
     public const string SkyFragment = """
         in vec2 ndc;
 
+        uniform sampler2D u_clouds;
         uniform vec3 u_zenith;
         uniform vec3 u_horizon;
         uniform vec3 u_ground;
@@ -278,57 +309,49 @@ internal static class ShaderSources
 
         out vec4 finalColor;
 
-        float hash(vec2 p)
-        {
-            return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
-        }
-
-        float noise(vec2 p)
-        {
-            vec2 i = floor(p);
-            vec2 f = fract(p);
-            vec2 u = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
-        }
-
-        float fbm(vec2 p)
-        {
-            float v = 0.0;
-            float a = 0.5;
-            for (int i = 0; i < 4; i++)
-            {
-                v += a * noise(p);
-                p = p * 2.03 + vec2(17.0, 9.0);
-                a *= 0.5;
-            }
-            return v;
-        }
-
         void main()
         {
+            // Every term is plain arithmetic and two texture reads: a software renderer pays for each sky pixel.
             vec3 dir = normalize(u_forward + ndc.x * u_tan.x * u_right + ndc.y * u_tan.y * u_up);
             float h = dir.y;
             vec3 sky = h >= 0.0
-                ? mix(u_horizon, u_zenith, pow(clamp(h, 0.0, 1.0), 0.55))
+                ? mix(u_horizon, u_zenith, sqrt(clamp(h, 0.0, 1.0)))
                 : mix(u_horizon, u_ground, clamp(-h * 6.0, 0.0, 1.0));
 
+            // The sun: a wide warm glow, a tighter halo and the disc, bright enough to bloom. Powers of the
+            // cosine by repeated squaring: s2 = cos², s8 = cos⁸, …
             float sd = max(dot(dir, u_sunDir), 0.0);
             float aboveHorizon = smoothstep(-0.02, 0.01, h);
-            sky += u_sunColor * (pow(sd, 8.0) * 0.12 + pow(sd, 200.0) * 0.35);
-            sky = mix(sky, u_sunColor * 1.6 + vec3(0.25), smoothstep(0.9990, 0.9995, sd) * aboveHorizon);
+            float s2 = sd * sd;
+            float s8 = s2 * s2;
+            s8 *= s8;
+            float s32 = s8 * s8;
+            s32 *= s32;
+            float s128 = s32 * s32;
+            s128 *= s128;
+            float s1024 = s128 * s128;
+            s1024 *= s1024;
+            s1024 *= s1024;
+            sky += u_sunColor * ((s2 * s2 * s2) * 0.10 + (s32 * s32 * s8 * s8 * s8) * 0.22 + (s1024 * s128) * 0.5) * aboveHorizon;
+            sky = mix(sky, u_sunColor * 1.6 + vec3(0.3), smoothstep(0.99955, 0.99972, sd) * aboveHorizon);
 
             if (h > 0.0 && u_cloudCover > 0.001)
             {
-                vec2 uv = dir.xz / (h + 0.12) * 0.9 + u_wind * (u_time * 0.004);
-                float n = fbm(uv);
-                float threshold = mix(0.75, 0.3, clamp(u_cloudCover, 0.0, 1.0));
-                float cover = smoothstep(threshold, threshold + 0.25, n) * smoothstep(0.0, 0.15, h);
-                vec3 lit = mix(vec3(0.93, 0.94, 0.96), u_sunColor, 0.2);
-                vec3 cloud = mix(lit * 0.68, lit, smoothstep(threshold, threshold + 0.5, n));
+                // Clouds on a flat layer overhead: two drifting samples of the baked noise.
+                vec2 uv = dir.xz / (h + 0.1) * 0.11;
+                vec2 drift = u_wind * (u_time * 0.0007);
+                float n = texture(u_clouds, uv + drift).r * 0.64 + texture(u_clouds, uv * 2.7 + vec2(0.37, 0.11) + drift * 1.6).r * 0.36;
+                float threshold = mix(0.74, 0.32, clamp(u_cloudCover, 0.0, 1.0));
+                float cover = smoothstep(threshold, threshold + 0.2, n) * smoothstep(0.0, 0.1, h);
+                vec3 lit = mix(vec3(0.95, 0.96, 0.98), u_sunColor, 0.15);
+                // Thick middles are bright, thin edges and bases a little grey; towards the sun they shine.
+                vec3 cloud = mix(lit * 0.74, lit, smoothstep(threshold, threshold + 0.4, n)) + u_sunColor * (s8 * s2 * 0.3);
                 sky = mix(sky, cloud, cover * 0.92);
             }
 
-            sky = mix(sky, u_haze.rgb, u_haze.a * (1.0 - smoothstep(0.0, 0.2, abs(h))));
+            // Haze: the fog's colour at the horizon and below it, so fogged ground meets the sky without a seam.
+            float haze = clamp(1.0 - h * 4.5, 0.0, 1.0);
+            sky = mix(sky, u_haze.rgb, u_haze.a * haze * haze * haze);
             finalColor = vec4(sky, 1.0);
         }
         """;

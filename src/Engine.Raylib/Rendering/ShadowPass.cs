@@ -23,11 +23,17 @@ internal sealed class ShadowPass : IDisposable
     private const float FadeStart = 0.65f;
     private const float FadeEnd = 0.85f;
 
+    /// <summary>
+    /// Casters draw this many levels of detail coarser than the camera sees them (as far as they have
+    /// levels): a shadow's soft edge does not show the difference, and the depth pass pays for vertices.
+    /// </summary>
+    public const int ShadowLevelsCoarser = 1;
+
     private FrameTarget? map;
     private DepthProgram? single;
     private DepthProgram? instanced;
 
-    public ShadowFrame Draw(RenderWorld world, GpuResources gpu, in FrameLighting lighting, QualityPreset quality, in CameraView eye)
+    public ShadowFrame Draw(RenderWorld world, GpuResources gpu, in FrameLighting lighting, QualityPreset quality, in CameraView eye, RenderProfile? profile)
     {
         // A sun at or below the horizon throws no useful shadow.
         if (!quality.Shadows || quality.ShadowMapSize <= 0 || quality.ShadowDistance <= 0f || world.Sun is not { Shadows: true }
@@ -52,8 +58,8 @@ internal sealed class ShadowPass : IDisposable
         Rlgl.DisableColorBlend();
         // Both sides cast: thin leaves and open shapes would otherwise let light through.
         Rlgl.DisableBackfaceCulling();
-        DrawRenderers(world, gpu, area, eye, quality);
-        DrawInstanced(world, gpu, area, eye, quality);
+        DrawRenderers(world, gpu, area, eye, profile);
+        DrawInstanced(world, gpu, area, eye, quality, profile);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthTest();
@@ -63,7 +69,7 @@ internal sealed class ShadowPass : IDisposable
         return new ShadowFrame(true, lightViewProjection, map.Depth, parameters, DepthBiasMetres / (area.Far - area.Near));
     }
 
-    private void DrawRenderers(RenderWorld world, GpuResources gpu, in SunShadowArea area, in CameraView eye, QualityPreset quality)
+    private void DrawRenderers(RenderWorld world, GpuResources gpu, in SunShadowArea area, in CameraView eye, RenderProfile? profile)
     {
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -77,15 +83,18 @@ internal sealed class ShadowPass : IDisposable
             var distance = Vector3.Distance(center, eye.Position);
             if (!area.TakesCaster(center, bounds.Extents.Length()) || !eye.Within(bounds, r.CullDistance))
                 continue;
-            if (r.MeshAt(distance) is not { } drawn || gpu.Meshes.Get(drawn, gpu.Frame) is not { } gpuMesh)
+            if (r.LevelMesh(ShadowLevel(r.LevelAt(distance), r.Lods.Count)) is not { } drawn || gpu.Meshes.Get(drawn, gpu.Frame) is not { } gpuMesh)
                 continue;
             var transform = ViewMatrices.ForRaylib(toWorld);
             foreach (var part in gpuMesh.Parts)
+            {
+                profile?.Vertices("shadow", drawn, part.VertexCount);
                 Rl.DrawMesh(part, single!.Material, transform);
+            }
         }
     }
 
-    private unsafe void DrawInstanced(RenderWorld world, GpuResources gpu, in SunShadowArea area, in CameraView eye, QualityPreset quality)
+    private unsafe void DrawInstanced(RenderWorld world, GpuResources gpu, in SunShadowArea area, in CameraView eye, QualityPreset quality, RenderProfile? profile)
     {
         var list = world.InstancedRenderers;
         for (var i = 0; i < list.Count; i++)
@@ -105,11 +114,17 @@ internal sealed class ShadowPass : IDisposable
                     if (count == 0 || r.LevelMesh(level) is not { } levelMesh || gpu.Meshes.Get(levelMesh, gpu.Frame) is not { } gpuMesh)
                         continue;
                     foreach (var part in gpuMesh.Parts)
+                    {
+                        profile?.Vertices("shadow", levelMesh, (long)part.VertexCount * count);
                         Rl.DrawMeshInstanced(part, instanced!.Material, kept + set.Start(level), count);
+                    }
                 }
             }
         }
     }
+
+    /// <summary>The level a caster with <paramref name="coarserLevels"/> levels besides its own mesh draws with in the map when the camera sees it at <paramref name="viewLevel"/>.</summary>
+    public static int ShadowLevel(int viewLevel, int coarserLevels) => Math.Min(viewLevel + ShadowLevelsCoarser, coarserLevels);
 
     public void Dispose()
     {

@@ -5,6 +5,8 @@ namespace Wildreach.Engine.Raylib.Rendering;
 /// <summary>Transparent mesh renderers back to front, blended, without writing depth.</summary>
 internal sealed class TransparentPass : IRenderPass
 {
+    public string Name => "transparent";
+
     public void Draw(RenderContext context)
     {
         var list = context.Visible.Transparent;

@@ -34,12 +34,11 @@ public sealed class MeshRenderer : Behaviour
     /// </summary>
     public void SetLods(params LodLevel[] levels) => lods = LodLevel.Checked(levels);
 
-    /// <summary>The mesh drawn when the camera is <paramref name="distance"/> from the bounds' centre.</summary>
-    public Mesh? MeshAt(float distance)
-    {
-        var level = LodLevel.Select(lods, distance, QualitySettings.Current.LodBias);
-        return level == 0 ? Mesh : lods[level - 1].Mesh;
-    }
+    /// <summary>The level of detail drawn when the camera is <paramref name="distance"/> from the bounds' centre.</summary>
+    public int LevelAt(float distance) => LodLevel.Select(lods, distance, QualitySettings.Current.LodBias);
+
+    /// <summary>The mesh of level <paramref name="level"/>: 0 is <see cref="Mesh"/>, n is <c>Lods[n − 1]</c>.</summary>
+    public Mesh? LevelMesh(int level) => level == 0 ? Mesh : lods[level - 1].Mesh;
 
     protected internal override void OnEnable() => SceneObject.Loop.Render.Add(this);
 

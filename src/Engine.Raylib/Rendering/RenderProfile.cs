@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Rlgl = Raylib_cs.Rlgl;
+using Wildreach.Engine.Rendering;
+
+namespace Wildreach.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Where a frame's drawing time goes, for tuning scenes: with WILDREACH_RENDER_PROFILE=1 the renderer
+/// waits for the GPU after every step (which slows the whole frame a little) and adds up each step's time
+/// and each mesh's vertices; the host logs the averages when it closes. Off, it does not exist.
+/// </summary>
+internal sealed unsafe class RenderProfile
+{
+    public const string Variable = "WILDREACH_RENDER_PROFILE";
+
+    private readonly delegate* unmanaged<void> finish;
+    private readonly Dictionary<string, double> milliseconds = [];
+    private readonly Dictionary<(string Pass, Mesh Mesh), long> vertices = [];
+    private long mark;
+    private int frames;
+
+    private RenderProfile(delegate* unmanaged<void> finish) => this.finish = finish;
+
+    /// <summary>A profile when the environment asks for one and glFinish can be found; else null.</summary>
+    public static RenderProfile? FromEnvironment()
+    {
+        if (Environment.GetEnvironmentVariable(Variable) != "1")
+            return null;
+        var library = OperatingSystem.IsWindows() ? "opengl32.dll"
+            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
+            : "libGL.so.1";
+        if (!NativeLibrary.TryLoad(library, out var handle) || !NativeLibrary.TryGetExport(handle, "glFinish", out var export))
+            return null;
+        return new RenderProfile((delegate* unmanaged<void>)export);
+    }
+
+    /// <summary>Waits for what is drawn so far and starts timing the next step.</summary>
+    public void Start()
+    {
+        Wait();
+        mark = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Waits for the step just drawn, books its time under <paramref name="step"/> and starts the next.</summary>
+    public void Mark(string step)
+    {
+        Wait();
+        milliseconds[step] = milliseconds.GetValueOrDefault(step) + Stopwatch.GetElapsedTime(mark).TotalMilliseconds;
+        mark = Stopwatch.GetTimestamp();
+    }
+
+    public void Vertices(string pass, Mesh mesh, long count)
+    {
+        var key = (pass, mesh);
+        vertices[key] = vertices.GetValueOrDefault(key) + count;
+    }
+
+    public void EndFrame() => frames++;
+
+    /// <summary>Average milliseconds per frame of each step, then per pass the mesh names that cost the most vertices per frame.</summary>
+    public IEnumerable<string> Report()
+    {
+        var n = Math.Max(1, frames);
+        yield return string.Create(CultureInfo.InvariantCulture,
+            $"render profile over {frames} frames, ms per frame: {string.Join(", ", milliseconds.OrderByDescending(p => p.Value).Select(p => $"{p.Key} {p.Value / n:0.00}"))}");
+        var byPass = vertices.GroupBy(p => p.Key.Pass).Select(g => (Pass: g.Key, Total: g.Sum(p => p.Value) / n)).OrderByDescending(p => p.Total);
+        foreach (var (pass, total) in byPass)
+        {
+            var top = vertices.Where(p => p.Key.Pass == pass).GroupBy(p => p.Key.Mesh.Name)
+                .Select(g => (Name: g.Key, Count: g.Sum(p => p.Value) / n)).OrderByDescending(g => g.Count).Take(8).Select(g => $"{g.Name} {g.Count}");
+            yield return $"render profile, {pass} vertices per frame: {total} ({string.Join(", ", top)})";
+        }
+    }
+
+    private void Wait()
+    {
+        Rlgl.DrawRenderBatchActive();
+        finish();
+    }
+}
