@@ -9,6 +9,7 @@ using Wildreach.Engine.Rendering;
 using Wildreach.Engine.Storage;
 using Wildreach.Engine.Timing;
 using Wildreach.Engine.Raylib;
+using Wildreach.Kit.Ads;
 
 namespace Wildreach.App;
 
@@ -50,6 +51,14 @@ public static class GameRunner
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Wildreach {Program.Version} starting: scene {options.Scene}, seed {seed}, data {dataDir}"));
         QualitySettings.SetQualityLevel(options.Quality);
         Device.Fullscreen = options.Fullscreen;
+        AdNetwork.Settings = new AdNetworkSettings
+        {
+            FillRate = options.AdFill,
+            LoadLatency = options.AdLatency,
+            AdDuration = options.AdDuration,
+            // Nobody answers a dialog in a headless or scripted run: the option does.
+            ConsentAnswer = options.Headless || options.Script is not null ? options.ConsentAccept : null,
+        };
 
         var services = new EngineServices(
             new FilePrefsStorage(dataDir),

@@ -10,6 +10,7 @@ public class ScriptParserTests
     [InlineData("expect-log App open ad load event fired with  null ad", "App open ad load event fired with  null ad")]
     [InlineData("expect-log \" padded \"", " padded ")]
     [InlineData("expect-log colour # is not a comment inside \"quotes #\"", "colour")]
+    [InlineData("screenshot ads-interstitial.png", "ads-interstitial.png")]
     public void FreeTextRunsToTheEndOfTheLineWithItsInnerSpaces(string line, string text) =>
         Assert.Equal(text, ScriptParser.Parse(line)[0].Args[^1]);
 

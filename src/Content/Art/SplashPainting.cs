@@ -36,7 +36,7 @@ public static class SplashPainting
         Ridge(c, noise, baseY: 0.70f, amp: 0.06f, freq: 4.3f, seedShift: 41f, color: new Vector3(0.15f, 0.14f, 0.18f), haze: 0.12f, trees: true);
         Foreground(c, noise);
         Pines(c);
-        Stag(c, new Vector2(Width * 0.30f, Height * 0.745f), 1f);
+        Stag(c, new Vector2(Width * 0.30f, Height * 0.752f), 1.25f);
         Vignette(c);
         return c.ToTexture("splash-painting");
     }
@@ -117,7 +117,8 @@ public static class SplashPainting
                 var sy = Math.Clamp((int)mirrorY, 0, Height - 1);
                 var reflected = c.Get(sx, sy) * 0.78f + new Vector3(0.02f, 0.03f, 0.06f);
                 var streak = MathF.Exp(-MathF.Abs(x - Sun.X) / 28f) * Mathf.Clamp01(noise.At(x / 6f, y / 1.5f) * 1.6f - 0.4f);
-                c.Set(x, y, reflected + SunColor * streak * 0.55f);
+                var edge = MathF.Exp(-(y - top) / 1.5f) * 0.35f;
+                c.Set(x, y, Vector3.Lerp(reflected + SunColor * streak * 0.55f, Horizon * 0.8f, edge));
             }
         }
     }
@@ -168,19 +169,21 @@ public static class SplashPainting
     {
         var ink = new Vector3(0.05f, 0.05f, 0.06f);
         var body = feet + new Vector2(0, -58) * s;
-        c.Ellipse(body, new Vector2(46, 19) * s, ink);
-        c.Ellipse(body + new Vector2(-30, -4) * s, new Vector2(20, 17) * s, ink);
-        c.Ellipse(body + new Vector2(32, -2) * s, new Vector2(18, 18) * s, ink);
+        c.Ellipse(body, new Vector2(46, 21) * s, ink);
+        c.Ellipse(body + new Vector2(-30, -3) * s, new Vector2(22, 19) * s, ink);
+        c.Ellipse(body + new Vector2(30, -3) * s, new Vector2(22, 22) * s, ink);
+        c.Ellipse(body + new Vector2(36, 6) * s, new Vector2(14, 16) * s, ink);
         // Legs, a little apart as if it had just stopped to listen.
         foreach (var (hip, foot) in new[] { (-34f, -40f), (-24f, -18f), (26f, 34f), (36f, 46f) })
         {
             var knee = new Vector2((hip + foot) * 0.5f, -24f);
-            c.Line(body + new Vector2(hip, 8) * s, feet + knee * s, 7f * s, ink);
-            c.Line(feet + knee * s, feet + new Vector2(foot, 0) * s, 5f * s, ink);
+            c.Line(body + new Vector2(hip, 6) * s, feet + knee * s, 10f * s, ink);
+            c.Line(feet + knee * s, feet + new Vector2(foot, 0) * s, 6f * s, ink);
         }
         var neckBase = body + new Vector2(40, -10) * s;
         var head = neckBase + new Vector2(22, -46) * s;
-        c.Line(neckBase, head, 15f * s, ink);
+        c.Line(neckBase, head, 17f * s, ink);
+        c.Line(neckBase + new Vector2(-6, 8) * s, head + new Vector2(-4, 6) * s, 12f * s, ink);
         c.Ellipse(head + new Vector2(10, 2) * s, new Vector2(17, 8) * s, ink, 1f, 0.35f);
         c.Ellipse(head + new Vector2(-4, -8) * s, new Vector2(4, 8) * s, ink, 1f, -0.6f);
         c.Line(body + new Vector2(-46, -8) * s, body + new Vector2(-52, -2) * s, 6f * s, ink);

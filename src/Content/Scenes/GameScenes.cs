@@ -22,7 +22,7 @@ public static class GameScenes
         list.Register(QuickHunt, new PlaceholderScene(QuickHunt, "Open Grassland", "Quick hunts across the open plains with scattered trees."));
         list.Register(SniperMissions, new PlaceholderScene(SniperMissions, "Savanna Valley", "Fifteen sniper missions among wandering herds."));
         list.Register(Ricochet, new PlaceholderScene(Ricochet, "Ricochet", "A small 2D shooter: bounce your shots off the walls."));
-        list.Register(AdTest, new PlaceholderScene(AdTest, "Ad Test", "The test panel for the ad network."));
+        list.Register(AdTest, new AdTestScene());
         return list;
     }
 }

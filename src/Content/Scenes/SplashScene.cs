@@ -1,5 +1,7 @@
 using Wildreach.Content.Art;
+using Wildreach.Content.Sounds;
 using Wildreach.Content.Ui;
+using Wildreach.Engine.Audio;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Rendering;
@@ -19,6 +21,9 @@ public sealed class SplashScene : SceneDefinition
     public override IEnumerable<float> Prepare()
     {
         _ = SplashPainting.Texture;
+        yield return 0.7f;
+        _ = SoundLibrary.Shared.Get(SoundId.WindLoop);
+        _ = SoundLibrary.Shared.Get(SoundId.BirdsongLoop);
         yield return 1f;
     }
 
@@ -29,6 +34,9 @@ public sealed class SplashScene : SceneDefinition
         var camera = cam.AddComponent<Camera>();
         camera.Clear = CameraClear.SolidColor;
         camera.BackgroundColor = Color.Black;
+        cam.AddComponent<AudioListener>();
+        Ambience(cam, SoundId.WindLoop, 0.35f);
+        Ambience(cam, SoundId.BirdsongLoop, 0.22f);
 
         var canvas = UiFactory.Canvas("SplashCanvas");
         TitleArt.Build(canvas, "Hunt the wild frontier");
@@ -45,5 +53,14 @@ public sealed class SplashScene : SceneDefinition
         bar.Duration = Seconds;
 
         new SceneObject("SplashLoading").AddComponent<SplashLoading>();
+    }
+
+    private static void Ambience(SceneObject at, SoundId clip, float volume)
+    {
+        var source = at.AddComponent<AudioSource>();
+        source.Clip = SoundLibrary.Shared.Get(clip);
+        source.Loop = true;
+        source.Volume = volume;
+        source.PlayOnAwake = true;
     }
 }

@@ -219,23 +219,24 @@ public sealed class UISystem
         var canvasPoint = screenPoint / MathF.Max(scale, 1e-4f);
         if (down)
         {
-            if (hit is not null)
-                PressStartedOnUI = true;
-            var target = Allowed(HandlerOf(hit), paused);
+            var target = hit is null ? null : Allowed(HandlerOf(hit), paused);
             if (Focused is not null && target != Focused)
             {
                 var f = Focused;
                 Focused = null;
                 f.EndEdit();
             }
-            pressed[id] = target;
-            if (target is not null)
+            // Only presses that land on the UI belong to it; the rest are the game's.
+            if (hit is not null)
             {
-                target.IsPressed = true;
-                target.PointerDown(canvasPoint);
+                PressStartedOnUI = true;
+                pressed[id] = target;
+                if (target is not null)
+                {
+                    target.IsPressed = true;
+                    target.PointerDown(canvasPoint);
+                }
             }
-            if (hit is not null && target is null)
-                pressed[id] = null;
         }
         else if (held && pressed.TryGetValue(id, out var dragging) && dragging is not null && dragging.IsAlive)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildreach.Engine.Input;
 using Wildreach.Engine.Tests.Support;
+using Wildreach.TestSupport;
 using Xunit;
 
 namespace Wildreach.Engine.Tests.Input;

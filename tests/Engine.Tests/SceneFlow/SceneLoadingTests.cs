@@ -2,6 +2,7 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.Tests.Support;
+using Wildreach.TestSupport;
 using Wildreach.Engine.Timing;
 using Xunit;
 

@@ -3,6 +3,7 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Input;
 using Wildreach.Engine.Platform;
 using Wildreach.Engine.Tests.Support;
+using Wildreach.TestSupport;
 using Wildreach.Engine.UI;
 using Xunit;
 

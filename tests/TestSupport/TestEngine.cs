@@ -1,8 +1,9 @@
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.SceneFlow;
+using Wildreach.Engine.UI;
 
-namespace Wildreach.Engine.Tests.Support;
+namespace Wildreach.TestSupport;
 
 /// <summary>An engine with in-memory services, stepped by hand at 1/60 s per frame.</summary>
 public sealed class TestEngine : IDisposable
@@ -46,6 +47,24 @@ public sealed class TestEngine : IDisposable
 
     /// <summary>Steps frames until <paramref name="seconds"/> of real time have passed.</summary>
     public void StepSeconds(double seconds) => Step((int)Math.Round(seconds / Frame));
+
+    /// <summary>Steps until <paramref name="condition"/> holds; throws after <paramref name="maxSeconds"/> of real time.</summary>
+    public void StepUntil(Func<bool> condition, double maxSeconds = 30)
+    {
+        var frames = (int)(maxSeconds / Frame);
+        for (var i = 0; i < frames && !condition(); i++)
+            Loop.RunFrame(Frame);
+        if (!condition())
+            throw new TimeoutException($"The condition did not hold within {maxSeconds} s.");
+    }
+
+    /// <summary>Clicks the button of the active object called <paramref name="name"/>, as the script driver does.</summary>
+    public void Click(string name)
+    {
+        var target = SceneObject.Find(name) ?? throw new InvalidOperationException($"No active object is called {name}.");
+        if (!target.GetRequiredComponent<Button>().Click())
+            throw new InvalidOperationException($"{name} did not take the click.");
+    }
 
     public void Dispose()
     {
