@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildreach.Content.Sounds;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Rendering;
 
@@ -17,12 +18,12 @@ public static class AnimalFigures
     /// <summary>Deer, boar, bear, wolf, zebra, elephant: the order of the viewer's buttons.</summary>
     public static readonly IReadOnlyList<AnimalFigure> All =
     [
-        new("Red deer", "RED DEER — shy and quick. It hears a snapped twig at a hundred metres: stalk slowly, downwind.", 2.2f, Deer),
-        new("Wild boar", "WILD BOAR — short-sighted but sharp-nosed, and it charges when cornered. Keep your distance.", 1.2f, Boar),
-        new("Brown bear", "BROWN BEAR — the heaviest hunter of the forest. A wounded bear attacks: place the first shot well.", 1.8f, Bear),
-        new("Grey wolf", "GREY WOLF — hunts in packs and circles its prey. Where you see one, look for the others.", 1.2f, Wolf),
-        new("Zebra", "ZEBRA — lives in herds on the open plains; the stripes blur its outline when the herd runs.", 2f, Zebra),
-        new("Elephant", "ELEPHANT — the giant of the savanna. Its hearing is superb and a bull will not back down.", 4f, Elephant),
+        new("Red deer", "RED DEER — shy and quick. It hears a snapped twig at a hundred metres: stalk slowly, downwind.", 2.2f, SoundId.DeerCall, Deer),
+        new("Wild boar", "WILD BOAR — short-sighted but sharp-nosed, and it charges when cornered. Keep your distance.", 1.2f, SoundId.BoarCall, Boar),
+        new("Brown bear", "BROWN BEAR — the heaviest hunter of the forest. A wounded bear attacks: place the first shot well.", 1.8f, SoundId.BearCall, Bear),
+        new("Grey wolf", "GREY WOLF — hunts in packs and circles its prey. Where you see one, look for the others.", 1.2f, SoundId.WolfCall, Wolf),
+        new("Zebra", "ZEBRA — lives in herds on the open plains; the stripes blur its outline when the herd runs.", 2f, SoundId.ZebraCall, Zebra),
+        new("Elephant", "ELEPHANT — the giant of the savanna. Its hearing is superb and a bull will not back down.", 4f, SoundId.ElephantCall, Elephant),
     ];
 
     public static Mesh MeshOf(AnimalFigure figure)

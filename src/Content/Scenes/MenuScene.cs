@@ -1,9 +1,13 @@
 using Wildreach.Content.Art;
 using Wildreach.Content.Guns;
+using Wildreach.Content.Meshes;
 using Wildreach.Content.Scenes.Menu;
+using Wildreach.Content.Sounds;
 using Wildreach.Content.Ui;
+using Wildreach.Engine.Audio;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.SceneFlow;
+using Wildreach.Engine.UI;
 using Wildreach.Game.Frontend;
 
 namespace Wildreach.Content.Scenes;
@@ -24,6 +28,9 @@ public sealed class MenuScene : SceneDefinition
         yield return 0.7f;
         foreach (var gun in GunTable.Guns)
             _ = Portraits.GunIconOf(gun);
+        yield return 0.85f;
+        foreach (var id in new[] { SoundId.WindLoop, SoundId.BirdsongLoop, SoundId.UiClick, SoundId.CoinReward })
+            _ = SoundLibrary.Shared.Get(id);
         yield return 1f;
     }
 
@@ -57,5 +64,27 @@ public sealed class MenuScene : SceneDefinition
         StoryStagesPanel.Build(panels, menu);
         QuickHuntPanel.Build(panels, menu);
         GunShopPanel.Build(panels, menu, iap, iapCard);
+
+        Sounds(backdrop.Camera.SceneObject, canvas, menu);
+    }
+
+    private static void Sounds(SceneObject camera, SceneObject canvas, MenuManager menu)
+    {
+        foreach (var (id, volume) in new[] { (SoundId.WindLoop, 0.3f), (SoundId.BirdsongLoop, 0.25f) })
+        {
+            var ambience = camera.AddComponent<AudioSource>();
+            ambience.Clip = SoundLibrary.Shared.Get(id);
+            ambience.Loop = true;
+            ambience.Volume = volume;
+            ambience.PlayOnAwake = true;
+        }
+        var ui = UiSounds.Attach(new SceneObject("UiSounds"), canvas);
+        UiSounds.Chime(menu.RewardPanel, ui, SoundId.CoinReward);
+        UiSounds.Chime(menu.RewardGoldPanel, ui, SoundId.CoinReward);
+        for (var i = 0; i < AnimalFigures.All.Count; i++)
+        {
+            var call = SoundLibrary.Shared.Get(AnimalFigures.All[i].Call);
+            canvas.Transform.Find("SelectAnimalBtn" + i)!.SceneObject.GetRequiredComponent<Button>().AddListener(() => ui.PlayOneShot(call, 0.8f));
+        }
     }
 }

@@ -1,9 +1,9 @@
 using Wildreach.Engine.Core;
-using Wildreach.Engine.Logging;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.Sequences;
 using Wildreach.Engine.UI;
+using Wildreach.Game.Ads;
 
 namespace Wildreach.Game.Frontend;
 
@@ -49,7 +49,7 @@ public class GunPanelManager : Behaviour
         }
     }
 
-    public void Showinterstitial() => Log.Info("Showinterstitial: the interstitial is not wired yet");
+    public void Showinterstitial() => AdsManager.instance!.CallInterstitialAd();
 
     /// <summary>Loading panel, an interstitial, 3 seconds, then the hunting scene of the chosen mode.</summary>
     internal void LoadHunt() => Run(LoadLevel(), "LoadLevel");

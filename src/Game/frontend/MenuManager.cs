@@ -9,6 +9,8 @@ using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.Sequences;
 using Wildreach.Engine.Storage;
 using Wildreach.Engine.UI;
+using Wildreach.Game.Ads;
+using Wildreach.Kit.Touch;
 
 namespace Wildreach.Game.Frontend;
 
@@ -87,10 +89,9 @@ public class MenuManager : Behaviour
         // Keys typed into a text field, or caught for a key binding, are not menu shortcuts.
         if (typedLastFrame || EngineLoop.Current?.UI.Focused is not null || ControlSettings.IsListening)
             return;
-        var input = InputState.Current;
-        if (input.GetKeyDown(KeyCode.Escape))
+        if (TouchControls.GetKeyDown(KeyCode.Escape))
             ShowExit();
-        if (input.GetKeyDown(KeyCode.O))
+        if (TouchControls.GetKeyDown(KeyCode.O))
             AskToEraseProgress();
     }
 
@@ -148,7 +149,7 @@ public class MenuManager : Behaviour
         infoTextAnim.SetTrigger("fadenow");
     }
 
-    public void FreeCash() => Log.Info("FreeCash: the rewarded ad is not wired yet");
+    public void FreeCash() => AdsManager.instance!.ShowRewardedInterstitial(GiveReward);
 
     public void GiveReward()
     {
@@ -157,7 +158,7 @@ public class MenuManager : Behaviour
         TotalCoins.Value = Number(Prefs.GetInt("Coins"));
     }
 
-    public void FreeGold() => Log.Info("FreeGold: the rewarded ad is not wired yet");
+    public void FreeGold() => AdsManager.instance!.ShowRewardedInterstitial(GiveGoldReward);
 
     public void GiveGoldReward()
     {
@@ -166,7 +167,7 @@ public class MenuManager : Behaviour
         TotalGold.Value = Number(Prefs.GetInt("Gold"));
     }
 
-    public void Showinterstitial() => Log.Info("Showinterstitial: the interstitial is not wired yet");
+    public void Showinterstitial() => AdsManager.instance!.CallInterstitialAd();
 
     /// <summary>Opens a web link in the desktop's browser; anything but an http or https address is refused.</summary>
     public void CustomLink(string link)
