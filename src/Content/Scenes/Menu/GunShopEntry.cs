@@ -7,8 +7,9 @@ using Wildreach.Game.Frontend;
 namespace Wildreach.Content.Scenes.Menu;
 
 /// <summary>
-/// Opens the gun shop on the tab and gun the next hunt would start with, and marks each family's saved
-/// choice. It waits one frame so the panels have started (their start hides every model).
+/// Opens the gun shop on the tab and gun the next hunt would start with and marks each family's saved
+/// choice; and lets the tabs look at a gun when they open. A panel shown for the first time starts in
+/// the next frame, and its start hides every model, so the look waits for that frame.
 /// </summary>
 public sealed class GunShopEntry : Behaviour
 {
@@ -18,24 +19,30 @@ public sealed class GunShopEntry : Behaviour
 
     public GunSelection Rifles { get; set; } = null!;
 
-    protected override void OnEnable() => Run(Open(), "Open");
-
-    private IEnumerator<Wait> Open()
+    protected override void OnEnable()
     {
-        yield return Wait.Frame;
         MarkSaved(Shotguns);
         MarkSaved(Rifles);
         var index = GunSelection.ShotGunIndex;
         if (GunTable.At(GunFamily.Sniper, index) is not null)
         {
             Shop.ShotandSniperBox_Selection(2);
-            Rifles.CheckItem_Fun(index);
+            LookSoon(Rifles, index);
         }
         else
         {
             Shop.ShotandSniperBox_Selection(1);
-            Shotguns.CheckItem_Fun(GunTable.At(GunFamily.Shotgun, index) is null ? 0 : index);
+            LookSoon(Shotguns, GunTable.At(GunFamily.Shotgun, index) is null ? 0 : index);
         }
+    }
+
+    /// <summary>Looks at gun <paramref name="index"/> of <paramref name="panel"/> once the panel has started.</summary>
+    public void LookSoon(GunSelection panel, int index) => Run(Look(panel, index), "Look");
+
+    private static IEnumerator<Wait> Look(GunSelection panel, int index)
+    {
+        yield return Wait.Frame;
+        panel.CheckItem_Fun(index);
     }
 
     private static void MarkSaved(GunSelection panel)

@@ -46,15 +46,14 @@ internal static class GunShopPanel
         var rifles = Family(panel, "SniperBox", GunFamily.Sniper, shop, menu, new Vector3(40f, -1000f, 0f), iapCard, "ForRifles");
         shop.ShotGunBox = shotguns.SceneObject;
         shop.SniperBox = rifles.SceneObject;
-        // The rifles' tab also looks at its first rifle, so the stand is never empty.
-        var firstRifle = GunTable.ShopOrder(GunFamily.Sniper)[0].ShopIndex;
-        shop.SniperBtn.GetComponent<Button>()!.AddListener(() => rifles.CheckItem_Fun(firstRifle));
-        shop.ShotBtn.GetComponent<Button>()!.AddListener(() => shotguns.CheckItem_Fun(0));
-
         var entry = panel.AddComponent<GunShopEntry>();
         entry.Shop = shop;
         entry.Shotguns = shotguns;
         entry.Rifles = rifles;
+        // Each tab also looks at its family's first gun, so the stand is never empty.
+        var firstRifle = GunTable.ShopOrder(GunFamily.Sniper)[0].ShopIndex;
+        shop.SniperBtn.GetComponent<Button>()!.AddListener(() => entry.LookSoon(rifles, firstRifle));
+        shop.ShotBtn.GetComponent<Button>()!.AddListener(() => entry.LookSoon(shotguns, 0));
         rifles.SceneObject.SetActive(false);
         shop.SniperBack.SetActive(false);
         panel.SetActive(false);
