@@ -50,6 +50,25 @@ public static class ControlPrefs
 
     public static bool IsLookInverted => Prefs.GetInt(InvertLook) == 1;
 
+    /// <summary>How the settings name a key.</summary>
+    public static string Label(KeyCode key) => key switch
+    {
+        KeyCode.Mouse0 => "Left mouse",
+        KeyCode.Mouse1 => "Right mouse",
+        KeyCode.Mouse2 => "Middle mouse",
+        KeyCode.LeftShift => "L Shift",
+        KeyCode.RightShift => "R Shift",
+        KeyCode.LeftControl => "L Ctrl",
+        KeyCode.RightControl => "R Ctrl",
+        KeyCode.LeftAlt => "L Alt",
+        KeyCode.RightAlt => "R Alt",
+        KeyCode.UpArrow => "Up",
+        KeyCode.DownArrow => "Down",
+        KeyCode.LeftArrow => "Left",
+        KeyCode.RightArrow => "Right",
+        _ => KeyNames.Name(key),
+    };
+
     /// <summary>The key bound to <paramref name="binding"/>, or its default.</summary>
     public static KeyCode KeyFor(KeyBinding binding)
     {

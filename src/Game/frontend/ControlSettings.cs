@@ -129,6 +129,6 @@ public class ControlSettings : Behaviour
         InvertLookValue.Value = ControlPrefs.IsLookInverted ? "ON" : "OFF";
         FullscreenValue.Value = Device.Fullscreen ? "ON" : "OFF";
         for (var i = 0; i < BindingKeys.Length && i < ControlPrefs.Bindings.Count; i++)
-            BindingKeys[i].Value = i == listening ? "Press a key…" : KeyNames.Name(ControlPrefs.KeyFor(ControlPrefs.Bindings[i]));
+            BindingKeys[i].Value = i == listening ? "Press a key…" : ControlPrefs.Label(ControlPrefs.KeyFor(ControlPrefs.Bindings[i]));
     }
 }
