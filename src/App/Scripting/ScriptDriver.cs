@@ -281,7 +281,7 @@ public sealed class ScriptDriver
     {
         var player = Player();
         var target = s.Arg(0).StartsWith("tag:", StringComparison.Ordinal) ? NearestLiving(s.Arg(0)[4..], player.ViewPosition) : Find(s.Arg(0));
-        var to = target.Transform.Position + Vector3.UnitY * 0.6f - player.ViewPosition;
+        var to = target.Transform.Position + Vectors.Up * 0.6f - player.ViewPosition;
         var yaw = MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg;
         var pitch = -MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * Mathf.Rad2Deg;
         player.SetView(yaw, pitch);

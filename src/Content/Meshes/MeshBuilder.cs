@@ -89,7 +89,7 @@ public sealed class MeshBuilder
         var length = axis.Length();
         if (length < 1e-6f)
             return;
-        Push(from, Rotation.FromToRotation(Vector3.UnitY, axis / length));
+        Push(from, Rotation.FromToRotation(Vectors.Up, axis / length));
         for (var i = 0; i < segments; i++)
         {
             var a0 = MathF.Tau * i / segments;
@@ -98,14 +98,14 @@ public sealed class MeshBuilder
             var d1 = new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1));
             var b0 = d0 * r0;
             var b1 = d1 * r0;
-            var t0 = d0 * r1 + Vector3.UnitY * length;
-            var t1 = d1 * r1 + Vector3.UnitY * length;
+            var t0 = d0 * r1 + Vectors.Up * length;
+            var t1 = d1 * r1 + Vectors.Up * length;
             // Side, seen from outside.
             Quad(b0, t0, t1, b1, color);
             if (!caps)
                 continue;
             if (r1 > 0f)
-                Triangle(Vector3.UnitY * length, t1, t0, color);
+                Triangle(Vectors.Up * length, t1, t0, color);
             if (r0 > 0f)
                 Triangle(Vector3.Zero, b0, b1, color);
         }

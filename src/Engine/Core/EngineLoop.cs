@@ -60,8 +60,8 @@ public sealed class EngineLoop : IDisposable
         SceneList = sceneList ?? new SceneList();
         Scenes = new SceneManager(this);
         Render = new RenderWorld();
-        Physics = new PhysicsWorld(this);
-        Physics2D = new Physics2DWorld(this);
+        Physics = new PhysicsWorld();
+        Physics2D = new Physics2DWorld();
         Navigation = new NavigationSystem(this);
         Animation = new AnimationSystem();
         Audio = new AudioSystem();
@@ -192,6 +192,7 @@ public sealed class EngineLoop : IDisposable
     public void Dispose()
     {
         Shutdown();
+        Physics.Dispose();
         if (Current == this)
             Current = null;
     }

@@ -1,17 +1,830 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
+using Jitter2.LinearMath;
 using Wildreach.Engine.Core;
 
 namespace Wildreach.Engine.Physics3D;
 
-/// <summary>The 3D physics of one engine.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The 3D physics of one engine on a Jitter2 world: colliders and bodies register here, each fixed step
+/// moves the bodies, writes dynamic poses back to their transforms and delivers collision and trigger
+/// events; queries (rays, sphere casts, overlaps) go through here too. Game code uses <see cref="Physics"/>.
+/// </summary>
+public sealed class PhysicsWorld : IDisposable
 {
-    private readonly EngineLoop loop;
+    /// <summary>Jitter wants steps of at most 1/60 s: the 0.02 s tick is split in two.</summary>
+    private const int Substeps = 2;
 
-    internal PhysicsWorld(EngineLoop loop) => this.loop = loop;
+    /// <summary>Bodies apart for no longer than this many steps were only rattling: touching again is no new collision.</summary>
+    private const int ReleaseSteps = 5;
+
+    private static readonly Action<Behaviour, Collider> TriggerEnterCall = static (b, c) => b.OnTriggerEnter(c);
+    private static readonly Action<Behaviour, Collider> TriggerExitCall = static (b, c) => b.OnTriggerExit(c);
+    private static readonly Action<Behaviour, Collision> CollisionEnterCall = static (b, c) => b.OnCollisionEnter(c);
+
+    private readonly World world;
+    private readonly List<BodyEntry> entries = [];
+    private readonly List<BodyEntry> moving = [];
+    private readonly Dictionary<SceneObject, BodyEntry> staticEntries = [];
+    private readonly List<Collider> unresolved = [];
+    private readonly List<RigidBody> addedBodies = [];
+    private readonly List<BallSocketJoint> joints = [];
+    private readonly List<Collider> triggers = [];
+    private readonly uint[] layerMatrix = new uint[32];
+    private readonly HashSet<long> ignoredPairs = [];
+    private readonly Dictionary<long, int> jointedPairs = [];
+    private readonly Dictionary<long, ContactCount> touching = [];
+    private readonly Queue<(long Key, int Step)> released = [];
+    private readonly List<PendingCollision> collisions = [];
+    private readonly List<PendingCollision> collisionsNow = [];
+    private readonly Dictionary<long, TriggerContact> triggerContacts = [];
+    private readonly List<TriggerEvent> triggerEvents = [];
+    private readonly List<TriggerEvent> triggerEventsNow = [];
+    private readonly List<long> staleKeys = [];
+    private readonly List<Arbiter> staleArbiters = [];
+    private readonly List<IDynamicTreeProxy> candidates = [];
+    private readonly List<RaycastHit> hitScratch = [];
+    private readonly List<Collider> colliderScratch = [];
+    private readonly DynamicTree.RayCastFilterPre acceptProxy;
+    private readonly DynamicTree.RayCastFilterPost firstRayHit;
+    private readonly DynamicTree.RayCastFilterPost everyRayHit;
+    private readonly DynamicTree.SweepCastFilterPre acceptSweepProxy;
+    private readonly DynamicTree.SweepCastFilterPost firstSweepHit;
+    private readonly SphereShape probe = new(1f);
+    private RigidBodyShape? uprightProbe;
+    private bool structureDirty;
+    private bool movingSorted = true;
+    private int nextEntryId;
+    private int stamp;
+    private int stepCount;
+    private int queryMask;
+    private Vector3 queryOrigin;
+    private Vector3 queryDirection;
+    private bool disposed;
+
+    internal PhysicsWorld()
+    {
+        world = new World { SubstepCount = Substeps };
+        world.BroadPhaseFilter = new PairFilter(this);
+        Array.Fill(layerMatrix, uint.MaxValue);
+        acceptProxy = Accepts;
+        acceptSweepProxy = Accepts;
+        firstRayHit = static r => !StartsInside(r.Lambda, r.Normal);
+        everyRayHit = RecordRayHit;
+        firstSweepHit = static r => !StartsInside(r.Lambda, r.Normal);
+    }
+
+    /// <summary>World gravity in m/s² (default 9.81 down).</summary>
+    public Vector3 Gravity
+    {
+        get => world.Gravity.ToNumerics();
+        set => world.Gravity = value.ToJitter();
+    }
+
+    /// <summary>Whether ray casts, sphere casts and overlaps see trigger colliders (default: they do not).</summary>
+    public bool QueriesHitTriggers { get; set; }
+
+    /// <summary>Bodies in the Jitter world (static collider bodies included).</summary>
+    public int BodyCount => entries.Count;
+
+    // ---- layers and ignored pairs ---------------------------------------------------------------
+
+    /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> collide (and trigger each other).</summary>
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        CheckLayer(a);
+        CheckLayer(b);
+        if (collide)
+        {
+            layerMatrix[a] |= 1u << b;
+            layerMatrix[b] |= 1u << a;
+        }
+        else
+        {
+            layerMatrix[a] &= ~(1u << b);
+            layerMatrix[b] &= ~(1u << a);
+        }
+    }
+
+    public bool GetLayerCollision(int a, int b)
+    {
+        CheckLayer(a);
+        CheckLayer(b);
+        return (layerMatrix[a] & (1u << b)) != 0;
+    }
+
+    /// <summary>Stops (or restarts) collisions and trigger events between two colliders.</summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        var key = PairKey(a.Id, b.Id);
+        if (!ignore)
+        {
+            ignoredPairs.Remove(key);
+            return;
+        }
+        if (!ignoredPairs.Add(key))
+            return;
+        // A pair already touching keeps its contact until Jitter drops it: drop it now.
+        if (a.Entry is { } ea && b.Entry is { } eb && ea != eb)
+            DropContacts(ea, eb);
+    }
+
+    public bool GetIgnoreCollision(Collider a, Collider b) => ignoredPairs.Contains(PairKey(a.Id, b.Id));
+
+    // ---- registration ---------------------------------------------------------------------------
+
+    internal void Add(Collider c)
+    {
+        unresolved.Add(c);
+        if (c.IsTrigger)
+            triggers.Add(c);
+        structureDirty = true;
+    }
+
+    internal void Remove(Collider c)
+    {
+        unresolved.Remove(c);
+        triggers.Remove(c);
+        Detach(c);
+        EndTriggerContactsOf(c);
+        structureDirty = true;
+    }
+
+    /// <summary>A shape property changed: the collider's body is rebuilt before the next step or query.</summary>
+    internal void ColliderChanged(Collider c)
+    {
+        triggers.Remove(c);
+        if (c.IsTrigger)
+            triggers.Add(c);
+        else
+            EndTriggerContactsOf(c);
+        if (c.Entry is { } e)
+            e.ShapesDirty = true;
+        structureDirty = true;
+    }
+
+    internal void Add(RigidBody body)
+    {
+        addedBodies.Add(body);
+        structureDirty = true;
+    }
+
+    internal void Remove(RigidBody body)
+    {
+        addedBodies.Remove(body);
+        if (body.Entry is not { } e)
+            return;
+        body.KeepDetachedVelocities(e.Body.Velocity.ToNumerics(), e.Body.AngularVelocity.ToNumerics());
+        // Its colliders fall back to the next body up, or become static.
+        foreach (var c in e.Colliders)
+        {
+            c.Entry = null;
+            if (!unresolved.Contains(c))
+                unresolved.Add(c);
+        }
+        e.Colliders.Clear();
+        RemoveEntry(e);
+        structureDirty = true;
+    }
+
+    internal void Add(BallSocketJoint joint)
+    {
+        joints.Add(joint);
+        structureDirty = true;
+    }
+
+    internal void Remove(BallSocketJoint joint)
+    {
+        joints.Remove(joint);
+        Disconnect(joint);
+    }
+
+    // ---- stepping -------------------------------------------------------------------------------
+
+    /// <summary>Applies pending additions and removals so queries and body state see them.</summary>
+    internal void Prepare()
+    {
+        if (structureDirty)
+            ApplyStructure();
+    }
 
     internal void Step(float dt)
     {
-        _ = loop;
-        _ = dt;
+        // Exits of colliders removed since the last step come first; their handlers may change the world.
+        DeliverTriggerEvents();
+        Prepare();
+        for (var i = 0; i < entries.Count; i++)
+            entries[i].Follow(dt);
+        for (var i = 0; i < moving.Count; i++)
+            moving[i].ApplyAccumulated(dt);
+
+        stepCount++;
+        ForgetReleased();
+        world.Step(dt, multiThread: false);
+
+        if (!movingSorted)
+        {
+            moving.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+            movingSorted = true;
+        }
+        for (var i = 0; i < moving.Count; i++)
+        {
+            if (moving[i].IsDynamic)
+                moving[i].WriteBack();
+        }
+        // Writing a parent moves its children too; every simulated pose is now the transform's.
+        for (var i = 0; i < moving.Count; i++)
+        {
+            if (moving[i].IsDynamic)
+                moving[i].MarkSynced();
+        }
+        DeliverCollisions();
+        ScanTriggers();
+        DeliverTriggerEvents();
+    }
+
+    private void ApplyStructure()
+    {
+        structureDirty = false;
+        foreach (var body in addedBodies)
+        {
+            if (body.Entry is not null || !body.IsActiveAndEnabled)
+                continue;
+            var e = CreateEntry(body.SceneObject, body);
+            body.Entry = e;
+            var (linear, angular) = body.TakeDetachedVelocities();
+            e.Body.Velocity = linear.ToJitter();
+            e.Body.AngularVelocity = angular.ToJitter();
+            // Colliders below it may now belong to it.
+            foreach (var c in body.SceneObject.GetComponentsInChildren<Collider>())
+            {
+                if (c.IsActiveAndEnabled && !unresolved.Contains(c))
+                    unresolved.Add(c);
+            }
+        }
+        addedBodies.Clear();
+
+        foreach (var c in unresolved)
+        {
+            if (!c.IsActiveAndEnabled)
+                continue;
+            var target = OwnerOf(c);
+            if (c.Entry == target)
+            {
+                target.ShapesDirty = true;
+                continue;
+            }
+            Detach(c);
+            c.Entry = target;
+            target.Colliders.Add(c);
+            target.ShapesDirty = true;
+        }
+        unresolved.Clear();
+
+        for (var i = entries.Count - 1; i >= 0; i--)
+        {
+            var e = entries[i];
+            if (!e.ShapesDirty)
+                continue;
+            if (e.Component is null && e.Colliders.Count == 0)
+            {
+                RemoveEntry(e);
+                continue;
+            }
+            DropTouching(e);
+            e.RebuildShapes();
+        }
+
+        foreach (var joint in joints)
+        {
+            if (!joint.IsConnected)
+                Connect(joint);
+        }
+    }
+
+    private BodyEntry OwnerOf(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            var body = t.SceneObject.GetComponent<RigidBody>();
+            if (body is { Entry: { } e })
+                return e;
+        }
+        var o = c.SceneObject;
+        if (!staticEntries.TryGetValue(o, out var entry))
+        {
+            entry = CreateEntry(o, null);
+            staticEntries[o] = entry;
+        }
+        return entry;
+    }
+
+    private BodyEntry CreateEntry(SceneObject owner, RigidBody? component)
+    {
+        var e = new BodyEntry(++nextEntryId, world, owner, component);
+        e.Body.BeginCollide += a => BeginContact(e, a);
+        e.Body.EndCollide += a => EndContact(e, a);
+        entries.Add(e);
+        if (component is not null)
+        {
+            moving.Add(e);
+            movingSorted = false;
+        }
+        return e;
+    }
+
+    private void Detach(Collider c)
+    {
+        if (c.Entry is not { } e)
+            return;
+        e.Colliders.Remove(c);
+        e.ShapesDirty = true;
+        c.Entry = null;
+        c.Shapes.Clear();
+        structureDirty = true;
+    }
+
+    private void RemoveEntry(BodyEntry e)
+    {
+        DropTouching(e);
+        foreach (var joint in joints)
+        {
+            if (joint.IsConnected && (joint.GetComponent<RigidBody>()?.Entry == e || joint.ConnectedBody?.Entry == e))
+                Disconnect(joint);
+        }
+        world.Remove(e.Body);
+        entries.Remove(e);
+        moving.Remove(e);
+        if (e.Component is { } body)
+            body.Entry = null;
+        else
+            staticEntries.Remove(e.Owner);
+        foreach (var c in e.Colliders)
+            c.Entry = null;
+    }
+
+    private void Connect(BallSocketJoint joint)
+    {
+        if (!joint.IsActiveAndEnabled || joint.GetComponent<RigidBody>()?.Entry is not { } a)
+            return;
+        var b = joint.ConnectedBody?.Entry;
+        if (joint.ConnectedBody is not null && b is null)
+            return;
+        var other = b?.Body ?? world.NullBody;
+        var t = joint.Transform;
+        joint.Socket = world.CreateConstraint<BallSocket>(a.Body, other);
+        joint.Socket.Initialize(t.TransformPoint(joint.Anchor).ToJitter());
+        if (joint.SwingLimit > 0f)
+        {
+            joint.Cone = world.CreateConstraint<ConeLimit>(a.Body, other);
+            joint.Cone.Initialize(Vector3.Normalize(t.TransformDirection(joint.Axis)).ToJitter(), AngularLimit.FromDegree(0f, joint.SwingLimit));
+        }
+        if (b is not null)
+        {
+            joint.PairKey = PairKey(a.Id, b.Id);
+            CollectionsMarshal.GetValueRefOrAddDefault(jointedPairs, joint.PairKey, out _)++;
+            DropContacts(a, b);
+        }
+    }
+
+    private void Disconnect(BallSocketJoint joint)
+    {
+        if (joint.Socket is null)
+            return;
+        if (!joint.Socket.Handle.IsZero)
+            world.Remove(joint.Socket);
+        if (joint.Cone is not null && !joint.Cone.Handle.IsZero)
+            world.Remove(joint.Cone);
+        joint.Socket = null;
+        joint.Cone = null;
+        if (joint.PairKey != 0 && jointedPairs.TryGetValue(joint.PairKey, out var n))
+        {
+            if (n <= 1)
+                jointedPairs.Remove(joint.PairKey);
+            else
+                jointedPairs[joint.PairKey] = n - 1;
+        }
+        joint.PairKey = 0;
+        structureDirty = true;
+    }
+
+    // ---- pair rules -----------------------------------------------------------------------------
+
+    internal bool ShouldCollide(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb)
+            return true;
+        if (sa.RigidBody?.Tag is not BodyEntry ea || sb.RigidBody?.Tag is not BodyEntry eb)
+            return true;
+        var ca = ea.ColliderOf(sa);
+        var cb = eb.ColliderOf(sb);
+        if (ca is null || cb is null)
+            return true;
+        if (ca.IsTrigger || cb.IsTrigger)
+            return false;
+        return PairAllowed(ca, cb, ea, eb);
+    }
+
+    private bool PairAllowed(Collider ca, Collider cb, BodyEntry ea, BodyEntry eb)
+    {
+        if ((layerMatrix[ca.SceneObject.Layer] & (1u << cb.SceneObject.Layer)) == 0)
+            return false;
+        if (ignoredPairs.Count > 0 && ignoredPairs.Contains(PairKey(ca.Id, cb.Id)))
+            return false;
+        return jointedPairs.Count == 0 || !jointedPairs.ContainsKey(PairKey(ea.Id, eb.Id));
+    }
+
+    private void DropContacts(BodyEntry a, BodyEntry b)
+    {
+        staleArbiters.Clear();
+        foreach (var arbiter in a.Body.Contacts)
+        {
+            if (arbiter.Body1 == b.Body || arbiter.Body2 == b.Body)
+                staleArbiters.Add(arbiter);
+        }
+        foreach (var arbiter in staleArbiters)
+            world.Remove(arbiter);
+        staleArbiters.Clear();
+        touching.Remove(PairKey(a.Id, b.Id));
+    }
+
+    // ---- collision events -----------------------------------------------------------------------
+
+    private void BeginContact(BodyEntry self, Arbiter arbiter)
+    {
+        // Jitter raises the event on both bodies; count it once.
+        if (arbiter.Body1 != self.Body || arbiter.Body2.Tag is not BodyEntry other)
+            return;
+        ref var count = ref CollectionsMarshal.GetValueRefOrAddDefault(touching, PairKey(self.Id, other.Id), out var known);
+        if (++count.Touching != 1 || (known && stepCount - count.ReleasedStep <= ReleaseSteps))
+            return;
+        ref var data = ref arbiter.Handle.Data;
+        var a = self.ColliderOf(data.Key.Key1) ?? self.ColliderOf(data.Key.Key2);
+        var b = other.ColliderOf(data.Key.Key1) ?? other.ColliderOf(data.Key.Key2);
+        if (a is null || b is null)
+            return;
+        var point = (self.Body.Position + data.Contact0.RelativePosition1).ToNumerics();
+        var normal = data.Contact0.Normal.ToNumerics();
+        var relative = (other.Body.Velocity - self.Body.Velocity).ToNumerics();
+        collisions.Add(new PendingCollision(a, b, point, normal, relative));
+    }
+
+    private void EndContact(BodyEntry self, Arbiter arbiter)
+    {
+        if (arbiter.Body1 != self.Body || arbiter.Body2.Tag is not BodyEntry other)
+            return;
+        var key = PairKey(self.Id, other.Id);
+        ref var count = ref CollectionsMarshal.GetValueRefOrNullRef(touching, key);
+        if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref count) || --count.Touching > 0)
+            return;
+        count.Touching = 0;
+        count.ReleasedStep = stepCount;
+        released.Enqueue((key, stepCount));
+    }
+
+    /// <summary>Forgets pairs that have been apart long enough for a touch to count as a new collision.</summary>
+    private void ForgetReleased()
+    {
+        while (released.Count > 0 && stepCount - released.Peek().Step > ReleaseSteps)
+        {
+            var (key, step) = released.Dequeue();
+            if (touching.TryGetValue(key, out var count) && count.Touching == 0 && count.ReleasedStep == step)
+                touching.Remove(key);
+        }
+    }
+
+    /// <summary>Forgets the contact counts of a body whose shapes are rebuilt or removed (Jitter raises no end then).</summary>
+    private void DropTouching(BodyEntry e)
+    {
+        if (touching.Count == 0)
+            return;
+        staleKeys.Clear();
+        foreach (var key in touching.Keys)
+        {
+            if ((int)(key >> 32) == e.Id || (int)key == e.Id)
+                staleKeys.Add(key);
+        }
+        foreach (var key in staleKeys)
+            touching.Remove(key);
+    }
+
+    private void DeliverCollisions()
+    {
+        if (collisions.Count == 0)
+            return;
+        collisionsNow.AddRange(collisions);
+        collisions.Clear();
+        foreach (var c in collisionsNow)
+        {
+            // Most bodies have nobody listening: only then is the event made.
+            if (Listens(c.A, HookMask.CollisionEnter))
+            {
+                var toA = new Collision { Collider = c.B, Point = c.Point, Normal = c.Normal, RelativeVelocity = c.RelativeVelocity };
+                Deliver(c.A, toA, HookMask.CollisionEnter, CollisionEnterCall, "OnCollisionEnter");
+            }
+            if (Listens(c.B, HookMask.CollisionEnter))
+            {
+                var toB = new Collision { Collider = c.A, Point = c.Point, Normal = -c.Normal, RelativeVelocity = -c.RelativeVelocity };
+                Deliver(c.B, toB, HookMask.CollisionEnter, CollisionEnterCall, "OnCollisionEnter");
+            }
+        }
+        collisionsNow.Clear();
+    }
+
+    // ---- triggers -------------------------------------------------------------------------------
+
+    private void ScanTriggers()
+    {
+        stamp++;
+        var tree = world.DynamicTree;
+        for (var i = 0; i < triggers.Count; i++)
+        {
+            var trigger = triggers[i];
+            if (trigger.Entry is not { } te || !trigger.IsActiveAndEnabled)
+                continue;
+            foreach (var shape in trigger.Shapes)
+            {
+                var box = shape.WorldBoundingBox;
+                candidates.Clear();
+                tree.Query(candidates, box);
+                foreach (var proxy in candidates)
+                {
+                    if (proxy is not RigidBodyShape other || other.RigidBody?.Tag is not BodyEntry oe || oe == te)
+                        continue;
+                    // As in most engines, two static sides never trigger each other (and a trigger skips the terrain).
+                    if (te.Component is null && oe.Component is null)
+                        continue;
+                    var oc = oe.ColliderOf(other);
+                    if (oc is null || oc.IsTrigger || !oc.IsActiveAndEnabled || !PairAllowed(trigger, oc, te, oe))
+                        continue;
+                    var key = PairKey(trigger.Id, oe.Id);
+                    ref var contact = ref CollectionsMarshal.GetValueRefOrNullRef(triggerContacts, key);
+                    var known = !System.Runtime.CompilerServices.Unsafe.IsNullRef(ref contact);
+                    if (known && contact.Stamp == stamp)
+                        continue;
+                    var ta = te.Body.Orientation;
+                    var tb = oe.Body.Orientation;
+                    var pa = te.Body.Position;
+                    var pb = oe.Body.Position;
+                    if (!NarrowPhase.Overlap(shape, other, ta, tb, pa, pb))
+                        continue;
+                    if (known)
+                    {
+                        contact.Stamp = stamp;
+                        continue;
+                    }
+                    triggerContacts[key] = new TriggerContact { Trigger = trigger, Other = oc, Stamp = stamp };
+                    triggerEvents.Add(new TriggerEvent(trigger, oc, Enter: true));
+                }
+            }
+        }
+        staleKeys.Clear();
+        foreach (var (key, contact) in triggerContacts)
+        {
+            if (contact.Stamp != stamp)
+                staleKeys.Add(key);
+        }
+        foreach (var key in staleKeys)
+        {
+            var contact = triggerContacts[key];
+            triggerContacts.Remove(key);
+            triggerEvents.Add(new TriggerEvent(contact.Trigger, contact.Other, Enter: false));
+        }
+    }
+
+    /// <summary>A collider left: every overlap it was part of ends, heard at the start of the next step.</summary>
+    private void EndTriggerContactsOf(Collider c)
+    {
+        if (triggerContacts.Count == 0)
+            return;
+        staleKeys.Clear();
+        foreach (var (key, contact) in triggerContacts)
+        {
+            if (contact.Trigger == c || contact.Other == c)
+                staleKeys.Add(key);
+        }
+        foreach (var key in staleKeys)
+        {
+            var contact = triggerContacts[key];
+            triggerContacts.Remove(key);
+            triggerEvents.Add(new TriggerEvent(contact.Trigger, contact.Other, Enter: false));
+        }
+    }
+
+    private void DeliverTriggerEvents()
+    {
+        if (triggerEvents.Count == 0)
+            return;
+        triggerEventsNow.AddRange(triggerEvents);
+        triggerEvents.Clear();
+        foreach (var e in triggerEventsNow)
+        {
+            var call = e.Enter ? TriggerEnterCall : TriggerExitCall;
+            var hook = e.Enter ? HookMask.TriggerEnter : HookMask.TriggerExit;
+            var name = e.Enter ? "OnTriggerEnter" : "OnTriggerExit";
+            Deliver(e.Trigger, e.Other, hook, call, name);
+            Deliver(e.Other, e.Trigger, hook, call, name);
+        }
+        triggerEventsNow.Clear();
+    }
+
+    /// <summary>Whether an enabled behaviour on a collider's object or its rigid body's object has the hook.</summary>
+    private static bool Listens(Collider receiver, HookMask hook)
+    {
+        if (!receiver.SceneObject.IsAlive)
+            return false;
+        if (HasListener(receiver.SceneObject, hook))
+            return true;
+        var bodyObject = receiver.AttachedRigidBody?.SceneObject;
+        return bodyObject is not null && bodyObject != receiver.SceneObject && HasListener(bodyObject, hook);
+    }
+
+    private static bool HasListener(SceneObject target, HookMask hook)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour { EnabledState: true, IsDestroyed: false } b && (b.Hooks & hook) != 0)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Calls a hook on the enabled behaviours of a collider's object and of its rigid body's object.</summary>
+    private static void Deliver<T>(Collider receiver, T arg, HookMask hook, Action<Behaviour, T> call, string name)
+    {
+        if (!receiver.SceneObject.IsAlive)
+            return;
+        DeliverTo(receiver.SceneObject, arg, hook, call, name);
+        var bodyObject = receiver.AttachedRigidBody?.SceneObject;
+        if (bodyObject is not null && bodyObject != receiver.SceneObject)
+            DeliverTo(bodyObject, arg, hook, call, name);
+    }
+
+    private static void DeliverTo<T>(SceneObject target, T arg, HookMask hook, Action<Behaviour, T> call, string name)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour { EnabledState: true, IsDestroyed: false } b && (b.Hooks & hook) != 0)
+                EngineLoop.SafeCall(b, arg, call, name);
+        }
+    }
+
+    // ---- queries --------------------------------------------------------------------------------
+
+    internal bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)
+    {
+        hit = default;
+        if (!BeginRay(origin, direction, layerMask, out var dir))
+            return false;
+        if (!world.DynamicTree.RayCast(origin.ToJitter(), dir.ToJitter(), Limit(maxDistance), acceptProxy, firstRayHit,
+                out var proxy, out var normal, out var lambda))
+            return false;
+        if (ColliderOf(proxy) is not { } c)
+            return false;
+        hit = new RaycastHit(origin + dir * lambda, normal.ToNumerics(), lambda, c);
+        return true;
+    }
+
+    /// <summary>Every collider along the ray, nearest first, one hit per collider.</summary>
+    internal int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance, int layerMask)
+    {
+        results.Clear();
+        if (!BeginRay(origin, direction, layerMask, out var dir))
+            return 0;
+        queryOrigin = origin;
+        queryDirection = dir;
+        hitScratch.Clear();
+        world.DynamicTree.RayCast(origin.ToJitter(), dir.ToJitter(), Limit(maxDistance), acceptProxy, everyRayHit, out _, out _, out _);
+        hitScratch.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var h in hitScratch)
+        {
+            var seen = false;
+            foreach (var r in results)
+                seen |= r.Collider == h.Collider;
+            if (!seen)
+                results.Add(h);
+        }
+        hitScratch.Clear();
+        return results.Count;
+    }
+
+    internal bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)
+    {
+        hit = default;
+        if (!BeginRay(origin, direction, layerMask, out var dir))
+            return false;
+        var o = origin.ToJitter();
+        var d = dir.ToJitter();
+        if (!world.DynamicTree.SweepCastSphere(radius, o, d, Limit(maxDistance), acceptSweepProxy, firstSweepHit,
+                out var proxy, out _, out var pointB, out var normal, out var lambda))
+            return false;
+        if (ColliderOf(proxy) is not { } c)
+            return false;
+        // Jitter's sweep normal points at the target; the surface faces the caster.
+        hit = new RaycastHit(pointB.ToNumerics(), -normal.ToNumerics(), lambda, c);
+        return true;
+    }
+
+    /// <summary>Colliders overlapping a sphere, each once.</summary>
+    internal int OverlapSphere(Vector3 position, float radius, List<Collider> results, int layerMask)
+    {
+        results.Clear();
+        Prepare();
+        queryMask = layerMask;
+        probe.Radius = MathF.Max(radius, 1e-4f);
+        var p = position.ToJitter();
+        var r = new JVector(radius, radius, radius);
+        var box = new JBoundingBox(p - r, p + r);
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, box);
+        foreach (var proxy in candidates)
+        {
+            if (!Accepts(proxy) || proxy is not RigidBodyShape shape || ColliderOf(proxy) is not { } c || results.Contains(c))
+                continue;
+            var body = shape.RigidBody!;
+            if (NarrowPhase.Overlap(probe, shape, JQuaternion.Identity, body.Orientation, p, body.Position))
+                results.Add(c);
+        }
+        return results.Count;
+    }
+
+    internal Collider[] OverlapSphere(Vector3 position, float radius, int layerMask)
+    {
+        OverlapSphere(position, radius, colliderScratch, layerMask);
+        var array = colliderScratch.ToArray();
+        colliderScratch.Clear();
+        return array;
+    }
+
+    /// <summary>
+    /// Whether an upright capsule (radius <paramref name="radius"/>, from <paramref name="bottom"/> up
+    /// <paramref name="height"/>) touches a collider's shapes; the navigation bake asks it per cell.
+    /// </summary>
+    internal bool OverlapsUpright(Collider c, Vector3 bottom, float height, float radius)
+    {
+        Prepare();
+        if (c.Entry is not { } e)
+            return false;
+        var length = height - 2f * radius;
+        if (uprightProbe is not CapsuleShape capsule || capsule.Radius != radius || capsule.Length != length)
+            uprightProbe = length > 1e-3f ? new CapsuleShape(radius, length) : new SphereShape(radius);
+        var agent = uprightProbe;
+        var center = (bottom + new Vector3(0f, MathF.Max(height * 0.5f, radius), 0f)).ToJitter();
+        foreach (var shape in c.Shapes)
+        {
+            if (NarrowPhase.Overlap(agent, shape, JQuaternion.Identity, e.Body.Orientation, center, e.Body.Position))
+                return true;
+        }
+        return false;
+    }
+
+    private bool BeginRay(Vector3 origin, Vector3 direction, int layerMask, out Vector3 dir)
+    {
+        Prepare();
+        queryMask = layerMask;
+        var length = direction.Length();
+        dir = length > 1e-8f ? direction / length : Vector3.Zero;
+        return length > 1e-8f && float.IsFinite(origin.X + origin.Y + origin.Z);
+    }
+
+    private bool Accepts(IDynamicTreeProxy proxy) =>
+        ColliderOf(proxy) is { } c && c.IsActiveAndEnabled && (QueriesHitTriggers || !c.IsTrigger) && ((queryMask >> c.SceneObject.Layer) & 1) != 0;
+
+    private bool RecordRayHit(DynamicTree.RayCastResult result)
+    {
+        if (!StartsInside(result.Lambda, result.Normal) && ColliderOf(result.Entity) is { } c)
+            hitScratch.Add(new RaycastHit(queryOrigin + queryDirection * result.Lambda, result.Normal.ToNumerics(), result.Lambda, c));
+        return false;
+    }
+
+    private static Collider? ColliderOf(IDynamicTreeProxy? proxy) =>
+        proxy is RigidBodyShape { RigidBody.Tag: BodyEntry e } s ? e.ColliderOf(s) : null;
+
+    /// <summary>Jitter reports a ray or sweep that starts inside a shape with λ = 0 and no normal; those are passed over.</summary>
+    private static bool StartsInside(float lambda, JVector normal) => lambda <= 0f && normal.LengthSquared() < 1e-12f;
+
+    private static float Limit(float maxDistance) => float.IsFinite(maxDistance) ? Math.Max(maxDistance, 0f) : float.MaxValue;
+
+    private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    private static void CheckLayer(int layer)
+    {
+        if (layer is < 0 or > 31)
+            throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers run from 0 to 31.");
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        world.Dispose();
     }
 }

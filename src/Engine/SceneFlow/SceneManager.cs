@@ -18,6 +18,9 @@ public sealed class SceneManager
 
     public string ActiveName { get; private set; } = "";
 
+    /// <summary>Raised when a load of the given scene begins, before the objects of the current one are destroyed.</summary>
+    public event Action<int>? SceneUnloading;
+
     /// <summary>Raised after a scene is built and its objects have had OnCreate/OnEnable.</summary>
     public event Action<int>? SceneBuilt;
 
@@ -75,6 +78,7 @@ public sealed class SceneManager
     private void Switch(int index, bool prepared)
     {
         var scene = loop.SceneList.Get(index);
+        SceneUnloading?.Invoke(index);
         loop.UnloadScene();
         RenderSettings.Reset();
         if (!prepared)

@@ -62,8 +62,9 @@ public sealed class UISystem
             var rect = new RectF(0f, 0f, screenWidth / scale, screenHeight / scale);
             canvas.Rect = rect;
             var clip = new RectF(0f, 0f, screenWidth, screenHeight);
-            foreach (var child in canvas.Transform.Children)
-                Visit(child.SceneObject, rect, clip, scale);
+            var roots = canvas.Transform.Children;
+            for (var i = 0; i < roots.Count; i++)
+                Visit(roots[i].SceneObject, rect, clip, scale);
         }
         layoutValid = true;
         return drawables;
@@ -82,14 +83,17 @@ public sealed class UISystem
             rt.ScreenRect = rect.Scaled(scale);
         }
         var screen = rect.Scaled(scale);
-        foreach (var c in o.Components)
+        // Index loops: enumerating the read-only lists would allocate on every frame.
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Graphic g && g.IsActiveAndEnabled)
+            if (components[i] is Graphic g && g.IsActiveAndEnabled)
                 drawables.Add(new UIDrawable(g, screen, clip, scale));
         }
         var childClip = rt is { ClipChildren: true } ? clip.Intersect(screen) : clip;
-        foreach (var child in o.Transform.Children)
-            Visit(child.SceneObject, rect, childClip, scale);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            Visit(children[i].SceneObject, rect, childClip, scale);
     }
 
     /// <summary>The topmost graphic that catches the pointer at a window point, or null.</summary>
@@ -192,9 +196,10 @@ public sealed class UISystem
 
         foreach (var d in drawables)
         {
-            foreach (var c in d.Graphic.SceneObject.Components)
+            var components = d.Graphic.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is Selectable s)
+                if (components[i] is Selectable s)
                     s.ApplyTint();
             }
         }

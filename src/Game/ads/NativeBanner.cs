@@ -13,7 +13,7 @@ namespace Wildreach.Game.Ads;
 public class NativeBanner : Behaviour
 {
     /// <summary>The one large banner, shared by every panel.</summary>
-    internal static BannerAd? bannerView;
+    internal static BannerAd? sharedView;
 
     /// <summary>Where a newly created banner view is placed.</summary>
     public AdPosition adPosition = AdPosition.BottomLeft;
@@ -46,58 +46,58 @@ public class NativeBanner : Behaviour
     public void CreateBannerView()
     {
         Log.Info("Creating banner view.");
-        if (bannerView is not null)
+        if (sharedView is not null)
             DestroyAd();
-        bannerView = new BannerAd(AdsManager.instance!.orvexBigBanner, AdSize.MediumRectangle, adPosition);
+        sharedView = new BannerAd(AdsManager.instance!.orvexBigBanner, AdSize.MediumRectangle, adPosition);
         ListenToAdEvents();
         Log.Info("Banner view created.");
-        bannerView.Show();
+        sharedView.Show();
     }
 
     public void LoadAd()
     {
-        if (bannerView is null)
+        if (sharedView is null)
             CreateBannerView();
         var request = new LoadRequest();
         Log.Info("Loading banner ad.");
-        bannerView!.LoadAd(request);
+        sharedView!.LoadAd(request);
     }
 
     public void ShowAd()
     {
-        if (bannerView is null)
+        if (sharedView is null)
             return;
         Log.Info("Showing banner view.");
-        bannerView.Show();
+        sharedView.Show();
     }
 
     public void HideAd()
     {
-        if (bannerView is null)
+        if (sharedView is null)
             return;
         Log.Info("Hiding banner view.");
-        bannerView.Hide();
+        sharedView.Hide();
     }
 
     public void DestroyAd()
     {
-        if (bannerView is null)
+        if (sharedView is null)
             return;
         Log.Info("Destroying banner view.");
-        bannerView.Destroy();
-        bannerView = null;
+        sharedView.Destroy();
+        sharedView = null;
     }
 
     public void LogResponseInfo()
     {
-        if (bannerView?.GetResponseInfo() is { } info)
+        if (sharedView?.GetResponseInfo() is { } info)
             Log.Info(info.ToString());
     }
 
     /// <summary>Attaches the logging handlers to the shared view; they outlive the panel that attached them.</summary>
     public void ListenToAdEvents()
     {
-        var view = bannerView!;
+        var view = sharedView!;
         view.Loaded += () => Log.Info("Banner view loaded an ad with response : " + view.GetResponseInfo());
         view.LoadFailed += error => Log.Error("Banner view failed to load an ad with error : " + error);
         view.Paid += value => Log.Info(string.Format(CultureInfo.InvariantCulture, "Banner view paid {0} {1}.", value.Value, value.CurrencyCode));

@@ -28,10 +28,10 @@ public class xAdsManager : Behaviour
     /// <summary>Reward action of the last <see cref="Show_Rewarded"/>; cleared by <see cref="Show_Interstitial"/>.</summary>
     public Action? Successfunction;
 
-    private BannerAd? bannerView;
-    private BannerAd? bigBannerView;
-    private FullScreenAd? interstitialAd;
-    private FullScreenAd? rewardedAd;
+    private BannerAd? smallBanner;
+    private BannerAd? largeBanner;
+    private FullScreenAd? heldInterstitial;
+    private FullScreenAd? heldRewarded;
 
     protected override void OnStart()
     {
@@ -56,30 +56,30 @@ public class xAdsManager : Behaviour
 
     internal void RequestBanner()
     {
-        bannerView = new BannerAd(Banner_ID, AdSize.Banner, AdPosition.TopRight);
-        bannerView.LoadAd(new LoadRequest());
+        smallBanner = new BannerAd(Banner_ID, AdSize.Banner, AdPosition.TopRight);
+        smallBanner.LoadAd(new LoadRequest());
     }
 
     public void ShowBanner() => RequestBanner();
 
-    public void DestroyBanner() => bannerView?.Destroy();
+    public void DestroyBanner() => smallBanner?.Destroy();
 
     internal void Request_Big_Banner()
     {
-        bigBannerView = new BannerAd(Big_Banner_ID, AdSize.MediumRectangle, AdPosition.BottomRight);
-        bigBannerView.LoadAd(new LoadRequest());
+        largeBanner = new BannerAd(Big_Banner_ID, AdSize.MediumRectangle, AdPosition.BottomRight);
+        largeBanner.LoadAd(new LoadRequest());
     }
 
     public void Show_Big_Banner() => Request_Big_Banner();
 
-    public void Destroy_Big_Banner() => bigBannerView?.Destroy();
+    public void Destroy_Big_Banner() => largeBanner?.Destroy();
 
     internal void RequestInterstitial()
     {
-        if (interstitialAd is not null)
+        if (heldInterstitial is not null)
         {
-            interstitialAd.Destroy();
-            interstitialAd = null;
+            heldInterstitial.Destroy();
+            heldInterstitial = null;
         }
         Log.Info("Loading the interstitial ad.");
         FullScreenAd.Load(AdFormat.Interstitial, interstitial_ID, TargetedRequest(), (ad, error) =>
@@ -90,7 +90,7 @@ public class xAdsManager : Behaviour
                 return;
             }
             Log.Info("Interstitial ad loaded with response : " + ad.GetResponseInfo());
-            interstitialAd = ad;
+            heldInterstitial = ad;
             RegisterInterstitialHandlers(ad);
         });
     }
@@ -99,10 +99,10 @@ public class xAdsManager : Behaviour
 
     internal void Request_Rewarded()
     {
-        if (rewardedAd is not null)
+        if (heldRewarded is not null)
         {
-            rewardedAd.Destroy();
-            rewardedAd = null;
+            heldRewarded.Destroy();
+            heldRewarded = null;
         }
         Log.Info("Loading the rewarded ad.");
         FullScreenAd.Load(AdFormat.Rewarded, Rewarded_ID, TargetedRequest(), (ad, error) =>
@@ -113,7 +113,7 @@ public class xAdsManager : Behaviour
                 return;
             }
             Log.Info("Rewarded ad loaded with response : " + ad.GetResponseInfo());
-            rewardedAd = ad;
+            heldRewarded = ad;
             RegisterRewardedHandlers(ad);
         });
     }
@@ -130,21 +130,21 @@ public class xAdsManager : Behaviour
     public void Show_Interstitial()
     {
         Successfunction = null;
-        if (interstitialAd is null || !interstitialAd.CanShowAd())
+        if (heldInterstitial is null || !heldInterstitial.CanShowAd())
         {
             Log.Error("Interstitial ad is not ready yet.");
             return;
         }
         Log.Info("Showing interstitial ad.");
-        interstitialAd.Show();
+        heldInterstitial.Show();
         RequestInterstitial();
     }
 
     public void Show_Rewarded(Action RewardedFunction)
     {
         Successfunction = RewardedFunction;
-        if (rewardedAd is not null && rewardedAd.CanShowAd())
-            rewardedAd.Show(OnRewardEarned);
+        if (heldRewarded is not null && heldRewarded.CanShowAd())
+            heldRewarded.Show(OnRewardEarned);
     }
 
     /// <summary>Nothing starts it: wait 5 seconds of game time, then load the main menu.</summary>

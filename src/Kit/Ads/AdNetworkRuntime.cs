@@ -41,7 +41,7 @@ internal sealed class AdNetworkRuntime : Behaviour
     private SceneObject? fullScreenLayer;
     private SceneObject? consentLayer;
     private SceneObject? inspectorLayer;
-    private AdInspectorView? inspector;
+    private AdDiagnosticsView? inspector;
     private SceneObject? landing;
 
     public AdNetworkRuntime()
@@ -389,7 +389,7 @@ internal sealed class AdNetworkRuntime : Behaviour
             return;
         }
         Record("Inspector opened");
-        inspector = AdInspectorView.Open(this, () =>
+        inspector = AdDiagnosticsView.Open(this, () =>
         {
             inspector = null;
             Deliver(() => onClosed(null));

@@ -204,8 +204,8 @@ public class SoundLibraryTests
     [InlineData(SoundId.ElephantDeath, SoundId.ZebraDeath)]
     public void DeepVoicesSitBelowShrillOnes(SoundId deep, SoundId shrill)
     {
-        var low = Spectrum.Centroid(SoundLibrary.Shared.Get(deep).Samples, 44100);
-        var high = Spectrum.Centroid(SoundLibrary.Shared.Get(shrill).Samples, 44100);
+        var low = FrequencyAnalysis.Centroid(SoundLibrary.Shared.Get(deep).Samples, 44100);
+        var high = FrequencyAnalysis.Centroid(SoundLibrary.Shared.Get(shrill).Samples, 44100);
 
         Assert.True(low * 1.3 < high, $"{deep} centres on {low:0} Hz, {shrill} on {high:0} Hz");
     }
@@ -221,7 +221,7 @@ public class SoundLibraryTests
         // Short clips are padded to one analysis frame.
         var samples = clip.Samples.Length >= 2048 ? clip.Samples : [.. clip.Samples, .. new float[2048 - clip.Samples.Length]];
 
-        Assert.InRange(Spectrum.Centroid(samples, clip.SampleRate), low, high);
+        Assert.InRange(FrequencyAnalysis.Centroid(samples, clip.SampleRate), low, high);
     }
 
     [Fact]

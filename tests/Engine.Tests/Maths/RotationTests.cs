@@ -22,7 +22,7 @@ public class RotationTests
     public void RollIsAppliedFirstThenPitchThenYaw()
     {
         // Roll first lays up along −x, then the yaw swings it to +z; the other order would end at −x.
-        Near(new Vector3(0f, 0f, 1f), Vector3.Transform(Vector3.UnitY, Rotation.Euler(0f, 90f, 90f)));
+        Near(new Vector3(0f, 0f, 1f), Vector3.Transform(Vectors.Up, Rotation.Euler(0f, 90f, 90f)));
     }
 
     [Theory]
@@ -43,7 +43,7 @@ public class RotationTests
         var dir = Vector3.Normalize(new Vector3(3f, 1f, -2f));
         var q = Rotation.LookRotation(dir);
         Near(dir, Vector3.Transform(Vector3.UnitZ, q));
-        Assert.True(Vector3.Transform(Vector3.UnitY, q).Y > 0f);
+        Assert.True(Vector3.Transform(Vectors.Up, q).Y > 0f);
         Assert.True(MathF.Abs(Vector3.Transform(Vector3.UnitX, q).Y) < 1e-4f);
     }
 

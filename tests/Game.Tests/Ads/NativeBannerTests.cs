@@ -41,8 +41,8 @@ public class NativeBannerTests
 
         Assert.Equal(1, Views(engine));
         Assert.Equal(1, Log.CountContaining("Banner view loaded an ad with response : "));
-        Assert.Equal(AdsRig.BigBanner, NativeBanner.bannerView!.AdUnitId);
-        Assert.Equal(AdSize.MediumRectangle, NativeBanner.bannerView.Size);
+        Assert.Equal(AdsRig.BigBanner, NativeBanner.sharedView!.AdUnitId);
+        Assert.Equal(AdSize.MediumRectangle, NativeBanner.sharedView.Size);
     }
 
     [Fact]
@@ -51,12 +51,12 @@ public class NativeBannerTests
         using var engine = AdsRig.Started();
         var first = Panel(engine, "First");
         engine.StepSeconds(1.2);
-        var view = NativeBanner.bannerView;
+        var view = NativeBanner.sharedView;
 
         Panel(engine, "Second");
         engine.StepSeconds(1.2);
 
-        Assert.Same(view, NativeBanner.bannerView);
+        Assert.Same(view, NativeBanner.sharedView);
         Assert.Equal(1, Log.CountContaining("Creating banner view."));
         Assert.Equal(2, Log.CountContaining("Loading banner ad."));
         Assert.Equal(1, Views(engine));
@@ -74,7 +74,7 @@ public class NativeBannerTests
         first.SceneObject.SetActive(false);
         engine.Step();
 
-        Assert.Null(NativeBanner.bannerView);
+        Assert.Null(NativeBanner.sharedView);
         Assert.Equal(0, Views(engine));
         Assert.Equal(1, Log.CountContaining("Destroying banner view."));
     }
@@ -109,12 +109,12 @@ public class NativeBannerTests
 
         panel.HideAd();
         engine.Step();
-        Assert.False(NativeBanner.bannerView!.IsVisible);
+        Assert.False(NativeBanner.sharedView!.IsVisible);
         panel.ShowAd();
         panel.LogResponseInfo();
         engine.Step();
 
-        Assert.True(NativeBanner.bannerView.IsVisible);
+        Assert.True(NativeBanner.sharedView.IsVisible);
         Assert.Equal(1, Log.CountContaining("Hiding banner view."));
         Assert.Equal(1, Log.CountContaining("Showing banner view."));
         // The response shows in the loaded line and once more from LogResponseInfo.

@@ -31,7 +31,7 @@ internal static class AdsRig
         WatchRewardedVideoAd.instance = null;
         WatchRewardedVideoAd.callBackObject = null;
         xAdsManager.instance = null;
-        NativeBanner.bannerView = null;
+        NativeBanner.sharedView = null;
         CheckInternetConnectivity._instance = null;
     }
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Wildreach.Content.Tests.Sounds;
 
 /// <summary>Where a sound's energy sits in frequency, for checks on a voice's character.</summary>
-public static class Spectrum
+public static class FrequencyAnalysis
 {
     private const int Size = 2048;
 

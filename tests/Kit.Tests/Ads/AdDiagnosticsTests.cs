@@ -6,7 +6,7 @@ using Xunit;
 
 namespace Wildreach.Kit.Tests.Ads;
 
-public class AdInspectorTests
+public class AdDiagnosticsTests
 {
     private static string[] InspectorLines() =>
         [.. SceneObject.Find("AdInspector")!.GetComponentsInChildren<Text>().Select(t => t.Value).Where(v => v.Length > 0)];

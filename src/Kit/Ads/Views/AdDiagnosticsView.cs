@@ -7,7 +7,7 @@ using Wildreach.Engine.UI;
 namespace Wildreach.Kit.Ads.Views;
 
 /// <summary>The ad inspector: the network's state, the ads it holds and its recent events, refreshed while open.</summary>
-internal sealed class AdInspectorView : Behaviour
+internal sealed class AdDiagnosticsView : Behaviour
 {
     private const int LineCount = 27;
     private const double RefreshSeconds = 0.25;
@@ -18,12 +18,12 @@ internal sealed class AdInspectorView : Behaviour
     private Text[] slots = [];
     private double refreshedAt = double.NegativeInfinity;
 
-    public static AdInspectorView Open(AdNetworkRuntime network, Action onClosed)
+    public static AdDiagnosticsView Open(AdNetworkRuntime network, Action onClosed)
     {
         using (EngineLoop.Current!.BeginBatch())
         {
             var root = AdUi.Box(network.InspectorLayer, "AdInspector", new Color(0f, 0f, 0f, 0.35f), AdUi.Fill()).SceneObject;
-            var view = root.AddComponent<AdInspectorView>();
+            var view = root.AddComponent<AdDiagnosticsView>();
             view.network = network;
             var panel = AdUi.Box(root, "Panel", new Color(0.08f, 0.09f, 0.12f), AdUi.At(1f, 0.5f, -30f, 0f, 900f, 1020f), 20f,
                 new Color(0.05f, 0.06f, 0.08f));

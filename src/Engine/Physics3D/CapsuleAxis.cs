@@ -1,0 +1,9 @@
+namespace Wildreach.Engine.Physics3D;
+
+/// <summary>The local axis a capsule's length runs along.</summary>
+public enum CapsuleAxis
+{
+    X,
+    Y,
+    Z,
+}

@@ -1,0 +1,9 @@
+namespace Wildreach.Engine.Physics3D;
+
+/// <summary>A trigger collider overlapping another body, and the step that last saw it.</summary>
+internal struct TriggerContact
+{
+    public Collider Trigger;
+    public Collider Other;
+    public int Stamp;
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Physics3D;
+using Wildreach.Engine.Tests.Support;
+using Xunit;
+using Wildreach.TestSupport;
+
+namespace Wildreach.Engine.Tests.Physics3D;
+
+public sealed class TriggerTests : IDisposable
+{
+    private readonly TestEngine engine = new();
+    private readonly SceneObject zone;
+    private readonly ContactRecorder zoneEvents;
+    private readonly SceneObject player;
+    private readonly ContactRecorder playerEvents;
+
+    public TriggerTests()
+    {
+        zone = Bodies.Box("Zone", new Vector3(0f, 0f, 10f), new Vector3(4f, 4f, 4f), tag: "Zone");
+        zone.GetComponent<BoxCollider>()!.IsTrigger = true;
+        zoneEvents = zone.Recorder();
+        player = Bodies.Sphere("Player", Vector3.Zero, 0.5f, tag: "Player");
+        player.Kinematic();
+        playerEvents = player.Recorder();
+    }
+
+    public void Dispose() => engine.Dispose();
+
+    /// <summary>Moves the player along z for <paramref name="frames"/> frames, <paramref name="step"/> metres a frame.</summary>
+    private void Walk(int frames, float step)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            player.Transform.Position += new Vector3(0f, 0f, step);
+            engine.Step();
+        }
+    }
+
+    [Fact]
+    public void Entering_and_leaving_reach_both_objects_once_with_the_other_tag()
+    {
+        Walk(90, 0.2f);
+        Assert.Equal(["enter:Player", "exit:Player"], zoneEvents.Events);
+        Assert.Equal(["enter:Zone", "exit:Zone"], playerEvents.Events);
+    }
+
+    [Fact]
+    public void Staying_inside_raises_no_more_enters()
+    {
+        player.Transform.Position = new Vector3(0f, 0f, 10f);
+        engine.Step(30);
+        Assert.Equal(["enter:Player"], zoneEvents.Events);
+        Assert.Equal(["enter:Zone"], playerEvents.Events);
+    }
+
+    [Theory]
+    [InlineData("disable collider")]
+    [InlineData("deactivate object")]
+    [InlineData("destroy object")]
+    public void A_player_collider_that_goes_away_inside_ends_the_overlap(string how)
+    {
+        player.Transform.Position = new Vector3(0f, 0f, 10f);
+        engine.Step(3);
+        switch (how)
+        {
+            case "disable collider":
+                player.GetComponent<SphereCollider>()!.Enabled = false;
+                break;
+            case "deactivate object":
+                player.SetActive(false);
+                break;
+            default:
+                player.Destroy();
+                break;
+        }
+        engine.Step(3);
+        Assert.Equal(["enter:Player", "exit:Player"], zoneEvents.Events);
+    }
+
+    [Fact]
+    public void A_trigger_switched_off_tells_whoever_was_inside_and_greets_them_again_when_back()
+    {
+        player.Transform.Position = new Vector3(0f, 0f, 10f);
+        engine.Step(3);
+        zone.GetComponent<BoxCollider>()!.Enabled = false;
+        engine.Step(3);
+        Assert.Equal(["enter:Zone", "exit:Zone"], playerEvents.Events);
+        zone.GetComponent<BoxCollider>()!.Enabled = true;
+        engine.Step(3);
+        Assert.Equal(["enter:Zone", "exit:Zone", "enter:Zone"], playerEvents.Events);
+    }
+
+    [Fact]
+    public void Two_static_colliders_never_trigger_each_other()
+    {
+        var rock = Bodies.Box("Rock", new Vector3(0f, 0f, 10f), Vector3.One, tag: "Rock");
+        var rockEvents = rock.Recorder();
+        engine.Step(10);
+        Assert.Empty(rockEvents.Events);
+        Assert.Empty(zoneEvents.Events);
+    }
+
+    [Fact]
+    public void A_layer_pair_switched_off_does_not_trigger()
+    {
+        player.Layer = 9;
+        Physics.SetLayerCollision(9, 0, false);
+        Walk(60, 0.2f);
+        Assert.Empty(zoneEvents.Events);
+        Physics.SetLayerCollision(9, 0, true);
+        Assert.True(Physics.GetLayerCollision(0, 9));
+    }
+
+    [Fact]
+    public void Ignored_pairs_do_not_trigger()
+    {
+        Physics.IgnoreCollision(zone.GetComponent<Collider>()!, player.GetComponent<Collider>()!);
+        Walk(60, 0.2f);
+        Assert.Empty(zoneEvents.Events);
+    }
+
+    [Fact]
+    public void A_dynamic_body_falling_through_a_trigger_reports_it()
+    {
+        var crate = Bodies.Box("Crate", new Vector3(0f, 8f, 10f), new Vector3(0.5f, 0.5f, 0.5f), tag: "Crate");
+        crate.Dynamic();
+        engine.StepSeconds(2);
+        Assert.Equal(1, zoneEvents.Count("enter:Crate"));
+        Assert.Equal(1, zoneEvents.Count("exit:Crate"));
+    }
+
+    [Fact]
+    public void A_trigger_child_of_a_moving_body_reports_to_the_body_object_too()
+    {
+        var sensor = new SceneObject("Sensor", player) { Tag = "Sensor" };
+        sensor.AddComponent<SphereCollider>().IsTrigger = true;
+        var rockEvents = Bodies.Box("Rock", new Vector3(0f, 0f, 5f), Vector3.One, tag: "Rock").Recorder();
+        Walk(40, 0.2f);
+        Assert.Equal(1, playerEvents.Count("enter:Rock"));
+        Assert.Equal(1, playerEvents.Count("exit:Rock"));
+        Assert.Equal(["enter:Sensor", "exit:Sensor"], rockEvents.Events);
+    }
+}
