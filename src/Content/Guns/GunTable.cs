@@ -5,12 +5,14 @@ namespace Wildreach.Content.Guns;
 /// <summary>
 /// Every gun of the game, the single source for the shop panels and the weapon order of the hunts.
 /// <para>
-/// The shop hands the hunt one index for both tabs, and the hunt puts that gun in slot index + 1; so
-/// the two families share one index space: shotguns 0–5 (slots 1–6), sniper rifles 6–10 (slots 7–11).
-/// The sniper panel's entries 0–5 are left empty. The saved sniper rifle is found at slot value + 5,
-/// so slots 12–15 hold rifles 7–10 a second time, and slot 11 (rifle 10, the free starter rifle) is
-/// also where the first-run value 6 leads. The quick hunt hands out index 6 (slot 7): the scout carbine,
-/// a short rifle for stalking in the open that the range lends whatever the player owns.
+/// The shop hands the hunt one index for both tabs and the hunt takes that gun from slot index + 1, so
+/// the two families share one index space: shotguns 0–5 (slots 1–6) and sniper rifles 6–10 (slots
+/// 7–11); the sniper panel's entries 0–5 stay empty. Rifle 6 is the free starter rifle: the first run
+/// saves it as the chosen rifle, and the quick hunt, which always starts with index 6 (slot 7), hands
+/// it out because every player owns it. The saved rifle is looked up at slot value + 5, so slots 12–15
+/// hold rifles 7–10 once more. Slot 11 is where both rules meet: the shop's rifle 10 (the scout
+/// carbine) lives there, and the saved starter rifle (value 6) leads there too, which still gives a
+/// sniper rifle.
 /// </para>
 /// </summary>
 public static class GunTable
@@ -32,16 +34,16 @@ public static class GunTable
             Damage: 13f, Pellets: 9, FireRate: 3.0f, Clip: 8, ReloadTime: 3.2f, Range: 40f, Zoom: 1.25f, ShotgunModels.Stormfront),
         new(Shotgun, 5, "Warden Drum", "Drum-fed magazine shotgun: twenty shells before a reload.", 91500,
             Damage: 14f, Pellets: 9, FireRate: 4.0f, Clip: 20, ReloadTime: 3.6f, Range: 42f, Zoom: 1.25f, ShotgunModels.Warden),
-        new(Sniper, 6, "Scout .308", "Short carbine with a forward scope, quick to the shoulder.", 12000,
-            Damage: 70f, Pellets: 1, FireRate: 0.9f, Clip: 5, ReloadTime: 2.6f, Range: 220f, Zoom: 3f, RifleModels.Scout),
+        new(Sniper, 6, "Pathfinder .243", "The starter bolt rifle: flat-shooting and forgiving.", 0,
+            Damage: 60f, Pellets: 1, FireRate: 0.9f, Clip: 5, ReloadTime: 2.5f, Range: 250f, Zoom: 4f, RifleModels.Pathfinder),
         new(Sniper, 7, "Prairie .45-70", "Lever action with a low scope. Hits like a falling tree.", 30000,
             Damage: 95f, Pellets: 1, FireRate: 1.2f, Clip: 6, ReloadTime: 3.4f, Range: 200f, Zoom: 4f, RifleModels.Prairie),
         new(Sniper, 8, "Longshot .300", "Magnum bolt rifle on a bipod, 10× glass for the far ridge.", 55000,
             Damage: 120f, Pellets: 1, FireRate: 0.6f, Clip: 3, ReloadTime: 3.0f, Range: 450f, Zoom: 10f, RifleModels.Longshot),
         new(Sniper, 9, "Thunderpeak .338", "Suppressed semi-automatic with a ten-round magazine.", 91500,
             Damage: 105f, Pellets: 1, FireRate: 1.8f, Clip: 10, ReloadTime: 3.2f, Range: 400f, Zoom: 8f, RifleModels.Thunderpeak),
-        new(Sniper, 10, "Pathfinder .243", "The starter bolt rifle: flat-shooting and forgiving.", 0,
-            Damage: 60f, Pellets: 1, FireRate: 0.9f, Clip: 5, ReloadTime: 2.5f, Range: 250f, Zoom: 4f, RifleModels.Pathfinder),
+        new(Sniper, 10, "Scout .308", "Short carbine with a forward scope, quick to the shoulder.", 12000,
+            Damage: 70f, Pellets: 1, FireRate: 0.9f, Clip: 5, ReloadTime: 2.6f, Range: 220f, Zoom: 3f, RifleModels.Scout),
     ];
 
     /// <summary>The weapon order: slot → gun; slot 0 is the empty hands (null).</summary>

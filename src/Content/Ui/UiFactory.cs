@@ -79,7 +79,28 @@ public static class UiFactory
         img.OutlineWidth = 2f;
         var b = o.AddComponent<Button>();
         b.AddListener(onClick);
-        Label(o, "Caption", caption, fontSize, r => r.Stretch(16f, 4f, 16f, 4f), bold: true, color: captionColor ?? Palette.Ink, shadow: false);
+        // One line: a long caption shrinks rather than breaking a word.
+        Label(o, "Caption", caption, fontSize, r => r.Stretch(16f, 4f, 16f, 4f), bold: true, color: captionColor ?? Palette.Ink, shadow: false).Wrap = false;
+        return b;
+    }
+
+    /// <summary>
+    /// A tab: code tints its image to mark the open tab, and the image shows as a rim and an underline
+    /// around a dark plate that carries the caption.
+    /// </summary>
+    public static Button TabButton(SceneObject parent, string name, string caption, Action<RectTransform> place, Action onClick, float fontSize = 30f)
+    {
+        var o = Group(parent, name, place);
+        var img = o.AddComponent<Image>();
+        img.Color = Palette.TextDim;
+        img.CornerRadius = 16f;
+        var b = o.AddComponent<Button>();
+        b.AddListener(onClick);
+        var plate = Fill(o, "Plate", Palette.SlateDeep, r => r.Stretch(3f, 3f, 3f, 9f));
+        plate.GradientColor = Color.Lerp(Palette.SlateDeep, Color.Black, 0.35f);
+        plate.CornerRadius = 13f;
+        plate.RaycastTarget = false;
+        Label(o, "Caption", caption, fontSize, r => r.Stretch(16f, 3f, 16f, 9f), bold: true).Wrap = false;
         return b;
     }
 

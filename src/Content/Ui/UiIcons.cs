@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.UI;
@@ -30,14 +31,23 @@ public static class UiIcons
         return o;
     }
 
+    /// <summary>Three stacked gold ingots.</summary>
     public static SceneObject GoldBar(SceneObject parent, string name, Action<RectTransform> place)
     {
         var o = Box(parent, name, place);
-        var back = Shape(o, "Back", Palette.CoinDeep, r => r.Stretch(2f, 10f, 10f, 14f), radius: 5f);
-        back.GradientColor = Color.Lerp(Palette.CoinDeep, Color.Black, 0.25f);
-        var front = Shape(o, "Front", Palette.GoldBar, r => r.Stretch(10f, 18f, 2f, 6f), radius: 5f);
-        front.GradientColor = Palette.Coin;
+        Ingot(o, "Left", 0.3f, 0.7f);
+        Ingot(o, "Right", 0.7f, 0.7f);
+        Ingot(o, "Top", 0.5f, 0.36f);
         return o;
+    }
+
+    private static void Ingot(SceneObject parent, string name, float x, float y)
+    {
+        var body = Shape(parent, name, Palette.CoinDeep, r => r.Place(new(x, y), Vector2.Zero, new(26f, 17f), new(0.5f, 0.5f)), radius: 4f);
+        body.OutlineColor = Color.Lerp(Palette.CoinDeep, Color.Black, 0.35f);
+        body.OutlineWidth = 1.5f;
+        var top = Shape(body.SceneObject, "Shine", Palette.GoldBar, r => r.Stretch(4f, 2f, 4f, 8f), radius: 3f);
+        top.GradientColor = Palette.Coin;
     }
 
     public static SceneObject Star(SceneObject parent, string name, Action<RectTransform> place, Color color)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildreach.Content.Art;
 using Wildreach.Content.Guns;
+using Wildreach.Content.Meshes;
 using Wildreach.Content.Ui;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
@@ -37,9 +38,9 @@ internal static class GunShopPanel
         shop.ShotBack = Panel(panel, "ShotBack", At(0.5f, 0f, 0f, CardTop, CardWidth, CardHeight));
         shop.SniperBack = Panel(panel, "SniperBack", At(0.5f, 0f, 0f, CardTop, CardWidth, CardHeight), new Color(0.08f, 0.09f, 0.12f, 0.9f),
             new Color(0.03f, 0.04f, 0.06f, 0.95f));
-        shop.ShotBtn = ChoiceButton(panel, "ShotBtn", "SHOTGUNS", At(0.5f, 0f, -172f, 204f, 330f, 70f), () => shop.ShotandSniperBox_Selection(1), 30f)
+        shop.ShotBtn = TabButton(panel, "ShotBtn", "SHOTGUNS", At(0.5f, 0f, -172f, 204f, 330f, 72f), () => shop.ShotandSniperBox_Selection(1))
             .GetComponent<Image>()!;
-        shop.SniperBtn = ChoiceButton(panel, "SniperBtn", "SNIPER RIFLES", At(0.5f, 0f, 172f, 204f, 330f, 70f), () => shop.ShotandSniperBox_Selection(2), 30f)
+        shop.SniperBtn = TabButton(panel, "SniperBtn", "SNIPER RIFLES", At(0.5f, 0f, 172f, 204f, 330f, 72f), () => shop.ShotandSniperBox_Selection(2))
             .GetComponent<Image>()!;
 
         var shotguns = Family(panel, "ShotGunBox", GunFamily.Shotgun, shop, menu, new Vector3(0f, -1000f, 0f), iapCard, "ForShotguns");
@@ -178,6 +179,30 @@ internal static class GunShopPanel
         return o;
     }
 
+    /// <summary>A studio backdrop behind the stand: a soft vertical gradient that follows the camera.</summary>
+    private static void Backdrop(SceneObject camera)
+    {
+        var m = new MeshBuilder();
+        var top = new Color(0.3f, 0.36f, 0.34f);
+        var bottom = new Color(0.07f, 0.09f, 0.08f);
+        const float w = 3.2f;
+        const float h = 1.8f;
+        const int bands = 24;
+        for (var i = 0; i < bands; i++)
+        {
+            var y0 = h - 2f * h * i / bands;
+            var y1 = h - 2f * h * (i + 1) / bands;
+            var c = Color.Lerp(top, bottom, (i + 0.5f) / bands);
+            m.Quad(new Vector3(-w, y0, 0f), new Vector3(w, y0, 0f), new Vector3(w, y1, 0f), new Vector3(-w, y1, 0f), c);
+        }
+        var o = new SceneObject("Backdrop", camera) { Layer = MenuBackdrop.PreviewLayer };
+        o.Transform.LocalPosition = new Vector3(0f, -0.15f, 3.2f);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = m.Build("stand-backdrop");
+        r.Material = new Material("stand-backdrop", Color.White, ShaderKind.Unlit) { DoubleSided = true };
+        r.CastShadows = false;
+    }
+
     /// <summary>A preview stand: camera and turntable on the preview layer, drawing into a texture.</summary>
     internal static (SceneObject Rig, SceneObject Turntable, Texture Texture) PreviewRig(string name, Vector3 position, int width, int height)
     {
@@ -185,8 +210,10 @@ internal static class GunShopPanel
         rig.Transform.Position = position;
         var texture = Texture.RenderTarget(name + "-view", width, height);
         var camObject = new SceneObject("Camera", rig) { Layer = MenuBackdrop.PreviewLayer };
-        camObject.Transform.LocalPosition = new Vector3(1.85f, 0.32f, 0f);
-        camObject.Transform.LookAt(position);
+        // From the sun's side, a little round, so the light rakes along the gun.
+        var side = Vector3.Transform(MenuBackdrop.TowardsSunLevel, Rotation.AngleAxis(35f, Vector3.UnitY));
+        camObject.Transform.LocalPosition = side * 1.6f + new Vector3(0f, 0.26f, 0f);
+        camObject.Transform.LookAt(position + new Vector3(0f, 0.02f, 0f));
         var camera = camObject.AddComponent<Camera>();
         camera.TargetTexture = texture;
         camera.CullingMask = 1 << MenuBackdrop.PreviewLayer;
@@ -197,6 +224,7 @@ internal static class GunShopPanel
         camera.FarClip = 20f;
         camera.NoFog = true;
         camera.Depth = -10f;
+        Backdrop(camObject);
         var turntable = new SceneObject("Turntable", rig) { Layer = MenuBackdrop.PreviewLayer };
         turntable.AddComponent<Turntable>();
         rig.SetActive(false);

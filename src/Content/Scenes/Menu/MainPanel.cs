@@ -70,9 +70,9 @@ internal static class MainPanel
 
     private static void FieldGuide(SceneObject panel, MenuManager menu)
     {
-        var card = Panel(panel, "FieldGuide", At(1f, 1f, -24f, -24f, 660f, 300f));
+        var card = Panel(panel, "FieldGuide", At(1f, 1f, -24f, -24f, 720f, 250f));
         Label(card, "Title", "FIELD GUIDE", 24f, r => r.Place(new(0f, 0f), new(24f, 16f), new(400f, 32f)), TextAlign.Left, Palette.Amber, bold: true);
-        var info = Label(card, "AnimalInfo_Text", AnimalFigures.All[0].Info, 26f, r => r.Place(new(0f, 0f), new(24f, 56f), new(612f, 140f)), TextAlign.TopLeft);
+        var info = Label(card, "AnimalInfo_Text", AnimalFigures.All[0].Info, 26f, r => r.Place(new(0f, 0f), new(24f, 54f), new(672f, 100f)), TextAlign.TopLeft);
         var fade = info.SceneObject.AddComponent<TextFade>();
         var controller = info.SceneObject.AddComponent<Animator>();
         fade.Controller = controller;
@@ -83,9 +83,10 @@ internal static class MainPanel
         for (var i = 0; i < AnimalFigures.All.Count; i++)
         {
             var index = i;
-            var caption = AnimalFigures.All[i].Name.Split(' ')[^1].ToUpperInvariant();
-            DarkButton(card, "SelectAnimalBtn" + i, caption, r => r.Place(new(0f, 1f), new(16f + i * 106f, -18f), new(98f, 60f)),
-                () => menu.SelectAnimal(index), fontSize: 20f, radius: 14f);
+            var name = AnimalFigures.All[i].Name.Split(' ')[^1];
+            var caption = char.ToUpperInvariant(name[0]) + name[1..];
+            DarkButton(card, "SelectAnimalBtn" + i, caption, r => r.Place(new(0f, 1f), new(12f + i * 117f, -18f), new(110f, 60f)),
+                () => menu.SelectAnimal(index), fontSize: 22f, radius: 14f);
         }
     }
 }

@@ -25,6 +25,19 @@ public static class MenuBackdrop
 
     private static readonly ValueNoise Noise = new(11);
 
+    /// <summary>The afternoon sun, shining along this rotation's forward axis.</summary>
+    public static readonly Quaternion SunRotation = Rotation.Euler(38f, 130f, 0f);
+
+    /// <summary>Level, towards the sun: where a stand's camera stands to see the lit side.</summary>
+    public static Vector3 TowardsSunLevel
+    {
+        get
+        {
+            var f = Vector3.Transform(Vector3.UnitZ, SunRotation);
+            return Vector3.Normalize(new Vector3(-f.X, 0f, -f.Z));
+        }
+    }
+
     /// <summary>The scene's objects the menu needs: its camera and the field-guide models (index = viewer button).</summary>
     public sealed record Parts(Camera Camera, SceneObject[] Animals);
 
@@ -100,7 +113,7 @@ public static class MenuBackdrop
         RenderSettings.AmbientGround = new Color(0.34f, 0.31f, 0.24f);
         RenderSettings.AmbientIntensity = 0.9f;
         var sun = new SceneObject("Sun");
-        sun.Transform.LocalRotation = Rotation.Euler(38f, 130f, 0f);
+        sun.Transform.LocalRotation = SunRotation;
         var light = sun.AddComponent<Light>();
         light.Kind = LightKind.Directional;
         light.Color = new Color(1f, 0.92f, 0.78f);
@@ -360,9 +373,9 @@ public static class MenuBackdrop
     private static void Flower(MeshBuilder m, Vector3 foot, SeededSequence seq)
     {
         Color[] petals = [new(0.95f, 0.9f, 0.4f), new(0.92f, 0.92f, 0.95f), new(0.7f, 0.45f, 0.85f), new(0.95f, 0.5f, 0.35f)];
-        var top = foot + Vector3.UnitY * seq.Range(0.3f, 0.5f);
-        m.Triangle(foot + new Vector3(-0.015f, 0f, 0f), top, foot + new Vector3(0.015f, 0f, 0f), new Color(0.3f, 0.45f, 0.2f));
-        m.Sphere(top, 0.06f, petals[(int)(seq.Next() * petals.Length) % petals.Length], 2, 5);
+        var top = foot + Vector3.UnitY * seq.Range(0.22f, 0.38f);
+        m.Triangle(foot + new Vector3(-0.012f, 0f, 0f), top, foot + new Vector3(0.012f, 0f, 0f), new Color(0.3f, 0.45f, 0.2f));
+        m.Sphere(top, 0.035f, petals[(int)(seq.Next() * petals.Length) % petals.Length], 2, 5);
     }
 
     private static void Bush(MeshBuilder m, Vector3 foot, SeededSequence seq)

@@ -60,7 +60,7 @@ internal static class SettingsPanel
             var x = 800f + i / 6 * 356f;
             var y = 424f + i % 6 * 60f;
             Label(card, "BindingCaption" + i, bindings[i].Label, 24f, r => r.Place(new(0f, 0f), new(x, y), new(196f, 52f)), TextAlign.Left);
-            var key = DarkButton(card, "RebindBtn" + i, "", r => r.Place(new(0f, 0f), new(x + 200f, y + 3f), new(140f, 46f)), () => controls.Rebind(row),
+            var key = DarkButton(card, "RebindBtn" + i, "", r => r.Place(new(0f, 0f), new(x + 196f, y + 3f), new(150f, 46f)), () => controls.Rebind(row),
                 fontSize: 22f, radius: 12f);
             keys[i] = key.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!;
         }
