@@ -35,7 +35,7 @@ internal static class MainPanel
         counter.Total_XPs = xpText;
 
         Label(panel, "Logo", "WILDREACH", 100f, r => r.Place(new(0f, 0f), new(52f, 196f), new(640f, 112f)), TextAlign.Left, Palette.Parchment, bold: true);
-        Label(panel, "Tagline", "HUNT THE WILD FRONTIER", 28f, r => r.Place(new(0f, 0f), new(60f, 304f), new(600f, 40f)), TextAlign.Left, Palette.Amber, bold: true);
+        Label(panel, "Tagline", "HUNT THE WILD FRONTIER", 28f, r => r.Place(new(0f, 0f), new(60f, 312f), new(600f, 40f)), TextAlign.Left, Palette.Amber, bold: true);
 
         var play = SideButton(Button(panel, "PlayBtn", "PLAY", At(0f, 0f, 60f, 384f, 460f, 112f), () => { menu.SelectedBtn(0); menu.GotoModes(true); },
             fontSize: 56f));

@@ -55,7 +55,7 @@ internal static class QuickHuntPanel
             preserveAspect: false, radius: 12f);
         Label(missions, "Name", "SNIPER MISSIONS", 46f, r => r.Place(new(0.5f, 0f), new(0f, 296f), new(500f, 60f)), bold: true);
         Label(missions, "Text", "Fifteen missions among the herds of the savanna valley. One clean shot finishes each.", 26f,
-            r => r.Place(new(0.5f, 0f), new(0f, 362f), new(490f, 90f)), TextAlign.Top, Palette.TextDim);
+            r => r.Place(new(0.5f, 0f), new(0f, 362f), new(490f, 80f)), TextAlign.Top, Palette.TextDim);
         var go = Panel(missions, "Go", r => r.Place(new(0.5f, 1f), new(0f, -22f), new(260f, 58f)), Palette.Amber, Palette.AmberDeep, 29f, edge: false);
         go.GetComponent<Image>()!.RaycastTarget = false;
         Label(go, "Caption", "PLAY", 30f, r => r.Stretch(), color: Palette.Ink, bold: true, shadow: false);

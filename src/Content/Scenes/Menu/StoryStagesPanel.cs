@@ -24,7 +24,7 @@ internal static class StoryStagesPanel
         var panel = Group(canvas, "StagesSelection", r => r.Stretch());
         menu.StagesSelection = panel;
         var list = panel.AddComponent<Stage_Maanger>();
-        Label(panel, "Mode", "STORY", 28f, At(0.5f, 0f, 0f, 132f, 600f, 40f), color: Palette.Amber, bold: true);
+        Label(panel, "Mode", "STORY", 28f, At(0.5f, 0f, 0f, 130f, 600f, 36f), color: Palette.Amber, bold: true);
         list.StageNO_Txt = Label(panel, "StageNO_Txt", "STAGE # 01", 56f, At(0.5f, 0f, 0f, 168f, 800f, 70f), bold: true);
 
         var map = Picture(panel, "StageMapView", StageMap.Texture, At(0.5f, 0f, 0f, 246f, StageMap.Width, StageMap.Height), preserveAspect: false, radius: 16f)
