@@ -21,7 +21,7 @@ internal static class ProfilePanel
         frame.CornerRadius = 30f;
         frame.RaycastTarget = false;
         profile.LogInPic = Picture(card, "LogInPic", Portraits.Avatars[0], r => r.Place(new(0f, 0f), new(64f, 144f), new(300f, 300f)), radius: 24f);
-        Label(card, "PreviewCaption", "Pick a name and a portrait. Other hunters will know you by them.", 24f,
+        Label(card, "PreviewCaption", "Pick a name and a portrait for your hunter. You can change both later from the menu.", 24f,
             r => r.Place(new(0f, 0f), new(56f, 470f), new(316f, 110f)), TextAlign.Top, Palette.TextDim);
 
         Label(card, "NameCaption", "NAME", 24f, r => r.Place(new(0f, 0f), new(420f, 130f), new(300f, 32f)), TextAlign.Left, Palette.Amber, bold: true);
