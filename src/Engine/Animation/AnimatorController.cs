@@ -9,7 +9,6 @@ public sealed class AnimatorController(string name)
     private readonly List<AnimatorParameter> parameters = [];
     private readonly List<AnimatorLayer> layers = [];
     private readonly Dictionary<string, int> indices = new(StringComparer.Ordinal);
-    private bool compiled;
 
     public string Name { get; } = name;
 
@@ -23,7 +22,6 @@ public sealed class AnimatorController(string name)
             throw new ArgumentException($"Parameter '{parameter}' already exists.", nameof(parameter));
         indices[parameter] = parameters.Count;
         parameters.Add(new AnimatorParameter(parameter, type, defaultValue));
-        compiled = false;
         return this;
     }
 
@@ -40,18 +38,15 @@ public sealed class AnimatorController(string name)
     {
         var l = new AnimatorLayer(layer);
         layers.Add(l);
-        compiled = false;
         return l;
     }
 
     /// <summary>The parameter's slot, or −1 when there is none by that name.</summary>
     public int IndexOf(string parameter) => indices.GetValueOrDefault(parameter, -1);
 
-    /// <summary>Resolves every condition's parameter once; a condition on a missing parameter is a building mistake.</summary>
+    /// <summary>Resolves every condition's parameter (each time an animator takes the controller); a condition on a missing parameter is a building mistake.</summary>
     internal void Compile()
     {
-        if (compiled)
-            return;
         foreach (var layer in layers)
         {
             if (layer.DefaultState is null)
@@ -64,7 +59,6 @@ public sealed class AnimatorController(string name)
                     Resolve(t);
             }
         }
-        compiled = true;
     }
 
     private void Resolve(AnimatorTransition t)
