@@ -3,6 +3,7 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Terrain;
+using Wildreach.Engine.Maths;
 
 namespace Wildreach.Bench.Support;
 
@@ -42,7 +43,7 @@ public static class HuntingGround
             var p = RandomPoint(random, field, size);
             var rock = new SceneObject("Rock");
             rock.Transform.Position = p + new Vector3(0f, 0.5f, 0f);
-            rock.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)random.NextDouble() * 3f);
+            rock.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vectors.Up, (float)random.NextDouble() * 3f);
             rock.AddComponent<BoxCollider>().Size = new Vector3(1f + (float)random.NextDouble() * 3f, 1.5f, 1f + (float)random.NextDouble() * 3f);
         }
         return field;

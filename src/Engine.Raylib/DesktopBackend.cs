@@ -5,6 +5,6 @@ namespace Wildreach.Engine.Raylib;
 /// <summary>Entry point of the desktop backend: opens the window and returns the host that runs it.</summary>
 public static class DesktopBackend
 {
-    public static IGameHost CreateHost(WindowOptions options) =>
-        throw new PlatformNotSupportedException($"The desktop window ({options.Width}x{options.Height}) is not built yet.");
+    /// <summary>Opens the window; throws when there is no display to open it on.</summary>
+    public static IGameHost CreateHost(WindowOptions options) => new RaylibHost(options);
 }

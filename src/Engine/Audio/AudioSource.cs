@@ -46,11 +46,12 @@ public sealed class AudioSource : Behaviour
     /// <summary>Position of the main clip in seconds.</summary>
     public float Time
     {
-        get => Main is { } v && Clip is not null ? (float)(v.Frame / Clip.SampleRate) : 0f;
+        // The voice's own clip: Clip may have been swapped since Play.
+        get => Main is { } v ? (float)(v.Frame / v.Clip.SampleRate) : 0f;
         set
         {
-            if (Main is { } v && Clip is not null)
-                v.Frame = Math.Clamp(value, 0f, Clip.Length) * Clip.SampleRate;
+            if (Main is { } v)
+                v.Seek(Math.Clamp(value, 0f, v.Clip.Length) * v.Clip.SampleRate);
         }
     }
 

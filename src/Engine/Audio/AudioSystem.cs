@@ -66,6 +66,7 @@ public sealed class AudioSystem
                 continue;
             }
             var frames = v.Clip.FrameCount;
+            v.FramesSinceStart++;
             v.Frame += realDelta * v.Clip.SampleRate * Math.Max(0f, v.Pitch);
             if (v.Frame < frames)
                 continue;

@@ -27,6 +27,15 @@ public sealed class AudioVoice
     /// <summary>Playback position in sample frames of the clip.</summary>
     public double Frame { get; internal set; }
 
+    /// <summary>Where the last play or seek put <see cref="Frame"/>.</summary>
+    public double StartFrame { get; private set; }
+
+    /// <summary>Counts the seeks, so a mixer following the voice knows when to jump.</summary>
+    public int Seeks { get; private set; }
+
+    /// <summary>Engine frames the voice has advanced since it was started or sought.</summary>
+    public int FramesSinceStart { get; internal set; }
+
     public bool Paused { get; internal set; }
 
     public bool Finished { get; internal set; }
@@ -38,4 +47,12 @@ public sealed class AudioVoice
     public bool Loop => !IsOneShot && Source.Loop;
 
     public Vector3 Position => Source.IsAlive ? Source.Transform.Position : Vector3.Zero;
+
+    internal void Seek(double frame)
+    {
+        Frame = frame;
+        StartFrame = frame;
+        FramesSinceStart = 0;
+        Seeks++;
+    }
 }

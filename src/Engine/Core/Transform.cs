@@ -102,7 +102,7 @@ public sealed class Transform
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Up => Vector3.Transform(Vectors.Up, Rotation);
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
@@ -141,7 +141,7 @@ public sealed class Transform
     public void Translate(Vector3 delta, bool world = false) =>
         Position += world ? delta : TransformDirection(delta);
 
-    public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
+    public void LookAt(Vector3 target) => LookAt(target, Vectors.Up);
 
     public void LookAt(Vector3 target, Vector3 up)
     {

@@ -9,7 +9,7 @@ namespace Wildreach.Engine.Maths;
 public static class Rotation
 {
     public static Quaternion Euler(float x, float y, float z) =>
-        Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Mathf.Deg2Rad)
+        Quaternion.CreateFromAxisAngle(Vectors.Up, y * Mathf.Deg2Rad)
         * Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * Mathf.Deg2Rad)
         * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Mathf.Deg2Rad);
 
@@ -64,7 +64,7 @@ public static class Rotation
         var f = Vector3.Normalize(forward);
         var r = Vector3.Cross(up, f);
         if (r.LengthSquared() < 1e-12f)
-            r = Vector3.Cross(MathF.Abs(f.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX, f);
+            r = Vector3.Cross(MathF.Abs(f.Y) < 0.99f ? Vectors.Up : Vector3.UnitX, f);
         r = Vector3.Normalize(r);
         var u = Vector3.Cross(f, r);
         var m = new Matrix4x4(
@@ -75,7 +75,7 @@ public static class Rotation
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
-    public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
+    public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vectors.Up);
 
     /// <summary>Spherical interpolation with t clamped to [0, 1].</summary>
     public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, Mathf.Clamp01(t));
@@ -104,7 +104,7 @@ public static class Rotation
         {
             var axis = Vector3.Cross(Vector3.UnitX, f);
             if (axis.LengthSquared() < 1e-6f)
-                axis = Vector3.Cross(Vector3.UnitY, f);
+                axis = Vector3.Cross(Vectors.Up, f);
             return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
         }
         var c = Vector3.Cross(f, t);

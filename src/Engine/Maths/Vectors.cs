@@ -7,8 +7,8 @@ public static class Vectors
 {
     public static readonly Vector3 Forward = Vector3.UnitZ;
     public static readonly Vector3 Back = -Vector3.UnitZ;
-    public static readonly Vector3 Up = Vector3.UnitY;
-    public static readonly Vector3 Down = -Vector3.UnitY;
+    public static readonly Vector3 Up = new(0f, 1f, 0f);
+    public static readonly Vector3 Down = new(0f, -1f, 0f);
     public static readonly Vector3 Right = Vector3.UnitX;
     public static readonly Vector3 Left = -Vector3.UnitX;
 

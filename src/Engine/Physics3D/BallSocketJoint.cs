@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics.Constraints;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Maths;
 
 namespace Wildreach.Engine.Physics3D;
 
@@ -18,7 +19,7 @@ public sealed class BallSocketJoint : Behaviour
     public Vector3 Anchor { get; set; }
 
     /// <summary>The limb direction in this object's local space that the cone limit holds.</summary>
-    public Vector3 Axis { get; set; } = Vector3.UnitY;
+    public Vector3 Axis { get; set; } = Vectors.Up;
 
     /// <summary>Largest swing from the starting direction in degrees; 0 leaves the swing free.</summary>
     public float SwingLimit { get; set; }

@@ -47,10 +47,17 @@ public sealed class Mesh
     /// <summary>Smooth normals from the triangles (area weighted).</summary>
     public void RecalculateNormals()
     {
+        Normals = SmoothNormals(vertices, Indices);
+        Version++;
+    }
+
+    /// <summary>Area-weighted vertex normals of clockwise-front triangles.</summary>
+    public static Vector3[] SmoothNormals(Vector3[] vertices, int[] indices)
+    {
         var n = new Vector3[vertices.Length];
-        for (var i = 0; i + 2 < Indices.Length; i += 3)
+        for (var i = 0; i + 2 < indices.Length; i += 3)
         {
-            int a = Indices[i], b = Indices[i + 1], c = Indices[i + 2];
+            int a = indices[i], b = indices[i + 1], c = indices[i + 2];
             // Clockwise front faces: (b − a) × (c − a) points out of the front.
             var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
             n[a] += face;
@@ -59,7 +66,6 @@ public sealed class Mesh
         }
         for (var i = 0; i < n.Length; i++)
             n[i] = n[i].NormalizedOrZero();
-        Normals = n;
-        Version++;
+        return n;
     }
 }

@@ -1,15 +1,18 @@
 namespace Wildreach.Engine.Rendering;
 
-/// <summary>What the backend draws this frame: the enabled cameras, renderers, lights and lines.</summary>
+/// <summary>What the backend draws this frame: the enabled cameras, renderers (single and instanced), lights and lines.</summary>
 public sealed class RenderWorld
 {
     private readonly List<Camera> cameras = [];
     private readonly List<MeshRenderer> renderers = [];
+    private readonly List<InstancedMeshRenderer> instanced = [];
     private readonly List<Light> lights = [];
     private readonly List<LineRenderer> lines = [];
     private bool camerasSorted = true;
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
+
+    public IReadOnlyList<InstancedMeshRenderer> InstancedRenderers => instanced;
 
     public IReadOnlyList<Light> Lights => lights;
 
@@ -71,6 +74,10 @@ public sealed class RenderWorld
     internal void Add(MeshRenderer r) => renderers.Add(r);
 
     internal void Remove(MeshRenderer r) => renderers.Remove(r);
+
+    internal void Add(InstancedMeshRenderer r) => instanced.Add(r);
+
+    internal void Remove(InstancedMeshRenderer r) => instanced.Remove(r);
 
     internal void Add(Light l) => lights.Add(l);
 

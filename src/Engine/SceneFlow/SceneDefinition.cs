@@ -1,3 +1,5 @@
+using Wildreach.Engine.Maths;
+
 namespace Wildreach.Engine.SceneFlow;
 
 /// <summary>
@@ -17,4 +19,7 @@ public abstract class SceneDefinition
 
     /// <summary>Creates the scene's objects. Their hooks run after the whole build, in creation order.</summary>
     public abstract void Build();
+
+    /// <summary>Where the benchmark flies the main camera <paramref name="seconds"/> into its run; null keeps it still.</summary>
+    public virtual Pose? BenchPose(float seconds) => null;
 }

@@ -51,8 +51,9 @@ public sealed class UISystem
     public IReadOnlyList<UIDrawable> Layout(float screenWidth, float screenHeight)
     {
         drawables.Clear();
-        var ordered = canvases.OrderBy(c => c.SortOrder).ThenBy(c => c.SceneObject.Serial);
-        foreach (var canvas in ordered)
+        // In place and without allocating: this runs every frame.
+        canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.SceneObject.Serial.CompareTo(b.SceneObject.Serial));
+        foreach (var canvas in canvases)
         {
             if (!canvas.IsActiveAndEnabled)
                 continue;
@@ -61,8 +62,9 @@ public sealed class UISystem
             var rect = new RectF(0f, 0f, screenWidth / scale, screenHeight / scale);
             canvas.Rect = rect;
             var clip = new RectF(0f, 0f, screenWidth, screenHeight);
-            foreach (var child in canvas.Transform.Children)
-                Visit(child.SceneObject, rect, clip, scale);
+            var roots = canvas.Transform.Children;
+            for (var i = 0; i < roots.Count; i++)
+                Visit(roots[i].SceneObject, rect, clip, scale);
         }
         layoutValid = true;
         return drawables;
@@ -81,14 +83,17 @@ public sealed class UISystem
             rt.ScreenRect = rect.Scaled(scale);
         }
         var screen = rect.Scaled(scale);
-        foreach (var c in o.Components)
+        // Index loops: enumerating the read-only lists would allocate on every frame.
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Graphic g && g.IsActiveAndEnabled)
+            if (components[i] is Graphic g && g.IsActiveAndEnabled)
                 drawables.Add(new UIDrawable(g, screen, clip, scale));
         }
         var childClip = rt is { ClipChildren: true } ? clip.Intersect(screen) : clip;
-        foreach (var child in o.Transform.Children)
-            Visit(child.SceneObject, rect, childClip, scale);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            Visit(children[i].SceneObject, rect, childClip, scale);
     }
 
     /// <summary>The topmost graphic that catches the pointer at a window point, or null.</summary>
@@ -120,7 +125,8 @@ public sealed class UISystem
         return null;
     }
 
-    internal void Focus(InputField field)
+    /// <summary>Gives the keyboard to <paramref name="field"/> (a click on it does the same).</summary>
+    public void Focus(InputField field)
     {
         if (Focused == field)
             return;
@@ -190,9 +196,10 @@ public sealed class UISystem
 
         foreach (var d in drawables)
         {
-            foreach (var c in d.Graphic.SceneObject.Components)
+            var components = d.Graphic.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is Selectable s)
+                if (components[i] is Selectable s)
                     s.ApplyTint();
             }
         }
@@ -217,23 +224,24 @@ public sealed class UISystem
         var canvasPoint = screenPoint / MathF.Max(scale, 1e-4f);
         if (down)
         {
-            if (hit is not null)
-                PressStartedOnUI = true;
-            var target = Allowed(HandlerOf(hit), paused);
+            var target = hit is null ? null : Allowed(HandlerOf(hit), paused);
             if (Focused is not null && target != Focused)
             {
                 var f = Focused;
                 Focused = null;
                 f.EndEdit();
             }
-            pressed[id] = target;
-            if (target is not null)
+            // Only presses that land on the UI belong to it; the rest are the game's.
+            if (hit is not null)
             {
-                target.IsPressed = true;
-                target.PointerDown(canvasPoint);
+                PressStartedOnUI = true;
+                pressed[id] = target;
+                if (target is not null)
+                {
+                    target.IsPressed = true;
+                    target.PointerDown(canvasPoint);
+                }
             }
-            if (hit is not null && target is null)
-                pressed[id] = null;
         }
         else if (held && pressed.TryGetValue(id, out var dragging) && dragging is not null && dragging.IsAlive)
         {

@@ -2,7 +2,7 @@ using Wildreach.Engine.Animation;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.Timing;
-using Wildreach.Engine.Tests.Support;
+using Wildreach.TestSupport;
 using Xunit;
 
 namespace Wildreach.Engine.Tests.Animation;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildreach.Engine.Animation;
 using Wildreach.Engine.Core;
-using Wildreach.Engine.Tests.Support;
+using Wildreach.TestSupport;
 using Xunit;
 
 namespace Wildreach.Engine.Tests.Animation;
@@ -100,7 +100,7 @@ public sealed class RigTests : IDisposable
     public void The_death_fall_moves_the_root_only_with_root_motion(bool rootMotion)
     {
         var (root, _, _, animator) = Models.Deer();
-        root.Transform.Rotation = Maths.Rotation.Euler(0f, 90f, 0f);
+        root.Transform.Rotation = Wildreach.Engine.Maths.Rotation.Euler(0f, 90f, 0f);
         animator.ApplyRootMotion = rootMotion;
         animator.SetTrigger("isDead");
         engine.StepSeconds(2);

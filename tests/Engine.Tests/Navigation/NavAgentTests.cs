@@ -1,8 +1,8 @@
 using System.Numerics;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Navigation;
-using Wildreach.Engine.Tests.Support;
 using Xunit;
+using Wildreach.TestSupport;
 
 namespace Wildreach.Engine.Tests.Navigation;
 

@@ -3,8 +3,8 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Navigation;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Terrain;
-using Wildreach.Engine.Tests.Support;
 using Xunit;
+using Wildreach.TestSupport;
 
 namespace Wildreach.Engine.Tests.Navigation;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Physics3D;
-using Wildreach.Engine.Tests.Support;
 using Xunit;
+using Wildreach.TestSupport;
+using Wildreach.Engine.Maths;
 
 namespace Wildreach.Engine.Tests.Physics3D;
 
@@ -56,7 +57,7 @@ public sealed class RigidBodyTests : IDisposable
     public void A_relative_torque_spins_about_the_local_axis()
     {
         var body = FloatingBox(1f);
-        body.Transform.Rotation = Maths.Rotation.Euler(0f, 0f, 90f);
+        body.Transform.Rotation = Wildreach.Engine.Maths.Rotation.Euler(0f, 0f, 90f);
         body.AddRelativeTorque(new Vector3(0f, 7f, 0f), ForceMode.Impulse);
         var w = body.AngularVelocity;
         // Local y is world −x after a 90° roll.
@@ -101,7 +102,7 @@ public sealed class RigidBodyTests : IDisposable
         body.Transform.Position = new Vector3(50f, 10f, 0f);
         engine.Step(3);
         Assert.Equal(50f, body.Transform.Position.X, 3);
-        Assert.True(Physics.Raycast(new Vector3(50f, 20f, 0f), -Vector3.UnitY, 15f));
+        Assert.True(Physics.Raycast(new Vector3(50f, 20f, 0f), Vectors.Down, 15f));
     }
 
     [Fact]

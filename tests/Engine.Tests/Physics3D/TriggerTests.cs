@@ -3,6 +3,7 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Tests.Support;
 using Xunit;
+using Wildreach.TestSupport;
 
 namespace Wildreach.Engine.Tests.Physics3D;
 

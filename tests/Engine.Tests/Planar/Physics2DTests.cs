@@ -2,8 +2,8 @@ using System.Numerics;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Planar;
-using Wildreach.Engine.Tests.Support;
 using Xunit;
+using Wildreach.TestSupport;
 
 namespace Wildreach.Engine.Tests.Planar;
 

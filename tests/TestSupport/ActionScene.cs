@@ -1,6 +1,6 @@
 using Wildreach.Engine.SceneFlow;
 
-namespace Wildreach.Engine.Tests.Support;
+namespace Wildreach.TestSupport;
 
 /// <summary>A scene whose build is a delegate.</summary>
 public sealed class ActionScene(string name, Action build) : SceneDefinition

@@ -1,0 +1,155 @@
+using System.Globalization;
+
+namespace Wildreach.App;
+
+/// <summary>The command line, parsed and checked.</summary>
+public sealed record AppOptions
+{
+    public const string Usage = """
+        Wildreach — a hunting game.
+
+        Usage: dotnet run --project src/App -- [options]
+
+          --data-dir DIR          where progress and the log are kept
+          --scene N               start at build index N instead of the splash
+          --headless              no window, no audio device; 1/60 s per frame, as fast as possible
+          --script FILE           run a driver script; exit 0 when all of it held, 1 at the first
+                                  failed step, 2 for a script that cannot be read
+          --frames N              quit after N frames
+          --screenshot FILE       save the last frame as PNG at exit (needs a window)
+          --width W, --height H   window size (default 1280x720)
+          --fullscreen            open fullscreen
+          --seed N                seed of every random draw
+          --quality N             quality level at start, 0-5 (default 3)
+          --bench                 measure the current scene and print one line of figures
+          --ad-fill RATE          share of ad requests that fill, 0-1 (default 1)
+          --ad-latency SECONDS    ad load latency (default 1)
+          --ad-duration SECONDS   length of a full-screen ad (default 5)
+          --offline               no network: every ad load fails
+          --consent accept|deny   the answer to the consent dialog when headless (default accept)
+          --help                  this text
+          --version               the game's version
+        """;
+
+    public string? DataDir { get; init; }
+
+    public int Scene { get; init; }
+
+    public bool Headless { get; init; }
+
+    public string? Script { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    public int? Seed { get; init; }
+
+    public int Quality { get; init; } = 3;
+
+    public bool Bench { get; init; }
+
+    public double AdFill { get; init; } = 1.0;
+
+    public double AdLatency { get; init; } = 1.0;
+
+    public double AdDuration { get; init; } = 5.0;
+
+    public bool Offline { get; init; }
+
+    public bool ConsentAccept { get; init; } = true;
+
+    public bool Help { get; init; }
+
+    public bool Version { get; init; }
+
+    /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says why in one line.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var o = new AppOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new OptionException($"{arg} needs a value");
+                return args[++i];
+            }
+            try
+            {
+                o = arg switch
+                {
+                    "--data-dir" => o with { DataDir = NonEmpty(arg, Value()) },
+                    "--scene" => o with { Scene = Int(arg, Value(), 0, int.MaxValue) },
+                    "--headless" => o with { Headless = true },
+                    "--script" => o with { Script = NonEmpty(arg, Value()) },
+                    "--frames" => o with { Frames = Int(arg, Value(), 1, int.MaxValue) },
+                    "--screenshot" => o with { Screenshot = NonEmpty(arg, Value()) },
+                    "--width" => o with { Width = Int(arg, Value(), 320, 16384) },
+                    "--height" => o with { Height = Int(arg, Value(), 240, 16384) },
+                    "--fullscreen" => o with { Fullscreen = true },
+                    "--seed" => o with { Seed = Int(arg, Value(), int.MinValue, int.MaxValue) },
+                    "--quality" => o with { Quality = Int(arg, Value(), 0, 5) },
+                    "--bench" => o with { Bench = true },
+                    "--ad-fill" => o with { AdFill = Number(arg, Value(), 0, 1) },
+                    "--ad-latency" => o with { AdLatency = Number(arg, Value(), 0, 600) },
+                    "--ad-duration" => o with { AdDuration = Number(arg, Value(), 0.5, 600) },
+                    "--offline" => o with { Offline = true },
+                    "--consent" => o with { ConsentAccept = Consent(arg, Value()) },
+                    "--help" or "-h" => o with { Help = true },
+                    "--version" => o with { Version = true },
+                    _ => throw new OptionException($"unknown option '{arg}' (see --help)"),
+                };
+            }
+            catch (OptionException e)
+            {
+                error = e.Message;
+                return null;
+            }
+        }
+        if (o.Headless && o.Screenshot is not null)
+        {
+            error = "--screenshot needs a window; leave out --headless";
+            return null;
+        }
+        return o;
+    }
+
+    private static string NonEmpty(string option, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new OptionException($"{option} needs a non-empty value") : value;
+
+    private static int Int(string option, string value, int min, int max)
+    {
+        if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
+            throw new OptionException($"{option} takes a whole number, not '{value}'");
+        if (n < min || n > max)
+            throw new OptionException(max == int.MaxValue
+                ? $"{option} must be at least {min}, not {n}"
+                : $"{option} must be between {min} and {max}, not {n}");
+        return n;
+    }
+
+    private static double Number(string option, string value, double min, double max)
+    {
+        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) || double.IsNaN(n))
+            throw new OptionException($"{option} takes a number, not '{value}'");
+        if (n < min || n > max)
+            throw new OptionException($"{option} must be between {min.ToString(CultureInfo.InvariantCulture)} and {max.ToString(CultureInfo.InvariantCulture)}, not {value}");
+        return n;
+    }
+
+    private static bool Consent(string option, string value) => value.ToLowerInvariant() switch
+    {
+        "accept" => true,
+        "deny" => false,
+        _ => throw new OptionException($"{option} takes accept or deny, not '{value}'"),
+    };
+}

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Globalization;
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Rendering;
+
+namespace Wildreach.App.Bench;
+
+/// <summary>
+/// Flies the scene's bench path for 10 seconds after a 2-second warm-up and reports frame times
+/// (whole frame and simulation alone) and the allocation per frame.
+/// </summary>
+public sealed class BenchRunner
+{
+    public const double WarmUpSeconds = 2;
+    public const double MeasureSeconds = 10;
+
+    private readonly EngineLoop loop;
+    private readonly int scene;
+    private readonly List<double> frameMs = [];
+    private readonly List<double> simMs = [];
+    private readonly Stopwatch clock = new();
+    private double startedAt = -1;
+    private long allocStart;
+    private long frameStart;
+    private long simStart;
+
+    public BenchRunner(EngineLoop loop, int scene)
+    {
+        this.loop = loop;
+        this.scene = scene;
+        clock.Start();
+    }
+
+    public bool Finished { get; private set; }
+
+    private double Now => clock.Elapsed.TotalSeconds;
+
+    private bool Measuring => startedAt >= 0 && Now - startedAt >= WarmUpSeconds;
+
+    public void BeforeFrame() => frameStart = Stopwatch.GetTimestamp();
+
+    public void BeforeSimulation() => simStart = Stopwatch.GetTimestamp();
+
+    /// <summary>Between the engine frame and drawing: places the camera on the path.</summary>
+    public void AfterSimulation()
+    {
+        var sim = Stopwatch.GetElapsedTime(simStart).TotalMilliseconds;
+        if (loop.Scenes.ActiveIndex == scene && startedAt < 0)
+            startedAt = Now;
+        if (startedAt >= 0 && loop.SceneList.Get(scene).BenchPose((float)(Now - startedAt)) is { } pose && Camera.Main is { } cam)
+            cam.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
+        if (Measuring)
+        {
+            if (simMs.Count == 0)
+                allocStart = GC.GetAllocatedBytesForCurrentThread();
+            simMs.Add(sim);
+        }
+    }
+
+    public void AfterFrame()
+    {
+        if (!Measuring)
+            return;
+        frameMs.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+        if (Now - startedAt >= WarmUpSeconds + MeasureSeconds)
+            Finished = true;
+    }
+
+    public string Report()
+    {
+        var frames = frameMs.Count;
+        var alloc = frames == 0 ? 0 : (GC.GetAllocatedBytesForCurrentThread() - allocStart) / 1024.0 / frames;
+        var sorted = frameMs.Order().ToArray();
+        double P(double q) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Floor(q * sorted.Length))];
+        var sim = simMs.Count == 0 ? 0 : simMs.Average();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"bench scene={scene} frames={frames} p50_ms={P(0.50):0.00} p95_ms={P(0.95):0.00} p99_ms={P(0.99):0.00} sim_ms={sim:0.00} alloc_kb_per_frame={alloc:0.00}");
+    }
+}

@@ -1,0 +1,30 @@
+using System.Reflection;
+
+namespace Wildreach.App;
+
+public static class Program
+{
+    public static string Version =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
+
+    public static int Main(string[] args)
+    {
+        var options = AppOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"wildreach: {error}");
+            return GameRunner.ExitUsage;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return GameRunner.ExitOk;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine($"Wildreach {Version}");
+            return GameRunner.ExitOk;
+        }
+        return GameRunner.Run(options);
+    }
+}

@@ -1,0 +1,421 @@
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Input;
+using Wildreach.Engine.Logging;
+using Wildreach.Engine.Maths;
+using Wildreach.Engine.Platform;
+using Wildreach.Engine.UI;
+
+namespace Wildreach.App.Scripting;
+
+/// <summary>
+/// Runs a driver script against the game, between frames: instant steps run one after another, a
+/// waiting step holds the script until its condition holds or its time-out passes.
+/// </summary>
+public sealed class ScriptDriver
+{
+    /// <summary>No single step waits longer than this in real time, even with game time standing still.</summary>
+    public const double RealTimeCap = 600;
+
+    private const double DefaultTimeout = 30;
+    private readonly IReadOnlyList<ScriptStep> steps;
+    private readonly EngineLoop loop;
+    private readonly IGameHost host;
+    private readonly ScriptInput input = new();
+    private int index;
+    private bool stepStarted;
+    private double startGame;
+    private double startReal;
+    private KeyCode pressedKey;
+    private int seenExceptions;
+    private bool aimResting;
+
+    public ScriptDriver(IReadOnlyList<ScriptStep> steps, EngineLoop loop, IGameHost host)
+    {
+        this.steps = steps;
+        this.loop = loop;
+        this.host = host;
+        loop.InputSources.Add(input);
+        seenExceptions = Log.ExceptionCount;
+    }
+
+    public bool Finished => Passed || Failure is not null;
+
+    public bool Passed { get; private set; }
+
+    /// <summary>Why the script failed: the line, the step and the reason.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Runs the steps that can run now; call after every frame.</summary>
+    public void AfterFrame()
+    {
+        if (Finished)
+            return;
+        if (Log.ExceptionCount > seenExceptions)
+        {
+            var line = Log.Snapshot().LastOrDefault(l => l.IsException).Text ?? "an exception";
+            Fail(index < steps.Count ? steps[index] : steps[^1], $"an exception was logged: {line.Split('\n')[0]}");
+            return;
+        }
+        while (index < steps.Count && !Finished)
+        {
+            var step = steps[index];
+            if (!stepStarted)
+            {
+                stepStarted = true;
+                startGame = loop.Clock.NowPrecise;
+                startReal = loop.Clock.RealNowPrecise;
+                aimResting = false;
+            }
+            bool done;
+            try
+            {
+                done = Execute(step);
+            }
+            catch (StepFailure e)
+            {
+                Fail(step, e.Message);
+                return;
+            }
+            if (!done)
+            {
+                if (loop.Clock.RealNowPrecise - startReal > RealTimeCap)
+                    Fail(step, $"still waiting after {RealTimeCap} s of real time");
+                return;
+            }
+            index++;
+            stepStarted = false;
+        }
+        if (index >= steps.Count && !Finished)
+            Passed = true;
+    }
+
+    /// <summary>The run stopped (window closed, frame limit) before the script finished.</summary>
+    public void Interrupted(string why)
+    {
+        if (!Finished)
+            Fail(index < steps.Count ? steps[index] : steps[^1], why);
+    }
+
+    private void Fail(ScriptStep step, string why) => Failure = $"line {step.Line}: {step.Source}: {why}";
+
+    private double GameElapsed => loop.Clock.NowPrecise - startGame;
+
+    private double RealElapsed => loop.Clock.RealNowPrecise - startReal;
+
+    private static double Num(string s) => double.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    private static int Whole(string s) => int.Parse(s, NumberStyles.Integer, CultureInfo.InvariantCulture);
+
+    /// <summary>Runs or advances one step; true when it is done.</summary>
+    private bool Execute(ScriptStep s)
+    {
+        switch (s.Verb)
+        {
+            case "wait":
+                return GameElapsed + 1e-7 >= Num(s.Arg(0));
+            case "wait-real":
+                return RealElapsed + 1e-7 >= Num(s.Arg(0));
+            case "wait-scene":
+                if (loop.Scenes.ActiveIndex == Whole(s.Arg(0)))
+                    return true;
+                return TimedOut(s, 1, $"the scene is still {loop.Scenes.ActiveIndex}");
+            case "wait-active":
+                if (ObjectPath.Resolve(loop, s.Arg(0), anyState: false, out var why) is not null)
+                    return true;
+                return TimedOut(s, 1, why!);
+            case "click":
+                Click(Find(s.Arg(0)));
+                return true;
+            case "press":
+                return Press(s);
+            case "type":
+                // The text reaches the focused field in the next frame; the script goes on after it.
+                if (RealElapsed == 0)
+                {
+                    input.Type(s.Arg(0));
+                    return false;
+                }
+                return true;
+            case "look":
+                Player().SetView((float)Num(s.Arg(0)), (float)Num(s.Arg(1)));
+                return true;
+            case "aim":
+                return Aim(s);
+            case "move":
+                return Move(s);
+            case "pref-set":
+                if (s.Arg(1) == "int")
+                    loop.Prefs.SetInt(s.Arg(0), Whole(s.Arg(2)));
+                else
+                    loop.Prefs.SetString(s.Arg(0), s.Arg(2));
+                return true;
+            case "expect-pref":
+                ExpectPref(s.Arg(0), s.Arg(1));
+                return true;
+            case "expect-pref-range":
+                ExpectPrefRange(s.Arg(0), Whole(s.Arg(1)), Whole(s.Arg(2)));
+                return true;
+            case "expect-scene":
+                if (loop.Scenes.ActiveIndex != Whole(s.Arg(0)))
+                    throw new StepFailure($"the scene is {loop.Scenes.ActiveIndex}");
+                return true;
+            case "expect-log":
+                if (Log.CountContaining(s.Arg(0)) == 0)
+                    throw new StepFailure("no log line contains that text");
+                return true;
+            case "expect-log-count":
+                var count = Log.CountContaining(s.Arg(0));
+                if (count != Whole(s.Arg(1)))
+                    throw new StepFailure($"{count} log lines contain that text");
+                return true;
+            case "expect-active":
+                Find(s.Arg(0));
+                return true;
+            case "expect-inactive":
+                var target = ObjectPath.Resolve(loop, s.Arg(0), anyState: true, out var error) ?? throw new StepFailure(error!);
+                if (target.ActiveInHierarchy)
+                    throw new StepFailure($"'{target.Path}' is active");
+                return true;
+            case "expect-text":
+                ExpectText(Find(s.Arg(0)), s.Arg(1));
+                return true;
+            case "expect-field":
+                ExpectField(Find(s.Arg(0)), s.Arg(1), s.Arg(2));
+                return true;
+            case "expect-static":
+                ExpectStatic(s.Arg(0), s.Arg(1));
+                return true;
+            case "screenshot":
+                Screenshot(s.Arg(0));
+                return true;
+            case "quit":
+                Passed = true;
+                return true;
+            default:
+                throw new StepFailure("unknown step");
+        }
+    }
+
+    private bool TimedOut(ScriptStep s, int timeoutArg, string state)
+    {
+        var timeout = s.Args.Count > timeoutArg ? Num(s.Arg(timeoutArg)) : DefaultTimeout;
+        if (GameElapsed > timeout)
+            throw new StepFailure($"timed out after {timeout.ToString(CultureInfo.InvariantCulture)} s of game time ({state})");
+        return false;
+    }
+
+    private SceneObject Find(string path) =>
+        ObjectPath.Resolve(loop, path, anyState: false, out var error) ?? throw new StepFailure(error!);
+
+    private void Click(SceneObject target)
+    {
+        if (target.GetComponent<Button>() is { } button)
+        {
+            if (!button.Interactable)
+                throw new StepFailure($"'{target.Path}' is not interactable");
+            if (!button.Click())
+                throw new StepFailure($"'{target.Path}' did not take the click");
+            return;
+        }
+        if (target.GetComponent<InputField>() is { } field)
+        {
+            loop.UI.Focus(field);
+            return;
+        }
+        throw new StepFailure($"'{target.Path}' is not a button or a text field");
+    }
+
+    private bool Press(ScriptStep s)
+    {
+        if (RealElapsed == 0)
+        {
+            if (!KeyNames.TryParse(s.Arg(0), out pressedKey))
+                throw new StepFailure($"'{s.Arg(0)}' is not a key name");
+            input.Hold(pressedKey);
+            return false;
+        }
+        var hold = s.Args.Count > 1 ? Num(s.Arg(1)) : 0;
+        if (RealElapsed + 1e-7 < hold)
+            return false;
+        input.Release(pressedKey);
+        return true;
+    }
+
+    private bool Move(ScriptStep s)
+    {
+        if (RealElapsed == 0)
+        {
+            input.Forward = Math.Clamp((float)Num(s.Arg(0)), -1f, 1f);
+            input.Right = Math.Clamp((float)Num(s.Arg(1)), -1f, 1f);
+            return false;
+        }
+        if (RealElapsed + 1e-7 < Num(s.Arg(2)))
+            return false;
+        input.Forward = 0f;
+        input.Right = 0f;
+        return true;
+    }
+
+    private IScriptedPlayer Player()
+    {
+        foreach (var o in loop.Objects)
+        {
+            if (!o.IsAlive || !o.ActiveInHierarchy)
+                continue;
+            foreach (var c in o.Components)
+            {
+                if (c is IScriptedPlayer p && c is Behaviour { IsActiveAndEnabled: true })
+                    return p;
+            }
+        }
+        throw new StepFailure("there is no player in this scene to steer");
+    }
+
+    private bool Aim(ScriptStep s)
+    {
+        var player = Player();
+        var target = s.Arg(0).StartsWith("tag:", StringComparison.Ordinal) ? NearestLiving(s.Arg(0)[4..], player.ViewPosition) : Find(s.Arg(0));
+        var to = target.Transform.Position + Vectors.Up * 0.6f - player.ViewPosition;
+        var yaw = MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg;
+        var pitch = -MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * Mathf.Rad2Deg;
+        player.SetView(yaw, pitch);
+        var resting = Vectors.Angle(player.ViewForward, to) < 1f;
+        if (resting && aimResting)
+            return true;
+        aimResting = resting;
+        if (RealElapsed > 5)
+            throw new StepFailure($"the view did not come to rest on '{target.Path}'");
+        return false;
+    }
+
+    private SceneObject NearestLiving(string tag, Vector3 from)
+    {
+        var best = loop.Objects
+            .Where(o => o.IsAlive && o.ActiveInHierarchy && o.CompareTag(tag) && !ReportsDead(o))
+            .OrderBy(o => Vector3.DistanceSquared(o.Transform.Position, from))
+            .FirstOrDefault();
+        return best ?? throw new StepFailure($"no living object is tagged '{tag}'");
+    }
+
+    private static bool ReportsDead(SceneObject o)
+    {
+        foreach (var c in o.Components)
+        {
+            var type = c.GetType();
+            if (type.Name is not ("Animal_AI" or "CharacterHealth"))
+                continue;
+            if (ReadMember(c, "isDead") is true)
+                return true;
+        }
+        return false;
+    }
+
+    private void ExpectPref(string key, string expected)
+    {
+        var prefs = loop.Prefs;
+        var isInt = int.TryParse(expected, NumberStyles.Integer, CultureInfo.InvariantCulture, out var want);
+        var actual = prefs.HasKey(key)
+            ? prefs.GetString(key, "\u0000") is var str && str != "\u0000" ? str : prefs.GetInt(key).ToString(CultureInfo.InvariantCulture)
+            : isInt ? "0" : "";
+        var holds = isInt && int.TryParse(actual, NumberStyles.Integer, CultureInfo.InvariantCulture, out var got) ? got == want : actual == expected;
+        if (!holds)
+            throw new StepFailure($"'{key}' holds '{actual}'{(prefs.HasKey(key) ? "" : " (absent)")}");
+    }
+
+    private void ExpectPrefRange(string key, int lo, int hi)
+    {
+        var prefs = loop.Prefs;
+        long value;
+        var text = prefs.GetString(key, "\u0000");
+        if (text != "\u0000")
+        {
+            // A string value counts by the number it ends with ("user12345").
+            var digits = new string(text.Reverse().TakeWhile(char.IsAsciiDigit).Reverse().ToArray());
+            if (digits.Length == 0 || !long.TryParse(digits, NumberStyles.Integer, CultureInfo.InvariantCulture, out value))
+                throw new StepFailure($"'{key}' holds '{text}', which does not end in a number");
+        }
+        else
+        {
+            value = prefs.GetInt(key);
+        }
+        if (value < lo || value > hi)
+            throw new StepFailure($"'{key}' holds {value}, outside [{lo}, {hi}]");
+    }
+
+    private static void ExpectText(SceneObject target, string expected)
+    {
+        string? actual = target.GetComponent<Text>()?.Value ?? target.GetComponent<InputField>()?.Value
+            ?? target.GetComponentInChildren<Text>()?.Value;
+        if (actual is null)
+            throw new StepFailure($"'{target.Path}' shows no text");
+        if (actual != expected)
+            throw new StepFailure($"'{target.Path}' shows '{actual}'");
+    }
+
+    private static void ExpectField(SceneObject target, string typeMember, string expected)
+    {
+        var (typeName, member) = Split(typeMember);
+        var component = target.Components.FirstOrDefault(c => c.GetType().Name == typeName)
+            ?? throw new StepFailure($"'{target.Path}' has no {typeName}");
+        var value = ValueText.Of(ReadMember(component, member, required: true));
+        if (value != expected)
+            throw new StepFailure($"{typeMember} is '{value}'");
+    }
+
+    private static void ExpectStatic(string typeMember, string expected)
+    {
+        var (typeName, member) = Split(typeMember);
+        var types = AppDomain.CurrentDomain.GetAssemblies()
+            .Where(a => a.GetName().Name?.StartsWith("Wildreach", StringComparison.Ordinal) == true)
+            .SelectMany(a => a.GetTypes())
+            .Where(t => t.Name == typeName)
+            .ToList();
+        if (types.Count != 1)
+            throw new StepFailure(types.Count == 0 ? $"no type is called {typeName}" : $"{types.Count} types are called {typeName}");
+        const BindingFlags flags = BindingFlags.Public | BindingFlags.Static;
+        object? value = types[0].GetField(member, flags) is { } f ? f.GetValue(null)
+            : types[0].GetProperty(member, flags) is { } p ? p.GetValue(null)
+            : throw new StepFailure($"{typeName} has no public static {member}");
+        var text = ValueText.Of(value);
+        if (text != expected)
+            throw new StepFailure($"{typeMember} is '{text}'");
+    }
+
+    private static (string Type, string Member) Split(string typeMember)
+    {
+        var dot = typeMember.LastIndexOf('.');
+        if (dot <= 0 || dot == typeMember.Length - 1)
+            throw new StepFailure($"'{typeMember}' is not TYPE.MEMBER");
+        return (typeMember[..dot], typeMember[(dot + 1)..]);
+    }
+
+    private static object? ReadMember(object target, string member, bool required = false)
+    {
+        const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance;
+        var type = target.GetType();
+        if (type.GetField(member, flags) is { } f)
+            return f.GetValue(target);
+        if (type.GetProperty(member, flags) is { } p)
+            return p.GetValue(target);
+        return required ? throw new StepFailure($"{type.Name} has no public {member}") : null;
+    }
+
+    private void Screenshot(string path)
+    {
+        if (host.IsHeadless)
+        {
+            Log.Info($"screenshot skipped without a window: {path}");
+            return;
+        }
+        var result = host.SaveScreenshot(path);
+        if (!result.Saved)
+            throw new StepFailure($"the screenshot could not be saved: {result.Error}");
+        if (result.SingleColour)
+            throw new StepFailure($"the frame is a single colour ({path})");
+    }
+
+    private sealed class StepFailure(string message) : Exception(message);
+}

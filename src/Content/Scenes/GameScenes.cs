@@ -1,0 +1,28 @@
+using Wildreach.Engine.SceneFlow;
+
+namespace Wildreach.Content.Scenes;
+
+/// <summary>The build list: every scene of the game by its index.</summary>
+public static class GameScenes
+{
+    public const int Splash = 0;
+    public const int Menu = 1;
+    public const int StoryHunt = 2;
+    public const int QuickHunt = 3;
+    public const int SniperMissions = 4;
+    public const int Ricochet = 5;
+    public const int AdTest = 6;
+
+    public static SceneList Create()
+    {
+        var list = new SceneList();
+        list.Register(Splash, new SplashScene());
+        list.Register(Menu, new MenuScene());
+        list.Register(StoryHunt, new PlaceholderScene(StoryHunt, "Northern Forest", "The story stages: armed poachers and angry animals in the pine woods."));
+        list.Register(QuickHunt, new PlaceholderScene(QuickHunt, "Open Grassland", "Quick hunts across the open plains with scattered trees."));
+        list.Register(SniperMissions, new PlaceholderScene(SniperMissions, "Savanna Valley", "Fifteen sniper missions among wandering herds."));
+        list.Register(Ricochet, new PlaceholderScene(Ricochet, "Ricochet", "A small 2D shooter: bounce your shots off the walls."));
+        list.Register(AdTest, new AdTestScene());
+        return list;
+    }
+}

@@ -1,0 +1,57 @@
+namespace Wildreach.Content.Sounds;
+
+/// <summary>Every sound the game plays; each is synthesized the first time it is asked for.</summary>
+public enum SoundId
+{
+    // Guns
+    ShotgunShot,
+    SniperShot,
+    RifleShot,
+    PistolShot,
+    DryFire,
+    ShellInsert,
+    ShotgunPump,
+    BoltBack,
+    BoltForward,
+    MagazineOut,
+    MagazineIn,
+    WeaponChange,
+
+    // The player's and the combatants' bodies
+    FootstepGrass1,
+    FootstepGrass2,
+    FootstepGrass3,
+    FootstepGrass4,
+    HumanGrunt1,
+    HumanGrunt2,
+    HumanDeath,
+    PlayerDrown,
+    HeartbeatLoop,
+
+    // Animals
+    DeerCall,
+    DeerDeath,
+    BoarCall,
+    BoarDeath,
+    BearCall,
+    BearDeath,
+    WolfCall,
+    WolfDeath,
+    ZebraCall,
+    ZebraDeath,
+    ElephantCall,
+    ElephantDeath,
+
+    // Interface
+    UiClick,
+    CountTick,
+    CountingLoop,
+    CoinReward,
+    CameraFlash,
+    Ricochet,
+
+    // Ambience (stereo loops)
+    WindLoop,
+    BirdsongLoop,
+    RiverLoop,
+}

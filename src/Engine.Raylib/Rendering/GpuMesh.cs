@@ -1,0 +1,66 @@
+using Rl = Raylib_cs.Raylib;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Wildreach.Engine.Raylib.Rendering;
+
+/// <summary>An engine mesh on the GPU: one raylib mesh per 16-bit part, and the version it was built from.</summary>
+internal sealed unsafe class GpuMesh : IDisposable
+{
+    public GpuMesh(IReadOnlyList<MeshPart> parts, int version)
+    {
+        Parts = new RlMesh[parts.Count];
+        for (var i = 0; i < parts.Count; i++)
+            Parts[i] = Upload(parts[i]);
+        Version = version;
+    }
+
+    public RlMesh[] Parts { get; }
+
+    public int Version { get; }
+
+    public long LastUsedFrame { get; set; }
+
+    /// <summary>
+    /// Uploads one part. The vertex arrays are freed once on the GPU; the indices stay, because raylib
+    /// decides between indexed and plain drawing by whether the mesh still has them.
+    /// </summary>
+    public static RlMesh Upload(MeshPart part)
+    {
+        var mesh = new RlMesh
+        {
+            VertexCount = part.VertexCount,
+            TriangleCount = part.TriangleCount,
+            Vertices = Copy(part.Positions),
+            Normals = Copy(part.Normals),
+            TexCoords = Copy(part.TexCoords),
+            Colors = part.Colors is null ? null : Copy(part.Colors),
+            Indices = Copy(part.Indices),
+        };
+        Rl.UploadMesh(ref mesh, false);
+        Rl.MemFree(mesh.Vertices);
+        Rl.MemFree(mesh.Normals);
+        Rl.MemFree(mesh.TexCoords);
+        if (mesh.Colors is not null)
+            Rl.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.Colors = null;
+        return mesh;
+    }
+
+    // raylib frees what it owns with its own allocator, so the arrays come from it too.
+    private static T* Copy<T>(T[] source) where T : unmanaged
+    {
+        var bytes = (uint)(source.Length * sizeof(T));
+        var target = (T*)Rl.MemAlloc(Math.Max(bytes, 1u));
+        source.AsSpan().CopyTo(new Span<T>(target, source.Length));
+        return target;
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in Parts)
+            Rl.UnloadMesh(m);
+    }
+}

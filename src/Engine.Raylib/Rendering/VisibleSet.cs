@@ -1,0 +1,43 @@
+using Wildreach.Engine.Rendering;
+
+namespace Wildreach.Engine.Raylib.Rendering;
+
+/// <summary>
+/// The mesh renderers one camera sees: opaque ones grouped by shader and front to back (the depth test
+/// then rejects hidden pixels early), transparent ones back to front.
+/// </summary>
+internal sealed class VisibleSet
+{
+    private static readonly Comparison<VisibleRenderer> OpaqueOrder = (a, b) =>
+    {
+        var byShader = ((int)a.Material.Shader).CompareTo((int)b.Material.Shader);
+        return byShader != 0 ? byShader : a.DistanceSquared.CompareTo(b.DistanceSquared);
+    };
+
+    private static readonly Comparison<VisibleRenderer> BackToFront = (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+
+    public List<VisibleRenderer> Opaque { get; } = [];
+
+    public List<VisibleRenderer> Transparent { get; } = [];
+
+    public void Collect(RenderWorld world, in CameraView view)
+    {
+        Opaque.Clear();
+        Transparent.Clear();
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is not { } mesh || r.Material is not { } material || !view.Sees(r.SceneObject.Layer))
+                continue;
+            var worldMatrix = r.Transform.LocalToWorld;
+            var bounds = mesh.Bounds.Transformed(worldMatrix);
+            if (!view.Sees(bounds, r.CullDistance))
+                continue;
+            var entry = new VisibleRenderer(mesh, material, worldMatrix, System.Numerics.Vector3.DistanceSquared(bounds.Center, view.Position));
+            (material.Transparent ? Transparent : Opaque).Add(entry);
+        }
+        Opaque.Sort(OpaqueOrder);
+        Transparent.Sort(BackToFront);
+    }
+}

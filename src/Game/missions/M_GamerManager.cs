@@ -1,0 +1,16 @@
+using Wildreach.Engine.Core;
+
+namespace Wildreach.Game.Missions;
+
+/// <summary>Runs one sniper mission; its statics are the mission counters the animals write.</summary>
+public class M_GamerManager : Behaviour
+{
+    /// <summary>Animals still to kill in the running mission.</summary>
+    public static int NoOfEnimal;
+
+    /// <summary>1 completion requested, 0 completion being handled, 2 failure requested, 100 failure being handled.</summary>
+    public static int CheckCompletor;
+
+    /// <summary>The index of the animal that died last.</summary>
+    public static int CheckAnimal;
+}

@@ -1,0 +1,7 @@
+namespace Wildreach.Kit.Ads;
+
+public enum AppState
+{
+    Foreground,
+    Background,
+}

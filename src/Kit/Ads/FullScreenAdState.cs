@@ -1,0 +1,9 @@
+namespace Wildreach.Kit.Ads;
+
+internal enum FullScreenAdState
+{
+    Loaded,
+    Showing,
+    Shown,
+    Destroyed,
+}

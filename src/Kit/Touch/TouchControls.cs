@@ -1,0 +1,86 @@
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Input;
+
+namespace Wildreach.Kit.Touch;
+
+/// <summary>
+/// What game code asks about input: key codes and named axes, merging the on-screen controls
+/// (<see cref="TouchButton"/>, <see cref="TouchJoystick"/>) with keyboard, mouse and gamepad.
+/// </summary>
+public static class TouchControls
+{
+    private static readonly Dictionary<KeyCode, int> HeldByScreen = [];
+    private static readonly HashSet<KeyCode> DownByScreen = [];
+    private static readonly HashSet<KeyCode> UpByScreen = [];
+    private static readonly Dictionary<string, float> ScreenAxes = new(StringComparer.Ordinal);
+    private static long frameOfMarks = -1;
+
+    private static InputState State => InputState.Current;
+
+    public static bool GetKeyDown(KeyCode key) => (State.GetKeyDown(key) && !TakenByUI(key)) || Marked(DownByScreen, key);
+
+    public static bool GetKeyDown(int key) => GetKeyDown((KeyCode)key);
+
+    public static bool GetKey(KeyCode key) => (State.GetKey(key) && !TakenByUI(key)) || HeldByScreen.GetValueOrDefault(key) > 0;
+
+    public static bool GetKey(int key) => GetKey((KeyCode)key);
+
+    public static bool GetKeyUp(KeyCode key) => (State.GetKeyUp(key) && !TakenByUI(key)) || Marked(UpByScreen, key);
+
+    public static bool GetKeyUp(int key) => GetKeyUp((KeyCode)key);
+
+    /// <summary>A named axis: the keyboard's or gamepad's, or an on-screen stick's when that one is pushed further.</summary>
+    public static float GetAxis(string name)
+    {
+        var device = State.GetAxis(name);
+        var screen = ScreenAxes.GetValueOrDefault(name);
+        return MathF.Abs(screen) > MathF.Abs(device) ? screen : device;
+    }
+
+    /// <summary>An on-screen control presses a key this frame (held until <see cref="Release"/>).</summary>
+    internal static void Press(KeyCode key)
+    {
+        Sync();
+        HeldByScreen[key] = HeldByScreen.GetValueOrDefault(key) + 1;
+        DownByScreen.Add(key);
+    }
+
+    internal static void Release(KeyCode key)
+    {
+        Sync();
+        var n = HeldByScreen.GetValueOrDefault(key) - 1;
+        if (n <= 0)
+            HeldByScreen.Remove(key);
+        else
+            HeldByScreen[key] = n;
+        UpByScreen.Add(key);
+    }
+
+    internal static void SetAxis(string name, float value) => ScreenAxes[name] = Math.Clamp(value, -1f, 1f);
+
+    /// <summary>A pointer press that landed on a panel or an on-screen control is not also a shot.</summary>
+    private static bool TakenByUI(KeyCode key)
+    {
+        if (key is not (KeyCode.Mouse0 or KeyCode.Mouse1 or KeyCode.Mouse2))
+            return false;
+        var ui = EngineLoop.Current?.UI;
+        return ui is not null && (ui.PressStartedOnUI || ui.HoldingUI);
+    }
+
+    /// <summary>Down and up marks live for the frame they were made in.</summary>
+    private static bool Marked(HashSet<KeyCode> set, KeyCode key)
+    {
+        Sync();
+        return set.Contains(key);
+    }
+
+    private static void Sync()
+    {
+        var frame = EngineLoop.Current?.Clock.FrameCount ?? 0;
+        if (frame == frameOfMarks)
+            return;
+        frameOfMarks = frame;
+        DownByScreen.Clear();
+        UpByScreen.Clear();
+    }
+}

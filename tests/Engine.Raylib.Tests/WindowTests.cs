@@ -1,0 +1,145 @@
+using System.Numerics;
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Platform;
+using Wildreach.Engine.Raylib.Tests.Support;
+using Wildreach.Engine.Rendering;
+using Wildreach.Engine.UI;
+using Xunit;
+using Rl = Raylib_cs.Raylib;
+
+namespace Wildreach.Engine.Raylib.Tests;
+
+/// <summary>The real window: the sample scene drawn, saved and read back pixel by pixel.</summary>
+public sealed class WindowTests(WindowFixture window) : IClassFixture<WindowFixture>, IDisposable
+{
+    private readonly EngineLoop loop = new(EngineServices.InMemory());
+    private readonly string folder = Path.Combine(Path.GetTempPath(), $"wildreach-window-{Guid.NewGuid():N}");
+
+    private Raylib_cs.Image Render(string name, int frames = 6)
+    {
+        var host = window.Host;
+        host.Attach(loop);
+        for (var i = 0; i < frames; i++)
+        {
+            loop.RunFrame(host.BeginFrame());
+            host.EndFrame(loop);
+        }
+        var path = Path.Combine(folder, "shots", name);
+        var result = host.SaveScreenshot(path);
+        Assert.True(result.Saved, result.Error);
+        Assert.False(result.SingleColour);
+        Assert.Equal((1280, 720), (result.Width, result.Height));
+        return Rl.LoadImage(path);
+    }
+
+    private static Raylib_cs.Color PixelAt(Raylib_cs.Image image, Camera camera, Vector3 world)
+    {
+        var p = camera.WorldToScreenPoint(world, image.Width, image.Height);
+        return Rl.GetImageColor(image, (int)p.X, (int)p.Y);
+    }
+
+    [DisplayFact]
+    public void The_scene_draws_right_handed_on_screen_with_back_faces_culled()
+    {
+        var camera = SampleScene.Build();
+        var image = Render("scene.png");
+        try
+        {
+            var red = PixelAt(image, camera, SampleScene.RedBox);
+            var blue = PixelAt(image, camera, SampleScene.BlueBox);
+            Assert.True(red.R > red.G + red.B, $"red box pixel {red}");
+            Assert.True(blue.B > blue.R + blue.G, $"blue box pixel {blue}");
+            Assert.True(camera.WorldToScreenPoint(SampleScene.RedBox, 1280, 720).X > 640f);
+
+            var shown = PixelAt(image, camera, SampleScene.ShownQuad);
+            var hidden = PixelAt(image, camera, SampleScene.HiddenQuad);
+            Assert.Equal((255, 0, 255), (shown.R, shown.G, shown.B));
+            Assert.NotEqual((255, 0, 255), (hidden.R, hidden.G, hidden.B));
+
+            // The back of a double-sided surface turns its normal round: lit like a front, not left dark.
+            var front = PixelAt(image, camera, SampleScene.FrontLitQuad);
+            var back = PixelAt(image, camera, SampleScene.BackLitQuad);
+            Assert.InRange(back.R, front.R - 6, front.R + 6);
+            Assert.True(front.R > 230, $"the sunlit front is only {front}");
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+
+    [DisplayFact]
+    public void A_lower_resolution_scale_still_fills_the_window_the_same_way_up()
+    {
+        var camera = SampleScene.Build();
+        QualitySettings.ResolutionScale = 0.5f;
+        try
+        {
+            var image = Render("half.png");
+            var red = PixelAt(image, camera, SampleScene.RedBox);
+            Rl.UnloadImage(image);
+            Assert.True(red.R > red.G + red.B, $"red box pixel {red}");
+        }
+        finally
+        {
+            QualitySettings.ResolutionScale = 1f;
+        }
+    }
+
+    [DisplayFact]
+    public void A_camera_drawing_into_a_texture_shows_in_the_ui_the_right_way_up()
+    {
+        SampleScene.Build();
+        // A map camera above the red box, its picture in the top-right corner of the screen.
+        var map = new SceneObject("MapCamera");
+        map.Transform.Position = SampleScene.RedBox + new Vector3(0f, 30f, 0f);
+        map.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
+        var mapCamera = map.AddComponent<Camera>();
+        mapCamera.Orthographic = true;
+        mapCamera.OrthographicSize = 6f;
+        mapCamera.NoFog = true;
+        mapCamera.Clear = CameraClear.SolidColor;
+        mapCamera.BackgroundColor = new Maths.Color(0f, 1f, 0f);
+        mapCamera.TargetTexture = Texture.RenderTarget("map", 256, 256);
+        var canvas = new SceneObject("MapCanvas");
+        canvas.AddComponent<Canvas>().SortOrder = 5;
+        var shown = new SceneObject("Map", canvas);
+        shown.AddComponent<RectTransform>().Place(new Vector2(1f, 0f), Vector2.Zero, new Vector2(400f, 400f));
+        shown.AddComponent<Image>().Texture = mapCamera.TargetTexture;
+
+        var image = Render("map.png");
+        try
+        {
+            // 400 reference units at 1280×720 are 267 pixels; the box fills the middle of the map.
+            var centre = Rl.GetImageColor(image, 1280 - 133, 133);
+            Assert.True(centre.R > centre.G + centre.B, $"map centre pixel {centre}");
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+
+    [DisplayFact]
+    public void Clicking_an_input_field_focuses_it()
+    {
+        SampleScene.Build();
+        var field = SampleScene.NameField!;
+        var host = window.Host;
+        host.Attach(loop);
+        loop.RunFrame(host.BeginFrame());
+        host.EndFrame(loop);
+        loop.InputSources.Add(new ScriptedClick(field.GetComponent<RectTransform>()!.ScreenRect.Center));
+        var image = Render("caret.png", frames: 3);
+        Rl.UnloadImage(image);
+        Assert.True(field.IsFocused);
+    }
+
+    public void Dispose()
+    {
+        loop.Dispose();
+        RenderSettings.Reset();
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+    }
+}

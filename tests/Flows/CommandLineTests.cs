@@ -1,0 +1,70 @@
+using Wildreach.App;
+using Xunit;
+
+namespace Wildreach.Flows;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus", "unknown option")]
+    [InlineData("--scene", "needs a value")]
+    [InlineData("--scene abc", "whole number")]
+    [InlineData("--quality 6", "between 0 and 5")]
+    [InlineData("--ad-fill 1.5", "between 0 and 1")]
+    [InlineData("--consent maybe", "accept or deny")]
+    [InlineData("--frames 0", "at least 1")]
+    [InlineData("--headless --screenshot a.png", "needs a window")]
+    public void BadOptionsAreRefusedWithAReason(string args, string reason)
+    {
+        Assert.Null(AppOptions.Parse(args.Split(' '), out var error));
+        Assert.Contains(reason, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void GoodOptionsAreRead()
+    {
+        var o = AppOptions.Parse(["--scene", "4", "--headless", "--seed", "-3", "--ad-fill", "0.25", "--offline", "--consent", "deny", "--quality", "0"], out _);
+        Assert.NotNull(o);
+        Assert.Equal((4, true, -3, 0.25, true, false, 0), (o.Scene, o.Headless, o.Seed, o.AdFill, o.Offline, o.ConsentAccept, o.Quality));
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--headless --scene 9")]
+    [InlineData("--headless --script /nonexistent/script.txt")]
+    public void TheGameExitsWithStatusTwoOnUnusableInput(string args)
+    {
+        using var game = new GameProcess();
+        var result = game.Run(TimeSpan.FromMinutes(1), args.Split(' '));
+        Assert.True(result.ExitCode == 2, result.ToString());
+        Assert.NotEmpty(result.Errors.Trim());
+    }
+
+    [Fact]
+    public void AScriptThatCannotBeParsedExitsWithStatusTwoAndAFailedStepWithOne()
+    {
+        using var game = new GameProcess();
+        var bad = Path.Combine(game.DataDir, "bad.txt");
+        File.WriteAllText(bad, "wait 1\nfly-to-moon 3\n");
+        var parse = game.RunScript(bad);
+        Assert.True(parse.ExitCode == 2, parse.ToString());
+        Assert.Contains("line 2", parse.Errors, StringComparison.Ordinal);
+
+        var failing = Path.Combine(game.DataDir, "fail.txt");
+        File.WriteAllText(failing, "expect-scene 0\nexpect-scene 3\n");
+        var run = game.RunScript(failing);
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("line 2: expect-scene 3: the scene is 0", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void HelpAndVersionPrintAndSucceed()
+    {
+        using var game = new GameProcess();
+        var help = game.Run(TimeSpan.FromMinutes(1), "--help");
+        Assert.Equal(0, help.ExitCode);
+        Assert.Contains("--ad-latency", help.Output, StringComparison.Ordinal);
+        var version = game.Run(TimeSpan.FromMinutes(1), "--version");
+        Assert.StartsWith("Wildreach ", version.Output, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Text;
+using System.Text.Json;
+using Xunit;
+
+namespace Wildreach.Flows;
+
+public class PreferenceStoreTests
+{
+    [Fact]
+    public void ValuesWrittenInOneRunAreThereInTheNext()
+    {
+        using var game = new GameProcess();
+        var write = Path.Combine(game.DataDir, "write.txt");
+        File.WriteAllText(write, "pref-set Gold int 250\npref-set YourName string Old Tom\nwait 0.1\n");
+        Assert.Equal(0, game.RunScript(write).ExitCode);
+
+        var read = Path.Combine(game.DataDir, "read.txt");
+        File.WriteAllText(read, "expect-pref Gold 250\nexpect-pref YourName Old Tom\nexpect-pref Missing 0\n");
+        var result = game.RunScript(read);
+        Assert.True(result.ExitCode == 0, result.ToString());
+    }
+
+    [Fact]
+    public void ACorruptStoreIsMovedAsideAndTheGameStartsFresh()
+    {
+        using var game = new GameProcess();
+        File.WriteAllText(Path.Combine(game.DataDir, "prefs.json"), "{\"ints\": {\"Coins\": 5");
+        var script = Path.Combine(game.DataDir, "fresh.txt");
+        File.WriteAllText(script, "expect-log moved aside\nexpect-pref Coins 0\nexpect-scene 0\n");
+        var result = game.RunScript(script);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Single(Directory.GetFiles(game.DataDir, "prefs.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void KillingTheGameWhileItWritesLeavesEitherTheOldOrTheNewValues()
+    {
+        using var game = new GameProcess();
+        // Each frame writes a pair of keys together; a torn or half-applied file would break the pair.
+        var script = new StringBuilder();
+        for (var i = 1; i <= 4000; i++)
+            script.Append($"pref-set counter int {i}\npref-set mirror int {i}\npref-set note string written-{i}\nwait-real 0.01\n");
+        var path = Path.Combine(game.DataDir, "writer.txt");
+        File.WriteAllText(path, script.ToString());
+        var prefs = Path.Combine(game.DataDir, "prefs.json");
+        var random = new Random(12345);
+        var lastCounter = 0;
+
+        for (var round = 0; round < 6; round++)
+        {
+            using var p = game.Start("--headless", "--seed", "1", "--script", path);
+            var deadline = Stopwatch.StartNew();
+            while (!File.Exists(prefs) && deadline.Elapsed < TimeSpan.FromSeconds(60))
+                Thread.Sleep(10);
+            Thread.Sleep(random.Next(50, 600));
+            p.Kill();
+            p.WaitForExit();
+
+            using var doc = JsonDocument.Parse(File.ReadAllText(prefs));
+            var ints = doc.RootElement.GetProperty("ints");
+            var counter = ints.GetProperty("counter").GetInt32();
+            Assert.Equal(counter, ints.GetProperty("mirror").GetInt32());
+            Assert.Equal($"written-{counter}", doc.RootElement.GetProperty("strings").GetProperty("note").GetString());
+            Assert.True(counter >= 1);
+            lastCounter = counter;
+        }
+        Assert.True(lastCounter > 0);
+        Assert.Empty(Directory.GetFiles(game.DataDir, "prefs.json.corrupt-*"));
+    }
+}
