@@ -120,7 +120,7 @@ public sealed class RigidBodyTests : IDisposable
         engine.StepSeconds(0.5);
         Assert.Null(o.GetComponent<Collider>()!.AttachedRigidBody);
         Assert.Equal(y, o.Transform.Position.Y);
-        Assert.True(Physics.Raycast(new Vector3(0f, y + 5f, 0f), -Vector3.UnitY, 10f));
+        Assert.True(Physics.Raycast(new Vector3(0f, y + 5f, 0f), Vectors.Down, 10f));
     }
 
     [Fact]
@@ -136,7 +136,7 @@ public sealed class RigidBodyTests : IDisposable
         engine.LoadScene(2, () => { });
         engine.Step(2);
         Assert.Equal(0, engine.Loop.Physics.BodyCount);
-        Assert.False(Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 20f));
+        Assert.False(Physics.Raycast(new Vector3(0f, 10f, 0f), Vectors.Down, 20f));
     }
 
     [Fact]
