@@ -128,18 +128,22 @@ public sealed class Animator : Behaviour
 
     private AnimatorTransition? Choose(LayerPlayback l, float before)
     {
+        // Indexed loops: these lists are read every frame for every animator, and enumerators would be garbage.
         if (!l.Current.IgnoresAnyState)
         {
-            foreach (var t in l.Layer.AnyStateTransitions)
+            var any = l.Layer.AnyStateTransitions;
+            for (var i = 0; i < any.Count; i++)
             {
+                var t = any[i];
                 if ((t.CanTransitionToSelf || t.Target != l.Current) && Passes(t, l, before))
                     return Fire(t);
             }
         }
-        foreach (var t in l.Current.Transitions)
+        var own = l.Current.Transitions;
+        for (var i = 0; i < own.Count; i++)
         {
-            if (Passes(t, l, before))
-                return Fire(t);
+            if (Passes(own[i], l, before))
+                return Fire(own[i]);
         }
         return null;
     }
@@ -148,9 +152,10 @@ public sealed class Animator : Behaviour
     {
         if (t.HasExitTime && !ReachedExitTime(l.Current, before, l.NormalizedTime, t.ExitTime))
             return false;
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
-            if (!c.Holds(values[c.Index]))
+            if (!conditions[i].Holds(values[conditions[i].Index]))
                 return false;
         }
         return true;
@@ -170,8 +175,10 @@ public sealed class Animator : Behaviour
     /// <summary>A transition that fires uses up the triggers it tested.</summary>
     private AnimatorTransition Fire(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             if (controller!.Parameters[c.Index].Type == AnimatorParameterType.Trigger)
                 values[c.Index] = 0f;
         }
