@@ -295,7 +295,7 @@ public class MenuManagerTests
 
             Assert.Equal([false, false, true], Parts.ShownOf(fixture.Menu.AnimalModels));
             Assert.Equal("info 2", fixture.Menu.AnimalInfo_Text.Value);
-            Assert.True(fixture.Menu.infoTextAnim.IsTriggerSet("fadenow"));
+            Assert.True(fixture.Menu.infoTextAnim.GetBool("fadenow"));
         }
     }
 

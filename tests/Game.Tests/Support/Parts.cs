@@ -17,7 +17,15 @@ internal static class Parts
 
     public static Image ImageObj(string name) => Obj(name).AddComponent<Image>();
 
-    public static Animator AnimatorObj(string name) => Obj(name).AddComponent<Animator>();
+    /// <summary>The interface's controllers carry the bools "isClicked" and "isSelected" and the trigger "fadenow".</summary>
+    private static readonly AnimatorController Interface = new AnimatorController("interface").AddBool("isClicked").AddBool("isSelected").AddTrigger("fadenow");
+
+    public static Animator AnimatorObj(string name)
+    {
+        var animator = Obj(name).AddComponent<Animator>();
+        animator.Controller = Interface;
+        return animator;
+    }
 
     public static Animator[] Animators(string name, int count) => [.. Enumerable.Range(0, count).Select(i => AnimatorObj(name + i))];
 

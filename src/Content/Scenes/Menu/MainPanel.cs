@@ -61,6 +61,7 @@ internal static class MainPanel
     private static Animator SideButton(Button button)
     {
         var animator = button.SceneObject.AddComponent<Animator>();
+        animator.Controller = UiControllers.Selection("isClicked");
         var look = button.SceneObject.AddComponent<SelectedLook>();
         look.Controller = animator;
         look.Parameter = "isClicked";
@@ -75,6 +76,7 @@ internal static class MainPanel
         var info = Label(card, "AnimalInfo_Text", AnimalFigures.All[0].Info, 26f, r => r.Place(new(0f, 0f), new(24f, 54f), new(672f, 100f)), TextAlign.TopLeft);
         var fade = info.SceneObject.AddComponent<TextFade>();
         var controller = info.SceneObject.AddComponent<Animator>();
+        controller.Controller = UiControllers.FadeIn();
         fade.Controller = controller;
         fade.Target = info;
         menu.AnimalInfo_Text = info;

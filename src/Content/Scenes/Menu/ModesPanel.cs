@@ -48,6 +48,7 @@ internal static class ModesPanel
         Label(o, "Name", title, 56f, r => r.Place(new(0.5f, 0f), new(0f, 316f), new(480f, 70f)), bold: true);
         Label(o, "Text", text, 26f, r => r.Place(new(0.5f, 0f), new(0f, 392f), new(470f, 140f)), TextAlign.Top, Palette.TextDim);
         var animator = o.AddComponent<Animator>();
+        animator.Controller = UiControllers.Selection("isSelected");
         var look = o.AddComponent<SelectedLook>();
         look.Controller = animator;
         look.Parameter = "isSelected";

@@ -40,6 +40,7 @@ internal static class ProfilePanel
                 Palette.SlateDeep, Palette.SlateDeep, 20f).SceneObject;
             Picture(tile, "Picture", profile.Avatar[i], r => r.Stretch(8f, 8f, 8f, 8f), radius: 14f);
             var animator = tile.AddComponent<Animator>();
+        animator.Controller = UiControllers.Selection("isSelected");
             var look = tile.AddComponent<SelectedLook>();
             look.Controller = animator;
             look.Parameter = "isSelected";
