@@ -26,7 +26,7 @@ public static class Portraits
     /// <summary>One portrait per field-guide animal, in the same order.</summary>
     public static IReadOnlyList<Texture> Avatars => AvatarCache.Value;
 
-    public static Texture GunIconOf(GunSpec gun) => GunCache.Value[gun.ShopIndex];
+    public static Texture GunIconOf(ShopGun gun) => GunCache.Value[gun.ShopIndex];
 
     private static Texture Avatar(AnimalFigure animal, Vector3 backdrop, int index)
     {
@@ -45,7 +45,7 @@ public static class Portraits
         return c.ToTexture("avatar-" + index);
     }
 
-    private static Texture GunIcon(GunSpec gun)
+    private static Texture GunIcon(ShopGun gun)
     {
         var c = new PixelCanvas(GunIconWidth, GunIconHeight);
         for (var y = 0; y < GunIconHeight; y++)

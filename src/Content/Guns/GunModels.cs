@@ -10,9 +10,9 @@ public static class GunModels
 {
     private static readonly ConcurrentDictionary<int, Mesh> Cache = new();
 
-    public static Mesh MeshOf(GunSpec gun) => Cache.GetOrAdd(gun.ShopIndex, _ => Build(gun));
+    public static Mesh MeshOf(ShopGun gun) => Cache.GetOrAdd(gun.ShopIndex, _ => Build(gun));
 
-    private static Mesh Build(GunSpec gun)
+    private static Mesh Build(ShopGun gun)
     {
         var raw = new MeshBuilder();
         gun.BuildModel(raw);

@@ -20,7 +20,7 @@ public static class GunTable
     /// <summary>The shop index the quick hunt always starts with.</summary>
     public const int QuickHuntShopIndex = 6;
 
-    public static readonly IReadOnlyList<GunSpec> Guns =
+    public static readonly IReadOnlyList<ShopGun> Guns =
     [
         new(Shotgun, 0, "Farmhand 12", "A single-barrel break action. Honest, light and always yours.", 0,
             Damage: 12f, Pellets: 8, FireRate: 0.9f, Clip: 1, ReloadTime: 1.5f, Range: 30f, Zoom: 1f, ShotgunModels.Farmhand),
@@ -47,7 +47,7 @@ public static class GunTable
     ];
 
     /// <summary>The weapon order: slot → gun; slot 0 is the empty hands (null).</summary>
-    public static readonly IReadOnlyList<GunSpec?> WeaponOrder = BuildWeaponOrder();
+    public static readonly IReadOnlyList<ShopGun?> WeaponOrder = BuildWeaponOrder();
 
     /// <summary>The slot of the gun the shop hands over with this index.</summary>
     public static int ShopSlot(int shopIndex) => shopIndex + 1;
@@ -59,19 +59,19 @@ public static class GunTable
     public static int SavedSniperSlot(int value) => value + 5;
 
     /// <summary>The gun of a family at a shop index, or null where the panel has no gun.</summary>
-    public static GunSpec? At(string family, int shopIndex) =>
+    public static ShopGun? At(string family, int shopIndex) =>
         Guns.FirstOrDefault(g => g.Family == family && g.ShopIndex == shopIndex);
 
     /// <summary>How many entries the family's shop panel has (its highest index + 1).</summary>
     public static int PanelLength(string family) => Guns.Where(g => g.Family == family).Max(g => g.ShopIndex) + 1;
 
     /// <summary>The family's guns in the order the shop lists them: cheapest first.</summary>
-    public static IReadOnlyList<GunSpec> ShopOrder(string family) =>
+    public static IReadOnlyList<ShopGun> ShopOrder(string family) =>
         [.. Guns.Where(g => g.Family == family).OrderBy(g => g.Price).ThenBy(g => g.ShopIndex)];
 
-    private static List<GunSpec?> BuildWeaponOrder()
+    private static List<ShopGun?> BuildWeaponOrder()
     {
-        var order = new List<GunSpec?> { null };
+        var order = new List<ShopGun?> { null };
         var last = Guns.Where(g => g.Family == Sniper).Max(g => SavedSniperSlot(g.ShopIndex));
         for (var slot = 1; slot <= last; slot++)
         {

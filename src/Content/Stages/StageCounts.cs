@@ -5,5 +5,4 @@ public static class StageCounts
 {
     public const int Story = 12;
     public const int QuickHunt = 6;
-    public const int SniperMissions = 15;
 }

@@ -30,9 +30,6 @@ public class ControlSettings : Behaviour
     /// <summary>A binding row is waiting for its key: the menu's own shortcuts stand aside.</summary>
     public static bool IsListening { get; private set; }
 
-    /// <summary>The row waiting for a key, or −1.</summary>
-    public int ListeningRow => listening;
-
     protected override void OnStart()
     {
         if (Prefs.HasKey(ControlPrefs.Fullscreen))

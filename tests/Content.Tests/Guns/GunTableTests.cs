@@ -5,7 +5,7 @@ namespace Wildreach.Content.Tests.Guns;
 
 public class GunTableTests
 {
-    private static IEnumerable<GunSpec> Family(string family) => GunTable.Guns.Where(g => g.Family == family);
+    private static IEnumerable<ShopGun> Family(string family) => GunTable.Guns.Where(g => g.Family == family);
 
     public static TheoryData<string, int, int, string> Rules()
     {
@@ -73,7 +73,7 @@ public class GunTableTests
     [InlineData(GunFamily.Sniper, 6)]
     public void EachFamilyHasOneFreeGunTheFirstRunChooses(string family, int free)
     {
-        Assert.Equal([free], Family(family).Where(g => g.IsFree).Select(g => g.ShopIndex));
+        Assert.Equal([free], Family(family).Where(g => g.Price == 0).Select(g => g.ShopIndex));
         Assert.Equal(free, GunTable.ShopOrder(family)[0].ShopIndex);
     }
 

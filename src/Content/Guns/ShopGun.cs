@@ -11,7 +11,7 @@ namespace Wildreach.Content.Guns;
 /// <param name="ReloadTime">Seconds for a full reload.</param>
 /// <param name="Range">Metres within which a shot does its full damage.</param>
 /// <param name="Zoom">Magnification of its sight (1 = open sights).</param>
-public sealed record GunSpec(
+public sealed record ShopGun(
     string Family,
     int ShopIndex,
     string Name,
@@ -27,6 +27,4 @@ public sealed record GunSpec(
     Action<MeshBuilder> BuildModel)
 {
     public int Slot => GunTable.ShopSlot(ShopIndex);
-
-    public bool IsFree => Price == 0;
 }
