@@ -20,7 +20,7 @@ public static class MeshPortrait
     public static void Paint(PixelCanvas canvas, Mesh mesh, Vector3 viewForward, int x, int y, int width, int height,
         float margin = 0.08f, Vector3? light = null)
     {
-        var view = Quaternion.Inverse(Rotation.LookRotation(Vector3.Normalize(viewForward), Vector3.UnitY));
+        var view = Quaternion.Inverse(Rotation.LookRotation(Vector3.Normalize(viewForward), Vectors.Up));
         var lightDir = Vector3.Normalize(Vector3.Transform(light ?? new Vector3(-0.4f, -0.7f, 0.6f), view));
         var verts = mesh.Vertices;
         var projected = new Vector3[verts.Length];

@@ -211,7 +211,7 @@ internal static class GunShopPanel
         var texture = Texture.RenderTarget(name + "-view", width, height);
         var camObject = new SceneObject("Camera", rig) { Layer = MenuBackdrop.PreviewLayer };
         // From the sun's side, a little round, so the light rakes along the gun.
-        var side = Vector3.Transform(MenuBackdrop.TowardsSunLevel, Rotation.AngleAxis(35f, Vector3.UnitY));
+        var side = Vector3.Transform(MenuBackdrop.TowardsSunLevel, Rotation.AngleAxis(35f, Vectors.Up));
         camObject.Transform.LocalPosition = side * 1.6f + new Vector3(0f, 0.26f, 0f);
         camObject.Transform.LookAt(position + new Vector3(0f, 0.02f, 0f));
         var camera = camObject.AddComponent<Camera>();

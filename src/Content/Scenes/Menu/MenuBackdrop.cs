@@ -324,8 +324,8 @@ public static class MenuBackdrop
         m.Cylinder(a, b, 0.32f, 0.28f, bark, 8, caps: false);
         m.Cylinder(a - Vector3.Normalize(b - a) * 0.02f, a, 0.3f, 0.3f, cut, 8);
         var stump = new Vector3(-8f, Height(-8f, -9f), -9f);
-        m.Cylinder(stump - Vector3.UnitY * 0.2f, stump + Vector3.UnitY * 0.55f, 0.45f, 0.38f, bark, 8);
-        m.Cylinder(stump + Vector3.UnitY * 0.55f, stump + Vector3.UnitY * 0.57f, 0.36f, 0.36f, cut, 8);
+        m.Cylinder(stump - Vectors.Up * 0.2f, stump + Vectors.Up * 0.55f, 0.45f, 0.38f, bark, 8);
+        m.Cylinder(stump + Vectors.Up * 0.55f, stump + Vectors.Up * 0.57f, 0.36f, 0.36f, cut, 8);
         return m.Build("logs");
     }
 
@@ -364,7 +364,7 @@ public static class MenuBackdrop
             var dir = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
             var side = new Vector3(-dir.Z, 0f, dir.X) * 0.07f;
             var height = seq.Range(0.35f, 0.75f) * scale;
-            var tip = foot + dir * seq.Range(0.1f, 0.3f) + Vector3.UnitY * height;
+            var tip = foot + dir * seq.Range(0.1f, 0.3f) + Vectors.Up * height;
             var c = green * seq.Range(0.85f, 1.1f);
             m.Triangle(foot - side, tip, foot + side, new Color(c.X, c.Y, c.Z));
         }
@@ -373,7 +373,7 @@ public static class MenuBackdrop
     private static void Flower(MeshBuilder m, Vector3 foot, SeededSequence seq)
     {
         Color[] petals = [new(0.95f, 0.9f, 0.4f), new(0.92f, 0.92f, 0.95f), new(0.7f, 0.45f, 0.85f), new(0.95f, 0.5f, 0.35f)];
-        var top = foot + Vector3.UnitY * seq.Range(0.22f, 0.38f);
+        var top = foot + Vectors.Up * seq.Range(0.22f, 0.38f);
         m.Triangle(foot + new Vector3(-0.012f, 0f, 0f), top, foot + new Vector3(0.012f, 0f, 0f), new Color(0.3f, 0.45f, 0.2f));
         m.Sphere(top, 0.035f, petals[(int)(seq.Next() * petals.Length) % petals.Length], 2, 5);
     }

@@ -62,6 +62,6 @@ public sealed class OrbitCamera : Behaviour
         var look = new Vector3(0f, height * 0.62f, 0f);
         Transform.Position = eye;
         Transform.LookAt(look);
-        Transform.Rotate(Vector3.UnitY, -Offset, world: true);
+        Transform.Rotate(Vectors.Up, -Offset, world: true);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Timing;
+using Wildreach.Engine.Maths;
 
 namespace Wildreach.Content.Scenes.Menu;
 
@@ -9,5 +10,5 @@ public sealed class Turntable : Behaviour
 {
     public float DegreesPerSecond { get; set; } = 28f;
 
-    protected override void OnLateFrame() => Transform.Rotate(Vector3.UnitY, DegreesPerSecond * GameTime.UnscaledDelta);
+    protected override void OnLateFrame() => Transform.Rotate(Vectors.Up, DegreesPerSecond * GameTime.UnscaledDelta);
 }
