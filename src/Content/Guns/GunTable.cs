@@ -6,13 +6,13 @@ namespace Wildreach.Content.Guns;
 /// Every gun of the game, the single source for the shop panels and the weapon order of the hunts.
 /// <para>
 /// The shop hands the hunt one index for both tabs and the hunt takes that gun from slot index + 1, so
-/// the two families share one index space: shotguns 0–5 (slots 1–6) and sniper rifles 6–10 (slots
-/// 7–11); the sniper panel's entries 0–5 stay empty. Rifle 6 is the free starter rifle: the first run
-/// saves it as the chosen rifle, and the quick hunt, which always starts with index 6 (slot 7), hands
-/// it out because every player owns it. The saved rifle is looked up at slot value + 5, so slots 12–15
-/// hold rifles 7–10 once more. Slot 11 is where both rules meet: the shop's rifle 10 (the scout
-/// carbine) lives there, and the saved starter rifle (value 6) leads there too, which still gives a
-/// sniper rifle.
+/// the two families share one index space: shotguns 0–5 (slots 1–6), sniper rifles 6–9 and 14 (slots
+/// 7–10 and 15); the sniper panel's other entries stay empty. The saved rifle is looked up at slot
+/// value + 5 (slots 11–14 and 19), so no two rifles may differ by 4 in index or one slot would have to
+/// hold two guns: that is why the fifth rifle sits at 14, not 10. Rifle 6 is the free starter rifle:
+/// the first run saves it as the chosen rifle, and the quick hunt, which always starts with index 6
+/// (slot 7), hands it out because every player owns it. Slots no rule reaches (16–18) carry the starter
+/// rifle too, so the order has no holes.
 /// </para>
 /// </summary>
 public static class GunTable
@@ -42,7 +42,7 @@ public static class GunTable
             Damage: 120f, Pellets: 1, FireRate: 0.6f, Clip: 3, ReloadTime: 3.0f, Range: 450f, Zoom: 10f, RifleModels.Longshot),
         new(Sniper, 9, "Thunderpeak .338", "Suppressed semi-automatic with a ten-round magazine.", 91500,
             Damage: 105f, Pellets: 1, FireRate: 1.8f, Clip: 10, ReloadTime: 3.2f, Range: 400f, Zoom: 8f, RifleModels.Thunderpeak),
-        new(Sniper, 10, "Scout .308", "Short carbine with a forward scope, quick to the shoulder.", 12000,
+        new(Sniper, 14, "Scout .308", "Short carbine with a forward scope, quick to the shoulder.", 12000,
             Damage: 70f, Pellets: 1, FireRate: 0.9f, Clip: 5, ReloadTime: 2.6f, Range: 220f, Zoom: 3f, RifleModels.Scout),
     ];
 
@@ -73,11 +73,13 @@ public static class GunTable
     {
         var order = new List<ShopGun?> { null };
         var last = Guns.Where(g => g.Family == Sniper).Max(g => SavedSniperSlot(g.ShopIndex));
+        var starter = At(Sniper, QuickHuntShopIndex)!;
         for (var slot = 1; slot <= last; slot++)
         {
-            // A slot the shop reaches holds that gun; the slots past them hold the saved rifles again.
+            // A slot the shop reaches holds that gun, a slot the saved rifle reaches holds that rifle.
             var gun = Guns.FirstOrDefault(g => g.Slot == slot)
-                ?? Guns.First(g => g.Family == Sniper && SavedSniperSlot(g.ShopIndex) == slot);
+                ?? Guns.FirstOrDefault(g => g.Family == Sniper && SavedSniperSlot(g.ShopIndex) == slot)
+                ?? starter;
             order.Add(gun);
         }
         return order;

@@ -81,8 +81,8 @@ internal static class RifleModels
         Prism(m, [new(-0.44f, -0.105f), new(-0.44f, -0.075f), new(-0.27f, -0.105f), new(-0.27f, -0.13f)], 0.021f, Laminate);
         Prism(m, [new(-0.2f, 0.008f), new(0.36f, -0.002f), new(0.34f, -0.04f), new(-0.2f, -0.06f)], 0.024f, Laminate);
         ButtPad(m, -0.74f, 0.032f, -0.14f, 0.022f);
-        Tube(m, 0f, 0.004f, -0.17f, 0.1f, 0.018f, 0.018f, Steel, 10);
-        Tube(m, 0f, 0.004f, 0.1f, 0.96f, 0.0145f, 0.012f, Steel, 8);
+        Tube(m, 0f, 0.004f, -0.17f, 0.1f, 0.018f, 0.018f, Gunmetal, 10);
+        Tube(m, 0f, 0.004f, 0.1f, 0.96f, 0.0145f, 0.012f, Blued, 8);
         Tube(m, 0f, 0.004f, 0.96f, 1.03f, 0.017f, 0.017f, Gunmetal, 8);
         for (var z = 0.975f; z < 1.02f; z += 0.02f)
             m.Box(new Vector3(0f, 0.004f, z), new Vector3(0.036f, 0.006f, 0.006f), Rubber);

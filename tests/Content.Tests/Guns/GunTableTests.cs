@@ -41,12 +41,11 @@ public class GunTableTests
     }
 
     [Fact]
-    public void TheSavedShotgunIsExactlyTheGunChosenAndSoIsEverySavedRifleButTheStarter()
+    public void TheSavedShotgunAndTheSavedRifleAreExactlyTheGunsChosen()
     {
         foreach (var g in Family(GunFamily.Shotgun))
             Assert.Same(g, GunTable.WeaponOrder[GunTable.SavedShotgunSlot(g.ShopIndex)]);
-        // Slot 11 is shared with the shop's rifle 10: the starter's saved value leads there.
-        foreach (var g in Family(GunFamily.Sniper).Where(g => g.ShopIndex != 6))
+        foreach (var g in Family(GunFamily.Sniper))
             Assert.Same(g, GunTable.WeaponOrder[GunTable.SavedSniperSlot(g.ShopIndex)]);
     }
 
@@ -62,10 +61,10 @@ public class GunTableTests
     {
         Assert.Equal(GunTable.Guns.Count, GunTable.Guns.Select(g => g.ShopIndex).Distinct().Count());
         Assert.Equal([0, 1, 2, 3, 4, 5], Family(GunFamily.Shotgun).Select(g => g.ShopIndex).Order());
-        Assert.Equal([6, 7, 8, 9, 10], Family(GunFamily.Sniper).Select(g => g.ShopIndex).Order());
+        Assert.Equal([6, 7, 8, 9, 14], Family(GunFamily.Sniper).Select(g => g.ShopIndex).Order());
         Assert.Equal(6, GunTable.PanelLength(GunFamily.Shotgun));
-        Assert.Equal(11, GunTable.PanelLength(GunFamily.Sniper));
-        Assert.All(Enumerable.Range(0, 6), i => Assert.Null(GunTable.At(GunFamily.Sniper, i)));
+        Assert.Equal(15, GunTable.PanelLength(GunFamily.Sniper));
+        Assert.All(Enumerable.Range(0, 6).Concat(Enumerable.Range(10, 4)), i => Assert.Null(GunTable.At(GunFamily.Sniper, i)));
     }
 
     [Theory]

@@ -49,7 +49,7 @@ public class MenuSceneTests
         "ItemSelection/ShotBtn", "ItemSelection/SniperBtn",
         "ShotGunBox/CheckItem_FunBtn0", "ShotGunBox/CheckItem_FunBtn5", "ShotGunBox/BuyItemBtn", "ShotGunBox/_selectItemBtn",
         "ShotGunBox/SelectItemBtn", "ShotGunBox/BackFromItemBtn",
-        "SniperBox/CheckItem_FunBtn6", "SniperBox/CheckItem_FunBtn10", "SniperBox/BuyItemBtn", "SniperBox/_selectItemBtn",
+        "SniperBox/CheckItem_FunBtn6", "SniperBox/CheckItem_FunBtn14", "SniperBox/BuyItemBtn", "SniperBox/_selectItemBtn",
         "SniperBox/SelectItemBtn", "SniperBox/BackFromItemBtn",
         "TopBar/FreeCashBtn", "TopBar/FreeGoldBtn", "IAP_Panel/FreeCashBtn", "MainPanel/ShowExitBtn", "ExitPanel/ShowExitBtn",
         "MainPanel/SettingsBtn", "MainPanel/ProfileBtn", "LoginPanel/SaveNameBtn", "LoginPanel/EnterName", "LoginPanel/SetAvatarBtn",

@@ -16,6 +16,7 @@ public class FrontendFlowTests
     [InlineData("keys.txt")]
     [InlineData("settings.txt")]
     [InlineData("story-list.txt")]
+    [InlineData("starter-rifle.txt")]
     public void TheScriptHolds(string script)
     {
         using var game = new GameProcess();

@@ -21,6 +21,7 @@ public sealed class GunShopEntry : Behaviour
 
     protected override void OnEnable()
     {
+        GrantFreeGuns();
         MarkSaved(Shotguns);
         MarkSaved(Rifles);
         var index = GunSelection.ShotGunIndex;
@@ -43,6 +44,20 @@ public sealed class GunShopEntry : Behaviour
     {
         yield return Wait.Frame;
         panel.CheckItem_Fun(index);
+    }
+
+    /// <summary>
+    /// The starter rifle is the sniper family's free gun but not its index 0 (that index belongs to the
+    /// shotguns), so it is owned from the start as every family's first gun is.
+    /// </summary>
+    private static void GrantFreeGuns()
+    {
+        foreach (var gun in GunTable.Guns)
+        {
+            var key = gun.Family + gun.ShopIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (gun.Price == 0 && gun.ShopIndex != 0 && Prefs.GetInt(key) != 1)
+                Prefs.SetInt(key, 1);
+        }
     }
 
     private static void MarkSaved(GunSelection panel)

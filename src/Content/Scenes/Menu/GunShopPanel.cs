@@ -24,6 +24,9 @@ internal static class GunShopPanel
     private const int PreviewWidth = 1000;
     private const int PreviewHeight = 452;
 
+    /// <summary>How long a gun stands on the turntable, in metres: what the preview camera frames.</summary>
+    private const float PreviewLength = 1.3f;
+
     /// <summary>The menu's load panel and the get-more-coins panel come from outside; the shop fills its own parts.</summary>
     public static GunPanelManager Build(SceneObject canvas, MenuManager menu, SceneObject iapPanel, SceneObject iapCard)
     {
@@ -102,6 +105,11 @@ internal static class GunShopPanel
             var model = new SceneObject("Item3D" + i, turntable) { Layer = MenuBackdrop.PreviewLayer };
             var renderer = model.AddComponent<MeshRenderer>();
             renderer.Mesh = GunModels.MeshOf(gun);
+            // Every gun fills the stand the same way, long rifle or short carbine, centred on the turntable.
+            var bounds = renderer.Mesh.Bounds;
+            var fit = PreviewLength / MathF.Max(bounds.Size.X, MathF.Max(bounds.Size.Y, bounds.Size.Z));
+            model.Transform.LocalScale = new Vector3(fit);
+            model.Transform.LocalPosition = -bounds.Center * fit;
             renderer.Material = new Material("gun", Color.White) { Glossiness = 0.35f };
             model.SetActive(false);
             selection.Item3D[i] = model;
