@@ -13,59 +13,35 @@ namespace Wildreach.Engine.Raylib.Tests;
 public sealed class WindowTests(WindowFixture window) : IClassFixture<WindowFixture>, IDisposable
 {
     private readonly EngineLoop loop = new(EngineServices.InMemory());
-    private readonly string folder = Path.Combine(Path.GetTempPath(), $"wildreach-window-{Guid.NewGuid():N}");
+    private WindowShots? shots;
 
-    private Raylib_cs.Image Render(string name, int frames = 6)
-    {
-        var host = window.Host;
-        host.Attach(loop);
-        for (var i = 0; i < frames; i++)
-        {
-            loop.RunFrame(host.BeginFrame());
-            host.EndFrame(loop);
-        }
-        var path = Path.Combine(folder, "shots", name);
-        var result = host.SaveScreenshot(path);
-        Assert.True(result.Saved, result.Error);
-        Assert.False(result.SingleColour);
-        Assert.Equal((1280, 720), (result.Width, result.Height));
-        return Rl.LoadImage(path);
-    }
+    private WindowShots Shots => shots ??= new WindowShots(window.Host, loop);
 
-    private static Raylib_cs.Color PixelAt(Raylib_cs.Image image, Camera camera, Vector3 world)
-    {
-        var p = camera.WorldToScreenPoint(world, image.Width, image.Height);
-        return Rl.GetImageColor(image, (int)p.X, (int)p.Y);
-    }
+    private Raylib_cs.Image Render(string name, int frames = 6) => Shots.Render(name, frames);
+
+    private static Raylib_cs.Color PixelAt(Raylib_cs.Image image, Camera camera, Vector3 world) => WindowShots.PixelAt(image, camera, world);
 
     [DisplayFact]
     public void The_scene_draws_right_handed_on_screen_with_back_faces_culled()
     {
         var camera = SampleScene.Build();
         var image = Render("scene.png");
-        try
-        {
-            var red = PixelAt(image, camera, SampleScene.RedBox);
-            var blue = PixelAt(image, camera, SampleScene.BlueBox);
-            Assert.True(red.R > red.G + red.B, $"red box pixel {red}");
-            Assert.True(blue.B > blue.R + blue.G, $"blue box pixel {blue}");
-            Assert.True(camera.WorldToScreenPoint(SampleScene.RedBox, 1280, 720).X > 640f);
+        var red = PixelAt(image, camera, SampleScene.RedBox);
+        var blue = PixelAt(image, camera, SampleScene.BlueBox);
+        Assert.True(red.R > red.G + red.B, $"red box pixel {red}");
+        Assert.True(blue.B > blue.R + blue.G, $"blue box pixel {blue}");
+        Assert.True(camera.WorldToScreenPoint(SampleScene.RedBox, 1280, 720).X > 640f);
 
-            var shown = PixelAt(image, camera, SampleScene.ShownQuad);
-            var hidden = PixelAt(image, camera, SampleScene.HiddenQuad);
-            Assert.Equal((255, 0, 255), (shown.R, shown.G, shown.B));
-            Assert.NotEqual((255, 0, 255), (hidden.R, hidden.G, hidden.B));
+        var shown = PixelAt(image, camera, SampleScene.ShownQuad);
+        var hidden = PixelAt(image, camera, SampleScene.HiddenQuad);
+        Assert.Equal((255, 0, 255), (shown.R, shown.G, shown.B));
+        Assert.NotEqual((255, 0, 255), (hidden.R, hidden.G, hidden.B));
 
-            // The back of a double-sided surface turns its normal round: lit like a front, not left dark.
-            var front = PixelAt(image, camera, SampleScene.FrontLitQuad);
-            var back = PixelAt(image, camera, SampleScene.BackLitQuad);
-            Assert.InRange(back.R, front.R - 6, front.R + 6);
-            Assert.True(front.R > 230, $"the sunlit front is only {front}");
-        }
-        finally
-        {
-            Rl.UnloadImage(image);
-        }
+        // The back of a double-sided surface turns its normal round: lit like a front, not left dark.
+        var front = PixelAt(image, camera, SampleScene.FrontLitQuad);
+        var back = PixelAt(image, camera, SampleScene.BackLitQuad);
+        Assert.InRange(back.R, front.R - 6, front.R + 6);
+        Assert.True(front.R > 230, $"the sunlit front is only {front}");
     }
 
     [DisplayFact]
@@ -77,7 +53,6 @@ public sealed class WindowTests(WindowFixture window) : IClassFixture<WindowFixt
         {
             var image = Render("half.png");
             var red = PixelAt(image, camera, SampleScene.RedBox);
-            Rl.UnloadImage(image);
             Assert.True(red.R > red.G + red.B, $"red box pixel {red}");
         }
         finally
@@ -108,16 +83,9 @@ public sealed class WindowTests(WindowFixture window) : IClassFixture<WindowFixt
         shown.AddComponent<Image>().Texture = mapCamera.TargetTexture;
 
         var image = Render("map.png");
-        try
-        {
-            // 400 reference units at 1280×720 are 267 pixels; the box fills the middle of the map.
-            var centre = Rl.GetImageColor(image, 1280 - 133, 133);
-            Assert.True(centre.R > centre.G + centre.B, $"map centre pixel {centre}");
-        }
-        finally
-        {
-            Rl.UnloadImage(image);
-        }
+        // 400 reference units at 1280×720 are 267 pixels; the box fills the middle of the map.
+        var centre = Rl.GetImageColor(image, 1280 - 133, 133);
+        Assert.True(centre.R > centre.G + centre.B, $"map centre pixel {centre}");
     }
 
     [DisplayFact]
@@ -130,16 +98,14 @@ public sealed class WindowTests(WindowFixture window) : IClassFixture<WindowFixt
         loop.RunFrame(host.BeginFrame());
         host.EndFrame(loop);
         loop.InputSources.Add(new ScriptedClick(field.GetComponent<RectTransform>()!.ScreenRect.Center));
-        var image = Render("caret.png", frames: 3);
-        Rl.UnloadImage(image);
+        Render("caret.png", frames: 3);
         Assert.True(field.IsFocused);
     }
 
     public void Dispose()
     {
+        shots?.Dispose();
         loop.Dispose();
         RenderSettings.Reset();
-        if (Directory.Exists(folder))
-            Directory.Delete(folder, recursive: true);
     }
 }

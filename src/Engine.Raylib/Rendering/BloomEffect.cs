@@ -6,38 +6,41 @@ using Rl = Raylib_cs.Raylib;
 namespace Wildreach.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The bloom asked for by <see cref="RenderWorld.Bloom"/>: the picture's bright light, shrunk to a quarter
+/// The bloom asked for by <see cref="RenderWorld.Bloom"/>: the picture's bright light, shrunk to an eighth
 /// and blurred there with widely spaced taps (the software renderer pays for every pixel and for every
 /// switch of target), then added to the picture on its way to the window.
 /// </summary>
 internal sealed class BloomEffect : IDisposable
 {
-    /// <summary>Blur taps this many quarter-size texels apart: a wide halo from one blur.</summary>
-    private const float TapSpacing = 1.6f;
+    /// <summary>The glow is worked out this many times smaller than the picture on each side.</summary>
+    private const int Divisor = 8;
 
-    private FrameTarget? quarter;
-    private FrameTarget? quarterSpare;
+    /// <summary>Blur taps this many small texels apart: a wide halo from one blur.</summary>
+    private const float TapSpacing = 1.4f;
+
+    private FrameTarget? small;
+    private FrameTarget? smallSpare;
 
     /// <summary>Works out the glow of <paramref name="picture"/>; call outside any target.</summary>
     public void Prepare(FrameTarget picture, BloomRequest bloom, PostPrograms programs)
     {
-        var qw = Math.Max(1, picture.Width / 4);
-        var qh = Math.Max(1, picture.Height / 4);
-        Fit(ref quarter, qw, qh);
-        Fit(ref quarterSpare, qw, qh);
+        var w = Math.Max(1, picture.Width / Divisor);
+        var h = Math.Max(1, picture.Height / Divisor);
+        Fit(ref small, w, h);
+        Fit(ref smallSpare, w, h);
         var bright = programs.Bright;
-        Begin(quarter!, bright);
+        Begin(small!, bright);
         bright.Set(programs.BrightTexel, new Vector2(1f / picture.Width, 1f / picture.Height));
         bright.Set(programs.BrightThreshold, new Vector2(Math.Clamp(bloom.Threshold, 0f, 1f), Math.Clamp(bloom.Knee, 0f, 1f)));
-        End(quarter!, picture);
-        Blur(programs, quarterSpare!, quarter!, new Vector2(TapSpacing / qw, 0f));
-        Blur(programs, quarter!, quarterSpare!, new Vector2(0f, TapSpacing / qh));
+        End(small!, picture);
+        Blur(programs, smallSpare!, small!, new Vector2(TapSpacing / w, 0f));
+        Blur(programs, small!, smallSpare!, new Vector2(0f, TapSpacing / h));
     }
 
     /// <summary>Draws <paramref name="picture"/> with the prepared glow added into the current target at <paramref name="width"/>×<paramref name="height"/>.</summary>
     public void Composite(FrameTarget picture, BloomRequest bloom, PostPrograms programs, int width, int height)
     {
-        if (quarter is not { } glow)
+        if (small is not { } glow)
             return;
         var program = programs.Composite;
         Rl.BeginShaderMode(program.Shader);
@@ -88,7 +91,7 @@ internal sealed class BloomEffect : IDisposable
 
     public void Dispose()
     {
-        quarter?.Dispose();
-        quarterSpare?.Dispose();
+        small?.Dispose();
+        smallSpare?.Dispose();
     }
 }

@@ -23,7 +23,7 @@ internal static class PostShaderSources
         }
         """;
 
-    /// <summary>Four filtered taps cover a 4×4 block of the source; light above the threshold passes, eased in over the knee.</summary>
+    /// <summary>Sixteen filtered taps cover an 8×8 block of the source; light above the threshold passes, eased in over the knee.</summary>
     public const string Bright = """
         in vec2 fragTexCoord;
 
@@ -45,11 +45,13 @@ internal static class PostShaderSources
 
         void main()
         {
-            vec3 c = bright(texture(texture0, fragTexCoord + u_texel * vec2(-1.0, -1.0)).rgb)
-                   + bright(texture(texture0, fragTexCoord + u_texel * vec2(1.0, -1.0)).rgb)
-                   + bright(texture(texture0, fragTexCoord + u_texel * vec2(-1.0, 1.0)).rgb)
-                   + bright(texture(texture0, fragTexCoord + u_texel * vec2(1.0, 1.0)).rgb);
-            finalColor = vec4(c * 0.25, 1.0);
+            vec3 c = vec3(0.0);
+            for (int y = -3; y <= 3; y += 2)
+            {
+                for (int x = -3; x <= 3; x += 2)
+                    c += bright(texture(texture0, fragTexCoord + u_texel * vec2(x, y)).rgb);
+            }
+            finalColor = vec4(c / 16.0, 1.0);
         }
         """;
 

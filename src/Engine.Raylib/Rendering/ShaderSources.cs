@@ -30,7 +30,7 @@ internal static class ShaderSources
         uniform mat4 u_lightViewProj;
         uniform vec4 u_shadow;
         uniform vec3 u_sunDir;
-        out vec4 fragShadow;
+        out vec3 fragShadow;
         #endif
 
         out vec3 fragPosition;
@@ -77,9 +77,7 @@ internal static class ShaderSources
             // orthographic, so its coordinates interpolate exactly across a triangle.
             vec3 n = normal * inversesqrt(max(dot(normal, normal), 1e-8));
             n *= dot(n, u_sunDir) >= 0.0 ? 1.0 : -1.0;
-            fragShadow.xyz = (u_lightViewProj * vec4(world.xyz + n * u_shadow.y, 1.0)).xyz * 0.5 + 0.5;
-            // How far the shadow has faded out with the distance from the camera (per vertex, like the fog).
-            fragShadow.w = smoothstep(u_shadow.z, u_shadow.w, distance(world.xyz, u_camPos));
+            fragShadow = (u_lightViewProj * vec4(world.xyz + n * u_shadow.y, 1.0)).xyz * 0.5 + 0.5;
         #endif
             gl_Position = u_viewProj * world;
         }
@@ -111,7 +109,7 @@ internal static class ShaderSources
         uniform sampler2D u_shadowMap;
         uniform vec4 u_shadow;
         uniform float u_shadowBias;
-        in vec4 fragShadow;
+        in vec3 fragShadow;
         #endif
         #ifdef WATER
         uniform sampler2D u_ripples;
@@ -138,19 +136,22 @@ internal static class ShaderSources
         #endif
         }
 
-        // How much of the sun reaches this point, 0–1. u_shadow: 1 / map size, normal offset, fade start
-        // and end (metres from the camera).
+        // How much of the sun reaches this point, 0–1. u_shadow: 1 / map size, normal offset, and the
+        // squared distances from the camera where the shadow starts and ends fading out (per pixel: a
+        // floor may be one big quad).
         float sunVisibility()
         {
         #ifdef SHADOWS
-            vec3 c = fragShadow.xyz;
-            if (fragShadow.w >= 1.0 || c.x <= 0.0 || c.y <= 0.0 || c.x >= 1.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
+            vec3 c = fragShadow;
+            vec3 d = fragPosition - u_camPos;
+            float fade = smoothstep(u_shadow.z, u_shadow.w, dot(d, d));
+            if (fade >= 1.0 || c.x <= 0.0 || c.y <= 0.0 || c.x >= 1.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
             // The four texels around the point in one read, weighed by where it falls between them: a
             // smooth edge one texel wide. Gathered texels come as (0, 1), (1, 1), (1, 0), (0, 0).
             vec2 f = fract(c.xy / u_shadow.x - 0.5);
             vec4 lit4 = step(vec4(c.z - u_shadowBias), textureGather(u_shadowMap, c.xy));
             float lit = mix(mix(lit4.w, lit4.z, f.x), mix(lit4.x, lit4.y, f.x), f.y);
-            return mix(lit, 1.0, fragShadow.w);
+            return mix(lit, 1.0, fade);
         #else
             return 1.0;
         #endif

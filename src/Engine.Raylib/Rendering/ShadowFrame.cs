@@ -7,7 +7,7 @@ namespace Wildreach.Engine.Raylib.Rendering;
 /// <param name="Active">Whether the shadow map was drawn this frame.</param>
 /// <param name="LightViewProjection">World to shadow-map clip space, in raylib's layout.</param>
 /// <param name="Map">The depth texture.</param>
-/// <param name="Parameters">1 / map size, normal offset (m), fade start and fade end (m from the camera).</param>
+/// <param name="Parameters">1 / map size, normal offset (m), squared fade start and end (m² from the camera).</param>
 /// <param name="DepthBias">Depth offset in the map's 0–1 depth units.</param>
 internal readonly record struct ShadowFrame(bool Active, Matrix4x4 LightViewProjection, Texture2D Map, Vector4 Parameters, float DepthBias)
 {

@@ -65,7 +65,9 @@ internal sealed class ShadowPass : IDisposable
         Rlgl.DisableDepthTest();
         Rl.EndTextureMode();
 
-        var parameters = new Vector4(1f / size, area.TexelSize * NormalOffsetTexels, quality.ShadowDistance * FadeStart, quality.ShadowDistance * FadeEnd);
+        var fadeStart = quality.ShadowDistance * FadeStart;
+        var fadeEnd = quality.ShadowDistance * FadeEnd;
+        var parameters = new Vector4(1f / size, area.TexelSize * NormalOffsetTexels, fadeStart * fadeStart, fadeEnd * fadeEnd);
         return new ShadowFrame(true, lightViewProjection, map.Depth, parameters, DepthBiasMetres / (area.Far - area.Near));
     }
 

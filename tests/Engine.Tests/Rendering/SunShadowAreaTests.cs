@@ -1,0 +1,122 @@
+using System.Numerics;
+using Wildreach.Engine.Maths;
+using Wildreach.Engine.Rendering;
+using Xunit;
+
+namespace Wildreach.Engine.Tests.Rendering;
+
+/// <summary>The sun's shadow square: where it sits, how it snaps to texels, and which casters it takes.</summary>
+public sealed class SunShadowAreaTests
+{
+    private static readonly Vector3 TowardsSun = Vector3.Normalize(new Vector3(-0.4f, 0.8f, 0.45f));
+    private const float Radius = 30f;
+    private const int MapSize = 1024;
+
+    private static Vector3 Clip(in SunShadowArea area, Vector3 world)
+    {
+        var p = Vector4.Transform(new Vector4(world, 1f), area.ViewProjection);
+        return new Vector3(p.X, p.Y, p.Z) / p.W;
+    }
+
+    [Fact]
+    public void TheFocusLandsInTheMiddleOfTheMap()
+    {
+        var focus = new Vector3(123.4f, 17f, -56.7f);
+        var area = SunShadowArea.Around(focus, TowardsSun, Radius, MapSize);
+        var clip = Clip(area, focus);
+
+        // Within a texel of the centre (the snap), inside the depth range.
+        var texelInClip = 2f / MapSize;
+        Assert.InRange(MathF.Abs(clip.X), 0f, texelInClip);
+        Assert.InRange(MathF.Abs(clip.Y), 0f, texelInClip);
+        Assert.InRange(clip.Z, -1f, 1f);
+        Assert.Equal(2f * Radius / MapSize, area.TexelSize, 5);
+    }
+
+    [Fact]
+    public void TheSquareIsSeenAlongTheSunlight()
+    {
+        var area = SunShadowArea.Around(Vector3.Zero, TowardsSun, Radius, MapSize);
+        var point = new Vector3(5f, 1f, 7f);
+
+        // Moving along the light changes only the depth; nearer the sun is nearer in the map.
+        var a = Clip(area, point);
+        var b = Clip(area, point + TowardsSun * 10f);
+        Assert.Equal(a.X, b.X, 4);
+        Assert.Equal(a.Y, b.Y, 4);
+        Assert.True(b.Z < a.Z);
+    }
+
+    [Theory]
+    [InlineData(0.003f)]
+    [InlineData(0.011f)]
+    [InlineData(0.02f)]
+    public void MovingLessThanATexelKeepsTheMapStill(float metres)
+    {
+        var focus = new Vector3(40f, 3f, 80f);
+        var first = SunShadowArea.Around(focus, TowardsSun, Radius, MapSize);
+        // Sideways across the light, short of the texel size (about 5.9 cm): as long as the rounding
+        // lands in the same texel the map does not move at all.
+        var across = Vector3.Normalize(Vector3.Cross(TowardsSun, Vectors.Up));
+        var second = SunShadowArea.Around(focus + across * metres, TowardsSun, Radius, MapSize);
+
+        var snappedSame = first.Center.X == second.Center.X && first.Center.Y == second.Center.Y;
+        var movedByOneTexel = MathF.Abs(first.Center.X - second.Center.X) + MathF.Abs(first.Center.Y - second.Center.Y);
+        Assert.True(snappedSame || MathF.Abs(movedByOneTexel - first.TexelSize) < 1e-3f, $"moved {movedByOneTexel}");
+    }
+
+    [Fact]
+    public void TheCentreOnlyEverSitsOnWholeTexels()
+    {
+        var random = new Random(3);
+        for (var i = 0; i < 200; i++)
+        {
+            var focus = new Vector3(random.NextSingle() * 600f, random.NextSingle() * 30f, random.NextSingle() * 600f);
+            var area = SunShadowArea.Around(focus, TowardsSun, Radius, MapSize);
+            var x = area.Center.X / area.TexelSize;
+            var y = area.Center.Y / area.TexelSize;
+            Assert.Equal(MathF.Round(x), x, 2);
+            Assert.Equal(MathF.Round(y), y, 2);
+            // A world point keeps its place in the map's texel grid wherever the square has moved to.
+            var clip = Clip(area, new Vector3(300f, 10f, 300f));
+            var texel = (clip.X * 0.5f + 0.5f) * MapSize;
+            var reference = Clip(SunShadowArea.Around(Vector3.Zero, TowardsSun, Radius, MapSize), new Vector3(300f, 10f, 300f));
+            var referenceTexel = (reference.X * 0.5f + 0.5f) * MapSize;
+            var offset = texel - referenceTexel;
+            Assert.Equal(MathF.Round(offset), offset, 1);
+        }
+    }
+
+    [Fact]
+    public void ACameraLooksIntoTheSquareAheadOfIt()
+    {
+        var camera = new Vector3(100f, 5f, 100f);
+        var area = SunShadowArea.ForCamera(camera, Vectors.Forward, TowardsSun, 50f, MapSize);
+        var ahead = Clip(area, camera + Vectors.Forward * 22f);
+        var behind = Clip(area, camera - Vectors.Forward * 25f);
+
+        Assert.InRange(MathF.Max(MathF.Abs(ahead.X), MathF.Abs(ahead.Y)), 0f, 0.1f);
+        Assert.True(MathF.Max(MathF.Abs(behind.X), MathF.Abs(behind.Y)) > 0.9f);
+    }
+
+    public static TheoryData<string, Vector3, float, bool> Casters => new()
+    {
+        { "a tree in the square", new Vector3(4f, 3f, -6f), 3f, true },
+        { "a tree just past the edge, reaching in", new Vector3(0f, 0f, 0f) + Side(Radius + 2f), 3f, true },
+        { "a tree well past the edge", Side(Radius + 10f), 3f, false },
+        { "a pebble smaller than two texels", new Vector3(1f, 0f, 1f), 0.05f, false },
+        { "a cliff far towards the sun", TowardsSun * 100f, 5f, true },
+        { "a cliff beyond the caster reach", TowardsSun * (SunShadowArea.CasterReach + 20f), 5f, false },
+        { "a hill far below the square", -TowardsSun * 200f, 5f, false },
+    };
+
+    private static Vector3 Side(float metres) => Vector3.Normalize(Vector3.Cross(TowardsSun, Vectors.Up)) * metres;
+
+    [Theory]
+    [MemberData(nameof(Casters))]
+    public void TheSquareTakesCastersThatCanReachItAndShow(string what, Vector3 centre, float radius, bool taken)
+    {
+        var area = SunShadowArea.Around(Vector3.Zero, TowardsSun, Radius, MapSize);
+        Assert.True(area.TakesCaster(centre, radius) == taken, what);
+    }
+}
