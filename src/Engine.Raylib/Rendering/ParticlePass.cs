@@ -7,14 +7,18 @@ namespace Wildreach.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Particle systems, last: each in one call, blended by its kind, tested against depth without writing
-/// it, farthest system first. Each system's buffer is filled once a frame and drawn by every camera.
+/// it; covering systems farthest first, then the glowing ones over them (a flash must not sit behind its
+/// own smoke). Each system's buffer is filled once a frame and drawn by every camera.
 /// </summary>
 internal sealed class ParticlePass : IRenderPass
 {
     public string Name => "particles";
 
-    private static readonly Comparison<(ParticleSystem System, ParticleBuffer Buffer, float DistanceSquared)> BackToFront =
-        (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+    private static readonly Comparison<(ParticleSystem System, ParticleBuffer Buffer, float DistanceSquared)> DrawOrder = (a, b) =>
+    {
+        var byBlend = a.System.Blend.CompareTo(b.System.Blend);
+        return byBlend != 0 ? byBlend : b.DistanceSquared.CompareTo(a.DistanceSquared);
+    };
 
     private readonly List<(ParticleSystem System, ParticleBuffer Buffer, float DistanceSquared)> visible = [];
 
@@ -40,7 +44,7 @@ internal sealed class ParticlePass : IRenderPass
         }
         if (visible.Count == 0)
             return;
-        visible.Sort(BackToFront);
+        visible.Sort(DrawOrder);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         foreach (var (system, buffer, _) in visible)

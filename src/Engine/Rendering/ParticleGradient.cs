@@ -22,7 +22,7 @@ public sealed class ParticleGradient
 
     public static readonly ParticleGradient White = new((0f, Color.White));
 
-    /// <summary>White that fades out over the life.</summary>
+    /// <summary>White that fades out over the life (by alpha only, so covering sprites do not darken).</summary>
     public static readonly ParticleGradient FadeOut = new((0f, Color.White), (1f, Color.White.WithAlpha(0f)));
 
     public Color Evaluate(float t)

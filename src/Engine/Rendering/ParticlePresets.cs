@@ -10,6 +10,10 @@ namespace Wildreach.Engine.Rendering;
 /// </summary>
 public static class ParticlePresets
 {
+    // Covering sprites fade by alpha alone: fading their colour to black as well would darken them.
+    private static readonly Color Transparent = Color.White.WithAlpha(0f);
+    private static readonly ParticleGradient LateFade = new((0f, Color.White), (0.8f, Color.White), (1f, Transparent));
+
     /// <summary>
     /// A bright flash with a puff of smoke at the end of a barrel (the muzzle's forward axis points down
     /// the barrel). It waits: call <see cref="ParticleEffect.Play"/> on every shot.
@@ -18,30 +22,42 @@ public static class ParticlePresets
     {
         using var batch = Batch();
         var o = new SceneObject("MuzzleFlash", muzzle.SceneObject);
-        var flash = System(o, maxParticles: 12, duration: 0.05f, waits: true);
-        flash.Space = ParticleSpace.Local;
-        flash.Blend = ParticleBlend.Additive;
-        flash.AddBurst(0f, 7);
-        flash.StartLifetime = new FloatRange(0.04f, 0.075f);
-        flash.StartSpeed = new FloatRange(0.4f, 3.5f);
-        flash.StartSize = new FloatRange(0.1f, 0.32f);
-        flash.SpreadAngle = 14f;
-        flash.VelocityStretch = 0.05f;
-        flash.StartColor = new ColorRange(new Color(1f, 0.9f, 0.55f), new Color(1f, 0.62f, 0.22f));
-        flash.SizeOverLife = ParticleCurve.Linear(1f, 1.7f);
-        flash.ColorOverLife = new ParticleGradient((0f, Color.White), (0.5f, new Color(1f, 0.8f, 0.6f, 0.8f)), (1f, Color.Clear));
+        // A hot core at the muzzle and sparks shooting on down the barrel's line, gone in a few frames.
+        var core = System(o, maxParticles: 4, duration: 0.03f, waits: true);
+        core.Space = ParticleSpace.Local;
+        core.Blend = ParticleBlend.Additive;
+        core.AddBurst(0f, 3);
+        core.StartLifetime = new FloatRange(0.035f, 0.06f);
+        core.StartSpeed = new FloatRange(0.1f, 0.6f);
+        core.StartSize = new FloatRange(0.12f, 0.2f);
+        core.SpreadAngle = 10f;
+        core.StartColor = new ColorRange(new Color(1f, 0.97f, 0.85f), new Color(1f, 0.85f, 0.5f));
+        core.SizeOverLife = ParticleCurve.Linear(1f, 1.6f);
+        core.ColorOverLife = new ParticleGradient((0f, Color.White), (0.6f, new Color(1f, 0.7f, 0.35f, 0.8f)), (1f, Color.Clear));
 
-        var smoke = System(o, maxParticles: 12, duration: 0.1f, waits: true);
+        var sparks = System(o, maxParticles: 10, duration: 0.03f, waits: true);
+        sparks.Space = ParticleSpace.Local;
+        sparks.Blend = ParticleBlend.Additive;
+        sparks.AddBurst(0f, 8);
+        sparks.StartLifetime = new FloatRange(0.03f, 0.07f);
+        sparks.StartSpeed = new FloatRange(3f, 8f);
+        sparks.StartSize = new FloatRange(0.04f, 0.08f);
+        sparks.SpreadAngle = 16f;
+        sparks.VelocityStretch = 0.025f;
+        sparks.StartColor = new ColorRange(new Color(1f, 0.9f, 0.6f), new Color(1f, 0.6f, 0.2f));
+        sparks.ColorOverLife = new ParticleGradient((0f, Color.White), (1f, new Color(1f, 0.5f, 0.2f, 0f)));
+
+        var smoke = System(o, maxParticles: 10, duration: 0.1f, waits: true);
         smoke.AddBurst(0.02f, 6);
-        smoke.StartLifetime = new FloatRange(0.7f, 1.3f);
-        smoke.StartSpeed = new FloatRange(0.5f, 1.6f);
-        smoke.StartSize = new FloatRange(0.07f, 0.14f);
-        smoke.SpreadAngle = 22f;
-        smoke.Drag = 2.8f;
-        smoke.Gravity = -0.35f;
-        smoke.StartColor = new ColorRange(new Color(0.78f, 0.76f, 0.72f, 0.5f), new Color(0.62f, 0.6f, 0.58f, 0.4f));
-        smoke.SizeOverLife = new ParticleCurve((0f, 1f), (0.3f, 3.5f), (1f, 6f));
-        smoke.ColorOverLife = new ParticleGradient((0f, Color.White), (1f, Color.Clear));
+        smoke.StartLifetime = new FloatRange(0.8f, 1.4f);
+        smoke.StartSpeed = new FloatRange(0.6f, 1.8f);
+        smoke.StartSize = new FloatRange(0.05f, 0.09f);
+        smoke.SpreadAngle = 20f;
+        smoke.Drag = 3f;
+        smoke.Gravity = -0.4f;
+        smoke.StartColor = new ColorRange(new Color(0.86f, 0.85f, 0.82f, 0.38f), new Color(0.74f, 0.73f, 0.71f, 0.3f));
+        smoke.SizeOverLife = new ParticleCurve((0f, 1f), (0.25f, 4.5f), (1f, 8f));
+        smoke.ColorOverLife = ParticleGradient.FadeOut;
         return Effect(o, destroyWhenFinished: false);
     }
 
@@ -71,7 +87,7 @@ public static class ParticlePresets
         drops.Gravity = 9.81f;
         drops.VelocityStretch = 0.035f;
         drops.StartColor = new ColorRange(new Color(0.3f, 0.01f, 0.01f), new Color(0.5f, 0.03f, 0.02f));
-        drops.ColorOverLife = new ParticleGradient((0f, Color.White), (0.8f, Color.White), (1f, Color.Clear));
+        drops.ColorOverLife = LateFade;
         return Effect(o, destroyWhenFinished: true);
     }
 
@@ -82,16 +98,16 @@ public static class ParticlePresets
         var o = At("Dust", point, normal);
         var puffs = System(o, maxParticles: 10, duration: 0.05f);
         puffs.AddBurst(0f, 8);
-        puffs.StartLifetime = new FloatRange(0.9f, 1.7f);
-        puffs.StartSpeed = new FloatRange(0.6f, 2.2f);
-        puffs.StartSize = new FloatRange(0.15f, 0.32f);
+        puffs.StartLifetime = new FloatRange(1f, 1.8f);
+        puffs.StartSpeed = new FloatRange(0.8f, 2.6f);
+        puffs.StartSize = new FloatRange(0.2f, 0.42f);
         puffs.SpreadAngle = 50f;
-        puffs.ShapeRadius = 0.08f;
+        puffs.ShapeRadius = 0.1f;
         puffs.Drag = 2.4f;
         puffs.Gravity = 0.3f;
-        puffs.StartColor = new ColorRange(new Color(0.56f, 0.46f, 0.33f, 0.6f), new Color(0.44f, 0.35f, 0.24f, 0.5f));
-        puffs.SizeOverLife = new ParticleCurve((0f, 1f), (0.4f, 2.6f), (1f, 3.6f));
-        puffs.ColorOverLife = ParticleGradient.FadeOut;
+        puffs.StartColor = new ColorRange(new Color(0.6f, 0.5f, 0.36f, 0.75f), new Color(0.48f, 0.39f, 0.27f, 0.65f));
+        puffs.SizeOverLife = new ParticleCurve((0f, 1f), (0.35f, 2.8f), (1f, 4f));
+        puffs.ColorOverLife = new ParticleGradient((0f, Color.White), (0.4f, Color.White.WithAlpha(0.8f)), (1f, Transparent));
 
         var grit = System(o, maxParticles: 12, duration: 0.05f);
         grit.AddBurst(0f, 10);
@@ -102,7 +118,7 @@ public static class ParticlePresets
         grit.Gravity = 9.81f;
         grit.VelocityStretch = 0.02f;
         grit.StartColor = new ColorRange(new Color(0.3f, 0.24f, 0.16f), new Color(0.42f, 0.34f, 0.24f));
-        grit.ColorOverLife = new ParticleGradient((0f, Color.White), (0.85f, Color.White), (1f, Color.Clear));
+        grit.ColorOverLife = LateFade;
         return Effect(o, destroyWhenFinished: true);
     }
 
@@ -120,7 +136,7 @@ public static class ParticlePresets
         droplets.Gravity = 9.81f;
         droplets.VelocityStretch = 0.03f;
         droplets.StartColor = new ColorRange(new Color(0.92f, 0.96f, 1f, 0.9f), new Color(0.8f, 0.88f, 0.95f, 0.8f));
-        droplets.ColorOverLife = new ParticleGradient((0f, Color.White), (0.8f, Color.White), (1f, Color.Clear));
+        droplets.ColorOverLife = LateFade;
 
         var ring = System(o, maxParticles: 30, duration: 0.05f);
         ring.AddBurst(0f, 28);

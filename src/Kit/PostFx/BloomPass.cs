@@ -21,7 +21,7 @@ public sealed class BloomPass : Behaviour
     public const float FlashIntensity = 1.5f;
 
     /// <summary>The share of the threshold a full flash takes away.</summary>
-    public const float FlashThresholdDrop = 0.55f;
+    public const float FlashThresholdDrop = 0.85f;
 
     /// <summary>The glow these settings ask for under a preset that does or does not allow bloom; null for none.</summary>
     public static BloomRequest? Resolve(PostProcessorSettings? settings, bool presetAllowsBloom)

@@ -377,8 +377,10 @@ public sealed class ParticleSystemTests : IDisposable
         engine.Step(30);
         Assert.All(flash.Systems, s => Assert.Equal(0, s.ParticleCount));
 
+        // The flash's core and sparks come at once and live a few frames; the smoke follows a frame later.
         flash.Play();
-        engine.Step(3);
+        engine.Step(2);
+        Assert.Equal(3, flash.Systems.Count);
         Assert.All(flash.Systems, s => Assert.True(s.ParticleCount > 0));
         engine.Step(120);
         Assert.True(flash.IsFinished);

@@ -34,9 +34,9 @@ public sealed class BloomPassTests : IDisposable
     // intensity, expected threshold for a setting of 0.8
     [InlineData(0.3f, 0.8f)]
     [InlineData(0.6f, 0.8f)]
-    [InlineData(1.05f, 0.58f)]
-    [InlineData(1.5f, 0.36f)]
-    [InlineData(3f, 0.36f)]
+    [InlineData(1.05f, 0.46f)]
+    [InlineData(1.5f, 0.12f)]
+    [InlineData(3f, 0.12f)]
     public void AStrongerSettingPullsTheThresholdDownForAFlash(float intensity, float threshold)
     {
         var request = BloomPass.Resolve(Settings(true, intensity), true)!.Value;
@@ -49,12 +49,12 @@ public sealed class BloomPassTests : IDisposable
     [Fact]
     public void TheFlashFadesBackWithoutJumps()
     {
-        // The flash routine sets 1.5 and lowers it by 0.05 a frame: every step of the threshold is small.
+        // The flash routine sets 1.5 and lowers it by 0.05 a frame: the threshold climbs back in small steps.
         var previous = BloomPass.Resolve(Settings(true, 1.5f), true)!.Value.Threshold;
         for (var intensity = 1.45f; intensity > 0f; intensity -= 0.05f)
         {
             var threshold = BloomPass.Resolve(Settings(true, intensity), true)!.Value.Threshold;
-            Assert.InRange(threshold - previous, 0f, 0.05f);
+            Assert.InRange(threshold - previous, 0f, 0.06f);
             previous = threshold;
         }
     }
