@@ -99,7 +99,7 @@ internal sealed class RenderContext(GpuResources gpu, RenderProfile? profile)
     {
         var texture = material.Texture;
         var shadowed = Shadow.Active && receiveShadows && material.Shader is ShaderKind.Lit or ShaderKind.Foliage or ShaderKind.Water;
-        var program = Gpu.Shaders.Surface(material.Shader, instanced, textured: texture is not null, shadowed);
+        var program = Gpu.Shaders.Surface(material.Shader, instanced, textured: texture is not null, shadowed, material.DoubleSided);
         program.BindCamera(this);
         var gpuTexture = texture is null ? GpuTextureCache.White : Gpu.Textures.Get(texture, Gpu.Frame);
         program.BindMaterial(MaterialValues.Of(material, texture is { IsRenderTarget: true }), gpuTexture);

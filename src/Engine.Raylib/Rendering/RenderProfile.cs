@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Rlgl = Raylib_cs.Rlgl;
 using Wildreach.Engine.Rendering;
 
@@ -24,17 +23,8 @@ internal sealed unsafe class RenderProfile
     private RenderProfile(delegate* unmanaged<void> finish) => this.finish = finish;
 
     /// <summary>A profile when the environment asks for one and glFinish can be found; else null.</summary>
-    public static RenderProfile? FromEnvironment()
-    {
-        if (Environment.GetEnvironmentVariable(Variable) != "1")
-            return null;
-        var library = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-            : "libGL.so.1";
-        if (!NativeLibrary.TryLoad(library, out var handle) || !NativeLibrary.TryGetExport(handle, "glFinish", out var export))
-            return null;
-        return new RenderProfile((delegate* unmanaged<void>)export);
-    }
+    public static RenderProfile? FromEnvironment() =>
+        Environment.GetEnvironmentVariable(Variable) == "1" && NativeGl.Finish is not null ? new RenderProfile(NativeGl.Finish) : null;
 
     /// <summary>Waits for what is drawn so far and starts timing the next step.</summary>
     public void Start()

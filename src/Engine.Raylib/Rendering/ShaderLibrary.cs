@@ -6,18 +6,22 @@ namespace Wildreach.Engine.Raylib.Rendering;
 internal sealed class ShaderLibrary : IDisposable
 {
     private static readonly int KindCount = Enum.GetValues<ShaderKind>().Length;
-    private readonly SurfaceProgram?[] surfaces = new SurfaceProgram?[KindCount * 8];
+    private readonly SurfaceProgram?[] surfaces = new SurfaceProgram?[KindCount * 16];
     private readonly ParticleProgram?[] particles = new ParticleProgram?[2];
     private SkyProgram? sky;
     private PostPrograms? post;
 
-    /// <summary>The surface variant for a material's shader; a sky material on a mesh draws unlit.</summary>
-    public SurfaceProgram Surface(ShaderKind kind, bool instanced, bool textured, bool shadowed)
+    /// <summary>
+    /// The surface variant for a material's shader; a sky material on a mesh draws unlit. Only lit
+    /// surfaces have a two-sided variant: the others look the same from both sides.
+    /// </summary>
+    public SurfaceProgram Surface(ShaderKind kind, bool instanced, bool textured, bool shadowed, bool doubleSided)
     {
         if (kind == ShaderKind.Sky)
             kind = ShaderKind.Unlit;
-        var slot = (((int)kind * 2 + (instanced ? 1 : 0)) * 2 + (textured ? 1 : 0)) * 2 + (shadowed ? 1 : 0);
-        return surfaces[slot] ??= new SurfaceProgram(kind, instanced, textured, shadowed);
+        var twoSided = doubleSided && kind == ShaderKind.Lit;
+        var slot = ((((int)kind * 2 + (instanced ? 1 : 0)) * 2 + (textured ? 1 : 0)) * 2 + (shadowed ? 1 : 0)) * 2 + (twoSided ? 1 : 0);
+        return surfaces[slot] ??= new SurfaceProgram(kind, instanced, textured, shadowed, twoSided);
     }
 
     public ParticleProgram Particles(ParticleBlend blend) => particles[(int)blend] ??= new ParticleProgram(blend);

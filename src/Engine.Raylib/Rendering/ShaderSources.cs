@@ -18,6 +18,13 @@ internal static class ShaderSources
         layout(location = 9) in mat4 instanceTransform;
         #endif
 
+        // Lit and foliage surfaces are lit per vertex: the picture's pixels are what a software renderer
+        // pays for most, and low-poly faces are flat anyway. Water and two-sided lit surfaces (whose
+        // back turns its normal round) are lit per pixel.
+        #if !defined(WATER) && !defined(UNLIT) && !defined(TWO_SIDED)
+        #define VERTEX_LIGHT
+        #endif
+
         uniform mat4 u_viewProj;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -26,16 +33,27 @@ internal static class ShaderSources
         uniform vec4 u_fog;
         uniform float u_time;
         uniform vec2 u_wind;
+        uniform vec3 u_sunDir;
         #ifdef SHADOWS
         uniform mat4 u_lightViewProj;
-        uniform vec4 u_shadow;
-        uniform vec3 u_sunDir;
+        uniform vec3 u_shadow;
         out vec3 fragShadow;
+        #endif
+        #ifdef VERTEX_LIGHT
+        uniform vec4 u_color;
+        uniform float u_gloss;
+        uniform vec3 u_sunColor;
+        uniform vec3 u_ambientSky;
+        uniform vec3 u_ambientGround;
+        out vec3 fragAmbient;
+        out vec3 fragSun;
+        out vec3 fragSpecular;
+        #else
+        out vec3 fragNormal;
         #endif
 
         out vec3 fragPosition;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
         out vec4 fragColor;
         out float fragFog;
 
@@ -65,33 +83,59 @@ internal static class ShaderSources
             float phase = u_time * 1.7 + world.x * 0.37 + world.z * 0.29;
             world.xz += u_wind * (0.025 * bend) * (sin(phase) + 0.4 * sin(phase * 2.3 + 1.1));
         #endif
+            vec3 n = normal * inversesqrt(max(dot(normal, normal), 1e-8));
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * u_uv.xy + u_uv.zw;
-            fragNormal = normal;
             fragColor = vertexColor;
-            // Per vertex: the software renderer pays per pixel, and fog changes slowly across a triangle.
+            // Per vertex: fog changes slowly across a triangle.
             fragFog = fogVisibility(distance(world.xyz, u_camPos));
+        #ifdef VERTEX_LIGHT
+            // The material and vertex colour under the sky's light, and under the sun's (the shadow map
+            // decides per pixel how much of the sun's part arrives).
+            vec3 base = u_color.rgb * vertexColor.rgb;
+            fragAmbient = base * mix(u_ambientGround, u_ambientSky, n.y * 0.5 + 0.5);
+        #ifdef FOLIAGE
+            // Light wraps round leaves a little, so their shaded side is not flat black.
+            float ndl = clamp((dot(n, u_sunDir) + 0.35) / 1.35, 0.0, 1.0);
+            fragSpecular = vec3(0.0);
+        #else
+            float ndl = max(dot(n, u_sunDir), 0.0);
+            vec3 h = normalize(u_sunDir + normalize(u_camPos - world.xyz));
+            fragSpecular = u_gloss > 0.0 && ndl > 0.0
+                ? u_sunColor * (pow(max(dot(n, h), 0.0), mix(8.0, 96.0, u_gloss)) * u_gloss * 0.6)
+                : vec3(0.0);
+        #endif
+            fragSun = base * u_sunColor * ndl;
+        #else
+            fragNormal = normal;
+        #endif
         #ifdef SHADOWS
             // Looked up a little off the surface along its normal, on the sun's side (the lit side of a
             // double-sided leaf), so a surface does not shadow itself. The map's projection is
             // orthographic, so its coordinates interpolate exactly across a triangle.
-            vec3 n = normal * inversesqrt(max(dot(normal, normal), 1e-8));
-            n *= dot(n, u_sunDir) >= 0.0 ? 1.0 : -1.0;
-            fragShadow = (u_lightViewProj * vec4(world.xyz + n * u_shadow.y, 1.0)).xyz * 0.5 + 0.5;
+            vec3 offset = n * (dot(n, u_sunDir) >= 0.0 ? u_shadow.x : -u_shadow.x);
+            fragShadow = (u_lightViewProj * vec4(world.xyz + offset, 1.0)).xyz * 0.5 + 0.5;
         #endif
             gl_Position = u_viewProj * world;
         }
         """;
 
     public const string SurfaceFragment = """
-        #ifdef SHADOWS
-        #extension GL_ARB_texture_gather : require
+        #if !defined(WATER) && !defined(UNLIT) && !defined(TWO_SIDED)
+        #define VERTEX_LIGHT
         #endif
+
         in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
         in vec4 fragColor;
         in float fragFog;
+        #ifdef VERTEX_LIGHT
+        in vec3 fragAmbient;
+        in vec3 fragSun;
+        in vec3 fragSpecular;
+        #else
+        in vec3 fragNormal;
+        #endif
 
         uniform sampler2D texture0;
         uniform vec4 u_color;
@@ -106,8 +150,8 @@ internal static class ShaderSources
         uniform vec3 u_fogColor;
         uniform float u_time;
         #ifdef SHADOWS
-        uniform sampler2D u_shadowMap;
-        uniform vec4 u_shadow;
+        uniform sampler2DShadow u_shadowMap;
+        uniform vec3 u_shadow;
         uniform float u_shadowBias;
         in vec3 fragShadow;
         #endif
@@ -136,21 +180,19 @@ internal static class ShaderSources
         #endif
         }
 
-        // How much of the sun reaches this point, 0–1. u_shadow: 1 / map size, normal offset, and the
-        // squared distances from the camera where the shadow starts and ends fading out (per pixel: a
-        // floor may be one big quad).
+        // How much of the sun reaches this point, 0–1. u_shadow: normal offset, and the squared distances
+        // from the map's centre (in map coordinates) where the shadow starts and ends fading out: a circle
+        // inside the mapped square, so the square's edge never shows.
         float sunVisibility()
         {
         #ifdef SHADOWS
             vec3 c = fragShadow;
-            vec3 d = fragPosition - u_camPos;
-            float fade = smoothstep(u_shadow.z, u_shadow.w, dot(d, d));
-            if (fade >= 1.0 || c.x <= 0.0 || c.y <= 0.0 || c.x >= 1.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
-            // The four texels around the point in one read, weighed by where it falls between them: a
-            // smooth edge one texel wide. Gathered texels come as (0, 1), (1, 1), (1, 0), (0, 0).
-            vec2 f = fract(c.xy / u_shadow.x - 0.5);
-            vec4 lit4 = step(vec4(c.z - u_shadowBias), textureGather(u_shadowMap, c.xy));
-            float lit = mix(mix(lit4.w, lit4.z, f.x), mix(lit4.x, lit4.y, f.x), f.y);
+            vec2 e = c.xy - 0.5;
+            float fade = smoothstep(u_shadow.y, u_shadow.z, dot(e, e));
+            if (fade >= 1.0 || c.z >= 1.0) return 1.0;
+            // A comparing, filtered read: the four texels around the point, weighed by where it falls
+            // between them, in one lookup — a smooth edge one texel wide.
+            float lit = texture(u_shadowMap, vec3(c.xy, c.z - u_shadowBias));
             return mix(lit, 1.0, fade);
         #else
             return 1.0;
@@ -171,11 +213,26 @@ internal static class ShaderSources
 
         void main()
         {
+        #if defined(VERTEX_LIGHT)
+            vec4 tex = surfaceTexture(fragTexCoord);
+        #if defined(FOLIAGE)
+        #ifdef TEXTURED
+            // Cut-out leaves. Only with a texture: a shader that can discard loses the early depth test,
+            // and a software renderer then shades every hidden leaf.
+            if (tex.a * u_color.a * fragColor.a < 0.5) discard;
+        #endif
+            float alpha = 1.0;
+        #else
+            float alpha = tex.a * u_color.a * fragColor.a;
+        #endif
+            // Surfaces turned away from the sun get none of it: only the others look up the shadow map.
+            float sun = fragSun.r + fragSun.g + fragSun.b > 0.0 ? sunVisibility() : 0.0;
+            vec3 color = tex.rgb * (fragAmbient + fragSun * sun) + fragSpecular * sun + u_emission;
+        #else
             vec3 n = normalize(fragNormal);
             // Our front faces wind clockwise on screen, which OpenGL calls back faces: a fragment it calls
             // front-facing shows a surface's back (only reachable on double-sided materials).
             if (gl_FrontFacing) n = -n;
-
         #if defined(WATER)
             vec3 v = normalize(u_camPos - fragPosition);
             // Two layers of ripples drifting with the wind at different scales, read as slopes.
@@ -222,19 +279,10 @@ internal static class ShaderSources
             alpha *= mix(1.0, smoothstep(0.0, 0.12, thickness), depthKnown);
         #else
             vec4 albedo = surfaceTexture(fragTexCoord) * u_color * fragColor;
-        #if defined(FOLIAGE)
-        #ifdef TEXTURED
-            // Cut-out leaves. Only with a texture: a shader that can discard loses the early depth test,
-            // and a software renderer then shades every hidden leaf.
-            if (albedo.a < 0.5) discard;
-        #endif
-            float ndl = clamp((dot(n, u_sunDir) + 0.35) / 1.35, 0.0, 1.0);
-            vec3 color = albedo.rgb * (ambient(n) + u_sunColor * (ndl * sunVisibility()));
-        #elif defined(UNLIT)
+        #if defined(UNLIT)
             vec3 color = albedo.rgb;
         #else
             float ndl = max(dot(n, u_sunDir), 0.0);
-            // Surfaces turned away from the sun are dark already: only the others look up the shadow map.
             float lit = ndl > 0.0 ? sunVisibility() : 0.0;
             vec3 color = albedo.rgb * (ambient(n) + u_sunColor * (ndl * lit));
             if (u_gloss > 0.0)
@@ -244,9 +292,6 @@ internal static class ShaderSources
             }
         #endif
             color += u_emission;
-        #if defined(FOLIAGE)
-            float alpha = 1.0;
-        #else
             float alpha = albedo.a;
         #endif
         #endif

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Wildreach.Engine.Logging;
 using Wildreach.Engine.Rendering;
 using Rl = Raylib_cs.Raylib;
 
@@ -19,9 +20,9 @@ internal sealed class ShadowPass : IDisposable
     /// <summary>Depth offset in metres along the light.</summary>
     private const float DepthBiasMetres = 0.06f;
 
-    /// <summary>Shadows fade out between these shares of the shadow distance, inside the mapped square.</summary>
-    private const float FadeStart = 0.65f;
-    private const float FadeEnd = 0.85f;
+    /// <summary>Shadows fade out between these shares of the mapped square's half-width from its centre.</summary>
+    private const float FadeStart = 0.72f;
+    private const float FadeEnd = 0.94f;
 
     /// <summary>
     /// Casters draw this many levels of detail coarser than the camera sees them (as far as they have
@@ -30,6 +31,7 @@ internal sealed class ShadowPass : IDisposable
     public const int ShadowLevelsCoarser = 1;
 
     private FrameTarget? map;
+    private bool comparing;
     private DepthProgram? single;
     private DepthProgram? instanced;
 
@@ -44,7 +46,13 @@ internal sealed class ShadowPass : IDisposable
         {
             map?.Dispose();
             map = FrameTarget.Create(size, size, colour: false, depth: true);
+            comparing = NativeGl.CompareDepth(map.Depth.Id);
+            Rl.SetTextureFilter(map.Depth, TextureFilter.Bilinear);
+            if (!comparing)
+                Log.Warning("Shadows are off: the GL library that sets a shadow map to compare depths was not found.");
         }
+        if (!comparing)
+            return ShadowFrame.None;
         single ??= new DepthProgram(instanced: false);
         instanced ??= new DepthProgram(instanced: true);
         var area = SunShadowArea.ForCamera(eye.Position, eye.Forward, lighting.SunDirection, quality.ShadowDistance, size);
@@ -65,9 +73,10 @@ internal sealed class ShadowPass : IDisposable
         Rlgl.DisableDepthTest();
         Rl.EndTextureMode();
 
-        var fadeStart = quality.ShadowDistance * FadeStart;
-        var fadeEnd = quality.ShadowDistance * FadeEnd;
-        var parameters = new Vector4(1f / size, area.TexelSize * NormalOffsetTexels, fadeStart * fadeStart, fadeEnd * fadeEnd);
+        // In map coordinates the square's half-width is 0.5.
+        var fadeStart = 0.5f * FadeStart;
+        var fadeEnd = 0.5f * FadeEnd;
+        var parameters = new Vector3(area.TexelSize * NormalOffsetTexels, fadeStart * fadeStart, fadeEnd * fadeEnd);
         return new ShadowFrame(true, lightViewProjection, map.Depth, parameters, DepthBiasMetres / (area.Far - area.Near));
     }
 

@@ -6,7 +6,7 @@ namespace Wildreach.Engine.Raylib.Rendering;
 
 /// <summary>
 /// One variant of the surface shader (lit, unlit, foliage or water; single or instanced; with or without a
-/// texture; with or without sun shadows) and its uniforms.
+/// texture; with or without sun shadows; lit two-sided or not) and its uniforms.
 /// </summary>
 internal sealed class SurfaceProgram : IDisposable
 {
@@ -42,7 +42,8 @@ internal sealed class SurfaceProgram : IDisposable
     private long cameraStamp = -1;
     private MaterialValues? last;
 
-    public SurfaceProgram(ShaderKind kind, bool instanced, bool textured, bool shadowed)
+    /// <param name="twoSided">A lit surface seen from both sides, lit per pixel so its back turns its normal round.</param>
+    public SurfaceProgram(ShaderKind kind, bool instanced, bool textured, bool shadowed, bool twoSided)
     {
         this.shadowed = shadowed;
         water = kind == ShaderKind.Water;
@@ -53,6 +54,8 @@ internal sealed class SurfaceProgram : IDisposable
             defines.Add("TEXTURED");
         if (shadowed)
             defines.Add("SHADOWS");
+        if (twoSided)
+            defines.Add("TWO_SIDED");
         switch (kind)
         {
             case ShaderKind.Unlit:
@@ -65,7 +68,7 @@ internal sealed class SurfaceProgram : IDisposable
                 defines.Add("WATER");
                 break;
         }
-        var name = $"{kind}{(instanced ? " instanced" : "")}{(textured ? " textured" : "")}{(shadowed ? " shadowed" : "")}";
+        var name = $"{kind}{(instanced ? " instanced" : "")}{(textured ? " textured" : "")}{(shadowed ? " shadowed" : "")}{(twoSided ? " two-sided" : "")}";
         program = ShaderProgram.Compile(name, ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragment, [.. defines]);
         if (instanced)
             program.BindInstanceAttribute();
