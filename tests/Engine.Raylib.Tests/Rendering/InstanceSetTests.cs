@@ -1,0 +1,121 @@
+using System.Numerics;
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Maths;
+using Wildreach.Engine.Raylib.Rendering;
+using Wildreach.Engine.Raylib.Tests.Support;
+using Wildreach.Engine.Rendering;
+using Xunit;
+
+namespace Wildreach.Engine.Raylib.Tests.Rendering;
+
+/// <summary>How a camera's cull sorts a row of instances into runs by level of detail (no window needed).</summary>
+public sealed class InstanceSetTests : IDisposable
+{
+    private readonly EngineLoop loop = new(EngineServices.InMemory());
+    private readonly Mesh near = Shapes.Box(Vector3.One, "near");
+    private readonly Mesh mid = Shapes.Box(Vector3.One, "mid");
+    private readonly Mesh far = Shapes.Box(Vector3.One, "far");
+
+    public void Dispose()
+    {
+        loop.Dispose();
+        QualitySettings.SetQualityLevel(3);
+    }
+
+    private static CameraView Eye(float drawDistance = 1000f)
+    {
+        var o = new SceneObject("eye");
+        var camera = o.AddComponent<Camera>();
+        camera.FarClip = 2000f;
+        return new CameraView(camera, 1280, 720, drawDistance);
+    }
+
+    /// <summary>A row of instances straight ahead, one every 10 m from 5 m out.</summary>
+    private (InstancedMeshRenderer Renderer, InstanceSet Set) Row(int count)
+    {
+        var renderer = new SceneObject("row").AddComponent<InstancedMeshRenderer>();
+        renderer.Mesh = near;
+        renderer.SetLods(new LodLevel(mid, 30f), new LodLevel(far, 80f));
+        for (var i = 0; i < count; i++)
+            renderer.Add(Matrix4x4.CreateTranslation(0f, 0f, 5f + i * 10f));
+        var set = new InstanceSet();
+        set.Refresh(renderer, near);
+        return (renderer, set);
+    }
+
+    private static float DistanceOf(Matrix4x4 raylibMatrix) => Matrix4x4.Transpose(raylibMatrix).Translation.Z;
+
+    [Fact]
+    public void EachLevelGetsARunOfTheInstancesAtItsDistances()
+    {
+        var (renderer, set) = Row(20);
+
+        var kept = set.CullForView(Eye(), 1000f, renderer.Lods, lodBias: 1f, density: 1f);
+
+        Assert.Equal(20, kept);
+        // 5, 15, 25 m near; 35 … 75 m mid; 85 … 195 m far.
+        Assert.Equal((3, 5, 12), (set.KeptAt(0), set.KeptAt(1), set.KeptAt(2)));
+        Assert.Equal((0, 3, 8), (set.Start(0), set.Start(1), set.Start(2)));
+        for (var level = 0; level < InstanceSet.Levels; level++)
+        {
+            for (var i = set.Start(level); i < set.Start(level) + set.KeptAt(level); i++)
+                Assert.Equal(level, LodLevel.Select(renderer.Lods, DistanceOf(set.Kept[i]), 1f));
+        }
+    }
+
+    [Theory]
+    [InlineData(100f, 10)]
+    [InlineData(42f, 4)]
+    public void NothingBeyondTheLimitIsKept(float limit, int expected)
+    {
+        var (renderer, set) = Row(20);
+
+        Assert.Equal(expected, set.CullForView(Eye(), limit, renderer.Lods, 1f, 1f));
+    }
+
+    [Fact]
+    public void ThinningKeepsTheSameInstancesEveryCull()
+    {
+        var (renderer, set) = Row(200);
+        var view = Eye(3000f);
+
+        var first = set.CullForView(view, 3000f, renderer.Lods, 1f, density: 0.5f);
+        var kept = set.Kept.Take(first).Select(DistanceOf).ToHashSet();
+        var second = set.CullForView(view, 3000f, renderer.Lods, 1f, density: 0.5f);
+
+        Assert.InRange(first, 70, 130);
+        Assert.Equal(first, second);
+        Assert.True(kept.SetEquals(set.Kept.Take(second).Select(DistanceOf)));
+        Assert.All(kept, z => Assert.True(DensityThinning.Keeps(new Vector3(0f, 0f, z), 0.5f)));
+    }
+
+    [Fact]
+    public void CullingAndSortingAllocateNothing()
+    {
+        var (renderer, set) = Row(5000);
+        var view = Eye();
+        set.CullForView(view, 1000f, renderer.Lods, 1.25f, 0.8f);
+        var area = SunShadowArea.ForCamera(Vector3.Zero, Vectors.Forward, Vector3.Normalize(new Vector3(0.3f, 1f, 0.2f)), 45f, 1024);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            set.CullForView(view, 1000f, renderer.Lods, 1.25f, 0.8f);
+            set.CullForShadow(area, Vector3.Zero, 1000f, renderer.Lods, 1.25f, 0.8f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void ShadowCastersDrawOneLevelCoarserAsFarAsThereAreLevels()
+    {
+        var (renderer, set) = Row(20);
+        var area = SunShadowArea.Around(new Vector3(0f, 0f, 40f), Vectors.Up, 60f, 1024);
+
+        set.CullForShadow(area, Vector3.Zero, 1000f, renderer.Lods, 1f, 1f);
+
+        // The square reaches 100 m ahead: 5 … 95 m. Near instances cast as mid, mid and far ones as far.
+        Assert.Equal((0, 3, 7), (set.KeptAt(0), set.KeptAt(1), set.KeptAt(2)));
+    }
+}
