@@ -38,8 +38,8 @@ public sealed class BenchFlight
                 k++;
             var f = (target - lengths[k]) / MathF.Max(lengths[k + 1] - lengths[k], 1e-5f);
             flat[s] = Vector2.Lerp(dense[k], dense[(k + 1) % dense.Length], f);
-            land.WaterShape(flat[s], out var level);
-            heights[s] = MathF.Max(land.GroundHeight(flat[s]), float.IsFinite(level) ? level + 0.4f : float.NegativeInfinity) + EyeHeight;
+            var water = land.ShoreDistance(flat[s], out var level) < 5f ? level + 0.4f : float.NegativeInfinity;
+            heights[s] = MathF.Max(land.GroundHeight(flat[s]), water) + EyeHeight;
         }
         // A walker's eye does not follow every bump: smooth the heights, never dipping under the ground.
         var smooth = new float[Samples];

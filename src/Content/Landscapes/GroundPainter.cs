@@ -31,7 +31,9 @@ public static class GroundPainter
     private static Color Sample(Landscape land, GroundPalette palette, ValueNoise noise, Vector2 p, float h, int i, int j)
     {
         var patch = noise.Fractal(p.X / 38f, p.Y / 38f, 3);
-        var c = Color.Lerp(palette.Grass, palette.GrassVariant, Ramp.Smooth(0.3f, 0.7f, patch));
+        var broad = noise.Fractal(p.X / 140f - 30f, p.Y / 140f + 12f, 2);
+        var c = Color.Lerp(palette.Grass, palette.GrassVariant, Ramp.Smooth(0.35f, 0.65f, patch));
+        c *= 0.86f + 0.28f * broad;
         var dry = noise.Fractal(p.X / 90f + 40f, p.Y / 90f - 13f, 3);
         c = Color.Lerp(c, palette.DryGrass, Ramp.Smooth(1f - palette.Dryness - 0.15f, 1f - palette.Dryness + 0.15f, dry));
 
@@ -45,12 +47,12 @@ public static class GroundPainter
         var worn = 1f - Ramp.Smooth(-0.6f, 1.4f, path + (noise.At(p.X / 3f, p.Y / 3f) - 0.5f) * 1.4f);
         c = Color.Lerp(c, palette.Dirt, worn * 0.92f);
 
-        var shape = land.WaterShape(p, out var level);
-        if (float.IsFinite(level))
+        var metres = land.ShoreDistance(p, out var level);
+        if (metres < 24f)
         {
             var above = h - level;
             c = Color.Lerp(c, palette.Sand, 1f - Ramp.Smooth(0.35f, 1.3f, above + (patch - 0.5f) * 0.6f));
-            if (above < -0.05f || shape < 1f)
+            if (above < -0.05f || metres < 0f)
                 c = Color.Lerp(palette.Sand, palette.LakeBed, Ramp.Smooth(0f, 1.2f, -above));
         }
 

@@ -86,17 +86,20 @@ public sealed class Landscape
         return s;
     }
 
-    /// <summary>The smallest shape measure of any water at <paramref name="p"/> (below 1 is water) and its level.</summary>
-    public float WaterShape(Vector2 p, out float level)
+    /// <summary>
+    /// How far <paramref name="p"/> lies beyond the nearest shore line in metres (negative in the water) and
+    /// that water's level; infinite far from any water.
+    /// </summary>
+    public float ShoreDistance(Vector2 p, out float level)
     {
         var best = float.PositiveInfinity;
         level = float.NegativeInfinity;
         foreach (var w in waters)
         {
-            var s = w.Shape(p, out var l);
-            if (s < best)
+            var metres = (w.Shape(p, out var l) - 1f) * w.MetresPerShape;
+            if (metres < best)
             {
-                best = s;
+                best = metres;
                 level = l;
             }
         }
@@ -106,8 +109,8 @@ public sealed class Landscape
     /// <summary>Whether the ground at <paramref name="p"/> is under water or on its wet margin.</summary>
     public bool IsWet(Vector2 p, float margin = 0.6f)
     {
-        WaterShape(p, out var level);
-        return float.IsFinite(level) && GroundHeight(p) < level + margin;
+        var metres = ShoreDistance(p, out var level);
+        return metres < 10f && GroundHeight(p) < level + margin;
     }
 
     /// <summary>Distance to the nearest path's edge (negative on the path).</summary>

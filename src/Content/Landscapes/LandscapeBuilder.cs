@@ -52,9 +52,11 @@ public static class LandscapeBuilder
         RenderSettings.Skybox = new Material("Sky", mood.SkyZenith, ShaderKind.Sky)
         {
             SecondaryColor = mood.SkyHorizon,
-            TertiaryColor = mood.SkyGround,
+            // Below the horizon the sky shows only past the drawn ground: it takes the fog's colour.
+            TertiaryColor = mood.FogColor,
         };
         var sun = new SceneObject("Sun").AddComponent<Light>();
+        sun.SceneObject.AddComponent<FogReach>().Mood = mood;
         sun.Kind = LightKind.Directional;
         sun.Color = mood.SunColor;
         sun.Intensity = mood.SunIntensity;

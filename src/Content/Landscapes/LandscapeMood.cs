@@ -17,7 +17,6 @@ public sealed record LandscapeMood
 
     public required Color SkyHorizon { get; init; }
 
-    public required Color SkyGround { get; init; }
 
     public required Color AmbientSky { get; init; }
 

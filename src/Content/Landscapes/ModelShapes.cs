@@ -8,7 +8,7 @@ namespace Wildreach.Content.Landscapes;
 /// <summary>Shapes the plant and stone models share, cheaper than the general primitives: open cones, lumps, blades.</summary>
 public static class ModelShapes
 {
-    /// <summary>A cone from a ring at <paramref name="baseCenter"/> to a tip <paramref name="height"/> above, with an optional floor.</summary>
+    /// <summary>A cone from a ring at <paramref name="baseCenter"/> to a tip <paramref name="height"/> above (below when negative), with an optional floor.</summary>
     public static void Spire(MeshBuilder b, Vector3 baseCenter, float height, float radius, int segments, Color color, bool floor, float turn = 0f)
     {
         var tip = baseCenter + new Vector3(0f, height, 0f);
@@ -19,7 +19,11 @@ public static class ModelShapes
             var p0 = baseCenter + new Vector3(MathF.Cos(a0) * radius, 0f, MathF.Sin(a0) * radius);
             var p1 = baseCenter + new Vector3(MathF.Cos(a1) * radius, 0f, MathF.Sin(a1) * radius);
             var shade = 0.9f + 0.2f * ((s * 7) % segments) / segments;
-            b.Triangle(p0, tip, p1, color * shade);
+            // A cone hanging down (negative height) is the mirror image: its faces wind the other way.
+            if (height >= 0f)
+                b.Triangle(p0, tip, p1, color * shade);
+            else
+                b.Triangle(p1, tip, p0, color * shade);
             if (floor)
                 b.Triangle(baseCenter, p0, p1, color * 0.7f);
         }

@@ -12,6 +12,12 @@ namespace Wildreach.Content.Landscapes;
 /// </summary>
 public sealed class NorthernForest : LandscapeDesign
 {
+    /// <summary>Rounded hills with an open top, the views over the woods.</summary>
+    private static readonly (string Name, Vector2 Center, float Height, float Radius)[] Hills =
+    [
+        ("Watch Hill", new(-175f, 75f), 30f, 58f), ("Lake Hill", new(205f, -30f), 26f, 50f), ("North Knoll", new(55f, 150f), 24f, 46f),
+    ];
+
     private readonly ValueNoise noise = new(4107);
     private Lake lake = null!;
     private River brook = null!;
@@ -29,12 +35,11 @@ public sealed class NorthernForest : LandscapeDesign
         SunIntensity = 1.05f,
         SkyZenith = new Color(0.36f, 0.53f, 0.76f),
         SkyHorizon = new Color(0.78f, 0.83f, 0.86f),
-        SkyGround = new Color(0.42f, 0.46f, 0.44f),
-        AmbientSky = new Color(0.5f, 0.58f, 0.68f),
-        AmbientGround = new Color(0.24f, 0.25f, 0.2f),
+        AmbientSky = new Color(0.58f, 0.64f, 0.72f),
+        AmbientGround = new Color(0.3f, 0.3f, 0.23f),
         FogColor = new Color(0.7f, 0.76f, 0.8f),
         FogStart = 35f,
-        FogEnd = 240f,
+        FogEnd = 225f,
         CloudCover = 0.45f,
         Wind = new Vector2(0.9f, 0.4f),
         WaterShallow = new Color(0.3f, 0.42f, 0.42f, 0.82f),
@@ -74,6 +79,8 @@ public sealed class NorthernForest : LandscapeDesign
         land.Add(new Clearing("East Glade", new Vector2(205f, 55f), 28f));
         land.Add(new Clearing("South Glade", new Vector2(-100f, -205f), 25f));
         land.Add(new Clearing("North Fold", new Vector2(120f, 185f), 22f));
+        foreach (var (name, center, _, _) in Hills)
+            land.Add(new Clearing(name, center, 21f));
 
         land.Add(new PathCorridor(new Polyline(new(-40f, -60f), new(-12f, -98f), new(18f, -132f), new(60f, -192f), new(140f, -202f), new(212f, -150f)), 3.4f));
         land.Add(new PathCorridor(new Polyline(new(-40f, -60f), new(-95f, -42f), new(-150f, -20f), new(-190f, -80f), new(-205f, -140f)), 3.2f));
@@ -99,7 +106,10 @@ public sealed class NorthernForest : LandscapeDesign
         var rim = 20f * Ramp.Smooth(190f, 300f, edge) * (0.6f + 0.8f * noise.At(x / 60f, z / 60f));
         var basin = 10f * MathF.Exp(-Vector2.DistanceSquared(new(x, z), new(112f, -118f)) / (130f * 130f));
         var valley = 7f * MathF.Exp(-MathF.Pow(brook?.Line.Distance(new Vector2(x, z)) ?? 1e3f, 2f) / (40f * 40f));
-        return rolling + ridges + rim - basin - valley;
+        var hills = 0f;
+        foreach (var (_, center, height, radius) in Hills)
+            hills += height * MathF.Exp(-Vector2.DistanceSquared(new(x, z), center) / (radius * radius));
+        return rolling + ridges + rim + hills - basin - valley;
     }
 
     public override float Woodland(Landscape land, Vector2 p)
@@ -161,23 +171,23 @@ public sealed class NorthernForest : LandscapeDesign
             HutDoors = Stands.Doors(land),
             Lookouts =
             [
-                PlaceFinder.Lookout(land, new Vector2(-10f, 190f), 70f, new Vector2(40f, -60f), ref random),
-                PlaceFinder.Lookout(land, new Vector2(215f, -40f), 50f, lake.Center, ref random),
-                PlaceFinder.Lookout(land, new Vector2(-180f, 90f), 60f, new Vector2(-40f, -60f), ref random),
+                PlaceFinder.Lookout(land, Hills[0].Center, 12f, new Vector2(-40f, -60f), ref random),
+                PlaceFinder.Lookout(land, Hills[1].Center, 12f, lake.Center, ref random),
+                PlaceFinder.Lookout(land, Hills[2].Center, 12f, new Vector2(-60f, 210f), ref random),
             ],
         };
     }
 
     public override IReadOnlyList<PlantRule> PlantRules { get; } =
     [
-        new() { Name = "Conifers", Kinds = [(VegetationKind.Pine, 0.55f), (VegetationKind.Fir, 0.45f)], Spacing = 5.6f,
-            Chance = (land, p) => MathF.Pow(land.Design.Woodland(land, p), 1.3f) * 0.9f, MinScale = 0.75f, MaxScale = 1.35f },
+        new() { Name = "Conifers", Kinds = [(VegetationKind.Pine, 0.55f), (VegetationKind.Fir, 0.45f)], Spacing = 6f,
+            Chance = (land, p) => MathF.Pow(land.Design.Woodland(land, p), 1.3f) * 0.88f, MinScale = 0.75f, MaxScale = 1.35f },
         new() { Name = "Edge birches", Kinds = [(VegetationKind.Birch, 1f)], Spacing = 8f,
-            Chance = (land, p) => Edge(land.Design.Woodland(land, p)) * 0.4f, MinScale = 0.8f, MaxScale = 1.2f },
+            Chance = (land, p) => Edge(land.Design.Woodland(land, p)) * 0.3f, MinScale = 0.8f, MaxScale = 1.2f },
         new() { Name = "Snags", Kinds = [(VegetationKind.DeadTree, 1f)], Spacing = 28f,
             Chance = (land, p) => 0.3f * land.Design.Woodland(land, p) + 0.2f * Edge(land.Design.Woodland(land, p)) },
         new() { Name = "Undergrowth", Kinds = [(VegetationKind.Bush, 1f)], Spacing = 6f, Clearance = 0.8f,
-            Chance = (land, p) => 0.22f * land.Design.Woodland(land, p) + 0.45f * Edge(land.Design.Woodland(land, p)) },
+            Chance = (land, p) => 0.14f * land.Design.Woodland(land, p) + 0.35f * Edge(land.Design.Woodland(land, p)) },
         new() { Name = "Meadow", Kinds = [(VegetationKind.GrassTuft, 0.82f), (VegetationKind.Flowers, 0.18f)], Spacing = 1.7f, Clearance = 0.3f,
             Chance = (land, p) => 0.05f + 0.75f * (1f - land.Design.Woodland(land, p)), MinScale = 0.7f, MaxScale = 1.3f, MaxSlope = 30f },
         new() { Name = "Reeds", Kinds = [(VegetationKind.Reeds, 1f)], Spacing = 2.2f, Wet = true, Clearance = 0.5f,
@@ -194,8 +204,8 @@ public sealed class NorthernForest : LandscapeDesign
     /// <summary>1 on the wet margin of the water, 0 on dry land and in deep water.</summary>
     public static float Reedbed(Landscape land, Vector2 p)
     {
-        land.WaterShape(p, out var level);
-        if (!float.IsFinite(level))
+        var metres = land.ShoreDistance(p, out var level);
+        if (metres > 12f)
             return 0f;
         var above = land.GroundHeight(p) - level;
         return Ramp.Smooth(-0.6f, -0.2f, above) * (1f - Ramp.Smooth(0.1f, 0.5f, above));
@@ -204,7 +214,7 @@ public sealed class NorthernForest : LandscapeDesign
     /// <summary>0 in and beside the water, rising to 1 a little way up the bank.</summary>
     public static float Shore(Landscape land, Vector2 p)
     {
-        land.WaterShape(p, out var level);
-        return float.IsFinite(level) ? Ramp.Smooth(0.8f, 2.5f, land.GroundHeight(p) - level) : 1f;
+        var metres = land.ShoreDistance(p, out var level);
+        return metres > 25f ? 1f : MathF.Max(Ramp.Smooth(0.8f, 2.5f, land.GroundHeight(p) - level), Ramp.Smooth(12f, 25f, metres));
     }
 }

@@ -6,7 +6,7 @@ namespace Wildreach.Content.Landscapes;
 
 /// <summary>
 /// Gives every vegetation tile its model for the main camera's distance: the detailed one near, the
-/// coarse one farther, none beyond its reach; and thins the tiles to the quality's vegetation density.
+/// coarse one farther (the renderer culls each instance at the kind's reach); and thins the tiles to the quality's vegetation density.
 /// Plants that block walking keep all their near instances, so what is seen up close is what is solid.
 /// </summary>
 public sealed class VegetationLod : Behaviour
@@ -38,23 +38,17 @@ public sealed class VegetationLod : Behaviour
             var tile = tiles[i];
             var d = Vector2.Distance(Vector2.Clamp(eye, tile.Min, tile.Max), eye);
             var near = d <= VegetationReach.Near(tile.Kind) * bias;
-            var cull = VegetationReach.Cull(tile.Kind) * bias;
-            var visible = d <= cull;
             var r = renderers[i];
-            r.CullDistance = cull;
-            var mesh = near ? tile.Near : tile.Far;
+            r.CullDistance = VegetationReach.Cull(tile.Kind) * bias;
             var count = near && !VegetationReach.ThinnedNear(tile.Kind) ? tile.Instances.Length : tile.CountFor(density);
-            if (mesh is null || count == 0)
-            {
-                r.Mesh = null;
-                continue;
-            }
             if (count != shown[i] || densityChanged && r.InstanceCount != count)
             {
                 r.SetInstances(new ArraySegment<Matrix4x4>(tile.Instances, 0, count));
                 shown[i] = count;
             }
-            r.Mesh = mesh;
+            // Every tile keeps a mesh, even out of reach (the renderer culls each instance by the cull
+            // distance): a tile without one would lose its instance set and allocate it again later.
+            r.Mesh = near ? tile.Near : tile.Far;
         }
     }
 }

@@ -127,12 +127,12 @@ public static class VegetationModels
             Spire(b, new Vector3(0f, tiers[0].At, 0f), top - tiers[0].At, tiers[0].Radius * 0.9f, 5, green, floor: false);
             return;
         }
-        Limb(b, Vector3.Zero, new Vector3(0f, tiers[^1].At, 0f), 0.24f, 0.1f, 5, Bark);
+        Limb(b, Vector3.Zero, new Vector3(0f, tiers[^1].At, 0f), 0.24f, 0.1f, 4, Bark);
         for (var t = 0; t < tiers.Length; t++)
         {
             var (at, radius, height) = tiers[t];
             var shade = 0.85f + 0.1f * t;
-            Spire(b, new Vector3(0f, at, 0f), height, radius, 7, green * shade, floor: t == 0, turn: t * 0.45f);
+            Spire(b, new Vector3(0f, at, 0f), height, radius, 6, green * shade, floor: t == 0, turn: t * 0.45f);
         }
     }
 
@@ -141,11 +141,11 @@ public static class VegetationModels
         if (far)
         {
             Spire(b, Vector3.Zero, crownAt, girth * 1.2f, 3, bark, floor: false);
-            Lump(b, new Vector3(0f, crownAt, 0f), crown, leaf, 2, 5, 0f, 31);
+            Lump(b, new Vector3(0f, crownAt, 0f), crown * new Vector3(1f, 0.85f, 1f), leaf, 3, 4, 0.08f, 31);
             return;
         }
-        Limb(b, Vector3.Zero, new Vector3(0f, trunk, 0f), girth, girth * 0.6f, 5, bark);
-        Lump(b, new Vector3(0f, crownAt, 0f), crown, leaf, 3, 7, 0.18f, 32);
+        Limb(b, Vector3.Zero, new Vector3(0f, trunk, 0f), girth, girth * 0.6f, 4, bark);
+        Lump(b, new Vector3(0f, crownAt, 0f), crown, leaf, 3, 6, 0.14f, 32);
         Lump(b, new Vector3(crown.X * 0.45f, crownAt - crown.Y * 0.4f, crown.Z * 0.2f), crown * 0.55f, leaf * 0.9f, 2, 5, 0.15f, 33);
     }
 
@@ -159,10 +159,15 @@ public static class VegetationModels
             Limb(b, new Vector3(0.2f, 2.3f, 0f), new Vector3(-1.6f, 4.5f, -0.5f), 0.15f, 0.08f, 4, bark);
             Limb(b, new Vector3(0.2f, 2.3f, 0f), new Vector3(0.1f, 4.6f, 1.7f), 0.13f, 0.07f, 4, bark);
         }
-        // The flat umbrella crown, a little lighter on top.
-        b.Cylinder(new Vector3(0.2f, 4.2f, 0f), new Vector3(0.2f, 4.75f, 0f), 4.6f, 4.1f, AcaciaLeaf, far ? 6 : 9);
+        // The flat umbrella crown: a dark underside, a thick rim and a low dome on top.
+        var segments = far ? 6 : 9;
+        b.Cylinder(new Vector3(0.2f, 4.1f, 0f), new Vector3(0.2f, 4.9f, 0f), 4.1f, 4.6f, AcaciaLeaf * 0.9f, segments, caps: false);
+        Spire(b, new Vector3(0.2f, 4.1f, 0f), -0.35f, 4.1f, segments, AcaciaLeaf * 0.55f, floor: false);
+        Spire(b, new Vector3(0.2f, 4.9f, 0f), 0.7f, 4.6f, segments, AcaciaLeaf * 1.08f, floor: false);
         if (!far)
-            b.Cylinder(new Vector3(1.6f, 4.6f, 0.8f), new Vector3(1.6f, 5.15f, 0.8f), 2.4f, 2.0f, AcaciaLeaf * 1.1f, 7);
+        {
+            b.Cylinder(new Vector3(1.7f, 4.9f, 0.9f), new Vector3(1.7f, 5.4f, 0.9f), 2.3f, 2.0f, AcaciaLeaf * 1.12f, 7);
+        }
     }
 
     private static void DeadTree(MeshBuilder b, bool far)
@@ -184,7 +189,7 @@ public static class VegetationModels
             return;
         }
         Lump(b, new Vector3(0f, 0.55f, 0f), new Vector3(1f, 0.75f, 0.95f), leaf, 3, 6, 0.25f, 42, -0.5f);
-        Lump(b, new Vector3(0.6f, 0.4f, 0.3f), new Vector3(0.6f, 0.5f, 0.6f), leaf * 1.12f, 3, 5, 0.25f, 43, -0.5f);
+        Lump(b, new Vector3(0.6f, 0.4f, 0.3f), new Vector3(0.6f, 0.5f, 0.6f), leaf * 1.12f, 2, 5, 0.25f, 43, -0.5f);
     }
 
     private static void Petals(MeshBuilder b)

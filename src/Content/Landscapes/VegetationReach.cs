@@ -18,7 +18,7 @@ public static class VegetationReach
     public static float Cull(VegetationKind kind) => kind switch
     {
         VegetationKind.Pine or VegetationKind.Fir or VegetationKind.Birch or VegetationKind.Oak or VegetationKind.Acacia
-            or VegetationKind.DeadTree => 210f,
+            or VegetationKind.DeadTree => 200f,
         VegetationKind.Boulder or VegetationKind.TermiteMound => 230f,
         VegetationKind.Bush or VegetationKind.DryBush => 110f,
         VegetationKind.Rock => 90f,

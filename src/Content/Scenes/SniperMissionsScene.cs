@@ -1,0 +1,6 @@
+using Wildreach.Content.Landscapes;
+
+namespace Wildreach.Content.Scenes;
+
+/// <summary>Scene 4: the fifteen sniper missions in the savanna valley.</summary>
+public sealed class SniperMissionsScene() : LandscapeScene(new SavannaValley());
