@@ -13,7 +13,7 @@ public sealed class BenchFlight
     public const float Period = 12f;
     public const float EyeHeight = 1.9f;
     private const int Samples = 720;
-    private const int LookAhead = 12;
+    private const int LookAhead = 24;
 
     private readonly Vector3[] positions = new Vector3[Samples];
     private readonly Quaternion[] rotations = new Quaternion[Samples];

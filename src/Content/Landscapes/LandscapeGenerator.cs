@@ -91,7 +91,7 @@ public sealed class LandscapeGenerator(LandscapeDesign design)
                 var bank = level + 0.22f + metres * 0.14f;
                 var kept = Ramp.Smooth(0f, 1f, (metres - 14f) / 16f);
                 h = Mathf.LerpUnclamped(MathF.Min(h, bank), h, kept);
-                if (metres < water.MetresPerShape * 0.2f)
+                if (metres < WaterMeshes.ShoreReach + Landscape.CellSize * 1.5f)
                     h = MathF.Max(h, level + 0.15f);
             }
         }

@@ -62,10 +62,10 @@ public sealed class NorthernForest : LandscapeDesign
 
     public override IReadOnlyList<(SoundId Sound, float Volume)> Ambience { get; } = [(SoundId.WindLoop, 0.35f), (SoundId.BirdsongLoop, 0.55f)];
 
+    // From the camp past the cabin, through the woods to the lakeshore cabin and jetty, and back.
     public override IReadOnlyList<Vector2> BenchRoute { get; } =
     [
-        new(-58f, -72f), new(-30f, -95f), new(-2f, -112f), new(24f, -128f), new(44f, -150f), new(22f, -170f),
-        new(-14f, -150f), new(-40f, -120f), new(-78f, -92f), new(-84f, -62f),
+        new(-46f, -76f), new(-24f, -96f), new(-2f, -114f), new(14f, -131f), new(2f, -146f), new(-18f, -128f), new(-40f, -106f), new(-58f, -88f),
     ];
 
     public override void LayOut(Landscape land, ref ScatterRandom random)
@@ -91,7 +91,7 @@ public sealed class NorthernForest : LandscapeDesign
 
         lake = new Lake("Mirror Lake", new Vector2(112f, -118f), 72f, 50f, 4.5f, ref random);
         land.Add(lake);
-        brook = new River("Stony Brook", new Polyline(new(168f, 250f), new(158f, 170f), new(150f, 95f), new(132f, 20f), new(122f, -50f)), 3.6f, 1.1f);
+        brook = new River("Stony Brook", new Polyline(new(172f, 330f), new(158f, 170f), new(150f, 95f), new(160f, 40f), new(175f, 8f), new(250f, 12f), new(330f, 22f)), 3.6f, 1.1f);
         land.Add(brook);
     }
 

@@ -54,10 +54,10 @@ public sealed class OpenGrassland : LandscapeDesign
 
     public override IReadOnlyList<(SoundId Sound, float Volume)> Ambience { get; } = [(SoundId.WindLoop, 0.45f), (SoundId.BirdsongLoop, 0.4f)];
 
+    // Up the farm track, over the bridge and back along the river's fields.
     public override IReadOnlyList<Vector2> BenchRoute { get; } =
     [
-        new(-150f, -112f), new(-122f, -84f), new(-104f, -40f), new(-96f, 2f), new(-92f, 40f), new(-86f, 76f),
-        new(-58f, 72f), new(-52f, 30f), new(-72f, -12f), new(-110f, -70f),
+        new(-104f, -24f), new(-98f, -2f), new(-94f, 22f), new(-92f, 44f), new(-86f, 62f), new(-72f, 54f), new(-68f, 24f), new(-74f, -6f), new(-84f, -32f), new(-98f, -40f),
     ];
 
     public override void LayOut(Landscape land, ref ScatterRandom random)

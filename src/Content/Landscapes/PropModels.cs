@@ -131,7 +131,8 @@ public static class PropModels
             var z = k < 2 ? -half : half;
             b.Box(new Vector3(x, (floor - 1f) * 0.5f, z), new Vector3(0.18f, floor + 1f, 0.18f), LogDark);
             b.Box(new Vector3(x, floor + 1.3f, z), new Vector3(0.1f, 2.6f, 0.1f), LogDark);
-            solids.Add((new Vector3(x, floor * 0.5f - 0.5f, z), new Vector3(0.22f, floor + 1f, 0.22f)));
+            // Wider than the leg, so the navigation grid's 1 m cells always see it.
+            solids.Add((new Vector3(x, floor * 0.5f - 0.5f, z), new Vector3(0.5f, floor + 1f, 0.5f)));
         }
         // Cross braces on the two sides.
         var brace = MathF.Atan2(floor - 0.6f, half * 2f);
@@ -165,7 +166,8 @@ public static class PropModels
         b.Box(new Vector3(0f, 0.4f, length), new Vector3(0.14f, 1.4f, 0.14f), Weathered);
         b.Box(new Vector3(0f, 0.5f, length * 0.5f), new Vector3(0.06f, 0.1f, length), Plank);
         b.Box(new Vector3(0f, 0.92f, length * 0.5f), new Vector3(0.06f, 0.1f, length), Plank);
-        solids.Add((new Vector3(0f, 0.55f, length * 0.5f), new Vector3(0.16f, 1.1f, length)));
+        // Thicker than the rails, so the navigation grid's 1 m cells see an unbroken line.
+        solids.Add((new Vector3(0f, 0.55f, length * 0.5f), new Vector3(0.5f, 1.1f, length)));
     }
 
     private static void Bridge(MeshBuilder b, List<(Vector3, Vector3)> solids, float length)

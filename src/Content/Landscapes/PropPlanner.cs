@@ -8,6 +8,9 @@ public static class PropPlanner
 {
     public const float FencePanel = 3f;
 
+    /// <summary>The most a long prop's ends may differ in ground height; on steeper ground it is left out.</summary>
+    public const float MaxStep = 0.6f;
+
     /// <summary>A cabin or shed on a levelled pad, its front towards <paramref name="facing"/>.</summary>
     public static PropPlacement Building(Landscape land, PropKind kind, Vector2 at, Vector2 facing)
     {
@@ -27,9 +30,8 @@ public static class PropPlanner
 
     public static PropPlacement TowerAt(Landscape land, Vector2 at, Vector2 facing)
     {
-        var h = land.MeanHeight(at, 1.6f);
-        land.Flatten(at, 1.8f, 3f, h);
-        return Add(land, new PropPlacement(PropKind.HuntingTower, new Vector3(at.X, h, at.Y), YawTowards(at, facing)));
+        land.Flatten(at, 2f, 3f, land.MeanHeight(at, 1.6f));
+        return Add(land, new PropPlacement(PropKind.HuntingTower, land.OnGround(at), YawTowards(at, facing)));
     }
 
     /// <summary>A bridge where <paramref name="path"/> crosses <paramref name="river"/>, its deck level with the higher bank.</summary>
@@ -64,10 +66,9 @@ public static class PropPlanner
     public static PropPlacement Jetty(Landscape land, Lake lake, float bearing, float length)
     {
         var a = MathF.Atan2(MathF.Cos(bearing * Mathf.Deg2Rad), MathF.Sin(bearing * Mathf.Deg2Rad));
-        var shore = lake.PointAt(a, 1.06f);
-        var h = land.GroundHeight(shore);
-        land.Flatten(shore, 1.2f, 2.5f, h);
-        return Add(land, new PropPlacement(PropKind.Jetty, new Vector3(shore.X, h, shore.Y), YawTowards(shore, lake.Center), length));
+        var shore = lake.PointAt(a, 1f + 2f / lake.MetresPerShape);
+        land.Flatten(shore, 2f, 2.5f, land.GroundHeight(shore));
+        return Add(land, new PropPlacement(PropKind.Jetty, land.OnGround(shore), YawTowards(shore, lake.Center), length));
     }
 
     /// <summary>A fence of panels along <paramref name="line"/>, open where a path or water crosses it.</summary>
@@ -81,19 +82,28 @@ public static class PropPlanner
             var mid = (a + b) * 0.5f;
             if (land.PathDistance(mid) < 1.5f || land.IsWet(mid, 0.8f) || land.IsWet(a, 0.5f) || land.IsWet(b, 0.5f) || land.SteepestNear(mid, 1.5f) > 30f)
                 continue;
-            var h = MathF.Min(land.GroundHeight(a), land.GroundHeight(b));
+            var ha = land.GroundHeight(a);
+            var hb = land.GroundHeight(b);
+            if (MathF.Abs(ha - hb) > MaxStep)
+                continue;
+            var h = MathF.Min(ha, hb);
             land.Add(new PropPlacement(PropKind.Fence, new Vector3(a.X, h, a.Y), YawTowards(a, b), Vector2.Distance(a, b)));
         }
     }
 
-    /// <summary>A small prop (log, woodpile, bale, stone) on the lowest ground under it.</summary>
-    public static PropPlacement Small(Landscape land, PropKind kind, Vector2 at, float yaw)
+    /// <summary>A small prop (log, woodpile, bale, stone) on the lowest ground under it; none where the ground is too uneven.</summary>
+    public static PropPlacement? Small(Landscape land, PropKind kind, Vector2 at, float yaw)
     {
         var reach = kind == PropKind.Log ? 2f : 0.7f;
         var r = yaw * Mathf.Deg2Rad;
         var along = new Vector2(MathF.Cos(r), -MathF.Sin(r)) * reach;
-        var h = MathF.Min(land.GroundHeight(at), MathF.Min(land.GroundHeight(at + along), land.GroundHeight(at - along))) - 0.05f;
-        return Add(land, new PropPlacement(kind, new Vector3(at.X, h, at.Y), yaw));
+        var a = land.GroundHeight(at + along);
+        var b = land.GroundHeight(at - along);
+        var mid = land.GroundHeight(at);
+        var low = MathF.Min(mid, MathF.Min(a, b));
+        if (MathF.Max(mid, MathF.Max(a, b)) - low > MaxStep)
+            return null;
+        return Add(land, new PropPlacement(kind, new Vector3(at.X, low - 0.05f, at.Y), yaw));
     }
 
     /// <summary>The compass yaw (degrees, 0 = +z, 90 = +x) from <paramref name="from"/> towards <paramref name="to"/>.</summary>

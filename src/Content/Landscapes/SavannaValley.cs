@@ -60,10 +60,10 @@ public sealed class SavannaValley : LandscapeDesign
 
     public override IReadOnlyList<(SoundId Sound, float Volume)> Ambience { get; } = [(SoundId.WindLoop, 0.5f), (SoundId.BirdsongLoop, 0.2f)];
 
+    // Along the south shore of the waterhole, past the hide, among acacias and mounds.
     public override IReadOnlyList<Vector2> BenchRoute { get; } =
     [
-        new(-70f, -60f), new(-40f, -48f), new(-12f, -46f), new(16f, -50f), new(48f, -40f), new(66f, -10f),
-        new(56f, 24f), new(28f, 40f), new(-10f, 30f), new(-48f, 8f), new(-72f, -26f),
+        new(-28f, -40f), new(-6f, -34f), new(18f, -36f), new(38f, -44f), new(30f, -66f), new(8f, -74f), new(-16f, -70f), new(-34f, -58f),
     ];
 
     public override void LayOut(Landscape land, ref ScatterRandom random)

@@ -10,7 +10,11 @@ namespace Wildreach.Content.Landscapes;
 /// </summary>
 public static class WaterMeshes
 {
-    private const float Reach = 1.14f;
+    /// <summary>
+    /// How far past the shore line, in metres, a surface reaches: beyond a cell's diagonal, so the ground under
+    /// its rim is interpolated from bank samples only and hides it.
+    /// </summary>
+    public const float ShoreReach = 3.8f;
 
     public static Mesh For(WaterBody water) => water switch
     {
@@ -27,7 +31,7 @@ public static class WaterMeshes
         {
             for (var s = 0; s < segments; s++)
             {
-                var p = lake.PointAt(MathF.Tau * s / segments, Reach * r / rings);
+                var p = lake.PointAt(MathF.Tau * s / segments, (1f + ShoreReach / lake.MetresPerShape) * r / rings);
                 vertices.Add(new Vector3(p.X, lake.Level, p.Y));
             }
         }
@@ -56,7 +60,7 @@ public static class WaterMeshes
             var t = (float)i / (count - 1);
             var p = river.Line.PointAt(t);
             var d = river.Line.DirectionAt(t);
-            var side = new Vector2(-d.Y, d.X) * (river.HalfWidth * Reach);
+            var side = new Vector2(-d.Y, d.X) * (river.HalfWidth + ShoreReach);
             var level = river.LevelAt(t);
             vertices.Add(new Vector3(p.X - side.X, level, p.Y - side.Y));
             vertices.Add(new Vector3(p.X, level, p.Y));
