@@ -50,6 +50,7 @@ public static class GameRunner
         GameRandom.Seed(seed);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Wildreach {Program.Version} starting: scene {options.Scene}, seed {seed}, data {dataDir}"));
         QualitySettings.SetQualityLevel(options.Quality);
+        Device.Fullscreen = options.Fullscreen;
         AdNetwork.Settings = new AdNetworkSettings
         {
             FillRate = options.AdFill,

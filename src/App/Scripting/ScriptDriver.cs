@@ -188,6 +188,9 @@ public sealed class ScriptDriver
             case "expect-static":
                 ExpectStatic(s.Arg(0), s.Arg(1));
                 return true;
+            case "static-set":
+                SetStatic(s.Arg(0), s.Arg(1));
+                return true;
             case "screenshot":
                 Screenshot(s.Arg(0));
                 return true;
@@ -368,6 +371,29 @@ public sealed class ScriptDriver
     private static void ExpectStatic(string typeMember, string expected)
     {
         var (typeName, member) = Split(typeMember);
+        const BindingFlags flags = BindingFlags.Public | BindingFlags.Static;
+        var type = GameType(typeName);
+        object? value = type.GetField(member, flags) is { } f ? f.GetValue(null)
+            : type.GetProperty(member, flags) is { } p ? p.GetValue(null)
+            : throw new StepFailure($"{typeName} has no public static {member}");
+        var text = ValueText.Of(value);
+        if (text != expected)
+            throw new StepFailure($"{typeMember} is '{text}'");
+    }
+
+    /// <summary>Writes a public static field, as a previous scene would have left it (a level manager's hand-over).</summary>
+    private static void SetStatic(string typeMember, string text)
+    {
+        var (typeName, member) = Split(typeMember);
+        var field = GameType(typeName).GetField(member, BindingFlags.Public | BindingFlags.Static)
+            ?? throw new StepFailure($"{typeName} has no public static field {member}");
+        if (field.IsInitOnly || field.IsLiteral)
+            throw new StepFailure($"{typeMember} cannot be written");
+        field.SetValue(null, ValueText.Parse(text, field.FieldType) ?? throw new StepFailure($"'{text}' is not a {field.FieldType.Name}"));
+    }
+
+    private static Type GameType(string typeName)
+    {
         var types = AppDomain.CurrentDomain.GetAssemblies()
             .Where(a => a.GetName().Name?.StartsWith("Wildreach", StringComparison.Ordinal) == true)
             .SelectMany(a => a.GetTypes())
@@ -375,13 +401,7 @@ public sealed class ScriptDriver
             .ToList();
         if (types.Count != 1)
             throw new StepFailure(types.Count == 0 ? $"no type is called {typeName}" : $"{types.Count} types are called {typeName}");
-        const BindingFlags flags = BindingFlags.Public | BindingFlags.Static;
-        object? value = types[0].GetField(member, flags) is { } f ? f.GetValue(null)
-            : types[0].GetProperty(member, flags) is { } p ? p.GetValue(null)
-            : throw new StepFailure($"{typeName} has no public static {member}");
-        var text = ValueText.Of(value);
-        if (text != expected)
-            throw new StepFailure($"{typeMember} is '{text}'");
+        return types[0];
     }
 
     private static (string Type, string Member) Split(string typeMember)

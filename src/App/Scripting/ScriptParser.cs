@@ -45,6 +45,7 @@ public static class ScriptParser
         ["expect-text"] = new(1, 1, Shape.WordsThenText, "expect-text PATH TEXT"),
         ["expect-field"] = new(2, 2, Shape.WordsThenText, "expect-field PATH TYPE.MEMBER VALUE"),
         ["expect-static"] = new(1, 1, Shape.WordsThenText, "expect-static TYPE.MEMBER VALUE"),
+        ["static-set"] = new(1, 1, Shape.WordsThenText, "static-set TYPE.MEMBER VALUE"),
         ["screenshot"] = new(0, 0, Shape.WordsThenText, "screenshot FILE"),
         ["quit"] = new(0, 0, Shape.Words, "quit"),
     };

@@ -1,23 +1,90 @@
+using Wildreach.Content.Art;
+using Wildreach.Content.Guns;
+using Wildreach.Content.Meshes;
+using Wildreach.Content.Scenes.Menu;
+using Wildreach.Content.Sounds;
 using Wildreach.Content.Ui;
+using Wildreach.Engine.Audio;
 using Wildreach.Engine.Core;
-using Wildreach.Engine.Maths;
-using Wildreach.Engine.Rendering;
 using Wildreach.Engine.SceneFlow;
+using Wildreach.Engine.UI;
+using Wildreach.Game.Frontend;
 
 namespace Wildreach.Content.Scenes;
 
-/// <summary>Scene 1: the main menu.</summary>
+/// <summary>
+/// Scene 1: the main menu over the clearing backdrop — home, modes, stage lists, gun shop, profile,
+/// settings and the modal panels.
+/// </summary>
 public sealed class MenuScene : SceneDefinition
 {
     public override string Name => "Main Menu";
 
+    public override IEnumerable<float> Prepare()
+    {
+        _ = Portraits.Avatars;
+        yield return 0.4f;
+        _ = StageMap.Texture;
+        yield return 0.7f;
+        foreach (var gun in GunTable.Guns)
+            _ = Portraits.GunIconOf(gun);
+        yield return 0.85f;
+        foreach (var id in new[] { SoundId.WindLoop, SoundId.BirdsongLoop, SoundId.UiClick, SoundId.CoinReward })
+            _ = SoundLibrary.Shared.Get(id);
+        yield return 1f;
+    }
+
     public override void Build()
     {
-        var cam = new SceneObject("MainCamera") { Tag = Camera.MainTag };
-        var camera = cam.AddComponent<Camera>();
-        camera.Clear = CameraClear.SolidColor;
-        camera.BackgroundColor = Color.Black;
+        var backdrop = MenuBackdrop.Build();
+        var menu = new SceneObject("MenuManager").AddComponent<MenuManager>();
+        menu.AnimalModels = backdrop.Animals;
+        var profile = new SceneObject("Profile").AddComponent<LogIn>();
+        var settingsObject = new SceneObject("Settings");
+        var settings = settingsObject.AddComponent<GameSettingS>();
+        var controls = settingsObject.AddComponent<ControlSettings>();
+
         var canvas = UiFactory.Canvas("MenuCanvas");
-        TitleArt.Build(canvas, "The season is open");
+        // Built in draw order: the panels, the strip over them, then the modals, the loading screen last.
+        var panels = UiFactory.Group(canvas, "Panels", r => r.Stretch());
+        var top = UiFactory.Group(canvas, "Top", r => r.Stretch());
+        var modals = UiFactory.Group(canvas, "Modals", r => r.Stretch());
+        menu.LoadingPanel = MenuDialogs.Loading(canvas);
+
+        var loginPanel = ProfilePanel.Build(modals, profile, menu);
+        var settingsPanel = SettingsPanel.Build(modals, settings, controls, menu);
+        var (iap, iapCard) = MenuDialogs.CoinOffer(modals, menu);
+        MenuDialogs.Rewards(modals, menu);
+        MenuDialogs.Exit(modals, menu);
+        MenuDialogs.Erase(modals, menu);
+
+        TopBar.Build(top, menu, profile);
+        MainPanel.Build(panels, menu, loginPanel, settingsPanel);
+        ModesPanel.Build(panels, menu);
+        StoryStagesPanel.Build(panels, menu);
+        QuickHuntPanel.Build(panels, menu);
+        GunShopPanel.Build(panels, menu, iap, iapCard);
+
+        Sounds(backdrop.Camera.SceneObject, canvas, menu);
+    }
+
+    private static void Sounds(SceneObject camera, SceneObject canvas, MenuManager menu)
+    {
+        foreach (var (id, volume) in new[] { (SoundId.WindLoop, 0.3f), (SoundId.BirdsongLoop, 0.25f) })
+        {
+            var ambience = camera.AddComponent<AudioSource>();
+            ambience.Clip = SoundLibrary.Shared.Get(id);
+            ambience.Loop = true;
+            ambience.Volume = volume;
+            ambience.PlayOnAwake = true;
+        }
+        var ui = UiSounds.Attach(new SceneObject("UiSounds"), canvas);
+        UiSounds.Chime(menu.RewardPanel, ui, SoundId.CoinReward);
+        UiSounds.Chime(menu.RewardGoldPanel, ui, SoundId.CoinReward);
+        for (var i = 0; i < AnimalFigures.All.Count; i++)
+        {
+            var call = SoundLibrary.Shared.Get(AnimalFigures.All[i].Call);
+            canvas.Transform.Find("SelectAnimalBtn" + i)!.SceneObject.GetRequiredComponent<Button>().AddListener(() => ui.PlayOneShot(call, 0.8f));
+        }
     }
 }

@@ -17,4 +17,13 @@ public static class Palette
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.65f);
     public static readonly Color Danger = new(0.78f, 0.2f, 0.16f);
     public static readonly Color BarTrack = new(0f, 0f, 0f, 0.55f);
+    public static readonly Color Ink = new(0.12f, 0.08f, 0.03f);
+    public static readonly Color Slate = new(0.2f, 0.25f, 0.23f);
+    public static readonly Color SlateDeep = new(0.11f, 0.14f, 0.13f);
+    public static readonly Color Coin = new(1f, 0.8f, 0.25f);
+    public static readonly Color CoinDeep = new(0.8f, 0.52f, 0.1f);
+    public static readonly Color GoldBar = new(0.98f, 0.86f, 0.42f);
+    public static readonly Color Experience = new(0.55f, 0.8f, 1f);
+    public static readonly Color Success = new(0.35f, 0.78f, 0.35f);
+    public static readonly Color Dim = new(0f, 0f, 0f, 0.62f);
 }

@@ -7,6 +7,7 @@ using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Maths;
 
 namespace Wildreach.Engine.Physics3D;
 
@@ -683,12 +684,13 @@ public sealed class PhysicsWorld : IDisposable
         hit = default;
         if (!BeginRay(origin, direction, layerMask, out var dir))
             return false;
-        if (!world.DynamicTree.RayCast(origin.ToJitter(), dir.ToJitter(), Limit(maxDistance), acceptProxy, firstRayHit,
+        var start = Nudged(origin, dir);
+        if (!world.DynamicTree.RayCast(start.ToJitter(), dir.ToJitter(), Limit(maxDistance), acceptProxy, firstRayHit,
                 out var proxy, out var normal, out var lambda))
             return false;
         if (ColliderOf(proxy) is not { } c)
             return false;
-        hit = new RaycastHit(origin + dir * lambda, normal.ToNumerics(), lambda, c);
+        hit = new RaycastHit(start + dir * lambda, normal.ToNumerics(), lambda, c);
         return true;
     }
 
@@ -698,10 +700,10 @@ public sealed class PhysicsWorld : IDisposable
         results.Clear();
         if (!BeginRay(origin, direction, layerMask, out var dir))
             return 0;
-        queryOrigin = origin;
+        queryOrigin = Nudged(origin, dir);
         queryDirection = dir;
         hitScratch.Clear();
-        world.DynamicTree.RayCast(origin.ToJitter(), dir.ToJitter(), Limit(maxDistance), acceptProxy, everyRayHit, out _, out _, out _);
+        world.DynamicTree.RayCast(queryOrigin.ToJitter(), dir.ToJitter(), Limit(maxDistance), acceptProxy, everyRayHit, out _, out _, out _);
         hitScratch.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var h in hitScratch)
         {
@@ -803,6 +805,21 @@ public sealed class PhysicsWorld : IDisposable
             hitScratch.Add(new RaycastHit(queryOrigin + queryDirection * result.Lambda, result.Normal.ToNumerics(), result.Lambda, c));
         return false;
     }
+
+    /// <summary>
+    /// Jitter's triangle test lets a ray through a mesh exactly at a shared vertex, and game code casts
+    /// along grid lines all the time (straight down at whole metres onto a terrain of 1 m cells). The ray
+    /// is moved sideways by a fraction of a millimetre; distances along it do not change.
+    /// </summary>
+    private static Vector3 Nudged(Vector3 origin, Vector3 direction)
+    {
+        var side = Vector3.Cross(direction, SkewAxis);
+        if (side.LengthSquared() < 1e-6f)
+            side = Vector3.Cross(direction, Vectors.Right);
+        return origin + Vector3.Normalize(side) * 2e-4f;
+    }
+
+    private static readonly Vector3 SkewAxis = Vector3.Normalize(new Vector3(0.5427f, 0.7013f, 0.3119f));
 
     private static Collider? ColliderOf(IDynamicTreeProxy? proxy) =>
         proxy is RigidBodyShape { RigidBody.Tag: BodyEntry e } s ? e.ColliderOf(s) : null;

@@ -21,6 +21,9 @@ public static class Device
     /// <summary>Whether the pointer is held inside the window and hidden (first-person look).</summary>
     public static bool CursorLocked { get; set; }
 
+    /// <summary>Whether the window should fill the screen; the desktop backend follows changes.</summary>
+    public static bool Fullscreen { get; set; }
+
     /// <summary>True when running without a window.</summary>
     public static bool IsHeadless { get; set; } = true;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Navigation;
-using Wildreach.Engine.Tests.Support;
 using Xunit;
 using Wildreach.TestSupport;
 

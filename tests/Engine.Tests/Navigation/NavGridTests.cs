@@ -3,7 +3,6 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Navigation;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Terrain;
-using Wildreach.Engine.Tests.Support;
 using Xunit;
 using Wildreach.TestSupport;
 

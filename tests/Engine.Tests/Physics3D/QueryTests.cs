@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Physics3D;
-using Wildreach.Engine.Tests.Support;
 using Xunit;
 using Wildreach.TestSupport;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Physics3D;
-using Wildreach.Engine.Tests.Support;
 using Xunit;
 using Wildreach.TestSupport;
 using Wildreach.Engine.Maths;
@@ -104,6 +103,40 @@ public sealed class RigidBodyTests : IDisposable
         engine.Step(3);
         Assert.Equal(50f, body.Transform.Position.X, 3);
         Assert.True(Physics.Raycast(new Vector3(50f, 20f, 0f), Vectors.Down, 15f));
+    }
+
+    [Fact]
+    public void A_rigid_body_added_to_a_static_collider_takes_it_along_and_gives_it_back_when_removed()
+    {
+        var o = Bodies.Box("Crate", new Vector3(0f, 10f, 0f), Vector3.One);
+        engine.Step(3);
+        Assert.Null(o.GetComponent<Collider>()!.AttachedRigidBody);
+        var body = o.Dynamic();
+        engine.StepSeconds(0.5);
+        Assert.Same(body, o.GetComponent<Collider>()!.AttachedRigidBody);
+        Assert.True(o.Transform.Position.Y < 9f);
+        body.Enabled = false;
+        var y = o.Transform.Position.Y;
+        engine.StepSeconds(0.5);
+        Assert.Null(o.GetComponent<Collider>()!.AttachedRigidBody);
+        Assert.Equal(y, o.Transform.Position.Y);
+        Assert.True(Physics.Raycast(new Vector3(0f, y + 5f, 0f), Vectors.Down, 10f));
+    }
+
+    [Fact]
+    public void Loading_another_scene_empties_the_physics_world()
+    {
+        engine.LoadScene(1, () =>
+        {
+            Bodies.Ground();
+            Bodies.Box("Crate", new Vector3(0f, 3f, 0f), Vector3.One).Dynamic();
+        });
+        engine.StepSeconds(0.5);
+        Assert.Equal(2, engine.Loop.Physics.BodyCount);
+        engine.LoadScene(2, () => { });
+        engine.Step(2);
+        Assert.Equal(0, engine.Loop.Physics.BodyCount);
+        Assert.False(Physics.Raycast(new Vector3(0f, 10f, 0f), Vectors.Down, 20f));
     }
 
     [Fact]

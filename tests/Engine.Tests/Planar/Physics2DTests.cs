@@ -2,7 +2,6 @@ using System.Numerics;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Planar;
-using Wildreach.Engine.Tests.Support;
 using Xunit;
 using Wildreach.TestSupport;
 

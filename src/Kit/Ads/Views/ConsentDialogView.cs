@@ -11,7 +11,8 @@ internal static class ConsentDialogView
     {
         using (EngineLoop.Current!.BeginBatch())
         {
-            var root = AdUi.Box(network.ConsentLayer, "ConsentDialog", new Color(0f, 0f, 0f, 0.55f), AdUi.Fill()).SceneObject;
+            // A card in the corner rather than a curtain: the game's first screen stays in view behind it.
+            var root = AdUi.Box(network.ConsentLayer, "ConsentDialog", Color.Clear, AdUi.Fill()).SceneObject;
             var answered = false;
             void Answer(bool personalized)
             {
@@ -21,16 +22,20 @@ internal static class ConsentDialogView
                 root.Destroy();
                 onAnswer(personalized);
             }
-            var panel = Dialog(root, 940f, 500f);
-            AdUi.Label(panel, "Title", "Your privacy matters", 46f, AdUi.Ink, AdUi.At(0.5f, 0f, 0f, 74f, 820f, 60f), TextAlign.Center, bold: true);
-            AdUi.Label(panel, "Body",
+            var panel = AdUi.Box(root, "Panel", AdUi.Paper, r => r.Place(new(1f, 1f), new(-40f, -210f), new(720f, 330f)), 24f, AdUi.PaperShade);
+            panel.OutlineColor = new Color(0f, 0f, 0f, 0.2f);
+            panel.OutlineWidth = 2f;
+            var card = panel.SceneObject;
+            AdUi.NetworkMark(card, AdUi.At(0f, 0f, 28f, 22f, 260f, 32f), 32f, AdUi.InkSoft);
+            AdUi.Label(card, "Title", "Your privacy matters", 36f, AdUi.Ink, AdUi.At(0f, 0f, 28f, 66f, 660f, 48f), TextAlign.Left, bold: true);
+            AdUi.Label(card, "Body",
                 $"{AdNetwork.DisplayName} and its partners would like to use data from this device to show you ads that suit you. " +
                 "You can change your choice at any time in the privacy options.",
-                28f, AdUi.InkSoft, AdUi.At(0.5f, 0f, 0f, 156f, 820f, 150f), TextAlign.Top);
-            AdUi.Button(panel, "ConsentDenyBtn", "Do not consent", 30f, new Color(0.86f, 0.87f, 0.9f), AdUi.Ink,
-                AdUi.At(0.5f, 1f, -210f, -48f, 380f, 92f), () => Answer(false));
-            AdUi.Button(panel, "ConsentAcceptBtn", "Consent", 30f, AdUi.NetworkBlue, Color.White,
-                AdUi.At(0.5f, 1f, 210f, -48f, 380f, 92f), () => Answer(true));
+                23f, AdUi.InkSoft, AdUi.At(0f, 0f, 28f, 120f, 664f, 100f), TextAlign.TopLeft);
+            AdUi.Button(card, "ConsentDenyBtn", "Do not consent", 26f, new Color(0.86f, 0.87f, 0.9f), AdUi.Ink,
+                AdUi.At(0f, 1f, 28f, -28f, 310f, 72f), () => Answer(false));
+            AdUi.Button(card, "ConsentAcceptBtn", "Consent", 26f, AdUi.NetworkBlue, Color.White,
+                AdUi.At(1f, 1f, -28f, -28f, 310f, 72f), () => Answer(true));
         }
     }
 

@@ -1,0 +1,8 @@
+namespace Wildreach.Content.Guns;
+
+/// <summary>The two gun families: the shop panels' family names, prefixes of their purchase keys.</summary>
+public static class GunFamily
+{
+    public const string Shotgun = "shotgun";
+    public const string Sniper = "sniper";
+}

@@ -1,0 +1,44 @@
+namespace Wildreach.Engine.Animation;
+
+/// <summary>A four-legged pose: body offset and tilt, neck, head and tail angles and the leg joints, in metres and degrees.</summary>
+public struct QuadrupedPose : IRigPose<QuadrupedPose>
+{
+    public float BodyLift;
+    public float BodyForward;
+    public float BodyPitch;
+    public float BodyRoll;
+    public float NeckPitch;
+    public float NeckYaw;
+    public float HeadPitch;
+    public float TailPitch;
+    public float TailYaw;
+    public float FrontLeftUpper;
+    public float FrontLeftLower;
+    public float FrontRightUpper;
+    public float FrontRightLower;
+    public float HindLeftUpper;
+    public float HindLeftLower;
+    public float HindRightUpper;
+    public float HindRightLower;
+
+    public static QuadrupedPose Lerp(in QuadrupedPose from, in QuadrupedPose to, float t) => new()
+    {
+        BodyLift = from.BodyLift + (to.BodyLift - from.BodyLift) * t,
+        BodyForward = from.BodyForward + (to.BodyForward - from.BodyForward) * t,
+        BodyPitch = from.BodyPitch + (to.BodyPitch - from.BodyPitch) * t,
+        BodyRoll = from.BodyRoll + (to.BodyRoll - from.BodyRoll) * t,
+        NeckPitch = from.NeckPitch + (to.NeckPitch - from.NeckPitch) * t,
+        NeckYaw = from.NeckYaw + (to.NeckYaw - from.NeckYaw) * t,
+        HeadPitch = from.HeadPitch + (to.HeadPitch - from.HeadPitch) * t,
+        TailPitch = from.TailPitch + (to.TailPitch - from.TailPitch) * t,
+        TailYaw = from.TailYaw + (to.TailYaw - from.TailYaw) * t,
+        FrontLeftUpper = from.FrontLeftUpper + (to.FrontLeftUpper - from.FrontLeftUpper) * t,
+        FrontLeftLower = from.FrontLeftLower + (to.FrontLeftLower - from.FrontLeftLower) * t,
+        FrontRightUpper = from.FrontRightUpper + (to.FrontRightUpper - from.FrontRightUpper) * t,
+        FrontRightLower = from.FrontRightLower + (to.FrontRightLower - from.FrontRightLower) * t,
+        HindLeftUpper = from.HindLeftUpper + (to.HindLeftUpper - from.HindLeftUpper) * t,
+        HindLeftLower = from.HindLeftLower + (to.HindLeftLower - from.HindLeftLower) * t,
+        HindRightUpper = from.HindRightUpper + (to.HindRightUpper - from.HindRightUpper) * t,
+        HindRightLower = from.HindRightLower + (to.HindRightLower - from.HindRightLower) * t,
+    };
+}

@@ -1,0 +1,13 @@
+namespace Wildreach.Engine.Animation;
+
+/// <summary>The state names of the four-legged controller that <see cref="QuadrupedRig"/> poses.</summary>
+public static class QuadrupedStates
+{
+    public const string Idle = "Idle";
+    public const string Walk = "Walk";
+    public const string Run = "Run";
+    public const string Graze = "Graze";
+    public const string Alert = "Alert";
+    public const string Hit = "Hit";
+    public const string Death = "Death";
+}

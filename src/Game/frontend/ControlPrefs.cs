@@ -1,0 +1,78 @@
+using Wildreach.Engine.Input;
+using Wildreach.Engine.Storage;
+
+namespace Wildreach.Game.Frontend;
+
+/// <summary>
+/// The store keys of the control settings (look sensitivity, inverted look, fullscreen, key bindings), in
+/// one place for the settings panel and the first-person controls that read them.
+/// </summary>
+public static class ControlPrefs
+{
+    /// <summary>Look sensitivity in percent of the default (int, 20–300; absent = 100).</summary>
+    public const string MouseSensitivity = "MouseSensitivity";
+
+    /// <summary>1 = moving the mouse up looks down (int; absent = 0).</summary>
+    public const string InvertLook = "InvertLook";
+
+    /// <summary>1 = fullscreen, 0 = windowed (int; absent = as the command line opened the window).</summary>
+    public const string Fullscreen = "Fullscreen";
+
+    /// <summary>Prefix of the binding keys: "Bind_" + action holds the key code (int; absent = the default key).</summary>
+    public const string BindingPrefix = "Bind_";
+
+    public const int DefaultSensitivityPercent = 100;
+    public const int MinSensitivityPercent = 20;
+    public const int MaxSensitivityPercent = 300;
+
+    /// <summary>The rebindable actions in the order the settings list shows them.</summary>
+    public static readonly IReadOnlyList<KeyBinding> Bindings =
+    [
+        new("MoveForward", "Move forward", KeyCode.W),
+        new("MoveBack", "Move back", KeyCode.S),
+        new("MoveLeft", "Move left", KeyCode.A),
+        new("MoveRight", "Move right", KeyCode.D),
+        new("Sprint", "Sprint", KeyCode.LeftShift),
+        new("Crouch", "Crouch", KeyCode.C),
+        new("Jump", "Jump", KeyCode.Space),
+        new("Fire", "Fire", KeyCode.Mouse0),
+        new("Aim", "Aim / scope", KeyCode.Mouse1),
+        new("Reload", "Reload", KeyCode.R),
+        new("SwitchWeapon", "Switch weapon", KeyCode.Q),
+        new("Camera", "Change camera", KeyCode.V),
+    ];
+
+    /// <summary>The look sensitivity as a factor of the default (1 = 100 %).</summary>
+    public static float SensitivityFactor => SensitivityPercent / 100f;
+
+    public static int SensitivityPercent =>
+        Math.Clamp(Prefs.GetInt(MouseSensitivity, DefaultSensitivityPercent), MinSensitivityPercent, MaxSensitivityPercent);
+
+    public static bool IsLookInverted => Prefs.GetInt(InvertLook) == 1;
+
+    /// <summary>How the settings name a key.</summary>
+    public static string Label(KeyCode key) => key switch
+    {
+        KeyCode.Mouse0 => "Left mouse",
+        KeyCode.Mouse1 => "Right mouse",
+        KeyCode.Mouse2 => "Middle mouse",
+        KeyCode.LeftShift => "L Shift",
+        KeyCode.RightShift => "R Shift",
+        KeyCode.LeftControl => "L Ctrl",
+        KeyCode.RightControl => "R Ctrl",
+        KeyCode.LeftAlt => "L Alt",
+        KeyCode.RightAlt => "R Alt",
+        KeyCode.UpArrow => "Up",
+        KeyCode.DownArrow => "Down",
+        KeyCode.LeftArrow => "Left",
+        KeyCode.RightArrow => "Right",
+        _ => KeyNames.Name(key),
+    };
+
+    /// <summary>The key bound to <paramref name="binding"/>, or its default.</summary>
+    public static KeyCode KeyFor(KeyBinding binding)
+    {
+        var stored = (KeyCode)Prefs.GetInt(BindingPrefix + binding.Action, (int)binding.Default);
+        return Enum.IsDefined(stored) && stored != KeyCode.None ? stored : binding.Default;
+    }
+}
