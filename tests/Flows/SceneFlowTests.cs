@@ -13,6 +13,7 @@ public class SceneFlowTests
     }
 
     [Theory]
+    [InlineData(2)]
     [InlineData(5)]
     [InlineData(6)]
     public void TheSceneLoadButtonReturnsToTheMenuAtOnce(int scene)

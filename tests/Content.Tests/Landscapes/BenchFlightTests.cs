@@ -31,7 +31,7 @@ public class BenchFlightTests
     [Fact]
     public void Before_preparation_there_is_no_flight()
     {
-        var scene = new Scenes.StoryHuntScene();
+        var scene = new Wildreach.Content.Scenes.StoryHuntScene();
 
         Assert.Null(scene.BenchPose(1f));
     }
