@@ -35,10 +35,11 @@ public static class ModelShapes
 
     /// <summary>
     /// A rounded lump of <paramref name="rings"/> × <paramref name="segments"/> facets whose surface is pushed in
-    /// and out by <paramref name="roughness"/> (stones, crowns, bushes).
+    /// and out by <paramref name="roughness"/> (stones, crowns, bushes), cut flat below <paramref name="flatBottom"/>
+    /// and above <paramref name="flatTop"/> (fractions of its height radius).
     /// </summary>
     public static void Lump(MeshBuilder b, Vector3 center, Vector3 radii, Color color, int rings, int segments, float roughness, int seed,
-        float flatBottom = -1f)
+        float flatBottom = -1f, float flatTop = 1f)
     {
         var noise = new ValueNoise(seed);
         Vector3 At(int r, int s)
@@ -48,8 +49,7 @@ public static class ModelShapes
             var dir = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
             var bump = r == 0 || r == rings ? 1f : 1f + roughness * (noise.At(r * 3.1f, (s % segments) * 2.7f) - 0.5f) * 2f;
             var p = dir * radii * bump;
-            if (p.Y < flatBottom * radii.Y)
-                p.Y = flatBottom * radii.Y;
+            p.Y = Math.Clamp(p.Y, flatBottom * radii.Y, flatTop * radii.Y);
             return center + p;
         }
         for (var r = 0; r < rings; r++)

@@ -15,8 +15,11 @@ public static class PlaceFinder
     private const float Keep = 2.5f;
 
     /// <summary>Whether <paramref name="p"/> is open, gentle, dry ground away from props and the map's edge.</summary>
-    public static bool IsOpen(Landscape land, Vector2 p) =>
-        Landscape.Inside(p, 12f) && land.SteepestNear(p, 1.5f) < MaxSlope && !land.IsWet(p, 0.9f) && !land.NearProp(p, 1.5f);
+    public static bool IsOpen(Landscape land, Vector2 p, float maxSlope = MaxSlope) =>
+        Landscape.Inside(p, 12f) && land.SteepestNear(p, 1.5f) < maxSlope && !land.IsWet(p, 0.9f) && !land.NearProp(p, 1.5f);
+
+    /// <summary>Steepest ground, in degrees, a lookout may stand on: hill tops are rarely flat.</summary>
+    public const float LookoutSlope = 30f;
 
     /// <summary>Open ground near <paramref name="around"/>, within <paramref name="radius"/> if it can.</summary>
     public static Vector2 Open(Landscape land, Vector2 around, float radius, ref ScatterRandom random)
@@ -67,7 +70,9 @@ public static class PlaceFinder
         var middle = new Vector2(area.Center.X, area.Center.Z);
         var a = bearing * Mathf.Deg2Rad;
         var p = Open(land, middle + new Vector2(MathF.Sin(a), MathF.Cos(a)) * distance, 12f, ref random);
-        return new StagePlace(index, Facing(land.OnGround(p), area.Center), area);
+        var spawn = Facing(land.OnGround(p), area.Center);
+        KeepViewOpen(land, spawn);
+        return new StagePlace(index, spawn, area);
     }
 
     /// <summary>
@@ -83,7 +88,7 @@ public static class PlaceFinder
         {
             var a = random.Range(0f, MathF.Tau);
             var p = around + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (radius * MathF.Sqrt(random.Next()));
-            if (!IsOpen(land, p))
+            if (!IsOpen(land, p, LookoutSlope))
                 continue;
             var score = land.GroundHeight(p) * 0.2f - Obstruction(land, p, target);
             if (score > bestScore)
@@ -94,8 +99,20 @@ public static class PlaceFinder
         }
         if (!float.IsFinite(bestScore))
             best = Open(land, around, radius, ref random);
-        land.Reserve(best, 14f);
-        return Facing(land.OnGround(best) + new Vector3(0f, 1.7f, 0f), land.OnGround(target) + new Vector3(0f, 1.7f, 0f));
+        land.Reserve(best, 6f);
+        var pose = Facing(land.OnGround(best) + new Vector3(0f, 1.7f, 0f), land.OnGround(target) + new Vector3(0f, 1.7f, 0f));
+        KeepViewOpen(land, pose);
+        return pose;
+    }
+
+    /// <summary>Keeps plants off the ground just ahead of a start or lookout, so the first view is not a trunk.</summary>
+    public static void KeepViewOpen(Landscape land, Pose pose)
+    {
+        var ahead = Vector3.Transform(Vectors.Forward, pose.Rotation);
+        var flat = Vector2.Normalize(new Vector2(ahead.X, ahead.Z));
+        var at = new Vector2(pose.Position.X, pose.Position.Z);
+        land.Reserve(at + flat * 6f, 3.5f);
+        land.Reserve(at + flat * 12f, 3.5f);
     }
 
     /// <summary>How far the ground rises above a gaze lowered by 5° from an eye at <paramref name="p"/> towards <paramref name="target"/>.</summary>

@@ -141,11 +141,11 @@ public static class VegetationModels
         if (far)
         {
             Spire(b, Vector3.Zero, crownAt, girth * 1.2f, 3, bark, floor: false);
-            Lump(b, new Vector3(0f, crownAt, 0f), crown * new Vector3(1f, 0.85f, 1f), leaf, 3, 4, 0.08f, 31);
+            Lump(b, new Vector3(0f, crownAt, 0f), crown * new Vector3(1f, 0.85f, 1f), leaf, 3, 4, 0.08f, 31, -0.7f, 0.75f);
             return;
         }
         Limb(b, Vector3.Zero, new Vector3(0f, trunk, 0f), girth, girth * 0.6f, 4, bark);
-        Lump(b, new Vector3(0f, crownAt, 0f), crown, leaf, 3, 6, 0.14f, 32);
+        Lump(b, new Vector3(0f, crownAt, 0f), crown, leaf, 3, 6, 0.14f, 32, -0.7f, 0.75f);
         Lump(b, new Vector3(crown.X * 0.45f, crownAt - crown.Y * 0.4f, crown.Z * 0.2f), crown * 0.55f, leaf * 0.9f, 2, 5, 0.15f, 33);
     }
 
