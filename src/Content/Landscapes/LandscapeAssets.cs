@@ -13,6 +13,9 @@ public sealed class LandscapeAssets
     /// <summary>Edge of a vegetation tile, in metres.</summary>
     public const float TileSize = 40f;
 
+    /// <summary>Edge of a tile of sparse kinds (snags, stones, mounds): few per tile, so larger tiles save draw calls.</summary>
+    public const float SparseTileSize = 120f;
+
     private LandscapeAssets(Landscape land)
     {
         Land = land;
@@ -58,9 +61,16 @@ public sealed class LandscapeAssets
     public static Matrix4x4 Placement(Vector3 position, float yaw, float scale = 1f) =>
         Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Rotation.Euler(0f, yaw, 0f)) * Matrix4x4.CreateTranslation(position);
 
-    private static (int X, int Z) TileOf(Vector3 p, int perSide) =>
-        (Math.Clamp((int)((p.X + Landscape.HalfSize) / TileSize), 0, perSide - 1),
-         Math.Clamp((int)((p.Z + Landscape.HalfSize) / TileSize), 0, perSide - 1));
+    /// <summary>The tile edge for a kind of plant or stone.</summary>
+    public static float TileSizeFor(VegetationKind kind) =>
+        kind is VegetationKind.DeadTree or VegetationKind.Rock or VegetationKind.Boulder or VegetationKind.TermiteMound ? SparseTileSize : TileSize;
+
+    private static (int X, int Z) TileOf(Vector3 p, float size)
+    {
+        var perSide = (int)MathF.Ceiling(Landscape.HalfSize * 2f / size);
+        return (Math.Clamp((int)((p.X + Landscape.HalfSize) / size), 0, perSide - 1),
+            Math.Clamp((int)((p.Z + Landscape.HalfSize) / size), 0, perSide - 1));
+    }
 
     private void Plant()
     {
@@ -71,11 +81,12 @@ public sealed class LandscapeAssets
             solids[i] = [];
         foreach (var p in Land.Plantings)
         {
-            var (tx, tz) = TileOf(p.Position, perSide);
-            var key = (tx, tz, p.Kind);
+            var (gx, gz) = TileOf(p.Position, TileSizeFor(p.Kind));
+            var key = (gx, gz, p.Kind);
             if (!groups.TryGetValue(key, out var list))
                 groups[key] = list = [];
             list.Add(p);
+            var (tx, tz) = TileOf(p.Position, TileSize);
             var r = VegetationModels.SolidRadius(p.Kind) * p.Scale;
             if (r > 0f)
             {
@@ -86,8 +97,9 @@ public sealed class LandscapeAssets
         Tiles = [.. groups.OrderBy(g => g.Key.Z).ThenBy(g => g.Key.X).ThenBy(g => g.Key.Kind).Select(g =>
         {
             var sorted = g.Value.OrderBy(p => p.Rank).ToArray();
-            var min = new Vector2(g.Key.X * TileSize - Landscape.HalfSize, g.Key.Z * TileSize - Landscape.HalfSize);
-            return new VegetationTile(g.Key.Kind, min, min + new Vector2(TileSize),
+            var size = TileSizeFor(g.Key.Kind);
+            var min = new Vector2(g.Key.X * size - Landscape.HalfSize, g.Key.Z * size - Landscape.HalfSize);
+            return new VegetationTile(g.Key.Kind, min, min + new Vector2(size),
                 [.. sorted.Select(p => Placement(p.Position, p.Yaw, p.Scale))], [.. sorted.Select(p => p.Rank)]);
         })];
         PlantSolids = solids;

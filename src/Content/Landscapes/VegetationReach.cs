@@ -10,7 +10,7 @@ public static class VegetationReach
     {
         VegetationKind.Pine or VegetationKind.Fir or VegetationKind.Birch or VegetationKind.Oak or VegetationKind.Acacia
             or VegetationKind.DeadTree => 40f,
-        VegetationKind.Boulder or VegetationKind.TermiteMound => 60f,
+        VegetationKind.Boulder or VegetationKind.TermiteMound => 40f,
         _ => 30f,
     };
 

@@ -14,12 +14,13 @@ public class VegetationLodTests
         using var world = LandscapeWorld.Load(2);
         world.Engine.Step(2);
         var eye = Camera.Main!.Transform.Position;
+        var tiles = world.Scene.Assets.Tiles.ToDictionary(t => (t.Kind, t.Min));
         var (nearTile, farTile) = (0, 0);
         foreach (var r in world.Engine.Loop.Objects.SelectMany(o => o.GetComponents<InstancedMeshRenderer>()))
         {
             var (kind, min) = Tile(r);
             var e = new Vector2(eye.X, eye.Z);
-            var distance = Vector2.Distance(Vector2.Clamp(e, min, min + new Vector2(LandscapeAssets.TileSize)), e);
+            var distance = Vector2.Distance(Vector2.Clamp(e, min, tiles[(kind, min)].Max), e);
             if (distance < 1f)
             {
                 Assert.Same(VegetationModels.Get(kind, far: false), r.Mesh);
