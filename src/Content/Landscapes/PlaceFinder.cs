@@ -99,7 +99,7 @@ public static class PlaceFinder
         }
         if (!float.IsFinite(bestScore))
             best = Open(land, around, radius, ref random);
-        land.Reserve(best, 6f);
+        land.Reserve(best, 9f);
         var pose = Facing(land.OnGround(best) + new Vector3(0f, 1.7f, 0f), land.OnGround(target) + new Vector3(0f, 1.7f, 0f));
         KeepViewOpen(land, pose);
         return pose;
