@@ -18,9 +18,9 @@ public static class GameScenes
         var list = new SceneList();
         list.Register(Splash, new SplashScene());
         list.Register(Menu, new MenuScene());
-        list.Register(StoryHunt, new PlaceholderScene(StoryHunt, "Northern Forest", "The story stages: armed poachers and angry animals in the pine woods."));
-        list.Register(QuickHunt, new PlaceholderScene(QuickHunt, "Open Grassland", "Quick hunts across the open plains with scattered trees."));
-        list.Register(SniperMissions, new PlaceholderScene(SniperMissions, "Savanna Valley", "Fifteen sniper missions among wandering herds."));
+        list.Register(StoryHunt, new StoryHuntScene());
+        list.Register(QuickHunt, new QuickHuntScene());
+        list.Register(SniperMissions, new SniperMissionsScene());
         list.Register(Ricochet, new PlaceholderScene(Ricochet, "Ricochet", "A small 2D shooter: bounce your shots off the walls."));
         list.Register(AdTest, new AdTestScene());
         return list;

@@ -1,0 +1,242 @@
+using System.Numerics;
+using Wildreach.Content.Sounds;
+using Wildreach.Engine.Audio;
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Maths;
+using Wildreach.Engine.Physics3D;
+using Wildreach.Engine.Rendering;
+
+namespace Wildreach.Content.Landscapes;
+
+/// <summary>
+/// Creates a landscape's scene objects from its prepared assets: sun, sky, fog and ambient; the terrain
+/// with its collider and chunk levels; water and the blocks under deep water; props with their boxes;
+/// vegetation tiles and the solid trunks; ambience; and the main camera at the player's start.
+/// </summary>
+public static class LandscapeBuilder
+{
+    public const string TerrainName = "Terrain";
+    public const string CameraName = "MainCamera";
+
+    private static readonly Material Ground = new("Ground", Color.White);
+    private static readonly Material Built = new("Props", Color.White);
+    private static readonly Material Leaves = new("Leaves", Color.White, ShaderKind.Foliage);
+    private static readonly Material Blades = new("Blades", Color.White, ShaderKind.Foliage) { DoubleSided = true };
+    private static readonly Material Stones = new("Stones", Color.White);
+
+    public static void Build(LandscapeAssets assets)
+    {
+        var land = assets.Land;
+        var mood = land.Design.Mood;
+        Atmosphere(mood);
+        Terrain(assets);
+        Water(assets, mood);
+        Props(assets);
+        Vegetation(assets);
+        Ambience(land);
+        MainCamera(land);
+    }
+
+    private static void Atmosphere(LandscapeMood mood)
+    {
+        RenderSettings.Fog = true;
+        RenderSettings.FogMode = FogMode.Linear;
+        RenderSettings.FogColor = mood.FogColor;
+        RenderSettings.FogStart = mood.FogStart;
+        RenderSettings.FogEnd = mood.FogEnd;
+        RenderSettings.AmbientSky = mood.AmbientSky;
+        RenderSettings.AmbientGround = mood.AmbientGround;
+        RenderSettings.AmbientIntensity = mood.AmbientIntensity;
+        RenderSettings.CloudCover = mood.CloudCover;
+        RenderSettings.Wind = mood.Wind;
+        RenderSettings.Skybox = new Material("Sky", mood.SkyZenith, ShaderKind.Sky)
+        {
+            SecondaryColor = mood.SkyHorizon,
+            // Below the horizon the sky shows only past the drawn ground: it takes the fog's colour.
+            TertiaryColor = mood.FogColor,
+        };
+        var sun = new SceneObject("Sun").AddComponent<Light>();
+        sun.SceneObject.AddComponent<FogReach>().Mood = mood;
+        sun.Kind = LightKind.Directional;
+        sun.Color = mood.SunColor;
+        sun.Intensity = mood.SunIntensity;
+        sun.Transform.Rotation = Rotation.LookRotation(-SunDirection(mood));
+    }
+
+    /// <summary>The direction towards the sun.</summary>
+    public static Vector3 SunDirection(LandscapeMood mood)
+    {
+        var el = mood.SunElevationAndBearing.X * Mathf.Deg2Rad;
+        var bearing = mood.SunElevationAndBearing.Y * Mathf.Deg2Rad;
+        return Vector3.Normalize(new Vector3(MathF.Sin(bearing) * MathF.Cos(el), MathF.Sin(el), MathF.Cos(bearing) * MathF.Cos(el)));
+    }
+
+    private static void Terrain(LandscapeAssets assets)
+    {
+        var land = assets.Land;
+        var terrain = new SceneObject(TerrainName);
+        terrain.Transform.Position = Landscape.Origin;
+        terrain.AddComponent<TerrainCollider>().HeightField = land.Field;
+        var chunks = land.Chunks.ToArray();
+        var renderers = new MeshRenderer[chunks.Length];
+        for (var i = 0; i < chunks.Length; i++)
+        {
+            // Chunk meshes are in world space: their objects stay at the world origin.
+            var chunk = new SceneObject($"Chunk {chunks[i].X},{chunks[i].Z}");
+            var r = chunk.AddComponent<MeshRenderer>();
+            r.Mesh = chunks[i].Lods[^1];
+            r.Material = Ground;
+            r.CastShadows = false;
+            renderers[i] = r;
+        }
+        var lod = terrain.AddComponent<TerrainLod>();
+        lod.Set(renderers, chunks);
+        GpuWarmup.Start(lod);
+    }
+
+    private static void Water(LandscapeAssets assets, LandscapeMood mood)
+    {
+        var land = assets.Land;
+        var material = new Material("Water", mood.WaterShallow, ShaderKind.Water)
+        {
+            SecondaryColor = mood.WaterDeep,
+            Transparent = true,
+            Glossiness = 0.75f,
+        };
+        var root = new SceneObject("Water");
+        for (var i = 0; i < land.Waters.Count; i++)
+        {
+            var surface = new SceneObject(land.Waters[i].Name, root).AddComponent<MeshRenderer>();
+            surface.Mesh = assets.WaterSurfaces[i];
+            surface.Material = material;
+            surface.CastShadows = false;
+        }
+        var deep = new SceneObject("DeepWater", root);
+        foreach (var (center, size) in assets.DeepWater)
+        {
+            var box = deep.AddComponent<BoxCollider>();
+            box.Center = center;
+            box.Size = size;
+        }
+    }
+
+    private static void Props(LandscapeAssets assets)
+    {
+        var land = assets.Land;
+        var root = new SceneObject("Props");
+        for (var i = 0; i < assets.PropMeshes.Count; i++)
+        {
+            if (assets.PropMeshes[i] is not { } mesh)
+                continue;
+            var r = new SceneObject($"PropMesh {i}", root).AddComponent<MeshRenderer>();
+            r.Mesh = mesh;
+            r.Material = Built;
+        }
+        var counts = new Dictionary<PropKind, int>();
+        for (var i = 0; i < land.Props.Count; i++)
+        {
+            var prop = land.Props[i];
+            counts[prop.Kind] = counts.GetValueOrDefault(prop.Kind) + 1;
+            var o = new SceneObject($"{prop.Kind} {counts[prop.Kind]}", root);
+            o.Transform.SetPositionAndRotation(prop.Position, Rotation.Euler(0f, prop.Yaw, 0f));
+            foreach (var (center, size) in assets.PropModels[i].Solids)
+            {
+                var box = o.AddComponent<BoxCollider>();
+                box.Center = center;
+                box.Size = size;
+            }
+        }
+    }
+
+    private static void Vegetation(LandscapeAssets assets)
+    {
+        var root = new SceneObject("Vegetation");
+        var tiles = assets.Tiles.ToArray();
+        var renderers = new InstancedMeshRenderer[tiles.Length];
+        for (var i = 0; i < tiles.Length; i++)
+        {
+            var tile = tiles[i];
+            var r = new SceneObject($"{tile.Kind} {tile.Min.X:0},{tile.Min.Y:0}", root).AddComponent<InstancedMeshRenderer>();
+            r.Material = VegetationModels.Bladed(tile.Kind) ? Blades : VegetationModels.Sways(tile.Kind) ? Leaves : Stones;
+            r.CastShadows = !VegetationModels.Bladed(tile.Kind);
+            r.SetInstances(tile.Instances);
+            renderers[i] = r;
+        }
+        root.AddComponent<VegetationLod>().Set(renderers, tiles);
+        var solids = new SceneObject("PlantSolids", root);
+        foreach (var list in assets.PlantSolids)
+        {
+            foreach (var (center, size) in list)
+            {
+                var box = solids.AddComponent<BoxCollider>();
+                box.Center = center;
+                box.Size = size;
+            }
+        }
+    }
+
+    private static void Ambience(Landscape land)
+    {
+        var root = new SceneObject("Ambience");
+        foreach (var (sound, volume) in land.Design.Ambience)
+            Loop(new SceneObject(sound.ToString(), root), sound, volume, spatial: false);
+        var k = 0;
+        foreach (var water in land.Waters)
+        {
+            foreach (var spot in WaterSoundSpots(water))
+            {
+                var o = new SceneObject($"WaterSound {++k}", root);
+                o.Transform.Position = land.OnGround(spot) + new Vector3(0f, 0.5f, 0f);
+                Loop(o, SoundId.RiverLoop, water is River ? 0.8f : 0.35f, spatial: true);
+            }
+        }
+    }
+
+    private static IEnumerable<Vector2> WaterSoundSpots(WaterBody water)
+    {
+        switch (water)
+        {
+            case River river:
+                for (var d = 20f; d < river.Line.Length; d += 70f)
+                    yield return river.Line.PointAt(d / river.Line.Length);
+                break;
+            case Lake lake:
+                for (var i = 0; i < 4; i++)
+                    yield return lake.PointAt(MathF.Tau * i / 4 + 0.4f, 1.02f);
+                break;
+        }
+    }
+
+    private static void Loop(SceneObject o, SoundId sound, float volume, bool spatial)
+    {
+        var source = o.AddComponent<AudioSource>();
+        source.Clip = SoundLibrary.Shared.Get(sound);
+        source.Volume = volume;
+        source.Loop = true;
+        source.PlayOnAwake = true;
+        source.SpatialBlend = spatial ? 1f : 0f;
+        source.MaxDistance = spatial ? 55f : 500f;
+    }
+
+    private static void MainCamera(Landscape land)
+    {
+        var o = new SceneObject(CameraName) { Tag = Camera.MainTag };
+        var camera = o.AddComponent<Camera>();
+        camera.Clear = CameraClear.Sky;
+        camera.NearClip = 0.15f;
+        camera.FarClip = 800f;
+        camera.FieldOfView = 60f;
+        o.AddComponent<AudioListener>();
+        var viewer = o.AddComponent<LandscapeViewer>();
+        var start = land.Places.PlayerStart;
+        viewer.Viewpoints.Add((start.Position + new Vector3(0f, BenchFlight.EyeHeight - 0.2f, 0f), new Vector2(YawOf(start.Rotation), 4f)));
+        foreach (var lookout in land.Places.Lookouts)
+            viewer.Viewpoints.Add((lookout.Position, new Vector2(YawOf(lookout.Rotation), 6f)));
+    }
+
+    private static float YawOf(Quaternion rotation)
+    {
+        var f = Vector3.Transform(Vectors.Forward, rotation);
+        return MathF.Atan2(f.X, f.Z) * Mathf.Rad2Deg;
+    }
+}

@@ -1,0 +1,217 @@
+using System.Numerics;
+using Wildreach.Content.Meshes;
+using Wildreach.Engine.Maths;
+using Wildreach.Engine.Rendering;
+using static Wildreach.Content.Landscapes.ModelShapes;
+
+namespace Wildreach.Content.Landscapes;
+
+/// <summary>
+/// The low-poly plant and stone models, a near one with its shape and a far one of a few dozen vertices
+/// that keeps the silhouette. Built once and shared by every landscape.
+/// </summary>
+public static class VegetationModels
+{
+    private static readonly Color Bark = new(0.36f, 0.25f, 0.17f);
+    private static readonly Color PineGreen = new(0.16f, 0.3f, 0.16f);
+    private static readonly Color FirGreen = new(0.12f, 0.26f, 0.2f);
+    private static readonly Color BirchLeaf = new(0.46f, 0.6f, 0.24f);
+    private static readonly Color OakLeaf = new(0.27f, 0.43f, 0.17f);
+    private static readonly Color AcaciaLeaf = new(0.4f, 0.47f, 0.2f);
+    private static readonly Color Stone = new(0.5f, 0.49f, 0.46f);
+
+    private static readonly Dictionary<(VegetationKind, bool), Mesh> Cache = [];
+    private static readonly Lock Gate = new();
+
+    /// <summary>The model of <paramref name="kind"/>; <paramref name="far"/> picks the coarse one.</summary>
+    public static Mesh Get(VegetationKind kind, bool far)
+    {
+        lock (Gate)
+        {
+            if (!Cache.TryGetValue((kind, far), out var mesh))
+            {
+                var b = new MeshBuilder();
+                Shape(b, kind, far);
+                mesh = b.Build($"{kind}{(far ? " far" : "")}");
+                Cache[(kind, far)] = mesh;
+            }
+            return mesh;
+        }
+    }
+
+    /// <summary>Radius of the trunk or stone that blocks walking (0: walked through), at scale 1.</summary>
+    public static float SolidRadius(VegetationKind kind) => kind switch
+    {
+        VegetationKind.Pine or VegetationKind.Fir or VegetationKind.Birch or VegetationKind.DeadTree => 0.3f,
+        VegetationKind.Oak or VegetationKind.Acacia => 0.4f,
+        VegetationKind.Boulder => 1.1f,
+        VegetationKind.TermiteMound => 0.7f,
+        _ => 0f,
+    };
+
+    /// <summary>Height of the solid part at scale 1.</summary>
+    public static float SolidHeight(VegetationKind kind) => kind switch
+    {
+        VegetationKind.Boulder => 1.6f,
+        VegetationKind.TermiteMound => 2.2f,
+        _ => 4f,
+    };
+
+    /// <summary>Whether the kind sways in the wind (foliage) or stands still (stones).</summary>
+    public static bool Sways(VegetationKind kind) =>
+        kind is not (VegetationKind.Rock or VegetationKind.Boulder or VegetationKind.TermiteMound);
+
+    /// <summary>Thin blades drawn from both sides.</summary>
+    public static bool Bladed(VegetationKind kind) =>
+        kind is VegetationKind.GrassTuft or VegetationKind.DryGrassTuft or VegetationKind.Flowers or VegetationKind.Reeds;
+
+    private static void Shape(MeshBuilder b, VegetationKind kind, bool far)
+    {
+        switch (kind)
+        {
+            case VegetationKind.Pine:
+                Conifer(b, far, PineGreen, [(1.5f, 2.1f, 3.2f), (3.4f, 1.6f, 2.9f), (5.2f, 1.05f, 2.9f)], 8.1f);
+                break;
+            case VegetationKind.Fir:
+                Conifer(b, far, FirGreen, [(0.8f, 2.5f, 3.0f), (2.5f, 2.0f, 2.9f), (4.2f, 1.4f, 2.8f), (5.8f, 0.8f, 2.4f)], 8.2f);
+                break;
+            case VegetationKind.Birch:
+                Broadleaf(b, far, new Color(0.88f, 0.86f, 0.8f), BirchLeaf, trunk: 6.4f, girth: 0.14f, crown: new Vector3(1.9f, 2.8f, 1.9f), crownAt: 6.2f);
+                break;
+            case VegetationKind.Oak:
+                Broadleaf(b, far, Bark, OakLeaf, trunk: 4.2f, girth: 0.32f, crown: new Vector3(3.6f, 2.8f, 3.4f), crownAt: 6.2f);
+                break;
+            case VegetationKind.Acacia:
+                Acacia(b, far);
+                break;
+            case VegetationKind.DeadTree:
+                DeadTree(b, far);
+                break;
+            case VegetationKind.Bush:
+                Bush(b, far, new Color(0.24f, 0.4f, 0.16f));
+                break;
+            case VegetationKind.DryBush:
+                Bush(b, far, new Color(0.45f, 0.43f, 0.22f));
+                break;
+            case VegetationKind.GrassTuft:
+                Tuft(b, 6, 0.42f, 0.3f, new Color(0.24f, 0.42f, 0.13f), new Color(0.5f, 0.64f, 0.24f), 11);
+                break;
+            case VegetationKind.DryGrassTuft:
+                Tuft(b, 7, 0.75f, 0.4f, new Color(0.62f, 0.52f, 0.26f), new Color(0.86f, 0.76f, 0.45f), 12);
+                break;
+            case VegetationKind.Flowers:
+                Tuft(b, 3, 0.4f, 0.3f, new Color(0.26f, 0.45f, 0.15f), new Color(0.4f, 0.58f, 0.2f), 13);
+                Petals(b);
+                break;
+            case VegetationKind.Reeds:
+                Tuft(b, 8, 1.7f, 0.25f, new Color(0.3f, 0.42f, 0.18f), new Color(0.55f, 0.6f, 0.3f), 14);
+                b.Box(new Vector3(0.05f, 1.55f, 0.02f), new Vector3(0.07f, 0.3f, 0.07f), new Color(0.35f, 0.22f, 0.12f));
+                break;
+            case VegetationKind.Rock:
+                Lump(b, new Vector3(0f, 0.12f, 0f), new Vector3(0.55f, 0.38f, 0.45f), Stone, far ? 2 : 3, far ? 4 : 6, 0.22f, 21, -0.3f);
+                break;
+            case VegetationKind.Boulder:
+                Lump(b, new Vector3(0f, 0.55f, 0f), new Vector3(1.3f, 1.05f, 1.15f), Stone * 0.95f, far ? 3 : 4, far ? 5 : 7, 0.2f, 22, -0.45f);
+                break;
+            case VegetationKind.TermiteMound:
+                TermiteMound(b, far);
+                break;
+        }
+    }
+
+    private static void Conifer(MeshBuilder b, bool far, Color green, (float At, float Radius, float Height)[] tiers, float top)
+    {
+        if (far)
+        {
+            Spire(b, Vector3.Zero, tiers[0].At + 1f, 0.22f, 3, Bark, floor: false);
+            Spire(b, new Vector3(0f, tiers[0].At, 0f), top - tiers[0].At, tiers[0].Radius * 0.9f, 5, green, floor: false);
+            return;
+        }
+        Limb(b, Vector3.Zero, new Vector3(0f, tiers[^1].At, 0f), 0.24f, 0.1f, 4, Bark);
+        for (var t = 0; t < tiers.Length; t++)
+        {
+            var (at, radius, height) = tiers[t];
+            var shade = 0.85f + 0.1f * t;
+            Spire(b, new Vector3(0f, at, 0f), height, radius, 6, green * shade, floor: t == 0, turn: t * 0.45f);
+        }
+    }
+
+    private static void Broadleaf(MeshBuilder b, bool far, Color bark, Color leaf, float trunk, float girth, Vector3 crown, float crownAt)
+    {
+        if (far)
+        {
+            Spire(b, Vector3.Zero, crownAt, girth * 1.2f, 3, bark, floor: false);
+            Lump(b, new Vector3(0f, crownAt, 0f), crown * new Vector3(1f, 0.85f, 1f), leaf, 3, 4, 0.08f, 31, -0.7f, 0.75f);
+            return;
+        }
+        Limb(b, Vector3.Zero, new Vector3(0f, trunk, 0f), girth, girth * 0.6f, 4, bark);
+        Lump(b, new Vector3(0f, crownAt, 0f), crown, leaf, 3, 6, 0.14f, 32, -0.7f, 0.75f);
+        Lump(b, new Vector3(crown.X * 0.45f, crownAt - crown.Y * 0.4f, crown.Z * 0.2f), crown * 0.55f, leaf * 0.9f, 2, 5, 0.15f, 33);
+    }
+
+    private static void Acacia(MeshBuilder b, bool far)
+    {
+        var bark = new Color(0.34f, 0.27f, 0.2f);
+        Limb(b, Vector3.Zero, new Vector3(0.2f, 2.4f, 0f), 0.26f, 0.18f, far ? 3 : 5, bark);
+        if (!far)
+        {
+            Limb(b, new Vector3(0.2f, 2.3f, 0f), new Vector3(2.1f, 4.3f, 0.6f), 0.16f, 0.08f, 4, bark);
+            Limb(b, new Vector3(0.2f, 2.3f, 0f), new Vector3(-1.6f, 4.5f, -0.5f), 0.15f, 0.08f, 4, bark);
+            Limb(b, new Vector3(0.2f, 2.3f, 0f), new Vector3(0.1f, 4.6f, 1.7f), 0.13f, 0.07f, 4, bark);
+        }
+        // The flat umbrella crown: a dark underside, a thick rim and a low dome on top.
+        var segments = far ? 6 : 9;
+        b.Cylinder(new Vector3(0.2f, 4.1f, 0f), new Vector3(0.2f, 4.9f, 0f), 4.1f, 4.6f, AcaciaLeaf * 0.9f, segments, caps: false);
+        Spire(b, new Vector3(0.2f, 4.1f, 0f), -0.35f, 4.1f, segments, AcaciaLeaf * 0.55f, floor: false);
+        Spire(b, new Vector3(0.2f, 4.9f, 0f), 0.7f, 4.6f, segments, AcaciaLeaf * 1.08f, floor: false);
+        if (!far)
+        {
+            b.Cylinder(new Vector3(1.7f, 4.9f, 0.9f), new Vector3(1.7f, 5.4f, 0.9f), 2.3f, 2.0f, AcaciaLeaf * 1.12f, 7);
+        }
+    }
+
+    private static void DeadTree(MeshBuilder b, bool far)
+    {
+        var grey = new Color(0.45f, 0.41f, 0.36f);
+        var s = far ? 3 : 4;
+        Limb(b, Vector3.Zero, new Vector3(0.2f, 5.2f, 0f), 0.3f, 0.08f, s, grey);
+        Limb(b, new Vector3(0.05f, 2.4f, 0f), new Vector3(1.8f, 4.1f, 0.4f), 0.13f, 0.04f, s, grey);
+        Limb(b, new Vector3(0.1f, 3.3f, 0f), new Vector3(-1.4f, 4.9f, -0.6f), 0.11f, 0.03f, s, grey);
+        if (!far)
+            Limb(b, new Vector3(0.15f, 4f, 0f), new Vector3(0.5f, 5.6f, 1.3f), 0.08f, 0.03f, s, grey);
+    }
+
+    private static void Bush(MeshBuilder b, bool far, Color leaf)
+    {
+        if (far)
+        {
+            Lump(b, new Vector3(0f, 0.55f, 0f), new Vector3(1.1f, 0.75f, 1f), leaf, 2, 5, 0.1f, 41, -0.4f);
+            return;
+        }
+        Lump(b, new Vector3(0f, 0.55f, 0f), new Vector3(1f, 0.75f, 0.95f), leaf, 3, 6, 0.25f, 42, -0.5f);
+        Lump(b, new Vector3(0.6f, 0.4f, 0.3f), new Vector3(0.6f, 0.5f, 0.6f), leaf * 1.12f, 2, 5, 0.25f, 43, -0.5f);
+    }
+
+    private static void Petals(MeshBuilder b)
+    {
+        Color[] colors = [new(0.92f, 0.86f, 0.3f), new(0.95f, 0.95f, 0.92f), new(0.7f, 0.45f, 0.85f)];
+        for (var k = 0; k < 4; k++)
+        {
+            var a = MathF.Tau * k / 4 + 0.4f;
+            var c = new Vector3(MathF.Cos(a) * 0.2f, 0.36f + 0.05f * (k % 2), MathF.Sin(a) * 0.2f);
+            b.Triangle(c + new Vector3(-0.06f, 0f, -0.05f), c + new Vector3(0f, 0.02f, 0.07f), c + new Vector3(0.06f, 0f, -0.05f), colors[k % colors.Length]);
+        }
+    }
+
+    private static void TermiteMound(MeshBuilder b, bool far)
+    {
+        var clay = new Color(0.62f, 0.4f, 0.26f);
+        Lump(b, new Vector3(0f, 0.35f, 0f), new Vector3(1.1f, 0.7f, 1f), clay, far ? 2 : 3, far ? 5 : 7, 0.2f, 51, -0.4f);
+        Spire(b, new Vector3(0f, 0.5f, 0f), 2.1f, 0.65f, far ? 5 : 7, clay * 1.05f, floor: false);
+        if (!far)
+        {
+            Spire(b, new Vector3(0.45f, 0.5f, 0.2f), 1.3f, 0.35f, 5, clay * 0.95f, floor: false);
+            Spire(b, new Vector3(-0.35f, 0.45f, -0.3f), 0.9f, 0.3f, 5, clay * 0.9f, floor: false);
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using Xunit;
+
+namespace Wildreach.Flows.Landscapes;
+
+/// <summary>The landscape screenshot scripts hold headless too (the screenshots are skipped there).</summary>
+public class LandscapeScriptTests
+{
+    [Theory]
+    [InlineData("forest.txt", 2)]
+    [InlineData("grassland.txt", 3)]
+    [InlineData("savanna.txt", 4)]
+    public void The_landscape_tour_runs_headless_without_an_error(string script, int scene)
+    {
+        using var game = new GameProcess();
+        var result = game.RunScript(GameProcess.Script($"landscapes/{script}"), "--scene", scene.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("screenshot skipped without a window", result.Errors + result.Output, StringComparison.Ordinal);
+    }
+}
