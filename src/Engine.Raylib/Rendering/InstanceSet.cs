@@ -107,7 +107,7 @@ internal sealed class InstanceSet
             if (density < 1f && !DensityThinning.Keeps(positions[i], density))
                 continue;
             var distanceSquared = Vector3.DistanceSquared(centers[i], eye);
-            if (distanceSquared <= limitSquared && area.TakesCaster(centers[i], radii[i]))
+            if (distanceSquared <= limitSquared && ShadowPass.Shows(radii[i], distanceSquared) && area.TakesCaster(centers[i], radii[i]))
                 levels[i] = (byte)ShadowPass.ShadowLevel(LodLevel.Select(lods, MathF.Sqrt(distanceSquared), lodBias), lods.Count);
         }
         return Sort();

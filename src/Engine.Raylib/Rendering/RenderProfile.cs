@@ -17,6 +17,7 @@ internal sealed unsafe class RenderProfile
     private readonly delegate* unmanaged<void> finish;
     private readonly Dictionary<string, double> milliseconds = [];
     private readonly Dictionary<(string Pass, Mesh Mesh), long> vertices = [];
+    private readonly Dictionary<string, long> draws = [];
     private long mark;
     private int frames;
 
@@ -41,10 +42,12 @@ internal sealed unsafe class RenderProfile
         mark = Stopwatch.GetTimestamp();
     }
 
+    /// <summary>Books one draw call of <paramref name="count"/> vertices (all instances together) under a pass.</summary>
     public void Vertices(string pass, Mesh mesh, long count)
     {
         var key = (pass, mesh);
         vertices[key] = vertices.GetValueOrDefault(key) + count;
+        draws[pass] = draws.GetValueOrDefault(pass) + 1;
     }
 
     public void EndFrame() => frames++;
@@ -60,7 +63,7 @@ internal sealed unsafe class RenderProfile
         {
             var top = vertices.Where(p => p.Key.Pass == pass).GroupBy(p => p.Key.Mesh.Name)
                 .Select(g => (Name: g.Key, Count: g.Sum(p => p.Value) / n)).OrderByDescending(g => g.Count).Take(8).Select(g => $"{g.Name} {g.Count}");
-            yield return $"render profile, {pass} vertices per frame: {total} ({string.Join(", ", top)})";
+            yield return $"render profile, {pass} vertices per frame: {total} in {draws.GetValueOrDefault(pass) / n} draws ({string.Join(", ", top)})";
         }
     }
 

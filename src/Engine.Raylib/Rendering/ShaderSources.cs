@@ -242,7 +242,9 @@ internal static class ShaderSources
             vec2 s1 = texture(u_ripples, p * 0.045 + drift * t).rg * 2.0 - 1.0;
             vec2 s2 = texture(u_ripples, p * 0.11 - drift.yx * (t * 1.7)).rg * 2.0 - 1.0;
             vec2 slope = s1 * 0.65 + s2 * 0.35;
-            n = normalize(n + vec3(slope.x, 0.0, slope.y) * 0.45);
+            // Far water calms down: its ripples would repeat visibly and flicker in a few pixels.
+            float calm = 1.0 / (1.0 + length(u_camPos - fragPosition) * 0.025);
+            n = normalize(n + vec3(slope.x, 0.0, slope.y) * (0.45 * calm));
             vec4 tex = surfaceTexture(fragTexCoord);
 
             // How much water lies between the surface and the ground behind it, along the view.

@@ -30,6 +30,12 @@ internal sealed class ShadowPass : IDisposable
     /// </summary>
     public const int ShadowLevelsCoarser = 1;
 
+    /// <summary>
+    /// Casters whose size seen from the camera is below this angle (radius over distance) are left out:
+    /// a bush's shadow far off is a few pixels, and its vertices cost as much as a near one's.
+    /// </summary>
+    public const float SmallestCasterAngle = 0.02f;
+
     private FrameTarget? map;
     private bool comparing;
     private DepthProgram? single;
@@ -91,9 +97,11 @@ internal sealed class ShadowPass : IDisposable
             var toWorld = r.Transform.LocalToWorld;
             var bounds = mesh.Bounds.Transformed(toWorld);
             var center = bounds.Center;
-            var distance = Vector3.Distance(center, eye.Position);
-            if (!area.TakesCaster(center, bounds.Extents.Length()) || !eye.Within(bounds, r.CullDistance))
+            var radius = bounds.Extents.Length();
+            var distanceSquared = Vector3.DistanceSquared(center, eye.Position);
+            if (!Shows(radius, distanceSquared) || !area.TakesCaster(center, radius) || !eye.Within(bounds, r.CullDistance))
                 continue;
+            var distance = MathF.Sqrt(distanceSquared);
             if (r.LevelMesh(ShadowLevel(r.LevelAt(distance), r.Lods.Count)) is not { } drawn || gpu.Meshes.Get(drawn, gpu.Frame) is not { } gpuMesh)
                 continue;
             var transform = ViewMatrices.ForRaylib(toWorld);
@@ -133,6 +141,9 @@ internal sealed class ShadowPass : IDisposable
             }
         }
     }
+
+    /// <summary>Whether a caster of <paramref name="radius"/> this far from the camera is big enough to draw.</summary>
+    public static bool Shows(float radius, float distanceSquared) => radius * radius >= distanceSquared * (SmallestCasterAngle * SmallestCasterAngle);
 
     /// <summary>The level a caster with <paramref name="coarserLevels"/> levels besides its own mesh draws with in the map when the camera sees it at <paramref name="viewLevel"/>.</summary>
     public static int ShadowLevel(int viewLevel, int coarserLevels) => Math.Min(viewLevel + ShadowLevelsCoarser, coarserLevels);
