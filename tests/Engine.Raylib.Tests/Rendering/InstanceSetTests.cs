@@ -30,14 +30,14 @@ public sealed class InstanceSetTests : IDisposable
         return new CameraView(camera, 1280, 720, drawDistance);
     }
 
-    /// <summary>A row of instances straight ahead, one every 10 m from 5 m out.</summary>
-    private (InstancedMeshRenderer Renderer, InstanceSet Set) Row(int count)
+    /// <summary>A row of boxes straight ahead, one every 10 m from 5 m out, <paramref name="size"/> metres across.</summary>
+    private (InstancedMeshRenderer Renderer, InstanceSet Set) Row(int count, float size = 1f)
     {
         var renderer = new SceneObject("row").AddComponent<InstancedMeshRenderer>();
         renderer.Mesh = near;
         renderer.SetLods(new LodLevel(mid, 30f), new LodLevel(far, 80f));
         for (var i = 0; i < count; i++)
-            renderer.Add(Matrix4x4.CreateTranslation(0f, 0f, 5f + i * 10f));
+            renderer.Add(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(0f, 0f, 5f + i * 10f));
         var set = new InstanceSet();
         set.Refresh(renderer, near);
         return (renderer, set);
@@ -110,12 +110,25 @@ public sealed class InstanceSetTests : IDisposable
     [Fact]
     public void ShadowCastersDrawOneLevelCoarserAsFarAsThereAreLevels()
     {
-        var (renderer, set) = Row(20);
+        var (renderer, set) = Row(20, size: 4f);
         var area = SunShadowArea.Around(new Vector3(0f, 0f, 40f), Vectors.Up, 60f, 1024);
 
         set.CullForShadow(area, Vector3.Zero, 1000f, renderer.Lods, 1f, 1f);
 
         // The square reaches 100 m ahead: 5 … 95 m. Near instances cast as mid, mid and far ones as far.
         Assert.Equal((0, 3, 7), (set.KeptAt(0), set.KeptAt(1), set.KeptAt(2)));
+    }
+
+    [Fact]
+    public void CastersTooSmallToSeeFromTheCameraAreLeftOut()
+    {
+        // Unit boxes (0.87 m to their corners) stop casting beyond 0.87 / 0.02 = 43 m.
+        var (renderer, set) = Row(20);
+        var area = SunShadowArea.Around(new Vector3(0f, 0f, 40f), Vectors.Up, 60f, 1024);
+
+        var kept = set.CullForShadow(area, Vector3.Zero, 1000f, renderer.Lods, 1f, 1f);
+
+        Assert.Equal(5, kept);
+        Assert.All(set.Kept.Take(kept), m => Assert.True(DistanceOf(m) < 43.3f));
     }
 }
