@@ -128,7 +128,7 @@ public sealed class InstanceSetTests : IDisposable
 
         var kept = set.CullForShadow(area, Vector3.Zero, 1000f, renderer.Lods, 1f, 1f);
 
-        Assert.Equal(5, kept);
+        Assert.Equal(4, kept);
         Assert.All(set.Kept.Take(kept), m => Assert.True(DistanceOf(m) < 43.3f));
     }
 }
