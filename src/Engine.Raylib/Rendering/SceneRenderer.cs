@@ -69,7 +69,7 @@ internal sealed class SceneRenderer : IDisposable
             ? shadows.Draw(world, gpu, lighting, quality, new CameraView(main, viewWidth, viewHeight, drawDistance), profile)
             : ShadowFrame.None;
         context.BeginFrame(shadow);
-        profile?.Mark("shadow map");
+        profile?.Mark("shadow map, the rest");
 
         // Cameras that draw into textures go first, so the screen view and the UI show this frame's image.
         // A camera aimed at a texture that is not a render target draws nowhere.

@@ -17,8 +17,13 @@ internal readonly struct SunShadowArea
     /// <summary>Casters smaller than this many texels are left out: they would not show.</summary>
     public const float SmallestCasterTexels = 1.5f;
 
-    private SunShadowArea(Matrix4x4 worldToLight, Vector3 center, float radius, float texelSize, float near, float far)
+    /// <summary>The square stays put until the focus wanders this share of its radius from the centre.</summary>
+    public const float RecentreShare = 0.1f;
+
+    private SunShadowArea(Vector3 towardsSun, int mapSize, Matrix4x4 worldToLight, Vector3 center, float radius, float texelSize, float near, float far)
     {
+        TowardsSun = towardsSun;
+        MapSize = mapSize;
         WorldToLight = worldToLight;
         Center = center;
         Radius = radius;
@@ -34,6 +39,11 @@ internal readonly struct SunShadowArea
             -center.X / radius, -center.Y / radius, -2f * near / depth - 1f, 1f);
         ViewProjection = worldToLight * toClip;
     }
+
+    /// <summary>The direction towards the sun the area was made for.</summary>
+    public Vector3 TowardsSun { get; }
+
+    public int MapSize { get; }
 
     /// <summary>World to light space (row vectors): x and y across the sun's view, z along its light.</summary>
     public Matrix4x4 WorldToLight { get; }
@@ -59,11 +69,35 @@ internal readonly struct SunShadowArea
     /// The area for a camera at <paramref name="position"/> looking along <paramref name="forward"/>, its
     /// shadows reaching <paramref name="distance"/> metres, on a map of <paramref name="mapSize"/>² texels.
     /// </summary>
-    public static SunShadowArea ForCamera(Vector3 position, Vector3 forward, Vector3 towardsSun, float distance, int mapSize)
+    public static SunShadowArea ForCamera(Vector3 position, Vector3 forward, Vector3 towardsSun, float distance, int mapSize) =>
+        Around(FocusFor(position, forward, distance), towardsSun, RadiusFor(distance), mapSize);
+
+    /// <summary>
+    /// This frame's area for the camera: <paramref name="previous"/> as long as it was made for the same sun,
+    /// distance and map and the camera's focus has not wandered <see cref="RecentreShare"/> of its radius
+    /// from its centre; else a fresh one. A square that keeps still keeps its shadows still, and lets the
+    /// map of casters that do not move be kept from frame to frame.
+    /// </summary>
+    public static SunShadowArea Follow(SunShadowArea? previous, Vector3 position, Vector3 forward, Vector3 towardsSun, float distance, int mapSize)
     {
-        var focus = position + forward * (distance * 0.45f);
-        return Around(focus, towardsSun, distance * 0.65f, mapSize);
+        var focus = FocusFor(position, forward, distance);
+        var radius = RadiusFor(distance);
+        if (previous is { } p && p.MapSize == mapSize && p.Radius == radius && Vector3.DistanceSquared(p.TowardsSun, towardsSun) < 1e-8f)
+        {
+            var f = Vector3.Transform(focus, p.WorldToLight);
+            var dx = f.X - p.Center.X;
+            var dy = f.Y - p.Center.Y;
+            var reach = radius * RecentreShare;
+            // The depth range follows the focus too, far less tightly: it is long, and only its ends matter.
+            if (dx * dx + dy * dy <= reach * reach && f.Z >= p.Near + CasterReach * 0.5f && f.Z <= p.Far - radius * 0.75f)
+                return p;
+        }
+        return Around(focus, towardsSun, radius, mapSize);
     }
+
+    private static Vector3 FocusFor(Vector3 position, Vector3 forward, float distance) => position + forward * (distance * 0.45f);
+
+    private static float RadiusFor(float distance) => distance * 0.65f;
 
     /// <summary>The area centred on <paramref name="focus"/> (before snapping), <paramref name="radius"/> each side.</summary>
     public static SunShadowArea Around(Vector3 focus, Vector3 towardsSun, float radius, int mapSize)
@@ -72,7 +106,7 @@ internal readonly struct SunShadowArea
         var texel = 2f * radius / Math.Max(1, mapSize);
         var f = Vector3.Transform(focus, worldToLight);
         var center = new Vector3(MathF.Round(f.X / texel) * texel, MathF.Round(f.Y / texel) * texel, f.Z);
-        return new SunShadowArea(worldToLight, center, radius, texel, f.Z - CasterReach, f.Z + radius * 1.5f);
+        return new SunShadowArea(towardsSun, mapSize, worldToLight, center, radius, texel, f.Z - CasterReach, f.Z + radius * 1.5f);
     }
 
     /// <summary>Whether a caster's bounding sphere can throw a shadow into the area and is big enough to show.</summary>

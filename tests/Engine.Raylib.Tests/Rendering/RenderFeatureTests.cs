@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
+using Wildreach.Engine.Raylib.Rendering;
 using Wildreach.Engine.Raylib.Tests.Support;
 using Wildreach.Engine.Rendering;
 using Xunit;
@@ -78,6 +79,26 @@ public sealed class RenderFeatureTests(WindowFixture window) : IClassFixture<Win
         var low = Shots.Render("shadow-low.png");
         var plain = WindowShots.Brightness(WindowShots.PixelAt(low, camera, below));
         Assert.InRange(plain, sunlit - 8, sunlit + 8);
+    }
+
+    [DisplayFact]
+    public void A_caster_that_moves_after_settling_takes_its_shadow_along()
+    {
+        // The map of casters that have stood still is kept between frames; moving one must not leave
+        // its old shadow behind in it.
+        var camera = Stage();
+        var caster = Box("Caster", new Vector3(-2f, 2f, 10f), Color.Grey, 1.6f);
+        var first = new Vector3(-2f, 0f, 10f);
+        var second = new Vector3(2.5f, 0f, 10f);
+        QualitySettings.SetQualityLevel(3);
+        Shots.Render("settled.png", frames: ShadowPass.SettleFrames + 10);
+
+        caster.Transform.Position = new Vector3(2.5f, 2f, 10f);
+        var image = Shots.Render("moved.png", frames: 3);
+
+        var left = WindowShots.Brightness(WindowShots.PixelAt(image, camera, first));
+        var now = WindowShots.Brightness(WindowShots.PixelAt(image, camera, second));
+        Assert.True(now < left * 0.75f, $"under the box now {now}, where it stood {left}");
     }
 
     [DisplayFact]

@@ -119,4 +119,35 @@ public sealed class SunShadowAreaTests
         var area = SunShadowArea.Around(Vector3.Zero, TowardsSun, Radius, MapSize);
         Assert.True(area.TakesCaster(centre, radius) == taken, what);
     }
+
+    [Fact]
+    public void TheSquareKeepsStillUntilTheCameraWandersOff()
+    {
+        var first = SunShadowArea.Follow(null, new Vector3(100f, 5f, 100f), Vectors.Forward, TowardsSun, 45f, MapSize);
+
+        // A step or a small turn keeps the very same square (and so the kept map of still casters).
+        var step = SunShadowArea.Follow(first, new Vector3(101.5f, 5f, 100.5f), Vectors.Forward, TowardsSun, 45f, MapSize);
+        Assert.Equal(first.Center, step.Center);
+        Assert.Equal(first.ViewProjection, step.ViewProjection);
+
+        // Ten metres on, a new square around the new focus.
+        var walked = SunShadowArea.Follow(step, new Vector3(110f, 5f, 100f), Vectors.Forward, TowardsSun, 45f, MapSize);
+        Assert.NotEqual(first.Center, walked.Center);
+        var fresh = SunShadowArea.ForCamera(new Vector3(110f, 5f, 100f), Vectors.Forward, TowardsSun, 45f, MapSize);
+        Assert.Equal(fresh.Center, walked.Center);
+    }
+
+    [Theory]
+    [InlineData(2048, 45f, 0f)]
+    [InlineData(1024, 70f, 0f)]
+    [InlineData(1024, 45f, 0.01f)]
+    public void AnotherMapDistanceOrSunMakesAFreshSquare(int mapSize, float distance, float sunTurn)
+    {
+        var first = SunShadowArea.Follow(null, Vector3.Zero, Vectors.Forward, TowardsSun, 45f, 1024);
+        var sun = Vector3.Normalize(TowardsSun + new Vector3(sunTurn, 0f, 0f));
+
+        var next = SunShadowArea.Follow(first, Vector3.Zero, Vectors.Forward, sun, distance, mapSize);
+
+        Assert.Equal(SunShadowArea.ForCamera(Vector3.Zero, Vectors.Forward, sun, distance, mapSize).ViewProjection, next.ViewProjection);
+    }
 }
