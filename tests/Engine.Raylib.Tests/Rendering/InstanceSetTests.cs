@@ -94,17 +94,22 @@ public sealed class InstanceSetTests : IDisposable
     {
         var (renderer, set) = Row(5000);
         var view = Eye();
-        set.CullForView(view, 1000f, renderer.Lods, 1.25f, 0.8f);
         var area = SunShadowArea.ForCamera(Vector3.Zero, Vectors.Forward, Vector3.Normalize(new Vector3(0.3f, 1f, 0.2f)), 45f, 1024);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
+        // The first pass warms the runtime up (its tiered recompiles can allocate on this thread).
+        var allocated = 0L;
+        for (var pass = 0; pass < 2; pass++)
         {
-            set.CullForView(view, 1000f, renderer.Lods, 1.25f, 0.8f);
-            set.CullForShadow(area, Vector3.Zero, 1000f, renderer.Lods, 1.25f, 0.8f);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 20; i++)
+            {
+                set.CullForView(view, 1000f, renderer.Lods, 1.25f, 0.8f);
+                set.CullForShadow(area, Vector3.Zero, 1000f, renderer.Lods, 1.25f, 0.8f);
+            }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

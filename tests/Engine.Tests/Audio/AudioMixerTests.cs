@@ -311,17 +311,22 @@ public sealed class AudioMixerTests : IDisposable
         oneShot.Stop();
         Render();
 
-        // Voices come and go in the model (which allocates them); only the renders are counted.
+        // Voices come and go in the model (which allocates them); only the renders are counted. The first
+        // pass warms the runtime up (its tiered recompiles can allocate on this thread), the second counts.
         var allocated = 0L;
-        for (var i = 0; i < 200; i++)
+        for (var pass = 0; pass < 2; pass++)
         {
-            if (i % 20 == 0)
-                oneShot.PlayOneShot(shot);
-            if (i % 20 == 19)
-                oneShot.Stop();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            mixer.Render(engine.Loop.Audio, block);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated = 0L;
+            for (var i = 0; i < 200; i++)
+            {
+                if (i % 20 == 0)
+                    oneShot.PlayOneShot(shot);
+                if (i % 20 == 19)
+                    oneShot.Stop();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                mixer.Render(engine.Loop.Audio, block);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
         }
 
         Assert.Equal(0, allocated);

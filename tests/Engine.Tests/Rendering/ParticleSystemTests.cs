@@ -344,10 +344,15 @@ public sealed class ParticleSystemTests : IDisposable
         engine.Step(90);
         var render = engine.Loop.Render;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 240; i++)
-            render.Update(1f / 60f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The first pass warms the runtime up (its tiered recompiles can allocate on this thread).
+        var allocated = 0L;
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 240; i++)
+                render.Update(1f / 60f);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
 
         Assert.True(fx.ParticleCount > 100);
         Assert.Equal(0, allocated);
