@@ -10,11 +10,14 @@ namespace Wildreach.Content.Landscapes;
 /// </summary>
 public sealed class LandscapeAssets
 {
-    /// <summary>Edge of a vegetation tile, in metres.</summary>
-    public const float TileSize = 40f;
+    /// <summary>Edge of the squares trunks and big stones are grouped in, in metres.</summary>
+    public const float SolidTileSize = 40f;
 
-    /// <summary>Edge of a tile of sparse kinds (snags, stones, mounds): few per tile, so larger tiles save draw calls.</summary>
-    public const float SparseTileSize = 120f;
+    /// <summary>
+    /// Edge of a tile of small plants (grass, flowers, reeds), in metres: they are drawn only a few dozen
+    /// metres out, so a tile far off is skipped whole instead of plant by plant.
+    /// </summary>
+    public const float SmallPlantTileSize = 80f;
 
     private LandscapeAssets(Landscape land)
     {
@@ -28,7 +31,7 @@ public sealed class LandscapeAssets
 
     public IReadOnlyList<VegetationTile> Tiles { get; private set; } = [];
 
-    /// <summary>The boxes (world centre and size) of trunks and big stones, one list per vegetation tile square.</summary>
+    /// <summary>The boxes (world centre and size) of trunks and big stones, one list per <see cref="SolidTileSize"/> square.</summary>
     public IReadOnlyList<IReadOnlyList<(Vector3 Center, Vector3 Size)>> PlantSolids { get; private set; } = [];
 
     public IReadOnlyList<PropModel> PropModels { get; private set; } = [];
@@ -61,9 +64,12 @@ public sealed class LandscapeAssets
     public static Matrix4x4 Placement(Vector3 position, float yaw, float scale = 1f) =>
         Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Rotation.Euler(0f, yaw, 0f)) * Matrix4x4.CreateTranslation(position);
 
-    /// <summary>The tile edge for a kind of plant or stone.</summary>
+    /// <summary>
+    /// The tile edge for a kind of plant or stone. Kinds seen from far off are one tile for the whole map:
+    /// each tile costs a draw call per level of detail, and the renderer culls plant by plant anyway.
+    /// </summary>
     public static float TileSizeFor(VegetationKind kind) =>
-        kind is VegetationKind.DeadTree or VegetationKind.Rock or VegetationKind.Boulder or VegetationKind.TermiteMound ? SparseTileSize : TileSize;
+        VegetationReach.Cull(kind) <= SmallPlantTileSize ? SmallPlantTileSize : Landscape.HalfSize * 2f;
 
     private static (int X, int Z) TileOf(Vector3 p, float size)
     {
@@ -74,7 +80,7 @@ public sealed class LandscapeAssets
 
     private void Plant()
     {
-        var perSide = (int)MathF.Ceiling(Landscape.HalfSize * 2f / TileSize);
+        var perSide = (int)MathF.Ceiling(Landscape.HalfSize * 2f / SolidTileSize);
         var groups = new Dictionary<(int X, int Z, VegetationKind Kind), List<Planting>>();
         var solids = new List<(Vector3, Vector3)>[perSide * perSide];
         for (var i = 0; i < solids.Length; i++)
@@ -86,7 +92,7 @@ public sealed class LandscapeAssets
             if (!groups.TryGetValue(key, out var list))
                 groups[key] = list = [];
             list.Add(p);
-            var (tx, tz) = TileOf(p.Position, TileSize);
+            var (tx, tz) = TileOf(p.Position, SolidTileSize);
             var r = VegetationModels.SolidRadius(p.Kind) * p.Scale;
             if (r > 0f)
             {
@@ -96,11 +102,9 @@ public sealed class LandscapeAssets
         }
         Tiles = [.. groups.OrderBy(g => g.Key.Z).ThenBy(g => g.Key.X).ThenBy(g => g.Key.Kind).Select(g =>
         {
-            var sorted = g.Value.OrderBy(p => p.Rank).ToArray();
             var size = TileSizeFor(g.Key.Kind);
             var min = new Vector2(g.Key.X * size - Landscape.HalfSize, g.Key.Z * size - Landscape.HalfSize);
-            return new VegetationTile(g.Key.Kind, min, min + new Vector2(size),
-                [.. sorted.Select(p => Placement(p.Position, p.Yaw, p.Scale))], [.. sorted.Select(p => p.Rank)]);
+            return new VegetationTile(g.Key.Kind, min, min + new Vector2(size), [.. g.Value.Select(p => Placement(p.Position, p.Yaw, p.Scale))]);
         })];
         PlantSolids = solids;
     }

@@ -159,10 +159,15 @@ public static class LandscapeBuilder
             var r = new SceneObject($"{tile.Kind} {tile.Min.X:0},{tile.Min.Y:0}", root).AddComponent<InstancedMeshRenderer>();
             r.Material = VegetationModels.Bladed(tile.Kind) ? Blades : VegetationModels.Sways(tile.Kind) ? Leaves : Stones;
             r.CastShadows = !VegetationModels.Bladed(tile.Kind);
+            r.ThinByDensity = true;
+            r.Mesh = tile.Near;
+            // The level-of-detail distance stretches with the quality's LOD bias by itself.
+            if (tile.Far.Vertices.Length < tile.Near.Vertices.Length)
+                r.SetLods(new LodLevel(tile.Far, VegetationReach.Near(tile.Kind)));
             r.SetInstances(tile.Instances);
             renderers[i] = r;
         }
-        root.AddComponent<VegetationLod>().Set(renderers, tiles);
+        root.AddComponent<VegetationQuality>().Set(renderers, [.. tiles.Select(t => t.Kind)]);
         var solids = new SceneObject("PlantSolids", root);
         foreach (var list in assets.PlantSolids)
         {

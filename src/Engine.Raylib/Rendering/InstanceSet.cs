@@ -26,6 +26,7 @@ internal sealed class InstanceSet
     private Vector3[] centers = [];
     private float[] radii = [];
     private byte[] levels = [];
+    private Bounds all;
 
     /// <summary>The instances kept by the last cull, transposed for raylib, in runs by level of detail.</summary>
     public Matrix4x4[] Kept { get; private set; } = [];
@@ -72,23 +73,29 @@ internal sealed class InstanceSet
             radii[i] = localRadius * LargestScale(world);
         }
         Count = n;
+        all = Enclosing(n);
     }
 
     /// <summary>
     /// Keeps the instances within <paramref name="limit"/> of the camera and in its view (and, when
-    /// <paramref name="density"/> is below 1, only those thinning keeps), each at the level of detail its
-    /// distance picks. Returns how many were kept.
+    /// <paramref name="density"/> is below 1, only those thinning keeps beyond <paramref name="thinBeyond"/>),
+    /// each at the level of detail its distance picks. Returns how many were kept.
     /// </summary>
-    public int CullForView(in CameraView view, float limit, IReadOnlyList<LodLevel> lods, float lodBias, float density)
+    public int CullForView(in CameraView view, float limit, IReadOnlyList<LodLevel> lods, float lodBias, float density, float thinBeyond = 0f)
     {
         var eye = view.Position;
+        // A whole set out of reach or out of view costs one box test, not one per instance.
+        if (!Near(eye, limit) || !view.Frustum.Intersects(all))
+            return None();
         for (var i = 0; i < Count; i++)
         {
             levels[i] = Dropped;
-            if (density < 1f && !DensityThinning.Keeps(positions[i], density))
-                continue;
             if (view.Sees(centers[i], radii[i], limit))
-                levels[i] = (byte)LodLevel.Select(lods, Vector3.Distance(centers[i], eye), lodBias);
+            {
+                var distance = Vector3.Distance(centers[i], eye);
+                if (density >= 1f || distance < thinBeyond || DensityThinning.Keeps(positions[i], density))
+                    levels[i] = (byte)LodLevel.Select(lods, distance, lodBias);
+            }
         }
         return Sort();
     }
@@ -98,19 +105,54 @@ internal sealed class InstanceSet
     /// the shadow map takes for what the camera at <paramref name="eye"/> sees (<see cref="ShadowPass.ShadowLevel"/>).
     /// Returns how many were kept.
     /// </summary>
-    public int CullForShadow(in SunShadowArea area, Vector3 eye, float limit, IReadOnlyList<LodLevel> lods, float lodBias, float density)
+    public int CullForShadow(in SunShadowArea area, Vector3 eye, float limit, IReadOnlyList<LodLevel> lods, float lodBias, float density, float thinBeyond = 0f)
     {
+        if (!Near(eye, limit))
+            return None();
         var limitSquared = limit * limit;
+        var thinFromSquared = thinBeyond * thinBeyond;
         for (var i = 0; i < Count; i++)
         {
             levels[i] = Dropped;
-            if (density < 1f && !DensityThinning.Keeps(positions[i], density))
-                continue;
             var distanceSquared = Vector3.DistanceSquared(centers[i], eye);
+            if (density < 1f && distanceSquared >= thinFromSquared && !DensityThinning.Keeps(positions[i], density))
+                continue;
             if (distanceSquared <= limitSquared && ShadowPass.Shows(radii[i], distanceSquared) && area.TakesCaster(centers[i], radii[i]))
                 levels[i] = (byte)ShadowPass.ShadowLevel(LodLevel.Select(lods, MathF.Sqrt(distanceSquared), lodBias), lods.Count);
         }
         return Sort();
+    }
+
+    private bool Near(Vector3 eye, float limit)
+    {
+        if (Count == 0)
+            return false;
+        if (float.IsPositiveInfinity(limit))
+            return true;
+        var nearest = Vector3.Clamp(eye, all.Min, all.Max);
+        return Vector3.DistanceSquared(nearest, eye) <= limit * limit;
+    }
+
+    private int None()
+    {
+        Array.Clear(counts);
+        Array.Clear(starts);
+        return 0;
+    }
+
+    private Bounds Enclosing(int n)
+    {
+        if (n == 0)
+            return default;
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        for (var i = 0; i < n; i++)
+        {
+            var r = new Vector3(radii[i]);
+            min = Vector3.Min(min, centers[i] - r);
+            max = Vector3.Max(max, centers[i] + r);
+        }
+        return new Bounds(min, max);
     }
 
     // Counts each level, then places every kept instance in its level's run.

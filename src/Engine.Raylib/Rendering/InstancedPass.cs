@@ -25,7 +25,7 @@ internal sealed class InstancedPass(bool transparent) : IRenderPass
                 continue;
             var set = context.Gpu.Instances.Get(r, mesh, context.Gpu.Frame);
             var density = r.ThinByDensity ? quality.VegetationDensity : 1f;
-            if (set.CullForView(view, view.InstanceLimit(r.CullDistance), r.Lods, quality.LodBias, density) == 0)
+            if (set.CullForView(view, view.InstanceLimit(r.CullDistance), r.Lods, quality.LodBias, density, r.ThinBeyond) == 0)
                 continue;
             if (transparent)
                 Rlgl.DisableDepthMask();

@@ -281,7 +281,7 @@ internal sealed class ShadowPass : IDisposable
             return;
         var set = gpu.Instances.Get(r, r.Mesh!, gpu.Frame);
         var thinning = r.ThinByDensity ? quality.VegetationDensity : 1f;
-        if (set.CullForShadow(square, eye.Position, eye.InstanceLimit(r.CullDistance), r.Lods, quality.LodBias, thinning) == 0)
+        if (set.CullForShadow(square, eye.Position, eye.InstanceLimit(r.CullDistance), r.Lods, quality.LodBias, thinning, r.ThinBeyond) == 0)
             return;
         fixed (Matrix4x4* kept = set.Kept)
         {

@@ -32,6 +32,12 @@ public sealed class InstancedMeshRenderer : Behaviour
     /// </summary>
     public bool ThinByDensity { get; set; }
 
+    /// <summary>
+    /// With <see cref="ThinByDensity"/>, instances nearer the camera than this are drawn at any density
+    /// (0 = thinned everywhere): a tree the player can walk into stays drawn while its far kin thin out.
+    /// </summary>
+    public float ThinBeyond { get; set; }
+
     /// <summary>The coarser meshes, nearest first (see <see cref="SetLods"/>).</summary>
     public IReadOnlyList<LodLevel> Lods => lods;
 

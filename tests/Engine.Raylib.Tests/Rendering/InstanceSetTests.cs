@@ -90,6 +90,33 @@ public sealed class InstanceSetTests : IDisposable
     }
 
     [Fact]
+    public void ThinningSparesTheInstancesNearerThanItsReach()
+    {
+        var (renderer, set) = Row(20);
+        var area = SunShadowArea.Around(new Vector3(0f, 0f, 40f), Vectors.Up, 60f, 1024);
+
+        // At density 0 only the spared ones are left: 5, 15, 25 and 35 m.
+        Assert.Equal(4, set.CullForView(Eye(), 1000f, renderer.Lods, 1f, density: 0f, thinBeyond: 40f));
+        Assert.Equal(4, set.CullForShadow(area, Vector3.Zero, 1000f, renderer.Lods, 1f, density: 0f, thinBeyond: 40f));
+    }
+
+    [Fact]
+    public void ASetWhollyOutOfViewOrReachKeepsNothingAndForgetsTheLastCull()
+    {
+        var (renderer, set) = Row(20);
+        set.CullForView(Eye(), 1000f, renderer.Lods, 1f, 1f);
+        var behind = new SceneObject("behind").AddComponent<Camera>();
+        behind.FarClip = 2000f;
+        behind.Transform.Rotation = Rotation.Euler(0f, 180f, 0f);
+
+        Assert.Equal(0, set.CullForView(new CameraView(behind, 1280, 720, 1000f), 1000f, renderer.Lods, 1f, 1f));
+        Assert.All(Enumerable.Range(0, InstanceSet.Levels), level => Assert.Equal(0, set.KeptAt(level)));
+        set.CullForView(Eye(), 1000f, renderer.Lods, 1f, 1f);
+        Assert.Equal(0, set.CullForShadow(SunShadowArea.Around(Vector3.Zero, Vectors.Up, 60f, 1024), Vector3.Zero, 2f, renderer.Lods, 1f, 1f));
+        Assert.All(Enumerable.Range(0, InstanceSet.Levels), level => Assert.Equal(0, set.KeptAt(level)));
+    }
+
+    [Fact]
     public void CullingAndSortingAllocateNothing()
     {
         var (renderer, set) = Row(5000);
