@@ -26,6 +26,7 @@ internal sealed class RaylibHost : IGameHost
     private EngineLoop? loop;
     private double lastFrame;
     private bool cursorLocked;
+    private bool fullscreen;
     private bool disposed;
 
     public RaylibHost(WindowOptions options)
@@ -37,6 +38,7 @@ internal sealed class RaylibHost : IGameHost
         var wanted = QualitySettings.Current.AntiAliasing > 0;
         var multisample = wanted && !GraphicsInfo.SoftwareExpected();
         OpenWindow(options, multisample);
+        FollowFullscreen(options.Fullscreen);
         var renderer = GraphicsInfo.Renderer();
         if (wanted && !multisample)
             Log.Info($"Software OpenGL ({renderer ?? "unknown"}): multisampling off.");
@@ -55,8 +57,6 @@ internal sealed class RaylibHost : IGameHost
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync)
             flags |= ConfigFlags.VSyncHint;
-        if (options.Fullscreen)
-            flags |= ConfigFlags.FullscreenMode;
         if (multisample)
             flags |= ConfigFlags.Msaa4xHint;
         Rl.SetConfigFlags(flags);
@@ -88,6 +88,7 @@ internal sealed class RaylibHost : IGameHost
         var now = clock.Elapsed.TotalSeconds;
         var delta = now - lastFrame;
         lastFrame = now;
+        FollowFullscreen(Device.Fullscreen);
         UpdateScreenSize();
         if (Device.CursorLocked != cursorLocked)
         {
@@ -133,6 +134,18 @@ internal sealed class RaylibHost : IGameHost
         scene.Draw(engine.Render, width, height, (float)(time % 3600.0));
         var drawables = engine.UI.Layout(width, height);
         ui.Draw(drawables, width, height, engine.UI.Focused?.TextComponent, gpu.Frame, time);
+    }
+
+    /// <summary>
+    /// Fills the screen with a borderless window rather than a video mode switch: it comes and goes at
+    /// once, keeps the desktop's resolution, and gives back the window's old size and place.
+    /// </summary>
+    private void FollowFullscreen(bool wanted)
+    {
+        if (wanted == fullscreen)
+            return;
+        fullscreen = wanted;
+        Rl.ToggleBorderlessWindowed();
     }
 
     private static void UpdateScreenSize()

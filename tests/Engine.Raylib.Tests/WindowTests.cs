@@ -45,6 +45,36 @@ public sealed class WindowTests(WindowFixture window) : IClassFixture<WindowFixt
     }
 
     [DisplayFact]
+    public void The_window_follows_the_fullscreen_setting_while_the_game_runs_and_gets_its_size_back()
+    {
+        SampleScene.Build();
+        window.Host.Attach(loop);
+        try
+        {
+            Device.Fullscreen = true;
+            RunFrames(2);
+            Assert.True(Rl.IsWindowState(Raylib_cs.ConfigFlags.BorderlessWindowMode));
+            Assert.True(Device.ScreenWidth >= 1280 && Device.ScreenHeight >= 720, $"{Device.ScreenWidth}×{Device.ScreenHeight} filling the screen");
+        }
+        finally
+        {
+            Device.Fullscreen = false;
+            RunFrames(2);
+        }
+        Assert.False(Rl.IsWindowState(Raylib_cs.ConfigFlags.BorderlessWindowMode));
+        Assert.Equal((1280, 720), (Device.ScreenWidth, Device.ScreenHeight));
+    }
+
+    private void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            loop.RunFrame(window.Host.BeginFrame());
+            window.Host.EndFrame(loop);
+        }
+    }
+
+    [DisplayFact]
     public void A_lower_resolution_scale_still_fills_the_window_the_same_way_up()
     {
         var camera = SampleScene.Build();

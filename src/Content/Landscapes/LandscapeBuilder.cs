@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildreach.Content.Scenes;
 using Wildreach.Content.Sounds;
 using Wildreach.Engine.Audio;
 using Wildreach.Engine.Core;
@@ -232,6 +233,7 @@ public static class LandscapeBuilder
         camera.FarClip = 800f;
         camera.FieldOfView = 60f;
         o.AddComponent<AudioListener>();
+        ScreenEffect.AddTo(o);
         var viewer = o.AddComponent<LandscapeViewer>();
         var start = land.Places.PlayerStart;
         viewer.Viewpoints.Add((start.Position + new Vector3(0f, BenchFlight.EyeHeight - 0.2f, 0f), new Vector2(YawOf(start.Rotation), 4f)));

@@ -93,6 +93,7 @@ public static class MenuBackdrop
         distance.Camera = camera;
         distance.Far = [mountains, farForest];
         camObject.AddComponent<Engine.Audio.AudioListener>();
+        ScreenEffect.AddTo(camObject);
         return new Parts(camera, animals);
     }
 
