@@ -100,8 +100,13 @@ public sealed class MeshBuilder
             var b1 = d1 * r0;
             var t0 = d0 * r1 + Vectors.Up * length;
             var t1 = d1 * r1 + Vectors.Up * length;
-            // Side, seen from outside.
-            Quad(b0, t0, t1, b1, color);
+            // Side, seen from outside; a pointed end needs one triangle, not a quad with a collapsed edge.
+            if (r1 <= 0f)
+                Triangle(b0, t1, b1, color);
+            else if (r0 <= 0f)
+                Triangle(b0, t0, t1, color);
+            else
+                Quad(b0, t0, t1, b1, color);
             if (!caps)
                 continue;
             if (r1 > 0f)

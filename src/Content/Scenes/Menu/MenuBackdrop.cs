@@ -55,18 +55,20 @@ public static class MenuBackdrop
         Renderer(world, "Lake", Lake(), water);
         var mountains = Renderer(world, "Mountains", Mountains(), new Material("mountains", Color.White));
         var bark = new Material("trees", Color.White);
-        Renderer(world, "Pines", Pines(new SeededSequence(3), 56, 15f, 54f, detailed: true), bark);
-        var farForest = Renderer(world, "FarForest", Pines(new SeededSequence(9), 140, 60f, 112f, detailed: false), bark);
+        Renderers(world, Pines(new SeededSequence(3), 56, 15f, 54f, detailed: true), bark);
+        var farForest = Renderers(world, Pines(new SeededSequence(9), 140, 60f, 112f, detailed: false), bark);
         Renderer(world, "Rocks", Rocks(), new Material("rocks", Color.White));
         Renderer(world, "Logs", Logs(), bark);
         var foliage = new Material("grass", Color.White, ShaderKind.Foliage) { DoubleSided = true };
         for (var tier = 0; tier < 4; tier++)
         {
-            var r = Renderer(world, "Grass" + tier, Grass(tier), foliage);
-            r.CastShadows = false;
-            var layer = r.SceneObject.AddComponent<VegetationLayer>();
-            layer.Renderer = r;
-            layer.MinDensity = 0.25f * (tier + 1);
+            foreach (var r in Renderers(world, Grass(tier), foliage))
+            {
+                r.CastShadows = false;
+                var layer = r.SceneObject.AddComponent<VegetationLayer>();
+                layer.Renderer = r;
+                layer.MinDensity = 0.25f * (tier + 1);
+            }
         }
 
         var animals = new SceneObject[AnimalFigures.All.Count];
@@ -91,7 +93,7 @@ public static class MenuBackdrop
         orbit.Sizes = [.. AnimalFigures.All.Select(a => a.Size)];
         var distance = camObject.AddComponent<DrawDistance>();
         distance.Camera = camera;
-        distance.Far = [mountains, farForest];
+        distance.Far = [mountains, .. farForest];
         camObject.AddComponent<Engine.Audio.AudioListener>();
         ScreenEffect.AddTo(camObject);
         return new Parts(camera, animals);
@@ -130,6 +132,10 @@ public static class MenuBackdrop
         r.Material = material;
         return r;
     }
+
+    /// <summary>One renderer per mesh, each named after its mesh.</summary>
+    private static MeshRenderer[] Renderers(SceneObject parent, IEnumerable<Mesh> meshes, Material material) =>
+        [.. meshes.Select(mesh => Renderer(parent, mesh.Name, mesh, material))];
 
     /// <summary>Ground height: a flat clearing, hills around it rising to a rim, a hollow for the lake.</summary>
     public static float Height(float x, float z)
@@ -246,9 +252,9 @@ public static class MenuBackdrop
     private static bool Free(Vector2 p, float clearing) =>
         p.Length() > clearing && Vector2.Distance(p, LakeCenter) > LakeRadius + 1.5f && MathF.Abs(p.X) < Half - 2f && MathF.Abs(p.Y) < Half - 2f;
 
-    private static Mesh Pines(SeededSequence seq, int count, float minR, float maxR, bool detailed)
+    private static IEnumerable<Mesh> Pines(SeededSequence seq, int count, float minR, float maxR, bool detailed)
     {
-        var m = new MeshBuilder();
+        var slices = new RingSlices();
         var placed = new List<Vector2>();
         for (var tries = 0; placed.Count < count && tries < count * 30; tries++)
         {
@@ -262,9 +268,9 @@ public static class MenuBackdrop
             placed.Add(p);
             var ground = detailed ? Height(p.X, p.Y) : GroundOfRing(p);
             var s = seq.Range(0.75f, 1.45f);
-            Pine(m, new Vector3(p.X, ground - 0.2f, p.Y), s, seq.Next(), detailed);
+            Pine(slices.At(p), new Vector3(p.X, ground - 0.2f, p.Y), s, seq.Next(), detailed);
         }
-        return m.Build(detailed ? "pines" : "far-forest");
+        return slices.Build(detailed ? "pines" : "far-forest");
     }
 
     private static float GroundOfRing(Vector2 p)
@@ -331,9 +337,9 @@ public static class MenuBackdrop
     }
 
     /// <summary>A quarter of the grass tufts, flowers and bushes: tier 0 always shows, tier 3 only at full density.</summary>
-    private static Mesh Grass(int tier)
+    private static IEnumerable<Mesh> Grass(int tier)
     {
-        var m = new MeshBuilder();
+        var slices = new RingSlices();
         var seq = new SeededSequence((uint)(100 + tier));
         for (var i = 0; i < 300; i++)
         {
@@ -344,6 +350,7 @@ public static class MenuBackdrop
             if (!Free(p, 1.8f))
                 continue;
             var foot = new Vector3(p.X, Height(p.X, p.Y) - 0.05f, p.Y);
+            var m = slices.At(p);
             var kind = seq.Next();
             // Bushes stay back from the middle so they never hide the animal.
             if (kind < 0.1f && tier < 2 && r > 12f)
@@ -353,7 +360,7 @@ public static class MenuBackdrop
             else
                 Tuft(m, foot, seq, Mathf.Lerp(0.5f, 1f, r / 10f));
         }
-        return m.Build("grass-" + tier);
+        return slices.Build("grass-" + tier);
     }
 
     private static void Tuft(MeshBuilder m, Vector3 foot, SeededSequence seq, float scale)
