@@ -45,7 +45,7 @@ public static class MenuBackdrop
     {
         SkyAndLight();
         var world = new SceneObject("Backdrop");
-        Renderer(world, "Terrain", Terrain(), new Material("terrain", Color.White));
+        Renderers(world, Terrain(), new Material("terrain", Color.White));
         var water = new Material("lake", new Color(0.28f, 0.46f, 0.5f, 0.82f), ShaderKind.Water)
         {
             SecondaryColor = new Color(0.1f, 0.22f, 0.26f),
@@ -152,9 +152,9 @@ public static class MenuBackdrop
 
     private static Vector3 Ground(float x, float z) => new(x, Height(x, z), z);
 
-    private static Mesh Terrain()
+    private static IEnumerable<Mesh> Terrain()
     {
-        var m = new MeshBuilder();
+        var slices = new RingSlices();
         var step = Half * 2f / Cells;
         for (var i = 0; i < Cells; i++)
         {
@@ -166,11 +166,12 @@ public static class MenuBackdrop
                 var b = Ground(x0, z0 + step);
                 var c = Ground(x0 + step, z0 + step);
                 var d = Ground(x0 + step, z0);
+                var m = slices.At(new Vector2(x0 + step * 0.5f, z0 + step * 0.5f));
                 m.Triangle(a, b, c, GroundColor(a, b, c));
                 m.Triangle(a, c, d, GroundColor(a, c, d));
             }
         }
-        return m.Build("terrain");
+        return slices.Build("terrain");
     }
 
     private static Color GroundColor(Vector3 a, Vector3 b, Vector3 c)
