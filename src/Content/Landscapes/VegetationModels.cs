@@ -63,6 +63,14 @@ public static class VegetationModels
         _ => 4f,
     };
 
+    /// <summary>Whether the kind grows a crown overhead (kept off the places the player stands and looks from).</summary>
+    public static bool IsTree(VegetationKind kind) =>
+        kind is VegetationKind.Pine or VegetationKind.Fir or VegetationKind.Birch or VegetationKind.Oak or VegetationKind.Acacia
+            or VegetationKind.DeadTree;
+
+    /// <summary>Height of the model's top above its foot at scale 1.</summary>
+    public static float Height(VegetationKind kind) => Get(kind, far: false).Bounds.Max.Y;
+
     /// <summary>Whether the kind sways in the wind (foliage) or stands still (stones).</summary>
     public static bool Sways(VegetationKind kind) =>
         kind is not (VegetationKind.Rock or VegetationKind.Boulder or VegetationKind.TermiteMound);
@@ -150,7 +158,7 @@ public static class VegetationModels
         if (far)
         {
             Spire(b, Vector3.Zero, 6.6f, 0.2f, 3, BirchBark, floor: false);
-            Blob(b, new Vector3(0f, 7.1f, 0.1f), new Vector3(1.6f, 2.4f, 1.6f), BirchLeaves, 0.12f, 61, flatBottom: true);
+            Blob(b, new Vector3(0.1f, 6.8f, 0.05f), new Vector3(1.8f, 2.5f, 1.8f), BirchLeaves, 0.12f, 61, flatBottom: true);
             return;
         }
         // Slender and a little leaning, forking into the crown, with a darker, rough foot.
@@ -159,14 +167,13 @@ public static class VegetationModels
         b.Push(new Vector3(0f, 0.7f, 0f), Rotation.FromToRotation(Vectors.Up, Vector3.Normalize(top - new Vector3(0f, 0.7f, 0f))));
         var length = Vector3.Distance(top, new Vector3(0f, 0.7f, 0f));
         Limb(b, Vector3.Zero, new Vector3(0f, length, 0f), 0.15f, 0.07f, 5, BirchBark);
-        Flecks(b, length, 0.15f, 0.07f, 5, 14, BirchFleck, 62);
+        Flecks(b, length, 0.15f, 0.07f, 5, 11, BirchFleck, 62);
         b.Pop();
         Limb(b, new Vector3(0.13f, 4.3f, 0f), new Vector3(-0.75f, 6.6f, 0.35f), 0.07f, 0.03f, 3, BirchBark);
         Limb(b, new Vector3(0.16f, 4.9f, 0f), new Vector3(0.95f, 6.5f, -0.45f), 0.06f, 0.03f, 3, BirchBark);
-        Blob(b, new Vector3(0.1f, 6.9f, 0.1f), new Vector3(1.35f, 1.9f, 1.35f), BirchLeaves, 0.18f, 63, flatBottom: true);
-        Blob(b, new Vector3(0.35f, 8.4f, -0.1f), new Vector3(0.95f, 1.2f, 0.95f), BirchLeaves, 0.2f, 64);
-        Blob(b, new Vector3(-0.65f, 6.1f, 0.45f), new Vector3(0.95f, 1.2f, 0.95f), BirchLeaves, 0.2f, 65, flatBottom: true);
-        Blob(b, new Vector3(0.85f, 6.3f, -0.4f), new Vector3(0.85f, 1.05f, 0.85f), BirchLeaves, 0.2f, 66, flatBottom: true);
+        Blob(b, new Vector3(0.15f, 7.1f, 0.05f), new Vector3(1.4f, 2f, 1.4f), BirchLeaves, 0.18f, 63, flatBottom: true);
+        Blob(b, new Vector3(-0.6f, 6.1f, 0.45f), new Vector3(1f, 1.25f, 1f), BirchLeaves, 0.2f, 65, flatBottom: true);
+        Blob(b, new Vector3(0.85f, 6.4f, -0.45f), new Vector3(0.9f, 1.15f, 0.9f), BirchLeaves, 0.2f, 66, flatBottom: true);
     }
 
     private static void Oak(MeshBuilder b, bool far)
@@ -174,7 +181,7 @@ public static class VegetationModels
         if (far)
         {
             Spire(b, Vector3.Zero, 5f, 0.42f, 3, OakBark, floor: false);
-            Blob(b, new Vector3(0f, 6f, 0f), new Vector3(3.5f, 2.5f, 3.3f), OakLeaves, 0.1f, 71, flatBottom: true);
+            Blob(b, new Vector3(0f, 5.9f, 0f), new Vector3(3.6f, 2.6f, 3.4f), OakLeaves, 0.1f, 71, flatBottom: true);
             return;
         }
         // A short, stout trunk that splits into three limbs holding a broad, round crown.
@@ -226,8 +233,9 @@ public static class VegetationModels
             Lump(b, new Vector3(0.15f, 0.55f, 0.1f), new Vector3(1.15f, 0.75f, 1.05f), leaves[0] * 0.92f, 2, 5, 0.1f, 41, -0.4f);
             return;
         }
-        Blob(b, new Vector3(0f, 0.6f, 0f), new Vector3(0.95f, 0.7f, 0.9f), leaves, 0.2f, 42, flatBottom: true);
-        Blob(b, new Vector3(0.6f, 0.42f, 0.35f), new Vector3(0.6f, 0.48f, 0.6f), leaves, 0.22f, 43, flatBottom: true);
+        Blob(b, new Vector3(-0.1f, 0.62f, -0.05f), new Vector3(0.78f, 0.62f, 0.74f), leaves, 0.22f, 42, flatBottom: true);
+        Blob(b, new Vector3(0.6f, 0.45f, 0.35f), new Vector3(0.58f, 0.47f, 0.56f), leaves, 0.25f, 43, flatBottom: true);
+        Blob(b, new Vector3(0.05f, 0.4f, 0.7f), new Vector3(0.55f, 0.42f, 0.5f), leaves, 0.25f, 44, flatBottom: true);
     }
 
     private static void Petals(MeshBuilder b)
