@@ -46,7 +46,7 @@ public static class Planter
                         continue;
                     var kind = Pick(rule.Kinds, pick);
                     var foot = Foot(land, p, scale);
-                    if (VegetationModels.IsTree(kind) && InTheWay(land.Places, foot, VegetationModels.Height(kind) * scale))
+                    if (VegetationModels.IsTree(kind) && InTheWay(land.Places, foot, VegetationModels.Height(kind) * scale, VegetationModels.Reach(kind) * scale))
                         continue;
                     plants.Add(new Planting(kind, foot, yaw, scale, rank));
                 }
@@ -65,10 +65,11 @@ public static class Planter
     }
 
     /// <summary>
-    /// Whether a tree of <paramref name="height"/> at <paramref name="foot"/> would stand over a start, or rise
-    /// into a lookout's view above the gaze falling gently from its eye.
+    /// Whether a tree of <paramref name="height"/> whose crown reaches <paramref name="reach"/> from its
+    /// <paramref name="foot"/> would stand over a start, or rise into a lookout's view above the gaze falling
+    /// gently from its eye.
     /// </summary>
-    public static bool InTheWay(LandscapePlaces places, Vector3 foot, float height)
+    public static bool InTheWay(LandscapePlaces places, Vector3 foot, float height, float reach)
     {
         var p = new Vector2(foot.X, foot.Z);
         if (Vector2.Distance(p, Flat(places.PlayerStart.Position)) < StartClearance)
@@ -78,18 +79,20 @@ public static class Planter
             if (Vector2.Distance(p, Flat(stage.Spawn.Position)) < StartClearance)
                 return true;
         }
-        var spread = MathF.Cos(LookoutHalfAngle * Mathf.Deg2Rad);
+        var spread = MathF.Tan(LookoutHalfAngle * Mathf.Deg2Rad);
         var drop = MathF.Tan(LookoutGazeDrop * Mathf.Deg2Rad);
         foreach (var lookout in places.Lookouts)
         {
             var to = p - Flat(lookout.Position);
-            var d = to.Length();
-            if (d < StartClearance)
+            if (to.Length() < StartClearance)
                 return true;
             var ahead = Vector2.Normalize(Flat(Vector3.Transform(Vectors.Forward, lookout.Rotation)));
-            if (d > LookoutReach || Vector2.Dot(to / d, ahead) < spread)
+            var along = Vector2.Dot(to, ahead);
+            var aside = MathF.Abs(ahead.X * to.Y - ahead.Y * to.X);
+            if (along + reach <= 0f || along - reach > LookoutReach || aside - reach > MathF.Max(along, 0f) * spread)
                 continue;
-            if (foot.Y + height > lookout.Position.Y - d * drop)
+            // The crown's nearest edge is where it rises highest above the falling gaze.
+            if (foot.Y + height > lookout.Position.Y - MathF.Max(along - reach, 0f) * drop)
                 return true;
         }
         return false;

@@ -71,6 +71,9 @@ public static class VegetationModels
     /// <summary>Height of the model's top above its foot at scale 1.</summary>
     public static float Height(VegetationKind kind) => Get(kind, far: false).Bounds.Max.Y;
 
+    /// <summary>How far the model reaches out from its foot, whichever way it is turned, at scale 1.</summary>
+    public static float Reach(VegetationKind kind) => Get(kind, far: false).Vertices.Max(v => new Vector2(v.X, v.Z).Length());
+
     /// <summary>Whether the kind sways in the wind (foliage) or stands still (stones).</summary>
     public static bool Sways(VegetationKind kind) =>
         kind is not (VegetationKind.Rock or VegetationKind.Boulder or VegetationKind.TermiteMound);
@@ -167,7 +170,7 @@ public static class VegetationModels
         b.Push(new Vector3(0f, 0.7f, 0f), Rotation.FromToRotation(Vectors.Up, Vector3.Normalize(top - new Vector3(0f, 0.7f, 0f))));
         var length = Vector3.Distance(top, new Vector3(0f, 0.7f, 0f));
         Limb(b, Vector3.Zero, new Vector3(0f, length, 0f), 0.15f, 0.07f, 5, BirchBark);
-        Flecks(b, length, 0.15f, 0.07f, 5, 11, BirchFleck, 62);
+        Flecks(b, length, 0.15f, 0.07f, 5, 9, BirchFleck, 62);
         b.Pop();
         Limb(b, new Vector3(0.13f, 4.3f, 0f), new Vector3(-0.75f, 6.6f, 0.35f), 0.07f, 0.03f, 3, BirchBark);
         Limb(b, new Vector3(0.16f, 4.9f, 0f), new Vector3(0.95f, 6.5f, -0.45f), 0.06f, 0.03f, 3, BirchBark);
@@ -185,15 +188,14 @@ public static class VegetationModels
             return;
         }
         // A short, stout trunk that splits into three limbs holding a broad, round crown.
-        Limb(b, Vector3.Zero, new Vector3(0.05f, 2.7f, 0f), 0.42f, 0.3f, 6, OakBark);
-        Limb(b, new Vector3(0.05f, 2.5f, 0f), new Vector3(1.6f, 4.9f, 0.5f), 0.22f, 0.1f, 4, OakBark);
-        Limb(b, new Vector3(0.05f, 2.5f, 0f), new Vector3(-1.4f, 5f, -0.7f), 0.2f, 0.1f, 4, OakBark);
-        Limb(b, new Vector3(0.05f, 2.5f, 0f), new Vector3(-0.2f, 5.6f, 1.2f), 0.18f, 0.09f, 4, OakBark);
-        Blob(b, new Vector3(0f, 6.2f, 0f), new Vector3(2.5f, 2f, 2.4f), OakLeaves, 0.15f, 72);
-        Blob(b, new Vector3(1.8f, 5.3f, 0.6f), new Vector3(1.8f, 1.5f, 1.7f), OakLeaves, 0.18f, 73, flatBottom: true);
-        Blob(b, new Vector3(-1.7f, 5.5f, -0.8f), new Vector3(1.8f, 1.5f, 1.8f), OakLeaves, 0.18f, 74, flatBottom: true);
-        Blob(b, new Vector3(-0.3f, 5.2f, 1.8f), new Vector3(1.6f, 1.4f, 1.5f), OakLeaves, 0.18f, 75, flatBottom: true);
-        Blob(b, new Vector3(0.6f, 7.2f, -0.6f), new Vector3(1.6f, 1.2f, 1.5f), OakLeaves, 0.18f, 76);
+        Limb(b, Vector3.Zero, new Vector3(0.05f, 2.7f, 0f), 0.42f, 0.3f, 5, OakBark);
+        Limb(b, new Vector3(0.05f, 2.5f, 0f), new Vector3(1.6f, 4.9f, 0.5f), 0.22f, 0.1f, 3, OakBark);
+        Limb(b, new Vector3(0.05f, 2.5f, 0f), new Vector3(-1.4f, 5f, -0.7f), 0.2f, 0.1f, 3, OakBark);
+        Limb(b, new Vector3(0.05f, 2.5f, 0f), new Vector3(-0.2f, 5.6f, 1.2f), 0.18f, 0.09f, 3, OakBark);
+        Blob(b, new Vector3(0.1f, 6.4f, -0.1f), new Vector3(2.6f, 2.1f, 2.5f), OakLeaves, 0.15f, 72);
+        Blob(b, new Vector3(1.8f, 5.4f, 0.7f), new Vector3(1.9f, 1.5f, 1.8f), OakLeaves, 0.18f, 73, flatBottom: true);
+        Blob(b, new Vector3(-1.7f, 5.5f, -0.7f), new Vector3(1.9f, 1.5f, 1.8f), OakLeaves, 0.18f, 74, flatBottom: true);
+        Blob(b, new Vector3(-0.4f, 5.2f, 1.8f), new Vector3(1.7f, 1.4f, 1.6f), OakLeaves, 0.18f, 75, flatBottom: true);
     }
 
     private static void Acacia(MeshBuilder b, bool far)
@@ -233,9 +235,8 @@ public static class VegetationModels
             Lump(b, new Vector3(0.15f, 0.55f, 0.1f), new Vector3(1.15f, 0.75f, 1.05f), leaves[0] * 0.92f, 2, 5, 0.1f, 41, -0.4f);
             return;
         }
-        Blob(b, new Vector3(-0.1f, 0.62f, -0.05f), new Vector3(0.78f, 0.62f, 0.74f), leaves, 0.22f, 42, flatBottom: true);
-        Blob(b, new Vector3(0.6f, 0.45f, 0.35f), new Vector3(0.58f, 0.47f, 0.56f), leaves, 0.25f, 43, flatBottom: true);
-        Blob(b, new Vector3(0.05f, 0.4f, 0.7f), new Vector3(0.55f, 0.42f, 0.5f), leaves, 0.25f, 44, flatBottom: true);
+        Blob(b, new Vector3(-0.1f, 0.62f, -0.05f), new Vector3(0.85f, 0.66f, 0.8f), leaves, 0.24f, 42, flatBottom: true);
+        Blob(b, new Vector3(0.62f, 0.45f, 0.4f), new Vector3(0.62f, 0.5f, 0.6f), leaves, 0.26f, 43, flatBottom: true);
     }
 
     private static void Petals(MeshBuilder b)
