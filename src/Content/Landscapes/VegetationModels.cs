@@ -184,7 +184,7 @@ public static class VegetationModels
         if (far)
         {
             Spire(b, Vector3.Zero, 5f, 0.42f, 3, OakBark, floor: false);
-            Blob(b, new Vector3(0f, 5.9f, 0f), new Vector3(3.6f, 2.6f, 3.4f), OakLeaves, 0.1f, 71, flatBottom: true);
+            Blob(b, new Vector3(0f, 5.8f, 0f), new Vector3(3.5f, 2.9f, 3.3f), OakLeaves, 0.1f, 71, flatBottom: true);
             return;
         }
         // A short, stout trunk that splits into three limbs holding a broad, round crown.
