@@ -166,7 +166,7 @@ public static class VegetationModels
         }
         // Slender and a little leaning, forking into the crown, with a darker, rough foot.
         var top = new Vector3(0.25f, 6.4f, 0f);
-        Limb(b, Vector3.Zero, new Vector3(0f, 0.7f, 0f), 0.17f, 0.15f, 5, BirchBark * 0.62f);
+        Limb(b, Vector3.Zero, new Vector3(0f, 0.7f, 0f), 0.17f, 0.15f, 4, BirchBark * 0.62f);
         b.Push(new Vector3(0f, 0.7f, 0f), Rotation.FromToRotation(Vectors.Up, Vector3.Normalize(top - new Vector3(0f, 0.7f, 0f))));
         var length = Vector3.Distance(top, new Vector3(0f, 0.7f, 0f));
         Limb(b, Vector3.Zero, new Vector3(0f, length, 0f), 0.15f, 0.07f, 5, BirchBark);
@@ -187,12 +187,11 @@ public static class VegetationModels
             Blob(b, new Vector3(0f, 5.8f, 0f), new Vector3(3.5f, 2.9f, 3.3f), OakLeaves, 0.1f, 71, flatBottom: true);
             return;
         }
-        // A short, stout trunk that splits into three limbs holding a broad, round crown.
+        // A short, stout trunk that splits into two limbs holding a broad, round crown.
         Limb(b, Vector3.Zero, new Vector3(0.05f, 2.7f, 0f), 0.42f, 0.3f, 5, OakBark);
         Limb(b, new Vector3(0.05f, 2.5f, 0f), new Vector3(1.6f, 4.9f, 0.5f), 0.22f, 0.1f, 3, OakBark);
-        Limb(b, new Vector3(0.05f, 2.5f, 0f), new Vector3(-1.4f, 5f, -0.7f), 0.2f, 0.1f, 3, OakBark);
-        Limb(b, new Vector3(0.05f, 2.5f, 0f), new Vector3(-0.2f, 5.6f, 1.2f), 0.18f, 0.09f, 3, OakBark);
-        Blob(b, new Vector3(0.1f, 6.4f, -0.1f), new Vector3(2.6f, 2.1f, 2.5f), OakLeaves, 0.15f, 72);
+        Limb(b, new Vector3(0.05f, 2.5f, 0f), new Vector3(-1.3f, 5.1f, 0.2f), 0.2f, 0.1f, 3, OakBark);
+        Blob(b, new Vector3(0.1f, 6.4f, -0.1f), new Vector3(2.6f, 2.1f, 2.5f), OakLeaves, 0.15f, 72, flatBottom: true);
         Blob(b, new Vector3(1.8f, 5.4f, 0.7f), new Vector3(1.9f, 1.5f, 1.8f), OakLeaves, 0.18f, 73, flatBottom: true);
         Blob(b, new Vector3(-1.7f, 5.5f, -0.7f), new Vector3(1.9f, 1.5f, 1.8f), OakLeaves, 0.18f, 74, flatBottom: true);
         Blob(b, new Vector3(-0.4f, 5.2f, 1.8f), new Vector3(1.7f, 1.4f, 1.6f), OakLeaves, 0.18f, 75, flatBottom: true);
