@@ -72,6 +72,92 @@ public static class ModelShapes
         }
     }
 
+    /// <summary>
+    /// A lumpy blob of foliage: an icosahedron with its poles up and down, each corner pushed in or out by up to
+    /// <paramref name="jitter"/>, stretched to <paramref name="radii"/>. Faces take one of the
+    /// <paramref name="tones"/>, lighter on top and darker below. A <paramref name="flatBottom"/> closes it with
+    /// a flat underside of three faces instead of the lower point (crowns seen from below; six vertices fewer).
+    /// </summary>
+    public static void Blob(MeshBuilder b, Vector3 center, Vector3 radii, Color[] tones, float jitter, int seed, bool flatBottom = false)
+    {
+        var random = new ScatterRandom(seed);
+        Span<Vector3> corners = stackalloc Vector3[12];
+        var ringY = 1f / MathF.Sqrt(5f);
+        var ringR = 2f * ringY;
+        for (var k = 0; k < 12; k++)
+        {
+            var dir = k switch
+            {
+                0 => Vectors.Up,
+                11 => Vectors.Down,
+                <= 5 => Ring(k - 1, 0f, ringY, ringR),
+                _ => Ring(k - 6, 0.5f, -ringY, ringR),
+            };
+            corners[k] = center + dir * radii * (1f + jitter * (random.Next() * 2f - 1f));
+        }
+        if (flatBottom)
+        {
+            // The lower ring settles onto one plane so the underside is flat.
+            var floor = (corners[6].Y + corners[7].Y + corners[8].Y + corners[9].Y + corners[10].Y) / 5f;
+            for (var k = 6; k <= 10; k++)
+                corners[k].Y = floor;
+        }
+        for (var k = 0; k < 5; k++)
+        {
+            var (u0, u1, l0, l1) = (1 + k, 1 + (k + 1) % 5, 6 + k, 6 + (k + 1) % 5);
+            Face(b, center, corners[0], corners[u0], corners[u1], tones, ref random);
+            Face(b, center, corners[u0], corners[l0], corners[u1], tones, ref random);
+            Face(b, center, corners[u1], corners[l0], corners[l1], tones, ref random);
+            if (!flatBottom)
+                Face(b, center, corners[11], corners[l0], corners[l1], tones, ref random);
+        }
+        if (flatBottom)
+        {
+            for (var k = 1; k <= 3; k++)
+                Face(b, center, corners[6], corners[6 + k], corners[7 + k], tones, ref random);
+        }
+    }
+
+    /// <summary>
+    /// Small dark dashes on the faces of a trunk made by <see cref="Limb"/> with <paramref name="segments"/> sides,
+    /// lying just proud of its surface: the flecks of birch bark.
+    /// </summary>
+    public static void Flecks(MeshBuilder b, float height, float r0, float r1, int segments, int count, Color color, int seed)
+    {
+        var random = new ScatterRandom(seed);
+        var flat = MathF.Cos(MathF.PI / segments);
+        for (var k = 0; k < count; k++)
+        {
+            var y = height * (0.08f + 0.84f * (k + random.Next()) / count);
+            var side = random.Index(segments);
+            var a = MathF.Tau * (side + 0.5f) / segments;
+            var outward = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            var along = new Vector3(-outward.Z, 0f, outward.X);
+            var radius = Mathf.LerpUnclamped(r0, r1, y / height);
+            var c = outward * (radius * flat + 0.012f) + new Vector3(0f, y, 0f);
+            var w = radius * MathF.Sin(MathF.PI / segments) * random.Range(0.7f, 1.3f);
+            var h = random.Range(0.03f, 0.07f);
+            b.Triangle(c - along * w, c + along * (w * 0.2f) + new Vector3(0f, h, 0f), c + along * w, color * random.Range(0.85f, 1.15f));
+        }
+    }
+
+    private static Vector3 Ring(int k, float offset, float y, float r)
+    {
+        var a = MathF.Tau * (k + offset) / 5f;
+        return new Vector3(MathF.Cos(a) * r, y, MathF.Sin(a) * r);
+    }
+
+    /// <summary>One face of a blob, wound to face away from its middle, in a tone shaded by how far it faces up.</summary>
+    private static void Face(MeshBuilder b, Vector3 center, Vector3 p0, Vector3 p1, Vector3 p2, Color[] tones, ref ScatterRandom random)
+    {
+        var normal = Vector3.Cross(p1 - p0, p2 - p0);
+        if (Vector3.Dot(normal, (p0 + p1 + p2) / 3f - center) < 0f)
+            (p1, p2) = (p2, p1);
+        var up = normal.Y * MathF.Sign(Vector3.Dot(normal, (p0 + p1 + p2) / 3f - center)) / MathF.Max(normal.Length(), 1e-6f);
+        var tone = tones[random.Index(tones.Length)] * (0.94f + 0.12f * random.Next());
+        b.Triangle(p0, p1, p2, tone * (0.86f + 0.16f * up));
+    }
+
     /// <summary>A tuft of thin leaning blades around the foot (single triangles; draw double-sided).</summary>
     public static void Tuft(MeshBuilder b, int blades, float height, float spread, Color baseColor, Color tipColor, int seed)
     {

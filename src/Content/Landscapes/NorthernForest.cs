@@ -173,7 +173,7 @@ public sealed class NorthernForest : LandscapeDesign
             [
                 PlaceFinder.Lookout(land, Hills[0].Center, 12f, new Vector2(-40f, -60f), ref random),
                 PlaceFinder.Lookout(land, Hills[1].Center, 12f, lake.Center, ref random),
-                PlaceFinder.Lookout(land, Hills[2].Center, 12f, new Vector2(-60f, 210f), ref random),
+                PlaceFinder.Lookout(land, Hills[2].Center, 12f, new Vector2(40f, 40f), ref random),
             ],
         };
     }
@@ -181,9 +181,12 @@ public sealed class NorthernForest : LandscapeDesign
     public override IReadOnlyList<PlantRule> PlantRules { get; } =
     [
         new() { Name = "Conifers", Kinds = [(VegetationKind.Pine, 0.55f), (VegetationKind.Fir, 0.45f)], Spacing = 6f,
-            Chance = (land, p) => MathF.Pow(land.Design.Woodland(land, p), 1.3f) * 0.88f, MinScale = 0.75f, MaxScale = 1.35f },
+            Chance = (land, p) => MathF.Pow(land.Design.Woodland(land, p), 1.3f) * 0.72f * (1f - 0.6f * ((NorthernForest)land.Design).Stand(land, p)),
+            MinScale = 0.75f, MaxScale = 1.35f },
+        new() { Name = "Conifer stands", Kinds = [(VegetationKind.Pine, 0.45f), (VegetationKind.Fir, 0.55f)], Spacing = 4.5f,
+            Chance = (land, p) => ((NorthernForest)land.Design).Stand(land, p) * 0.56f, MinScale = 0.85f, MaxScale = 1.4f },
         new() { Name = "Edge birches", Kinds = [(VegetationKind.Birch, 1f)], Spacing = 8f,
-            Chance = (land, p) => Edge(land.Design.Woodland(land, p)) * 0.3f, MinScale = 0.8f, MaxScale = 1.2f },
+            Chance = (land, p) => Edge(land.Design.Woodland(land, p)) * 0.18f, MinScale = 0.8f, MaxScale = 1.2f },
         new() { Name = "Snags", Kinds = [(VegetationKind.DeadTree, 1f)], Spacing = 28f,
             Chance = (land, p) => 0.3f * land.Design.Woodland(land, p) + 0.2f * Edge(land.Design.Woodland(land, p)) },
         new() { Name = "Undergrowth", Kinds = [(VegetationKind.Bush, 1f)], Spacing = 6f, Clearance = 0.8f,
@@ -197,6 +200,27 @@ public sealed class NorthernForest : LandscapeDesign
         new() { Name = "Boulders", Kinds = [(VegetationKind.Boulder, 1f)], Spacing = 20f, MaxSlope = 45f,
             Chance = (land, p) => 0.1f + 0.5f * Ramp.Smooth(18f, 32f, land.Slope(p)) },
     ];
+
+    /// <summary>
+    /// Where conifers close ranks (0–1): a band round the edge of each glade (not the hill tops, which keep
+    /// their views) and up the sides of the brook's valley, off the tracks and the shore.
+    /// </summary>
+    public float Stand(Landscape land, Vector2 p)
+    {
+        var ring = 0f;
+        foreach (var clearing in land.Clearings)
+        {
+            if (Array.Exists(Hills, h => h.Name == clearing.Name))
+                continue;
+            var depth = 1f - Vector2.Distance(p, clearing.Center) / clearing.Radius;
+            ring = MathF.Max(ring, Ramp.Smooth(-0.55f, -0.3f, depth) * (1f - Ramp.Smooth(-0.1f, 0f, depth)));
+        }
+        var fromBrook = brook.Line.Distance(p);
+        var valley = Ramp.Smooth(8f, 14f, fromBrook) * (1f - Ramp.Smooth(30f, 48f, fromBrook));
+        var w = MathF.Max(ring, valley) * Ramp.Smooth(2f, 5f, land.PathDistance(p)) * Shore(land, p);
+        w *= 1f - Ramp.Smooth(44f, 56f, land.GroundHeight(p));
+        return w * (1f - Ramp.Smooth(28f, 38f, land.Slope(p)));
+    }
 
     /// <summary>1 where the woods thin out at their edge, 0 deep inside and in the open.</summary>
     public static float Edge(float woodland) => Math.Clamp(4f * woodland * (1f - woodland), 0f, 1f);

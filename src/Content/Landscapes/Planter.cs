@@ -1,10 +1,25 @@
 using System.Numerics;
+using Wildreach.Engine.Maths;
 
 namespace Wildreach.Content.Landscapes;
 
-/// <summary>Scatters plants by their rules over a jittered grid, keeping them off paths, props, steep ground and water.</summary>
+/// <summary>
+/// Scatters plants by their rules over a jittered grid, keeping them off paths, props, steep ground and water,
+/// and keeping trees out of the player's first view and the lookouts' views.
+/// </summary>
 public static class Planter
 {
+    /// <summary>How far trees keep from the player's start and every stage start: a crown's reach and a little more.</summary>
+    public const float StartClearance = 7f;
+
+    /// <summary>How far ahead of a lookout, and how wide either side of its facing (degrees), trees keep below its gaze.</summary>
+    public const float LookoutReach = 120f;
+
+    public const float LookoutHalfAngle = 50f;
+
+    /// <summary>How steeply (degrees) the gaze the lookout's trees stay under falls from the eye.</summary>
+    public const float LookoutGazeDrop = 9f;
+
     private const float EdgeMargin = 3f;
 
     public static List<Planting> Plant(Landscape land, IReadOnlyList<PlantRule> rules, int seed)
@@ -30,7 +45,10 @@ public static class Planter
                     if (!Landscape.Inside(p, EdgeMargin) || roll >= rule.Chance(land, p) || !Fits(land, rule, p))
                         continue;
                     var kind = Pick(rule.Kinds, pick);
-                    plants.Add(new Planting(kind, Foot(land, p, scale), yaw, scale, rank));
+                    var foot = Foot(land, p, scale);
+                    if (VegetationModels.IsTree(kind) && InTheWay(land.Places, foot, VegetationModels.Height(kind) * scale, VegetationModels.Reach(kind) * scale))
+                        continue;
+                    plants.Add(new Planting(kind, foot, yaw, scale, rank));
                 }
             }
         }
@@ -45,6 +63,42 @@ public static class Planter
             return false;
         return land.PathDistance(p) >= rule.Clearance && !land.NearProp(p, rule.Clearance);
     }
+
+    /// <summary>
+    /// Whether a tree of <paramref name="height"/> whose crown reaches <paramref name="reach"/> from its
+    /// <paramref name="foot"/> would stand over a start, or rise into a lookout's view above the gaze falling
+    /// gently from its eye.
+    /// </summary>
+    public static bool InTheWay(LandscapePlaces places, Vector3 foot, float height, float reach)
+    {
+        var p = new Vector2(foot.X, foot.Z);
+        if (Vector2.Distance(p, Flat(places.PlayerStart.Position)) < StartClearance)
+            return true;
+        foreach (var stage in places.Stages)
+        {
+            if (Vector2.Distance(p, Flat(stage.Spawn.Position)) < StartClearance)
+                return true;
+        }
+        var spread = MathF.Tan(LookoutHalfAngle * Mathf.Deg2Rad);
+        var drop = MathF.Tan(LookoutGazeDrop * Mathf.Deg2Rad);
+        foreach (var lookout in places.Lookouts)
+        {
+            var to = p - Flat(lookout.Position);
+            if (to.Length() < StartClearance)
+                return true;
+            var ahead = Vector2.Normalize(Flat(Vector3.Transform(Vectors.Forward, lookout.Rotation)));
+            var along = Vector2.Dot(to, ahead);
+            var aside = MathF.Abs(ahead.X * to.Y - ahead.Y * to.X);
+            if (along + reach <= 0f || along - reach > LookoutReach || aside - reach > MathF.Max(along, 0f) * spread)
+                continue;
+            // The crown's nearest edge is where it rises highest above the falling gaze.
+            if (foot.Y + height > lookout.Position.Y - MathF.Max(along - reach, 0f) * drop)
+                return true;
+        }
+        return false;
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     private static VegetationKind Pick((VegetationKind Kind, float Weight)[] kinds, float pick)
     {

@@ -15,9 +15,15 @@ public static class VegetationModels
     private static readonly Color Bark = new(0.36f, 0.25f, 0.17f);
     private static readonly Color PineGreen = new(0.16f, 0.3f, 0.16f);
     private static readonly Color FirGreen = new(0.12f, 0.26f, 0.2f);
-    private static readonly Color BirchLeaf = new(0.46f, 0.6f, 0.24f);
-    private static readonly Color OakLeaf = new(0.27f, 0.43f, 0.17f);
-    private static readonly Color AcaciaLeaf = new(0.4f, 0.47f, 0.2f);
+    private static readonly Color BirchBark = new(0.88f, 0.86f, 0.8f);
+    private static readonly Color BirchFleck = new(0.2f, 0.19f, 0.18f);
+    private static readonly Color[] BirchLeaves = [new(0.5f, 0.64f, 0.25f), new(0.43f, 0.58f, 0.22f), new(0.36f, 0.51f, 0.2f)];
+    private static readonly Color OakBark = new(0.33f, 0.25f, 0.18f);
+    private static readonly Color[] OakLeaves = [new(0.3f, 0.46f, 0.18f), new(0.25f, 0.41f, 0.16f), new(0.21f, 0.35f, 0.14f)];
+    private static readonly Color AcaciaBark = new(0.34f, 0.27f, 0.2f);
+    private static readonly Color[] AcaciaLeaves = [new(0.43f, 0.5f, 0.21f), new(0.38f, 0.46f, 0.19f), new(0.33f, 0.41f, 0.17f)];
+    private static readonly Color[] GreenBush = [new(0.26f, 0.43f, 0.17f), new(0.22f, 0.38f, 0.15f)];
+    private static readonly Color[] DryBushLeaves = [new(0.47f, 0.45f, 0.23f), new(0.41f, 0.4f, 0.2f)];
     private static readonly Color Stone = new(0.5f, 0.49f, 0.46f);
 
     private static readonly Dictionary<(VegetationKind, bool), Mesh> Cache = [];
@@ -57,6 +63,17 @@ public static class VegetationModels
         _ => 4f,
     };
 
+    /// <summary>Whether the kind grows a crown overhead (kept off the places the player stands and looks from).</summary>
+    public static bool IsTree(VegetationKind kind) =>
+        kind is VegetationKind.Pine or VegetationKind.Fir or VegetationKind.Birch or VegetationKind.Oak or VegetationKind.Acacia
+            or VegetationKind.DeadTree;
+
+    /// <summary>Height of the model's top above its foot at scale 1.</summary>
+    public static float Height(VegetationKind kind) => Get(kind, far: false).Bounds.Max.Y;
+
+    /// <summary>How far the model reaches out from its foot, whichever way it is turned, at scale 1.</summary>
+    public static float Reach(VegetationKind kind) => Get(kind, far: false).Vertices.Max(v => new Vector2(v.X, v.Z).Length());
+
     /// <summary>Whether the kind sways in the wind (foliage) or stands still (stones).</summary>
     public static bool Sways(VegetationKind kind) =>
         kind is not (VegetationKind.Rock or VegetationKind.Boulder or VegetationKind.TermiteMound);
@@ -76,10 +93,10 @@ public static class VegetationModels
                 Conifer(b, far, FirGreen, [(0.8f, 2.5f, 3.0f), (2.5f, 2.0f, 2.9f), (4.2f, 1.4f, 2.8f), (5.8f, 0.8f, 2.4f)], 8.2f);
                 break;
             case VegetationKind.Birch:
-                Broadleaf(b, far, new Color(0.88f, 0.86f, 0.8f), BirchLeaf, trunk: 6.4f, girth: 0.14f, crown: new Vector3(1.9f, 2.8f, 1.9f), crownAt: 6.2f);
+                Birch(b, far);
                 break;
             case VegetationKind.Oak:
-                Broadleaf(b, far, Bark, OakLeaf, trunk: 4.2f, girth: 0.32f, crown: new Vector3(3.6f, 2.8f, 3.4f), crownAt: 6.2f);
+                Oak(b, far);
                 break;
             case VegetationKind.Acacia:
                 Acacia(b, far);
@@ -88,10 +105,10 @@ public static class VegetationModels
                 DeadTree(b, far);
                 break;
             case VegetationKind.Bush:
-                Bush(b, far, new Color(0.24f, 0.4f, 0.16f));
+                Bush(b, far, GreenBush);
                 break;
             case VegetationKind.DryBush:
-                Bush(b, far, new Color(0.45f, 0.43f, 0.22f));
+                Bush(b, far, DryBushLeaves);
                 break;
             case VegetationKind.GrassTuft:
                 Tuft(b, 6, 0.42f, 0.3f, new Color(0.24f, 0.42f, 0.13f), new Color(0.5f, 0.64f, 0.24f), 11);
@@ -136,38 +153,67 @@ public static class VegetationModels
         }
     }
 
-    private static void Broadleaf(MeshBuilder b, bool far, Color bark, Color leaf, float trunk, float girth, Vector3 crown, float crownAt)
+    // Broadleaf crowns are a few overlapping blobs; the far model keeps one blob over their joint outline and
+    // a three-sided trunk, so the switch at the near reach changes the facets, not the shape or the colour.
+
+    private static void Birch(MeshBuilder b, bool far)
     {
         if (far)
         {
-            Spire(b, Vector3.Zero, crownAt, girth * 1.2f, 3, bark, floor: false);
-            Lump(b, new Vector3(0f, crownAt, 0f), crown * new Vector3(1f, 0.85f, 1f), leaf, 3, 4, 0.08f, 31, -0.7f, 0.75f);
+            Spire(b, Vector3.Zero, 6.6f, 0.2f, 3, BirchBark, floor: false);
+            Blob(b, new Vector3(0.1f, 6.8f, 0.05f), new Vector3(1.8f, 2.5f, 1.8f), BirchLeaves, 0.12f, 61, flatBottom: true);
             return;
         }
-        Limb(b, Vector3.Zero, new Vector3(0f, trunk, 0f), girth, girth * 0.6f, 4, bark);
-        Lump(b, new Vector3(0f, crownAt, 0f), crown, leaf, 3, 6, 0.14f, 32, -0.7f, 0.75f);
-        Lump(b, new Vector3(crown.X * 0.45f, crownAt - crown.Y * 0.4f, crown.Z * 0.2f), crown * 0.55f, leaf * 0.9f, 2, 5, 0.15f, 33);
+        // Slender and a little leaning, forking into the crown, with a darker, rough foot.
+        var top = new Vector3(0.25f, 6.4f, 0f);
+        Limb(b, Vector3.Zero, new Vector3(0f, 0.7f, 0f), 0.17f, 0.15f, 4, BirchBark * 0.62f);
+        b.Push(new Vector3(0f, 0.7f, 0f), Rotation.FromToRotation(Vectors.Up, Vector3.Normalize(top - new Vector3(0f, 0.7f, 0f))));
+        var length = Vector3.Distance(top, new Vector3(0f, 0.7f, 0f));
+        Limb(b, Vector3.Zero, new Vector3(0f, length, 0f), 0.15f, 0.07f, 5, BirchBark);
+        Flecks(b, length, 0.15f, 0.07f, 5, 9, BirchFleck, 62);
+        b.Pop();
+        Limb(b, new Vector3(0.13f, 4.3f, 0f), new Vector3(-0.75f, 6.6f, 0.35f), 0.07f, 0.03f, 3, BirchBark);
+        Limb(b, new Vector3(0.16f, 4.9f, 0f), new Vector3(0.95f, 6.5f, -0.45f), 0.06f, 0.03f, 3, BirchBark);
+        Blob(b, new Vector3(0.15f, 7.1f, 0.05f), new Vector3(1.4f, 2f, 1.4f), BirchLeaves, 0.18f, 63, flatBottom: true);
+        Blob(b, new Vector3(-0.6f, 6.1f, 0.45f), new Vector3(1f, 1.25f, 1f), BirchLeaves, 0.2f, 65, flatBottom: true);
+        Blob(b, new Vector3(0.85f, 6.4f, -0.45f), new Vector3(0.9f, 1.15f, 0.9f), BirchLeaves, 0.2f, 66, flatBottom: true);
+    }
+
+    private static void Oak(MeshBuilder b, bool far)
+    {
+        if (far)
+        {
+            Spire(b, Vector3.Zero, 5f, 0.42f, 3, OakBark, floor: false);
+            Blob(b, new Vector3(0f, 5.8f, 0f), new Vector3(3.5f, 2.9f, 3.3f), OakLeaves, 0.1f, 71, flatBottom: true);
+            return;
+        }
+        // A short, stout trunk that splits into two limbs holding a broad, round crown.
+        Limb(b, Vector3.Zero, new Vector3(0.05f, 2.7f, 0f), 0.42f, 0.3f, 5, OakBark);
+        Limb(b, new Vector3(0.05f, 2.5f, 0f), new Vector3(1.6f, 4.9f, 0.5f), 0.22f, 0.1f, 3, OakBark);
+        Limb(b, new Vector3(0.05f, 2.5f, 0f), new Vector3(-1.3f, 5.1f, 0.2f), 0.2f, 0.1f, 3, OakBark);
+        Blob(b, new Vector3(0.1f, 6.4f, -0.1f), new Vector3(2.6f, 2.1f, 2.5f), OakLeaves, 0.15f, 72, flatBottom: true);
+        Blob(b, new Vector3(1.8f, 5.4f, 0.7f), new Vector3(1.9f, 1.5f, 1.8f), OakLeaves, 0.18f, 73, flatBottom: true);
+        Blob(b, new Vector3(-1.7f, 5.5f, -0.7f), new Vector3(1.9f, 1.5f, 1.8f), OakLeaves, 0.18f, 74, flatBottom: true);
+        Blob(b, new Vector3(-0.4f, 5.2f, 1.8f), new Vector3(1.7f, 1.4f, 1.6f), OakLeaves, 0.18f, 75, flatBottom: true);
     }
 
     private static void Acacia(MeshBuilder b, bool far)
     {
-        var bark = new Color(0.34f, 0.27f, 0.2f);
-        Limb(b, Vector3.Zero, new Vector3(0.2f, 2.4f, 0f), 0.26f, 0.18f, far ? 3 : 5, bark);
-        if (!far)
+        if (far)
         {
-            Limb(b, new Vector3(0.2f, 2.3f, 0f), new Vector3(2.1f, 4.3f, 0.6f), 0.16f, 0.08f, 4, bark);
-            Limb(b, new Vector3(0.2f, 2.3f, 0f), new Vector3(-1.6f, 4.5f, -0.5f), 0.15f, 0.08f, 4, bark);
-            Limb(b, new Vector3(0.2f, 2.3f, 0f), new Vector3(0.1f, 4.6f, 1.7f), 0.13f, 0.07f, 4, bark);
+            Spire(b, new Vector3(0.1f, 0f, 0f), 4.4f, 0.3f, 3, AcaciaBark, floor: false);
+            Blob(b, new Vector3(0.2f, 4.8f, 0.1f), new Vector3(4.5f, 0.85f, 4.3f), AcaciaLeaves, 0.08f, 81, flatBottom: true);
+            return;
         }
-        // The flat umbrella crown: a dark underside, a thick rim and a low dome on top.
-        var segments = far ? 6 : 9;
-        b.Cylinder(new Vector3(0.2f, 4.1f, 0f), new Vector3(0.2f, 4.9f, 0f), 4.1f, 4.6f, AcaciaLeaf * 0.9f, segments, caps: false);
-        Spire(b, new Vector3(0.2f, 4.1f, 0f), -0.35f, 4.1f, segments, AcaciaLeaf * 0.55f, floor: false);
-        Spire(b, new Vector3(0.2f, 4.9f, 0f), 0.7f, 4.6f, segments, AcaciaLeaf * 1.08f, floor: false);
-        if (!far)
-        {
-            b.Cylinder(new Vector3(1.7f, 4.9f, 0.9f), new Vector3(1.7f, 5.4f, 0.9f), 2.3f, 2.0f, AcaciaLeaf * 1.12f, 7);
-        }
+        // A bare, forking trunk under a flat umbrella crown of a few wide, thin layers.
+        Limb(b, Vector3.Zero, new Vector3(0.2f, 2.4f, 0f), 0.26f, 0.18f, 5, AcaciaBark);
+        Limb(b, new Vector3(0.2f, 2.3f, 0f), new Vector3(2.1f, 4.4f, 0.6f), 0.16f, 0.08f, 4, AcaciaBark);
+        Limb(b, new Vector3(0.2f, 2.3f, 0f), new Vector3(-1.6f, 4.5f, -0.5f), 0.15f, 0.08f, 4, AcaciaBark);
+        Limb(b, new Vector3(0.2f, 2.3f, 0f), new Vector3(0.1f, 4.6f, 1.7f), 0.13f, 0.07f, 4, AcaciaBark);
+        Blob(b, new Vector3(0.2f, 4.75f, 0f), new Vector3(3.3f, 0.7f, 3.1f), AcaciaLeaves, 0.1f, 82, flatBottom: true);
+        Blob(b, new Vector3(2f, 4.85f, 0.9f), new Vector3(2.2f, 0.55f, 2f), AcaciaLeaves, 0.12f, 83, flatBottom: true);
+        Blob(b, new Vector3(-1.6f, 4.9f, -0.6f), new Vector3(2.3f, 0.6f, 2.1f), AcaciaLeaves, 0.12f, 84, flatBottom: true);
+        Blob(b, new Vector3(0.1f, 5.05f, 1.9f), new Vector3(2f, 0.5f, 1.8f), AcaciaLeaves, 0.12f, 85, flatBottom: true);
     }
 
     private static void DeadTree(MeshBuilder b, bool far)
@@ -181,15 +227,15 @@ public static class VegetationModels
             Limb(b, new Vector3(0.15f, 4f, 0f), new Vector3(0.5f, 5.6f, 1.3f), 0.08f, 0.03f, s, grey);
     }
 
-    private static void Bush(MeshBuilder b, bool far, Color leaf)
+    private static void Bush(MeshBuilder b, bool far, Color[] leaves)
     {
         if (far)
         {
-            Lump(b, new Vector3(0f, 0.55f, 0f), new Vector3(1.1f, 0.75f, 1f), leaf, 2, 5, 0.1f, 41, -0.4f);
+            Lump(b, new Vector3(0.15f, 0.55f, 0.1f), new Vector3(1.15f, 0.75f, 1.05f), leaves[0] * 0.92f, 2, 5, 0.1f, 41, -0.4f);
             return;
         }
-        Lump(b, new Vector3(0f, 0.55f, 0f), new Vector3(1f, 0.75f, 0.95f), leaf, 3, 6, 0.25f, 42, -0.5f);
-        Lump(b, new Vector3(0.6f, 0.4f, 0.3f), new Vector3(0.6f, 0.5f, 0.6f), leaf * 1.12f, 2, 5, 0.25f, 43, -0.5f);
+        Blob(b, new Vector3(-0.1f, 0.62f, -0.05f), new Vector3(0.85f, 0.66f, 0.8f), leaves, 0.24f, 42, flatBottom: true);
+        Blob(b, new Vector3(0.62f, 0.45f, 0.4f), new Vector3(0.62f, 0.5f, 0.6f), leaves, 0.26f, 43, flatBottom: true);
     }
 
     private static void Petals(MeshBuilder b)

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Wildreach.Content.Landscapes;
+using Wildreach.Engine.Maths;
+using Wildreach.Engine.Rendering;
+using Xunit;
+
+namespace Wildreach.Content.Tests.Landscapes;
+
+/// <summary>The first view from a start and the view from a lookout are not into a tree.</summary>
+public class PlantedViewsTests
+{
+    [Theory]
+    [MemberData(nameof(PreparedScenes.Indices), MemberType = typeof(PreparedScenes))]
+    public void No_crown_or_trunk_reaches_within_arm_s_length_of_a_start(int scene)
+    {
+        var land = PreparedScenes.Land(scene);
+        var starts = land.Places.Stages.Select(s => s.Spawn.Position).Prepend(land.Places.PlayerStart.Position).ToList();
+        foreach (var tree in Trees(land))
+        {
+            foreach (var start in starts)
+            {
+                var nearest = Vector3.Clamp(start, tree.Box.Min, tree.Box.Max);
+                var reach = new Vector2(nearest.X - start.X, nearest.Z - start.Z).Length();
+                Assert.True(reach >= 1.5f, $"a {tree.Kind} at {tree.Foot} reaches to {reach:0.0} m of the start at {start}");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(PreparedScenes.Indices), MemberType = typeof(PreparedScenes))]
+    public void A_lookout_s_gaze_over_the_view_passes_above_every_tree(int scene)
+    {
+        var land = PreparedScenes.Land(scene);
+        var trees = Trees(land).ToList();
+        foreach (var lookout in land.Places.Lookouts)
+        {
+            // The viewer looks 6° down; its gaze is swept across most of the picture's width, over the first 100 m.
+            for (var turn = -40f; turn <= 40f; turn += 10f)
+            {
+                var dir = Vector3.Transform(Vectors.Forward, lookout.Rotation * Rotation.Euler(6f, turn, 0f));
+                foreach (var tree in trees)
+                {
+                    var hit = Entry(lookout.Position, dir, tree.Box);
+                    Assert.False(hit < 100f, $"the gaze {turn}° off the lookout at {lookout.Position} meets a {tree.Kind} at {tree.Foot}, {hit:0} m out");
+                }
+            }
+        }
+    }
+
+    private static IEnumerable<(VegetationKind Kind, Vector3 Foot, Bounds Box)> Trees(Landscape land) =>
+        land.Plantings.Where(p => VegetationModels.IsTree(p.Kind)).Select(p => (p.Kind, p.Position,
+            VegetationModels.Get(p.Kind, far: false).Bounds.Transformed(LandscapeAssets.Placement(p.Position, p.Yaw, p.Scale))));
+
+    /// <summary>How far along the ray the box is first met (infinite when missed).</summary>
+    private static float Entry(Vector3 from, Vector3 dir, Bounds box)
+    {
+        var near = 0f;
+        var far = float.PositiveInfinity;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var (o, d, lo, hi) = (from[axis], dir[axis], box.Min[axis], box.Max[axis]);
+            if (MathF.Abs(d) < 1e-6f)
+            {
+                if (o < lo || o > hi)
+                    return float.PositiveInfinity;
+                continue;
+            }
+            var t0 = (lo - o) / d;
+            var t1 = (hi - o) / d;
+            near = MathF.Max(near, MathF.Min(t0, t1));
+            far = MathF.Min(far, MathF.Max(t0, t1));
+        }
+        return near <= far ? near : float.PositiveInfinity;
+    }
+}
