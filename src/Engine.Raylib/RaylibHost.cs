@@ -134,6 +134,7 @@ internal sealed class RaylibHost : IGameHost
         scene.Draw(engine.Render, width, height, (float)(time % 3600.0));
         var drawables = engine.UI.Layout(width, height);
         ui.Draw(drawables, width, height, engine.UI.Focused?.TextComponent, gpu.Frame, time);
+        profile?.Mark("interface");
     }
 
     /// <summary>

@@ -24,6 +24,6 @@ public sealed class FogReach : Behaviour
             return;
         var end = EndFor(Mood, QualitySettings.Current.DrawDistance);
         RenderSettings.FogEnd = end;
-        RenderSettings.FogStart = MathF.Min(Mood.FogStart, end * 0.35f);
+        RenderSettings.FogStart = MathF.Min(Mood.FogStart, end * 0.5f);
     }
 }
