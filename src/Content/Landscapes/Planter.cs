@@ -13,7 +13,7 @@ public static class Planter
     public const float StartClearance = 7f;
 
     /// <summary>How far ahead of a lookout, and how wide either side of its facing (degrees), trees keep below its gaze.</summary>
-    public const float LookoutReach = 120f;
+    public const float LookoutReach = 45f;
 
     public const float LookoutHalfAngle = 50f;
 
@@ -41,14 +41,15 @@ public static class Planter
                     var pick = random.Next() * total;
                     var yaw = random.Range(0f, 360f);
                     var scale = random.Range(rule.MinScale, rule.MaxScale);
-                    var rank = random.Next();
+                    // A draw once spent on each plant's thinning rank: kept, so every landscape keeps its plants where they stand.
+                    random.Next();
                     if (!Landscape.Inside(p, EdgeMargin) || roll >= rule.Chance(land, p) || !Fits(land, rule, p))
                         continue;
                     var kind = Pick(rule.Kinds, pick);
                     var foot = Foot(land, p, scale);
                     if (VegetationModels.IsTree(kind) && InTheWay(land.Places, foot, VegetationModels.Height(kind) * scale, VegetationModels.Reach(kind) * scale))
                         continue;
-                    plants.Add(new Planting(kind, foot, yaw, scale, rank));
+                    plants.Add(new Planting(kind, foot, yaw, scale));
                 }
             }
         }

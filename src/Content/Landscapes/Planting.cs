@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Wildreach.Content.Landscapes;
 
 /// <summary>
-/// One plant or stone: where its foot stands on the ground, its turn (degrees) and size. <see cref="Rank"/>
-/// (0–1) decides which plants a thinner vegetation setting leaves out: those ranked above the density.
+/// One plant or stone: where its foot stands on the ground, its turn (degrees) and size. Which plants a
+/// thinner vegetation setting leaves out, the renderer decides from where they stand.
 /// </summary>
-public readonly record struct Planting(VegetationKind Kind, Vector3 Position, float Yaw, float Scale, float Rank);
+public readonly record struct Planting(VegetationKind Kind, Vector3 Position, float Yaw, float Scale);

@@ -34,14 +34,15 @@ public class PlantedViewsTests
         var trees = Trees(land).ToList();
         foreach (var lookout in land.Places.Lookouts)
         {
-            // The viewer looks 6° down; its gaze is swept across most of the picture's width, over the first 100 m.
+            // The viewer looks 6° down; its gaze is swept across most of the picture's width. Near crowns would
+            // fill the picture; trees farther out are the view itself.
             for (var turn = -40f; turn <= 40f; turn += 10f)
             {
                 var dir = Vector3.Transform(Vectors.Forward, lookout.Rotation * Rotation.Euler(6f, turn, 0f));
                 foreach (var tree in trees)
                 {
                     var hit = Entry(lookout.Position, dir, tree.Box);
-                    Assert.False(hit < 100f, $"the gaze {turn}° off the lookout at {lookout.Position} meets a {tree.Kind} at {tree.Foot}, {hit:0} m out");
+                    Assert.False(hit < 40f, $"the gaze {turn}° off the lookout at {lookout.Position} meets a {tree.Kind} at {tree.Foot}, {hit:0} m out");
                 }
             }
         }
