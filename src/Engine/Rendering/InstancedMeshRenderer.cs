@@ -27,8 +27,8 @@ public sealed class InstancedMeshRenderer : Behaviour
 
     /// <summary>
     /// Draw only the share <see cref="QualityPreset.VegetationDensity"/> of the instances (always the same
-    /// ones). For grass, bushes and trees without colliders: a thinned-out tree must not leave its trunk's
-    /// collider standing in the open.
+    /// ones). Plants with colliders want <see cref="ThinBeyond"/> too: a thinned-out tree must not leave its
+    /// trunk's collider standing in the open where the player walks.
     /// </summary>
     public bool ThinByDensity { get; set; }
 
