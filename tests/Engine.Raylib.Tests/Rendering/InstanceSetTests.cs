@@ -123,9 +123,10 @@ public sealed class InstanceSetTests : IDisposable
         var view = Eye();
         var area = SunShadowArea.ForCamera(Vector3.Zero, Vectors.Forward, Vector3.Normalize(new Vector3(0.3f, 1f, 0.2f)), 45f, 1024);
 
-        // The first pass warms the runtime up (its tiered recompiles can allocate on this thread).
-        var allocated = 0L;
-        for (var pass = 0; pass < 2; pass++)
+        // The runtime's tiered recompiles can allocate on this thread once, late on a busy machine: a
+        // steady allocation shows in every pass, so the quietest pass is the one that counts.
+        var allocated = long.MaxValue;
+        for (var pass = 0; pass < 4; pass++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 20; i++)
@@ -133,7 +134,7 @@ public sealed class InstanceSetTests : IDisposable
                 set.CullForView(view, 1000f, renderer.Lods, 1.25f, 0.8f);
                 set.CullForShadow(area, Vector3.Zero, 1000f, renderer.Lods, 1.25f, 0.8f);
             }
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
         Assert.Equal(0, allocated);

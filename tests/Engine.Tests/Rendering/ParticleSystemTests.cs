@@ -344,14 +344,15 @@ public sealed class ParticleSystemTests : IDisposable
         engine.Step(90);
         var render = engine.Loop.Render;
 
-        // The first pass warms the runtime up (its tiered recompiles can allocate on this thread).
-        var allocated = 0L;
-        for (var pass = 0; pass < 2; pass++)
+        // The runtime's tiered recompiles can allocate on this thread once, late on a busy machine: a
+        // steady allocation shows in every pass, so the quietest pass is the one that counts.
+        var allocated = long.MaxValue;
+        for (var pass = 0; pass < 4; pass++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 240; i++)
                 render.Update(1f / 60f);
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
         Assert.True(fx.ParticleCount > 100);
