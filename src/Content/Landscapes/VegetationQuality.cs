@@ -4,21 +4,21 @@ using Wildreach.Engine.Rendering;
 namespace Wildreach.Content.Landscapes;
 
 /// <summary>
-/// Keeps every plant renderer's reach in step with the quality setting: how far each kind is drawn and,
-/// for plants that block walking, how far out they stay whole while the vegetation density thins the rest.
+/// Keeps every plant renderer's reach in step with the quality setting: how far each kind is drawn, how
+/// gently the vegetation density thins it and, for plants that block walking, how far out they stay whole.
 /// The switch to the coarse model is the renderers' own level of detail.
 /// </summary>
 public sealed class VegetationQuality : Behaviour
 {
     private InstancedMeshRenderer[] renderers = [];
     private VegetationKind[] kinds = [];
-    private float appliedBias = float.NaN;
+    private QualityPreset? applied;
 
     public void Set(InstancedMeshRenderer[] tileRenderers, VegetationKind[] tileKinds)
     {
         renderers = tileRenderers;
         kinds = tileKinds;
-        appliedBias = float.NaN;
+        applied = null;
         Apply();
     }
 
@@ -26,15 +26,17 @@ public sealed class VegetationQuality : Behaviour
 
     private void Apply()
     {
-        var bias = VegetationReach.Bias;
-        if (bias == appliedBias)
+        var quality = QualitySettings.Current;
+        if (quality == applied)
             return;
-        appliedBias = bias;
+        applied = quality;
+        var bias = VegetationReach.Bias;
         for (var i = 0; i < renderers.Length; i++)
         {
             var kind = kinds[i];
-            renderers[i].CullDistance = VegetationReach.Cull(kind) * bias;
+            renderers[i].CullDistance = VegetationReach.CullNow(kind);
             renderers[i].ThinBeyond = VegetationReach.ThinnedNear(kind) ? 0f : VegetationReach.Near(kind) * bias;
+            renderers[i].ThinPower = VegetationReach.ThinPower(kind);
         }
     }
 }

@@ -24,7 +24,7 @@ internal sealed class InstancedPass(bool transparent) : IRenderPass
                 || r.InstanceCount == 0 || !view.Sees(r.SceneObject.Layer))
                 continue;
             var set = context.Gpu.Instances.Get(r, mesh, context.Gpu.Frame);
-            var density = r.ThinByDensity ? quality.VegetationDensity : 1f;
+            var density = r.DensityFor(quality.VegetationDensity);
             if (set.CullForView(view, view.InstanceLimit(r.CullDistance), r.Lods, quality.LodBias, density, r.ThinBeyond) == 0)
                 continue;
             if (transparent)

@@ -280,7 +280,7 @@ internal sealed class ShadowPass : IDisposable
         if (!eye.Sees(r.SceneObject.Layer))
             return;
         var set = gpu.Instances.Get(r, r.Mesh!, gpu.Frame);
-        var thinning = r.ThinByDensity ? quality.VegetationDensity : 1f;
+        var thinning = r.DensityFor(quality.VegetationDensity);
         if (set.CullForShadow(square, eye.Position, eye.InstanceLimit(r.CullDistance), r.Lods, quality.LodBias, thinning, r.ThinBeyond) == 0)
             return;
         fixed (Matrix4x4* kept = set.Kept)

@@ -38,6 +38,15 @@ public sealed class InstancedMeshRenderer : Behaviour
     /// </summary>
     public float ThinBeyond { get; set; }
 
+    /// <summary>
+    /// With <see cref="ThinByDensity"/>, the share drawn at a vegetation density d is d to this power: 1
+    /// thins as the setting says, 0.5 thins more gently (trees, so that a low setting still shows a forest).
+    /// </summary>
+    public float ThinPower { get; set; } = 1f;
+
+    /// <summary>The share of the instances drawn at <paramref name="vegetationDensity"/>.</summary>
+    public float DensityFor(float vegetationDensity) => ThinByDensity ? MathF.Pow(Math.Clamp(vegetationDensity, 0f, 1f), ThinPower) : 1f;
+
     /// <summary>The coarser meshes, nearest first (see <see cref="SetLods"/>).</summary>
     public IReadOnlyList<LodLevel> Lods => lods;
 

@@ -28,7 +28,7 @@ public class VegetationQualityTests
     }
 
     [Fact]
-    public void The_quality_setting_moves_how_far_plants_reach_and_keeps_solid_ones_whole_near_the_player()
+    public void The_quality_setting_moves_how_far_plants_reach_and_keeps_trees_standing()
     {
         using var world = LandscapeWorld.Load(2);
         try
@@ -45,6 +45,9 @@ public class VegetationQualityTests
             var pine = Renderers(world.Engine.Loop).Single(r => Kind(r) == VegetationKind.Pine);
             Assert.True(pine.ThinByDensity);
             Assert.True(pine.ThinBeyond >= VegetationReach.Near(VegetationKind.Pine) * 0.5f);
+            // Even the lowest setting shows a forest: trees thin gently and reach out into the closing haze.
+            Assert.True(pine.DensityFor(QualitySettings.Current.VegetationDensity) > QualitySettings.Current.VegetationDensity);
+            Assert.True(pine.CullDistance >= QualitySettings.Current.DrawDistance * 0.9f - 0.01f);
         }
         finally
         {
