@@ -122,7 +122,9 @@ public static class Log
                 Captured.Add(new LogLine(level, text, isException));
             var line = prefix + text;
             console?.WriteLine(line);
+#pragma warning disable RS0030 // The log file's stamp is the only reader of this clock.
             file?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Environment.TickCount64 / 1000.0:0.000} {line}"));
+#pragma warning restore RS0030
         }
     }
 }
