@@ -3,9 +3,11 @@ using Wildreach.App.Bench;
 using Wildreach.App.Scripting;
 using Wildreach.Content.Scenes;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Hosting;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.Platform;
 using Wildreach.Engine.Rendering;
+using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.Storage;
 using Wildreach.Engine.Timing;
 using Wildreach.Engine.Raylib;
@@ -54,7 +56,8 @@ public static class GameRunner
             options.Headless ? new RecordingLinkOpener() : new DesktopLinkOpener());
 
         // The engine first: the window asks it for the quality level it opens with.
-        using var loop = new EngineLoop(services, scenes);
+        using var loop = new EngineLoop(services);
+        loop.SceneList = scenes;
         loop.LogBook.Capture = script is not null;
         GameRandom.Seed(seed);
         QualitySettings.SetQualityLevel(options.Quality);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Rendering;
+using Wildreach.Engine.SceneFlow;
 
 namespace Wildreach.App.Bench;
 

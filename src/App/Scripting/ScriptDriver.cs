@@ -2,10 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Hosting;
 using Wildreach.Engine.Input;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Platform;
+using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.UI;
 
 namespace Wildreach.App.Scripting;
