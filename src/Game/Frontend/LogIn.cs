@@ -26,7 +26,7 @@ public class LogIn : Behaviour
 
     protected override void OnStart()
     {
-        var name = Prefs.GetString("YourName");
+        var name = ProfilePrefs.Name;
         if (name.Length == 0)
         {
             LoginPanel.SetActive(true);
@@ -34,29 +34,29 @@ public class LogIn : Behaviour
         }
         ShowName.Value = name;
         EnterName.Value = name;
-        UserImage.Texture = Avatar[Prefs.GetInt("Avatar")];
+        UserImage.Texture = Avatar[ProfilePrefs.AvatarIndex(Avatar.Length)];
     }
 
     public void SaveName()
     {
-        if (EnterName.Value.Length == 0 && Prefs.GetString("YourName").Length == 0)
+        if (EnterName.Value.Length == 0 && ProfilePrefs.Name.Length == 0)
             EnterName.Value = "user" + MenuManager.Number(GameRandom.Range(11277, 98768));
         ShowName.Value = EnterName.Value;
-        Prefs.SetString("YourName", EnterName.Value);
+        Prefs.SetString(ProfilePrefs.YourName, EnterName.Value);
     }
 
     public void ChooseAvatar(int x)
     {
-        Prefs.SetInt("Avatar", x);
+        Prefs.SetInt(ProfilePrefs.Avatar, x);
         foreach (var button in AvatarBtn)
             button.SetBool("isSelected", false);
         AvatarBtn[x].SetBool("isSelected", true);
-        LogInPic.Texture = Avatar[Prefs.GetInt("Avatar")];
+        LogInPic.Texture = Avatar[ProfilePrefs.AvatarIndex(Avatar.Length)];
     }
 
     public void SetAvatar()
     {
-        UserImage.Texture = Avatar[Prefs.GetInt("Avatar")];
+        UserImage.Texture = Avatar[ProfilePrefs.AvatarIndex(Avatar.Length)];
         LoginPanel.SetActive(false);
     }
 }

@@ -58,19 +58,19 @@ public class MenuManager : Behaviour
 
     protected override void OnStart()
     {
-        if (Prefs.GetInt("firstTime") != 1)
+        if (StagePrefs.IsFirstRun)
         {
-            Prefs.SetInt("firstTime", 1);
-            Prefs.SetInt("shotgun", 0);
-            Prefs.SetInt("sniper", 6);
+            Prefs.SetInt(StagePrefs.FirstTime, 1);
+            Prefs.SetInt(GunPrefs.Shotgun, GunPrefs.FirstRunShotgun);
+            Prefs.SetInt(GunPrefs.Sniper, GunPrefs.FirstRunSniper);
         }
-        Prefs.SetInt("Coins", 91500);
+        Prefs.SetInt(BalancePrefs.Coins, BalancePrefs.MenuStartCoins);
 
         for (var i = 0; i < Sniper_StageLock.Length; i++)
-            Sniper_StageLock[i].SetActive(Prefs.GetInt("QH_L" + i.ToString(CultureInfo.InvariantCulture)) != 1);
+            Sniper_StageLock[i].SetActive(!StagePrefs.IsCompleted(quickHunt: true, i));
 
-        TotalCoins.Value = Number(Prefs.GetInt("Coins"));
-        TotalGold.Value = Number(Prefs.GetInt("Gold"));
+        TotalCoins.Value = Number(BalancePrefs.Read(BalancePrefs.Coins));
+        TotalGold.Value = Number(BalancePrefs.Read(BalancePrefs.Gold));
 
         if (CheckNext == 1)
         {
@@ -154,8 +154,7 @@ public class MenuManager : Behaviour
     public void GiveReward()
     {
         RewardPanel.SetActive(true);
-        Prefs.SetInt("Coins", Prefs.GetInt("Coins") + 1000);
-        TotalCoins.Value = Number(Prefs.GetInt("Coins"));
+        TotalCoins.Value = Number(BalancePrefs.Add(BalancePrefs.Coins, 1000));
     }
 
     public void FreeGold() => AdsManager.instance!.ShowRewardedInterstitial(GiveGoldReward);
@@ -163,8 +162,7 @@ public class MenuManager : Behaviour
     public void GiveGoldReward()
     {
         RewardGoldPanel.SetActive(true);
-        Prefs.SetInt("Gold", Prefs.GetInt("Gold") + 100);
-        TotalGold.Value = Number(Prefs.GetInt("Gold"));
+        TotalGold.Value = Number(BalancePrefs.Add(BalancePrefs.Gold, 100));
     }
 
     public void Showinterstitial() => AdsManager.instance!.CallInterstitialAd();
@@ -202,13 +200,13 @@ public class MenuManager : Behaviour
         if (Check_QuickHunt)
         {
             if (QuickHuntIndex == 2)
-                Scenes.Load(4);
+                Scenes.Load(SceneNumbers.SniperMissions);
             else if (QuickHuntIndex == 1)
-                Scenes.Load(3);
+                Scenes.Load(SceneNumbers.QuickHunt);
         }
         else
         {
-            Scenes.Load(2);
+            Scenes.Load(SceneNumbers.StoryHunt);
         }
     }
 
