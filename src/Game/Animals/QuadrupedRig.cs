@@ -23,24 +23,17 @@ namespace Wildreach.Game.Animals;
 /// </summary>
 public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
 {
-    private const float Tau = MathF.PI * 2f;
-    private const float GrassHeight = 0.1f;
-    private const float GrazeBodyPitch = 3f;
     private const float MovingSpeed = 0.05f;
 
     private readonly RestPose[] upper = new RestPose[4];
     private readonly RestPose[] lower = new RestPose[4];
-    private readonly LegSolver[] legs = new LegSolver[4];
-    private readonly Vector3[] neutral = new Vector3[4];
     private readonly Foot[] feet = new Foot[4];
     private readonly Vector3[] targets = new Vector3[4];
+    private QuadrupedSkeleton? skeleton;
     private RestPose body;
     private RestPose neck;
     private RestPose head;
     private RestPose? tail;
-    private float bodyHeight = 1f;
-    private float grazeNeck = 60f;
-    private float grazeHead = 40f;
     private Vector3 lastPosition;
     private Vector3 heading = Vector3.UnitZ;
     private bool tracking;
@@ -87,8 +80,11 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
     /// <summary>The root's speed over the ground, smoothed over about a tenth of a second (m/s).</summary>
     public float GroundSpeed => smoothSpeed;
 
+    /// <summary>The joints as built; null until bones are bound.</summary>
+    public QuadrupedSkeleton? Skeleton => skeleton;
+
     /// <summary>The neck's pitch that brings the muzzle down to the grass.</summary>
-    public float GrazeNeckPitch => grazeNeck;
+    public float GrazeNeckPitch => skeleton?.GrazeNeck ?? 0f;
 
     /// <summary>The controller this rig reads: the animal parameters and their states and transitions.</summary>
     public static AnimatorController CreateController()
@@ -138,48 +134,14 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
         head = new RestPose(bones.Head);
         tail = bones.Tail is null ? null : new RestPose(bones.Tail);
         LimbBones[] limbs = [bones.FrontLeft, bones.FrontRight, bones.HindLeft, bones.HindRight];
-        var ground = -body.Position.Y;
         for (var i = 0; i < 4; i++)
         {
             upper[i] = new RestPose(limbs[i].Upper);
             lower[i] = new RestPose(limbs[i].Lower);
-            var hip = upper[i].Position;
-            var knee = hip + lower[i].Position;
-            legs[i] = new LegSolver(hip, knee, knee with { Y = ground }, kneeForward: i < 2);
-            neutral[i] = body.Position + legs[i].Neutral;
         }
-        bodyHeight = MathF.Max(0.1f, body.HeightAbove(Transform));
-        (grazeNeck, grazeHead) = PitchesToGrass(bones.Muzzle);
+        skeleton = QuadrupedSkeleton.Of(bones);
         tracking = false;
         IsBound = true;
-    }
-
-    /// <summary>
-    /// The neck and head pitches (degrees) that bring the muzzle down to the grass with the least bow of the
-    /// neck; a neck too short for that bows as low as it brings the muzzle.
-    /// </summary>
-    private (float Neck, float Head) PitchesToGrass(Vector3 muzzle)
-    {
-        var bodyTurn = Rotation.Euler(GrazeBodyPitch, 0f, 0f);
-        var best = (0f, 40f);
-        var lowest = float.PositiveInfinity;
-        for (var neckPitch = 0f; neckPitch <= 120f; neckPitch += 1f)
-        {
-            var neckTurn = Rotation.Euler(neckPitch, 0f, 0f);
-            for (var headPitch = 30f; headPitch <= 75f; headPitch += 15f)
-            {
-                var tip = body.Position + Vector3.Transform(neck.Position + Vector3.Transform(head.Position
-                    + Vector3.Transform(muzzle, Rotation.Euler(headPitch, 0f, 0f)), neckTurn), bodyTurn);
-                if (tip.Y <= GrassHeight)
-                    return (neckPitch, headPitch);
-                if (tip.Y < lowest)
-                {
-                    lowest = tip.Y;
-                    best = (neckPitch, headPitch);
-                }
-            }
-        }
-        return best;
     }
 
     protected override void BeforePose(float dt)
@@ -261,7 +223,7 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
         var sagNeeded = 0f;
         for (var i = 0; i < 4; i++)
         {
-            var under = pos + Vector3.Transform(neutral[i], rot);
+            var under = pos + Vector3.Transform(skeleton!.Neutral(i), rot);
             ref var foot = ref feet[i];
             var height = 0f;
             Vector3 target;
@@ -299,7 +261,7 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
             var local = Transform.InverseTransformPoint(target with { Y = pos.Y });
             local.Y = height;
             targets[i] = local;
-            sagNeeded = MathF.Max(sagNeeded, Shortfall(i, local, body.Position, Quaternion.Identity));
+            sagNeeded = MathF.Max(sagNeeded, skeleton.Shortfall(i, local));
         }
         // The body sinks as far as its longest reach asks, and rises again more slowly.
         sag = sagNeeded >= sag ? sagNeeded : sag + (sagNeeded - sag) * (1f - MathF.Exp(-dt / 0.15f));
@@ -313,7 +275,7 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
     {
         for (var i = 0; i < 4; i++)
         {
-            var under = pos + Vector3.Transform(neutral[i], rot);
+            var under = pos + Vector3.Transform(skeleton!.Neutral(i), rot);
             var p = Frac(phase + gait.Offset(i));
             var along = p < duty ? reach * (1f - 2f * p / duty) : -reach;
             var at = under + heading * along;
@@ -321,30 +283,13 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
         }
     }
 
-    /// <summary>
-    /// How far the body, standing at <paramref name="bodyAt"/> turned by <paramref name="bodyTurn"/>, must come
-    /// down for leg <paramref name="i"/> to reach <paramref name="foot"/> (root space).
-    /// </summary>
-    private float Shortfall(int i, Vector3 foot, Vector3 bodyAt, Quaternion bodyTurn)
-    {
-        var side = legs[i].Hip;
-        var hip = bodyAt + Vector3.Transform(new Vector3(0f, side.Y, side.X), bodyTurn);
-        // A moving leg keeps a little bend; one built straight may stand as straight as the solver goes.
-        var reach = MathF.Max(legs[i].Reach * 0.99f, MathF.Min(side.Y + body.Position.Y, legs[i].MaxReach));
-        var along = foot.Z - hip.Z;
-        var drop = hip.Y - foot.Y;
-        if (MathF.Abs(along) >= reach)
-            return drop;
-        return MathF.Max(0f, drop - MathF.Sqrt(reach * reach - along * along));
-    }
-
     private void SettleFeet(Vector3 pos, Quaternion rot)
     {
         for (var i = 0; i < 4; i++)
         {
-            var under = pos + Vector3.Transform(neutral[i], rot);
+            var under = pos + Vector3.Transform(skeleton!.Neutral(i), rot);
             feet[i] = new Foot { Planted = true, Plant = under, Lift = under };
-            targets[i] = neutral[i];
+            targets[i] = skeleton.Neutral(i);
         }
         standing = 1f;
         sag = 0f;
@@ -361,17 +306,11 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
         fallSide = GameRandom.Value < 0.5f ? -1f : 1f;
     }
 
-    protected override QuadrupedPose PoseOf(string state, float phase, float normalizedTime) => state switch
+    protected override QuadrupedPose PoseOf(string state, float phase, float normalizedTime)
     {
-        QuadrupedStates.Idle => OnFeet(Standing(phase)),
-        QuadrupedStates.Walk => OnFeet(Walking(this.phase)),
-        QuadrupedStates.Run => OnFeet(Running(this.phase)),
-        QuadrupedStates.Graze => OnFeet(Grazing(phase)),
-        QuadrupedStates.Alert => OnFeet(Alerted(phase)),
-        QuadrupedStates.Hit => OnFeet(Flinching(phase)),
-        QuadrupedStates.Death => Falling(phase),
-        _ => default,
-    };
+        var posture = skeleton!.Posture(state, phase, new PostureContext(this.phase, lookBearing, fallSide, fallPitch));
+        return QuadrupedSkeleton.StandsOnFeet(state) ? skeleton.OnFeet(posture, targets, sag) : posture;
+    }
 
     protected override Vector3 RootOffsetOf(string state, float normalizedTime) =>
         state == QuadrupedStates.Death ? fallDirection * (fallSlide * RestPose.Ease(Math.Clamp(normalizedTime / 0.7f, 0f, 1f))) : Vector3.Zero;
@@ -390,122 +329,6 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
         lower[2].Turn(p.HindLeftLower);
         upper[3].Turn(p.HindRightUpper);
         lower[3].Turn(p.HindRightLower);
-    }
-
-    /// <summary>
-    /// Bends every leg to its foot for the body as this pose holds it: sunk as far as the stride asks, and
-    /// further where this pose lifts or tips the body beyond a leg's reach.
-    /// </summary>
-    private QuadrupedPose OnFeet(QuadrupedPose p)
-    {
-        p.BodyLift -= sag;
-        var bodyAt = body.Position + new Vector3(0f, p.BodyLift, p.BodyForward);
-        var bodyTurn = Rotation.Euler(p.BodyPitch, 0f, p.BodyRoll);
-        var further = 0f;
-        for (var i = 0; i < 4; i++)
-            further = MathF.Max(further, Shortfall(i, targets[i], bodyAt, bodyTurn));
-        p.BodyLift -= further;
-        bodyAt.Y -= further;
-        var unturn = Quaternion.Inverse(bodyTurn);
-        for (var i = 0; i < 4; i++)
-        {
-            var (hip, knee) = legs[i].Solve(Vector3.Transform(targets[i] - bodyAt, unturn));
-            p.SetLeg(i, hip, knee);
-        }
-        return p;
-    }
-
-    private static QuadrupedPose Standing(float t)
-    {
-        var breath = MathF.Sin(Tau * t);
-        return new QuadrupedPose
-        {
-            BodyLift = 0.006f * breath,
-            NeckPitch = 6f + 2f * breath,
-            HeadPitch = 4f,
-            TailYaw = 8f * MathF.Sin(Tau * 2f * t),
-        };
-    }
-
-    /// <summary>The head nods with each forefoot's step.</summary>
-    private static QuadrupedPose Walking(float t) => new()
-    {
-        BodyLift = 0.012f * MathF.Cos(2f * Tau * t),
-        NeckPitch = 8f + 3f * MathF.Sin(2f * Tau * t),
-        TailYaw = 6f * MathF.Sin(Tau * t),
-    };
-
-    /// <summary>The body rocks with the bounds, the neck reaches forward and the tail goes up.</summary>
-    private static QuadrupedPose Running(float t) => new()
-    {
-        BodyPitch = 4f * MathF.Sin(Tau * t),
-        BodyLift = 0.03f * MathF.Sin(Tau * t + 0.6f),
-        NeckPitch = 2f + 8f * MathF.Sin(Tau * t + 1f),
-        HeadPitch = 6f,
-        TailPitch = -20f,
-    };
-
-    /// <summary>Head down at the grass, cropping.</summary>
-    private QuadrupedPose Grazing(float t) => new()
-    {
-        BodyPitch = GrazeBodyPitch,
-        NeckPitch = grazeNeck + 2f * MathF.Sin(Tau * t),
-        HeadPitch = grazeHead + 6f * MathF.Sin(4f * Tau * t),
-        TailYaw = 10f * MathF.Sin(Tau * t),
-    };
-
-    /// <summary>Head up, ears to the sound: the neck and head turn as far as they go towards the look target.</summary>
-    private QuadrupedPose Alerted(float t)
-    {
-        var neckYaw = Math.Clamp(lookBearing * 0.6f, -45f, 45f);
-        return new QuadrupedPose
-        {
-            BodyLift = 0.02f,
-            NeckPitch = -30f,
-            NeckYaw = neckYaw + 3f * MathF.Sin(Tau * t),
-            HeadPitch = -8f,
-            HeadYaw = Math.Clamp(lookBearing - neckYaw, -30f, 30f),
-            TailPitch = -25f,
-        };
-    }
-
-    private static QuadrupedPose Flinching(float t)
-    {
-        var k = MathF.Sin(MathF.PI * t);
-        return new QuadrupedPose
-        {
-            BodyLift = -0.05f * k,
-            BodyPitch = -12f * k,
-            BodyRoll = 8f * k,
-            NeckPitch = -18f * k,
-            HeadPitch = -10f * k,
-            TailPitch = -30f * k,
-        };
-    }
-
-    /// <summary>The legs give way, the body drops to the ground nose first (more so at speed) and rolls onto its side.</summary>
-    private QuadrupedPose Falling(float t)
-    {
-        var e = RestPose.Ease(Math.Clamp(t / 0.8f, 0f, 1f));
-        var pitch = fallPitch * MathF.Sin(MathF.PI * Math.Clamp(t / 0.8f, 0f, 1f));
-        return new QuadrupedPose
-        {
-            BodyLift = -0.7f * bodyHeight * e,
-            BodyPitch = pitch + 4f * e,
-            BodyRoll = 85f * fallSide * e,
-            NeckPitch = 20f * e,
-            NeckYaw = -15f * fallSide * e,
-            HeadPitch = 15f * e,
-            TailPitch = 12f * e,
-            FrontLeftUpper = 25f * e,
-            FrontLeftLower = -10f * e,
-            FrontRightUpper = 15f * e,
-            FrontRightLower = -5f * e,
-            HindLeftUpper = -25f * e,
-            HindLeftLower = 10f * e,
-            HindRightUpper = -15f * e,
-            HindRightLower = 5f * e,
-        };
     }
 
     private static float Frac(float v) => v - MathF.Floor(v);

@@ -255,6 +255,34 @@ public sealed class QuadrupedRigTests : IDisposable
         Assert.True(deer.Bones.Neck.LocalRotation != Quaternion.Identity);
     }
 
+    [Theory]
+    [InlineData(QuadrupedStates.Walk, 1.3f)]
+    [InlineData(QuadrupedStates.Death, 0f)]
+    public void The_skeleton_s_bone_matrices_are_where_the_rig_put_the_bones(string state, float speed)
+    {
+        var deer = StickDeer.Build();
+        deer.Root.Transform.Position = new Vector3(3f, 0.5f, -2f);
+        deer.Root.Transform.Rotation = Rotation.Euler(0f, 30f, 0f);
+        deer.Animator.SetInteger("movement", speed > 0f ? 1 : 0);
+        if (state == QuadrupedStates.Death)
+            deer.Animator.SetTrigger("isDead");
+        Drive(deer, Vector3.Transform(new Vector3(0f, 0f, speed), deer.Root.Transform.Rotation), 1.3);
+        Assert.True(deer.Animator.CurrentState().IsName(state));
+        var matrices = new Matrix4x4[QuadrupedSkeleton.BoneCount];
+        deer.Rig.Skeleton!.BoneMatrices(deer.Rig.CurrentPose, matrices);
+        var b = deer.Bones;
+        Engine.Core.Transform[] bones = [b.Body, b.Neck, b.Head, b.Tail!, b.FrontLeft.Upper, b.FrontLeft.Lower, b.FrontRight.Upper, b.FrontRight.Lower,
+            b.HindLeft.Upper, b.HindLeft.Lower, b.HindRight.Upper, b.HindRight.Lower];
+        var root = deer.Root.Transform;
+        for (var i = 0; i < bones.Length; i++)
+        {
+            var probe = new Vector3(0.1f, -0.3f, 0.2f);
+            var expected = root.InverseTransformPoint(bones[i].TransformPoint(probe));
+            var actual = Vector3.Transform(probe, matrices[i]);
+            Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"bone {i}: {actual}, the rig has {expected}");
+        }
+    }
+
     [Fact]
     public void A_rig_whose_animator_is_off_leaves_the_bones_alone()
     {
