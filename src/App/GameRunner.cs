@@ -45,10 +45,18 @@ public static class GameRunner
 
         var dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         Log.OpenFile(Path.Combine(dataDir, "wildreach.log"));
-        Log.Capture = script is not null;
         var seed = options.Seed ?? Environment.TickCount;
-        GameRandom.Seed(seed);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Wildreach {Program.Version} starting: scene {options.Scene}, seed {seed}, data {dataDir}"));
+
+        var services = new EngineServices(
+            new FilePrefsStorage(dataDir),
+            options.Offline ? new FixedNetworkReachability(false) : new MachineNetworkReachability(),
+            options.Headless ? new RecordingLinkOpener() : new DesktopLinkOpener());
+
+        // The engine first: the window asks it for the quality level it opens with.
+        using var loop = new EngineLoop(services, scenes);
+        loop.LogBook.Capture = script is not null;
+        GameRandom.Seed(seed);
         QualitySettings.SetQualityLevel(options.Quality);
         Device.Fullscreen = options.Fullscreen;
         AdNetwork.Settings = new AdNetworkSettings
@@ -60,15 +68,9 @@ public static class GameRunner
             ConsentAnswer = options.Headless || options.Script is not null ? options.ConsentAccept : null,
         };
 
-        var services = new EngineServices(
-            new FilePrefsStorage(dataDir),
-            options.Offline ? new FixedNetworkReachability(false) : new MachineNetworkReachability(),
-            options.Headless ? new RecordingLinkOpener() : new DesktopLinkOpener());
-
         using var host = options.Headless
             ? new HeadlessHost(options.Width, options.Height)
             : DesktopBackend.CreateHost(new WindowOptions(options.Width, options.Height, options.Fullscreen, VSync: !options.Bench));
-        using var loop = new EngineLoop(services, scenes);
         host.Attach(loop);
 
         if (options.Scene != GameScenes.Splash)

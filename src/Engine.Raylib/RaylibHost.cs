@@ -79,7 +79,7 @@ internal sealed class RaylibHost : IGameHost
         loop = engine;
         if (!engine.InputSources.Contains(input))
             engine.InputSources.Add(input);
-        Device.IsHeadless = false;
+        engine.Device.IsHeadless = false;
         UpdateScreenSize();
     }
 
@@ -88,11 +88,14 @@ internal sealed class RaylibHost : IGameHost
         var now = clock.Elapsed.TotalSeconds;
         var delta = now - lastFrame;
         lastFrame = now;
-        FollowFullscreen(Device.Fullscreen);
+        if (loop is null)
+            return delta;
+        var device = loop.Device;
+        FollowFullscreen(device.Fullscreen);
         UpdateScreenSize();
-        if (Device.CursorLocked != cursorLocked)
+        if (device.CursorLocked != cursorLocked)
         {
-            cursorLocked = Device.CursorLocked;
+            cursorLocked = device.CursorLocked;
             if (cursorLocked)
                 Rl.DisableCursor();
             else
@@ -149,10 +152,12 @@ internal sealed class RaylibHost : IGameHost
         Rl.ToggleBorderlessWindowed();
     }
 
-    private static void UpdateScreenSize()
+    private void UpdateScreenSize()
     {
-        Device.ScreenWidth = Math.Max(1, Rl.GetScreenWidth());
-        Device.ScreenHeight = Math.Max(1, Rl.GetScreenHeight());
+        if (loop is null)
+            return;
+        loop.Device.ScreenWidth = Math.Max(1, Rl.GetScreenWidth());
+        loop.Device.ScreenHeight = Math.Max(1, Rl.GetScreenHeight());
     }
 
     public void Dispose()
