@@ -20,6 +20,9 @@ public static class GameRunner
     public const int ExitScriptFailed = 1;
     public const int ExitUsage = 2;
 
+    /// <summary>The run ended with changes the store could not save.</summary>
+    public const int ExitNotSaved = 3;
+
     public static int Run(AppOptions options)
     {
         List<ScriptStep>? script = null;
@@ -44,6 +47,13 @@ public static class GameRunner
         }
 
         var dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        // Before the log opens: a second game must not write into the first one's log either.
+        if (DataFolderLock.TryAcquire(dataDir, out var folderLock) == LockOutcome.InUse)
+        {
+            Console.Error.WriteLine($"wildreach: the data folder {dataDir} is in use by another running game; close it or choose another folder with --data-dir");
+            return ExitUsage;
+        }
+        using var heldFolder = folderLock;
         Log.OpenFile(Path.Combine(dataDir, "wildreach.log"));
         Log.Capture = script is not null;
         var seed = options.Seed ?? Environment.TickCount;
@@ -60,8 +70,12 @@ public static class GameRunner
             ConsentAnswer = options.Headless || options.Script is not null ? options.ConsentAccept : null,
         };
 
+        var storage = new FilePrefsStorage(dataDir);
+        // Only the holder of the folder may judge what is left over in it.
+        if (folderLock is not null && storage.ClearStaleTemporaries() is var cleared and > 0)
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Removed {cleared} temporary store file(s) left by an interrupted save."));
         var services = new EngineServices(
-            new FilePrefsStorage(dataDir),
+            storage,
             options.Offline ? new FixedNetworkReachability(false) : new MachineNetworkReachability(),
             options.Headless ? new RecordingLinkOpener() : new DesktopLinkOpener());
 
@@ -129,6 +143,12 @@ public static class GameRunner
                 Console.Error.WriteLine($"wildreach: the screenshot could not be saved: {shot.Error}");
         }
         loop.Shutdown();
+        if (loop.Prefs.IsDirty)
+        {
+            Console.Error.WriteLine($"wildreach: progress could not be saved: {loop.Prefs.SaveProblem}");
+            if (outcome == ExitOk)
+                outcome = ExitNotSaved;
+        }
         if (bench is not null)
             Console.WriteLine(bench.Report());
         Log.CloseFile();

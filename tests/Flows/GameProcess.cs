@@ -10,11 +10,16 @@ public sealed class GameProcess : IDisposable
 
     public GameProcess(string? dataDir = null)
     {
-        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "wildreach-flow-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDir);
+        Root = dataDir ?? Path.Combine(Path.GetTempPath(), "wildreach-flow-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Root);
+        DataDir = Root;
     }
 
-    public string DataDir { get; }
+    /// <summary>The scratch folder of this game, removed at the end.</summary>
+    public string Root { get; }
+
+    /// <summary>The data folder the game is started with: the scratch folder unless a test points it elsewhere.</summary>
+    public string DataDir { get; set; }
 
     public static string Script(string relative) => Path.Combine(AppContext.BaseDirectory, "scripts", relative);
 
@@ -64,7 +69,7 @@ public sealed class GameProcess : IDisposable
     {
         try
         {
-            Directory.Delete(DataDir, recursive: true);
+            Directory.Delete(Root, recursive: true);
         }
         catch (IOException)
         {

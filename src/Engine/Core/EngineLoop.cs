@@ -54,7 +54,7 @@ public sealed class EngineLoop : IDisposable
         Current = this;
         Clock = new GameClock();
         Input = new InputState();
-        Prefs = new PrefsStore(services.Storage);
+        Prefs = new PrefsStore(services.Storage, () => Clock.RealNowPrecise);
         Prefs.Load();
         Sequences = new SequenceRunner(this);
         SceneList = sceneList ?? new SceneList();
