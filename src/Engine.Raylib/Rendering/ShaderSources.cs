@@ -30,7 +30,6 @@ internal static class ShaderSources
         uniform mat4 matNormal;
         uniform vec4 u_uv;
         uniform vec3 u_camPos;
-        uniform vec4 u_fog;
         uniform float u_time;
         uniform vec2 u_wind;
         uniform vec3 u_sunDir;
@@ -57,16 +56,7 @@ internal static class ShaderSources
         out vec4 fragColor;
         out float fragFog;
 
-        // 1 = clear. u_fog: mode (0 off, 1 linear, 2 exponential, 3 exponential squared), start, end, density.
-        float fogVisibility(float d)
-        {
-            if (u_fog.x < 0.5) return 1.0;
-            if (u_fog.x < 1.5) return clamp((u_fog.z - d) / max(u_fog.z - u_fog.y, 0.001), 0.0, 1.0);
-            float e = u_fog.w * d;
-            if (u_fog.x < 2.5) return exp(-e);
-            return exp(-e * e);
-        }
-
+        """ + FogShaderSource.Visibility + """
         void main()
         {
         #ifdef INSTANCED

@@ -17,8 +17,11 @@ public static class GameTime
     /// <summary>Scaled seconds since the engine started.</summary>
     public static float Now => (float)Clock.NowPrecise;
 
-    /// <summary>Scaled duration of this frame (the fixed step inside physics ticks).</summary>
-    public static float Delta => Clock.InPhysicsStep ? EngineLoop.PhysicsStep * Clock.Scale : Clock.Delta;
+    /// <summary>
+    /// Scaled duration of this frame; inside a physics tick, the fixed step (each tick is that much scaled
+    /// time: in slow motion there are fewer ticks, not shorter ones).
+    /// </summary>
+    public static float Delta => Clock.InPhysicsStep ? EngineLoop.PhysicsStep : Clock.Delta;
 
     public static float SmoothDelta => Clock.SmoothDelta;
 
