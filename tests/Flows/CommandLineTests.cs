@@ -40,6 +40,22 @@ public class CommandLineTests
         Assert.NotEmpty(result.Errors.Trim());
     }
 
+    [Theory]
+    [InlineData("expect-log ", 1)]
+    [InlineData("jump-to-", 2)]
+    public void AFailedOrRejectedLineIsEchoedCutAndWithoutRawControlBytes(string start, int status)
+    {
+        using var game = new GameProcess();
+        var script = Path.Combine(game.Root, "huge.txt");
+        File.WriteAllText(script, start + new string('a', 10_000_000) + "\u001b[2J\n");
+        var result = game.RunScript(script);
+        Assert.Equal(status, result.ExitCode);
+        var line = Assert.Single(result.Errors.Split('\n'), l => l.StartsWith("wildreach: ", StringComparison.Ordinal));
+        Assert.InRange(line.Length, 20, 1000);
+        Assert.Contains($"{start.Length + 10_000_004} characters", line, StringComparison.Ordinal);
+        Assert.DoesNotContain('\u001b', result.Errors);
+    }
+
     [Fact]
     public void AScriptThatCannotBeParsedExitsWithStatusTwoAndAFailedStepWithOne()
     {
