@@ -46,6 +46,12 @@ public static class GameRunner
             return ExitUsage;
         }
 
+        if (!options.Headless && !DesktopBackend.HasDisplay())
+        {
+            Console.Error.WriteLine("wildreach: no display: run under xvfb-run, or use --headless");
+            return ExitUsage;
+        }
+
         var dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         // Before the log opens: a second game must not write into the first one's log either.
         if (DataFolderLock.TryAcquire(dataDir, out var folderLock) == LockOutcome.InUse)

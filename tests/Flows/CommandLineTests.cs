@@ -56,6 +56,19 @@ public class CommandLineTests
         Assert.DoesNotContain('\u001b', result.Errors);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":9123")]
+    public void WithoutADisplayAWindowedRunSaysHowToGoOnAndExitsTwo(string? display)
+    {
+        using var game = new GameProcess();
+        game.Environment["DISPLAY"] = display;
+        game.Environment["WAYLAND_DISPLAY"] = null;
+        var result = game.Run(TimeSpan.FromMinutes(1), "--frames", "5");
+        Assert.True(result.ExitCode == 2, result.ToString());
+        Assert.Equal("wildreach: no display: run under xvfb-run, or use --headless", result.Errors.Trim());
+    }
+
     [Fact]
     public void AScriptThatCannotBeParsedExitsWithStatusTwoAndAFailedStepWithOne()
     {

@@ -21,6 +21,9 @@ public sealed class GameProcess : IDisposable
     /// <summary>The data folder the game is started with: the scratch folder unless a test points it elsewhere.</summary>
     public string DataDir { get; set; }
 
+    /// <summary>Variables set (or, when null, removed) in the game's environment.</summary>
+    public Dictionary<string, string?> Environment { get; } = [];
+
     public static string Script(string relative) => Path.Combine(AppContext.BaseDirectory, "scripts", relative);
 
     /// <summary>Starts the game headless with these arguments (the data folder is added).</summary>
@@ -38,6 +41,13 @@ public sealed class GameProcess : IDisposable
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(DataDir);
         start.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
+        foreach (var (name, value) in Environment)
+        {
+            if (value is null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
         return Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
     }
 
