@@ -60,6 +60,7 @@ public static class GameRunner
             return ExitUsage;
         }
         using var heldFolder = folderLock;
+        Log.SetClock(TimeProvider.System);
         Log.OpenFile(Path.Combine(dataDir, "wildreach.log"));
         Log.Capture = script is not null;
         var seed = options.Seed ?? Environment.TickCount;

@@ -70,6 +70,16 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void TheLogFileStampsItsLinesWithTheWallClockAndOpensWithTheVersionAndSeed()
+    {
+        using var game = new GameProcess();
+        Assert.Equal(0, game.Run(TimeSpan.FromMinutes(1), "--headless", "--seed", "7", "--frames", "5").ExitCode);
+        var lines = File.ReadAllLines(Path.Combine(game.DataDir, "wildreach.log"));
+        Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}[+-]\d\d:\d\d \[info\] Wildreach \S+ starting: scene 0, seed 7, data ", lines[0]);
+        Assert.All(lines.Where(l => l.Contains("[info]", StringComparison.Ordinal)), l => Assert.Matches(@"^\d{4}-\d\d-\d\dT", l));
+    }
+
+    [Fact]
     public void AScriptThatCannotBeParsedExitsWithStatusTwoAndAFailedStepWithOne()
     {
         using var game = new GameProcess();

@@ -9,10 +9,12 @@ namespace Wildreach.Engine.Logging;
 /// </summary>
 public static class Log
 {
+    private const string StampFormat = "yyyy-MM-dd'T'HH:mm:ss.fffzzz";
     private static readonly Lock Gate = new();
     private static readonly List<LogLine> Captured = [];
     private static StreamWriter? file;
     private static TextWriter? console = Console.Error;
+    private static TimeProvider? clock;
 
     /// <summary>False silences every line, errors included.</summary>
     public static bool Enabled { get; set; } = true;
@@ -64,6 +66,16 @@ public static class Log
             file?.Dispose();
             file = null;
         }
+    }
+
+    /// <summary>
+    /// The wall clock that stamps each line of the file (ISO 8601: local time with its offset); without
+    /// one the lines go unstamped. The executable hands in the system's clock.
+    /// </summary>
+    public static void SetClock(TimeProvider? wallClock)
+    {
+        lock (Gate)
+            clock = wallClock;
     }
 
     /// <summary>Where console lines go; null for none.</summary>
@@ -122,9 +134,8 @@ public static class Log
                 Captured.Add(new LogLine(level, text, isException));
             var line = prefix + text;
             console?.WriteLine(line);
-#pragma warning disable RS0030 // The log file's stamp is the only reader of this clock.
-            file?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Environment.TickCount64 / 1000.0:0.000} {line}"));
-#pragma warning restore RS0030
+            if (file is not null)
+                file.WriteLine(clock is null ? line : clock.GetLocalNow().ToString(StampFormat, CultureInfo.InvariantCulture) + " " + line);
         }
     }
 }
