@@ -26,7 +26,8 @@ public sealed record AppOptions
           --ad-latency SECONDS    ad load latency (default 1)
           --ad-duration SECONDS   length of a full-screen ad (default 5)
           --offline               no network: every ad load fails
-          --consent accept|deny   the answer to the consent dialog when headless (default accept)
+          --consent accept|deny   the answer to the consent dialog when headless or scripted (default
+                                  accept, for this run only; a given answer is kept like a user's)
           --help                  this text
           --version               the game's version
         """;
@@ -63,7 +64,11 @@ public sealed record AppOptions
 
     public bool Offline { get; init; }
 
-    public bool ConsentAccept { get; init; } = true;
+    /// <summary>The answer given with --consent; null when none was given.</summary>
+    public bool? Consent { get; init; }
+
+    /// <summary>The answer for runs without a person at the screen: --consent, else accept.</summary>
+    public bool ConsentAccept => Consent ?? true;
 
     public bool Help { get; init; }
 
@@ -103,7 +108,7 @@ public sealed record AppOptions
                     "--ad-latency" => o with { AdLatency = Number(arg, Value(), 0, 600) },
                     "--ad-duration" => o with { AdDuration = Number(arg, Value(), 0.5, 600) },
                     "--offline" => o with { Offline = true },
-                    "--consent" => o with { ConsentAccept = Consent(arg, Value()) },
+                    "--consent" => o with { Consent = ParseConsent(arg, Value()) },
                     "--help" or "-h" => o with { Help = true },
                     "--version" => o with { Version = true },
                     _ => throw new OptionException($"unknown option '{arg}' (see --help)"),
@@ -146,7 +151,7 @@ public sealed record AppOptions
         return n;
     }
 
-    private static bool Consent(string option, string value) => value.ToLowerInvariant() switch
+    private static bool ParseConsent(string option, string value) => value.ToLowerInvariant() switch
     {
         "accept" => true,
         "deny" => false,

@@ -68,13 +68,16 @@ public static class GameRunner
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Wildreach {Program.Version} starting: scene {options.Scene}, seed {seed}, data {dataDir}"));
         QualitySettings.SetQualityLevel(options.Quality);
         Device.Fullscreen = options.Fullscreen;
+        var unattended = options.Headless || options.Script is not null;
         AdNetwork.Settings = new AdNetworkSettings
         {
             FillRate = options.AdFill,
             LoadLatency = options.AdLatency,
             AdDuration = options.AdDuration,
-            // Nobody answers a dialog in a headless or scripted run: the option does.
-            ConsentAnswer = options.Headless || options.Script is not null ? options.ConsentAccept : null,
+            // Nobody answers a dialog in a headless or scripted run: the option does. Only an answer given on
+            // the command line is kept, so a later run with someone at the screen still asks.
+            ConsentAnswer = unattended ? options.ConsentAccept : null,
+            RememberConsentAnswer = !unattended || options.Consent is not null,
         };
 
         var storage = new FilePrefsStorage(dataDir);
