@@ -26,6 +26,9 @@ public sealed record AppOptions
           --ad-latency SECONDS    ad load latency (default 1)
           --ad-duration SECONDS   length of a full-screen ad (default 5)
           --offline               no network: every ad load fails
+          --monkey SECONDS        seeded random input for that long in every scene the game reaches;
+                                  prints 'monkey seconds=… inputs=… exceptions=… scenes=…' last and
+                                  exits 1 when an exception was caught
           --consent accept|deny   the answer to the consent dialog when headless or scripted (default
                                   accept, for this run only; a given answer is kept like a user's)
           --help                  this text
@@ -55,6 +58,9 @@ public sealed record AppOptions
     public int Quality { get; init; } = 3;
 
     public bool Bench { get; init; }
+
+    /// <summary>Seconds of random input (--monkey); null for none.</summary>
+    public double? Monkey { get; init; }
 
     public double AdFill { get; init; } = 1.0;
 
@@ -104,6 +110,7 @@ public sealed record AppOptions
                     "--seed" => o with { Seed = Int(arg, Value(), int.MinValue, int.MaxValue) },
                     "--quality" => o with { Quality = Int(arg, Value(), 0, 5) },
                     "--bench" => o with { Bench = true },
+                    "--monkey" => o with { Monkey = Number(arg, Value(), 1, 86400) },
                     "--ad-fill" => o with { AdFill = Number(arg, Value(), 0, 1) },
                     "--ad-latency" => o with { AdLatency = Number(arg, Value(), 0, 600) },
                     "--ad-duration" => o with { AdDuration = Number(arg, Value(), 0.5, 600) },
@@ -123,6 +130,11 @@ public sealed record AppOptions
         if (o.Headless && o.Screenshot is not null)
         {
             error = "--screenshot needs a window; leave out --headless";
+            return null;
+        }
+        if (o.Monkey is not null && (o.Script is not null || o.Bench))
+        {
+            error = "--monkey plays on its own; leave out " + (o.Script is not null ? "--script" : "--bench");
             return null;
         }
         return o;

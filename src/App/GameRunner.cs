@@ -1,5 +1,6 @@
 using System.Globalization;
 using Wildreach.App.Bench;
+using Wildreach.App.Monkey;
 using Wildreach.App.Scripting;
 using Wildreach.Content.Scenes;
 using Wildreach.Engine.Core;
@@ -87,7 +88,8 @@ public static class GameRunner
         var services = new EngineServices(
             storage,
             options.Offline ? new FixedNetworkReachability(false) : new MachineNetworkReachability(),
-            options.Headless ? new RecordingLinkOpener() : new DesktopLinkOpener());
+            // A monkey clicks every link: none may leave the game.
+            options.Headless || options.Monkey is not null ? new RecordingLinkOpener() : new DesktopLinkOpener());
 
         using var host = options.Headless
             ? new HeadlessHost(options.Width, options.Height)
@@ -104,6 +106,7 @@ public static class GameRunner
 
         var driver = script is null ? null : new ScriptDriver(script, loop, host);
         var bench = options.Bench ? new BenchRunner(loop, options.Scene) : null;
+        var monkey = options.Monkey is double seconds ? new MonkeyDriver(loop, seconds, seed) : null;
         var frames = 0;
         var outcome = ExitOk;
         while (true)
@@ -117,10 +120,12 @@ public static class GameRunner
             bench?.AfterFrame();
             frames++;
             driver?.AfterFrame();
+            monkey?.AfterFrame();
 
-            if (driver is { Finished: true })
+            if (driver is { Finished: true } || monkey is { Finished: true })
                 break;
-            if (bench is { Finished: true } || loop.QuitRequested)
+            // A monkey that finds the way out plays on.
+            if (bench is { Finished: true } || (loop.QuitRequested && monkey is null))
                 break;
             if (host.CloseRequested)
             {
@@ -161,6 +166,13 @@ public static class GameRunner
         }
         if (bench is not null)
             Console.WriteLine(bench.Report());
+        if (monkey is not null)
+        {
+            Log.Info(monkey.Report());
+            Console.WriteLine(monkey.Report());
+            if (monkey.Exceptions > 0 && outcome == ExitOk)
+                outcome = ExitScriptFailed;
+        }
         Log.CloseFile();
         return outcome;
     }

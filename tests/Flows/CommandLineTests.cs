@@ -14,6 +14,10 @@ public class CommandLineTests
     [InlineData("--consent maybe", "accept or deny")]
     [InlineData("--frames 0", "at least 1")]
     [InlineData("--headless --screenshot a.png", "needs a window")]
+    [InlineData("--monkey 0", "between 1 and 86400")]
+    [InlineData("--monkey NaN", "takes a number")]
+    [InlineData("--monkey 5 --script a.txt", "leave out --script")]
+    [InlineData("--bench --monkey 5", "leave out --bench")]
     public void BadOptionsAreRefusedWithAReason(string args, string reason)
     {
         Assert.Null(AppOptions.Parse(args.Split(' '), out var error));

@@ -15,6 +15,7 @@ public static class Log
     private static StreamWriter? file;
     private static TextWriter? console = Console.Error;
     private static TimeProvider? clock;
+    private static int exceptionsCaught;
 
     /// <summary>False silences every line, errors included.</summary>
     public static bool Enabled { get; set; } = true;
@@ -24,6 +25,9 @@ public static class Log
 
     public static int ExceptionCount { get; private set; }
 
+    /// <summary>Every exception handed to <see cref="Exception"/> in this process, even with the switch off: what a test harness counts.</summary>
+    public static int ExceptionsCaught => exceptionsCaught;
+
     public static void Info(string text) => Write(LogLevel.Info, text, false);
 
     public static void Warning(string text) => Write(LogLevel.Warning, text, false);
@@ -31,8 +35,11 @@ public static class Log
     public static void Error(string text) => Write(LogLevel.Error, text, false);
 
     /// <summary>Logs an exception with where it happened and its stack.</summary>
-    public static void Exception(Exception e, string where) =>
+    public static void Exception(Exception e, string where)
+    {
+        Interlocked.Increment(ref exceptionsCaught);
         Write(LogLevel.Error, $"Exception in {where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}", true);
+    }
 
     /// <summary>Also writes every line to <paramref name="path"/> (appending).</summary>
     public static void OpenFile(string path)
