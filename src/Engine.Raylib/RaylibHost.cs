@@ -29,9 +29,12 @@ internal sealed class RaylibHost : IGameHost
     private bool fullscreen;
     private bool disposed;
 
+    /// <summary>What the window library may print of its own: warnings and errors.</summary>
+    internal const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
+
     public RaylibHost(WindowOptions options)
     {
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetTraceLogLevel(TraceLevel);
         // Multisampling is chosen with the window; a later quality change keeps what the window has. A
         // software rasterizer shades and stores every sample on the CPU, where 4× multisampling more than
         // doubles a frame: there the window opens without it.

@@ -1,9 +1,11 @@
 using Wildreach.Engine.Animation;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Rendering;
+using Wildreach.Engine.Sequences;
 using Wildreach.Engine.Storage;
 using Wildreach.Engine.Timing;
 using Wildreach.Engine.UI;
+using Wildreach.Kit.Ads;
 
 namespace Wildreach.Game.Frontend;
 
@@ -29,12 +31,22 @@ public class LogIn : Behaviour
         var name = ProfilePrefs.Name;
         if (name.Length == 0)
         {
-            LoginPanel.SetActive(true);
+            // One dialog at a time: the ad network's consent question comes first.
+            if (AdNetwork.IsAskingForConsent)
+                Run(OpenAfterConsent(), "OpenAfterConsent");
+            else
+                LoginPanel.SetActive(true);
             return;
         }
         ShowName.Value = name;
         EnterName.Value = name;
         UserImage.Texture = Avatar[ProfilePrefs.AvatarIndex(Avatar.Length)];
+    }
+
+    private IEnumerator<Wait> OpenAfterConsent()
+    {
+        yield return Wait.Until(() => !AdNetwork.IsAskingForConsent);
+        LoginPanel.SetActive(true);
     }
 
     public void SaveName()

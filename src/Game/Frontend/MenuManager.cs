@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Wildreach.Engine.Animation;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Input;
@@ -182,7 +181,7 @@ public class MenuManager : Behaviour
                 Log.Warning($"The link could not be opened: {uri.AbsoluteUri}");
             return;
         }
-        Log.Warning($"Link refused, only http and https addresses open: \"{Printable(link)}\"");
+        Log.Warning($"Link refused, only http and https addresses open: \"{Printable.Line(link, 200)}\"");
     }
 
     /// <summary>The letter O: asks before anything is erased.</summary>
@@ -217,15 +216,4 @@ public class MenuManager : Behaviour
     }
 
     internal static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>A link from a binding, made safe for one log line.</summary>
-    private static string Printable(string? text)
-    {
-        if (string.IsNullOrEmpty(text))
-            return "";
-        var sb = new StringBuilder(Math.Min(text.Length, 200));
-        foreach (var ch in text.Length > 200 ? text[..200] : text)
-            sb.Append(char.IsControl(ch) ? '?' : ch);
-        return sb.ToString();
-    }
 }

@@ -103,18 +103,7 @@ public class StoredValueTests
         using var engine = FrontendRig.Engine();
         engine.Loop.Prefs.SetString(ProfilePrefs.YourName, "Tom");
         engine.Loop.Prefs.SetInt(ProfilePrefs.Avatar, stored);
-        var profile = FrontendRig.InMenuScene(engine, () =>
-        {
-            var p = Obj("Profile").AddComponent<LogIn>();
-            p.LoginPanel = Obj("LoginPanel", false);
-            p.ShowName = TextObj("ShowName");
-            p.EnterName = Obj("EnterName").AddComponent<InputField>();
-            p.AvatarBtn = Animators("ChooseAvatarBtn", 6);
-            p.UserImage = ImageObj("UserImage");
-            p.LogInPic = ImageObj("LogInPic");
-            p.Avatar = Pictures(6);
-            return p;
-        });
+        var profile = FrontendRig.InMenuScene(engine, ProfileFixture.Build);
         Assert.Equal(0, Log.ExceptionCount);
         Assert.Same(profile.Avatar[0], profile.UserImage.Texture);
         Assert.Equal("Tom", profile.ShowName.Value);
