@@ -73,6 +73,9 @@ internal sealed class RaylibHost : IGameHost
 
     public bool IsHeadless => false;
 
+    /// <summary>Vertices and draw calls of the last frame's interface.</summary>
+    internal (int Vertices, int DrawCalls) InterfaceCost => ui.LastFrame;
+
     public bool CloseRequested => Rl.WindowShouldClose();
 
     public void Attach(EngineLoop engine)
@@ -141,6 +144,7 @@ internal sealed class RaylibHost : IGameHost
         var drawables = engine.UI.Layout(width, height);
         ui.Draw(drawables, width, height, engine.UI.Focused?.TextComponent, gpu.Frame, time);
         profile?.Mark("interface");
+        profile?.Interface(ui.LastFrame.Vertices, ui.LastFrame.DrawCalls);
     }
 
     /// <summary>
@@ -176,6 +180,7 @@ internal sealed class RaylibHost : IGameHost
         loop?.InputSources.Remove(input);
         RaylibAudio.Close();
         scene.Dispose();
+        ui.Dispose();
         fonts.Dispose();
         gpu.Dispose();
         Rl.CloseWindow();
