@@ -31,9 +31,12 @@ internal sealed class RaylibHost : IGameHost
     private bool fullscreen;
     private bool disposed;
 
+    /// <summary>What the window library may print of its own: warnings and errors.</summary>
+    internal const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
+
     public RaylibHost(WindowOptions options)
     {
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetTraceLogLevel(TraceLevel);
         // Multisampling is chosen with the window; a later quality change keeps what the window has. A
         // software rasterizer shades and stores every sample on the CPU, where 4× multisampling more than
         // doubles a frame: there the window opens without it.
@@ -71,6 +74,9 @@ internal sealed class RaylibHost : IGameHost
     }
 
     public bool IsHeadless => false;
+
+    /// <summary>Vertices and draw calls of the last frame's interface.</summary>
+    internal (int Vertices, int DrawCalls) InterfaceCost => ui.LastFrame;
 
     public bool CloseRequested => Rl.WindowShouldClose();
 
@@ -140,6 +146,7 @@ internal sealed class RaylibHost : IGameHost
         var drawables = engine.UI.Layout(width, height);
         ui.Draw(drawables, width, height, engine.UI.Focused?.TextComponent, gpu.Frame, time);
         profile?.Mark("interface");
+        profile?.Interface(ui.LastFrame.Vertices, ui.LastFrame.DrawCalls);
     }
 
     /// <summary>
@@ -175,6 +182,7 @@ internal sealed class RaylibHost : IGameHost
         loop?.InputSources.Remove(input);
         RaylibAudio.Close();
         scene.Dispose();
+        ui.Dispose();
         fonts.Dispose();
         gpu.Dispose();
         Rl.CloseWindow();

@@ -38,7 +38,7 @@ public sealed class EngineLoop : IDisposable
         Clock = Systems.Set(new GameClock());
         Device = Systems.Set(new DeviceState(services.Network, services.Links));
         Input = Systems.Set(new InputState());
-        Prefs = Systems.Set(new PrefsStore(services.Storage));
+        Prefs = Systems.Set(new PrefsStore(services.Storage, () => Clock.RealNowPrecise));
         Prefs.Load();
         Sequences = new SequenceRunner(Clock);
         Activation = new Activation(Sequences);

@@ -11,9 +11,12 @@ namespace Wildreach.Engine.Logging;
 /// </summary>
 public static class Log
 {
+    private const string StampFormat = "yyyy-MM-dd'T'HH:mm:ss.fffzzz";
     private static readonly Lock Gate = new();
     private static StreamWriter? file;
     private static TextWriter? console = Console.Error;
+    private static TimeProvider? clock;
+    private static int exceptionsCaught;
 
     private static LogBook? Book => SystemSet.Current?.Get<LogBook>();
 
@@ -35,6 +38,9 @@ public static class Log
 
     public static int ExceptionCount => Book?.ExceptionCount ?? 0;
 
+    /// <summary>Every exception handed to <see cref="Exception"/> in this process, even with the switch off: what a test harness counts.</summary>
+    public static int ExceptionsCaught => exceptionsCaught;
+
     public static void Info(string text) => Write(LogLevel.Info, text, false);
 
     public static void Warning(string text) => Write(LogLevel.Warning, text, false);
@@ -42,8 +48,11 @@ public static class Log
     public static void Error(string text) => Write(LogLevel.Error, text, false);
 
     /// <summary>Logs an exception with where it happened and its stack.</summary>
-    public static void Exception(Exception e, string where) =>
+    public static void Exception(Exception e, string where)
+    {
+        Interlocked.Increment(ref exceptionsCaught);
         Write(LogLevel.Error, $"Exception in {where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}", true);
+    }
 
     /// <summary>Also writes every line to <paramref name="path"/> (appending).</summary>
     public static void OpenFile(string path)
@@ -79,6 +88,16 @@ public static class Log
         }
     }
 
+    /// <summary>
+    /// The wall clock that stamps each line of the file (ISO 8601: local time with its offset); without
+    /// one the lines go unstamped. The executable hands in the system's clock.
+    /// </summary>
+    public static void SetClock(TimeProvider? wallClock)
+    {
+        lock (Gate)
+            clock = wallClock;
+    }
+
     /// <summary>Where console lines go; null for none.</summary>
     public static void SetConsole(TextWriter? writer)
     {
@@ -110,9 +129,8 @@ public static class Log
         {
             var line = prefix + text;
             console?.WriteLine(line);
-#pragma warning disable RS0030 // The log file's stamp is the only reader of this clock.
-            file?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Environment.TickCount64 / 1000.0:0.000} {line}"));
-#pragma warning restore RS0030
+            if (file is not null)
+                file.WriteLine(clock is null ? line : clock.GetLocalNow().ToString(StampFormat, CultureInfo.InvariantCulture) + " " + line);
         }
     }
 }

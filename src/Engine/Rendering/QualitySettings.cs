@@ -7,12 +7,12 @@ public static class QualitySettings
 {
     public static readonly IReadOnlyList<QualityPreset> Presets =
     [
-        new("Very Low", Shadows: false, ShadowMapSize: 0, DrawDistance: 140f, VegetationDensity: 0.25f, AntiAliasing: 0, LodBias: 0.5f, Bloom: false, ShadowDistance: 0f),
-        new("Low", Shadows: false, ShadowMapSize: 0, DrawDistance: 200f, VegetationDensity: 0.4f, AntiAliasing: 0, LodBias: 0.7f, Bloom: false, ShadowDistance: 0f),
-        new("Medium", Shadows: false, ShadowMapSize: 0, DrawDistance: 280f, VegetationDensity: 0.6f, AntiAliasing: 0, LodBias: 1f, Bloom: true, ShadowDistance: 0f),
-        new("High", Shadows: true, ShadowMapSize: 1024, DrawDistance: 360f, VegetationDensity: 0.8f, AntiAliasing: 2, LodBias: 1.25f, Bloom: true, ShadowDistance: 45f),
-        new("Very High", Shadows: true, ShadowMapSize: 2048, DrawDistance: 450f, VegetationDensity: 1f, AntiAliasing: 4, LodBias: 1.5f, Bloom: true, ShadowDistance: 70f),
-        new("Ultra", Shadows: true, ShadowMapSize: 2048, DrawDistance: 600f, VegetationDensity: 1f, AntiAliasing: 4, LodBias: 2f, Bloom: true, ShadowDistance: 100f),
+        new("Very Low", Shadows: false, ShadowMapSize: 0, DrawDistance: 360f, VegetationDensity: 0.25f, AntiAliasing: 0, LodBias: 0.5f, Bloom: false, ShadowDistance: 0f),
+        new("Low", Shadows: false, ShadowMapSize: 0, DrawDistance: 380f, VegetationDensity: 0.4f, AntiAliasing: 0, LodBias: 0.7f, Bloom: false, ShadowDistance: 0f),
+        new("Medium", Shadows: false, ShadowMapSize: 0, DrawDistance: 420f, VegetationDensity: 0.6f, AntiAliasing: 0, LodBias: 1f, Bloom: true, ShadowDistance: 0f),
+        new("High", Shadows: true, ShadowMapSize: 1024, DrawDistance: 540f, VegetationDensity: 0.8f, AntiAliasing: 2, LodBias: 1.25f, Bloom: true, ShadowDistance: 45f),
+        new("Very High", Shadows: true, ShadowMapSize: 2048, DrawDistance: 620f, VegetationDensity: 1f, AntiAliasing: 4, LodBias: 1.5f, Bloom: true, ShadowDistance: 70f),
+        new("Ultra", Shadows: true, ShadowMapSize: 2048, DrawDistance: 720f, VegetationDensity: 1f, AntiAliasing: 4, LodBias: 2f, Bloom: true, ShadowDistance: 100f),
     ];
 
     private static QualityState State => SystemSet.Running.GetOrAdd(static () => new QualityState());

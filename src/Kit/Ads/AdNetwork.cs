@@ -45,6 +45,9 @@ public static class AdNetwork
 
     public static bool IsInitialized => Runtime.Status is not null;
 
+    /// <summary>The consent question is on screen, or may come up: a first screen of the game's own waits for it.</summary>
+    public static bool IsAskingForConsent => AdNetworkRuntime.TryGet(out var network) && network.OpenConsentQuestions > 0;
+
     public static ConsentState ConsentStatus => Runtime.ConsentStatus;
 
     /// <summary>Ads may be requested: consent was obtained or is not required.</summary>

@@ -222,11 +222,16 @@ internal sealed class AdNetworkRuntime : Behaviour
         });
     }
 
-    public void RecordConsent(bool personalized)
+    /// <summary>Gatherings of consent under way that may still put the question to the user.</summary>
+    public int OpenConsentQuestions { get; set; }
+
+    /// <summary>Takes the answer; <paramref name="remember"/> false keeps it for this run only.</summary>
+    public void RecordConsent(bool personalized, bool remember)
     {
         ConsentStatus = ConsentState.Obtained;
         Personalized = personalized;
-        Prefs.SetString(ConsentKey, personalized ? "accepted" : "denied");
+        if (remember)
+            Prefs.SetString(ConsentKey, personalized ? "accepted" : "denied");
         Record(personalized ? "Consent obtained: personalised ads" : "Consent obtained: non-personalised ads");
     }
 
