@@ -63,10 +63,23 @@ public static class GameRunner
         using var heldFolder = folderLock;
         Log.SetClock(TimeProvider.System);
         Log.OpenFile(Path.Combine(dataDir, "wildreach.log"));
-        Log.Capture = script is not null;
         var seed = options.Seed ?? Environment.TickCount;
-        GameRandom.Seed(seed);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Wildreach {Program.Version} starting: scene {options.Scene}, seed {seed}, data {dataDir}"));
+
+        var storage = new FilePrefsStorage(dataDir);
+        // Only the holder of the folder may judge what is left over in it.
+        if (folderLock is not null && storage.ClearStaleTemporaries() is var cleared and > 0)
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Removed {cleared} temporary store file(s) left by an interrupted save."));
+        var services = new EngineServices(
+            storage,
+            options.Offline ? new FixedNetworkReachability(false) : new MachineNetworkReachability(),
+            // A monkey clicks every link: none may leave the game.
+            options.Headless || options.Monkey is not null ? new RecordingLinkOpener() : new DesktopLinkOpener());
+
+        // The engine first: the window asks it for the quality level it opens with.
+        using var loop = new EngineLoop(services, scenes);
+        loop.LogBook.Capture = script is not null;
+        GameRandom.Seed(seed);
         QualitySettings.SetQualityLevel(options.Quality);
         Device.Fullscreen = options.Fullscreen;
         var unattended = options.Headless || options.Script is not null;
@@ -81,20 +94,9 @@ public static class GameRunner
             RememberConsentAnswer = !unattended || options.Consent is not null,
         };
 
-        var storage = new FilePrefsStorage(dataDir);
-        // Only the holder of the folder may judge what is left over in it.
-        if (folderLock is not null && storage.ClearStaleTemporaries() is var cleared and > 0)
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Removed {cleared} temporary store file(s) left by an interrupted save."));
-        var services = new EngineServices(
-            storage,
-            options.Offline ? new FixedNetworkReachability(false) : new MachineNetworkReachability(),
-            // A monkey clicks every link: none may leave the game.
-            options.Headless || options.Monkey is not null ? new RecordingLinkOpener() : new DesktopLinkOpener());
-
         using var host = options.Headless
             ? new HeadlessHost(options.Width, options.Height)
             : DesktopBackend.CreateHost(new WindowOptions(options.Width, options.Height, options.Fullscreen, VSync: !options.Bench));
-        using var loop = new EngineLoop(services, scenes);
         host.Attach(loop);
 
         if (options.Scene != GameScenes.Splash)

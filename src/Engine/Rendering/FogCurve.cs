@@ -42,8 +42,9 @@ public readonly record struct FogCurve(bool Enabled, FogMode Mode, float Start, 
         return haze * edge;
     }
 
-    /// <summary>The density of squared-exponential haze that leaves half the colour at <paramref name="distance"/> metres.</summary>
-    public static float SquaredDensityForHalf(float distance) => MathF.Sqrt(MathF.Log(2f)) / distance;
+    /// <summary>The density of exponential or squared-exponential haze that leaves half the colour at <paramref name="distance"/> metres.</summary>
+    public static float DensityForHalf(FogMode mode, float distance) =>
+        (mode == FogMode.Exponential ? MathF.Log(2f) : MathF.Sqrt(MathF.Log(2f))) / distance;
 
     /// <summary>The shader's number for the mode: 0 off, 1 linear, 2 exponential, 3 exponential squared.</summary>
     public float ModeNumber => !Enabled ? 0f : Mode switch

@@ -16,6 +16,8 @@ namespace Wildreach.Game.Ads;
 /// </summary>
 public class xAdsManager : Behaviour
 {
+    [ThreadStatic]
+    [ResetWhenEngineStarts]
     public static xAdsManager? instance;
 
     /// <summary>On start the four unit ids below are replaced with the network's published test units.</summary>

@@ -11,6 +11,8 @@ namespace Wildreach.Game.Frontend;
 public class GunSelection : Behaviour
 {
     /// <summary>Index of the gun to hold at the start of the next hunt.</summary>
+    [ThreadStatic]
+    [ResetWhenEngineStarts]
     public static int ShotGunIndex;
 
     /// <summary>The family: prefix of its purchase keys and key of its chosen index.</summary>

@@ -17,12 +17,18 @@ namespace Wildreach.Game.Frontend;
 public class MenuManager : Behaviour
 {
     /// <summary>Index (0-based) of the stage chosen in a stage list.</summary>
+    [ThreadStatic]
+    [ResetWhenEngineStarts]
     public static int CheckStage;
 
     /// <summary>True when the quick-hunt mode was chosen.</summary>
+    [ThreadStatic]
+    [ResetWhenEngineStarts]
     public static bool Check_QuickHunt;
 
     /// <summary>1: the next menu start opens the stage list of the current mode.</summary>
+    [ThreadStatic]
+    [ResetWhenEngineStarts]
     public static int CheckNext;
 
     public SceneObject MainPanel = null!;
@@ -86,7 +92,7 @@ public class MenuManager : Behaviour
     protected override void OnFrame()
     {
         // Keys typed into a text field, or caught for a key binding, are not menu shortcuts.
-        if (typedLastFrame || EngineLoop.Current?.UI.Focused is not null || ControlSettings.IsListening)
+        if (typedLastFrame || Engine.UI.Focused is not null || ControlSettings.IsListening)
             return;
         if (TouchControls.GetKeyDown(KeyCode.Escape))
             ShowExit();
@@ -94,7 +100,7 @@ public class MenuManager : Behaviour
             AskToEraseProgress();
     }
 
-    protected override void OnLateFrame() => typedLastFrame = EngineLoop.Current?.UI.Focused is not null;
+    protected override void OnLateFrame() => typedLastFrame = Engine.UI.Focused is not null;
 
     public void SelectedBtn(int x)
     {

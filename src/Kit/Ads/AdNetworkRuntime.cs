@@ -4,6 +4,7 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.Platform;
 using Wildreach.Engine.Storage;
+using Wildreach.Engine.Systems;
 using Wildreach.Engine.Timing;
 using Wildreach.Kit.Ads.Views;
 
@@ -26,8 +27,6 @@ internal sealed class AdNetworkRuntime : Behaviour
     internal const string ConsentKey = "orvex.consent";
     private const int RecentEventCapacity = 12;
 
-    private static AdNetworkRuntime? current;
-    private readonly EngineLoop loop;
     private readonly List<Delivery> deliveries = [];
     private readonly List<Action<InitializationStatus?>> initializationWaiters = [];
     private readonly List<Action> waitingForInitialization = [];
@@ -46,7 +45,6 @@ internal sealed class AdNetworkRuntime : Behaviour
 
     public AdNetworkRuntime()
     {
-        loop = EngineLoop.Current ?? throw new InvalidOperationException("No engine is running.");
         (ConsentStatus, Personalized) = Prefs.GetString(ConsentKey) switch
         {
             "accepted" => (ConsentState.Obtained, true),
@@ -56,7 +54,7 @@ internal sealed class AdNetworkRuntime : Behaviour
         };
     }
 
-    /// <summary>This run's network, started on first use.</summary>
+    /// <summary>The running engine's network, started on first use.</summary>
     public static AdNetworkRuntime Instance
     {
         get
@@ -65,18 +63,17 @@ internal sealed class AdNetworkRuntime : Behaviour
                 return runtime;
             var root = new SceneObject(ObjectName) { RunsWhilePaused = true };
             root.KeepAcrossLoads();
-            current = root.AddComponent<AdNetworkRuntime>();
-            return current;
+            return root.Engine.Systems.Set(root.AddComponent<AdNetworkRuntime>());
         }
     }
 
     public static bool TryGet([NotNullWhen(true)] out AdNetworkRuntime? runtime)
     {
-        runtime = current;
-        return runtime is not null && runtime.loop == EngineLoop.Current && runtime.IsAlive;
+        runtime = SystemSet.Current?.Get<AdNetworkRuntime>();
+        return runtime is not null && runtime.IsAlive;
     }
 
-    public double Now => loop.Clock.RealNowPrecise;
+    public double Now => Engine.Clock.RealNowPrecise;
 
     public InitializationStatus? Status { get; private set; }
 
@@ -406,7 +403,7 @@ internal sealed class AdNetworkRuntime : Behaviour
         changingPause = true;
         try
         {
-            loop.SetPaused(paused);
+            Engine.SetPaused(paused);
         }
         finally
         {

@@ -1,4 +1,5 @@
 using Wildreach.Engine.Logging;
+using Wildreach.TestSupport;
 using Xunit;
 
 namespace Wildreach.Engine.Tests.Logging;
@@ -6,18 +7,11 @@ namespace Wildreach.Engine.Tests.Logging;
 public sealed class LogTests : IDisposable
 {
     private readonly string file = Path.Combine(Path.GetTempPath(), "wildreach-log-" + Guid.NewGuid().ToString("N") + ".log");
-
-    public LogTests()
-    {
-        Log.SetConsole(null);
-        Log.Capture = true;
-        Log.ClearCaptured();
-    }
+    private readonly TestEngine engine = new();
 
     public void Dispose()
     {
-        Log.Enabled = true;
-        Log.Capture = false;
+        engine.Dispose();
         Log.CloseFile();
         File.Delete(file);
     }

@@ -22,12 +22,14 @@ public class FogCurveTests
         Assert.Equal(expected, fog.Visibility(distance), 2);
     }
 
-    [Fact]
-    public void Squared_haze_made_for_a_half_distance_leaves_half_the_colour_there()
+    [Theory]
+    [InlineData(FogMode.Exponential)]
+    [InlineData(FogMode.ExponentialSquared)]
+    public void Haze_made_for_a_half_distance_leaves_half_the_colour_there(FogMode mode)
     {
-        var fog = FogCurve.Of(true, FogMode.ExponentialSquared, 0f, 0f, FogCurve.SquaredDensityForHalf(450f), float.PositiveInfinity);
+        var fog = FogCurve.Of(true, mode, 0f, 0f, FogCurve.DensityForHalf(mode, 450f), float.PositiveInfinity);
         Assert.Equal(0.5f, fog.Visibility(450f), 3);
-        Assert.True(fog.Visibility(200f) > 0.85f);
+        Assert.True(fog.Visibility(200f) > 0.7f);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.Storage;
+using Wildreach.TestSupport;
 using Xunit;
 
 namespace Wildreach.Engine.Tests.Storage;
@@ -8,16 +9,12 @@ public sealed class PrefsStoreTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "wildreach-prefs-" + Guid.NewGuid().ToString("N"));
 
-    public PrefsStoreTests()
-    {
-        Log.SetConsole(null);
-        Log.Capture = true;
-        Log.ClearCaptured();
-    }
+    // Its log book keeps the store's lines.
+    private readonly TestEngine engine = new();
 
     public void Dispose()
     {
-        Log.Capture = false;
+        engine.Dispose();
         if (Directory.Exists(folder))
             Directory.Delete(folder, recursive: true);
     }
