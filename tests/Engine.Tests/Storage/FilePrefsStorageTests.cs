@@ -10,8 +10,10 @@ public sealed class FilePrefsStorageTests : IDisposable
 {
     private readonly StorageFolder folder = new();
 
-    // Its log book keeps the store's lines.
+    // The store logs into the log book of the engine running on this thread.
     private readonly TestEngine engine = new();
+
+    public FilePrefsStorageTests() => Log.ClearCaptured();
 
     public void Dispose()
     {
