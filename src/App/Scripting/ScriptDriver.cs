@@ -202,6 +202,14 @@ public sealed class ScriptDriver
             case "quit":
                 Passed = true;
                 return true;
+            case "load-scene":
+                if (!loop.SceneList.Contains(Whole(s.Arg(0))))
+                    throw new StepFailure($"scene {s.Arg(0)} is not in the build list");
+                loop.Scenes.Load(Whole(s.Arg(0)));
+                return true;
+            case "memory":
+                ReportMemory(s.Arg(0));
+                return true;
             default:
                 throw new StepFailure("unknown step");
         }
@@ -440,6 +448,21 @@ public sealed class ScriptDriver
             throw new StepFailure($"the screenshot could not be saved: {result.Error}");
         if (result.SingleColour)
             throw new StepFailure($"the frame is a single colour ({path})");
+    }
+
+    /// <summary>
+    /// One line of what the process holds, after a full collection so that only live objects count:
+    /// the managed heap, the resident set, and the real time since the start.
+    /// </summary>
+    private void ReportMemory(string label)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"memory {Printable.Line(label)} real_s={loop.Clock.RealNowPrecise:0} managed_mb={GC.GetTotalMemory(false) / 1048576.0:0.0} rss_mb={Environment.WorkingSet / 1048576.0:0.0}");
+        Log.Info(line);
+        Console.WriteLine(line);
     }
 
     private sealed class StepFailure(string message) : Exception(message);

@@ -50,6 +50,8 @@ public static class ScriptParser
         ["static-set"] = new(1, 1, Shape.WordsThenText, "static-set TYPE.MEMBER VALUE"),
         ["screenshot"] = new(0, 0, Shape.WordsThenText, "screenshot FILE"),
         ["quit"] = new(0, 0, Shape.Words, "quit"),
+        ["load-scene"] = new(1, 1, Shape.Words, "load-scene N"),
+        ["memory"] = new(0, 0, Shape.WordsThenText, "memory LABEL"),
     };
 
     public static List<ScriptStep> Parse(string text)
@@ -109,7 +111,7 @@ public static class ScriptParser
                     rest = cut < 0 ? "" : rest[(cut + 1)..].TrimStart();
                 }
                 args.Add(Unquote(rest));
-                if (verbName is "type" or "expect-log" or "screenshot" && args[^1].Length == 0)
+                if (verbName is "type" or "expect-log" or "screenshot" or "memory" && args[^1].Length == 0)
                     throw new ScriptSyntaxException(number, $"expected '{verb.Usage}'");
                 break;
             case Shape.TextThenWord:
@@ -166,7 +168,7 @@ public static class ScriptParser
                 Number(1);
                 Number(2);
                 break;
-            case "expect-scene":
+            case "expect-scene" or "load-scene":
                 Whole(0);
                 break;
             case "expect-pref-range":
