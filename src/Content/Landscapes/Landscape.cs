@@ -20,6 +20,7 @@ public sealed class Landscape
     private readonly List<WaterBody> waters = [];
     private readonly List<PropPlacement> props = [];
     private readonly List<(Vector2 Center, float Radius)> reserved = [];
+    private readonly List<SightLine> sightLines = [];
 
     internal Landscape(LandscapeDesign design)
     {
@@ -51,6 +52,9 @@ public sealed class Landscape
 
     public LandscapePlaces Places { get; internal set; } = null!;
 
+    /// <summary>The views from the lookouts down to what they overlook; no tree rises into them.</summary>
+    public IReadOnlyList<SightLine> SightLines => sightLines;
+
     public void Add(Clearing clearing) => clearings.Add(clearing);
 
     public void Add(PathCorridor path) => paths.Add(path);
@@ -58,6 +62,9 @@ public sealed class Landscape
     public void Add(WaterBody water) => waters.Add(water);
 
     public void Add(PropPlacement prop) => props.Add(prop);
+
+    /// <summary>Keeps trees out of a lookout's view of the ground it overlooks.</summary>
+    public void KeepInSight(SightLine line) => sightLines.Add(line);
 
     /// <summary>Keeps plants off a spot (a waypoint, a spawn point) so it stays open ground.</summary>
     public void Reserve(Vector2 center, float radius) => reserved.Add((center, radius));

@@ -235,8 +235,9 @@ public static class LandscapeBuilder
         var viewer = o.AddComponent<LandscapeViewer>();
         var start = land.Places.PlayerStart;
         viewer.Viewpoints.Add((start.Position + new Vector3(0f, BenchFlight.EyeHeight - 0.2f, 0f), new Vector2(YawOf(start.Rotation), 4f)));
+        // A lookout's pose looks down at what it overlooks.
         foreach (var lookout in land.Places.Lookouts)
-            viewer.Viewpoints.Add((lookout.Position, new Vector2(YawOf(lookout.Rotation), 6f)));
+            viewer.Viewpoints.Add((lookout.Position, new Vector2(YawOf(lookout.Rotation), PitchOf(lookout.Rotation))));
     }
 
     private static float YawOf(Quaternion rotation)
@@ -244,4 +245,6 @@ public static class LandscapeBuilder
         var f = Vector3.Transform(Vectors.Forward, rotation);
         return MathF.Atan2(f.X, f.Z) * Mathf.Rad2Deg;
     }
+
+    private static float PitchOf(Quaternion rotation) => MathF.Asin(-Vector3.Transform(Vectors.Forward, rotation).Y) * Mathf.Rad2Deg;
 }
