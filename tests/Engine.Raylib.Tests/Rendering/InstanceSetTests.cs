@@ -16,11 +16,7 @@ public sealed class InstanceSetTests : IDisposable
     private readonly Mesh mid = Shapes.Box(Vector3.One, "mid");
     private readonly Mesh far = Shapes.Box(Vector3.One, "far");
 
-    public void Dispose()
-    {
-        loop.Dispose();
-        QualitySettings.SetQualityLevel(3);
-    }
+    public void Dispose() => loop.Dispose();
 
     private static CameraView Eye(float drawDistance = 1000f)
     {
