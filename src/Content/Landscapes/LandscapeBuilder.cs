@@ -233,6 +233,7 @@ public static class LandscapeBuilder
         o.AddComponent<AudioListener>();
         ScreenEffect.AddTo(o);
         var viewer = o.AddComponent<LandscapeViewer>();
+        o.AddComponent<SightMarkers>().Land = land;
         var start = land.Places.PlayerStart;
         viewer.Viewpoints.Add((start.Position + new Vector3(0f, BenchFlight.EyeHeight - 0.2f, 0f), new Vector2(YawOf(start.Rotation), 4f)));
         // A lookout's pose looks down at what it overlooks.
