@@ -16,7 +16,7 @@ public static class PlaceFinder
 
     /// <summary>Whether <paramref name="p"/> is open, gentle, dry ground away from props and the map's edge.</summary>
     public static bool IsOpen(Landscape land, Vector2 p, float maxSlope = MaxSlope) =>
-        Landscape.Inside(p, 12f) && land.SteepestNear(p, 1.5f) < maxSlope && !land.IsWet(p, 0.9f) && !land.NearProp(p, 1.5f);
+        land.Contains(p, 12f) && land.SteepestNear(p, 1.5f) < maxSlope && !land.IsWet(p, 0.9f) && !land.NearProp(p, 1.5f);
 
     /// <summary>Steepest ground, in degrees, a lookout may stand on: hill tops are rarely flat.</summary>
     public const float LookoutSlope = 30f;

@@ -30,20 +30,20 @@ public static class Planter
             var rule = rules[r];
             var random = new ScatterRandom(seed * 7919 + r * 104729 + 17);
             var total = rule.Kinds.Sum(k => k.Weight);
-            var steps = (int)(Landscape.HalfSize * 2f / rule.Spacing);
+            var steps = (int)(land.Extent * 2f / rule.Spacing);
             for (var gz = 0; gz < steps; gz++)
             {
                 for (var gx = 0; gx < steps; gx++)
                 {
-                    var p = new Vector2(-Landscape.HalfSize + (gx + random.Next()) * rule.Spacing,
-                        -Landscape.HalfSize + (gz + random.Next()) * rule.Spacing);
+                    var p = new Vector2(-land.Extent + (gx + random.Next()) * rule.Spacing,
+                        -land.Extent + (gz + random.Next()) * rule.Spacing);
                     var roll = random.Next();
                     var pick = random.Next() * total;
                     var yaw = random.Range(0f, 360f);
                     var scale = random.Range(rule.MinScale, rule.MaxScale);
                     // A draw once spent on each plant's thinning rank: kept, so every landscape keeps its plants where they stand.
                     random.Next();
-                    if (!Landscape.Inside(p, EdgeMargin) || roll >= rule.Chance(land, p) || !Fits(land, rule, p))
+                    if (!land.Contains(p, EdgeMargin) || roll >= rule.Chance(land, p) || !Fits(land, rule, p))
                         continue;
                     var kind = Pick(rule.Kinds, pick);
                     var foot = Foot(land, p, scale);

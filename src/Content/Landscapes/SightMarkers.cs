@@ -105,7 +105,7 @@ public sealed class SightMarkers : Behaviour
                     {
                         var flat = new Vector2(MathF.Sin(a * Mathf.Deg2Rad), MathF.Cos(a * Mathf.Deg2Rad));
                         var ground = land.OnGround(new Vector2(eye.X, eye.Z) + flat * d);
-                        if (Landscape.Inside(new Vector2(ground.X, ground.Z), 5f) && Seen(land, eye, ground) && Seen(land, eye, ground + new Vector3(0f, ShapeHeight, 0f)))
+                        if (land.Contains(new Vector2(ground.X, ground.Z), 5f) && Seen(land, eye, ground) && Seen(land, eye, ground + new Vector3(0f, ShapeHeight, 0f)))
                             return ground;
                     }
                 }
