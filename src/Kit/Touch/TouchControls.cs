@@ -1,5 +1,6 @@
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Input;
+using Wildreach.Engine.Systems;
 
 namespace Wildreach.Kit.Touch;
 
@@ -9,23 +10,19 @@ namespace Wildreach.Kit.Touch;
 /// </summary>
 public static class TouchControls
 {
-    private static readonly Dictionary<KeyCode, int> HeldByScreen = [];
-    private static readonly HashSet<KeyCode> DownByScreen = [];
-    private static readonly HashSet<KeyCode> UpByScreen = [];
-    private static readonly Dictionary<string, float> ScreenAxes = new(StringComparer.Ordinal);
-    private static long frameOfMarks = -1;
-
     private static InputState State => InputState.Current;
 
-    public static bool GetKeyDown(KeyCode key) => (State.GetKeyDown(key) && !TakenByUI(key)) || Marked(DownByScreen, key);
+    private static TouchState Screen => SystemSet.Running.GetOrAdd(static () => new TouchState());
+
+    public static bool GetKeyDown(KeyCode key) => (State.GetKeyDown(key) && !TakenByUI(key)) || Marked(Screen.DownByScreen, key);
 
     public static bool GetKeyDown(int key) => GetKeyDown((KeyCode)key);
 
-    public static bool GetKey(KeyCode key) => (State.GetKey(key) && !TakenByUI(key)) || HeldByScreen.GetValueOrDefault(key) > 0;
+    public static bool GetKey(KeyCode key) => (State.GetKey(key) && !TakenByUI(key)) || Screen.HeldByScreen.GetValueOrDefault(key) > 0;
 
     public static bool GetKey(int key) => GetKey((KeyCode)key);
 
-    public static bool GetKeyUp(KeyCode key) => (State.GetKeyUp(key) && !TakenByUI(key)) || Marked(UpByScreen, key);
+    public static bool GetKeyUp(KeyCode key) => (State.GetKeyUp(key) && !TakenByUI(key)) || Marked(Screen.UpByScreen, key);
 
     public static bool GetKeyUp(int key) => GetKeyUp((KeyCode)key);
 
@@ -33,30 +30,30 @@ public static class TouchControls
     public static float GetAxis(string name)
     {
         var device = State.GetAxis(name);
-        var screen = ScreenAxes.GetValueOrDefault(name);
+        var screen = Screen.ScreenAxes.GetValueOrDefault(name);
         return MathF.Abs(screen) > MathF.Abs(device) ? screen : device;
     }
 
     /// <summary>An on-screen control presses a key this frame (held until <see cref="Release"/>).</summary>
     internal static void Press(KeyCode key)
     {
-        Sync();
-        HeldByScreen[key] = HeldByScreen.GetValueOrDefault(key) + 1;
-        DownByScreen.Add(key);
+        var screen = Sync();
+        screen.HeldByScreen[key] = screen.HeldByScreen.GetValueOrDefault(key) + 1;
+        screen.DownByScreen.Add(key);
     }
 
     internal static void Release(KeyCode key)
     {
-        Sync();
-        var n = HeldByScreen.GetValueOrDefault(key) - 1;
+        var screen = Sync();
+        var n = screen.HeldByScreen.GetValueOrDefault(key) - 1;
         if (n <= 0)
-            HeldByScreen.Remove(key);
+            screen.HeldByScreen.Remove(key);
         else
-            HeldByScreen[key] = n;
-        UpByScreen.Add(key);
+            screen.HeldByScreen[key] = n;
+        screen.UpByScreen.Add(key);
     }
 
-    internal static void SetAxis(string name, float value) => ScreenAxes[name] = Math.Clamp(value, -1f, 1f);
+    internal static void SetAxis(string name, float value) => Screen.ScreenAxes[name] = Math.Clamp(value, -1f, 1f);
 
     /// <summary>A pointer press that landed on a panel or an on-screen control is not also a shot.</summary>
     private static bool TakenByUI(KeyCode key)
@@ -74,13 +71,15 @@ public static class TouchControls
         return set.Contains(key);
     }
 
-    private static void Sync()
+    private static TouchState Sync()
     {
+        var screen = Screen;
         var frame = EngineLoop.Current?.Clock.FrameCount ?? 0;
-        if (frame == frameOfMarks)
-            return;
-        frameOfMarks = frame;
-        DownByScreen.Clear();
-        UpByScreen.Clear();
+        if (frame == screen.FrameOfMarks)
+            return screen;
+        screen.FrameOfMarks = frame;
+        screen.DownByScreen.Clear();
+        screen.UpByScreen.Clear();
+        return screen;
     }
 }

@@ -7,29 +7,6 @@ namespace Wildreach.Engine.Tests.Animation;
 /// <summary>Stick-figure models with the bone layout the rigs expect, as a model builder would hand them in.</summary>
 public static class Models
 {
-    public static (SceneObject Root, QuadrupedBones Bones, QuadrupedRig Rig, Animator Animator) Deer()
-    {
-        var root = new SceneObject("Deer");
-        var body = Bone("Body", root, new Vector3(0f, 1f, 0f));
-        var neck = Bone("Neck", body, new Vector3(0f, 0.2f, 0.6f));
-        var bones = new QuadrupedBones
-        {
-            Body = body.Transform,
-            Neck = neck.Transform,
-            Head = Bone("Head", neck, new Vector3(0f, 0.4f, 0.2f)).Transform,
-            Tail = Bone("Tail", body, new Vector3(0f, 0.1f, -0.6f)).Transform,
-            FrontLeft = Leg("FrontLeft", body, new Vector3(-0.2f, -0.1f, 0.5f)),
-            FrontRight = Leg("FrontRight", body, new Vector3(0.2f, -0.1f, 0.5f)),
-            HindLeft = Leg("HindLeft", body, new Vector3(-0.2f, -0.1f, -0.5f)),
-            HindRight = Leg("HindRight", body, new Vector3(0.2f, -0.1f, -0.5f)),
-        };
-        var animator = root.AddComponent<Animator>();
-        animator.Controller = QuadrupedRig.CreateController();
-        var rig = root.AddComponent<QuadrupedRig>();
-        rig.Bind(bones);
-        return (root, bones, rig, animator);
-    }
-
     public static (SceneObject Root, BipedBones Bones, BipedRig Rig, Animator Animator) Soldier()
     {
         var root = new SceneObject("Soldier");
