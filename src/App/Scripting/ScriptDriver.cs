@@ -36,6 +36,8 @@ public sealed class ScriptDriver
     private KeyCode pressedKey;
     private int seenExceptions;
     private bool aimResting;
+    private Vector2 gestureFrom;
+    private bool dragReleased;
 
     public ScriptDriver(IReadOnlyList<ScriptStep> steps, EngineLoop loop, IGameHost host)
     {
@@ -151,6 +153,14 @@ public sealed class ScriptDriver
                 return Aim(s);
             case "move":
                 return Move(s);
+            case "pointer-down":
+                return PointerDown(Point(s, 0), s.Args.Count > 2);
+            case "pointer-move":
+                return PointerMove(Point(s, 0), Num(s.Arg(2)));
+            case "pointer-up":
+                return PointerUp();
+            case "drag":
+                return Drag(s);
             case "pref-set":
                 if (s.Arg(1) == "int")
                     loop.Prefs.SetInt(s.Arg(0), Whole(s.Arg(2)));
@@ -273,6 +283,58 @@ public sealed class ScriptDriver
         input.Forward = 0f;
         input.Right = 0f;
         return true;
+    }
+
+    private static Vector2 Point(ScriptStep s, int first) => new((float)Num(s.Arg(first)), (float)Num(s.Arg(first + 1)));
+
+    // Pointer steps hold for one frame, so a press and its release never fall into the same frame.
+    private bool PointerDown(Vector2 at, bool touch)
+    {
+        if (RealElapsed > 0)
+            return true;
+        input.PointerDown(at, touch);
+        gestureFrom = at;
+        return false;
+    }
+
+    private bool PointerMove(Vector2 to, double seconds)
+    {
+        if (RealElapsed == 0)
+            gestureFrom = input.PointerPosition;
+        var t = seconds <= 0 ? 1.0 : Math.Min(1.0, RealElapsed / seconds);
+        input.PointerMove(Vector2.Lerp(gestureFrom, to, (float)t));
+        return t >= 1.0 && RealElapsed > 0;
+    }
+
+    private bool PointerUp()
+    {
+        if (RealElapsed > 0)
+            return true;
+        input.PointerUp();
+        return false;
+    }
+
+    /// <summary>Down at the first point, along to the second over the seconds given, and up there.</summary>
+    private bool Drag(ScriptStep s)
+    {
+        var from = Point(s, 0);
+        var to = Point(s, 2);
+        var seconds = Num(s.Arg(4));
+        if (RealElapsed == 0)
+        {
+            input.PointerDown(from, s.Args.Count > 5);
+            dragReleased = false;
+            return false;
+        }
+        if (dragReleased)
+            return true;
+        var t = seconds <= 0 ? 1.0 : Math.Min(1.0, RealElapsed / seconds);
+        input.PointerMove(Vector2.Lerp(from, to, (float)t));
+        if (t < 1.0)
+            return false;
+        input.PointerUp();
+        dragReleased = true;
+        return false;
     }
 
     private IScriptedPlayer Player()

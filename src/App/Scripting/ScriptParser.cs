@@ -36,6 +36,10 @@ public static class ScriptParser
         ["look"] = new(2, 2, Shape.Words, "look YAW PITCH"),
         ["aim"] = new(1, 1, Shape.Words, "aim PATH | tag:TAG"),
         ["move"] = new(3, 3, Shape.Words, "move FORWARD RIGHT SECONDS"),
+        ["pointer-down"] = new(2, 3, Shape.Words, "pointer-down X Y [touch]"),
+        ["pointer-move"] = new(3, 3, Shape.Words, "pointer-move X Y SECONDS"),
+        ["pointer-up"] = new(0, 0, Shape.Words, "pointer-up"),
+        ["drag"] = new(5, 6, Shape.Words, "drag X0 Y0 X1 Y1 SECONDS [touch]"),
         ["pref-set"] = new(2, 2, Shape.WordsThenText, "pref-set KEY int|string VALUE"),
         ["expect-pref"] = new(1, 1, Shape.WordsThenText, "expect-pref KEY VALUE"),
         ["expect-pref-range"] = new(3, 3, Shape.Words, "expect-pref-range KEY LO HI"),
@@ -167,6 +171,13 @@ public static class ScriptParser
                 Number(0);
                 Number(1);
                 Number(2);
+                break;
+            case "pointer-down" or "pointer-move" or "drag":
+                var numbers = s.Verb == "drag" ? 5 : s.Verb == "pointer-move" ? 3 : 2;
+                for (var i = 0; i < numbers; i++)
+                    Number(i);
+                if (s.Args.Count > numbers && s.Args[numbers] != "touch")
+                    throw new ScriptSyntaxException(s.Line, $"'{s.Args[numbers]}' is not 'touch' ({Verbs[s.Verb].Usage})");
                 break;
             case "expect-scene" or "load-scene":
                 Whole(0);

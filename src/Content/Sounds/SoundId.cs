@@ -50,6 +50,13 @@ public enum SoundId
     CameraFlash,
     Ricochet,
 
+    // The ricochet mini-game
+    BlasterShot,
+    Explosion,
+    Yelp,
+    Fanfare,
+    Letdown,
+
     // Ambience (stereo loops)
     WindLoop,
     BirdsongLoop,
