@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildreach.Engine.Animation;
 using Wildreach.Engine.Core;
+using Wildreach.Kit.FirstPerson;
 
 namespace Wildreach.Bench.Animation;
 

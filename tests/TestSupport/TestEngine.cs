@@ -1,5 +1,6 @@
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Logging;
+using Wildreach.Engine.Platform;
 using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.UI;
 
@@ -16,6 +17,8 @@ public sealed class TestEngine : IDisposable
         Log.Enabled = true;
         Log.Capture = true;
         Log.ClearCaptured();
+        // A hunt left running by an earlier test would still hold the pointer.
+        Device.CursorLocked = false;
         Loop = new EngineLoop(services ?? EngineServices.InMemory());
     }
 

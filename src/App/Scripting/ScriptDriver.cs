@@ -7,6 +7,7 @@ using Wildreach.Engine.Logging;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Platform;
 using Wildreach.Engine.UI;
+using Wildreach.Kit.FirstPerson;
 
 namespace Wildreach.App.Scripting;
 
@@ -303,18 +304,8 @@ public sealed class ScriptDriver
         return best ?? throw new StepFailure($"no living object is tagged '{tag}'");
     }
 
-    private static bool ReportsDead(SceneObject o)
-    {
-        foreach (var c in o.Components)
-        {
-            var type = c.GetType();
-            if (type.Name is not ("Animal_AI" or "CharacterHealth"))
-                continue;
-            if (ReadMember(c, "isDead") is true)
-                return true;
-        }
-        return false;
-    }
+    private static bool ReportsDead(SceneObject o) =>
+        o.GetComponent<IAnimalTarget>() is { IsDead: true } || o.GetComponent<CharacterHealth>() is { isDead: true };
 
     private void ExpectPref(string key, string expected)
     {

@@ -6,18 +6,18 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Rendering;
+using Wildreach.Kit.FirstPerson;
 
 namespace Wildreach.Content.Landscapes;
 
 /// <summary>
 /// Creates a landscape's scene objects from its prepared assets: sun, sky, fog and ambient; the terrain
 /// with its collider and chunk levels; water and the blocks under deep water; props with their boxes;
-/// vegetation tiles and the solid trunks; ambience; and the main camera at the player's start.
+/// vegetation tiles and the solid trunks; ambience; and the lookout tour. The player brings the camera.
 /// </summary>
 public static class LandscapeBuilder
 {
     public const string TerrainName = "Terrain";
-    public const string CameraName = "MainCamera";
 
     private static readonly Material Ground = new("Ground", Color.White);
     private static readonly Material Built = new("Props", Color.White);
@@ -35,7 +35,7 @@ public static class LandscapeBuilder
         Props(assets);
         Vegetation(assets);
         Ambience(land);
-        MainCamera(land);
+        Lookouts(land);
     }
 
     private static void Atmosphere(LandscapeMood mood)
@@ -112,7 +112,8 @@ public static class LandscapeBuilder
             surface.Material = material;
             surface.CastShadows = false;
         }
-        var deep = new SceneObject("DeepWater", root);
+        // Walkers keep out of deep water; the player's movement passes these blocks and swims.
+        var deep = new SceneObject("DeepWater", root) { Layer = KitLayers.WaterBlock };
         foreach (var (center, size) in assets.DeepWater)
         {
             var box = deep.AddComponent<BoxCollider>();
@@ -224,17 +225,9 @@ public static class LandscapeBuilder
         source.MaxDistance = spatial ? 55f : 500f;
     }
 
-    private static void MainCamera(Landscape land)
+    private static void Lookouts(Landscape land)
     {
-        var o = new SceneObject(CameraName) { Tag = Camera.MainTag };
-        var camera = o.AddComponent<Camera>();
-        camera.Clear = CameraClear.Sky;
-        camera.NearClip = 0.15f;
-        camera.FarClip = 800f;
-        camera.FieldOfView = 60f;
-        o.AddComponent<AudioListener>();
-        ScreenEffect.AddTo(o);
-        var viewer = o.AddComponent<LandscapeViewer>();
+        var viewer = new SceneObject("Lookouts").AddComponent<LandscapeViewer>();
         var start = land.Places.PlayerStart;
         viewer.Viewpoints.Add((start.Position + new Vector3(0f, BenchFlight.EyeHeight - 0.2f, 0f), new Vector2(YawOf(start.Rotation), 4f)));
         foreach (var lookout in land.Places.Lookouts)

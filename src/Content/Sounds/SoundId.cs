@@ -16,6 +16,9 @@ public enum SoundId
     MagazineOut,
     MagazineIn,
     WeaponChange,
+    Explosion,
+    BulletImpact,
+    GlassBreak,
 
     // The player's and the combatants' bodies
     FootstepGrass1,

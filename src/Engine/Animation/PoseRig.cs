@@ -24,7 +24,7 @@ public abstract class PoseRig<TPose> : AnimationRig where TPose : struct, IRigPo
     public float CrossFadeTime { get; set; } = 0.2f;
 
     /// <summary>Whether bones have been handed in.</summary>
-    public bool IsBound { get; private protected set; }
+    public bool IsBound { get; protected set; }
 
     /// <summary>The pose shown after the last frame.</summary>
     public TPose CurrentPose => shown;
@@ -38,7 +38,7 @@ public abstract class PoseRig<TPose> : AnimationRig where TPose : struct, IRigPo
     /// <summary>Writes a pose to the bones.</summary>
     protected abstract void Apply(in TPose pose);
 
-    internal override void Pose(float dt)
+    protected internal override void Pose(float dt)
     {
         Animator ??= GetComponentInParent<Animator>();
         if (!IsBound || Animator is not { IsActiveAndEnabled: true, Controller: not null } animator)

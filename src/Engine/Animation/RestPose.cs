@@ -5,7 +5,7 @@ using Wildreach.Engine.Maths;
 namespace Wildreach.Engine.Animation;
 
 /// <summary>A bone's local pose as the model was built; rigs pose bones relative to it.</summary>
-internal readonly struct RestPose(Transform bone)
+public readonly struct RestPose(Transform bone)
 {
     public Transform Bone { get; } = bone;
 

@@ -1,11 +1,15 @@
+using System.Numerics;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Input;
+using Wildreach.Engine.Platform;
 
 namespace Wildreach.Kit.Touch;
 
 /// <summary>
-/// What game code asks about input: key codes and named axes, merging the on-screen controls
-/// (<see cref="TouchButton"/>, <see cref="TouchJoystick"/>) with keyboard, mouse and gamepad.
+/// What game code asks about input: key codes and named axes, merging keyboard and mouse, the gamepad
+/// (<see cref="GamepadLayout"/>) and the on-screen controls (<see cref="TouchButton"/>,
+/// <see cref="TouchJoystick"/>, <see cref="TouchLookPad"/>). Game code always asks for the key an action
+/// has by default; <see cref="Bind"/> says which key the player has put it on instead.
 /// </summary>
 public static class TouchControls
 {
@@ -13,29 +17,114 @@ public static class TouchControls
     private static readonly HashSet<KeyCode> DownByScreen = [];
     private static readonly HashSet<KeyCode> UpByScreen = [];
     private static readonly Dictionary<string, float> ScreenAxes = new(StringComparer.Ordinal);
+    private static readonly Dictionary<KeyCode, KeyCode> Bound = [];
+    private static readonly HashSet<KeyCode> Taken = [];
     private static long frameOfMarks = -1;
+    private static Vector2 screenLook;
+    private static bool rightTriggerHeld;
+    private static bool leftTriggerHeld;
+    private static bool rightTriggerWas;
+    private static bool leftTriggerWas;
 
     private static InputState State => InputState.Current;
 
-    public static bool GetKeyDown(KeyCode key) => (State.GetKeyDown(key) && !TakenByUI(key)) || Marked(DownByScreen, key);
+    /// <summary>A pad is plugged in this frame (the window polls it every frame, so plugging one in mid-game just works).</summary>
+    public static bool GamepadConnected => State.GamepadConnected;
+
+    public static bool GetKeyDown(KeyCode key)
+    {
+        Sync();
+        var device = KeyFor(key);
+        return (State.GetKeyDown(device) && !TakenByUI(device)) || DownByScreen.Contains(key) || PadDown(key);
+    }
 
     public static bool GetKeyDown(int key) => GetKeyDown((KeyCode)key);
 
-    public static bool GetKey(KeyCode key) => (State.GetKey(key) && !TakenByUI(key)) || HeldByScreen.GetValueOrDefault(key) > 0;
+    public static bool GetKey(KeyCode key)
+    {
+        Sync();
+        var device = KeyFor(key);
+        return (State.GetKey(device) && !TakenByUI(device)) || HeldByScreen.GetValueOrDefault(key) > 0 || PadHeld(key);
+    }
 
     public static bool GetKey(int key) => GetKey((KeyCode)key);
 
-    public static bool GetKeyUp(KeyCode key) => (State.GetKeyUp(key) && !TakenByUI(key)) || Marked(UpByScreen, key);
+    public static bool GetKeyUp(KeyCode key)
+    {
+        Sync();
+        var device = KeyFor(key);
+        return (State.GetKeyUp(device) && !TakenByUI(device)) || UpByScreen.Contains(key) || PadUp(key);
+    }
 
     public static bool GetKeyUp(int key) => GetKeyUp((KeyCode)key);
 
-    /// <summary>A named axis: the keyboard's or gamepad's, or an on-screen stick's when that one is pushed further.</summary>
+    /// <summary>
+    /// A named axis. "Horizontal" and "Vertical" (−1…1): the movement keys, the arrows and the left stick,
+    /// or an on-screen stick when that one is pushed further. "Mouse X" and "Mouse Y" (up positive): the
+    /// pointer, the right stick and the look pad together. "Mouse Scroll Wheel": the wheel.
+    /// </summary>
     public static float GetAxis(string name)
     {
-        var device = State.GetAxis(name);
-        var screen = ScreenAxes.GetValueOrDefault(name);
-        return MathF.Abs(screen) > MathF.Abs(device) ? screen : device;
+        Sync();
+        var state = State;
+        switch (name)
+        {
+            case "Horizontal":
+            case "Vertical":
+            {
+                var horizontal = name == "Horizontal";
+                var keys = horizontal
+                    ? KeyAxis(KeyCode.D, KeyCode.RightArrow, KeyCode.A, KeyCode.LeftArrow)
+                    : KeyAxis(KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow);
+                var (sx, sy) = GamepadLayout.Stick(state.GetGamepadAxis(GamepadAxis.LeftX), -state.GetGamepadAxis(GamepadAxis.LeftY));
+                var device = Math.Clamp(keys + (horizontal ? sx : sy), -1f, 1f);
+                var screen = ScreenAxes.GetValueOrDefault(name);
+                return MathF.Abs(screen) > MathF.Abs(device) ? screen : device;
+            }
+            case "Mouse X":
+            case "Mouse Y":
+            {
+                var horizontal = name == "Mouse X";
+                var (rx, ry) = GamepadLayout.Stick(state.GetGamepadAxis(GamepadAxis.RightX), -state.GetGamepadAxis(GamepadAxis.RightY));
+                // Squared travel: small pushes aim finely, a full push turns fast.
+                var stick = horizontal ? rx * MathF.Abs(rx) : ry * MathF.Abs(ry);
+                var dt = EngineLoop.Current?.Clock.UnscaledDelta ?? 0f;
+                // A free pointer is the menu's; it looks only while it is held in the window.
+                var pointer = !Device.CursorLocked ? 0f : horizontal ? state.PointerDelta.X : -state.PointerDelta.Y;
+                var pad = horizontal ? screenLook.X : -screenLook.Y;
+                return (pointer + pad) * InputState.PointerAxisScale + stick * GamepadLayout.LookRate * dt;
+            }
+            case "Mouse Scroll Wheel":
+                return state.Wheel * InputState.PointerAxisScale;
+            default:
+                return ScreenAxes.GetValueOrDefault(name);
+        }
     }
+
+    /// <summary>Puts the action whose default key is <paramref name="action"/> on <paramref name="key"/>.</summary>
+    public static void Bind(KeyCode action, KeyCode key)
+    {
+        Bound.Remove(action);
+        if (key != action)
+            Bound[action] = key;
+        Taken.Clear();
+        foreach (var used in Bound.Values)
+            Taken.Add(used);
+    }
+
+    /// <summary>Every action back on its default key.</summary>
+    public static void ClearBindings()
+    {
+        Bound.Clear();
+        Taken.Clear();
+    }
+
+    /// <summary>
+    /// The keyboard or mouse key that does <paramref name="action"/> now: its binding, or the default key
+    /// itself unless another action has been put on it (then none).
+    /// </summary>
+    public static KeyCode KeyFor(KeyCode action) =>
+        Bound.TryGetValue(action, out var key) ? key : Taken.Contains(action) ? KeyCode.None : action;
 
     /// <summary>An on-screen control presses a key this frame (held until <see cref="Release"/>).</summary>
     internal static void Press(KeyCode key)
@@ -58,6 +147,16 @@ public static class TouchControls
 
     internal static void SetAxis(string name, float value) => ScreenAxes[name] = Math.Clamp(value, -1f, 1f);
 
+    /// <summary>The look pad moved by this many window pixels (y down) in this frame's pointer routing.</summary>
+    internal static void AddLook(Vector2 pixels)
+    {
+        Sync();
+        screenLook += pixels;
+    }
+
+    private static float KeyAxis(KeyCode plus, KeyCode plusAlt, KeyCode minus, KeyCode minusAlt) =>
+        (GetKey(plus) || State.GetKey(plusAlt) ? 1f : 0f) - (GetKey(minus) || State.GetKey(minusAlt) ? 1f : 0f);
+
     /// <summary>A pointer press that landed on a panel or an on-screen control is not also a shot.</summary>
     private static bool TakenByUI(KeyCode key)
     {
@@ -67,13 +166,52 @@ public static class TouchControls
         return ui is not null && (ui.PressStartedOnUI || ui.HoldingUI);
     }
 
-    /// <summary>Down and up marks live for the frame they were made in.</summary>
-    private static bool Marked(HashSet<KeyCode> set, KeyCode key)
+    private static bool PadHeld(KeyCode key)
     {
-        Sync();
-        return set.Contains(key);
+        var state = State;
+        if (!state.GamepadConnected)
+            return false;
+        if ((key == GamepadLayout.RightTriggerKey && rightTriggerHeld) || (key == GamepadLayout.LeftTriggerKey && leftTriggerHeld))
+            return true;
+        foreach (var (button, stands) in GamepadLayout.Buttons)
+        {
+            if (stands == key && state.GetKey(button))
+                return true;
+        }
+        return false;
     }
 
+    private static bool PadDown(KeyCode key)
+    {
+        var state = State;
+        if (!state.GamepadConnected)
+            return false;
+        if ((key == GamepadLayout.RightTriggerKey && rightTriggerHeld && !rightTriggerWas)
+            || (key == GamepadLayout.LeftTriggerKey && leftTriggerHeld && !leftTriggerWas))
+            return true;
+        foreach (var (button, stands) in GamepadLayout.Buttons)
+        {
+            if (stands == key && state.GetKeyDown(button))
+                return true;
+        }
+        return false;
+    }
+
+    private static bool PadUp(KeyCode key)
+    {
+        var state = State;
+        if ((key == GamepadLayout.RightTriggerKey && !rightTriggerHeld && rightTriggerWas)
+            || (key == GamepadLayout.LeftTriggerKey && !leftTriggerHeld && leftTriggerWas))
+            return true;
+        foreach (var (button, stands) in GamepadLayout.Buttons)
+        {
+            if (stands == key && state.GetKeyUp(button))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Once a frame: the screen's down and up marks and the look pad's motion start afresh and the triggers are read.</summary>
     private static void Sync()
     {
         var frame = EngineLoop.Current?.Clock.FrameCount ?? 0;
@@ -82,5 +220,14 @@ public static class TouchControls
         frameOfMarks = frame;
         DownByScreen.Clear();
         UpByScreen.Clear();
+        screenLook = Vector2.Zero;
+        var state = State;
+        rightTriggerWas = rightTriggerHeld;
+        leftTriggerWas = leftTriggerHeld;
+        rightTriggerHeld = Trigger(state.GetGamepadAxis(GamepadAxis.RightTrigger), rightTriggerHeld);
+        leftTriggerHeld = Trigger(state.GetGamepadAxis(GamepadAxis.LeftTrigger), leftTriggerHeld);
     }
+
+    private static bool Trigger(float travel, bool wasHeld) =>
+        wasHeld ? travel > GamepadLayout.TriggerRelease : travel >= GamepadLayout.TriggerPress;
 }
