@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Wildreach.Bench.Support;
 using Wildreach.Engine.Animation;
 using Wildreach.Engine.Core;
+using Wildreach.Game.Animals;
 using Wildreach.Kit.FirstPerson;
 
 namespace Wildreach.Bench.Animation;

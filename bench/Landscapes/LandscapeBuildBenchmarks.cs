@@ -23,8 +23,8 @@ public class LandscapeBuildBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.Enabled = false;
         loop = new EngineLoop(EngineServices.InMemory());
+        loop.LogBook.Enabled = false;
         scene = (LandscapeScene)GameScenes.Create().Get(Scene);
         foreach (var _ in scene.Prepare())
         {

@@ -13,12 +13,8 @@ public sealed class TestEngine : IDisposable
 
     public TestEngine(EngineServices? services = null)
     {
+        // Lines are kept in the engine's own log book; the console stays quiet.
         Log.SetConsole(null);
-        Log.Enabled = true;
-        Log.Capture = true;
-        Log.ClearCaptured();
-        // A hunt left running by an earlier test would still hold the pointer.
-        Device.CursorLocked = false;
         Loop = new EngineLoop(services ?? EngineServices.InMemory());
     }
 
@@ -69,9 +65,5 @@ public sealed class TestEngine : IDisposable
             throw new InvalidOperationException($"{name} did not take the click.");
     }
 
-    public void Dispose()
-    {
-        Loop.Dispose();
-        Log.Capture = false;
-    }
+    public void Dispose() => Loop.Dispose();
 }

@@ -21,6 +21,9 @@ public sealed class ScriptDriver
     public const double RealTimeCap = 600;
 
     private const double DefaultTimeout = 30;
+
+    /// <summary>Room for a reason that quotes what was found (a text, the objects a path matched).</summary>
+    private const int WhyLength = 400;
     private readonly IReadOnlyList<ScriptStep> steps;
     private readonly EngineLoop loop;
     private readonly IGameHost host;
@@ -100,7 +103,7 @@ public sealed class ScriptDriver
             Fail(index < steps.Count ? steps[index] : steps[^1], why);
     }
 
-    private void Fail(ScriptStep step, string why) => Failure = $"line {step.Line}: {step.Source}: {why}";
+    private void Fail(ScriptStep step, string why) => Failure = $"line {step.Line}: {Printable.Line(step.Source)}: {Printable.Line(why, WhyLength)}";
 
     private double GameElapsed => loop.Clock.NowPrecise - startGame;
 

@@ -1,10 +1,12 @@
 using System.Globalization;
+using Wildreach.Engine.Logging;
 
 namespace Wildreach.App.Scripting;
 
 /// <summary>
 /// Reads driver scripts: one step a line, '#' starts a comment. Free text (a log line, a label, a value)
-/// runs to the end of the line, inner spaces kept; wrap it in double quotes to keep spaces at its ends.
+/// runs to the end of the line, inner spaces kept; wrap it in double quotes to keep spaces at its ends
+/// (\" is a quote inside them). A quote left open is an error, not a change of the step's meaning.
 /// </summary>
 public static class ScriptParser
 {
@@ -56,7 +58,7 @@ public static class ScriptParser
         var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
         for (var n = 0; n < lines.Length; n++)
         {
-            var line = StripComment(lines[n]).Trim();
+            var line = StripComment(n + 1, lines[n]).Trim();
             if (line.Length == 0)
                 continue;
             steps.Add(ParseLine(n + 1, line));
@@ -64,16 +66,20 @@ public static class ScriptParser
         return steps;
     }
 
-    private static string StripComment(string line)
+    private static string StripComment(int number, string line)
     {
         var inQuotes = false;
         for (var i = 0; i < line.Length; i++)
         {
-            if (line[i] == '"')
+            if (line[i] == '\\' && inQuotes && i + 1 < line.Length && line[i + 1] == '"')
+                i++;
+            else if (line[i] == '"')
                 inQuotes = !inQuotes;
             else if (line[i] == '#' && !inQuotes)
                 return line[..i];
         }
+        if (inQuotes)
+            throw new ScriptSyntaxException(number, $"a double quote is not closed: {Printable.Line(line.Trim())}");
         return line;
     }
 
@@ -83,7 +89,7 @@ public static class ScriptParser
         var verbName = space < 0 ? line : line[..space];
         var rest = space < 0 ? "" : line[(space + 1)..].Trim();
         if (!Verbs.TryGetValue(verbName, out var verb))
-            throw new ScriptSyntaxException(number, $"unknown step '{verbName}'");
+            throw new ScriptSyntaxException(number, $"unknown step '{Printable.Line(verbName)}'");
         var args = new List<string>();
         switch (verb.Shape)
         {
@@ -126,13 +132,18 @@ public static class ScriptParser
     {
         void Number(int i)
         {
-            if (i < s.Args.Count && !double.TryParse(s.Args[i], NumberStyles.Float, CultureInfo.InvariantCulture, out _))
-                throw new ScriptSyntaxException(s.Line, $"'{s.Args[i]}' is not a number ({Verbs[s.Verb].Usage})");
+            if (i >= s.Args.Count)
+                return;
+            if (!double.TryParse(s.Args[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var n))
+                throw new ScriptSyntaxException(s.Line, $"'{Printable.Line(s.Args[i])}' is not a number ({Verbs[s.Verb].Usage})");
+            // A wait or a time-out of NaN or infinity would never end (or end at once).
+            if (!double.IsFinite(n))
+                throw new ScriptSyntaxException(s.Line, $"'{Printable.Line(s.Args[i])}' is not a finite number ({Verbs[s.Verb].Usage})");
         }
         void Whole(int i)
         {
             if (i < s.Args.Count && !int.TryParse(s.Args[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
-                throw new ScriptSyntaxException(s.Line, $"'{s.Args[i]}' is not a whole number ({Verbs[s.Verb].Usage})");
+                throw new ScriptSyntaxException(s.Line, $"'{Printable.Line(s.Args[i])}' is not a whole number ({Verbs[s.Verb].Usage})");
         }
         switch (s.Verb)
         {
@@ -166,7 +177,7 @@ public static class ScriptParser
                 Whole(1);
                 break;
             case "pref-set" when s.Args[1] is not ("int" or "string"):
-                throw new ScriptSyntaxException(s.Line, $"pref-set takes int or string, not '{s.Args[1]}'");
+                throw new ScriptSyntaxException(s.Line, $"pref-set takes int or string, not '{Printable.Line(s.Args[1])}'");
             case "pref-set" when s.Args[1] == "int":
                 Whole(2);
                 break;

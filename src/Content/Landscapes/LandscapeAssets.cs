@@ -54,8 +54,8 @@ public sealed class LandscapeAssets
         yield return 0.8f;
         foreach (var kind in Enum.GetValues<VegetationKind>())
         {
-            VegetationModels.Get(kind, far: false);
-            VegetationModels.Get(kind, far: true);
+            foreach (var detail in Enum.GetValues<PlantDetail>())
+                VegetationModels.Get(kind, detail);
         }
         done(assets);
         yield return 1f;

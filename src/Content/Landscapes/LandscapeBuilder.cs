@@ -41,10 +41,10 @@ public static class LandscapeBuilder
     private static void Atmosphere(LandscapeMood mood)
     {
         RenderSettings.Fog = true;
-        RenderSettings.FogMode = FogMode.Linear;
+        // The haze gives depth; the renderer fades the end of the draw distance into it by itself.
+        RenderSettings.FogMode = mood.Haze;
         RenderSettings.FogColor = mood.FogColor;
-        RenderSettings.FogStart = mood.FogStart;
-        RenderSettings.FogEnd = mood.FogEnd;
+        RenderSettings.FogDensity = mood.HazeDensity;
         RenderSettings.AmbientSky = mood.AmbientSky;
         RenderSettings.AmbientGround = mood.AmbientGround;
         RenderSettings.AmbientIntensity = mood.AmbientIntensity;
@@ -57,7 +57,6 @@ public static class LandscapeBuilder
             TertiaryColor = mood.FogColor,
         };
         var sun = new SceneObject("Sun").AddComponent<Light>();
-        sun.SceneObject.AddComponent<FogReach>().Mood = mood;
         sun.Kind = LightKind.Directional;
         sun.Color = mood.SunColor;
         sun.Intensity = mood.SunIntensity;
@@ -163,9 +162,8 @@ public static class LandscapeBuilder
             r.CastShadows = !VegetationModels.Bladed(tile.Kind);
             r.ThinByDensity = true;
             r.Mesh = tile.Near;
-            // The level-of-detail distance stretches with the quality's LOD bias by itself.
-            if (tile.Far.Vertices.Length < tile.Near.Vertices.Length)
-                r.SetLods(new LodLevel(tile.Far, VegetationReach.Near(tile.Kind)));
+            // The level-of-detail distances stretch with the quality's LOD bias by themselves.
+            r.SetLods(tile.Levels);
             r.SetInstances(tile.Instances);
             renderers[i] = r;
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildreach.Content.Art;
 using Wildreach.Content.Sounds;
 using Wildreach.Engine.Maths;
+using Wildreach.Engine.Rendering;
 
 namespace Wildreach.Content.Landscapes;
 
@@ -38,8 +39,8 @@ public sealed class NorthernForest : LandscapeDesign
         AmbientSky = new Color(0.58f, 0.64f, 0.72f),
         AmbientGround = new Color(0.3f, 0.3f, 0.23f),
         FogColor = new Color(0.7f, 0.76f, 0.8f),
-        FogStart = 35f,
-        FogEnd = 225f,
+        Haze = FogMode.Exponential,
+        HazeHalf = 480f,
         CloudCover = 0.45f,
         Wind = new Vector2(0.9f, 0.4f),
         WaterShallow = new Color(0.3f, 0.42f, 0.42f, 0.82f),

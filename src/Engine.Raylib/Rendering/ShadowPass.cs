@@ -11,8 +11,8 @@ namespace Wildreach.Engine.Raylib.Rendering;
 /// <summary>
 /// The sun's shadow map, made before any camera draws: the depth of every caster in the area ahead of
 /// the main camera, seen from the sun. The software renderer pays for every caster's vertices again
-/// here, so only casters that can reach the area and are big enough to show are drawn, a level of
-/// detail coarser than on screen; and casters that have not moved for a while (terrain props, trees,
+/// here, so only casters that can reach the area and are big enough to show are drawn, each at the
+/// level of detail the camera sees it at (so a shadow keeps its caster's outline); and casters that have not moved for a while (terrain props, trees,
 /// huts) are drawn into a map of their own that is kept while the area stays put. Each frame that map
 /// is copied and only the moving casters (animals, people) are drawn over the copy.
 /// </summary>
@@ -30,12 +30,6 @@ internal sealed class ShadowPass : IDisposable
 
     /// <summary>A caster unchanged for this many frames counts as settled and goes into the kept map.</summary>
     public const int SettleFrames = 60;
-
-    /// <summary>
-    /// Casters draw this many levels of detail coarser than the camera sees them (as far as they have
-    /// levels): a shadow's soft edge does not show the difference, and the depth pass pays for vertices.
-    /// </summary>
-    public const int ShadowLevelsCoarser = 1;
 
     /// <summary>
     /// Casters whose size seen from the camera is below this angle (radius over distance) are left out:
@@ -264,7 +258,8 @@ internal sealed class ShadowPass : IDisposable
         var distanceSquared = Vector3.DistanceSquared(center, eye.Position);
         if (!Shows(radius, distanceSquared) || !square.TakesCaster(center, radius) || !eye.Within(bounds, r.CullDistance))
             return;
-        var level = ShadowLevel(r.LevelAt(MathF.Sqrt(distanceSquared)), r.Lods.Count);
+        // The level the camera sees: a coarser one would throw a shadow of another outline than the caster's.
+        var level = r.LevelAt(MathF.Sqrt(distanceSquared));
         if (r.LevelMesh(level) is not { } drawn || gpu.Meshes.Get(drawn, gpu.Frame) is not { } gpuMesh)
             return;
         var transform = ViewMatrices.ForRaylib(toWorld);
@@ -301,9 +296,6 @@ internal sealed class ShadowPass : IDisposable
 
     /// <summary>Whether a caster of <paramref name="radius"/> this far from the camera is big enough to draw.</summary>
     public static bool Shows(float radius, float distanceSquared) => radius * radius >= distanceSquared * (SmallestCasterAngle * SmallestCasterAngle);
-
-    /// <summary>The level a caster with <paramref name="coarserLevels"/> levels besides its own mesh draws with in the map when the camera sees it at <paramref name="viewLevel"/>.</summary>
-    public static int ShadowLevel(int viewLevel, int coarserLevels) => Math.Min(viewLevel + ShadowLevelsCoarser, coarserLevels);
 
     public void Dispose()
     {

@@ -38,11 +38,17 @@ public abstract class PoseRig<TPose> : AnimationRig where TPose : struct, IRigPo
     /// <summary>Writes a pose to the bones.</summary>
     protected abstract void Apply(in TPose pose);
 
+    /// <summary>Called once a frame before any state is posed, with the frame's scaled time.</summary>
+    protected virtual void BeforePose(float dt)
+    {
+    }
+
     protected internal override void Pose(float dt)
     {
         Animator ??= GetComponentInParent<Animator>();
         if (!IsBound || Animator is not { IsActiveAndEnabled: true, Controller: not null } animator)
             return;
+        BeforePose(dt);
         var current = animator.CurrentState();
         var target = PoseOf(current.Name, current.Phase, current.NormalizedTime);
         string? next = null;

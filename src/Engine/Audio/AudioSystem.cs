@@ -5,8 +5,16 @@ public sealed class AudioSystem
 {
     private readonly List<AudioVoice> voices = [];
     private long nextId;
+    private float masterVolume = 1f;
 
     public AudioListener? Listener { get; internal set; }
+
+    /// <summary>The volume everything is heard at, 0–1.</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set => masterVolume = Math.Clamp(value, 0f, 1f);
+    }
 
     /// <summary>Voices playing now, for the backend's mixer.</summary>
     public IReadOnlyList<AudioVoice> Voices => voices;

@@ -25,7 +25,7 @@ public abstract class Behaviour : Component
                 return;
             enabled = value;
             if (!IsDestroyed)
-                SceneObject.Loop.RefreshEnabledState(this);
+                SceneObject.Engine.RefreshEnabledState(this);
         }
     }
 
@@ -100,23 +100,23 @@ public abstract class Behaviour : Component
 
     /// <summary>Starts a timed sequence; it runs at once up to its first wait.</summary>
     public Sequence Run(IEnumerator<Wait> routine, string? name = null) =>
-        SceneObject.Loop.Sequences.Start(this, routine, name, scheduled: false);
+        SceneObject.Engine.Sequences.Start(this, routine, name, scheduled: false);
 
     /// <summary>Stops this behaviour's sequences called <paramref name="name"/>.</summary>
-    public void Stop(string name) => SceneObject.Loop.Sequences.StopOwned(this, name);
+    public void Stop(string name) => SceneObject.Engine.Sequences.StopOwned(this, name);
 
-    public void Stop(Sequence sequence) => SceneObject.Loop.Sequences.Stop(sequence);
+    public void Stop(Sequence sequence) => SceneObject.Engine.Sequences.Stop(sequence);
 
     /// <summary>Stops every sequence and scheduled call of this behaviour.</summary>
-    public void StopAll() => SceneObject.Loop.Sequences.StopOwned(this, null);
+    public void StopAll() => SceneObject.Engine.Sequences.StopOwned(this, null);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of scaled time, under a name.</summary>
     public void Schedule(string name, Action action, float seconds) =>
-        SceneObject.Loop.Sequences.Start(this, ScheduledCall(action, seconds), name, scheduled: true);
+        SceneObject.Engine.Sequences.Start(this, ScheduledCall(action, seconds), name, scheduled: true);
 
-    public void CancelSchedule(string name) => SceneObject.Loop.Sequences.StopOwned(this, name, scheduledOnly: true);
+    public void CancelSchedule(string name) => SceneObject.Engine.Sequences.StopOwned(this, name, scheduledOnly: true);
 
-    public bool IsScheduled(string name) => SceneObject.Loop.Sequences.HasScheduled(this, name);
+    public bool IsScheduled(string name) => SceneObject.Engine.Sequences.HasScheduled(this, name);
 
     private static IEnumerator<Wait> ScheduledCall(Action action, float seconds)
     {

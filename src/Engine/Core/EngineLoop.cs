@@ -8,7 +8,9 @@ using Wildreach.Engine.Planar;
 using Wildreach.Engine.Storage;
 using Wildreach.Engine.Rendering;
 using Wildreach.Engine.SceneFlow;
+using Wildreach.Engine.Platform;
 using Wildreach.Engine.Sequences;
+using Wildreach.Engine.Systems;
 using Wildreach.Engine.Timing;
 using Wildreach.Engine.UI;
 
@@ -25,10 +27,13 @@ namespace Wildreach.Engine.Core;
 public sealed class EngineLoop : IDisposable
 {
     /// <summary>Physics runs in steps of this many seconds of scaled time.</summary>
-    public const float PhysicsStep = 0.02f;
+    public const float PhysicsStep = GameClock.PhysicsStep;
 
     /// <summary>Most physics steps in one frame; the rest of the backlog is dropped (no spiral of death).</summary>
-    public const int MaxPhysicsStepsPerFrame = 8;
+    public const int MaxPhysicsStepsPerFrame = GameClock.MaxPhysicsStepsPerFrame;
+
+    [ThreadStatic]
+    private static EngineLoop? current;
 
     private readonly List<SceneObject> objects = [];
     private readonly List<Behaviour> behaviours = [];
@@ -51,25 +56,38 @@ public sealed class EngineLoop : IDisposable
     public EngineLoop(EngineServices services, SceneList? sceneList = null)
     {
         Services = services;
-        Current = this;
-        Clock = new GameClock();
-        Input = new InputState();
-        Prefs = new PrefsStore(services.Storage);
+        MakeCurrent();
+        // The game's cross-scene statics start fresh with every engine.
+        RunStatics.Reset();
+        LogBook = Systems.Set(new LogBook());
+        Clock = Systems.Set(new GameClock());
+        Device = Systems.Set(new DeviceState(services.Network, services.Links));
+        Input = Systems.Set(new InputState());
+        Prefs = Systems.Set(new PrefsStore(services.Storage, () => Clock.RealNowPrecise));
         Prefs.Load();
         Sequences = new SequenceRunner(this);
         SceneList = sceneList ?? new SceneList();
-        Scenes = new SceneManager(this);
-        Render = new RenderWorld();
-        Physics = new PhysicsWorld();
-        Physics2D = new Physics2DWorld();
-        Navigation = new NavigationSystem(this);
-        Animation = new AnimationSystem();
-        Audio = new AudioSystem();
-        UI = new UISystem(this);
+        Scenes = Systems.Set(new SceneManager(this));
+        Render = Systems.Set(new RenderWorld());
+        Physics = Systems.Set(new PhysicsWorld());
+        Physics2D = Systems.Set(new Physics2DWorld());
+        Navigation = Systems.Set(new NavigationSystem(this));
+        Animation = Systems.Set(new AnimationSystem());
+        Audio = Systems.Set(new AudioSystem());
+        UI = Systems.Set(new UISystem(this));
     }
 
-    /// <summary>The engine the facades (GameTime, Scenes, Prefs, …) talk to.</summary>
-    public static EngineLoop? Current { get; private set; }
+    /// <summary>The engine running on this thread: the one the facades (GameTime, Scenes, Prefs, …) talk to.</summary>
+    public static EngineLoop? Current => current;
+
+    /// <summary>This engine's parts by type: its clocks, store and modules and the state kits keep per run.</summary>
+    public SystemSet Systems { get; } = new();
+
+    /// <summary>This engine's log switch and the lines it keeps.</summary>
+    public LogBook LogBook { get; }
+
+    /// <summary>The device this engine runs on: services, window size, what the game asked of it.</summary>
+    public DeviceState Device { get; }
 
     public EngineServices Services { get; }
 
@@ -102,8 +120,8 @@ public sealed class EngineLoop : IDisposable
 
     public UISystem UI { get; }
 
-    /// <summary>Set by <c>Platform.Quit</c>; the host ends the run after this frame.</summary>
-    public bool QuitRequested { get; internal set; }
+    /// <summary>Set by <c>Device.Quit</c>; the host ends the run after this frame.</summary>
+    public bool QuitRequested => Device.QuitRequested;
 
     /// <summary>The app is paused as a phone pauses it: only objects that run while paused tick.</summary>
     public bool IsPaused { get; private set; }
@@ -139,7 +157,7 @@ public sealed class EngineLoop : IDisposable
     /// <summary>Runs one frame with <paramref name="realDelta"/> seconds of real time since the last.</summary>
     public void RunFrame(double realDelta)
     {
-        Current = this;
+        MakeCurrent();
 
         // 1. Input and clocks.
         Input.BeginFrame();
@@ -192,9 +210,17 @@ public sealed class EngineLoop : IDisposable
     public void Dispose()
     {
         Shutdown();
-        Physics.Dispose();
-        if (Current == this)
-            Current = null;
+        Systems.DisposeParts();
+        Systems.Release();
+        if (current == this)
+            current = null;
+    }
+
+    /// <summary>Makes this the engine of the calling thread (each frame does so itself).</summary>
+    public void MakeCurrent()
+    {
+        current = this;
+        Systems.MakeCurrent();
     }
 
     /// <summary>Pauses or resumes the app; behaviours hear it through OnAppPause.</summary>
@@ -211,8 +237,6 @@ public sealed class EngineLoop : IDisposable
                 SafeCall(b, paused, static (x, p) => x.OnAppPause(p), "OnAppPause");
         }
     }
-
-    internal void RequestQuit() => QuitRequested = true;
 
     private void RunStarts()
     {

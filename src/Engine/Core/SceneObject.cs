@@ -20,18 +20,19 @@ public sealed class SceneObject
 
     public SceneObject(string name = "Object", SceneObject? parent = null, bool active = true)
     {
-        Loop = EngineLoop.Current ?? throw new InvalidOperationException("No engine is running.");
+        Engine = EngineLoop.Current ?? throw new InvalidOperationException("No engine is running.");
         Name = name;
         activeSelf = active;
         Transform = new Transform(this);
-        Loop.Register(this);
+        Engine.Register(this);
         if (parent is not null)
             Transform.SetParent(parent.Transform, keepWorldPose: false);
         else
             ActiveInHierarchy = activeSelf;
     }
 
-    internal EngineLoop Loop { get; }
+    /// <summary>The engine this object lives in.</summary>
+    public EngineLoop Engine { get; }
 
     public string Name { get; set; }
 
@@ -100,10 +101,10 @@ public sealed class SceneObject
         if (activeSelf == active)
             return;
         activeSelf = active;
-        Loop.RefreshHierarchy(this);
+        Engine.RefreshHierarchy(this);
     }
 
-    internal void ParentChanged() => Loop.RefreshHierarchy(this);
+    internal void ParentChanged() => Engine.RefreshHierarchy(this);
 
     internal void SetActiveInHierarchy(bool value) => ActiveInHierarchy = value;
 
@@ -120,7 +121,7 @@ public sealed class SceneObject
             throw new InvalidOperationException($"'{Name}' has been destroyed.");
         component.SceneObject = this;
         components.Add(component);
-        Loop.ComponentAdded(component);
+        Engine.ComponentAdded(component);
         return component;
     }
 
@@ -221,10 +222,10 @@ public sealed class SceneObject
     }
 
     /// <summary>Destroys this object and its children at the end of the frame.</summary>
-    public void Destroy() => Loop.QueueDestroy(this);
+    public void Destroy() => Engine.QueueDestroy(this);
 
     /// <summary>Destroys this object after <paramref name="seconds"/> of scaled time.</summary>
-    public void Destroy(float seconds) => Loop.QueueDestroy(this, seconds);
+    public void Destroy(float seconds) => Engine.QueueDestroy(this, seconds);
 
     public static void Destroy(SceneObject? obj)
     {
@@ -235,7 +236,7 @@ public sealed class SceneObject
     public static void Destroy(Component? component)
     {
         if (component is not null && component.IsAlive)
-            component.SceneObject.Loop.QueueDestroy(component);
+            component.SceneObject.Engine.QueueDestroy(component);
     }
 
     /// <summary>The first active object called <paramref name="name"/>, or a '/' path from a root.</summary>

@@ -56,7 +56,7 @@ public abstract class Collider : Behaviour
     {
         get
         {
-            SceneObject.Loop.Physics.Prepare();
+            SceneObject.Engine.Physics.Prepare();
             if (Shapes.Count == 0)
                 return new Bounds(Transform.Position, Transform.Position);
             var box = Shapes[0].WorldBoundingBox;
@@ -83,7 +83,7 @@ public abstract class Collider : Behaviour
     protected void ShapeChanged()
     {
         if (IsActiveAndEnabled)
-            SceneObject.Loop.Physics.ColliderChanged(this);
+            SceneObject.Engine.Physics.ColliderChanged(this);
     }
 
     /// <summary>Places a shape built around the origin at <paramref name="localCenter"/> (local space), turned by <paramref name="localRotation"/>.</summary>
@@ -95,7 +95,7 @@ public abstract class Collider : Behaviour
         return still ? shape : new TransformedShape(shape, position.ToJitter(), rotation.ToJitterMatrix());
     }
 
-    protected internal override void OnEnable() => SceneObject.Loop.Physics.Add(this);
+    protected internal override void OnEnable() => SceneObject.Engine.Physics.Add(this);
 
-    protected internal override void OnDisable() => SceneObject.Loop.Physics.Remove(this);
+    protected internal override void OnDisable() => SceneObject.Engine.Physics.Remove(this);
 }

@@ -123,7 +123,7 @@ public sealed class RigidBody : Behaviour
         get
         {
             if (Entry is null && IsActiveAndEnabled)
-                SceneObject.Loop.Physics.Prepare();
+                SceneObject.Engine.Physics.Prepare();
             return Entry;
         }
     }
@@ -226,7 +226,7 @@ public sealed class RigidBody : Behaviour
 
     private void Wake() => Attached?.Body.SetActivationState(true);
 
-    protected internal override void OnEnable() => SceneObject.Loop.Physics.Add(this);
+    protected internal override void OnEnable() => SceneObject.Engine.Physics.Add(this);
 
-    protected internal override void OnDisable() => SceneObject.Loop.Physics.Remove(this);
+    protected internal override void OnDisable() => SceneObject.Engine.Physics.Remove(this);
 }

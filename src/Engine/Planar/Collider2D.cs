@@ -68,7 +68,7 @@ public abstract class Collider2D : Behaviour
     protected void ShapeChanged()
     {
         if (IsActiveAndEnabled)
-            SceneObject.Loop.Physics2D.ColliderChanged(this);
+            SceneObject.Engine.Physics2D.ColliderChanged(this);
     }
 
     /// <summary>A local point of the collider in body space.</summary>
@@ -79,7 +79,7 @@ public abstract class Collider2D : Behaviour
         return position + new Vector2(p.X * cos - p.Y * sin, p.X * sin + p.Y * cos);
     }
 
-    protected internal override void OnEnable() => SceneObject.Loop.Physics2D.Add(this);
+    protected internal override void OnEnable() => SceneObject.Engine.Physics2D.Add(this);
 
-    protected internal override void OnDisable() => SceneObject.Loop.Physics2D.Remove(this);
+    protected internal override void OnDisable() => SceneObject.Engine.Physics2D.Remove(this);
 }

@@ -109,7 +109,7 @@ public sealed class RigidBody2D : Behaviour
         get
         {
             if (Entry is null && IsActiveAndEnabled)
-                SceneObject.Loop.Physics2D.Prepare();
+                SceneObject.Engine.Physics2D.Prepare();
             return Entry;
         }
     }
@@ -121,7 +121,7 @@ public sealed class RigidBody2D : Behaviour
         return v;
     }
 
-    protected internal override void OnEnable() => SceneObject.Loop.Physics2D.Add(this);
+    protected internal override void OnEnable() => SceneObject.Engine.Physics2D.Add(this);
 
-    protected internal override void OnDisable() => SceneObject.Loop.Physics2D.Remove(this);
+    protected internal override void OnDisable() => SceneObject.Engine.Physics2D.Remove(this);
 }

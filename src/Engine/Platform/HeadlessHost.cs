@@ -13,9 +13,9 @@ public sealed class HeadlessHost(int width = 1280, int height = 720) : IGameHost
 
     public void Attach(EngineLoop loop)
     {
-        Device.IsHeadless = true;
-        Device.ScreenWidth = width;
-        Device.ScreenHeight = height;
+        loop.Device.IsHeadless = true;
+        loop.Device.ScreenWidth = width;
+        loop.Device.ScreenHeight = height;
     }
 
     public double BeginFrame() => FrameSeconds;

@@ -13,6 +13,7 @@ public sealed class RenderWorld
     private readonly List<LineRenderer> lines = [];
     private readonly List<ParticleSystem> particles = [];
     private bool camerasSorted = true;
+    private uint particleSeeds;
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
 
@@ -118,6 +119,13 @@ public sealed class RenderWorld
     internal void Add(ParticleSystem p) => particles.Add(p);
 
     internal void Remove(ParticleSystem p) => particles.Remove(p);
+
+    /// <summary>The seed of the next particle system's own stream (a run repeats its particles).</summary>
+    internal uint NextParticleSeed()
+    {
+        var s = ++particleSeeds * 0x9E3779B9u;
+        return s == 0 ? 1u : s;
+    }
 
     /// <summary>Cameras changing depth at run time call this to re-sort.</summary>
     public void DepthChanged() => camerasSorted = false;

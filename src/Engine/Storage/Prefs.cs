@@ -25,4 +25,7 @@ public static class Prefs
 
     /// <summary>Empties the store.</summary>
     public static void DeleteAll() => Store.DeleteAll();
+
+    /// <summary>Why the last save failed, in words for the player; null while saves hold.</summary>
+    public static string? SaveProblem => Store.SaveProblem;
 }

@@ -4,6 +4,12 @@ namespace Wildreach.Engine.Timing;
 public sealed class GameClock
 {
     public const double MaxRealDelta = 0.1;
+
+    /// <summary>Physics runs in steps of this many seconds of scaled time.</summary>
+    public const float PhysicsStep = 0.02f;
+
+    /// <summary>Most physics steps in one frame; the rest of the backlog is dropped (no spiral of death).</summary>
+    public const int MaxPhysicsStepsPerFrame = 8;
     private float scale = 1f;
 
     /// <summary>1 in play, 0.05 in slow motion, 0 when frozen.</summary>

@@ -32,6 +32,8 @@ public class ControlSettings : Behaviour
     private int listeningFrom;
 
     /// <summary>A binding row is waiting for its key: the menu's own shortcuts stand aside.</summary>
+    [field: ThreadStatic]
+    [field: ResetWhenEngineStarts]
     public static bool IsListening { get; private set; }
 
     protected override void OnStart()

@@ -349,7 +349,7 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
     /// <summary>The HUD's shotgun button: the saved shotgun.</summary>
     public void PickshotGun()
     {
-        var s = Prefs.GetInt("shotgun") + 1;
+        var s = Prefs.GetInt(GunPrefs.Shotgun) + 1;
         if (WeaponAt(s) is { } w)
             w.haveWeapon = true;
         Run(SelectWeapon(s, false, false));
@@ -362,7 +362,7 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
     /// <summary>The HUD's sniper button: the saved sniper rifle.</summary>
     public void PickSniper()
     {
-        var s = Prefs.GetInt("sniper") + 5;
+        var s = Prefs.GetInt(GunPrefs.Sniper) + 5;
         if (WeaponAt(s) is { } w)
             w.haveWeapon = true;
         Run(SelectWeapon(s, false, false));

@@ -6,7 +6,7 @@ namespace Wildreach.Kit.FirstPerson;
 /// The damage receiver of a combat character: takes the damage of shots and explosions and dies when its
 /// hit points run out. Shots on any collider below it reach it (a limb hands its hit to the body).
 /// </summary>
-public class CharacterHealth : Behaviour
+public class CharacterHealth : Behaviour, IDamageReceiver
 {
     public float hitPoints = 100f;
 
@@ -14,6 +14,8 @@ public class CharacterHealth : Behaviour
     public float initialHitPoints = 100f;
 
     public bool isDead;
+
+    public bool IsDead => isDead;
 
     /// <summary>Raised once, when the hit points run out.</summary>
     public event Action<CharacterHealth>? Died;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Systems;
 
 namespace Wildreach.Kit.FirstPerson;
 
@@ -9,7 +10,8 @@ namespace Wildreach.Kit.FirstPerson;
 /// </summary>
 public sealed class WaterVolume : Behaviour
 {
-    private static readonly List<WaterVolume> Active = [];
+    /// <summary>The running engine's water.</summary>
+    private static List<WaterVolume> Active => SystemSet.Running.GetOrAdd(static () => new List<WaterVolume>());
 
     /// <summary>The water's surface height at (x, z), or negative infinity where there is no water.</summary>
     public Func<float, float, float> SurfaceAt { get; set; } = static (_, _) => float.NegativeInfinity;
@@ -18,8 +20,9 @@ public sealed class WaterVolume : Behaviour
     public static float LevelAt(Vector3 point)
     {
         var best = float.NegativeInfinity;
-        for (var i = 0; i < Active.Count; i++)
-            best = MathF.Max(best, Active[i].SurfaceAt(point.X, point.Z));
+        var active = Active;
+        for (var i = 0; i < active.Count; i++)
+            best = MathF.Max(best, active[i].SurfaceAt(point.X, point.Z));
         return best;
     }
 

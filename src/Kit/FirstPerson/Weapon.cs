@@ -172,7 +172,6 @@ public sealed class Weapon : Behaviour
     /// <summary>The eye shots come from.</summary>
     public Transform? view;
 
-    private readonly List<RaycastHit> pierced = [];
     private float lastShotTime = float.NegativeInfinity;
     private float drawnTime = float.NegativeInfinity;
     private float flashUntil;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Input;
 using Wildreach.Engine.Platform;
+using Wildreach.Engine.Systems;
 
 namespace Wildreach.Kit.Touch;
 
@@ -13,47 +14,36 @@ namespace Wildreach.Kit.Touch;
 /// </summary>
 public static class TouchControls
 {
-    private static readonly Dictionary<KeyCode, int> HeldByScreen = [];
-    private static readonly HashSet<KeyCode> DownByScreen = [];
-    private static readonly HashSet<KeyCode> UpByScreen = [];
-    private static readonly Dictionary<string, float> ScreenAxes = new(StringComparer.Ordinal);
-    private static readonly Dictionary<KeyCode, KeyCode> Bound = [];
-    private static readonly HashSet<KeyCode> Taken = [];
-    private static long frameOfMarks = -1;
-    private static Vector2 screenLook;
-    private static bool rightTriggerHeld;
-    private static bool leftTriggerHeld;
-    private static bool rightTriggerWas;
-    private static bool leftTriggerWas;
-
     private static InputState State => InputState.Current;
+
+    private static TouchState Screen => SystemSet.Running.GetOrAdd(static () => new TouchState());
 
     /// <summary>A pad is plugged in this frame (the window polls it every frame, so plugging one in mid-game just works).</summary>
     public static bool GamepadConnected => State.GamepadConnected;
 
     public static bool GetKeyDown(KeyCode key)
     {
-        Sync();
+        var screen = Sync();
         var device = KeyFor(key);
-        return (State.GetKeyDown(device) && !TakenByUI(device)) || DownByScreen.Contains(key) || PadDown(key);
+        return (State.GetKeyDown(device) && !TakenByUI(device)) || screen.DownByScreen.Contains(key) || PadDown(screen, key);
     }
 
     public static bool GetKeyDown(int key) => GetKeyDown((KeyCode)key);
 
     public static bool GetKey(KeyCode key)
     {
-        Sync();
+        var screen = Sync();
         var device = KeyFor(key);
-        return (State.GetKey(device) && !TakenByUI(device)) || HeldByScreen.GetValueOrDefault(key) > 0 || PadHeld(key);
+        return (State.GetKey(device) && !TakenByUI(device)) || screen.HeldByScreen.GetValueOrDefault(key) > 0 || PadHeld(screen, key);
     }
 
     public static bool GetKey(int key) => GetKey((KeyCode)key);
 
     public static bool GetKeyUp(KeyCode key)
     {
-        Sync();
+        var screen = Sync();
         var device = KeyFor(key);
-        return (State.GetKeyUp(device) && !TakenByUI(device)) || UpByScreen.Contains(key) || PadUp(key);
+        return (State.GetKeyUp(device) && !TakenByUI(device)) || screen.UpByScreen.Contains(key) || PadUp(screen, key);
     }
 
     public static bool GetKeyUp(int key) => GetKeyUp((KeyCode)key);
@@ -65,7 +55,7 @@ public static class TouchControls
     /// </summary>
     public static float GetAxis(string name)
     {
-        Sync();
+        var touch = Sync();
         var state = State;
         switch (name)
         {
@@ -78,7 +68,7 @@ public static class TouchControls
                     : KeyAxis(KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow);
                 var (sx, sy) = GamepadLayout.Stick(state.GetGamepadAxis(GamepadAxis.LeftX), -state.GetGamepadAxis(GamepadAxis.LeftY));
                 var device = Math.Clamp(keys + (horizontal ? sx : sy), -1f, 1f);
-                var screen = ScreenAxes.GetValueOrDefault(name);
+                var screen = touch.ScreenAxes.GetValueOrDefault(name);
                 return MathF.Abs(screen) > MathF.Abs(device) ? screen : device;
             }
             case "Mouse X":
@@ -91,67 +81,71 @@ public static class TouchControls
                 var dt = EngineLoop.Current?.Clock.UnscaledDelta ?? 0f;
                 // A free pointer is the menu's; it looks only while it is held in the window.
                 var pointer = !Device.CursorLocked ? 0f : horizontal ? state.PointerDelta.X : -state.PointerDelta.Y;
-                var pad = horizontal ? screenLook.X : -screenLook.Y;
+                var pad = horizontal ? touch.ScreenLook.X : -touch.ScreenLook.Y;
                 return (pointer + pad) * InputState.PointerAxisScale + stick * GamepadLayout.LookRate * dt;
             }
             case "Mouse Scroll Wheel":
                 return state.Wheel * InputState.PointerAxisScale;
             default:
-                return ScreenAxes.GetValueOrDefault(name);
+                return touch.ScreenAxes.GetValueOrDefault(name);
         }
     }
 
     /// <summary>Puts the action whose default key is <paramref name="action"/> on <paramref name="key"/>.</summary>
     public static void Bind(KeyCode action, KeyCode key)
     {
-        Bound.Remove(action);
+        var screen = Screen;
+        screen.Bound.Remove(action);
         if (key != action)
-            Bound[action] = key;
-        Taken.Clear();
-        foreach (var used in Bound.Values)
-            Taken.Add(used);
+            screen.Bound[action] = key;
+        screen.Taken.Clear();
+        foreach (var used in screen.Bound.Values)
+            screen.Taken.Add(used);
     }
 
     /// <summary>Every action back on its default key.</summary>
     public static void ClearBindings()
     {
-        Bound.Clear();
-        Taken.Clear();
+        Screen.Bound.Clear();
+        Screen.Taken.Clear();
     }
 
     /// <summary>
     /// The keyboard or mouse key that does <paramref name="action"/> now: its binding, or the default key
     /// itself unless another action has been put on it (then none).
     /// </summary>
-    public static KeyCode KeyFor(KeyCode action) =>
-        Bound.TryGetValue(action, out var key) ? key : Taken.Contains(action) ? KeyCode.None : action;
+    public static KeyCode KeyFor(KeyCode action)
+    {
+        var screen = Screen;
+        return screen.Bound.TryGetValue(action, out var key) ? key : screen.Taken.Contains(action) ? KeyCode.None : action;
+    }
 
     /// <summary>An on-screen control presses a key this frame (held until <see cref="Release"/>).</summary>
     internal static void Press(KeyCode key)
     {
-        Sync();
-        HeldByScreen[key] = HeldByScreen.GetValueOrDefault(key) + 1;
-        DownByScreen.Add(key);
+        var screen = Sync();
+        screen.HeldByScreen[key] = screen.HeldByScreen.GetValueOrDefault(key) + 1;
+        screen.DownByScreen.Add(key);
     }
 
     internal static void Release(KeyCode key)
     {
-        Sync();
-        var n = HeldByScreen.GetValueOrDefault(key) - 1;
+        var screen = Sync();
+        var n = screen.HeldByScreen.GetValueOrDefault(key) - 1;
         if (n <= 0)
-            HeldByScreen.Remove(key);
+            screen.HeldByScreen.Remove(key);
         else
-            HeldByScreen[key] = n;
-        UpByScreen.Add(key);
+            screen.HeldByScreen[key] = n;
+        screen.UpByScreen.Add(key);
     }
 
-    internal static void SetAxis(string name, float value) => ScreenAxes[name] = Math.Clamp(value, -1f, 1f);
+    internal static void SetAxis(string name, float value) => Screen.ScreenAxes[name] = Math.Clamp(value, -1f, 1f);
 
     /// <summary>The look pad moved by this many window pixels (y down) in this frame's pointer routing.</summary>
     internal static void AddLook(Vector2 pixels)
     {
-        Sync();
-        screenLook += pixels;
+        var screen = Sync();
+        screen.ScreenLook += pixels;
     }
 
     private static float KeyAxis(KeyCode plus, KeyCode plusAlt, KeyCode minus, KeyCode minusAlt) =>
@@ -166,12 +160,12 @@ public static class TouchControls
         return ui is not null && (ui.PressStartedOnUI || ui.HoldingUI);
     }
 
-    private static bool PadHeld(KeyCode key)
+    private static bool PadHeld(TouchState screen, KeyCode key)
     {
         var state = State;
         if (!state.GamepadConnected)
             return false;
-        if ((key == GamepadLayout.RightTriggerKey && rightTriggerHeld) || (key == GamepadLayout.LeftTriggerKey && leftTriggerHeld))
+        if ((key == GamepadLayout.RightTriggerKey && screen.RightTriggerHeld) || (key == GamepadLayout.LeftTriggerKey && screen.LeftTriggerHeld))
             return true;
         foreach (var (button, stands) in GamepadLayout.Buttons)
         {
@@ -181,13 +175,13 @@ public static class TouchControls
         return false;
     }
 
-    private static bool PadDown(KeyCode key)
+    private static bool PadDown(TouchState screen, KeyCode key)
     {
         var state = State;
         if (!state.GamepadConnected)
             return false;
-        if ((key == GamepadLayout.RightTriggerKey && rightTriggerHeld && !rightTriggerWas)
-            || (key == GamepadLayout.LeftTriggerKey && leftTriggerHeld && !leftTriggerWas))
+        if ((key == GamepadLayout.RightTriggerKey && screen.RightTriggerHeld && !screen.RightTriggerWas)
+            || (key == GamepadLayout.LeftTriggerKey && screen.LeftTriggerHeld && !screen.LeftTriggerWas))
             return true;
         foreach (var (button, stands) in GamepadLayout.Buttons)
         {
@@ -197,11 +191,11 @@ public static class TouchControls
         return false;
     }
 
-    private static bool PadUp(KeyCode key)
+    private static bool PadUp(TouchState screen, KeyCode key)
     {
         var state = State;
-        if ((key == GamepadLayout.RightTriggerKey && !rightTriggerHeld && rightTriggerWas)
-            || (key == GamepadLayout.LeftTriggerKey && !leftTriggerHeld && leftTriggerWas))
+        if ((key == GamepadLayout.RightTriggerKey && !screen.RightTriggerHeld && screen.RightTriggerWas)
+            || (key == GamepadLayout.LeftTriggerKey && !screen.LeftTriggerHeld && screen.LeftTriggerWas))
             return true;
         foreach (var (button, stands) in GamepadLayout.Buttons)
         {
@@ -212,20 +206,22 @@ public static class TouchControls
     }
 
     /// <summary>Once a frame: the screen's down and up marks and the look pad's motion start afresh and the triggers are read.</summary>
-    private static void Sync()
+    private static TouchState Sync()
     {
+        var screen = Screen;
         var frame = EngineLoop.Current?.Clock.FrameCount ?? 0;
-        if (frame == frameOfMarks)
-            return;
-        frameOfMarks = frame;
-        DownByScreen.Clear();
-        UpByScreen.Clear();
-        screenLook = Vector2.Zero;
+        if (frame == screen.FrameOfMarks)
+            return screen;
+        screen.FrameOfMarks = frame;
+        screen.DownByScreen.Clear();
+        screen.UpByScreen.Clear();
+        screen.ScreenLook = Vector2.Zero;
         var state = State;
-        rightTriggerWas = rightTriggerHeld;
-        leftTriggerWas = leftTriggerHeld;
-        rightTriggerHeld = Trigger(state.GetGamepadAxis(GamepadAxis.RightTrigger), rightTriggerHeld);
-        leftTriggerHeld = Trigger(state.GetGamepadAxis(GamepadAxis.LeftTrigger), leftTriggerHeld);
+        screen.RightTriggerWas = screen.RightTriggerHeld;
+        screen.LeftTriggerWas = screen.LeftTriggerHeld;
+        screen.RightTriggerHeld = Trigger(state.GetGamepadAxis(GamepadAxis.RightTrigger), screen.RightTriggerHeld);
+        screen.LeftTriggerHeld = Trigger(state.GetGamepadAxis(GamepadAxis.LeftTrigger), screen.LeftTriggerHeld);
+        return screen;
     }
 
     private static bool Trigger(float travel, bool wasHeld) =>

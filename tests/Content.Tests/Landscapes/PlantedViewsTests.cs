@@ -50,7 +50,7 @@ public class PlantedViewsTests
 
     private static IEnumerable<(VegetationKind Kind, Vector3 Foot, Bounds Box)> Trees(Landscape land) =>
         land.Plantings.Where(p => VegetationModels.IsTree(p.Kind)).Select(p => (p.Kind, p.Position,
-            VegetationModels.Get(p.Kind, far: false).Bounds.Transformed(LandscapeAssets.Placement(p.Position, p.Yaw, p.Scale))));
+            VegetationModels.Get(p.Kind, PlantDetail.Near).Bounds.Transformed(LandscapeAssets.Placement(p.Position, p.Yaw, p.Scale))));
 
     /// <summary>How far along the ray the box is first met (infinite when missed).</summary>
     private static float Entry(Vector3 from, Vector3 dir, Bounds box)

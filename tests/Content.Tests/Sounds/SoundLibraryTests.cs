@@ -1,6 +1,7 @@
 using Wildreach.Content.Sounds;
 using Wildreach.Engine.Audio;
 using Wildreach.Engine.Timing;
+using Wildreach.TestSupport;
 using Xunit;
 
 namespace Wildreach.Content.Tests.Sounds;
@@ -140,6 +141,7 @@ public class SoundLibraryTests
     [Fact]
     public void BuildingSoundsLeavesTheGamesRandomDrawsAlone()
     {
+        using var engine = new TestEngine();
         GameRandom.Seed(1234);
         var expected = new[] { GameRandom.NextUInt(), GameRandom.NextUInt() };
 

@@ -12,6 +12,7 @@ namespace Wildreach.Engine.Raylib.Tests.Rendering;
 /// The renderer's features in the real window, each on a plain stage: a white floor under a high sun,
 /// seen from above and behind, against a dark background.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class RenderFeatureTests(WindowFixture window) : IClassFixture<WindowFixture>, IDisposable
 {
     private readonly EngineLoop loop = new(EngineServices.InMemory());
@@ -23,8 +24,6 @@ public sealed class RenderFeatureTests(WindowFixture window) : IClassFixture<Win
     {
         shots?.Dispose();
         loop.Dispose();
-        RenderSettings.Reset();
-        QualitySettings.SetQualityLevel(3);
     }
 
     private static Camera Stage(float sunPitch = 90f, bool fog = false)

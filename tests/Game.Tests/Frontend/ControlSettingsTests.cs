@@ -9,12 +9,8 @@ using static Wildreach.Game.Tests.Support.Parts;
 
 namespace Wildreach.Game.Tests.Frontend;
 
-public sealed class ControlSettingsTests : IDisposable
+public sealed class ControlSettingsTests
 {
-    private readonly bool fullscreen = Device.Fullscreen;
-
-    public void Dispose() => Device.Fullscreen = fullscreen;
-
     private static (TestEngine Engine, ControlSettings Controls, Keys Keys) Started(Action<TestEngine>? before = null)
     {
         var engine = FrontendRig.Engine();
@@ -105,9 +101,9 @@ public sealed class ControlSettingsTests : IDisposable
     [InlineData(1, false, true)]
     public void AStoredFullscreenChoiceOverridesTheCommandLineAtTheStart(int? stored, bool before, bool after)
     {
-        Device.Fullscreen = before;
         var (engine, _, _) = Started(e =>
         {
+            Device.Fullscreen = before;
             if (stored is int s)
                 e.Loop.Prefs.SetInt(ControlPrefs.Fullscreen, s);
         });

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wildreach.Engine.Animation;
 using Wildreach.Engine.Core;
 using Wildreach.Kit.FirstPerson;
@@ -61,6 +62,19 @@ public sealed class RigTests : IDisposable
         Assert.True(animator.CurrentState().IsName(BipedStates.Death));
         Assert.True(bones.Hips.Position.Y < standing - 0.6f);
         Assert.True(root.Transform.Position.Z < -0.3f);
+    }
+
+    [Fact]
+    public void A_rig_without_bones_or_with_its_animator_off_leaves_the_bones_alone()
+    {
+        var (_, bones, _, animator) = Figures.Soldier();
+        animator.Enabled = false;
+        animator.SetBool("isDead", true);
+        engine.StepSeconds(1);
+        Assert.Equal(new Vector3(0f, 1f, 0f), bones.Hips.LocalPosition);
+        var unbound = new SceneObject("Empty").AddComponent<BipedRig>();
+        engine.Step();
+        Assert.False(unbound.IsBound);
     }
 
     [Fact]

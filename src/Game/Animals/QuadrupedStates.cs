@@ -1,4 +1,4 @@
-namespace Wildreach.Engine.Animation;
+namespace Wildreach.Game.Animals;
 
 /// <summary>The state names of the four-legged controller that <see cref="QuadrupedRig"/> poses.</summary>
 public static class QuadrupedStates

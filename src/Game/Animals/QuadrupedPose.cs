@@ -1,4 +1,6 @@
-namespace Wildreach.Engine.Animation;
+using Wildreach.Engine.Animation;
+
+namespace Wildreach.Game.Animals;
 
 /// <summary>A four-legged pose: body offset and tilt, neck, head and tail angles and the leg joints, in metres and degrees.</summary>
 public struct QuadrupedPose : IRigPose<QuadrupedPose>
@@ -10,6 +12,7 @@ public struct QuadrupedPose : IRigPose<QuadrupedPose>
     public float NeckPitch;
     public float NeckYaw;
     public float HeadPitch;
+    public float HeadYaw;
     public float TailPitch;
     public float TailYaw;
     public float FrontLeftUpper;
@@ -30,6 +33,7 @@ public struct QuadrupedPose : IRigPose<QuadrupedPose>
         NeckPitch = from.NeckPitch + (to.NeckPitch - from.NeckPitch) * t,
         NeckYaw = from.NeckYaw + (to.NeckYaw - from.NeckYaw) * t,
         HeadPitch = from.HeadPitch + (to.HeadPitch - from.HeadPitch) * t,
+        HeadYaw = from.HeadYaw + (to.HeadYaw - from.HeadYaw) * t,
         TailPitch = from.TailPitch + (to.TailPitch - from.TailPitch) * t,
         TailYaw = from.TailYaw + (to.TailYaw - from.TailYaw) * t,
         FrontLeftUpper = from.FrontLeftUpper + (to.FrontLeftUpper - from.FrontLeftUpper) * t,
@@ -41,4 +45,28 @@ public struct QuadrupedPose : IRigPose<QuadrupedPose>
         HindRightUpper = from.HindRightUpper + (to.HindRightUpper - from.HindRightUpper) * t,
         HindRightLower = from.HindRightLower + (to.HindRightLower - from.HindRightLower) * t,
     };
+
+    /// <summary>The four legs' joint angles (front left, front right, hind left, hind right; upper then lower).</summary>
+    public void SetLeg(int leg, float upper, float lower)
+    {
+        switch (leg)
+        {
+            case 0:
+                FrontLeftUpper = upper;
+                FrontLeftLower = lower;
+                break;
+            case 1:
+                FrontRightUpper = upper;
+                FrontRightLower = lower;
+                break;
+            case 2:
+                HindLeftUpper = upper;
+                HindLeftLower = lower;
+                break;
+            default:
+                HindRightUpper = upper;
+                HindRightLower = lower;
+                break;
+        }
+    }
 }

@@ -1,0 +1,301 @@
+using System.Numerics;
+using Wildreach.Engine.Animation;
+using Wildreach.Engine.Maths;
+
+namespace Wildreach.Game.Animals;
+
+/// <summary>
+/// The geometry of a four-legged animal's joints as built, and what follows from it: each state's posture,
+/// the leg bends that put the feet where they should be, the feet of a steady gait, and the bone matrices of a
+/// pose. It holds no state; <see cref="QuadrupedRig"/> drives it frame by frame, and models bake their far,
+/// single-mesh poses from it.
+/// </summary>
+public sealed class QuadrupedSkeleton
+{
+    /// <summary>Bone order of <see cref="BoneMatrices"/>: body, neck, head, tail, then upper and lower of each leg.</summary>
+    public const int BoneCount = 12;
+
+    private const float Tau = MathF.PI * 2f;
+    private const float GrassHeight = 0.1f;
+    private const float GrazeBodyPitch = 3f;
+
+    private readonly Vector3 bodyAt;
+    private readonly Vector3 neckAt;
+    private readonly Vector3 headAt;
+    private readonly Vector3 tailAt;
+    private readonly Vector3[] hips = new Vector3[4];
+    private readonly Vector3[] knees = new Vector3[4];
+    private readonly LegSolver[] legs = new LegSolver[4];
+    private readonly Vector3[] neutral = new Vector3[4];
+
+    /// <param name="body">The body joint in the root's space.</param>
+    /// <param name="neck">The neck joint in the body's space.</param>
+    /// <param name="head">The head joint in the neck's space.</param>
+    /// <param name="tail">The tail joint in the body's space.</param>
+    /// <param name="hips">The four upper leg joints (front left, front right, hind left, hind right) in the body's space.</param>
+    /// <param name="knees">The four lower leg joints in their upper segment's space.</param>
+    /// <param name="muzzle">The muzzle tip in the head's space.</param>
+    public QuadrupedSkeleton(Vector3 body, Vector3 neck, Vector3 head, Vector3 tail, IReadOnlyList<Vector3> hips, IReadOnlyList<Vector3> knees, Vector3 muzzle)
+    {
+        bodyAt = body;
+        neckAt = neck;
+        headAt = head;
+        tailAt = tail;
+        for (var i = 0; i < 4; i++)
+        {
+            this.hips[i] = hips[i];
+            this.knees[i] = knees[i];
+            var knee = hips[i] + knees[i];
+            legs[i] = new LegSolver(hips[i], knee, knee with { Y = -body.Y }, kneeForward: i < 2);
+            neutral[i] = body + legs[i].Neutral;
+        }
+        BodyHeight = MathF.Max(0.1f, body.Y);
+        (GrazeNeck, GrazeHead) = PitchesToGrass(muzzle);
+    }
+
+    public static QuadrupedSkeleton Of(QuadrupedLayout layout) => new(layout.Body, layout.Neck, layout.Head, layout.Tail ?? Vector3.Zero,
+        [layout.Hip(0), layout.Hip(1), layout.Hip(2), layout.Hip(3)], [layout.Knee(0), layout.Knee(1), layout.Knee(2), layout.Knee(3)], layout.Muzzle);
+
+    public static QuadrupedSkeleton Of(QuadrupedBones bones)
+    {
+        LimbBones[] limbs = [bones.FrontLeft, bones.FrontRight, bones.HindLeft, bones.HindRight];
+        return new QuadrupedSkeleton(bones.Body.LocalPosition, bones.Neck.LocalPosition, bones.Head.LocalPosition,
+            bones.Tail?.LocalPosition ?? Vector3.Zero, [.. limbs.Select(l => l.Upper.LocalPosition)], [.. limbs.Select(l => l.Lower.LocalPosition)], bones.Muzzle);
+    }
+
+    /// <summary>The body joint's height above the feet as built.</summary>
+    public float BodyHeight { get; }
+
+    /// <summary>The neck's pitch that brings the muzzle down to the grass.</summary>
+    public float GrazeNeck { get; }
+
+    /// <summary>The head's pitch, on the grazing neck, that brings the muzzle down to the grass.</summary>
+    public float GrazeHead { get; }
+
+    /// <summary>Where leg <paramref name="leg"/>'s foot stands as built, in the root's space.</summary>
+    public Vector3 Neutral(int leg) => neutral[leg];
+
+    /// <summary>
+    /// The neck and head pitches (degrees) that bring the muzzle down to the grass with the least bow of the
+    /// neck; a neck too short for that bows as low as it brings the muzzle.
+    /// </summary>
+    private (float Neck, float Head) PitchesToGrass(Vector3 muzzle)
+    {
+        var bodyTurn = Rotation.Euler(GrazeBodyPitch, 0f, 0f);
+        var best = (0f, 40f);
+        var lowest = float.PositiveInfinity;
+        for (var neckPitch = 0f; neckPitch <= 120f; neckPitch += 1f)
+        {
+            var neckTurn = Rotation.Euler(neckPitch, 0f, 0f);
+            for (var headPitch = 30f; headPitch <= 75f; headPitch += 15f)
+            {
+                var tip = bodyAt + Vector3.Transform(neckAt + Vector3.Transform(headAt + Vector3.Transform(muzzle, Rotation.Euler(headPitch, 0f, 0f)),
+                    neckTurn), bodyTurn);
+                if (tip.Y <= GrassHeight)
+                    return (neckPitch, headPitch);
+                if (tip.Y < lowest)
+                {
+                    lowest = tip.Y;
+                    best = (neckPitch, headPitch);
+                }
+            }
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// The body, neck, head and tail of a state (the legs are left to <see cref="OnFeet"/>, except in the fall).
+    /// <paramref name="t"/> is the state's own phase; walking and running follow the gait's phase instead.
+    /// </summary>
+    public QuadrupedPose Posture(string state, float t, in PostureContext context) => state switch
+    {
+        QuadrupedStates.Idle => Standing(t),
+        QuadrupedStates.Walk => Walking(context.GaitPhase),
+        QuadrupedStates.Run => Running(context.GaitPhase),
+        QuadrupedStates.Graze => Grazing(t),
+        QuadrupedStates.Alert => Alerted(t, context.LookBearing),
+        QuadrupedStates.Hit => Flinching(t),
+        QuadrupedStates.Death => Falling(t, context.FallSide, context.FallPitch),
+        _ => default,
+    };
+
+    /// <summary>Whether a state's legs stand on the feet the gait places (all but the fall).</summary>
+    public static bool StandsOnFeet(string state) => state != QuadrupedStates.Death;
+
+    /// <summary>
+    /// Bends every leg to its foot (<paramref name="feet"/>, root space) for the body as the pose holds it:
+    /// sunk by <paramref name="sag"/>, and further where the pose lifts or tips the body beyond a leg's reach.
+    /// </summary>
+    public QuadrupedPose OnFeet(QuadrupedPose p, ReadOnlySpan<Vector3> feet, float sag)
+    {
+        p.BodyLift -= sag;
+        var at = bodyAt + new Vector3(0f, p.BodyLift, p.BodyForward);
+        var turn = Rotation.Euler(p.BodyPitch, 0f, p.BodyRoll);
+        var further = 0f;
+        for (var i = 0; i < 4; i++)
+            further = MathF.Max(further, Shortfall(i, feet[i], at, turn));
+        p.BodyLift -= further;
+        at.Y -= further;
+        var unturn = Quaternion.Inverse(turn);
+        for (var i = 0; i < 4; i++)
+        {
+            var (hip, knee) = legs[i].Solve(Vector3.Transform(feet[i] - at, unturn));
+            p.SetLeg(i, hip, knee);
+        }
+        return p;
+    }
+
+    /// <summary>How far the body, as built, must come down for leg <paramref name="leg"/> to reach <paramref name="foot"/> (root space).</summary>
+    public float Shortfall(int leg, Vector3 foot) => Shortfall(leg, foot, bodyAt, Quaternion.Identity);
+
+    private float Shortfall(int i, Vector3 foot, Vector3 at, Quaternion turn)
+    {
+        var side = legs[i].Hip;
+        var hip = at + Vector3.Transform(new Vector3(0f, side.Y, side.X), turn);
+        // A moving leg keeps a little bend; one built straight may stand as straight as the solver goes.
+        var reach = MathF.Max(legs[i].Reach * 0.99f, MathF.Min(side.Y + bodyAt.Y, legs[i].MaxReach));
+        var along = foot.Z - hip.Z;
+        var drop = hip.Y - foot.Y;
+        if (MathF.Abs(along) >= reach)
+            return drop;
+        return MathF.Max(0f, drop - MathF.Sqrt(reach * reach - along * along));
+    }
+
+    /// <summary>
+    /// Where the feet of a steady gait at <paramref name="speed"/> are at <paramref name="phase"/> (root space,
+    /// the animal going forward): a planted foot moves back under its hip, a swinging one forward through the air.
+    /// </summary>
+    public void SteadyFeet(QuadrupedGait gait, float phase, float speed, Span<Vector3> feet)
+    {
+        var stride = gait.StrideAt(speed);
+        var reach = stride * gait.Duty * 0.5f;
+        for (var i = 0; i < 4; i++)
+        {
+            var p = Frac(phase + gait.Offset(i));
+            if (p < gait.Duty)
+            {
+                feet[i] = neutral[i] + new Vector3(0f, 0f, reach * (1f - 2f * p / gait.Duty));
+                continue;
+            }
+            var s = (p - gait.Duty) / (1f - gait.Duty);
+            feet[i] = neutral[i] + new Vector3(0f, gait.Lift * MathF.Sin(MathF.PI * s), reach * (2f * Mathf.SmoothStep(0f, 1f, s) - 1f));
+        }
+    }
+
+    /// <summary>The root-space matrices of every bone in a pose, in <see cref="BoneCount"/> order (tail's joint as built when the model has none).</summary>
+    public void BoneMatrices(in QuadrupedPose p, Span<Matrix4x4> into)
+    {
+        var body = Local(bodyAt + new Vector3(0f, p.BodyLift, p.BodyForward), p.BodyPitch, 0f, p.BodyRoll);
+        var neck = Local(neckAt, p.NeckPitch, p.NeckYaw, 0f) * body;
+        into[0] = body;
+        into[1] = neck;
+        into[2] = Local(headAt, p.HeadPitch, p.HeadYaw, 0f) * neck;
+        into[3] = Local(tailAt, p.TailPitch, p.TailYaw, 0f) * body;
+        Span<float> upper = [p.FrontLeftUpper, p.FrontRightUpper, p.HindLeftUpper, p.HindRightUpper];
+        Span<float> lower = [p.FrontLeftLower, p.FrontRightLower, p.HindLeftLower, p.HindRightLower];
+        for (var i = 0; i < 4; i++)
+        {
+            var u = Local(hips[i], upper[i], 0f, 0f) * body;
+            into[4 + 2 * i] = u;
+            into[5 + 2 * i] = Local(knees[i], lower[i], 0f, 0f) * u;
+        }
+    }
+
+    private static Matrix4x4 Local(Vector3 at, float pitch, float yaw, float roll) =>
+        Matrix4x4.CreateFromQuaternion(Rotation.Euler(pitch, yaw, roll)) * Matrix4x4.CreateTranslation(at);
+
+    private static QuadrupedPose Standing(float t)
+    {
+        var breath = MathF.Sin(Tau * t);
+        return new QuadrupedPose
+        {
+            BodyLift = 0.006f * breath,
+            NeckPitch = 6f + 2f * breath,
+            HeadPitch = 4f,
+            TailYaw = 8f * MathF.Sin(Tau * 2f * t),
+        };
+    }
+
+    /// <summary>The head nods with each forefoot's step.</summary>
+    private static QuadrupedPose Walking(float t) => new()
+    {
+        BodyLift = 0.012f * MathF.Cos(2f * Tau * t),
+        NeckPitch = 8f + 3f * MathF.Sin(2f * Tau * t),
+        TailYaw = 6f * MathF.Sin(Tau * t),
+    };
+
+    /// <summary>The body rocks with the bounds, the neck reaches forward and the tail goes up.</summary>
+    private static QuadrupedPose Running(float t) => new()
+    {
+        BodyPitch = 4f * MathF.Sin(Tau * t),
+        BodyLift = 0.03f * MathF.Sin(Tau * t + 0.6f),
+        NeckPitch = 2f + 8f * MathF.Sin(Tau * t + 1f),
+        HeadPitch = 6f,
+        TailPitch = -20f,
+    };
+
+    /// <summary>Head down at the grass, cropping.</summary>
+    private QuadrupedPose Grazing(float t) => new()
+    {
+        BodyPitch = GrazeBodyPitch,
+        NeckPitch = GrazeNeck + 2f * MathF.Sin(Tau * t),
+        HeadPitch = GrazeHead + 6f * MathF.Sin(4f * Tau * t),
+        TailYaw = 10f * MathF.Sin(Tau * t),
+    };
+
+    /// <summary>Head up, ears to the sound: the neck and head turn as far as they go towards it.</summary>
+    private static QuadrupedPose Alerted(float t, float bearing)
+    {
+        var neckYaw = Math.Clamp(bearing * 0.6f, -45f, 45f);
+        return new QuadrupedPose
+        {
+            BodyLift = 0.02f,
+            NeckPitch = -30f,
+            NeckYaw = neckYaw + 3f * MathF.Sin(Tau * t),
+            HeadPitch = -8f,
+            HeadYaw = Math.Clamp(bearing - neckYaw, -30f, 30f),
+            TailPitch = -25f,
+        };
+    }
+
+    private static QuadrupedPose Flinching(float t)
+    {
+        var k = MathF.Sin(MathF.PI * t);
+        return new QuadrupedPose
+        {
+            BodyLift = -0.05f * k,
+            BodyPitch = -12f * k,
+            BodyRoll = 8f * k,
+            NeckPitch = -18f * k,
+            HeadPitch = -10f * k,
+            TailPitch = -30f * k,
+        };
+    }
+
+    /// <summary>The legs give way, the body drops to the ground nose first (more so at speed) and rolls onto its side.</summary>
+    private QuadrupedPose Falling(float t, float side, float pitchAtSpeed)
+    {
+        var e = RestPose.Ease(Math.Clamp(t / 0.8f, 0f, 1f));
+        var pitch = pitchAtSpeed * MathF.Sin(MathF.PI * Math.Clamp(t / 0.8f, 0f, 1f));
+        return new QuadrupedPose
+        {
+            BodyLift = -0.7f * BodyHeight * e,
+            BodyPitch = pitch + 4f * e,
+            BodyRoll = 85f * side * e,
+            NeckPitch = 20f * e,
+            NeckYaw = -15f * side * e,
+            HeadPitch = 15f * e,
+            TailPitch = 12f * e,
+            FrontLeftUpper = 25f * e,
+            FrontLeftLower = -10f * e,
+            FrontRightUpper = 15f * e,
+            FrontRightLower = -5f * e,
+            HindLeftUpper = -25f * e,
+            HindLeftLower = 10f * e,
+            HindRightUpper = -15f * e,
+            HindRightLower = 5f * e,
+        };
+    }
+
+    private static float Frac(float v) => v - MathF.Floor(v);
+}

@@ -1,0 +1,298 @@
+using System.Numerics;
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Maths;
+using Wildreach.Game.Animals;
+using Wildreach.TestSupport;
+using Xunit;
+
+namespace Wildreach.Game.Tests.Animals;
+
+public sealed class QuadrupedRigTests : IDisposable
+{
+    private const float Dt = (float)TestEngine.Frame;
+    private readonly TestEngine engine = new();
+
+    public void Dispose() => engine.Dispose();
+
+    /// <summary>Moves the root along <paramref name="velocity"/> before every frame, as a navigation agent would.</summary>
+    private void Drive(StickDeer deer, Vector3 velocity, double seconds, Action? afterEachFrame = null)
+    {
+        var frames = (int)Math.Round(seconds / TestEngine.Frame);
+        for (var i = 0; i < frames; i++)
+        {
+            deer.Root.Transform.Position += velocity * Dt;
+            engine.Step();
+            afterEachFrame?.Invoke();
+        }
+    }
+
+    private static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+
+    [Theory]
+    [InlineData(1, 1.3f)]
+    [InlineData(1, 0.5f)]
+    [InlineData(2, 8f)]
+    [InlineData(2, 4f)]
+    public void Feet_on_the_ground_stay_where_they_landed(int movement, float speed)
+    {
+        var deer = StickDeer.Build();
+        deer.Animator.SetInteger("movement", movement);
+        var velocity = new Vector3(0f, 0f, speed);
+        Drive(deer, velocity, 1);
+        var legs = deer.Legs;
+        var last = legs.Select(StickDeer.Foot).ToArray();
+        var worst = 0f;
+        var grounded = 0;
+        Drive(deer, velocity, 2, () =>
+        {
+            for (var i = 0; i < legs.Length; i++)
+            {
+                var now = StickDeer.Foot(legs[i]);
+                if (now.Y < 0.002f && last[i].Y < 0.002f)
+                {
+                    worst = MathF.Max(worst, Flat(now - last[i]));
+                    grounded++;
+                }
+                last[i] = now;
+            }
+        });
+        Assert.True(grounded > 60, $"feet were on the ground in only {grounded} leg-frames");
+        // The body travels speed × dt a frame; a planted foot must not follow it.
+        Assert.True(worst < 0.05f * speed * Dt, $"a planted foot slid {worst * 100f:0.00} cm in one frame at {speed} m/s");
+    }
+
+    [Theory]
+    [InlineData(1, 1.3f)]
+    [InlineData(2, 8f)]
+    public void Stride_times_footfalls_is_the_distance_covered(int movement, float speed)
+    {
+        var deer = StickDeer.Build();
+        deer.Animator.SetInteger("movement", movement);
+        var velocity = new Vector3(0f, 0f, speed);
+        Drive(deer, velocity, 1);
+        var foot = deer.Bones.FrontLeft;
+        var wasUp = StickDeer.Foot(foot).Y > 0.005f;
+        var landings = 0;
+        const double seconds = 6;
+        Drive(deer, velocity, seconds, () =>
+        {
+            var up = StickDeer.Foot(foot).Y > 0.005f;
+            if (wasUp && !up)
+                landings++;
+            wasUp = up;
+        });
+        var gait = movement == 2 ? deer.Rig.RunGait : deer.Rig.WalkGait;
+        var expected = speed * seconds / gait.StrideAt(speed);
+        Assert.InRange(landings, expected - 1.01, expected + 1.01);
+    }
+
+    [Fact]
+    public void An_animal_that_stands_in_the_walking_state_does_not_tread()
+    {
+        var deer = StickDeer.Build();
+        deer.Animator.SetInteger("movement", 1);
+        var widest = 0f;
+        for (var i = 0; i < 90; i++)
+        {
+            engine.Step();
+            widest = MathF.Max(widest, MathF.Abs(deer.Rig.CurrentPose.FrontLeftUpper));
+        }
+        Assert.True(widest < 3f, $"the foreleg swung {widest}° on the spot");
+    }
+
+    [Theory]
+    [InlineData(1, 1.3f, 10f)]
+    [InlineData(2, 8f, 20f)]
+    public void Legs_swing_further_the_faster_the_animal_goes(int movement, float speed, float atLeast)
+    {
+        var deer = StickDeer.Build();
+        deer.Animator.SetInteger("movement", movement);
+        var widest = 0f;
+        Drive(deer, new Vector3(0f, 0f, speed), 2, () =>
+        {
+            var leg = deer.Bones.FrontLeft;
+            var foot = StickDeer.Foot(leg);
+            var hip = leg.Upper.Position;
+            widest = MathF.Max(widest, MathF.Abs(MathF.Atan2(foot.Z - hip.Z, hip.Y - foot.Y)) * Mathf.Rad2Deg);
+        });
+        Assert.True(widest > atLeast, $"legs swing only {widest}°");
+    }
+
+    [Fact]
+    public void Grazing_brings_the_muzzle_to_the_grass_and_alert_raises_the_head()
+    {
+        var deer = StickDeer.Build();
+        engine.StepSeconds(0.5);
+        var idle = deer.Bones.Head.Position.Y;
+        deer.Animator.SetInteger("movement", 1);
+        deer.Animator.SetBool("walkGraze", true);
+        Drive(deer, new Vector3(0f, 0f, 0.8f), 1.5);
+        Assert.True(deer.Animator.CurrentState().IsName(QuadrupedStates.Graze));
+        Assert.InRange(deer.MuzzleTip.Y, 0f, 0.25f);
+        deer.Animator.SetBool("walkGraze", false);
+        deer.Animator.SetInteger("movement", 0);
+        deer.Animator.SetBool("isAlrt", true);
+        engine.StepSeconds(1.5);
+        Assert.True(deer.Animator.CurrentState().IsName(QuadrupedStates.Alert));
+        Assert.True(deer.Bones.Head.Position.Y > idle, $"alert head at {deer.Bones.Head.Position.Y}, idle {idle}");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_alert_animal_turns_to_the_sound(bool rootMotion)
+    {
+        var deer = StickDeer.Build();
+        var sound = new SceneObject("Shot");
+        sound.Transform.Position = new Vector3(20f, 0f, 0f);
+        deer.Rig.LookTarget = sound.Transform;
+        deer.Animator.ApplyRootMotion = rootMotion;
+        deer.Animator.SetBool("isAlrt", true);
+        engine.StepSeconds(3);
+        Assert.True(deer.Animator.CurrentState().IsName(QuadrupedStates.Alert));
+        var muzzle = deer.MuzzleTip - deer.Bones.Neck.Position;
+        var towards = MathF.Atan2(muzzle.X, muzzle.Z) * Mathf.Rad2Deg;
+        if (rootMotion)
+        {
+            Assert.Equal(90f, deer.Root.Transform.EulerAngles.Y, 1f);
+            Assert.Equal(90f, towards, 6f);
+        }
+        else
+        {
+            // Rooted to the spot, it can only turn its neck and head.
+            Assert.Equal(0f, deer.Root.Transform.EulerAngles.Y);
+            Assert.InRange(towards, 40f, 88f);
+        }
+    }
+
+    [Fact]
+    public void A_dead_quadruped_lies_lower_than_a_standing_one()
+    {
+        var deer = StickDeer.Build();
+        engine.StepSeconds(0.5);
+        var standing = deer.Bones.Body.Position.Y;
+        deer.Animator.SetInteger("movement", 0);
+        deer.Animator.SetTrigger("isDead");
+        engine.StepSeconds(2);
+        Assert.True(deer.Animator.CurrentState().IsName(QuadrupedStates.Death));
+        Assert.True(deer.Bones.Body.Position.Y < standing - 0.5f, $"body at {deer.Bones.Body.Position.Y}, standing {standing}");
+        // Rolled onto its side: the body's up axis lies nearly flat.
+        Assert.True(MathF.Abs(deer.Bones.Body.Up.Y) < 0.2f, $"body up {deer.Bones.Body.Up}");
+    }
+
+    [Fact]
+    public void A_hit_does_not_stand_a_dead_animal_up_again()
+    {
+        var deer = StickDeer.Build();
+        deer.Animator.SetTrigger("isDead");
+        engine.StepSeconds(2);
+        var lying = deer.Bones.Body.Position.Y;
+        deer.Animator.SetTrigger("isHitted");
+        engine.StepSeconds(1);
+        Assert.True(deer.Animator.CurrentState().IsName(QuadrupedStates.Death));
+        Assert.Equal(lying, deer.Bones.Body.Position.Y, 3);
+    }
+
+    [Fact]
+    public void A_hit_makes_the_animal_flinch_and_run_on()
+    {
+        var deer = StickDeer.Build();
+        engine.StepSeconds(0.5);
+        var before = deer.Bones.Body.Position.Y;
+        deer.Animator.SetTrigger("isHitted");
+        deer.Animator.SetInteger("movement", 2);
+        engine.StepSeconds(0.25);
+        Assert.True(deer.Animator.CurrentState().IsName(QuadrupedStates.Hit));
+        Assert.True(deer.Bones.Body.Position.Y < before);
+        engine.StepSeconds(0.6);
+        Assert.True(deer.Animator.CurrentState().IsName(QuadrupedStates.Run));
+    }
+
+    [Theory]
+    [InlineData(0f, 0.35f)]
+    [InlineData(6f, 2.15f)]
+    public void A_dying_animal_falls_the_way_it_was_moving_further_the_faster_it_went(float speed, float slide)
+    {
+        var deer = StickDeer.Build();
+        deer.Root.Transform.Rotation = Rotation.Euler(0f, 90f, 0f);
+        deer.Animator.ApplyRootMotion = true;
+        deer.Animator.SetInteger("movement", speed > 0f ? 2 : 0);
+        var velocity = new Vector3(speed, 0f, 0f);
+        Drive(deer, velocity, 1);
+        deer.Animator.SetTrigger("isDead");
+        Drive(deer, velocity, TestEngine.Frame);
+        var stopped = deer.Root.Transform.Position;
+        engine.StepSeconds(2);
+        var moved = deer.Root.Transform.Position - stopped;
+        Assert.Equal(slide, moved.X, 0.08f);
+        Assert.Equal(0f, moved.Z, 0.01f);
+    }
+
+    [Fact]
+    public void The_fall_moves_the_root_only_with_root_motion()
+    {
+        var deer = StickDeer.Build();
+        deer.Animator.SetTrigger("isDead");
+        engine.StepSeconds(2);
+        Assert.Equal(Vector3.Zero, deer.Root.Transform.Position);
+    }
+
+    [Fact]
+    public void A_jump_between_states_is_faded_not_snapped()
+    {
+        var deer = StickDeer.Build();
+        engine.StepSeconds(0.5);
+        var standing = deer.Rig.CurrentPose.NeckPitch;
+        deer.Animator.SetInteger("movement", 1);
+        deer.Animator.SetBool("walkGraze", true);
+        deer.Animator.Play(QuadrupedStates.Graze);
+        engine.Step();
+        var halfway = deer.Rig.CurrentPose.NeckPitch;
+        engine.StepSeconds(0.5);
+        var grazing = deer.Rig.GrazeNeckPitch;
+        Assert.InRange(halfway, standing + 1f, grazing - 1f);
+        Assert.Equal(grazing, deer.Rig.CurrentPose.NeckPitch, 2f);
+        Assert.True(deer.Bones.Neck.LocalRotation != Quaternion.Identity);
+    }
+
+    [Theory]
+    [InlineData(QuadrupedStates.Walk, 1.3f)]
+    [InlineData(QuadrupedStates.Death, 0f)]
+    public void The_skeleton_s_bone_matrices_are_where_the_rig_put_the_bones(string state, float speed)
+    {
+        var deer = StickDeer.Build();
+        deer.Root.Transform.Position = new Vector3(3f, 0.5f, -2f);
+        deer.Root.Transform.Rotation = Rotation.Euler(0f, 30f, 0f);
+        deer.Animator.SetInteger("movement", speed > 0f ? 1 : 0);
+        if (state == QuadrupedStates.Death)
+            deer.Animator.SetTrigger("isDead");
+        Drive(deer, Vector3.Transform(new Vector3(0f, 0f, speed), deer.Root.Transform.Rotation), 1.3);
+        Assert.True(deer.Animator.CurrentState().IsName(state));
+        var matrices = new Matrix4x4[QuadrupedSkeleton.BoneCount];
+        deer.Rig.Skeleton!.BoneMatrices(deer.Rig.CurrentPose, matrices);
+        var b = deer.Bones;
+        Engine.Core.Transform[] bones = [b.Body, b.Neck, b.Head, b.Tail!, b.FrontLeft.Upper, b.FrontLeft.Lower, b.FrontRight.Upper, b.FrontRight.Lower,
+            b.HindLeft.Upper, b.HindLeft.Lower, b.HindRight.Upper, b.HindRight.Lower];
+        var root = deer.Root.Transform;
+        for (var i = 0; i < bones.Length; i++)
+        {
+            var probe = new Vector3(0.1f, -0.3f, 0.2f);
+            var expected = root.InverseTransformPoint(bones[i].TransformPoint(probe));
+            var actual = Vector3.Transform(probe, matrices[i]);
+            Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"bone {i}: {actual}, the rig has {expected}");
+        }
+    }
+
+    [Fact]
+    public void A_rig_whose_animator_is_off_leaves_the_bones_alone()
+    {
+        var deer = StickDeer.Build();
+        deer.Animator.Enabled = false;
+        deer.Animator.SetTrigger("isDead");
+        engine.StepSeconds(1);
+        Assert.Equal(new Vector3(0f, 1f, 0f), deer.Bones.Body.LocalPosition);
+        var unbound = new SceneObject("Empty").AddComponent<QuadrupedRig>();
+        engine.Step();
+        Assert.False(unbound.IsBound);
+    }
+}
