@@ -11,6 +11,7 @@ namespace Wildreach.Engine.Raylib.Tests.Rendering;
 /// The fog the shaders draw is the curve the game tunes its haze with: a black block seen through white
 /// fog shows exactly the share of fog <see cref="FogCurve"/> gives at its distance.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class FogTests(WindowFixture window) : IClassFixture<WindowFixture>, IDisposable
 {
     private readonly EngineLoop loop = new(EngineServices.InMemory());
@@ -22,8 +23,6 @@ public sealed class FogTests(WindowFixture window) : IClassFixture<WindowFixture
     {
         shots?.Dispose();
         loop.Dispose();
-        RenderSettings.Reset();
-        QualitySettings.SetQualityLevel(3);
     }
 
     [DisplayTheory]

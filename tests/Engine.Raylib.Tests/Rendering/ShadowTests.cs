@@ -11,6 +11,7 @@ namespace Wildreach.Engine.Raylib.Tests.Rendering;
 /// A low sun over a white floor, seen from a player's eye height: a tall block whose far model is half
 /// as tall throws a shadow sideways across the floor.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class ShadowTests(WindowFixture window) : IClassFixture<WindowFixture>, IDisposable
 {
     private const float Height = 3f;
@@ -25,8 +26,6 @@ public sealed class ShadowTests(WindowFixture window) : IClassFixture<WindowFixt
     {
         shots?.Dispose();
         loop.Dispose();
-        RenderSettings.Reset();
-        QualitySettings.SetQualityLevel(3);
     }
 
     [DisplayTheory]

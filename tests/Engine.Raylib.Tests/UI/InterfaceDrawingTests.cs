@@ -11,6 +11,7 @@ using Rl = Raylib_cs.Raylib;
 namespace Wildreach.Engine.Raylib.Tests.UI;
 
 /// <summary>The interface drawn in the real window over a plain dark background, read back pixel by pixel.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class InterfaceDrawingTests(WindowFixture window) : IClassFixture<WindowFixture>, IDisposable
 {
     private static readonly Color Background = new(0.1f, 0.1f, 0.1f);

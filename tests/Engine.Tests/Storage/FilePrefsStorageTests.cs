@@ -1,6 +1,7 @@
 using System.Globalization;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.Storage;
+using Wildreach.TestSupport;
 using Xunit;
 
 namespace Wildreach.Engine.Tests.Storage;
@@ -9,16 +10,14 @@ public sealed class FilePrefsStorageTests : IDisposable
 {
     private readonly StorageFolder folder = new();
 
-    public FilePrefsStorageTests()
-    {
-        Log.SetConsole(null);
-        Log.Capture = true;
-        Log.ClearCaptured();
-    }
+    // The store logs into the log book of the engine running on this thread.
+    private readonly TestEngine engine = new();
+
+    public FilePrefsStorageTests() => Log.ClearCaptured();
 
     public void Dispose()
     {
-        Log.Capture = false;
+        engine.Dispose();
         folder.Dispose();
     }
 
