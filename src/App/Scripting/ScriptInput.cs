@@ -1,11 +1,14 @@
+using System.Numerics;
 using Wildreach.Engine.Input;
 
 namespace Wildreach.App.Scripting;
 
-/// <summary>The keys, stick and typed text a script is holding, merged into each frame's input.</summary>
+/// <summary>The keys, sticks, triggers, fingers and typed text a script is holding, merged into each frame's input.</summary>
 public sealed class ScriptInput : IInputSource
 {
     private readonly HashSet<KeyCode> held = [];
+    private readonly Dictionary<GamepadAxis, float> padAxes = [];
+    private readonly List<ScriptFinger> fingers = [];
     private string typed = "";
 
     public float Forward { get; set; }
@@ -17,6 +20,23 @@ public sealed class ScriptInput : IInputSource
     public void Release(KeyCode key) => held.Remove(key);
 
     public void Type(string text) => typed += text;
+
+    /// <summary>Holds a pad axis (a stick's or a trigger's travel); 0 lets it go.</summary>
+    public void SetPadAxis(GamepadAxis axis, float value)
+    {
+        if (value == 0f)
+            padAxes.Remove(axis);
+        else
+            padAxes[axis] = value;
+    }
+
+    /// <summary>Puts a finger on the screen at <paramref name="position"/> (window pixels).</summary>
+    public ScriptFinger PutDown(Vector2 position)
+    {
+        var finger = new ScriptFinger(fingers.Count == 0 ? 0 : fingers.Max(f => f.Id) + 1, position);
+        fingers.Add(finger);
+        return finger;
+    }
 
     public void Capture(InputState state)
     {
@@ -32,6 +52,17 @@ public sealed class ScriptInput : IInputSource
         {
             state.SetGamepadAxis(GamepadAxis.LeftX, Right);
             state.SetGamepadAxis(GamepadAxis.LeftY, -Forward);
+        }
+        foreach (var (axis, value) in padAxes)
+            state.SetGamepadAxis(axis, value);
+        if (held.Any(k => k is >= KeyCode.JoystickButton0 and <= KeyCode.JoystickButton13))
+            state.MarkGamepadConnected();
+        for (var i = fingers.Count - 1; i >= 0; i--)
+        {
+            var f = fingers[i];
+            state.AddTouch(f.Touch());
+            if (f.Phase is TouchPhase.Ended)
+                fingers.RemoveAt(i);
         }
     }
 }

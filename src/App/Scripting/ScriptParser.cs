@@ -36,6 +36,10 @@ public static class ScriptParser
         ["look"] = new(2, 2, Shape.Words, "look YAW PITCH"),
         ["aim"] = new(1, 1, Shape.Words, "aim PATH | tag:TAG"),
         ["move"] = new(3, 3, Shape.Words, "move FORWARD RIGHT SECONDS"),
+        ["touch"] = new(1, 2, Shape.Words, "touch PATH [SECONDS]"),
+        ["swipe"] = new(4, 4, Shape.Words, "swipe PATH DX DY SECONDS"),
+        ["pad"] = new(1, 2, Shape.Words, "pad BUTTON [SECONDS]"),
+        ["pad-stick"] = new(4, 4, Shape.Words, "pad-stick left|right X Y SECONDS"),
         ["pref-set"] = new(2, 2, Shape.WordsThenText, "pref-set KEY int|string VALUE"),
         ["expect-pref"] = new(1, 1, Shape.WordsThenText, "expect-pref KEY VALUE"),
         ["expect-pref-range"] = new(3, 3, Shape.Words, "expect-pref-range KEY LO HI"),
@@ -154,8 +158,20 @@ public static class ScriptParser
                 Whole(0);
                 Number(1);
                 break;
-            case "wait-active" or "press":
+            case "wait-active" or "press" or "touch" or "pad":
                 Number(1);
+                break;
+            case "swipe":
+                Number(1);
+                Number(2);
+                Number(3);
+                break;
+            case "pad-stick" when s.Args[0] is not ("left" or "right"):
+                throw new ScriptSyntaxException(s.Line, $"pad-stick takes left or right, not '{Printable.Line(s.Args[0])}'");
+            case "pad-stick":
+                Number(1);
+                Number(2);
+                Number(3);
                 break;
             case "look":
                 Number(0);

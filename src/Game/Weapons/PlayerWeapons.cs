@@ -91,7 +91,11 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
 
     bool IWeaponInventory.OffhandThrowActive => offhandThrowActive;
 
-    bool IWeaponInventory.PullGrenadeState => pullGrenadeState;
+    bool IWeaponInventory.PullGrenadeState
+    {
+        get => pullGrenadeState;
+        set => pullGrenadeState = value;
+    }
 
     bool IWeaponInventory.GrenadeThrownState { set => grenadeThrownState = value; }
 

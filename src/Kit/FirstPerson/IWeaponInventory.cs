@@ -15,7 +15,8 @@ public interface IWeaponInventory
     /// <summary>An offhand throw is under way: the grenade is pulled and thrown without a normal selection.</summary>
     bool OffhandThrowActive { get; }
 
-    bool PullGrenadeState { get; }
+    /// <summary>A grenade is being pulled for an offhand throw; the grenade clears it as it leaves the hand.</summary>
+    bool PullGrenadeState { get; set; }
 
     /// <summary>Written by the grenade once it has left the hand in an offhand throw.</summary>
     bool GrenadeThrownState { set; }

@@ -72,7 +72,7 @@ public sealed class MovementController : Behaviour
     /// <summary>Crawling while prone.</summary>
     public bool proneMove;
 
-    /// <summary>The weapons must stay hidden (swimming, dead).</summary>
+    /// <summary>The weapons must stay hidden (while swimming).</summary>
     public bool hideWeapon;
 
     public bool holdingObject;
@@ -152,7 +152,7 @@ public sealed class MovementController : Behaviour
         var feet = mainObj.Transform.Position;
         var level = WaterVolume.LevelAt(feet);
         swimming = level - feet.Y > swimDepth;
-        hideWeapon = swimming || Halted;
+        hideWeapon = swimming;
 
         var wanted = WantedVelocity();
         var accel = grounded || swimming ? 14f : 2.5f;

@@ -293,7 +293,8 @@ public sealed class Weapon : Behaviour
 
         DamageCombatant(struck, amount);
 
-        if (secondCast)
+        // What broke has shown its shards; a ray's second cast leaves nothing.
+        if (secondCast || struck.Layer == KitLayers.Breakable)
             return;
         if (struck.CompareTag(KitTags.Flesh))
         {
@@ -544,6 +545,10 @@ public sealed class Weapon : Behaviour
         throwProjectile?.Invoke(from, velocity);
         aSource?.PlayOneShot(fireSnd, 0.8f);
         if (offhand)
+        {
+            // Out of the hand: the pull is over, and the inventory may switch back.
+            inventory.PullGrenadeState = false;
             inventory.GrenadeThrownState = true;
+        }
     }
 }
