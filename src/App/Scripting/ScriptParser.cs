@@ -40,6 +40,10 @@ public static class ScriptParser
         ["pointer-move"] = new(3, 3, Shape.Words, "pointer-move X Y SECONDS"),
         ["pointer-up"] = new(0, 0, Shape.Words, "pointer-up"),
         ["drag"] = new(5, 6, Shape.Words, "drag X0 Y0 X1 Y1 SECONDS [touch]"),
+        ["touch"] = new(1, 2, Shape.Words, "touch PATH [SECONDS]"),
+        ["swipe"] = new(4, 4, Shape.Words, "swipe PATH DX DY SECONDS"),
+        ["pad"] = new(1, 2, Shape.Words, "pad BUTTON [SECONDS]"),
+        ["pad-stick"] = new(4, 4, Shape.Words, "pad-stick left|right X Y SECONDS"),
         ["pref-set"] = new(2, 2, Shape.WordsThenText, "pref-set KEY int|string VALUE"),
         ["expect-pref"] = new(1, 1, Shape.WordsThenText, "expect-pref KEY VALUE"),
         ["expect-pref-range"] = new(3, 3, Shape.Words, "expect-pref-range KEY LO HI"),
@@ -160,8 +164,20 @@ public static class ScriptParser
                 Whole(0);
                 Number(1);
                 break;
-            case "wait-active" or "press":
+            case "wait-active" or "press" or "touch" or "pad":
                 Number(1);
+                break;
+            case "swipe":
+                Number(1);
+                Number(2);
+                Number(3);
+                break;
+            case "pad-stick" when s.Args[0] is not ("left" or "right"):
+                throw new ScriptSyntaxException(s.Line, $"pad-stick takes left or right, not '{Printable.Line(s.Args[0])}'");
+            case "pad-stick":
+                Number(1);
+                Number(2);
+                Number(3);
                 break;
             case "look":
                 Number(0);

@@ -26,7 +26,7 @@ public sealed class RicochetScene : SceneDefinition
     {
         _ = RicochetArt.Sky;
         yield return 0.5f;
-        foreach (var id in new[] { SoundId.BlasterShot, SoundId.Ricochet, SoundId.Explosion, SoundId.Yelp, SoundId.Fanfare, SoundId.Letdown, SoundId.UiClick })
+        foreach (var id in new[] { SoundId.BlasterShot, SoundId.Ricochet, SoundId.BlastPop, SoundId.Yelp, SoundId.Fanfare, SoundId.Letdown, SoundId.UiClick })
             _ = SoundLibrary.Shared.Get(id);
         yield return 1f;
     }
@@ -58,8 +58,7 @@ public sealed class RicochetScene : SceneDefinition
 
         var canvas = UiFactory.Canvas("RicochetCanvas");
         var levels = RicochetLevels.All;
-        var index = RicochetGame.LevelToPlay;
-        if (index < 0 || index >= levels.Count || !RicochetProgress.IsUnlocked(index))
+        if (RicochetGame.LevelToPlay is not { } index || index < 0 || index >= levels.Count || !RicochetProgress.IsUnlocked(index))
         {
             LevelSelectScreen.Build(canvas, levels);
             UiSounds.Attach(canvas, canvas);

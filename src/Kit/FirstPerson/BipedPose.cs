@@ -1,4 +1,6 @@
-namespace Wildreach.Engine.Animation;
+using Wildreach.Engine.Animation;
+
+namespace Wildreach.Kit.FirstPerson;
 
 /// <summary>A two-legged pose: hips offset and tilt, spine and head angles and the limb joints, in metres and degrees.</summary>
 public struct BipedPose : IRigPose<BipedPose>

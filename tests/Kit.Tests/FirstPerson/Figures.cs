@@ -1,11 +1,12 @@
 using System.Numerics;
 using Wildreach.Engine.Animation;
 using Wildreach.Engine.Core;
+using Wildreach.Kit.FirstPerson;
 
-namespace Wildreach.Engine.Tests.Animation;
+namespace Wildreach.Kit.Tests.FirstPerson;
 
-/// <summary>Stick-figure models with the bone layout the rigs expect, as a model builder would hand them in.</summary>
-public static class Models
+/// <summary>A stick figure with the bone layout the two-legged rig expects, as a model builder would hand it in.</summary>
+public static class Figures
 {
     public static (SceneObject Root, BipedBones Bones, BipedRig Rig, Animator Animator) Soldier()
     {

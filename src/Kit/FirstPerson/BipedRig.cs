@@ -1,6 +1,7 @@
 using System.Numerics;
+using Wildreach.Engine.Animation;
 
-namespace Wildreach.Engine.Animation;
+namespace Wildreach.Kit.FirstPerson;
 
 /// <summary>
 /// Poses a two-legged character from its animator: idle, walk, run, aiming and the shot's kick, and the

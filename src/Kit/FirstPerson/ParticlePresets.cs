@@ -1,12 +1,14 @@
 using System.Numerics;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
+using Wildreach.Engine.Rendering;
 
-namespace Wildreach.Engine.Rendering;
+namespace Wildreach.Kit.FirstPerson;
 
 /// <summary>
 /// Ready-made effects: a muzzle flash that lives on a gun and plays on every shot, and one-shot blood,
-/// dust and splash effects spawned where a shot lands, which remove themselves when done.
+/// dust, splash, shard and explosion effects spawned where a shot or a grenade lands, which remove
+/// themselves when done.
 /// </summary>
 public static class ParticlePresets
 {
@@ -160,6 +162,90 @@ public static class ParticlePresets
         mist.StartColor = new Color(0.9f, 0.94f, 1f, 0.35f);
         mist.SizeOverLife = ParticleCurve.Linear(1f, 2.5f);
         mist.ColorOverLife = ParticleGradient.FadeOut;
+        return Effect(o, destroyWhenFinished: true);
+    }
+
+    /// <summary>Glinting shards of a broken bottle thrown on along <paramref name="direction"/>, and a little dust of glass.</summary>
+    public static ParticleEffect Shards(Vector3 point, Vector3 direction, Color color)
+    {
+        using var batch = Batch();
+        var o = At("Shards", point, direction + Vectors.Up * 0.4f);
+        var shards = System(o, maxParticles: 26, duration: 0.05f);
+        shards.AddBurst(0f, 24);
+        shards.StartLifetime = new FloatRange(0.5f, 1.1f);
+        shards.StartSpeed = new FloatRange(1.5f, 5.5f);
+        shards.StartSize = new FloatRange(0.025f, 0.06f);
+        shards.SpreadAngle = 70f;
+        shards.ShapeRadius = 0.05f;
+        shards.Gravity = 9.81f;
+        shards.StartColor = new ColorRange(color, Color.Lerp(color, Color.White, 0.5f));
+        shards.ColorOverLife = LateFade;
+
+        var dust = System(o, maxParticles: 8, duration: 0.05f);
+        dust.AddBurst(0f, 6);
+        dust.StartLifetime = new FloatRange(0.3f, 0.6f);
+        dust.StartSpeed = new FloatRange(0.3f, 1f);
+        dust.StartSize = new FloatRange(0.08f, 0.16f);
+        dust.SpreadAngle = 60f;
+        dust.Drag = 3f;
+        dust.StartColor = new Color(0.9f, 0.95f, 0.95f, 0.35f);
+        dust.SizeOverLife = ParticleCurve.Linear(1f, 2f);
+        dust.ColorOverLife = ParticleGradient.FadeOut;
+        return Effect(o, destroyWhenFinished: true);
+    }
+
+    /// <summary>A grenade going off: a fireball, sparks, a dark column of smoke and earth thrown up.</summary>
+    public static ParticleEffect Explosion(Vector3 point)
+    {
+        using var batch = Batch();
+        var o = At("Explosion", point + new Vector3(0f, 0.2f, 0f), Vectors.Up);
+        var fire = System(o, maxParticles: 18, duration: 0.05f);
+        fire.Blend = ParticleBlend.Additive;
+        fire.AddBurst(0f, 16);
+        fire.StartLifetime = new FloatRange(0.25f, 0.5f);
+        fire.StartSpeed = new FloatRange(2f, 7f);
+        fire.StartSize = new FloatRange(0.7f, 1.3f);
+        fire.SpreadAngle = 80f;
+        fire.ShapeRadius = 0.4f;
+        fire.Drag = 4f;
+        fire.StartColor = new ColorRange(new Color(1f, 0.85f, 0.45f), new Color(1f, 0.5f, 0.15f));
+        fire.SizeOverLife = ParticleCurve.Linear(0.8f, 1.8f);
+        fire.ColorOverLife = new ParticleGradient((0f, Color.White), (0.5f, new Color(1f, 0.45f, 0.1f, 0.7f)), (1f, Color.Clear));
+
+        var sparks = System(o, maxParticles: 30, duration: 0.05f);
+        sparks.Blend = ParticleBlend.Additive;
+        sparks.AddBurst(0f, 28);
+        sparks.StartLifetime = new FloatRange(0.4f, 0.9f);
+        sparks.StartSpeed = new FloatRange(8f, 18f);
+        sparks.StartSize = new FloatRange(0.05f, 0.1f);
+        sparks.SpreadAngle = 85f;
+        sparks.Gravity = 9.81f;
+        sparks.VelocityStretch = 0.03f;
+        sparks.StartColor = new ColorRange(new Color(1f, 0.9f, 0.6f), new Color(1f, 0.6f, 0.2f));
+        sparks.ColorOverLife = LateFade;
+
+        var smoke = System(o, maxParticles: 20, duration: 0.2f);
+        smoke.AddBurst(0.05f, 18);
+        smoke.StartLifetime = new FloatRange(2.5f, 4.5f);
+        smoke.StartSpeed = new FloatRange(1f, 4f);
+        smoke.StartSize = new FloatRange(0.9f, 1.6f);
+        smoke.SpreadAngle = 50f;
+        smoke.ShapeRadius = 0.6f;
+        smoke.Drag = 1.6f;
+        smoke.Gravity = -0.5f;
+        smoke.StartColor = new ColorRange(new Color(0.2f, 0.19f, 0.18f, 0.75f), new Color(0.35f, 0.33f, 0.3f, 0.6f));
+        smoke.SizeOverLife = new ParticleCurve((0f, 1f), (0.3f, 2.6f), (1f, 4f));
+        smoke.ColorOverLife = ParticleGradient.FadeOut;
+
+        var earth = System(o, maxParticles: 24, duration: 0.05f);
+        earth.AddBurst(0f, 22);
+        earth.StartLifetime = new FloatRange(0.8f, 1.5f);
+        earth.StartSpeed = new FloatRange(4f, 10f);
+        earth.StartSize = new FloatRange(0.06f, 0.14f);
+        earth.SpreadAngle = 45f;
+        earth.Gravity = 9.81f;
+        earth.StartColor = new ColorRange(new Color(0.28f, 0.22f, 0.15f), new Color(0.4f, 0.33f, 0.22f));
+        earth.ColorOverLife = LateFade;
         return Effect(o, destroyWhenFinished: true);
     }
 

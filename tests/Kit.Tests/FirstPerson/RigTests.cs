@@ -1,11 +1,13 @@
 using System.Numerics;
 using Wildreach.Engine.Animation;
 using Wildreach.Engine.Core;
+using Wildreach.Kit.FirstPerson;
 using Wildreach.TestSupport;
 using Xunit;
 
-namespace Wildreach.Engine.Tests.Animation;
+namespace Wildreach.Kit.Tests.FirstPerson;
 
+/// <summary>The kit's rigs: the two-legged figure of players and combatants, and the held weapon.</summary>
 public sealed class RigTests : IDisposable
 {
     private readonly TestEngine engine = new();
@@ -15,13 +17,13 @@ public sealed class RigTests : IDisposable
     [Fact]
     public void A_soldier_raises_the_gun_to_aim_and_kicks_when_it_shoots()
     {
-        var (_, bones, rig, animator) = Models.Soldier();
+        var (_, bones, rig, animator) = Figures.Soldier();
         engine.StepSeconds(0.5);
-        var hanging = Models.End(bones.RightArm);
+        var hanging = Figures.End(bones.RightArm);
         animator.SetInteger("AnimState", 3);
         engine.StepSeconds(0.5);
         Assert.True(animator.CurrentState().IsName(BipedStates.Aim));
-        var aiming = Models.End(bones.RightArm);
+        var aiming = Figures.End(bones.RightArm);
         Assert.True(aiming.Y > hanging.Y + 0.5f && aiming.Z > hanging.Z + 0.5f, $"hand at {aiming}, was {hanging}");
         var steady = rig.CurrentPose.SpinePitch;
         animator.SetTrigger("Attack");
@@ -39,7 +41,7 @@ public sealed class RigTests : IDisposable
     [InlineData(3, BipedStates.Aim)]
     public void AnimState_picks_the_soldier_s_state(int value, string state)
     {
-        var (_, _, _, animator) = Models.Soldier();
+        var (_, _, _, animator) = Figures.Soldier();
         animator.SetInteger("AnimState", 2);
         engine.StepSeconds(0.5);
         animator.SetInteger("AnimState", value);
@@ -50,7 +52,7 @@ public sealed class RigTests : IDisposable
     [Fact]
     public void A_dead_soldier_falls_back_to_the_ground_and_stays()
     {
-        var (root, bones, _, animator) = Models.Soldier();
+        var (root, bones, _, animator) = Figures.Soldier();
         animator.ApplyRootMotion = true;
         engine.StepSeconds(0.5);
         var standing = bones.Hips.Position.Y;
@@ -65,7 +67,7 @@ public sealed class RigTests : IDisposable
     [Fact]
     public void A_rig_without_bones_or_with_its_animator_off_leaves_the_bones_alone()
     {
-        var (_, bones, _, animator) = Models.Soldier();
+        var (_, bones, _, animator) = Figures.Soldier();
         animator.Enabled = false;
         animator.SetBool("isDead", true);
         engine.StepSeconds(1);

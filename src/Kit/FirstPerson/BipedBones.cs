@@ -1,6 +1,7 @@
+using Wildreach.Engine.Animation;
 using Wildreach.Engine.Core;
 
-namespace Wildreach.Engine.Animation;
+namespace Wildreach.Kit.FirstPerson;
 
 /// <summary>
 /// The bones a two-legged model hands to its <see cref="BipedRig"/>: the hips below the character's root

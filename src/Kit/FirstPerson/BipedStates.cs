@@ -1,4 +1,4 @@
-namespace Wildreach.Engine.Animation;
+namespace Wildreach.Kit.FirstPerson;
 
 /// <summary>The state names of the two-legged controller that <see cref="BipedRig"/> poses.</summary>
 public static class BipedStates
