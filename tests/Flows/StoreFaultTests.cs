@@ -118,10 +118,10 @@ public class StoreFaultTests
         using var running = game.Start("--headless", "--seed", "1", "--script", first);
         try
         {
-            // The log opens once the folder is held; the kill below must come after the first save.
-            var store = Path.Combine(game.DataDir, "prefs.json");
+            // The folder is held from the start; the first save shows the game is well under way.
+            var prefs = Path.Combine(game.DataDir, "prefs.json");
             var waited = Stopwatch.StartNew();
-            while (!(Holds(log, "starting") && Holds(store, "Probe")) && waited.Elapsed < Patience)
+            while (!(File.Exists(prefs) && File.ReadAllText(prefs).Contains("Probe", StringComparison.Ordinal)) && waited.Elapsed < Patience)
                 Thread.Sleep(20);
 
             var second = game.Run(Patience, "--headless", "--frames", "30");
@@ -145,6 +145,4 @@ public class StoreFaultTests
         var third = game.RunScript(after);
         Assert.True(third.ExitCode == 0, third.ToString());
     }
-
-    private static bool Holds(string file, string text) => File.Exists(file) && File.ReadAllText(file).Contains(text, StringComparison.Ordinal);
 }

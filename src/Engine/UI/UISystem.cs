@@ -154,9 +154,11 @@ public sealed class UISystem : IEngineSystem
             break;
         }
 
-        // The mouse, unless fingers are on the screen.
+        // The mouse, unless fingers are on the screen or the pointer is held in the window to look with
+        // (it is hidden then, and its clicks are the game's).
         var pointer = input.PointerPosition;
-        var hit = HitTest(pointer);
+        var free = !Device.CursorLocked;
+        var hit = free ? HitTest(pointer) : null;
         PointerOverUI = hit is not null;
         var hoverTarget = Allowed(HandlerOf(hit), paused);
         if (hoverTarget != hovered)
@@ -167,7 +169,7 @@ public sealed class UISystem : IEngineSystem
             if (hovered is not null)
                 hovered.IsHovered = true;
         }
-        if (input.TouchCount == 0)
+        if (input.TouchCount == 0 && free)
         {
             Route(MousePointer, pointer, input.GetKeyDown(KeyCode.Mouse0), input.GetKey(KeyCode.Mouse0), input.GetKeyUp(KeyCode.Mouse0), hit, paused, scaleOf);
             if (input.Wheel != 0f && FindScroll(hit) is { } scroll && Allowed(scroll, paused) is not null)
