@@ -41,7 +41,6 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
     private float smoothSpeed;
     private float phase;
     private float standing = 1f;
-    private float sag;
     private float lookBearing;
     private bool fallen;
     private Vector3 fallDirection = Vector3.UnitZ;
@@ -220,18 +219,18 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
         standing = moving ? MathF.Max(0f, standing - dt / 0.2f) : MathF.Min(1f, standing + dt / 0.3f);
         if (moving)
             phase = Frac(phase + speed / stride * dt);
-        var sagNeeded = 0f;
         for (var i = 0; i < 4; i++)
         {
-            var under = pos + Vector3.Transform(skeleton!.Neutral(i), rot);
+            var under = pos + Vector3.Transform(skeleton!.StrideCentre(i), rot);
+            var rest = pos + Vector3.Transform(skeleton.Neutral(i), rot);
             ref var foot = ref feet[i];
             var height = 0f;
             Vector3 target;
             if (standing >= 1f)
             {
                 foot.Planted = true;
-                foot.Plant = under;
-                target = under;
+                foot.Plant = rest;
+                target = rest;
             }
             else
             {
@@ -255,16 +254,13 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
                     target = foot.Plant;
                     height = lift * MathF.Sin(MathF.PI * s);
                 }
-                target = Vector3.Lerp(target, under, standing);
+                target = Vector3.Lerp(target, rest, standing);
                 height *= 1f - standing;
             }
             var local = Transform.InverseTransformPoint(target with { Y = pos.Y });
             local.Y = height;
             targets[i] = local;
-            sagNeeded = MathF.Max(sagNeeded, skeleton.Shortfall(i, local));
         }
-        // The body sinks as far as its longest reach asks, and rises again more slowly.
-        sag = sagNeeded >= sag ? sagNeeded : sag + (sagNeeded - sag) * (1f - MathF.Exp(-dt / 0.15f));
     }
 
     /// <summary>
@@ -275,7 +271,7 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
     {
         for (var i = 0; i < 4; i++)
         {
-            var under = pos + Vector3.Transform(skeleton!.Neutral(i), rot);
+            var under = pos + Vector3.Transform(skeleton!.StrideCentre(i), rot);
             var p = Frac(phase + gait.Offset(i));
             var along = p < duty ? reach * (1f - 2f * p / duty) : -reach;
             var at = under + heading * along;
@@ -292,7 +288,6 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
             targets[i] = skeleton.Neutral(i);
         }
         standing = 1f;
-        sag = 0f;
     }
 
     private void BeginFall()
@@ -309,7 +304,7 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
     protected override QuadrupedPose PoseOf(string state, float phase, float normalizedTime)
     {
         var posture = skeleton!.Posture(state, phase, new PostureContext(this.phase, lookBearing, fallSide, fallPitch));
-        return QuadrupedSkeleton.StandsOnFeet(state) ? skeleton.OnFeet(posture, targets, sag) : posture;
+        return QuadrupedSkeleton.StandsOnFeet(state) ? skeleton.OnFeet(posture, targets) : posture;
     }
 
     protected override Vector3 RootOffsetOf(string state, float normalizedTime) =>
@@ -321,14 +316,11 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
         neck.Turn(p.NeckPitch, p.NeckYaw);
         head.Turn(p.HeadPitch, p.HeadYaw);
         tail?.Turn(p.TailPitch, p.TailYaw);
-        upper[0].Turn(p.FrontLeftUpper);
-        lower[0].Turn(p.FrontLeftLower);
-        upper[1].Turn(p.FrontRightUpper);
-        lower[1].Turn(p.FrontRightLower);
-        upper[2].Turn(p.HindLeftUpper);
-        lower[2].Turn(p.HindLeftLower);
-        upper[3].Turn(p.HindRightUpper);
-        lower[3].Turn(p.HindRightLower);
+        for (var i = 0; i < 4; i++)
+        {
+            upper[i].Place(new Vector3(0f, -p.DropOf(i), 0f), p.UpperOf(i));
+            lower[i].Turn(p.LowerOf(i));
+        }
     }
 
     private static float Frac(float v) => v - MathF.Floor(v);

@@ -44,7 +44,8 @@ public class LandscapeSceneSmokeTests
         Assert.NotNull(SceneObject.Find("Sun")?.GetComponent<Light>());
         Assert.NotNull(SceneObject.Find(LandscapeBuilder.TerrainName)?.GetComponent<TerrainCollider>());
         Assert.Null(SceneObject.Find("GpuWarmup"));
-        var loops = world.Engine.Loop.Objects.SelectMany(o => o.GetComponents<AudioSource>()).ToList();
+        // The ambience's loops; animals in the scene carry voices of their own that are not loops.
+        var loops = SceneObject.Find("Ambience")!.GetComponentsInChildren<AudioSource>();
         Assert.True(loops.Count >= 3);
         Assert.All(loops, s => Assert.True(s.IsPlaying && s.Loop));
         Assert.Contains(loops, s => s.SpatialBlend == 1f);
