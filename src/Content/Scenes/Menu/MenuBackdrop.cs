@@ -72,11 +72,10 @@ public static class MenuBackdrop
         }
 
         var animals = new SceneObject[AnimalFigures.All.Count];
-        var animalMaterial = new Material("animal", Color.White);
         for (var i = 0; i < animals.Length; i++)
         {
             var figure = AnimalFigures.All[i];
-            var r = Renderer(world, "AnimalModels" + i, AnimalFigures.MeshOf(figure), animalMaterial);
+            var r = Renderer(world, "AnimalModels" + i, AnimalFigures.MeshOf(figure), AnimalFigures.MaterialOf(figure));
             r.Transform.LocalRotation = Rotation.Euler(0f, -25f, 0f);
             animals[i] = r.SceneObject;
             animals[i].SetActive(i == 0);
