@@ -110,7 +110,7 @@ public static class AnimalPrefab
     }
 
     /// <summary>The bone tree of the model's layout, a renderer on each bone that has a part.</summary>
-    private static (QuadrupedBones Bones, MeshRenderer?[] Renderers) Bones(SceneObject root, AnimalModel model)
+    internal static (QuadrupedBones Bones, MeshRenderer?[] Renderers) Bones(SceneObject root, AnimalModel model)
     {
         var layout = model.Layout;
         var renderers = new MeshRenderer?[QuadrupedSkeleton.BoneCount];

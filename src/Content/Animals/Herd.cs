@@ -38,8 +38,11 @@ public static class Herd
     public static IReadOnlyList<Animal_AI> Place(LandscapeAssets assets, HuntingArea area, SceneObject group, string name, IReadOnlyList<Species> members,
         Engine.Core.Transform threat, SceneObject hud, Vector3 hunter, int seed)
     {
-        var away = area.FlightPoints.OrderByDescending(p => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(hunter.X, hunter.Z)))
-            .Take((area.FlightPoints.Count + 1) / 2 + 1).ToArray();
+        float FromHunter(Vector3 p) => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(hunter.X, hunter.Z));
+        var farthest = area.FlightPoints.OrderByDescending(FromHunter).ToArray();
+        var away = farthest.Where(p => FromHunter(p) > FromHunter(area.Center)).ToArray();
+        if (away.Length < 2)
+            away = farthest[..Math.Min(2, farthest.Length)];
         var random = new ScatterRandom(seed);
         var root = new SceneObject(name, group) { Layer = AnimalPrefab.Layer };
         var points = new SceneObject("Points", root);

@@ -13,7 +13,7 @@ public static class SpeciesCatalog
     {
         Voice = SoundId.DeerCall,
         WalkSpeed = 1.1f, RunSpeed = 10f, AwareDistance = 45f, ForgetDistance = 110f, ListenRange = 220f, Health = 110f,
-        Walk = QuadrupedGait.Walk(1.15f, 1.1f, 0.11f), Run = QuadrupedGait.Gallop(5f, 10f, 0.28f),
+        Walk = QuadrupedGait.Walk(1.15f, 1.1f, 0.11f), Run = QuadrupedGait.Gallop(4.5f, 10f, 0.28f),
     };
 
     public static readonly Species RedHind = new(1, "Red Deer Hind", new RedDeer(stag: false))
@@ -27,7 +27,7 @@ public static class SpeciesCatalog
     {
         Voice = SoundId.DeerDeath, VoicePitch = 1.35f,
         WalkSpeed = 0.9f, RunSpeed = 11f, AwareDistance = 40f, ForgetDistance = 100f, ListenRange = 200f, Health = 50f,
-        Walk = QuadrupedGait.Walk(0.75f, 0.9f, 0.07f), Run = QuadrupedGait.Gallop(3.3f, 11f, 0.18f),
+        Walk = QuadrupedGait.Walk(0.75f, 0.9f, 0.07f), Run = QuadrupedGait.Gallop(2.6f, 11f, 0.18f),
         TurnRate = 280f,
     };
 
@@ -51,7 +51,7 @@ public static class SpeciesCatalog
     {
         Voice = SoundId.WolfDeath, Grazes = false,
         WalkSpeed = 1.8f, RunSpeed = 11f, AwareDistance = 60f, ForgetDistance = 140f, ListenRange = 260f, Health = 55f,
-        Walk = QuadrupedGait.Trot(1.3f, 1.8f, 0.08f), Run = QuadrupedGait.RotaryGallop(3.3f, 11f, 0.18f),
+        Walk = QuadrupedGait.Trot(1.3f, 1.8f, 0.08f), Run = QuadrupedGait.RotaryGallop(2.7f, 11f, 0.18f),
         TurnRate = 300f,
     };
 
@@ -59,7 +59,7 @@ public static class SpeciesCatalog
     {
         Voice = SoundId.ZebraCall,
         WalkSpeed = 1.1f, RunSpeed = 12f, AwareDistance = 55f, ForgetDistance = 130f, ListenRange = 240f, Health = 130f,
-        Walk = QuadrupedGait.Walk(1.25f, 1.1f, 0.11f), Run = QuadrupedGait.Gallop(5.2f, 12f, 0.28f),
+        Walk = QuadrupedGait.Walk(1.25f, 1.1f, 0.11f), Run = QuadrupedGait.Gallop(4.4f, 12f, 0.28f),
     };
 
     public static readonly Species Elephant = new(7, "African Elephant", new Elephant())
