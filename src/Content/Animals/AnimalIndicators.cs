@@ -21,7 +21,9 @@ public sealed record AnimalIndicators(SceneObject Alert, SceneObject Run, SceneO
     public static AnimalIndicators Build(SceneObject canvas, Transform animal, float height, string name)
     {
         var group = UiFactory.Group(canvas, "Indicators " + name, r => r.Place(Vector2.Zero, Vector2.Zero, new Vector2(150f, 64f), new Vector2(0.5f, 1f)));
-        var marker = group.AddComponent<ScreenMarker>();
+        group.SetActive(false);
+        var marker = animal.SceneObject.AddComponent<ScreenMarker>();
+        marker.Group = group;
         marker.Target = animal;
         marker.Offset = new Vector3(0f, height, 0f);
         marker.Canvas = canvas.GetRequiredComponent<Canvas>();

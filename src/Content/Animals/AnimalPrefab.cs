@@ -28,6 +28,9 @@ public static class AnimalPrefab
 
     public const string AnimalTag = "animal";
 
+    /// <summary>How closely the hit boxes follow the posed bones: a centimetre, so breathing moves no physics.</summary>
+    private const float HitTolerance = 0.01f;
+
     private static readonly AnimatorController Controller = QuadrupedRig.CreateController();
     private static readonly Lazy<Mesh> Pool = new(BloodPool);
     // Blood and shade take their colours from their meshes.
@@ -169,6 +172,7 @@ public static class AnimalPrefab
         var box = o.AddComponent<BoxCollider>();
         box.Center = center;
         box.Size = size;
+        box.FollowTolerance = HitTolerance;
         o.AddComponent<GetHit>().AA = ai;
     }
 

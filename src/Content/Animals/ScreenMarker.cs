@@ -8,12 +8,18 @@ namespace Wildreach.Content.Animals;
 
 /// <summary>
 /// Keeps a group of interface markers floating over a point in the world (a little above an animal's back),
-/// as the main camera sees it; behind the camera the group is moved out of sight.
+/// as the main camera sees it; behind the camera the group is moved out of sight. While none of the group's
+/// markers is shown (an animal's markers are hidden most of the time) the group itself is put away, so the
+/// interface does not lay out what shows nothing.
 /// </summary>
 public sealed class ScreenMarker : Behaviour
 {
     private static readonly Vector2 OutOfSight = new(-10000f, -10000f);
     private RectTransform rect = null!;
+    private SceneObject[] markers = [];
+
+    /// <summary>The markers' group on the canvas.</summary>
+    public SceneObject Group { get; set; } = null!;
 
     /// <summary>What the markers float over.</summary>
     public Transform Target { get; set; } = null!;
@@ -24,10 +30,19 @@ public sealed class ScreenMarker : Behaviour
     /// <summary>The canvas the group lies on.</summary>
     public Canvas Canvas { get; set; } = null!;
 
-    protected override void OnCreate() => rect = SceneObject.GetRequiredComponent<RectTransform>();
+    protected override void OnCreate()
+    {
+        rect = Group.GetRequiredComponent<RectTransform>();
+        markers = [.. Group.Transform.Children.Select(c => c.SceneObject)];
+    }
 
     protected override void OnLateFrame()
     {
+        var shown = AnyShown();
+        if (Group.ActiveSelf != shown)
+            Group.SetActive(shown);
+        if (!shown)
+            return;
         if (Camera.Main is not { } camera || !Target.SceneObject.ActiveInHierarchy)
         {
             rect.AnchoredPosition = OutOfSight;
@@ -37,5 +52,15 @@ public sealed class ScreenMarker : Behaviour
         var screen = camera.WorldToScreenPoint(world, Device.ScreenWidth, Device.ScreenHeight);
         var scale = MathF.Max(Canvas.Scale, 1e-3f);
         rect.AnchoredPosition = screen.Z <= 0f ? OutOfSight : new Vector2(screen.X, screen.Y) / scale;
+    }
+
+    private bool AnyShown()
+    {
+        foreach (var marker in markers)
+        {
+            if (marker.ActiveSelf)
+                return true;
+        }
+        return false;
     }
 }

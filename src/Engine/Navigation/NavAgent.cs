@@ -306,7 +306,7 @@ public sealed class NavAgent : Behaviour
         if (way.X * way.X + way.Z * way.Z < 1e-8f)
             return false;
         var want = MathF.Atan2(way.X, way.Z) * Mathf.Rad2Deg;
-        var yaw = Transform.EulerAngles.Y;
+        var yaw = Yaw;
         if (MathF.Abs(Mathf.DeltaAngle(yaw, want)) <= TurnInPlaceAngle)
             return false;
         currentSpeed = 0f;
@@ -319,8 +319,21 @@ public sealed class NavAgent : Behaviour
         if (!UpdateRotation || motion.X * motion.X + motion.Z * motion.Z < 1e-12f)
             return;
         var want = MathF.Atan2(motion.X, motion.Z) * Mathf.Rad2Deg;
-        var yaw = Transform.EulerAngles.Y;
+        var yaw = Yaw;
+        // Already facing its way: leave the transform (and everything under it) untouched.
+        if (MathF.Abs(Mathf.DeltaAngle(yaw, want)) < 1e-3f)
+            return;
         Transform.Rotation = Rotation.Euler(0f, Mathf.MoveTowardsAngle(yaw, want, AngularSpeed * dt), 0f);
+    }
+
+    /// <summary>Which way the agent faces about the vertical, in degrees.</summary>
+    private float Yaw
+    {
+        get
+        {
+            var f = Transform.Forward;
+            return MathF.Atan2(f.X, f.Z) * Mathf.Rad2Deg;
+        }
     }
 
     private void Write()

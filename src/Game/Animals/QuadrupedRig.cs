@@ -176,16 +176,16 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
                 BeginFall();
             return;
         }
-        TurnToLook(dt, animator.ApplyRootMotion && (current == QuadrupedStates.Alert || next == QuadrupedStates.Alert));
+        TurnToLook(dt, current == QuadrupedStates.Alert || next == QuadrupedStates.Alert);
         var fade = animator.IsInTransition() ? animator.TransitionProgress() : 0f;
         var running = (current == QuadrupedStates.Run ? 1f - fade : 0f) + (next == QuadrupedStates.Run ? fade : 0f);
         Stride(dt, running);
     }
 
     /// <summary>Turns the root on the spot towards the look target (alert) and notes where the target lies.</summary>
-    private void TurnToLook(float dt, bool turn)
+    private void TurnToLook(float dt, bool alert)
     {
-        if (LookTarget is null)
+        if (LookTarget is null || !alert)
         {
             lookBearing = 0f;
             return;
@@ -194,8 +194,9 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
         if (to.X * to.X + to.Z * to.Z < 0.01f)
             return;
         var want = MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg;
-        var yaw = Transform.EulerAngles.Y;
-        if (turn && speed < MovingSpeed)
+        var facing = Transform.Forward;
+        var yaw = MathF.Atan2(facing.X, facing.Z) * Mathf.Rad2Deg;
+        if (Animator!.ApplyRootMotion && speed < MovingSpeed)
         {
             yaw = Mathf.MoveTowardsAngle(yaw, want, TurnSpeed * dt);
             Transform.Rotation = Rotation.Euler(0f, yaw, 0f);
@@ -213,6 +214,7 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
         var moving = speed > MovingSpeed;
         var pos = Transform.Position;
         var rot = Transform.Rotation;
+        var unturn = Quaternion.Conjugate(rot);
         var reach = stride * duty * 0.5f;
         if (moving && standing >= 1f)
             StepOff(gait, duty, reach, pos, rot);
@@ -257,7 +259,7 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
                 target = Vector3.Lerp(target, rest, standing);
                 height *= 1f - standing;
             }
-            var local = Transform.InverseTransformPoint(target with { Y = pos.Y });
+            var local = Vector3.Transform(new Vector3(target.X - pos.X, 0f, target.Z - pos.Z), unturn);
             local.Y = height;
             targets[i] = local;
         }
@@ -318,10 +320,16 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
         tail?.Turn(p.TailPitch, p.TailYaw);
         for (var i = 0; i < 4; i++)
         {
-            upper[i].Place(new Vector3(0f, -p.DropOf(i), 0f), p.UpperOf(i));
-            lower[i].Turn(p.LowerOf(i));
+            var hip = upper[i];
+            hip.Bone.LocalPosition = hip.Position - new Vector3(0f, p.DropOf(i), 0f);
+            Pitch(hip, p.UpperOf(i));
+            Pitch(lower[i], p.LowerOf(i));
         }
     }
+
+    /// <summary>A leg joint turns about its own x axis only: one quaternion instead of three.</summary>
+    private static void Pitch(in RestPose joint, float degrees) =>
+        joint.Bone.LocalRotation = joint.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * Mathf.Deg2Rad);
 
     private static float Frac(float v) => v - MathF.Floor(v);
 }
