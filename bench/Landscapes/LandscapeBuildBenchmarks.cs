@@ -3,6 +3,8 @@ using Wildreach.Content.Landscapes;
 using Wildreach.Content.Scenes;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Logging;
+using Wildreach.Engine.Navigation;
+using Wildreach.Engine.SceneFlow;
 
 namespace Wildreach.Bench.Landscapes;
 
@@ -23,8 +25,8 @@ public class LandscapeBuildBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.Enabled = false;
         loop = new EngineLoop(EngineServices.InMemory());
+        loop.LogBook.Enabled = false;
         scene = (LandscapeScene)GameScenes.Create().Get(Scene);
         foreach (var _ in scene.Prepare())
         {

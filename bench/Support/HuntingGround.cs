@@ -15,8 +15,9 @@ public static class HuntingGround
 {
     public static EngineLoop NewEngine()
     {
-        Log.Enabled = false;
-        return new EngineLoop(EngineServices.InMemory());
+        var loop = new EngineLoop(EngineServices.InMemory());
+        loop.LogBook.Enabled = false;
+        return loop;
     }
 
     /// <summary>Builds the map into the running engine; returns the height field (laid out from the origin).</summary>

@@ -26,9 +26,16 @@ public sealed record AppOptions
           --ad-latency SECONDS    ad load latency (default 1)
           --ad-duration SECONDS   length of a full-screen ad (default 5)
           --offline               no network: every ad load fails
-          --consent accept|deny   the answer to the consent dialog when headless (default accept)
+          --monkey SECONDS        seeded random input for that long in every scene the game reaches;
+                                  prints 'monkey seconds=… inputs=… exceptions=… scenes=…' last and
+                                  exits 1 when an exception was caught
+          --consent accept|deny   the answer to the consent dialog when headless or scripted (default
+                                  accept, for this run only; a given answer is kept like a user's)
           --help                  this text
           --version               the game's version
+
+        Exit status: 0 done, 1 a script step failed or the monkey met an exception, 2 unusable input, no
+        display or a data folder in use by another game, 3 progress could not be saved.
         """;
 
     public string? DataDir { get; init; }
@@ -55,6 +62,9 @@ public sealed record AppOptions
 
     public bool Bench { get; init; }
 
+    /// <summary>Seconds of random input (--monkey); null for none.</summary>
+    public double? Monkey { get; init; }
+
     public double AdFill { get; init; } = 1.0;
 
     public double AdLatency { get; init; } = 1.0;
@@ -63,7 +73,11 @@ public sealed record AppOptions
 
     public bool Offline { get; init; }
 
-    public bool ConsentAccept { get; init; } = true;
+    /// <summary>The answer given with --consent; null when none was given.</summary>
+    public bool? Consent { get; init; }
+
+    /// <summary>The answer for runs without a person at the screen: --consent, else accept.</summary>
+    public bool ConsentAccept => Consent ?? true;
 
     public bool Help { get; init; }
 
@@ -99,11 +113,12 @@ public sealed record AppOptions
                     "--seed" => o with { Seed = Int(arg, Value(), int.MinValue, int.MaxValue) },
                     "--quality" => o with { Quality = Int(arg, Value(), 0, 5) },
                     "--bench" => o with { Bench = true },
+                    "--monkey" => o with { Monkey = Number(arg, Value(), 1, 86400) },
                     "--ad-fill" => o with { AdFill = Number(arg, Value(), 0, 1) },
                     "--ad-latency" => o with { AdLatency = Number(arg, Value(), 0, 600) },
                     "--ad-duration" => o with { AdDuration = Number(arg, Value(), 0.5, 600) },
                     "--offline" => o with { Offline = true },
-                    "--consent" => o with { ConsentAccept = Consent(arg, Value()) },
+                    "--consent" => o with { Consent = ParseConsent(arg, Value()) },
                     "--help" or "-h" => o with { Help = true },
                     "--version" => o with { Version = true },
                     _ => throw new OptionException($"unknown option '{arg}' (see --help)"),
@@ -118,6 +133,11 @@ public sealed record AppOptions
         if (o.Headless && o.Screenshot is not null)
         {
             error = "--screenshot needs a window; leave out --headless";
+            return null;
+        }
+        if (o.Monkey is not null && (o.Script is not null || o.Bench))
+        {
+            error = "--monkey plays on its own; leave out " + (o.Script is not null ? "--script" : "--bench");
             return null;
         }
         return o;
@@ -146,7 +166,7 @@ public sealed record AppOptions
         return n;
     }
 
-    private static bool Consent(string option, string value) => value.ToLowerInvariant() switch
+    private static bool ParseConsent(string option, string value) => value.ToLowerInvariant() switch
     {
         "accept" => true,
         "deny" => false,

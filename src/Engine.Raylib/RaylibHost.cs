@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Hosting;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.Platform;
 using Wildreach.Engine.Raylib.Audio;
@@ -9,6 +10,7 @@ using Wildreach.Engine.Raylib.Platform;
 using Wildreach.Engine.Raylib.Rendering;
 using Wildreach.Engine.Raylib.UI;
 using Wildreach.Engine.Rendering;
+using Wildreach.Engine.UI;
 using Rl = Raylib_cs.Raylib;
 
 namespace Wildreach.Engine.Raylib;
@@ -29,9 +31,12 @@ internal sealed class RaylibHost : IGameHost
     private bool fullscreen;
     private bool disposed;
 
+    /// <summary>What the window library may print of its own: warnings and errors.</summary>
+    internal const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
+
     public RaylibHost(WindowOptions options)
     {
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetTraceLogLevel(TraceLevel);
         // Multisampling is chosen with the window; a later quality change keeps what the window has. A
         // software rasterizer shades and stores every sample on the CPU, where 4× multisampling more than
         // doubles a frame: there the window opens without it.
@@ -70,6 +75,9 @@ internal sealed class RaylibHost : IGameHost
 
     public bool IsHeadless => false;
 
+    /// <summary>Vertices and draw calls of the last frame's interface.</summary>
+    internal (int Vertices, int DrawCalls) InterfaceCost => ui.LastFrame;
+
     public bool CloseRequested => Rl.WindowShouldClose();
 
     public void Attach(EngineLoop engine)
@@ -79,7 +87,7 @@ internal sealed class RaylibHost : IGameHost
         loop = engine;
         if (!engine.InputSources.Contains(input))
             engine.InputSources.Add(input);
-        Device.IsHeadless = false;
+        engine.Device.IsHeadless = false;
         UpdateScreenSize();
     }
 
@@ -88,11 +96,14 @@ internal sealed class RaylibHost : IGameHost
         var now = clock.Elapsed.TotalSeconds;
         var delta = now - lastFrame;
         lastFrame = now;
-        FollowFullscreen(Device.Fullscreen);
+        if (loop is null)
+            return delta;
+        var device = loop.Device;
+        FollowFullscreen(device.Fullscreen);
         UpdateScreenSize();
-        if (Device.CursorLocked != cursorLocked)
+        if (device.CursorLocked != cursorLocked)
         {
-            cursorLocked = Device.CursorLocked;
+            cursorLocked = device.CursorLocked;
             if (cursorLocked)
                 Rl.DisableCursor();
             else
@@ -135,6 +146,7 @@ internal sealed class RaylibHost : IGameHost
         var drawables = engine.UI.Layout(width, height);
         ui.Draw(drawables, width, height, engine.UI.Focused?.TextComponent, gpu.Frame, time);
         profile?.Mark("interface");
+        profile?.Interface(ui.LastFrame.Vertices, ui.LastFrame.DrawCalls);
     }
 
     /// <summary>
@@ -149,10 +161,12 @@ internal sealed class RaylibHost : IGameHost
         Rl.ToggleBorderlessWindowed();
     }
 
-    private static void UpdateScreenSize()
+    private void UpdateScreenSize()
     {
-        Device.ScreenWidth = Math.Max(1, Rl.GetScreenWidth());
-        Device.ScreenHeight = Math.Max(1, Rl.GetScreenHeight());
+        if (loop is null)
+            return;
+        loop.Device.ScreenWidth = Math.Max(1, Rl.GetScreenWidth());
+        loop.Device.ScreenHeight = Math.Max(1, Rl.GetScreenHeight());
     }
 
     public void Dispose()
@@ -168,6 +182,7 @@ internal sealed class RaylibHost : IGameHost
         loop?.InputSources.Remove(input);
         RaylibAudio.Close();
         scene.Dispose();
+        ui.Dispose();
         fonts.Dispose();
         gpu.Dispose();
         Rl.CloseWindow();

@@ -10,6 +10,7 @@ using Rl = Raylib_cs.Raylib;
 namespace Wildreach.Engine.Raylib.Tests;
 
 /// <summary>The real window: the sample scene drawn, saved and read back pixel by pixel.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowTests(WindowFixture window) : IClassFixture<WindowFixture>, IDisposable
 {
     private readonly EngineLoop loop = new(EngineServices.InMemory());
@@ -79,16 +80,11 @@ public sealed class WindowTests(WindowFixture window) : IClassFixture<WindowFixt
     {
         var camera = SampleScene.Build();
         QualitySettings.ResolutionScale = 0.5f;
-        try
-        {
-            var image = Render("half.png");
-            var red = PixelAt(image, camera, SampleScene.RedBox);
-            Assert.True(red.R > red.G + red.B, $"red box pixel {red}");
-        }
-        finally
-        {
-            QualitySettings.ResolutionScale = 1f;
-        }
+
+        var image = Render("half.png");
+
+        var red = PixelAt(image, camera, SampleScene.RedBox);
+        Assert.True(red.R > red.G + red.B, $"red box pixel {red}");
     }
 
     [DisplayFact]
@@ -136,6 +132,5 @@ public sealed class WindowTests(WindowFixture window) : IClassFixture<WindowFixt
     {
         shots?.Dispose();
         loop.Dispose();
-        RenderSettings.Reset();
     }
 }

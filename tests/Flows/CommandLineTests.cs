@@ -14,6 +14,10 @@ public class CommandLineTests
     [InlineData("--consent maybe", "accept or deny")]
     [InlineData("--frames 0", "at least 1")]
     [InlineData("--headless --screenshot a.png", "needs a window")]
+    [InlineData("--monkey 0", "between 1 and 86400")]
+    [InlineData("--monkey NaN", "takes a number")]
+    [InlineData("--monkey 5 --script a.txt", "leave out --script")]
+    [InlineData("--bench --monkey 5", "leave out --bench")]
     public void BadOptionsAreRefusedWithAReason(string args, string reason)
     {
         Assert.Null(AppOptions.Parse(args.Split(' '), out var error));
@@ -38,6 +42,45 @@ public class CommandLineTests
         var result = game.Run(TimeSpan.FromMinutes(1), args.Split(' '));
         Assert.True(result.ExitCode == 2, result.ToString());
         Assert.NotEmpty(result.Errors.Trim());
+    }
+
+    [Theory]
+    [InlineData("expect-log ", 1)]
+    [InlineData("jump-to-", 2)]
+    public void AFailedOrRejectedLineIsEchoedCutAndWithoutRawControlBytes(string start, int status)
+    {
+        using var game = new GameProcess();
+        var script = Path.Combine(game.Root, "huge.txt");
+        File.WriteAllText(script, start + new string('a', 10_000_000) + "\u001b[2J\n");
+        var result = game.RunScript(script);
+        Assert.Equal(status, result.ExitCode);
+        var line = Assert.Single(result.Errors.Split('\n'), l => l.StartsWith("wildreach: ", StringComparison.Ordinal));
+        Assert.InRange(line.Length, 20, 1000);
+        Assert.Contains($"{start.Length + 10_000_004} characters", line, StringComparison.Ordinal);
+        Assert.DoesNotContain('\u001b', result.Errors);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":9123")]
+    public void WithoutADisplayAWindowedRunSaysHowToGoOnAndExitsTwo(string? display)
+    {
+        using var game = new GameProcess();
+        game.Environment["DISPLAY"] = display;
+        game.Environment["WAYLAND_DISPLAY"] = null;
+        var result = game.Run(TimeSpan.FromMinutes(1), "--frames", "5");
+        Assert.True(result.ExitCode == 2, result.ToString());
+        Assert.Equal("wildreach: no display: run under xvfb-run, or use --headless", result.Errors.Trim());
+    }
+
+    [Fact]
+    public void TheLogFileStampsItsLinesWithTheWallClockAndOpensWithTheVersionAndSeed()
+    {
+        using var game = new GameProcess();
+        Assert.Equal(0, game.Run(TimeSpan.FromMinutes(1), "--headless", "--seed", "7", "--frames", "5").ExitCode);
+        var lines = File.ReadAllLines(Path.Combine(game.DataDir, "wildreach.log"));
+        Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}[+-]\d\d:\d\d \[info\] Wildreach \S+ starting: scene 0, seed 7, data ", lines[0]);
+        Assert.All(lines.Where(l => l.Contains("[info]", StringComparison.Ordinal)), l => Assert.Matches(@"^\d{4}-\d\d-\d\dT", l));
     }
 
     [Fact]

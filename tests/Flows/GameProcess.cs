@@ -10,11 +10,19 @@ public sealed class GameProcess : IDisposable
 
     public GameProcess(string? dataDir = null)
     {
-        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "wildreach-flow-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDir);
+        Root = dataDir ?? Path.Combine(Path.GetTempPath(), "wildreach-flow-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Root);
+        DataDir = Root;
     }
 
-    public string DataDir { get; }
+    /// <summary>The scratch folder of this game, removed at the end.</summary>
+    public string Root { get; }
+
+    /// <summary>The data folder the game is started with: the scratch folder unless a test points it elsewhere.</summary>
+    public string DataDir { get; set; }
+
+    /// <summary>Variables set (or, when null, removed) in the game's environment.</summary>
+    public Dictionary<string, string?> Environment { get; } = [];
 
     public static string Script(string relative) => Path.Combine(AppContext.BaseDirectory, "scripts", relative);
 
@@ -33,6 +41,13 @@ public sealed class GameProcess : IDisposable
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(DataDir);
         start.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
+        foreach (var (name, value) in Environment)
+        {
+            if (value is null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
         return Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
     }
 
@@ -64,7 +79,7 @@ public sealed class GameProcess : IDisposable
     {
         try
         {
-            Directory.Delete(DataDir, recursive: true);
+            Directory.Delete(Root, recursive: true);
         }
         catch (IOException)
         {

@@ -1,5 +1,6 @@
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Logging;
+using Wildreach.Engine.Platform;
 using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.UI;
 
@@ -12,10 +13,8 @@ public sealed class TestEngine : IDisposable
 
     public TestEngine(EngineServices? services = null)
     {
+        // Lines are kept in the engine's own log book; the console stays quiet.
         Log.SetConsole(null);
-        Log.Enabled = true;
-        Log.Capture = true;
-        Log.ClearCaptured();
         Loop = new EngineLoop(services ?? EngineServices.InMemory());
     }
 
@@ -66,9 +65,5 @@ public sealed class TestEngine : IDisposable
             throw new InvalidOperationException($"{name} did not take the click.");
     }
 
-    public void Dispose()
-    {
-        Loop.Dispose();
-        Log.Capture = false;
-    }
+    public void Dispose() => Loop.Dispose();
 }

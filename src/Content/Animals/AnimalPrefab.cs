@@ -9,6 +9,7 @@ using Wildreach.Engine.Navigation;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Rendering;
 using Wildreach.Game.Animals;
+using Wildreach.Kit.FirstPerson;
 
 namespace Wildreach.Content.Animals;
 
@@ -20,11 +21,8 @@ namespace Wildreach.Content.Animals;
 /// </summary>
 public static class AnimalPrefab
 {
-    /// <summary>The physics and camera layer of animals and their hit colliders.</summary>
-    public const int Layer = 9;
-
-    /// <summary>The tag of every hit collider: shots on them draw blood.</summary>
-    public const string FleshTag = "Flesh";
+    /// <summary>The physics and camera layer of animals and their hit colliders (one the kit's shots hit and its cameras draw).</summary>
+    public const int Layer = 14;
 
     public const string AnimalTag = "animal";
 
@@ -168,7 +166,8 @@ public static class AnimalPrefab
 
     private static void Hit(Transform bone, string name, Vector3 center, Vector3 size, Animal_AI ai)
     {
-        var o = new SceneObject(name, bone.SceneObject) { Tag = FleshTag, Layer = Layer };
+        // Shots on flesh draw blood.
+        var o = new SceneObject(name, bone.SceneObject) { Tag = KitTags.Flesh, Layer = Layer };
         var box = o.AddComponent<BoxCollider>();
         box.Center = center;
         box.Size = size;

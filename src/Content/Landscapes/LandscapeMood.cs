@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildreach.Engine.Maths;
+using Wildreach.Engine.Rendering;
 
 namespace Wildreach.Content.Landscapes;
 
@@ -17,7 +18,6 @@ public sealed record LandscapeMood
 
     public required Color SkyHorizon { get; init; }
 
-
     public required Color AmbientSky { get; init; }
 
     public required Color AmbientGround { get; init; }
@@ -26,9 +26,14 @@ public sealed record LandscapeMood
 
     public required Color FogColor { get; init; }
 
-    public float FogStart { get; init; } = 60f;
+    /// <summary>How the haze thickens with distance: exponential builds from near by, squared keeps the middle ground clear.</summary>
+    public FogMode Haze { get; init; } = FogMode.ExponentialSquared;
 
-    public float FogEnd { get; init; } = 320f;
+    /// <summary>Where the haze has taken half of a surface's colour, in metres.</summary>
+    public float HazeHalf { get; init; } = 600f;
+
+    /// <summary>The fog density that puts half the colour in the haze at <see cref="HazeHalf"/>.</summary>
+    public float HazeDensity => FogCurve.DensityForHalf(Haze, HazeHalf);
 
     public float CloudCover { get; init; } = 0.35f;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildreach.Content.Art;
 using Wildreach.Content.Sounds;
 using Wildreach.Engine.Maths;
+using Wildreach.Engine.Rendering;
 
 namespace Wildreach.Content.Landscapes;
 
@@ -38,8 +39,8 @@ public sealed class NorthernForest : LandscapeDesign
         AmbientSky = new Color(0.58f, 0.64f, 0.72f),
         AmbientGround = new Color(0.3f, 0.3f, 0.23f),
         FogColor = new Color(0.7f, 0.76f, 0.8f),
-        FogStart = 35f,
-        FogEnd = 225f,
+        Haze = FogMode.Exponential,
+        HazeHalf = 480f,
         CloudCover = 0.45f,
         Wind = new Vector2(0.9f, 0.4f),
         WaterShallow = new Color(0.3f, 0.42f, 0.42f, 0.82f),
@@ -171,9 +172,10 @@ public sealed class NorthernForest : LandscapeDesign
             HutDoors = Stands.Doors(land),
             Lookouts =
             [
-                PlaceFinder.Lookout(land, Hills[0].Center, 12f, new Vector2(-40f, -60f), ref random),
-                PlaceFinder.Lookout(land, Hills[1].Center, 12f, lake.Center, ref random),
-                PlaceFinder.Lookout(land, Hills[2].Center, 12f, new Vector2(40f, 40f), ref random),
+                // Watch Hill looks down over the birch meadow below it and, beyond, the camp's clearing.
+                PlaceFinder.Lookout(land, Hills[0].Center, 24f, ref random, (c[1].Center, c[1].Radius), (c[0].Center, c[0].Radius)),
+                PlaceFinder.Lookout(land, Hills[1].Center, 16f, ref random, (lake.Center, 40f)),
+                PlaceFinder.Lookout(land, Hills[2].Center, 16f, ref random, (c[2].Center, c[2].Radius)),
             ],
         };
     }

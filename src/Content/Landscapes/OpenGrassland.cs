@@ -31,8 +31,7 @@ public sealed class OpenGrassland : LandscapeDesign
         AmbientSky = new Color(0.52f, 0.58f, 0.66f),
         AmbientGround = new Color(0.3f, 0.28f, 0.2f),
         FogColor = new Color(0.77f, 0.82f, 0.86f),
-        FogStart = 80f,
-        FogEnd = 380f,
+        HazeHalf = 650f,
         CloudCover = 0.4f,
         Wind = new Vector2(1.5f, 0.7f),
         WaterShallow = new Color(0.32f, 0.46f, 0.44f, 0.8f),
@@ -146,9 +145,9 @@ public sealed class OpenGrassland : LandscapeDesign
             HutDoors = Stands.Doors(land),
             Lookouts =
             [
-                PlaceFinder.Lookout(land, new Vector2(-230f, -200f), 60f, new Vector2(-100f, 0f), ref random),
-                PlaceFinder.Lookout(land, new Vector2(230f, 220f), 60f, new Vector2(60f, 40f), ref random),
-                PlaceFinder.Lookout(land, new Vector2(240f, -220f), 60f, new Vector2(40f, -60f), ref random),
+                PlaceFinder.Lookout(land, new Vector2(-230f, -200f), 60f, ref random, (new Vector2(-100f, 0f), 30f)),
+                PlaceFinder.Lookout(land, new Vector2(230f, 220f), 60f, ref random, (new Vector2(60f, 40f), 30f)),
+                PlaceFinder.Lookout(land, new Vector2(240f, -220f), 60f, ref random, (new Vector2(40f, -60f), 30f)),
             ],
         };
     }

@@ -26,24 +26,29 @@ public static class VegetationModels
     private static readonly Color[] DryBushLeaves = [new(0.47f, 0.45f, 0.23f), new(0.41f, 0.4f, 0.2f)];
     private static readonly Color Stone = new(0.5f, 0.49f, 0.46f);
 
-    private static readonly Dictionary<(VegetationKind, bool), Mesh> Cache = [];
+    private static readonly Dictionary<(VegetationKind, PlantDetail), Mesh> Cache = [];
     private static readonly Lock Gate = new();
 
-    /// <summary>The model of <paramref name="kind"/>; <paramref name="far"/> picks the coarse one.</summary>
-    public static Mesh Get(VegetationKind kind, bool far)
+    /// <summary>The model of <paramref name="kind"/> at <paramref name="detail"/>; kinds without a distant model hand out their far one.</summary>
+    public static Mesh Get(VegetationKind kind, PlantDetail detail)
     {
+        if (detail == PlantDetail.Distant && !HasDistant(kind))
+            detail = PlantDetail.Far;
         lock (Gate)
         {
-            if (!Cache.TryGetValue((kind, far), out var mesh))
+            if (!Cache.TryGetValue((kind, detail), out var mesh))
             {
                 var b = new MeshBuilder();
-                Shape(b, kind, far);
-                mesh = b.Build($"{kind}{(far ? " far" : "")}");
-                Cache[(kind, far)] = mesh;
+                Shape(b, kind, detail);
+                mesh = b.Build(detail == PlantDetail.Near ? kind.ToString() : $"{kind} {detail.ToString().ToLowerInvariant()}");
+                Cache[(kind, detail)] = mesh;
             }
             return mesh;
         }
     }
+
+    /// <summary>Whether the kind has a model lighter than its far one for the far woods.</summary>
+    public static bool HasDistant(VegetationKind kind) => kind is VegetationKind.Pine or VegetationKind.Fir;
 
     /// <summary>Radius of the trunk or stone that blocks walking (0: walked through), at scale 1.</summary>
     public static float SolidRadius(VegetationKind kind) => kind switch
@@ -69,10 +74,10 @@ public static class VegetationModels
             or VegetationKind.DeadTree;
 
     /// <summary>Height of the model's top above its foot at scale 1.</summary>
-    public static float Height(VegetationKind kind) => Get(kind, far: false).Bounds.Max.Y;
+    public static float Height(VegetationKind kind) => Get(kind, PlantDetail.Near).Bounds.Max.Y;
 
     /// <summary>How far the model reaches out from its foot, whichever way it is turned, at scale 1.</summary>
-    public static float Reach(VegetationKind kind) => Get(kind, far: false).Vertices.Max(v => new Vector2(v.X, v.Z).Length());
+    public static float Reach(VegetationKind kind) => Get(kind, PlantDetail.Near).Vertices.Max(v => new Vector2(v.X, v.Z).Length());
 
     /// <summary>Whether the kind sways in the wind (foliage) or stands still (stones).</summary>
     public static bool Sways(VegetationKind kind) =>
@@ -82,24 +87,31 @@ public static class VegetationModels
     public static bool Bladed(VegetationKind kind) =>
         kind is VegetationKind.GrassTuft or VegetationKind.DryGrassTuft or VegetationKind.Flowers or VegetationKind.Reeds;
 
-    private static void Shape(MeshBuilder b, VegetationKind kind, bool far)
+    private static void Shape(MeshBuilder b, VegetationKind kind, PlantDetail detail)
     {
+        var far = detail != PlantDetail.Near;
         switch (kind)
         {
             case VegetationKind.Pine:
-                Conifer(b, far, PineGreen, [(1.5f, 2.1f, 3.2f), (3.4f, 1.6f, 2.9f), (5.2f, 1.05f, 2.9f)], 8.1f);
+                Conifer(b, detail, PineGreen, [(1.5f, 2.1f, 3.2f), (3.4f, 1.6f, 2.9f), (5.2f, 1.05f, 2.9f)], 8.1f);
                 break;
             case VegetationKind.Fir:
-                Conifer(b, far, FirGreen, [(0.8f, 2.5f, 3.0f), (2.5f, 2.0f, 2.9f), (4.2f, 1.4f, 2.8f), (5.8f, 0.8f, 2.4f)], 8.2f);
+                Conifer(b, detail, FirGreen, [(0.8f, 2.5f, 3.0f), (2.5f, 2.0f, 2.9f), (4.2f, 1.4f, 2.8f), (5.8f, 0.8f, 2.4f)], 8.2f);
                 break;
             case VegetationKind.Birch:
-                Birch(b, far);
+                Broadleaf(b, far, BirchCrown, BirchLeaves, 61, () => BirchLimbs(b), BirchBark, 0.2f);
                 break;
             case VegetationKind.Oak:
-                Oak(b, far);
+                Broadleaf(b, far, OakCrown, OakLeaves, 71, () => OakLimbs(b), OakBark, 0.42f);
                 break;
             case VegetationKind.Acacia:
-                Acacia(b, far);
+                Broadleaf(b, far, AcaciaCrown, AcaciaLeaves, 81, () => AcaciaLimbs(b), AcaciaBark, 0.3f);
+                if (far)
+                {
+                    // Its fork shows under the flat crown from afar.
+                    Limb(b, new Vector3(0.2f, 2.3f, 0f), new Vector3(2.1f, 4.4f, 0.6f), 0.16f, 0.08f, 3, AcaciaBark);
+                    Limb(b, new Vector3(0.2f, 2.3f, 0f), new Vector3(-1.6f, 4.5f, -0.5f), 0.15f, 0.08f, 3, AcaciaBark);
+                }
                 break;
             case VegetationKind.DeadTree:
                 DeadTree(b, far);
@@ -117,18 +129,17 @@ public static class VegetationModels
                 Tuft(b, 7, 0.75f, 0.4f, new Color(0.62f, 0.52f, 0.26f), new Color(0.86f, 0.76f, 0.45f), 12);
                 break;
             case VegetationKind.Flowers:
-                Tuft(b, 3, 0.4f, 0.3f, new Color(0.26f, 0.45f, 0.15f), new Color(0.4f, 0.58f, 0.2f), 13);
-                Petals(b);
+                Flowers(b);
                 break;
             case VegetationKind.Reeds:
                 Tuft(b, 8, 1.7f, 0.25f, new Color(0.3f, 0.42f, 0.18f), new Color(0.55f, 0.6f, 0.3f), 14);
                 b.Box(new Vector3(0.05f, 1.55f, 0.02f), new Vector3(0.07f, 0.3f, 0.07f), new Color(0.35f, 0.22f, 0.12f));
                 break;
             case VegetationKind.Rock:
-                Lump(b, new Vector3(0f, 0.12f, 0f), new Vector3(0.55f, 0.38f, 0.45f), Stone, far ? 2 : 3, far ? 4 : 6, 0.22f, 21, -0.3f);
+                Lump(b, new Vector3(0f, 0.12f, 0f), new Vector3(0.55f, 0.38f, 0.45f), Stone, 3, far ? 4 : 6, far ? 0.12f : 0.22f, 21, -0.3f);
                 break;
             case VegetationKind.Boulder:
-                Lump(b, new Vector3(0f, 0.55f, 0f), new Vector3(1.3f, 1.05f, 1.15f), Stone * 0.95f, far ? 3 : 4, far ? 5 : 7, 0.2f, 22, -0.45f);
+                Lump(b, new Vector3(0f, 0.55f, 0f), new Vector3(1.3f, 1.05f, 1.15f), Stone * 0.95f, far ? 3 : 4, far ? 5 : 7, far ? 0.12f : 0.2f, 22, -0.45f);
                 break;
             case VegetationKind.TermiteMound:
                 TermiteMound(b, far);
@@ -136,13 +147,18 @@ public static class VegetationModels
         }
     }
 
-    private static void Conifer(MeshBuilder b, bool far, Color green, (float At, float Radius, float Height)[] tiers, float top)
+    private static void Conifer(MeshBuilder b, PlantDetail detail, Color green, (float At, float Radius, float Height)[] tiers, float top)
     {
-        if (far)
+        switch (detail)
         {
-            Spire(b, Vector3.Zero, tiers[0].At + 1f, 0.22f, 3, Bark, floor: false);
-            Spire(b, new Vector3(0f, tiers[0].At, 0f), top - tiers[0].At, tiers[0].Radius * 0.9f, 5, green, floor: false);
-            return;
+            case PlantDetail.Distant:
+                // The far model's crown alone: from afar the trunk under it is less than a pixel wide.
+                Spire(b, new Vector3(0f, tiers[0].At, 0f), top - tiers[0].At, tiers[0].Radius * 0.92f, 5, green, floor: false);
+                return;
+            case PlantDetail.Far:
+                Spire(b, Vector3.Zero, tiers[0].At + 1f, 0.22f, 3, Bark, floor: false);
+                Spire(b, new Vector3(0f, tiers[0].At, 0f), top - tiers[0].At, tiers[0].Radius * 0.9f, 5, green, floor: false);
+                return;
         }
         Limb(b, Vector3.Zero, new Vector3(0f, tiers[^1].At, 0f), 0.24f, 0.1f, 4, Bark);
         for (var t = 0; t < tiers.Length; t++)
@@ -153,17 +169,72 @@ public static class VegetationModels
         }
     }
 
-    // Broadleaf crowns are a few overlapping blobs; the far model keeps one blob over their joint outline and
-    // a three-sided trunk, so the switch at the near reach changes the facets, not the shape or the colour.
+    // Broadleaf crowns are a few overlapping blobs; the far model keeps one blob fitted round their joint
+    // outline and a three-sided trunk, so the switch at the near reach changes the facets, not the shape or the colour.
 
-    private static void Birch(MeshBuilder b, bool far)
+    /// <summary>One blob of a crown or bush: its middle, radii, how much its corners are jittered and their seed.</summary>
+    private readonly record struct Part(Vector3 Center, Vector3 Radii, float Jitter, int Seed);
+
+    private static readonly Part[] BirchCrown =
+    [
+        new(new(0.15f, 7.1f, 0.05f), new(1.4f, 2f, 1.4f), 0.18f, 63), new(new(-0.6f, 6.1f, 0.45f), new(1f, 1.25f, 1f), 0.2f, 65),
+        new(new(0.85f, 6.4f, -0.45f), new(0.9f, 1.15f, 0.9f), 0.2f, 66),
+    ];
+
+    private static readonly Part[] OakCrown =
+    [
+        new(new(0.1f, 6.4f, -0.1f), new(2.6f, 2.1f, 2.5f), 0.15f, 72), new(new(1.8f, 5.4f, 0.7f), new(1.9f, 1.5f, 1.8f), 0.18f, 73),
+        new(new(-1.7f, 5.5f, -0.7f), new(1.9f, 1.5f, 1.8f), 0.18f, 74), new(new(-0.4f, 5.2f, 1.8f), new(1.7f, 1.4f, 1.6f), 0.18f, 75),
+    ];
+
+    private static readonly Part[] AcaciaCrown =
+    [
+        new(new(0.2f, 4.75f, 0f), new(3.3f, 0.7f, 3.1f), 0.1f, 82), new(new(2f, 4.85f, 0.9f), new(2.2f, 0.55f, 2f), 0.12f, 83),
+        new(new(-1.6f, 4.9f, -0.6f), new(2.3f, 0.6f, 2.1f), 0.12f, 84), new(new(0.1f, 5.05f, 1.9f), new(2f, 0.5f, 1.8f), 0.12f, 85),
+    ];
+
+    private static readonly Part[] BushParts =
+    [
+        new(new(-0.1f, 0.62f, -0.05f), new(0.85f, 0.66f, 0.8f), 0.24f, 42), new(new(0.62f, 0.45f, 0.4f), new(0.62f, 0.5f, 0.6f), 0.26f, 43),
+    ];
+
+    private static void Broadleaf(MeshBuilder b, bool far, Part[] crown, Color[] leaves, int seed, Action limbs, Color bark, float trunkRadius)
     {
         if (far)
         {
-            Spire(b, Vector3.Zero, 6.6f, 0.2f, 3, BirchBark, floor: false);
-            Blob(b, new Vector3(0.1f, 6.8f, 0.05f), new Vector3(1.8f, 2.5f, 1.8f), BirchLeaves, 0.12f, 61, flatBottom: true);
+            var (center, radii) = Enclosing(crown);
+            Spire(b, Vector3.Zero, center.Y, trunkRadius, 3, bark, floor: false);
+            Blob(b, center, radii, leaves, 0.06f, seed, flatBottom: true);
             return;
         }
+        limbs();
+        Blobs(b, crown, leaves);
+    }
+
+    private static void Blobs(MeshBuilder b, Part[] parts, Color[] tones)
+    {
+        foreach (var part in parts)
+            Blob(b, part.Center, part.Radii, tones, part.Jitter, part.Seed, flatBottom: true);
+    }
+
+    /// <summary>
+    /// The blob that covers a crown of flat-bottomed blobs as they come out, jitter and all: a blob's ring
+    /// reaches 0.89 of its radius across and its flat underside sits 0.45 of its height below the middle.
+    /// </summary>
+    private static (Vector3 Center, Vector3 Radii) Enclosing(Part[] blobs)
+    {
+        const float across = 0.894f;
+        const float under = 0.447f;
+        var crown = new MeshBuilder();
+        Blobs(crown, blobs, [Color.White]);
+        var bounds = crown.Build("crown").Bounds;
+        var (min, max) = (bounds.Min, bounds.Max);
+        var radii = new Vector3((max.X - min.X) * 0.5f / across, (max.Y - min.Y) / (1f + under), (max.Z - min.Z) * 0.5f / across);
+        return (new Vector3((min.X + max.X) * 0.5f, max.Y - radii.Y, (min.Z + max.Z) * 0.5f), radii);
+    }
+
+    private static void BirchLimbs(MeshBuilder b)
+    {
         // Slender and a little leaning, forking into the crown, with a darker, rough foot.
         var top = new Vector3(0.25f, 6.4f, 0f);
         Limb(b, Vector3.Zero, new Vector3(0f, 0.7f, 0f), 0.17f, 0.15f, 4, BirchBark * 0.62f);
@@ -174,46 +245,23 @@ public static class VegetationModels
         b.Pop();
         Limb(b, new Vector3(0.13f, 4.3f, 0f), new Vector3(-0.75f, 6.6f, 0.35f), 0.07f, 0.03f, 3, BirchBark);
         Limb(b, new Vector3(0.16f, 4.9f, 0f), new Vector3(0.95f, 6.5f, -0.45f), 0.06f, 0.03f, 3, BirchBark);
-        Blob(b, new Vector3(0.15f, 7.1f, 0.05f), new Vector3(1.4f, 2f, 1.4f), BirchLeaves, 0.18f, 63, flatBottom: true);
-        Blob(b, new Vector3(-0.6f, 6.1f, 0.45f), new Vector3(1f, 1.25f, 1f), BirchLeaves, 0.2f, 65, flatBottom: true);
-        Blob(b, new Vector3(0.85f, 6.4f, -0.45f), new Vector3(0.9f, 1.15f, 0.9f), BirchLeaves, 0.2f, 66, flatBottom: true);
     }
 
-    private static void Oak(MeshBuilder b, bool far)
+    private static void OakLimbs(MeshBuilder b)
     {
-        if (far)
-        {
-            Spire(b, Vector3.Zero, 5f, 0.42f, 3, OakBark, floor: false);
-            Blob(b, new Vector3(0f, 5.8f, 0f), new Vector3(3.5f, 2.9f, 3.3f), OakLeaves, 0.1f, 71, flatBottom: true);
-            return;
-        }
         // A short, stout trunk that splits into two limbs holding a broad, round crown.
         Limb(b, Vector3.Zero, new Vector3(0.05f, 2.7f, 0f), 0.42f, 0.3f, 5, OakBark);
         Limb(b, new Vector3(0.05f, 2.5f, 0f), new Vector3(1.6f, 4.9f, 0.5f), 0.22f, 0.1f, 3, OakBark);
         Limb(b, new Vector3(0.05f, 2.5f, 0f), new Vector3(-1.3f, 5.1f, 0.2f), 0.2f, 0.1f, 3, OakBark);
-        Blob(b, new Vector3(0.1f, 6.4f, -0.1f), new Vector3(2.6f, 2.1f, 2.5f), OakLeaves, 0.15f, 72, flatBottom: true);
-        Blob(b, new Vector3(1.8f, 5.4f, 0.7f), new Vector3(1.9f, 1.5f, 1.8f), OakLeaves, 0.18f, 73, flatBottom: true);
-        Blob(b, new Vector3(-1.7f, 5.5f, -0.7f), new Vector3(1.9f, 1.5f, 1.8f), OakLeaves, 0.18f, 74, flatBottom: true);
-        Blob(b, new Vector3(-0.4f, 5.2f, 1.8f), new Vector3(1.7f, 1.4f, 1.6f), OakLeaves, 0.18f, 75, flatBottom: true);
     }
 
-    private static void Acacia(MeshBuilder b, bool far)
+    private static void AcaciaLimbs(MeshBuilder b)
     {
-        if (far)
-        {
-            Spire(b, new Vector3(0.1f, 0f, 0f), 4.4f, 0.3f, 3, AcaciaBark, floor: false);
-            Blob(b, new Vector3(0.2f, 4.8f, 0.1f), new Vector3(4.5f, 0.85f, 4.3f), AcaciaLeaves, 0.08f, 81, flatBottom: true);
-            return;
-        }
         // A bare, forking trunk under a flat umbrella crown of a few wide, thin layers.
         Limb(b, Vector3.Zero, new Vector3(0.2f, 2.4f, 0f), 0.26f, 0.18f, 5, AcaciaBark);
         Limb(b, new Vector3(0.2f, 2.3f, 0f), new Vector3(2.1f, 4.4f, 0.6f), 0.16f, 0.08f, 4, AcaciaBark);
         Limb(b, new Vector3(0.2f, 2.3f, 0f), new Vector3(-1.6f, 4.5f, -0.5f), 0.15f, 0.08f, 4, AcaciaBark);
         Limb(b, new Vector3(0.2f, 2.3f, 0f), new Vector3(0.1f, 4.6f, 1.7f), 0.13f, 0.07f, 4, AcaciaBark);
-        Blob(b, new Vector3(0.2f, 4.75f, 0f), new Vector3(3.3f, 0.7f, 3.1f), AcaciaLeaves, 0.1f, 82, flatBottom: true);
-        Blob(b, new Vector3(2f, 4.85f, 0.9f), new Vector3(2.2f, 0.55f, 2f), AcaciaLeaves, 0.12f, 83, flatBottom: true);
-        Blob(b, new Vector3(-1.6f, 4.9f, -0.6f), new Vector3(2.3f, 0.6f, 2.1f), AcaciaLeaves, 0.12f, 84, flatBottom: true);
-        Blob(b, new Vector3(0.1f, 5.05f, 1.9f), new Vector3(2f, 0.5f, 1.8f), AcaciaLeaves, 0.12f, 85, flatBottom: true);
     }
 
     private static void DeadTree(MeshBuilder b, bool far)
@@ -223,29 +271,51 @@ public static class VegetationModels
         Limb(b, Vector3.Zero, new Vector3(0.2f, 5.2f, 0f), 0.3f, 0.08f, s, grey);
         Limb(b, new Vector3(0.05f, 2.4f, 0f), new Vector3(1.8f, 4.1f, 0.4f), 0.13f, 0.04f, s, grey);
         Limb(b, new Vector3(0.1f, 3.3f, 0f), new Vector3(-1.4f, 4.9f, -0.6f), 0.11f, 0.03f, s, grey);
-        if (!far)
-            Limb(b, new Vector3(0.15f, 4f, 0f), new Vector3(0.5f, 5.6f, 1.3f), 0.08f, 0.03f, s, grey);
+        Limb(b, new Vector3(0.15f, 4f, 0f), new Vector3(0.5f, 5.6f, 1.3f), 0.08f, 0.03f, s, grey);
     }
 
     private static void Bush(MeshBuilder b, bool far, Color[] leaves)
     {
         if (far)
         {
-            Lump(b, new Vector3(0.15f, 0.55f, 0.1f), new Vector3(1.15f, 0.75f, 1.05f), leaves[0] * 0.92f, 2, 5, 0.1f, 41, -0.4f);
+            // One round blob over both: a bush seen from afar is a rounded mound, never a pointed cone.
+            var (center, radii) = Enclosing(BushParts);
+            Blob(b, center, radii, leaves, 0.06f, 41, flatBottom: true);
             return;
         }
-        Blob(b, new Vector3(-0.1f, 0.62f, -0.05f), new Vector3(0.85f, 0.66f, 0.8f), leaves, 0.24f, 42, flatBottom: true);
-        Blob(b, new Vector3(0.62f, 0.45f, 0.4f), new Vector3(0.62f, 0.5f, 0.6f), leaves, 0.26f, 43, flatBottom: true);
+        Blobs(b, BushParts, leaves);
     }
 
-    private static void Petals(MeshBuilder b)
+    private static readonly Color[] PetalColors = [new(0.95f, 0.85f, 0.25f), new(0.96f, 0.95f, 0.9f), new(0.68f, 0.42f, 0.86f)];
+
+    /// <summary>
+    /// Three stalks leaning out of a couple of leaves, each carrying its flower head on its tip: five broad
+    /// petals round the tip, cupped upwards and turned a little outwards, so the head shows as a star from
+    /// above and as a cup from the side.
+    /// </summary>
+    private static void Flowers(MeshBuilder b)
     {
-        Color[] colors = [new(0.92f, 0.86f, 0.3f), new(0.95f, 0.95f, 0.92f), new(0.7f, 0.45f, 0.85f)];
-        for (var k = 0; k < 4; k++)
+        Tuft(b, 2, 0.22f, 0.25f, new Color(0.26f, 0.45f, 0.15f), new Color(0.4f, 0.58f, 0.2f), 13);
+        var random = new ScatterRandom(131);
+        for (var k = 0; k < 3; k++)
         {
-            var a = MathF.Tau * k / 4 + 0.4f;
-            var c = new Vector3(MathF.Cos(a) * 0.2f, 0.36f + 0.05f * (k % 2), MathF.Sin(a) * 0.2f);
-            b.Triangle(c + new Vector3(-0.06f, 0f, -0.05f), c + new Vector3(0f, 0.02f, 0.07f), c + new Vector3(0.06f, 0f, -0.05f), colors[k % colors.Length]);
+            var a = MathF.Tau * (k + random.Range(-0.15f, 0.15f)) / 3f;
+            var lean = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            var side = new Vector3(-lean.Z, 0f, lean.X);
+            var root = lean * 0.03f;
+            var tip = root + lean * random.Range(0.06f, 0.12f) + new Vector3(0f, random.Range(0.3f, 0.46f), 0f);
+            b.Triangle(root - side * 0.016f, tip, root + side * 0.016f, new Color(0.3f, 0.47f, 0.18f));
+            // The head's plane: tilted from level towards the way the stalk leans.
+            var normal = Vector3.Normalize(Vectors.Up + lean * 0.3f);
+            var across = Vector3.Normalize(Vector3.Cross(normal, side));
+            var length = random.Range(0.08f, 0.1f);
+            var color = PetalColors[k % PetalColors.Length];
+            Vector3 Out(float angle) => (side * MathF.Cos(angle) + across * MathF.Sin(angle)) * length + normal * (length * 0.55f);
+            for (var p = 0; p < 5; p++)
+            {
+                var t = MathF.Tau * p / 5f + a;
+                b.Triangle(tip, tip + Out(t - 0.58f), tip + Out(t + 0.58f), color * (0.9f + 0.1f * (p % 2)));
+            }
         }
     }
 
@@ -254,10 +324,7 @@ public static class VegetationModels
         var clay = new Color(0.62f, 0.4f, 0.26f);
         Lump(b, new Vector3(0f, 0.35f, 0f), new Vector3(1.1f, 0.7f, 1f), clay, far ? 2 : 3, far ? 5 : 7, 0.2f, 51, -0.4f);
         Spire(b, new Vector3(0f, 0.5f, 0f), 2.1f, 0.65f, far ? 5 : 7, clay * 1.05f, floor: false);
-        if (!far)
-        {
-            Spire(b, new Vector3(0.45f, 0.5f, 0.2f), 1.3f, 0.35f, 5, clay * 0.95f, floor: false);
-            Spire(b, new Vector3(-0.35f, 0.45f, -0.3f), 0.9f, 0.3f, 5, clay * 0.9f, floor: false);
-        }
+        Spire(b, new Vector3(0.45f, 0.5f, 0.2f), 1.3f, 0.35f, far ? 3 : 5, clay * 0.95f, floor: false);
+        Spire(b, new Vector3(-0.35f, 0.45f, -0.3f), 0.9f, 0.3f, far ? 3 : 5, clay * 0.9f, floor: false);
     }
 }

@@ -6,7 +6,22 @@ namespace Wildreach.Content.Landscapes;
 /// <summary>The plants of one kind in one square of ground, ready to draw: their instance matrices and the square they cover.</summary>
 public sealed record VegetationTile(VegetationKind Kind, Vector2 Min, Vector2 Max, Matrix4x4[] Instances)
 {
-    public Mesh Near => VegetationModels.Get(Kind, far: false);
+    public Mesh Near => VegetationModels.Get(Kind, PlantDetail.Near);
 
-    public Mesh Far => VegetationModels.Get(Kind, far: true);
+    public Mesh Far => VegetationModels.Get(Kind, PlantDetail.Far);
+
+    /// <summary>The model of the far woods; the far one for kinds that have no lighter one.</summary>
+    public Mesh Distant => VegetationModels.Get(Kind, PlantDetail.Distant);
+
+    /// <summary>The coarser models the tile's renderer switches to, each lighter than the one before.</summary>
+    public LodLevel[] Levels
+    {
+        get
+        {
+            if (Far.Vertices.Length >= Near.Vertices.Length)
+                return [];
+            var far = new LodLevel(Far, VegetationReach.Near(Kind));
+            return Distant.Vertices.Length < Far.Vertices.Length ? [far, new LodLevel(Distant, VegetationReach.Distant)] : [far];
+        }
+    }
 }

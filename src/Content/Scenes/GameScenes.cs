@@ -1,17 +1,18 @@
 using Wildreach.Engine.SceneFlow;
+using Wildreach.Game.Frontend;
 
 namespace Wildreach.Content.Scenes;
 
 /// <summary>The build list: every scene of the game by its index.</summary>
 public static class GameScenes
 {
-    public const int Splash = 0;
-    public const int Menu = 1;
-    public const int StoryHunt = 2;
-    public const int QuickHunt = 3;
-    public const int SniperMissions = 4;
-    public const int Ricochet = 5;
-    public const int AdTest = 6;
+    public const int Splash = SceneNumbers.Splash;
+    public const int Menu = SceneNumbers.Menu;
+    public const int StoryHunt = SceneNumbers.StoryHunt;
+    public const int QuickHunt = SceneNumbers.QuickHunt;
+    public const int SniperMissions = SceneNumbers.SniperMissions;
+    public const int Ricochet = SceneNumbers.Ricochet;
+    public const int AdTest = SceneNumbers.AdTest;
 
     public static SceneList Create()
     {
@@ -21,7 +22,7 @@ public static class GameScenes
         list.Register(StoryHunt, new StoryHuntScene());
         list.Register(QuickHunt, new QuickHuntScene());
         list.Register(SniperMissions, new SniperMissionsScene());
-        list.Register(Ricochet, new PlaceholderScene(Ricochet, "Ricochet", "A small 2D shooter: bounce your shots off the walls."));
+        list.Register(Ricochet, new RicochetScene());
         list.Register(AdTest, new AdTestScene());
         return list;
     }

@@ -1,3 +1,4 @@
+using Wildreach.Content.Ui;
 using Wildreach.Engine.Core;
 using Wildreach.Game.Ads;
 using Wildreach.Kit.Ads;
@@ -6,9 +7,10 @@ namespace Wildreach.Content.Scenes;
 
 /// <summary>
 /// The objects the splash builds once and keeps for the whole run: the ad network, the ad bridge with
-/// its companions, the connectivity check and the log switch. A run that starts at another scene
-/// builds them first, so every scene finds them. Loading the splash again builds nothing new: the
-/// bridge and its held ads carry on (a second bridge would double every ad event).
+/// its companions, the connectivity check, the log switch and the notice that progress cannot be
+/// saved. A run that starts at another scene builds them first, so every scene finds them. Loading the
+/// splash again builds nothing new: the bridge and its held ads carry on (a second bridge would double
+/// every ad event).
 /// </summary>
 public static class PersistentObjects
 {
@@ -36,6 +38,7 @@ public static class PersistentObjects
             AdNetwork.EnsureRunning();
             BuildAdBridge(root);
             new SceneObject("CheckInternetConnectivity", root).AddComponent<CheckInternetConnectivity>();
+            SaveProblemNotice.Build();
         }
     }
 

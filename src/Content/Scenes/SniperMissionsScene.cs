@@ -10,10 +10,9 @@ public sealed class SniperMissionsScene() : LandscapeScene(new SavannaValley())
 {
     protected override void BuildContent(Landscape land)
     {
-        MenuCorner.Build();
+        var player = HuntContent.Build(land, [7, 8, 9]);
         var hud = UiFactory.Canvas("HUDCanvas");
-        // Until a player stands here, the animals fear the landscape's own camera.
-        var threat = SceneObject.Find(LandscapeBuilder.CameraName)!.Transform;
+        var threat = player.Player.Transform;
         var herds = new SceneObject("Herds");
         var stages = land.Places.Stages;
         Herd.Place(Assets, stages[0].Area, herds, "RedDeer", [SpeciesCatalog.RedStag, SpeciesCatalog.RedHind, SpeciesCatalog.RedHind, SpeciesCatalog.RedHind],

@@ -34,7 +34,13 @@ internal static class RaylibAudio
     {
         if (mixer is not null)
             return;
-        Rl.InitAudioDevice();
+        // The one line below says what the libraries would otherwise print at length.
+        using (AlsaQuiet.Begin())
+        {
+            Rl.SetTraceLogLevel(TraceLogLevel.None);
+            Rl.InitAudioDevice();
+            Rl.SetTraceLogLevel(RaylibHost.TraceLevel);
+        }
         if (!Rl.IsAudioDeviceReady())
         {
             Log.Info("Audio: no sound device, playing silently");

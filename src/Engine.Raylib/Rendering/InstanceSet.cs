@@ -102,7 +102,7 @@ internal sealed class InstanceSet
 
     /// <summary>
     /// Keeps the instances that can throw a shadow into <paramref name="area"/>, each at the level of detail
-    /// the shadow map takes for what the camera at <paramref name="eye"/> sees (<see cref="ShadowPass.ShadowLevel"/>).
+    /// the camera at <paramref name="eye"/> sees it at, so its shadow has the outline the camera sees.
     /// Returns how many were kept.
     /// </summary>
     public int CullForShadow(in SunShadowArea area, Vector3 eye, float limit, IReadOnlyList<LodLevel> lods, float lodBias, float density, float thinBeyond = 0f)
@@ -118,7 +118,7 @@ internal sealed class InstanceSet
             if (density < 1f && distanceSquared >= thinFromSquared && !DensityThinning.Keeps(positions[i], density))
                 continue;
             if (distanceSquared <= limitSquared && ShadowPass.Shows(radii[i], distanceSquared) && area.TakesCaster(centers[i], radii[i]))
-                levels[i] = (byte)ShadowPass.ShadowLevel(LodLevel.Select(lods, MathF.Sqrt(distanceSquared), lodBias), lods.Count);
+                levels[i] = (byte)LodLevel.Select(lods, MathF.Sqrt(distanceSquared), lodBias);
         }
         return Sort();
     }

@@ -13,6 +13,7 @@ internal sealed class ParticleProgram : IDisposable
     private readonly int camRight;
     private readonly int camUp;
     private readonly int fog;
+    private readonly int fogEdge;
     private readonly int fogColor;
     private readonly int light;
     private long cameraStamp = -1;
@@ -26,6 +27,7 @@ internal sealed class ParticleProgram : IDisposable
         camRight = program.Location("u_camRight");
         camUp = program.Location("u_camUp");
         fog = program.Location("u_fog");
+        fogEdge = program.Location("u_fogEdge");
         fogColor = program.Location("u_fogColor");
         light = program.Location("u_light");
     }
@@ -43,7 +45,7 @@ internal sealed class ParticleProgram : IDisposable
         program.Set(camPos, view.Position);
         program.Set(camRight, view.Right);
         program.Set(camUp, view.Up);
-        program.Set(fog, context.Fog);
+        program.SetFog(fog, fogEdge, context.Fog);
         program.Set(fogColor, lighting.FogColor);
         // Smoke and dust catch the sky's light from all round and some of the sun's.
         var sunHeight = Math.Clamp(lighting.SunDirection.Y, 0f, 1f);

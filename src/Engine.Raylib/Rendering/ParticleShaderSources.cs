@@ -18,21 +18,12 @@ internal static class ParticleShaderSources
         uniform vec3 u_camPos;
         uniform vec3 u_camRight;
         uniform vec3 u_camUp;
-        uniform vec4 u_fog;
 
         out vec2 fragCorner;
         out vec4 fragColor;
         out float fragFog;
 
-        float fogVisibility(float d)
-        {
-            if (u_fog.x < 0.5) return 1.0;
-            if (u_fog.x < 1.5) return clamp((u_fog.z - d) / max(u_fog.z - u_fog.y, 0.001), 0.0, 1.0);
-            float e = u_fog.w * d;
-            if (u_fog.x < 2.5) return exp(-e);
-            return exp(-e * e);
-        }
-
+        """ + FogShaderSource.Visibility + """
         void main()
         {
             vec3 centre = vertexPosition;

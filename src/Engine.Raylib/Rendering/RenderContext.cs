@@ -21,8 +21,8 @@ internal sealed class RenderContext(GpuResources gpu, RenderProfile? profile)
 
     public FrameLighting Lighting { get; private set; }
 
-    /// <summary>This camera's fog, closed in to its reach.</summary>
-    public Vector4 Fog { get; private set; }
+    /// <summary>This camera's fog, fading out the end of its reach.</summary>
+    public FogCurve Fog { get; private set; }
 
     public ShadowFrame Shadow { get; private set; } = ShadowFrame.None;
 
@@ -53,7 +53,7 @@ internal sealed class RenderContext(GpuResources gpu, RenderProfile? profile)
         World = world;
         View = view;
         Lighting = lighting;
-        Fog = view.Fog ? lighting.FogWithin(view.Reach) : Vector4.Zero;
+        Fog = view.Fog ? lighting.Fog.Within(view.Reach) : FogCurve.None;
         Target = target;
         SceneDepth = SceneDepth.None;
         CameraStamp++;

@@ -18,6 +18,8 @@ internal sealed unsafe class RenderProfile
     private readonly Dictionary<string, double> milliseconds = [];
     private readonly Dictionary<(string Pass, Mesh Mesh), long> vertices = [];
     private readonly Dictionary<string, long> draws = [];
+    private long interfaceVertices;
+    private long interfaceDraws;
     private long mark;
     private int frames;
 
@@ -50,6 +52,13 @@ internal sealed unsafe class RenderProfile
         draws[pass] = draws.GetValueOrDefault(pass) + 1;
     }
 
+    /// <summary>Books a frame's interface: its vertices and draw calls.</summary>
+    public void Interface(int vertexCount, int drawCalls)
+    {
+        interfaceVertices += vertexCount;
+        interfaceDraws += drawCalls;
+    }
+
     public void EndFrame() => frames++;
 
     /// <summary>Average milliseconds per frame of each step, then per pass the mesh names that cost the most vertices per frame.</summary>
@@ -58,6 +67,7 @@ internal sealed unsafe class RenderProfile
         var n = Math.Max(1, frames);
         yield return string.Create(CultureInfo.InvariantCulture,
             $"render profile over {frames} frames, ms per frame: {string.Join(", ", milliseconds.OrderByDescending(p => p.Value).Select(p => $"{p.Key} {p.Value / n:0.00}"))}");
+        yield return $"render profile, interface vertices per frame: {interfaceVertices / n} in {interfaceDraws / n} draws";
         var byPass = vertices.GroupBy(p => p.Key.Pass).Select(g => (Pass: g.Key, Total: g.Sum(p => p.Value) / n)).OrderByDescending(p => p.Total);
         foreach (var (pass, total) in byPass)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Wildreach.Engine.Rendering;
 using Rl = Raylib_cs.Raylib;
 using RlMaterial = Raylib_cs.Material;
 
@@ -43,6 +44,13 @@ internal sealed unsafe class ShaderProgram : IDisposable
     public void Set(int location, Vector3 value) => Rl.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
 
     public void Set(int location, Vector4 value) => Rl.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
+
+    /// <summary>Sets the uniforms the shared fog function reads (<see cref="FogShaderSource"/>).</summary>
+    public void SetFog(int curveLocation, int edgeLocation, in FogCurve fog)
+    {
+        Set(curveLocation, new Vector4(fog.ModeNumber, fog.Start, fog.End, fog.Density));
+        Set(edgeLocation, new Vector2(fog.EdgeStart, fog.EdgeEnd));
+    }
 
     /// <summary>Sets a matrix already in raylib's layout.</summary>
     public void Set(int location, Matrix4x4 raylibMatrix) => Rl.SetShaderValueMatrix(Shader, location, raylibMatrix);

@@ -30,7 +30,6 @@ internal static class ShaderSources
         uniform mat4 matNormal;
         uniform vec4 u_uv;
         uniform vec3 u_camPos;
-        uniform vec4 u_fog;
         uniform float u_time;
         uniform vec2 u_wind;
         uniform vec3 u_sunDir;
@@ -57,16 +56,7 @@ internal static class ShaderSources
         out vec4 fragColor;
         out float fragFog;
 
-        // 1 = clear. u_fog: mode (0 off, 1 linear, 2 exponential, 3 exponential squared), start, end, density.
-        float fogVisibility(float d)
-        {
-            if (u_fog.x < 0.5) return 1.0;
-            if (u_fog.x < 1.5) return clamp((u_fog.z - d) / max(u_fog.z - u_fog.y, 0.001), 0.0, 1.0);
-            float e = u_fog.w * d;
-            if (u_fog.x < 2.5) return exp(-e);
-            return exp(-e * e);
-        }
-
+        """ + FogShaderSource.Visibility + """
         void main()
         {
         #ifdef INSTANCED
@@ -190,9 +180,13 @@ internal static class ShaderSources
             vec2 e = c.xy - 0.5;
             float fade = smoothstep(u_shadow.y, u_shadow.z, dot(e, e));
             if (fade >= 1.0 || c.z >= 1.0) return 1.0;
-            // A comparing, filtered read: the four texels around the point, weighed by where it falls
-            // between them, in one lookup — a smooth edge one texel wide.
-            float lit = texture(u_shadowMap, vec3(c.xy, c.z - u_shadowBias));
+            // Four comparing, filtered reads half a texel either way: each weighs the four texels round
+            // its point, so together they soften an edge over two texels and smooth away slivers thinner
+            // than a texel that would otherwise show as dashed streaks.
+            vec2 t = 0.5 / vec2(textureSize(u_shadowMap, 0));
+            float z = c.z - u_shadowBias;
+            float lit = 0.25 * (texture(u_shadowMap, vec3(c.xy + vec2(-t.x, -t.y), z)) + texture(u_shadowMap, vec3(c.xy + vec2(t.x, -t.y), z))
+                + texture(u_shadowMap, vec3(c.xy + vec2(-t.x, t.y), z)) + texture(u_shadowMap, vec3(c.xy + vec2(t.x, t.y), z)));
             return mix(lit, 1.0, fade);
         #else
             return 1.0;

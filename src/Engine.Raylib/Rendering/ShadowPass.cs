@@ -11,8 +11,8 @@ namespace Wildreach.Engine.Raylib.Rendering;
 /// <summary>
 /// The sun's shadow map, made before any camera draws: the depth of every caster in the area ahead of
 /// the main camera, seen from the sun. The software renderer pays for every caster's vertices again
-/// here, so only casters that can reach the area and are big enough to show are drawn, a level of
-/// detail coarser than on screen; and casters that have not moved for a while (terrain props, trees,
+/// here, so only casters that can reach the area and are big enough to show are drawn, each at the
+/// level of detail the camera sees it at (so a shadow keeps its caster's outline); and casters that have not moved for a while (terrain props, trees,
 /// huts) are drawn into a map of their own that is kept while the area stays put. Each frame that map
 /// is copied and only the moving casters (animals, people) are drawn over the copy.
 /// </summary>
@@ -30,12 +30,6 @@ internal sealed class ShadowPass : IDisposable
 
     /// <summary>A caster unchanged for this many frames counts as settled and goes into the kept map.</summary>
     public const int SettleFrames = 60;
-
-    /// <summary>
-    /// Casters draw this many levels of detail coarser than the camera sees them (as far as they have
-    /// levels): a shadow's soft edge does not show the difference, and the depth pass pays for vertices.
-    /// </summary>
-    public const int ShadowLevelsCoarser = 1;
 
     /// <summary>
     /// Casters whose size seen from the camera is below this angle (radius over distance) are left out:
@@ -154,6 +148,8 @@ internal sealed class ShadowPass : IDisposable
             var r = renderers[i];
             if (r.CastShadows && r.Mesh is not null && r.Material is { Transparent: false })
                 Track(r, 0, r.Transform.Version);
+            else
+                Untrack(r);
         }
         var list = world.InstancedRenderers;
         for (var i = 0; i < list.Count; i++)
@@ -161,7 +157,16 @@ internal sealed class ShadowPass : IDisposable
             var r = list[i];
             if (r.CastShadows && r.Mesh is not null && r.Material is { Transparent: false } && r.InstanceCount > 0)
                 Track(r, r.Version, r.Transform.Version);
+            else
+                Untrack(r);
         }
+    }
+
+    /// <summary>A renderer that casts no shadow now (its mesh taken away, say) leaves the kept map it was in.</summary>
+    private void Untrack(Component caster)
+    {
+        if (casters.Remove(caster, out var state) && state.InSettledMap)
+            settledValid = false;
     }
 
     private void Track(Component caster, int version, int transformVersion)
@@ -255,16 +260,17 @@ internal sealed class ShadowPass : IDisposable
 
     private void DrawRenderer(MeshRenderer r, GpuResources gpu, in SunShadowArea square, in CameraView eye, RenderProfile? profile)
     {
-        if (!eye.Sees(r.SceneObject.Layer))
+        if (r.Mesh is not { } mesh || !eye.Sees(r.SceneObject.Layer))
             return;
         var toWorld = r.Transform.LocalToWorld;
-        var bounds = r.Mesh!.Bounds.Transformed(toWorld);
+        var bounds = mesh.Bounds.Transformed(toWorld);
         var center = bounds.Center;
         var radius = bounds.Extents.Length();
         var distanceSquared = Vector3.DistanceSquared(center, eye.Position);
         if (!Shows(radius, distanceSquared) || !square.TakesCaster(center, radius) || !eye.Within(bounds, r.CullDistance))
             return;
-        var level = ShadowLevel(r.LevelAt(MathF.Sqrt(distanceSquared)), r.Lods.Count);
+        // The level the camera sees: a coarser one would throw a shadow of another outline than the caster's.
+        var level = r.LevelAt(MathF.Sqrt(distanceSquared));
         if (r.LevelMesh(level) is not { } drawn || gpu.Meshes.Get(drawn, gpu.Frame) is not { } gpuMesh)
             return;
         var transform = ViewMatrices.ForRaylib(toWorld);
@@ -277,9 +283,9 @@ internal sealed class ShadowPass : IDisposable
 
     private unsafe void DrawInstanced(InstancedMeshRenderer r, GpuResources gpu, in SunShadowArea square, in CameraView eye, QualityPreset quality, RenderProfile? profile)
     {
-        if (!eye.Sees(r.SceneObject.Layer))
+        if (r.Mesh is not { } mesh || !eye.Sees(r.SceneObject.Layer))
             return;
-        var set = gpu.Instances.Get(r, r.Mesh!, gpu.Frame);
+        var set = gpu.Instances.Get(r, mesh, gpu.Frame);
         var thinning = r.DensityFor(quality.VegetationDensity);
         if (set.CullForShadow(square, eye.Position, eye.InstanceLimit(r.CullDistance), r.Lods, quality.LodBias, thinning, r.ThinBeyond) == 0)
             return;
@@ -301,9 +307,6 @@ internal sealed class ShadowPass : IDisposable
 
     /// <summary>Whether a caster of <paramref name="radius"/> this far from the camera is big enough to draw.</summary>
     public static bool Shows(float radius, float distanceSquared) => radius * radius >= distanceSquared * (SmallestCasterAngle * SmallestCasterAngle);
-
-    /// <summary>The level a caster with <paramref name="coarserLevels"/> levels besides its own mesh draws with in the map when the camera sees it at <paramref name="viewLevel"/>.</summary>
-    public static int ShadowLevel(int viewLevel, int coarserLevels) => Math.Min(viewLevel + ShadowLevelsCoarser, coarserLevels);
 
     public void Dispose()
     {

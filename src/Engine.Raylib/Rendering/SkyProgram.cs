@@ -83,7 +83,7 @@ internal sealed unsafe class SkyProgram : IDisposable
         program.Set(time, lighting.Time);
         program.Set(wind, lighting.Wind);
         // With fog the horizon melts into the fog colour, so distant ground and sky meet without a seam.
-        var hazeAmount = view.Fog && lighting.Fog.X > 0f ? 1f : 0f;
+        var hazeAmount = view.Fog && lighting.Fog.Enabled ? 1f : 0f;
         program.Set(haze, new Vector4(lighting.FogColor, hazeAmount));
         Rl.BeginTextureMode(small.Target);
         Rlgl.DisableColorBlend();

@@ -30,6 +30,7 @@ internal sealed class SurfaceProgram : IDisposable
     private readonly int camPos;
     private readonly int fogColor;
     private readonly int fog;
+    private readonly int fogEdge;
     private readonly int time;
     private readonly int wind;
     private readonly int viewProjection;
@@ -84,6 +85,7 @@ internal sealed class SurfaceProgram : IDisposable
         camPos = program.Location("u_camPos");
         fogColor = program.Location("u_fogColor");
         fog = program.Location("u_fog");
+        fogEdge = program.Location("u_fogEdge");
         time = program.Location("u_time");
         viewProjection = program.Location("u_viewProj");
         wind = program.Location("u_wind");
@@ -119,7 +121,7 @@ internal sealed class SurfaceProgram : IDisposable
         program.Set(viewProjection, ViewMatrices.ForRaylib(view.View * view.Projection));
         program.Set(camPos, view.Position);
         program.Set(fogColor, lighting.FogColor);
-        program.Set(fog, context.Fog);
+        program.SetFog(fog, fogEdge, context.Fog);
         program.Set(time, lighting.Time);
         program.Set(wind, lighting.Wind);
         if (shadowed)

@@ -4,22 +4,23 @@ using Rl = Raylib_cs.Raylib;
 namespace Wildreach.Engine.Raylib.UI;
 
 /// <summary>
-/// One typeface at every pixel size the UI asks for: each size gets its own atlas, made on first use, so
-/// glyphs are drawn at (or a hair under) their native size and stay crisp. Without a TrueType file it
-/// draws raylib's built-in font, scaled.
+/// One typeface at every pixel size the UI asks for: each size gets its own face, whose glyphs are made
+/// on first use at (or a hair above) the size they are drawn at, so they stay crisp. Without a TrueType
+/// file it draws raylib's built-in font, scaled.
 /// </summary>
-internal sealed class FontFamily : IGlyphMetrics, IDisposable
+internal sealed class FontFamily : IGlyphMetrics
 {
     private const int MinBucket = 6;
     private const int MaxBucket = 256;
-    private readonly string name;
+    private static readonly HashSet<int> Drawn = [.. BuildCodepoints()];
     private readonly byte[]? data;
+    private readonly UiAtlas atlas;
     private readonly Dictionary<int, FontFace> faces = [];
     private FontFace? builtIn;
 
-    public FontFamily(string name, string? file)
+    public FontFamily(string name, string? file, UiAtlas atlas)
     {
-        this.name = name;
+        this.atlas = atlas;
         if (file is null)
         {
             Log.Warning($"No TrueType file for {name}: the UI uses the built-in font.");
@@ -35,10 +36,12 @@ internal sealed class FontFamily : IGlyphMetrics, IDisposable
         }
     }
 
-    /// <summary>The characters every atlas holds: Latin-1 and the symbols the game's texts use.</summary>
+    /// <summary>The characters the faces draw: Latin-1 and the symbols the game's texts use. Others are drawn as '?'.</summary>
     public static readonly int[] Codepoints = BuildCodepoints();
 
-    /// <summary>Sizes up to 48 px get an atlas each; larger ones share one per 8 px.</summary>
+    public static bool Draws(int codepoint) => Drawn.Contains(codepoint);
+
+    /// <summary>Sizes up to 48 px get a face each; larger ones share one per 8 px.</summary>
     public static int Bucket(float pixelSize)
     {
         var px = (int)MathF.Ceiling(pixelSize - 0.01f);
@@ -54,7 +57,7 @@ internal sealed class FontFamily : IGlyphMetrics, IDisposable
         var bucket = Bucket(pixelSize);
         if (faces.TryGetValue(bucket, out var face))
             return face;
-        face = Load(bucket) ?? BuiltIn();
+        face = new FontFace(data, bucket, atlas);
         faces[bucket] = face;
         return face;
     }
@@ -65,24 +68,12 @@ internal sealed class FontFamily : IGlyphMetrics, IDisposable
         return face.Advance(codepoint) * pixelSize / face.BaseSize;
     }
 
-    private FontFace? Load(int size)
-    {
-        var font = Rl.LoadFontFromMemory(".ttf", data!, size, Codepoints, Codepoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0)
-        {
-            Log.Warning($"{name} did not load at {size} px: the UI uses the built-in font.");
-            return null;
-        }
-        Rl.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
-        return new FontFace(font, owned: true);
-    }
-
     private FontFace BuiltIn()
     {
         if (builtIn is null)
         {
             var font = Rl.GetFontDefault();
-            builtIn = new FontFace(font, owned: false, extraAdvance: MathF.Max(1f, font.BaseSize / 10f));
+            builtIn = new FontFace(font, extraAdvance: MathF.Max(1f, font.BaseSize / 10f));
         }
         return builtIn;
     }
@@ -103,12 +94,5 @@ internal sealed class FontFamily : IGlyphMetrics, IDisposable
             0x2713, 0x2714, 0x2715, 0x2716, 0x2717, 0x2718,
         ]);
         return [.. list];
-    }
-
-    public void Dispose()
-    {
-        foreach (var face in faces.Values.Distinct())
-            face.Dispose();
-        faces.Clear();
     }
 }

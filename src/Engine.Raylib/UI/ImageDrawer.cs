@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using Wildreach.Engine.Raylib.Rendering;
 using Wildreach.Engine.UI;
 using EngineColor = Wildreach.Engine.Maths.Color;
@@ -9,16 +8,16 @@ namespace Wildreach.Engine.Raylib.UI;
 
 /// <summary>
 /// Draws images: flat or vertical-gradient shapes with rounded corners and outlines, or textures (kept
-/// to their aspect when asked), cut by the fill amount and turned by the rotation, as textured quads.
+/// to their aspect when asked), cut by the fill amount and turned by the rotation. A whole shape is one
+/// quad, its corners and outline cut out by the interface shader.
 /// </summary>
-internal sealed class ImageDrawer(GpuTextureCache textures)
+internal sealed class ImageDrawer(GpuTextureCache textures, UiAtlas atlas)
 {
     private readonly ShapeBuilder shapes = new();
-    private readonly List<Vector2> outline = [];
-    private readonly List<Vector2> inner = [];
+    private readonly List<Vector2> corners = new(4);
     private readonly PolygonBuffer pieces = new();
 
-    public void Draw(Image image, in UIDrawable drawable, long frame)
+    public void Draw(Image image, in UIDrawable drawable, long frame, UiBatch batch)
     {
         var rect = drawable.ScreenRect;
         if (rect.Width <= 0f || rect.Height <= 0f)
@@ -26,38 +25,60 @@ internal sealed class ImageDrawer(GpuTextureCache textures)
         var tint = image.Tint;
         var top = image.DrawColor;
         var bottom = image.GradientColor is { } g ? g * tint : top;
-        var texture = GpuTextureCache.White;
-        var flipV = false;
+        // Plain shapes sample the atlas's white texel, so they go out in one draw with the text.
+        var (texture, white) = atlas.White;
+        var uvTopLeft = white;
+        var uvBottomRight = white;
         if (image.Texture is { } t)
         {
-            texture = textures.Get(t, frame);
-            flipV = t.IsRenderTarget;
+            texture = textures.Get(t, frame).Id;
+            // A render target is stored upside down.
+            (uvTopLeft, uvBottomRight) = t.IsRenderTarget ? (new Vector2(0f, 1f), new Vector2(1f, 0f)) : (Vector2.Zero, Vector2.One);
             if (image.PreserveAspect)
                 rect = Fit(rect, (float)t.Width / t.Height);
         }
         var radius = MathF.Min(image.CornerRadius * drawable.Scale, MathF.Min(rect.Width, rect.Height) * 0.5f);
-        var segments = ShapeBuilder.CornerSegments(radius);
-        var paint = new ShapePaint(rect, top, bottom, flipV, image.Rotation);
+        var outlineWidth = image.OutlineWidth * drawable.Scale;
+        var outline = image.OutlineColor * tint;
+        var hasOutline = outlineWidth > 0f && outline.A > 0f;
+        var hasFill = top.A > 0f || bottom.A > 0f;
+        if (!hasFill && !hasOutline)
+            return;
+        var paint = hasOutline
+            ? new ShapePaint(rect, top, bottom, uvTopLeft, uvBottomRight, image.Rotation, radius, outlineWidth, outline)
+            : new ShapePaint(rect, top, bottom, uvTopLeft, uvBottomRight, image.Rotation, radius, 0f, EngineColor.Clear);
+        batch.SetTexture(texture);
+        corners.Clear();
+        corners.Add(new Vector2(rect.X, rect.Y));
+        corners.Add(new Vector2(rect.Right, rect.Y));
+        corners.Add(new Vector2(rect.Right, rect.Bottom));
+        corners.Add(new Vector2(rect.X, rect.Bottom));
 
-        if (top.A > 0f || bottom.A > 0f)
+        if (image.Fill == FillMethod.None || image.FillAmount >= 1f)
         {
-            ShapeBuilder.RoundedRect(rect, radius, segments, outline);
+            Emit(corners, paint, batch);
+            return;
+        }
+        // A part-filled shape: the fill's pieces, then the whole outline over them.
+        if (hasFill)
+        {
             pieces.Clear();
-            shapes.Fill(outline, rect, image.Fill, image.FillAmount, pieces);
-            Rlgl.SetTexture(texture.Id);
+            shapes.Fill(corners, rect, image.Fill, image.FillAmount, pieces);
+            var fillOnly = paint with { OutlineWidth = 0f, Outline = EngineColor.Clear };
             for (var i = 0; i < pieces.Count; i++)
-                Polygon(pieces[i], paint);
+                Emit(pieces[i], fillOnly, batch);
         }
+        if (hasOutline)
+            Emit(corners, paint with { Top = EngineColor.Clear, Bottom = EngineColor.Clear }, batch);
+    }
 
-        var width = image.OutlineWidth * drawable.Scale;
-        var outlineColor = image.OutlineColor * tint;
-        if (width > 0f && outlineColor.A > 0f)
-        {
-            ShapeBuilder.RoundedRect(rect, radius, segments, outline);
-            ShapeBuilder.RoundedRect(rect.Inset(width), MathF.Max(0f, radius - width), segments, inner);
-            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-            Ring(outline, inner, paint with { Top = outlineColor, Bottom = outlineColor, Textured = false });
-        }
+    private static void Emit(List<Vector2> polygon, in ShapePaint paint, UiBatch batch)
+    {
+        if (polygon.Count < 3)
+            return;
+        var into = batch.Polygon(polygon.Count);
+        for (var i = 0; i < polygon.Count; i++)
+            into[i] = paint.Vertex(polygon[i]);
     }
 
     private static RectF Fit(RectF rect, float aspect)
@@ -69,52 +90,5 @@ internal sealed class ImageDrawer(GpuTextureCache textures)
         }
         var h = rect.Width / aspect;
         return new RectF(rect.X, rect.Y + (rect.Height - h) * 0.5f, rect.Width, h);
-    }
-
-    // raylib batches textured geometry as quads: a convex fan goes out two triangles per quad.
-    private static void Polygon(List<Vector2> p, in ShapePaint paint)
-    {
-        if (p.Count < 3)
-            return;
-        Rlgl.CheckRenderBatchLimit(p.Count * 2 + 4);
-        Rlgl.Begin(DrawMode.Quads);
-        for (var i = 1; i + 1 < p.Count; i += 2)
-        {
-            var last = Math.Min(i + 2, p.Count - 1);
-            Vertex(p[0], paint);
-            Vertex(p[i], paint);
-            Vertex(p[i + 1], paint);
-            Vertex(p[last], paint);
-        }
-        Rlgl.End();
-    }
-
-    private static void Ring(List<Vector2> outer, List<Vector2> inside, in ShapePaint paint)
-    {
-        var n = Math.Min(outer.Count, inside.Count);
-        Rlgl.CheckRenderBatchLimit(n * 4);
-        Rlgl.Begin(DrawMode.Quads);
-        for (var i = 0; i < n; i++)
-        {
-            var j = (i + 1) % n;
-            Vertex(outer[i], paint);
-            Vertex(inside[i], paint);
-            Vertex(inside[j], paint);
-            Vertex(outer[j], paint);
-        }
-        Rlgl.End();
-    }
-
-    private static void Vertex(Vector2 p, in ShapePaint paint)
-    {
-        var r = paint.Rect;
-        var u = (p.X - r.X) / r.Width;
-        var v = Math.Clamp((p.Y - r.Y) / r.Height, 0f, 1f);
-        var c = EngineColor.Lerp(paint.Top, paint.Bottom, v).ToRaylib();
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        if (paint.Textured)
-            Rlgl.TexCoord2f(u, paint.FlipV ? 1f - v : v);
-        var q = paint.Rotate(p);
-        Rlgl.Vertex2f(q.X, q.Y);
     }
 }

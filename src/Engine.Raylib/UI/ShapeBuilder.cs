@@ -4,9 +4,9 @@ using Wildreach.Engine.UI;
 namespace Wildreach.Engine.Raylib.UI;
 
 /// <summary>
-/// Convex outlines of UI shapes in window pixels (y down): rectangles with rounded corners, and the parts
-/// of them a fill amount shows (horizontal from the left, vertical from the bottom, radial clockwise from
-/// the top). Keeps its scratch lists, so it allocates nothing once warm.
+/// The convex parts of a UI shape that a fill amount shows, in window pixels (y down): horizontal from the
+/// left, vertical from the bottom, radial clockwise from the top. Keeps its scratch lists, so it allocates
+/// nothing once warm.
 /// </summary>
 internal sealed class ShapeBuilder
 {
@@ -14,40 +14,6 @@ internal sealed class ShapeBuilder
     private readonly List<Vector2> sector = new(SectorSteps + 2);
     private readonly List<Vector2> clipA = [];
     private readonly List<Vector2> clipB = [];
-
-    /// <summary>Points per corner arc, enough that a corner of this radius looks round.</summary>
-    public static int CornerSegments(float radius) => radius <= 0.5f ? 0 : Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(radius) * 1.6f), 2, 16);
-
-    /// <summary>The outline of <paramref name="rect"/> with corners of <paramref name="radius"/>, clockwise on screen.</summary>
-    public static void RoundedRect(RectF rect, float radius, int segments, List<Vector2> output)
-    {
-        output.Clear();
-        radius = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f);
-        // Zero segments: a plain rectangle. A zero radius with segments keeps the point count, so an
-        // outline's inner and outer edges still pair up point for point.
-        if (segments == 0)
-        {
-            output.Add(new Vector2(rect.X, rect.Y));
-            output.Add(new Vector2(rect.Right, rect.Y));
-            output.Add(new Vector2(rect.Right, rect.Bottom));
-            output.Add(new Vector2(rect.X, rect.Bottom));
-            return;
-        }
-        // Corner centres clockwise from the top left; each arc sweeps a quarter turn.
-        Corner(new Vector2(rect.X + radius, rect.Y + radius), MathF.PI, radius, segments, output);
-        Corner(new Vector2(rect.Right - radius, rect.Y + radius), MathF.PI * 1.5f, radius, segments, output);
-        Corner(new Vector2(rect.Right - radius, rect.Bottom - radius), 0f, radius, segments, output);
-        Corner(new Vector2(rect.X + radius, rect.Bottom - radius), MathF.PI * 0.5f, radius, segments, output);
-    }
-
-    private static void Corner(Vector2 center, float start, float radius, int segments, List<Vector2> output)
-    {
-        for (var i = 0; i <= segments; i++)
-        {
-            var a = start + MathF.PI * 0.5f * i / segments;
-            output.Add(center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
-        }
-    }
 
     /// <summary>Adds to <paramref name="output"/> the convex parts of <paramref name="shape"/> that the fill shows.</summary>
     public void Fill(List<Vector2> shape, RectF rect, FillMethod method, float amount, PolygonBuffer output)

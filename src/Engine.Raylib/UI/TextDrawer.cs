@@ -2,8 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Wildreach.Engine.UI;
 using EngineColor = Wildreach.Engine.Maths.Color;
-using Rl = Raylib_cs.Raylib;
-using RlRectangle = Raylib_cs.Rectangle;
+using RlColor = Raylib_cs.Color;
 
 namespace Wildreach.Engine.Raylib.UI;
 
@@ -29,7 +28,7 @@ internal sealed class TextDrawer(FontLibrary fonts)
     }
 
     /// <param name="caretAge">Seconds since the caret's field was focused or edited.</param>
-    public void Draw(Text text, TextLayout layout, in UIDrawable drawable, bool caret, double caretAge)
+    public void Draw(Text text, TextLayout layout, in UIDrawable drawable, bool caret, double caretAge, UiBatch batch)
     {
         var rect = drawable.ScreenRect;
         var face = fonts.Family(text.Bold).Face(layout.Size);
@@ -38,19 +37,18 @@ internal sealed class TextDrawer(FontLibrary fonts)
         var shadow = text.ShadowColor * text.Tint;
         if (shadow.A > 0f)
         {
-            // A few faint copies around the offset blur the shadow's edge.
-            var offset = MathF.Max(1f, MathF.Round(2f * drawable.Scale));
-            var faint = shadow.WithAlpha(shadow.A * 0.35f);
-            foreach (var jitter in ShadowTaps)
-                Glyphs(face, layout, text.Alignment, rect, origin + new Vector2(offset) + jitter, faint, snap: false);
+            // One copy behind, half a pixel off the grid: filtering blends each texel with its neighbours, a soft edge for free.
+            var offset = MathF.Max(1f, MathF.Round(2f * drawable.Scale)) + 0.5f;
+            Glyphs(face, layout, text.Alignment, rect, origin, new Vector2(offset), shadow.WithAlpha(shadow.A * ShadowStrength), batch);
         }
         if (color.A > 0f)
-            Glyphs(face, layout, text.Alignment, rect, origin, color, snap: true);
+            Glyphs(face, layout, text.Alignment, rect, origin, Vector2.Zero, color, batch);
         if (caret && caretAge % (BlinkSeconds * 2) < BlinkSeconds)
-            Caret(face, layout, text.Alignment, rect, origin, color);
+            Caret(face, layout, text.Alignment, rect, origin, color, fonts.Atlas, batch);
     }
 
-    private static readonly Vector2[] ShadowTaps = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(-0.5f, 0.5f), new(0.5f, 0.5f)];
+    /// <summary>How dark a shadow's middle is against its colour (as dark as four faint copies at 0.35 each).</summary>
+    private const float ShadowStrength = 0.82f;
 
     private static Vector2 Origin(TextAlign align, RectF rect, TextLayout layout)
     {
@@ -70,7 +68,9 @@ internal sealed class TextDrawer(FontLibrary fonts)
         _ => rect.X + (rect.Width - lineWidth) * 0.5f,
     };
 
-    private static void Glyphs(FontFace face, TextLayout layout, TextAlign align, RectF rect, Vector2 origin, EngineColor color, bool snap)
+    /// <summary>Glyphs on whole pixels from the pen, then moved by <paramref name="shift"/>.</summary>
+    private static void Glyphs(FontFace face, TextLayout layout, TextAlign align, RectF rect, Vector2 origin, Vector2 shift, EngineColor color,
+        UiBatch batch)
     {
         var tint = color.ToRaylib();
         var scale = layout.Size / face.BaseSize;
@@ -79,20 +79,35 @@ internal sealed class TextDrawer(FontLibrary fonts)
         {
             var line = layout.Lines[l];
             var pen = LineX(align, rect, line.Width) + dx;
-            var y = origin.Y + l * layout.LineHeight;
-            if (snap)
-                y = MathF.Round(y);
+            var y = MathF.Round(origin.Y + l * layout.LineHeight) + shift.Y;
             for (var i = line.Start; i < line.Start + line.Length; i++)
             {
                 var cp = layout.Codepoints[i];
+                var glyph = face.GlyphOf(cp);
                 if (cp != ' ')
-                    face.Draw(cp, new Vector2(snap ? MathF.Round(pen) : pen, y), layout.Size, tint);
-                pen += face.Advance(cp) * scale;
+                    Glyph(glyph, new Vector2(MathF.Round(pen) + shift.X, y), scale, tint, batch);
+                pen += glyph.Advance * scale;
             }
         }
     }
 
-    private static void Caret(FontFace face, TextLayout layout, TextAlign align, RectF rect, Vector2 origin, EngineColor color)
+    private static void Glyph(in FontFace.Glyph glyph, Vector2 pen, float scale, RlColor tint, UiBatch batch)
+    {
+        if (glyph.Size.X <= 0f || glyph.Size.Y <= 0f)
+            return;
+        batch.SetTexture(glyph.Texture);
+        var min = pen + glyph.Offset * scale;
+        var max = min + glyph.Size * scale;
+        var quad = batch.Quad();
+        // Square corners round the whole quad: the shader's cut-out keeps all of it.
+        var shape = new Vector4(0f, 0f, 1e4f, 1e4f);
+        quad[0] = new UiVertex { Position = min, TexCoord = glyph.UvMin, Shape = shape, Color = tint };
+        quad[1] = new UiVertex { Position = new(max.X, min.Y), TexCoord = new(glyph.UvMax.X, glyph.UvMin.Y), Shape = shape, Color = tint };
+        quad[2] = new UiVertex { Position = max, TexCoord = glyph.UvMax, Shape = shape, Color = tint };
+        quad[3] = new UiVertex { Position = new(min.X, max.Y), TexCoord = new(glyph.UvMin.X, glyph.UvMax.Y), Shape = shape, Color = tint };
+    }
+
+    private static void Caret(FontFace face, TextLayout layout, TextAlign align, RectF rect, Vector2 origin, EngineColor color, UiAtlas atlas, UiBatch batch)
     {
         var last = layout.Lines.Length - 1;
         var line = layout.Lines[last];
@@ -102,7 +117,15 @@ internal sealed class TextDrawer(FontLibrary fonts)
         var x = LineX(align, rect, line.Width) + origin.X - rect.X + line.Width + trailing * face.Advance(' ') * scale;
         var y = origin.Y + last * layout.LineHeight;
         var width = MathF.Max(1f, MathF.Round(layout.Size * 0.07f));
-        Rl.DrawRectangleRec(new RlRectangle(MathF.Round(x + MathF.Max(1f, layout.Size * 0.06f)), MathF.Round(y), width, MathF.Round(layout.Size)), color.ToRaylib());
+        var bar = new RectF(MathF.Round(x + MathF.Max(1f, layout.Size * 0.06f)), MathF.Round(y), width, MathF.Round(layout.Size));
+        var (texture, white) = atlas.White;
+        var paint = new ShapePaint(bar, color, color, white, white, 0f, 0f, 0f, EngineColor.Clear);
+        batch.SetTexture(texture);
+        var quad = batch.Quad();
+        quad[0] = paint.Vertex(new Vector2(bar.X, bar.Y));
+        quad[1] = paint.Vertex(new Vector2(bar.Right, bar.Y));
+        quad[2] = paint.Vertex(new Vector2(bar.Right, bar.Bottom));
+        quad[3] = paint.Vertex(new Vector2(bar.X, bar.Bottom));
     }
 
     private static int TrimmedLength(TextLayout layout, TextLine line)

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Wildreach.Engine.Raylib.Rendering;
 using Wildreach.Engine.UI;
 using Image = Wildreach.Engine.UI.Image;
@@ -6,18 +5,22 @@ using Image = Wildreach.Engine.UI.Image;
 namespace Wildreach.Engine.Raylib.UI;
 
 /// <summary>Draws the UI's draw list in order over the 3D view, each graphic clipped to its clip rectangle.</summary>
-internal sealed class UIPainter(GpuTextureCache textures, FontLibrary fonts)
+internal sealed class UIPainter(GpuTextureCache textures, FontLibrary fonts) : IDisposable
 {
-    private readonly ImageDrawer images = new(textures);
+    private readonly ImageDrawer images = new(textures, fonts.Atlas);
     private readonly TextDrawer texts = new(fonts);
-    private readonly ScissorState scissor = new();
+    private readonly UiBatch batch = new();
     private Text? caretOwner;
     private string? caretValue;
     private double caretSince;
 
+    /// <summary>Vertices and draw calls of the last frame's interface.</summary>
+    public (int Vertices, int DrawCalls) LastFrame { get; private set; }
+
     /// <param name="caretText">The text of the focused input field (it shows a caret), or null.</param>
     public void Draw(IReadOnlyList<UIDrawable> drawables, int width, int height, Text? caretText, long frame, double time)
     {
+        LastFrame = default;
         if (drawables.Count == 0)
             return;
         // The caret shows solid from each focus or edit, then blinks.
@@ -27,9 +30,7 @@ internal sealed class UIPainter(GpuTextureCache textures, FontLibrary fonts)
             caretValue = caretText?.Value;
             caretSince = time;
         }
-        // UI quads wind either way on a y-down screen.
-        Rlgl.DisableBackfaceCulling();
-        scissor.Begin(width, height);
+        batch.Begin(width, height);
         for (var i = 0; i < drawables.Count; i++)
         {
             var d = drawables[i];
@@ -38,8 +39,8 @@ internal sealed class UIPainter(GpuTextureCache textures, FontLibrary fonts)
             switch (d.Graphic)
             {
                 case Image image:
-                    scissor.Apply(d.Clip);
-                    images.Draw(image, d, frame);
+                    batch.SetClip(d.Clip);
+                    images.Draw(image, d, frame, batch);
                     break;
                 case Text text:
                     var caret = ReferenceEquals(text, caretText);
@@ -47,13 +48,14 @@ internal sealed class UIPainter(GpuTextureCache textures, FontLibrary fonts)
                         break;
                     var layout = texts.Layout(text, d);
                     // What still does not fit at the smallest size is cut at its own rectangle.
-                    scissor.Apply(layout.Fits ? d.Clip : d.Clip.Intersect(d.ScreenRect));
-                    texts.Draw(text, layout, d, caret, time - caretSince);
+                    batch.SetClip(layout.Fits ? d.Clip : d.Clip.Intersect(d.ScreenRect));
+                    texts.Draw(text, layout, d, caret, time - caretSince, batch);
                     break;
             }
         }
-        scissor.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        batch.End();
+        LastFrame = (batch.Vertices, batch.DrawCalls);
     }
+
+    public void Dispose() => batch.Dispose();
 }

@@ -6,9 +6,9 @@ namespace Wildreach.Engine.Animation;
 public abstract class AnimationRig : Behaviour
 {
     /// <summary>Moves the bones for this frame.</summary>
-    internal abstract void Pose(float dt);
+    protected internal abstract void Pose(float dt);
 
-    protected internal override void OnEnable() => SceneObject.Loop.Animation.Add(this);
+    protected internal override void OnEnable() => SceneObject.Engine.Animation.Add(this);
 
-    protected internal override void OnDisable() => SceneObject.Loop.Animation.Remove(this);
+    protected internal override void OnDisable() => SceneObject.Engine.Animation.Remove(this);
 }

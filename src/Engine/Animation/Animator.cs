@@ -227,7 +227,7 @@ public sealed class Animator : Behaviour
             Log.Warning($"{this}: parameter '{name}' does not exist in controller '{controller.Name}'.");
     }
 
-    protected internal override void OnEnable() => SceneObject.Loop.Animation.Add(this);
+    protected internal override void OnEnable() => SceneObject.Engine.Animation.Add(this);
 
-    protected internal override void OnDisable() => SceneObject.Loop.Animation.Remove(this);
+    protected internal override void OnDisable() => SceneObject.Engine.Animation.Remove(this);
 }

@@ -5,23 +5,23 @@ namespace Wildreach.Engine.Audio;
 /// <summary>Where the game is heard from (on the main camera). <see cref="Volume"/> is the master volume.</summary>
 public sealed class AudioListener : Behaviour
 {
-    private static float volume = 1f;
-
-    /// <summary>Master volume, 0–1, for the whole run.</summary>
+    /// <summary>Master volume of the running engine, 0–1.</summary>
     public static float Volume
     {
-        get => volume;
-        set => volume = Math.Clamp(value, 0f, 1f);
+        get => Running.MasterVolume;
+        set => Running.MasterVolume = value;
     }
 
     /// <summary>The listener heard from this frame (the last one enabled), or null.</summary>
     public static AudioListener? Active => EngineLoop.Current?.Audio.Listener;
 
-    protected internal override void OnEnable() => SceneObject.Loop.Audio.Listener = this;
+    private static AudioSystem Running => (EngineLoop.Current ?? throw new InvalidOperationException("No engine is running.")).Audio;
+
+    protected internal override void OnEnable() => SceneObject.Engine.Audio.Listener = this;
 
     protected internal override void OnDisable()
     {
-        if (SceneObject.Loop.Audio.Listener == this)
-            SceneObject.Loop.Audio.Listener = null;
+        if (SceneObject.Engine.Audio.Listener == this)
+            SceneObject.Engine.Audio.Listener = null;
     }
 }

@@ -96,7 +96,7 @@ public sealed class AudioMixer
             Release(cursor);
         }
 
-        ApplyMasterAndLimit(output, frames);
+        ApplyMasterAndLimit(output, frames, audio.MasterVolume);
     }
 
     private static void Gains(AudioVoice voice, Vector3 listenerPosition, Vector3 listenerRight, out float left, out float right)
@@ -216,9 +216,8 @@ public sealed class AudioMixer
         cursor.RightGain = right;
     }
 
-    private void ApplyMasterAndLimit(Span<float> output, int frames)
+    private void ApplyMasterAndLimit(Span<float> output, int frames, float target)
     {
-        var target = AudioListener.Volume;
         var gain = masterGain < 0f ? target : masterGain;
         var delta = (target - gain) / frames;
         for (var f = 0; f < frames; f++)

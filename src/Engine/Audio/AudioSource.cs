@@ -83,5 +83,5 @@ public sealed class AudioSource : Behaviour
 
     protected internal override void OnDisable() => Mixer().Stop(this);
 
-    private AudioSystem Mixer() => SceneObject.Loop.Audio;
+    private AudioSystem Mixer() => SceneObject.Engine.Audio;
 }

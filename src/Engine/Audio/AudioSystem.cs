@@ -1,12 +1,28 @@
+using Wildreach.Engine.Systems;
+
 namespace Wildreach.Engine.Audio;
 
 /// <summary>Every voice of one engine; positions advance with real time, device or not.</summary>
-public sealed class AudioSystem
+public sealed class AudioSystem : IEngineSystem
 {
     private readonly List<AudioVoice> voices = [];
     private long nextId;
+    private float masterVolume = 1f;
 
     public AudioListener? Listener { get; internal set; }
+
+    /// <summary>The volume everything is heard at, 0–1.</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set => masterVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    FramePhase IEngineSystem.Phases => FramePhase.EndOfFrame;
+
+    int IEngineSystem.Order => 0;
+
+    void IEngineSystem.Run(FramePhase phase, float delta) => Advance(delta);
 
     /// <summary>Voices playing now, for the backend's mixer.</summary>
     public IReadOnlyList<AudioVoice> Voices => voices;
@@ -53,7 +69,7 @@ public sealed class AudioSystem
         return false;
     }
 
-    internal void Advance(float realDelta)
+    private void Advance(float realDelta)
     {
         if (voices.Count == 0)
             return;

@@ -14,6 +14,9 @@ public abstract class Component
 
     public Transform Transform => SceneObject.Transform;
 
+    /// <summary>The engine this component's object lives in.</summary>
+    public EngineLoop Engine => SceneObject.Engine;
+
     public string Name => SceneObject.Name;
 
     public string Tag => SceneObject.Tag;

@@ -1,26 +1,44 @@
 using System.Globalization;
 using System.Text;
+using Wildreach.Engine.Systems;
 
 namespace Wildreach.Engine.Logging;
 
 /// <summary>
-/// The engine's log: lines go to standard error and to <c>wildreach.log</c> in the data folder.
-/// <see cref="Enabled"/> switches the whole output off (nothing is written or captured).
+/// The engine's log: lines go to standard error and to <c>wildreach.log</c> in the data folder, and into
+/// the <see cref="LogBook"/> of the engine running on this thread. <see cref="Enabled"/> switches that
+/// engine's output off (nothing is written or kept).
 /// </summary>
 public static class Log
 {
+    private const string StampFormat = "yyyy-MM-dd'T'HH:mm:ss.fffzzz";
     private static readonly Lock Gate = new();
-    private static readonly List<LogLine> Captured = [];
     private static StreamWriter? file;
     private static TextWriter? console = Console.Error;
+    private static TimeProvider? clock;
 
-    /// <summary>False silences every line, errors included.</summary>
-    public static bool Enabled { get; set; } = true;
+    private static LogBook? Book => SystemSet.Current?.Get<LogBook>();
 
-    /// <summary>Keeps lines in memory for the script driver and tests.</summary>
-    public static bool Capture { get; set; }
+    private static LogBook RunningBook => SystemSet.Running.Get<LogBook>() ?? throw new InvalidOperationException("The running engine has no log book.");
 
-    public static int ExceptionCount { get; private set; }
+    /// <summary>False silences every line of the running engine, errors included.</summary>
+    public static bool Enabled
+    {
+        get => Book?.Enabled ?? true;
+        set => RunningBook.Enabled = value;
+    }
+
+    /// <summary>Keeps the running engine's lines in memory for the script driver and tests.</summary>
+    public static bool Capture
+    {
+        get => Book?.Capture ?? false;
+        set => RunningBook.Capture = value;
+    }
+
+    public static int ExceptionCount => Book?.ExceptionCount ?? 0;
+
+    /// <summary>Every exception the running engine handed to <see cref="Exception"/>, even with the switch off: what a test harness counts.</summary>
+    public static int ExceptionsCaught => Book?.ExceptionsCaught ?? 0;
 
     public static void Info(string text) => Write(LogLevel.Info, text, false);
 
@@ -29,8 +47,11 @@ public static class Log
     public static void Error(string text) => Write(LogLevel.Error, text, false);
 
     /// <summary>Logs an exception with where it happened and its stack.</summary>
-    public static void Exception(Exception e, string where) =>
+    public static void Exception(Exception e, string where)
+    {
+        Book?.CountCaught();
         Write(LogLevel.Error, $"Exception in {where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}", true);
+    }
 
     /// <summary>Also writes every line to <paramref name="path"/> (appending).</summary>
     public static void OpenFile(string path)
@@ -66,6 +87,16 @@ public static class Log
         }
     }
 
+    /// <summary>
+    /// The wall clock that stamps each line of the file (ISO 8601: local time with its offset); without
+    /// one the lines go unstamped. The executable hands in the system's clock.
+    /// </summary>
+    public static void SetClock(TimeProvider? wallClock)
+    {
+        lock (Gate)
+            clock = wallClock;
+    }
+
     /// <summary>Where console lines go; null for none.</summary>
     public static void SetConsole(TextWriter? writer)
     {
@@ -73,40 +104,18 @@ public static class Log
             console = writer;
     }
 
-    /// <summary>Lines captured since the last <see cref="ClearCaptured"/>.</summary>
-    public static LogLine[] Snapshot()
-    {
-        lock (Gate)
-            return [.. Captured];
-    }
+    /// <summary>The running engine's lines captured since the last <see cref="ClearCaptured"/>.</summary>
+    public static LogLine[] Snapshot() => Book?.Snapshot() ?? [];
 
-    /// <summary>How many captured lines contain <paramref name="text"/>.</summary>
-    public static int CountContaining(string text)
-    {
-        lock (Gate)
-        {
-            var n = 0;
-            foreach (var line in Captured)
-            {
-                if (line.Text.Contains(text, StringComparison.Ordinal))
-                    n++;
-            }
-            return n;
-        }
-    }
+    /// <summary>How many of the running engine's captured lines contain <paramref name="text"/>.</summary>
+    public static int CountContaining(string text) => Book?.CountContaining(text) ?? 0;
 
-    public static void ClearCaptured()
-    {
-        lock (Gate)
-        {
-            Captured.Clear();
-            ExceptionCount = 0;
-        }
-    }
+    public static void ClearCaptured() => Book?.Clear();
 
     private static void Write(LogLevel level, string text, bool isException)
     {
-        if (!Enabled)
+        var book = Book;
+        if (book is { Enabled: false })
             return;
         var prefix = level switch
         {
@@ -114,17 +123,13 @@ public static class Log
             LogLevel.Error => "[error] ",
             _ => "[info] ",
         };
+        book?.Record(new LogLine(level, text, isException));
         lock (Gate)
         {
-            if (isException)
-                ExceptionCount++;
-            if (Capture)
-                Captured.Add(new LogLine(level, text, isException));
             var line = prefix + text;
             console?.WriteLine(line);
-#pragma warning disable RS0030 // The log file's stamp is the only reader of this clock.
-            file?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Environment.TickCount64 / 1000.0:0.000} {line}"));
-#pragma warning restore RS0030
+            if (file is not null)
+                file.WriteLine(clock is null ? line : clock.GetLocalNow().ToString(StampFormat, CultureInfo.InvariantCulture) + " " + line);
         }
     }
 }

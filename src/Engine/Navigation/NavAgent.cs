@@ -220,12 +220,12 @@ public sealed class NavAgent : Behaviour
     protected internal override void OnEnable()
     {
         placed = false;
-        SceneObject.Loop.Navigation.Add(this);
+        SceneObject.Engine.Navigation.Add(this);
     }
 
     protected internal override void OnDisable()
     {
-        SceneObject.Loop.Navigation.Remove(this);
+        SceneObject.Engine.Navigation.Remove(this);
         ResetPath();
         placed = false;
     }
@@ -245,7 +245,7 @@ public sealed class NavAgent : Behaviour
     {
         corners.Clear();
         nextCorner = 1;
-        var grid = SceneObject.Loop.Navigation.Grid;
+        var grid = SceneObject.Engine.Navigation.Grid;
         if (grid is null)
         {
             corners.Add(position);
@@ -272,7 +272,7 @@ public sealed class NavAgent : Behaviour
     private void Place(Vector3 point)
     {
         placed = true;
-        var grid = SceneObject.Loop.Navigation.Grid;
+        var grid = SceneObject.Engine.Navigation.Grid;
         if (grid is null)
         {
             onGrid = true;
@@ -294,7 +294,7 @@ public sealed class NavAgent : Behaviour
 
     private float GroundAt(Vector3 p)
     {
-        var grid = SceneObject.Loop.Navigation.Grid;
+        var grid = SceneObject.Engine.Navigation.Grid;
         return grid is not null && grid.TryGetGroundHeight(p.X, p.Z, out var y) ? y : p.Y;
     }
 

@@ -33,7 +33,7 @@ public sealed class BallSocketJoint : Behaviour
 
     internal long PairKey { get; set; }
 
-    protected internal override void OnEnable() => SceneObject.Loop.Physics.Add(this);
+    protected internal override void OnEnable() => SceneObject.Engine.Physics.Add(this);
 
-    protected internal override void OnDisable() => SceneObject.Loop.Physics.Remove(this);
+    protected internal override void OnDisable() => SceneObject.Engine.Physics.Remove(this);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.PhysicsCommon;
 using Wildreach.Engine.Rendering;
 
 namespace Wildreach.Engine.Physics3D;
@@ -11,7 +12,7 @@ namespace Wildreach.Engine.Physics3D;
 /// object or above it; without one it is a static collider that follows its transform when moved.
 /// A trigger reports overlaps (OnTriggerEnter/Exit on both objects) instead of colliding.
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, IBodyMember<BodyEntry>
 {
     private static int nextId;
     private bool isTrigger;
@@ -64,7 +65,7 @@ public abstract class Collider : Behaviour
     {
         get
         {
-            SceneObject.Loop.Physics.Prepare();
+            SceneObject.Engine.Physics.Prepare();
             if (Shapes.Count == 0)
                 return new Bounds(Transform.Position, Transform.Position);
             var box = Shapes[0].WorldBoundingBox;
@@ -77,6 +78,12 @@ public abstract class Collider : Behaviour
     internal int Id { get; } = Interlocked.Increment(ref nextId);
 
     internal BodyEntry? Entry { get; set; }
+
+    BodyEntry? IBodyMember<BodyEntry>.Entry
+    {
+        get => Entry;
+        set => Entry = value;
+    }
 
     /// <summary>The shapes this collider put on its body at the last rebuild.</summary>
     internal List<RigidBodyShape> Shapes { get; } = [];
@@ -91,7 +98,7 @@ public abstract class Collider : Behaviour
     protected void ShapeChanged()
     {
         if (IsActiveAndEnabled)
-            SceneObject.Loop.Physics.ColliderChanged(this);
+            SceneObject.Engine.Physics.ColliderChanged(this);
     }
 
     /// <summary>Places a shape built around the origin at <paramref name="localCenter"/> (local space), turned by <paramref name="localRotation"/>.</summary>
@@ -103,7 +110,7 @@ public abstract class Collider : Behaviour
         return still ? shape : new TransformedShape(shape, position.ToJitter(), rotation.ToJitterMatrix());
     }
 
-    protected internal override void OnEnable() => SceneObject.Loop.Physics.Add(this);
+    protected internal override void OnEnable() => SceneObject.Engine.Physics.Add(this);
 
-    protected internal override void OnDisable() => SceneObject.Loop.Physics.Remove(this);
+    protected internal override void OnDisable() => SceneObject.Engine.Physics.Remove(this);
 }

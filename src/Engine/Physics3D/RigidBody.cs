@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.PhysicsCommon;
 
 namespace Wildreach.Engine.Physics3D;
 
@@ -8,7 +9,7 @@ namespace Wildreach.Engine.Physics3D;
 /// A dynamic body writes its pose back to the transform after every physics step; a kinematic body
 /// follows its transform and pushes dynamic bodies out of the way.
 /// </summary>
-public sealed class RigidBody : Behaviour
+public sealed class RigidBody : Behaviour, IBodyMember<BodyEntry>
 {
     private float mass = 1f;
     private bool useGravity = true;
@@ -117,13 +118,19 @@ public sealed class RigidBody : Behaviour
 
     internal BodyEntry? Entry { get; set; }
 
+    BodyEntry? IBodyMember<BodyEntry>.Entry
+    {
+        get => Entry;
+        set => Entry = value;
+    }
+
     /// <summary>The entry once the world has caught up with pending additions.</summary>
     private BodyEntry? Attached
     {
         get
         {
             if (Entry is null && IsActiveAndEnabled)
-                SceneObject.Loop.Physics.Prepare();
+                SceneObject.Engine.Physics.Prepare();
             return Entry;
         }
     }
@@ -226,7 +233,7 @@ public sealed class RigidBody : Behaviour
 
     private void Wake() => Attached?.Body.SetActivationState(true);
 
-    protected internal override void OnEnable() => SceneObject.Loop.Physics.Add(this);
+    protected internal override void OnEnable() => SceneObject.Engine.Physics.Add(this);
 
-    protected internal override void OnDisable() => SceneObject.Loop.Physics.Remove(this);
+    protected internal override void OnDisable() => SceneObject.Engine.Physics.Remove(this);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.PhysicsCommon;
 
 namespace Wildreach.Engine.Planar;
 
@@ -7,7 +8,7 @@ namespace Wildreach.Engine.Planar;
 /// Makes its object a moving 2D body in the x/y plane; its pose is written back to the transform after
 /// every physics step (the transform keeps its z).
 /// </summary>
-public sealed class RigidBody2D : Behaviour
+public sealed class RigidBody2D : Behaviour, IBodyMember<Body2DEntry>
 {
     private BodyType2D bodyType;
     private bool isBullet;
@@ -104,12 +105,18 @@ public sealed class RigidBody2D : Behaviour
 
     internal Body2DEntry? Entry { get; set; }
 
+    Body2DEntry? IBodyMember<Body2DEntry>.Entry
+    {
+        get => Entry;
+        set => Entry = value;
+    }
+
     private Body2DEntry? Attached
     {
         get
         {
             if (Entry is null && IsActiveAndEnabled)
-                SceneObject.Loop.Physics2D.Prepare();
+                SceneObject.Engine.Physics2D.Prepare();
             return Entry;
         }
     }
@@ -121,7 +128,7 @@ public sealed class RigidBody2D : Behaviour
         return v;
     }
 
-    protected internal override void OnEnable() => SceneObject.Loop.Physics2D.Add(this);
+    protected internal override void OnEnable() => SceneObject.Engine.Physics2D.Add(this);
 
-    protected internal override void OnDisable() => SceneObject.Loop.Physics2D.Remove(this);
+    protected internal override void OnDisable() => SceneObject.Engine.Physics2D.Remove(this);
 }

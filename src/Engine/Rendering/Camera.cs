@@ -89,7 +89,7 @@ public sealed class Camera : Behaviour
         return new Vector3((nx + 1f) * 0.5f * screenWidth, (1f - ny) * 0.5f * screenHeight, local.Z);
     }
 
-    protected internal override void OnEnable() => SceneObject.Loop.Render.Add(this);
+    protected internal override void OnEnable() => SceneObject.Engine.Render.Add(this);
 
-    protected internal override void OnDisable() => SceneObject.Loop.Render.Remove(this);
+    protected internal override void OnDisable() => SceneObject.Engine.Render.Remove(this);
 }

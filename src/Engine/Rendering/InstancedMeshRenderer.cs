@@ -89,7 +89,7 @@ public sealed class InstancedMeshRenderer : Behaviour
         Version++;
     }
 
-    protected internal override void OnEnable() => SceneObject.Loop.Render.Add(this);
+    protected internal override void OnEnable() => SceneObject.Engine.Render.Add(this);
 
-    protected internal override void OnDisable() => SceneObject.Loop.Render.Remove(this);
+    protected internal override void OnDisable() => SceneObject.Engine.Render.Remove(this);
 }

@@ -45,7 +45,7 @@ public sealed class LineRenderer : Behaviour
 
     public Vector3 GetPosition(int index) => positions[index];
 
-    protected internal override void OnEnable() => SceneObject.Loop.Render.Add(this);
+    protected internal override void OnEnable() => SceneObject.Engine.Render.Add(this);
 
-    protected internal override void OnDisable() => SceneObject.Loop.Render.Remove(this);
+    protected internal override void OnDisable() => SceneObject.Engine.Render.Remove(this);
 }

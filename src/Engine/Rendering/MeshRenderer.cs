@@ -40,7 +40,7 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>The mesh of level <paramref name="level"/>: 0 is <see cref="Mesh"/>, n is <c>Lods[n − 1]</c>.</summary>
     public Mesh? LevelMesh(int level) => level == 0 ? Mesh : lods[level - 1].Mesh;
 
-    protected internal override void OnEnable() => SceneObject.Loop.Render.Add(this);
+    protected internal override void OnEnable() => SceneObject.Engine.Render.Add(this);
 
-    protected internal override void OnDisable() => SceneObject.Loop.Render.Remove(this);
+    protected internal override void OnDisable() => SceneObject.Engine.Render.Remove(this);
 }

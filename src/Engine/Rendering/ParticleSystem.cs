@@ -14,7 +14,6 @@ namespace Wildreach.Engine.Rendering;
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
-    private static uint seeds;
     private readonly List<ParticleBurst> bursts = [];
     private Particle[] pool = [];
     private int count;
@@ -22,7 +21,7 @@ public sealed class ParticleSystem : Behaviour
     private float cycleTime;
     private float rateCarry;
     private int nextBurst;
-    private uint random = NextSeed();
+    private uint random;
 
     // Emission
 
@@ -262,16 +261,12 @@ public sealed class ParticleSystem : Behaviour
     // xorshift32: a stream of its own, so particles never disturb the game's random draws.
     private float Next()
     {
+        if (random == 0)
+            random = SceneObject.Engine.Render.NextParticleSeed();
         random ^= random << 13;
         random ^= random >> 17;
         random ^= random << 5;
         return (random >> 8) * (1f / (1 << 24));
-    }
-
-    private static uint NextSeed()
-    {
-        var s = Interlocked.Increment(ref seeds) * 0x9E3779B9u;
-        return s == 0 ? 1u : s;
     }
 
     private void EnsurePool()
@@ -290,14 +285,14 @@ public sealed class ParticleSystem : Behaviour
 
     protected internal override void OnEnable()
     {
-        SceneObject.Loop.Render.Add(this);
+        SceneObject.Engine.Render.Add(this);
         if (PlayOnEnable)
             Play();
     }
 
     protected internal override void OnDisable()
     {
-        SceneObject.Loop.Render.Remove(this);
+        SceneObject.Engine.Render.Remove(this);
         Stop();
         Clear();
     }

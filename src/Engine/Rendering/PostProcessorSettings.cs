@@ -14,11 +14,11 @@ public sealed class PostProcessorSettings : Behaviour
 
     public static PostProcessorSettings? Active => EngineLoop.Current?.Render.PostProcess;
 
-    protected internal override void OnEnable() => SceneObject.Loop.Render.PostProcess = this;
+    protected internal override void OnEnable() => SceneObject.Engine.Render.PostProcess = this;
 
     protected internal override void OnDisable()
     {
-        if (SceneObject.Loop.Render.PostProcess == this)
-            SceneObject.Loop.Render.PostProcess = null;
+        if (SceneObject.Engine.Render.PostProcess == this)
+            SceneObject.Engine.Render.PostProcess = null;
     }
 }

@@ -1,55 +1,90 @@
 using System.Numerics;
+using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 
 namespace Wildreach.Engine.Rendering;
 
-/// <summary>The look of the loaded scene: fog, ambient light and sky. Reset to defaults at every scene load.</summary>
+/// <summary>The look of the running engine's loaded scene: fog, ambient light and sky. Reset to defaults at every scene load.</summary>
 public static class RenderSettings
 {
-    static RenderSettings() => Reset();
+    private static Atmosphere Look => (EngineLoop.Current ?? throw new InvalidOperationException("No engine is running.")).Atmosphere;
 
-    public static bool Fog { get; set; }
+    public static bool Fog
+    {
+        get => Look.Fog;
+        set => Look.Fog = value;
+    }
 
-    public static FogMode FogMode { get; set; }
+    public static FogMode FogMode
+    {
+        get => Look.FogMode;
+        set => Look.FogMode = value;
+    }
 
-    public static Color FogColor { get; set; }
+    public static Color FogColor
+    {
+        get => Look.FogColor;
+        set => Look.FogColor = value;
+    }
 
-    public static float FogDensity { get; set; }
+    public static float FogDensity
+    {
+        get => Look.FogDensity;
+        set => Look.FogDensity = value;
+    }
 
-    public static float FogStart { get; set; }
+    public static float FogStart
+    {
+        get => Look.FogStart;
+        set => Look.FogStart = value;
+    }
 
-    public static float FogEnd { get; set; }
+    public static float FogEnd
+    {
+        get => Look.FogEnd;
+        set => Look.FogEnd = value;
+    }
 
     /// <summary>Hemispheric ambient: light from above.</summary>
-    public static Color AmbientSky { get; set; }
+    public static Color AmbientSky
+    {
+        get => Look.AmbientSky;
+        set => Look.AmbientSky = value;
+    }
 
     /// <summary>Hemispheric ambient: light bounced from below.</summary>
-    public static Color AmbientGround { get; set; }
+    public static Color AmbientGround
+    {
+        get => Look.AmbientGround;
+        set => Look.AmbientGround = value;
+    }
 
-    public static float AmbientIntensity { get; set; }
+    public static float AmbientIntensity
+    {
+        get => Look.AmbientIntensity;
+        set => Look.AmbientIntensity = value;
+    }
 
     /// <summary>The sky material (shader <see cref="ShaderKind.Sky"/>), or null for the camera's background.</summary>
-    public static Material? Skybox { get; set; }
+    public static Material? Skybox
+    {
+        get => Look.Skybox;
+        set => Look.Skybox = value;
+    }
 
     /// <summary>How cloudy the sky is, 0–1.</summary>
-    public static float CloudCover { get; set; }
+    public static float CloudCover
+    {
+        get => Look.CloudCover;
+        set => Look.CloudCover = value;
+    }
 
     /// <summary>Wind for foliage sway and clouds (x, z in metres per second).</summary>
-    public static Vector2 Wind { get; set; }
-
-    public static void Reset()
+    public static Vector2 Wind
     {
-        Fog = false;
-        FogMode = FogMode.Linear;
-        FogColor = new Color(0.6f, 0.68f, 0.75f);
-        FogDensity = 0.01f;
-        FogStart = 50f;
-        FogEnd = 400f;
-        AmbientSky = new Color(0.55f, 0.62f, 0.72f);
-        AmbientGround = new Color(0.32f, 0.3f, 0.25f);
-        AmbientIntensity = 1f;
-        Skybox = null;
-        CloudCover = 0.35f;
-        Wind = new Vector2(1.2f, 0.6f);
+        get => Look.Wind;
+        set => Look.Wind = value;
     }
+
+    public static void Reset() => Look.Reset();
 }

@@ -1,10 +1,12 @@
+using Wildreach.Engine.Systems;
+
 namespace Wildreach.Engine.Rendering;
 
 /// <summary>
 /// What the backend draws this frame: the enabled cameras, renderers (single and instanced), lights,
 /// lines, particle systems and the bloom asked for. <see cref="Update"/> moves the particles on.
 /// </summary>
-public sealed class RenderWorld
+public sealed class RenderWorld : IEngineSystem
 {
     private readonly List<Camera> cameras = [];
     private readonly List<MeshRenderer> renderers = [];
@@ -13,8 +15,16 @@ public sealed class RenderWorld
     private readonly List<LineRenderer> lines = [];
     private readonly List<ParticleSystem> particles = [];
     private bool camerasSorted = true;
+    private uint particleSeeds;
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
+
+    FramePhase IEngineSystem.Phases => FramePhase.Animate;
+
+    /// <summary>Particles move last, from where agents and animators left their emitters.</summary>
+    int IEngineSystem.Order => 2;
+
+    void IEngineSystem.Run(FramePhase phase, float delta) => Update(delta);
 
     public IReadOnlyList<InstancedMeshRenderer> InstancedRenderers => instanced;
 
@@ -118,6 +128,13 @@ public sealed class RenderWorld
     internal void Add(ParticleSystem p) => particles.Add(p);
 
     internal void Remove(ParticleSystem p) => particles.Remove(p);
+
+    /// <summary>The seed of the next particle system's own stream (a run repeats its particles).</summary>
+    internal uint NextParticleSeed()
+    {
+        var s = ++particleSeeds * 0x9E3779B9u;
+        return s == 0 ? 1u : s;
+    }
 
     /// <summary>Cameras changing depth at run time call this to re-sort.</summary>
     public void DepthChanged() => camerasSorted = false;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 
@@ -5,11 +6,15 @@ namespace Wildreach.Engine.Storage;
 
 /// <summary>
 /// The store as <c>prefs.json</c> in the data folder. Each write goes to a temporary file that is flushed
-/// to disk and then renamed over the old one, so a crash or a kill never leaves a torn file.
+/// to disk and then renamed over the old one, so a crash or a kill never leaves a torn file. Only a
+/// regular file up to <see cref="MaxFileBytes"/> is read: a real store never comes near that size, and
+/// a pipe, a device or a huge file would hang or exhaust the start.
 /// </summary>
 public sealed class FilePrefsStorage : IPrefsStorage
 {
     public const string FileName = "prefs.json";
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+    private const string TemporarySuffix = ".tmp";
 
     public FilePrefsStorage(string folder)
     {
@@ -21,19 +26,67 @@ public sealed class FilePrefsStorage : IPrefsStorage
 
     public string FilePath { get; }
 
-    public string? Read() => File.Exists(FilePath) ? File.ReadAllText(FilePath, new UTF8Encoding(false, throwOnInvalidBytes: true)) : null;
+    private string TemporaryPath => FilePath + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + TemporarySuffix;
+
+    public string? Read()
+    {
+        var info = PathInfo.Of(FilePath);
+        switch (info.Kind)
+        {
+            case PathKind.Missing when info.IsLink:
+                throw new InvalidDataException($"{FileName} is a link to nothing");
+            case PathKind.Missing:
+                return null;
+            case PathKind.Directory:
+                throw new InvalidDataException($"{FileName} is a folder, not a file");
+            case PathKind.Special:
+                throw new InvalidDataException($"{FileName} is not a regular file");
+        }
+        if (info.Length > MaxFileBytes)
+            throw new InvalidDataException($"{FileName} is larger than {MaxFileBytes / (1024 * 1024)} MB");
+        using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var content = new MemoryStream((int)info.Length);
+        var chunk = new byte[16 * 1024];
+        // No further than the limit, even if the file grew since it was looked at.
+        for (int n; content.Length <= MaxFileBytes && (n = stream.Read(chunk)) > 0;)
+            content.Write(chunk, 0, n);
+        if (content.Length > MaxFileBytes)
+            throw new InvalidDataException($"{FileName} is larger than {MaxFileBytes / (1024 * 1024)} MB");
+        return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(content.GetBuffer(), 0, (int)content.Length);
+    }
 
     public void Write(string text)
     {
-        Directory.CreateDirectory(Folder);
-        var temp = FilePath + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+        var temp = TemporaryPath;
+        try
         {
-            var bytes = Encoding.UTF8.GetBytes(text);
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            Directory.CreateDirectory(Folder);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+            {
+                stream.Write(Encoding.UTF8.GetBytes(text));
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, FilePath, overwrite: true);
         }
-        File.Move(temp, FilePath, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            throw new IOException(WhyNotWritable(e), e);
+        }
+    }
+
+    /// <summary>Says in words a player can act on why the store could not be written.</summary>
+    private string WhyNotWritable(Exception e)
+    {
+        if (File.Exists(Folder))
+            return $"the data folder {Folder} is a file";
+        if (PathInfo.Of(FilePath).Kind == PathKind.Directory)
+            return $"{FilePath} is a folder";
+        if (!Directory.Exists(Folder))
+            return $"the data folder {Folder} cannot be created ({e.Message})";
+        if (e is UnauthorizedAccessException)
+            return $"the data folder {Folder} is not writable";
+        return e.Message;
     }
 
     public string? MoveAside()
@@ -58,6 +111,59 @@ public sealed class FilePrefsStorage : IPrefsStorage
         catch (UnauthorizedAccessException)
         {
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Deletes the temporary files that runs killed in the middle of a save left behind: this run's own
+    /// name (left by an earlier run with the same process id) and those of processes that no longer run.
+    /// Returns how many went.
+    /// </summary>
+    public int ClearStaleTemporaries()
+    {
+        if (!Directory.Exists(Folder))
+            return 0;
+        var cleared = 0;
+        foreach (var path in Directory.EnumerateFiles(Folder, FileName + ".*" + TemporarySuffix))
+        {
+            var id = System.IO.Path.GetFileName(path)[(FileName.Length + 1)..^TemporarySuffix.Length];
+            if (!int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var pid))
+                continue;
+            if (pid != Environment.ProcessId && IsRunning(pid))
+                continue;
+            if (TryDelete(path))
+                cleared++;
+        }
+        return cleared;
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static bool TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 }

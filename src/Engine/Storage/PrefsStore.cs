@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Wildreach.Engine.Logging;
@@ -6,17 +7,41 @@ namespace Wildreach.Engine.Storage;
 
 /// <summary>
 /// The persistent table of named ints and strings. Keys are case-sensitive; a key holds one kind at a
-/// time. Changes are saved at the end of the frame that made them.
+/// time. Changes are saved at the end of the frame that made them. When a save fails the store says so
+/// once, keeps the changes and tries again after growing pauses (of real time), so a store that cannot
+/// be written costs neither a log line nor a disk write per frame.
 /// </summary>
 public sealed class PrefsStore
 {
+    /// <summary>The pause before the first retry; each failure doubles it up to <see cref="LongestRetryPause"/>.</summary>
+    public const double FirstRetryPause = 1.0;
+
+    public const double LongestRetryPause = 60.0;
+
     private readonly IPrefsStorage storage;
+    private readonly Func<double> realClock;
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    private double retryPause;
+    private double nextAttempt;
+    private int failedSaves;
 
-    public PrefsStore(IPrefsStorage storage) => this.storage = storage;
+    /// <param name="storage">Where the table is kept.</param>
+    /// <param name="realClock">Real seconds, for the pauses between failed saves (none without it).</param>
+    public PrefsStore(IPrefsStorage storage, Func<double>? realClock = null)
+    {
+        this.storage = storage;
+        this.realClock = realClock ?? (static () => double.PositiveInfinity);
+    }
 
+    /// <summary>Changes not yet saved.</summary>
     public bool IsDirty { get; private set; }
+
+    /// <summary>Why the last save failed, in words for the player; null when it held (or none was needed).</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Raised when <see cref="SaveProblem"/> changes: a first failure, or a save that holds again.</summary>
+    public event Action<string?>? SaveProblemChanged;
 
     public int Count => ints.Count + strings.Count;
 
@@ -32,12 +57,15 @@ public sealed class PrefsStore
                 Parse(text);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException
-                                      or UnauthorizedAccessException or DecoderFallbackException)
+                                      or UnauthorizedAccessException or DecoderFallbackException or InvalidDataException)
         {
             ints.Clear();
             strings.Clear();
             var moved = storage.MoveAside();
-            Log.Warning($"Preferences could not be read ({e.Message.Split('\n')[0]}); moved aside to {moved ?? "(nowhere)"}, starting fresh.");
+            var why = e.Message.Split('\n')[0];
+            Log.Warning(moved is null
+                ? $"Preferences could not be read ({why}) nor moved aside; starting fresh."
+                : $"Preferences could not be read ({why}); moved aside to {moved}, starting fresh.");
         }
     }
 
@@ -104,27 +132,45 @@ public sealed class PrefsStore
         strings.Clear();
     }
 
+    /// <summary>Saves pending changes, unless a failed save asked to wait a little longer.</summary>
     public void FlushIfDirty()
     {
-        if (IsDirty)
-            Flush();
+        if (IsDirty && (SaveProblem is null || realClock() >= nextAttempt))
+            Save();
     }
 
-    /// <summary>Writes the whole table now.</summary>
-    public void Flush()
+    /// <summary>Writes the whole table now if anything changed (at exit: no pause is waited for); false when that failed.</summary>
+    public bool Flush() => !IsDirty || Save();
+
+    private bool Save()
     {
-        if (!IsDirty)
-            return;
         try
         {
             storage.Write(Serialize());
-            IsDirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Keep the change pending: the next frame tries again.
-            Log.Error($"Preferences could not be saved: {e.Message}");
+            failedSaves++;
+            retryPause = retryPause == 0 ? FirstRetryPause : Math.Min(retryPause * 2, LongestRetryPause);
+            nextAttempt = realClock() + retryPause;
+            if (SaveProblem is null)
+            {
+                SaveProblem = e.Message;
+                Log.Error($"Progress cannot be saved: {SaveProblem}");
+                SaveProblemChanged?.Invoke(SaveProblem);
+            }
+            return false;
         }
+        IsDirty = false;
+        if (SaveProblem is not null)
+        {
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Progress saved again after {failedSaves} failed attempts."));
+            SaveProblem = null;
+            SaveProblemChanged?.Invoke(null);
+        }
+        failedSaves = 0;
+        retryPause = 0;
+        return true;
     }
 
     public string Serialize()

@@ -4,7 +4,14 @@ namespace Wildreach.Engine.Timing;
 public sealed class GameClock
 {
     public const double MaxRealDelta = 0.1;
+
+    /// <summary>Physics runs in steps of this many seconds of scaled time.</summary>
+    public const float PhysicsStep = 0.02f;
+
+    /// <summary>Most physics steps in one frame; the rest of the backlog is dropped (no spiral of death).</summary>
+    public const int MaxPhysicsStepsPerFrame = 8;
     private float scale = 1f;
+    private double physicsBacklog;
 
     /// <summary>1 in play, 0.05 in slow motion, 0 when frozen.</summary>
     public float Scale
@@ -44,4 +51,24 @@ public sealed class GameClock
     }
 
     internal void MarkLevelStart() => LevelStart = NowPrecise;
+
+    /// <summary>
+    /// How many fixed steps this frame's scaled time pays for: the time accumulates and whole steps are
+    /// taken from it, at most <see cref="MaxPhysicsStepsPerFrame"/>; a longer backlog is dropped.
+    /// </summary>
+    internal int TakePhysicsSteps()
+    {
+        physicsBacklog += Delta;
+        var steps = 0;
+        while (physicsBacklog >= PhysicsStep - 1e-9)
+        {
+            physicsBacklog -= PhysicsStep;
+            if (++steps > MaxPhysicsStepsPerFrame)
+            {
+                physicsBacklog = 0;
+                return MaxPhysicsStepsPerFrame;
+            }
+        }
+        return steps;
+    }
 }

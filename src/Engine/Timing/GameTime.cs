@@ -1,11 +1,11 @@
-using Wildreach.Engine.Core;
+using Wildreach.Engine.Systems;
 
 namespace Wildreach.Engine.Timing;
 
 /// <summary>The running engine's clocks, for game code.</summary>
 public static class GameTime
 {
-    private static GameClock Clock => (EngineLoop.Current ?? throw new InvalidOperationException("No engine is running.")).Clock;
+    private static GameClock Clock => SystemSet.Running.Get<GameClock>() ?? throw new InvalidOperationException("The running engine has no clock.");
 
     /// <summary>Global time scale: 1 in play, 0.05 in slow motion, 0 frozen.</summary>
     public static float Scale
@@ -17,8 +17,11 @@ public static class GameTime
     /// <summary>Scaled seconds since the engine started.</summary>
     public static float Now => (float)Clock.NowPrecise;
 
-    /// <summary>Scaled duration of this frame (the fixed step inside physics ticks).</summary>
-    public static float Delta => Clock.InPhysicsStep ? EngineLoop.PhysicsStep * Clock.Scale : Clock.Delta;
+    /// <summary>
+    /// Scaled duration of this frame; inside a physics tick, the fixed step (each tick is that much scaled
+    /// time: in slow motion there are fewer ticks, not shorter ones).
+    /// </summary>
+    public static float Delta => Clock.InPhysicsStep ? GameClock.PhysicsStep : Clock.Delta;
 
     public static float SmoothDelta => Clock.SmoothDelta;
 
@@ -33,5 +36,5 @@ public static class GameTime
     public static int FrameCount => (int)Clock.FrameCount;
 
     /// <summary>The fixed physics step in scaled seconds.</summary>
-    public static float PhysicsDelta => EngineLoop.PhysicsStep;
+    public static float PhysicsDelta => GameClock.PhysicsStep;
 }

@@ -23,7 +23,7 @@ public sealed class Canvas : Behaviour
     public static float ScaleFor(float width, float height) =>
         MathF.Sqrt(width / ReferenceWidth * (height / ReferenceHeight));
 
-    protected internal override void OnEnable() => SceneObject.Loop.UI.Add(this);
+    protected internal override void OnEnable() => SceneObject.Engine.UI.Add(this);
 
-    protected internal override void OnDisable() => SceneObject.Loop.UI.Remove(this);
+    protected internal override void OnDisable() => SceneObject.Engine.UI.Remove(this);
 }

@@ -92,5 +92,5 @@ public sealed class InputField : Selectable
         }
     }
 
-    protected internal override void PointerDown(Vector2 point) => SceneObject.Loop.UI.Focus(this);
+    protected internal override void PointerDown(Vector2 point) => SceneObject.Engine.UI.Focus(this);
 }

@@ -11,10 +11,14 @@ namespace Wildreach.Game.Ads;
 /// </summary>
 public class AdStartup : Behaviour
 {
+    [ThreadStatic]
+    [ResetWhenEngineStarts]
     public static AdStartup? instance;
 
     /// <summary>One initialisation per run, whichever start-up asks.</summary>
-    internal static StartupState initState = StartupState.NotStarted;
+    [ThreadStatic]
+    [ResetWhenEngineStarts]
+    internal static StartupState initState;
 
     /// <summary>True once initialisation has completed (the large banners wait for it).</summary>
     public bool isInitialized;

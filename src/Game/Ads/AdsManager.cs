@@ -12,6 +12,8 @@ namespace Wildreach.Game.Ads;
 public class AdsManager : Behaviour
 {
     /// <summary>The bridge created last.</summary>
+    [ThreadStatic]
+    [ResetWhenEngineStarts]
     public static AdsManager? instance;
 
     public bool IsForFamily;

@@ -1,3 +1,4 @@
+using Wildreach.Engine.Core;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.Timing;
 using Wildreach.Kit.Ads;
@@ -10,6 +11,8 @@ namespace Wildreach.Game.Ads;
 /// </summary>
 public class AppOpenHolder : FullScreenAdHolder
 {
+    [ThreadStatic]
+    [ResetWhenEngineStarts]
     public static AppOpenHolder? instance;
 
     private static readonly HolderTexts AppOpenTexts = new(

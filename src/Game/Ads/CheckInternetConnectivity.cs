@@ -16,6 +16,8 @@ public class CheckInternetConnectivity : Behaviour
         : "127.0.0.1";
 
     /// <summary>The first instance created.</summary>
+    [ThreadStatic]
+    [ResetWhenEngineStarts]
     public static CheckInternetConnectivity? _instance;
 
     /// <summary>Budget in accumulated frame time: one frame time is added per 0.05 s of real time.</summary>

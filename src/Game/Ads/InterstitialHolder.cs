@@ -1,3 +1,4 @@
+using Wildreach.Engine.Core;
 using Wildreach.Engine.Logging;
 using Wildreach.Kit.Ads;
 
@@ -6,6 +7,8 @@ namespace Wildreach.Game.Ads;
 /// <summary>Holds the interstitial; the bridge's <see cref="AdsManager.CallInterstitialAd"/> shows it.</summary>
 public class InterstitialHolder : FullScreenAdHolder
 {
+    [ThreadStatic]
+    [ResetWhenEngineStarts]
     public static InterstitialHolder? instance;
 
     private static readonly HolderTexts InterstitialTexts = new(

@@ -1,6 +1,7 @@
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.SceneFlow;
+using Wildreach.Game.Frontend;
 
 namespace Wildreach.Game.Ads;
 
@@ -14,5 +15,5 @@ public class MenuManager_1 : Behaviour
 
     public void GiveReward() => Log.Info("<color=green> CONGRATULATIONS - Reward Granted  </color>");
 
-    public void ReloadAds() => Scenes.Load(0);
+    public void ReloadAds() => Scenes.Load(SceneNumbers.Splash);
 }

@@ -13,6 +13,8 @@ namespace Wildreach.Game.Ads;
 public class NativeBanner : Behaviour
 {
     /// <summary>The one large banner, shared by every panel.</summary>
+    [ThreadStatic]
+    [ResetWhenEngineStarts]
     internal static BannerAd? sharedView;
 
     /// <summary>Where a newly created banner view is placed.</summary>

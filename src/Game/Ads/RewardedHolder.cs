@@ -11,6 +11,8 @@ namespace Wildreach.Game.Ads;
 /// </summary>
 public class RewardedHolder : FullScreenAdHolder
 {
+    [ThreadStatic]
+    [ResetWhenEngineStarts]
     public static RewardedHolder? instance;
 
     private static readonly HolderTexts RewardedTexts = new(

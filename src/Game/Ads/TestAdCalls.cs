@@ -1,6 +1,6 @@
 using System.Globalization;
 using Wildreach.Engine.Core;
-using Wildreach.Engine.Storage;
+using Wildreach.Game.Frontend;
 using Wildreach.Engine.UI;
 
 namespace Wildreach.Game.Ads;
@@ -10,7 +10,7 @@ public class TestAdCalls : Behaviour
 {
     public Text RewardedText = null!;
 
-    protected override void OnStart() => RewardedText.Value = Prefs.GetInt("Score", 0).ToString(CultureInfo.InvariantCulture);
+    protected override void OnStart() => RewardedText.Value = BalancePrefs.Read(BalancePrefs.Score).ToString(CultureInfo.InvariantCulture);
 
     public void ShowBanner() => AdsManager.instance!.ShowBanner();
 
@@ -22,8 +22,6 @@ public class TestAdCalls : Behaviour
 
     public void AddReward()
     {
-        var score = Prefs.GetInt("Score", 0) + 300;
-        Prefs.SetInt("Score", score);
-        RewardedText.Value = score.ToString(CultureInfo.InvariantCulture);
+        RewardedText.Value = BalancePrefs.Add(BalancePrefs.Score, 300).ToString(CultureInfo.InvariantCulture);
     }
 }

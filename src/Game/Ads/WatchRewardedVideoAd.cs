@@ -7,9 +7,13 @@ namespace Wildreach.Game.Ads;
 /// <summary>The message road to the rewarded ad: remembers which scene object hears the outcome.</summary>
 public class WatchRewardedVideoAd : Behaviour
 {
+    [ThreadStatic]
+    [ResetWhenEngineStarts]
     public static WatchRewardedVideoAd? instance;
 
     /// <summary>The object that last asked through <see cref="RewardVideoAdCaller"/>; only ever overwritten.</summary>
+    [ThreadStatic]
+    [ResetWhenEngineStarts]
     public static SceneObject? callBackObject;
 
     protected override void OnStart() => instance = this;

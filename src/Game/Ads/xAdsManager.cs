@@ -4,6 +4,7 @@ using Wildreach.Engine.Logging;
 using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.Sequences;
 using Wildreach.Engine.Timing;
+using Wildreach.Game.Frontend;
 using Wildreach.Kit.Ads;
 
 namespace Wildreach.Game.Ads;
@@ -15,6 +16,8 @@ namespace Wildreach.Game.Ads;
 /// </summary>
 public class xAdsManager : Behaviour
 {
+    [ThreadStatic]
+    [ResetWhenEngineStarts]
     public static xAdsManager? instance;
 
     /// <summary>On start the four unit ids below are replaced with the network's published test units.</summary>
@@ -151,7 +154,7 @@ public class xAdsManager : Behaviour
     internal IEnumerator<Wait> loading_Screen()
     {
         yield return Wait.Seconds(5f);
-        Scenes.Load(1);
+        Scenes.Load(SceneNumbers.Menu);
     }
 
     /// <summary>Nothing starts it: wait 1.5 seconds of game time.</summary>

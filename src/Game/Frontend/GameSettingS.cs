@@ -28,8 +28,8 @@ public class GameSettingS : Behaviour
 
     protected override void OnStart()
     {
-        ApplyQuality(Prefs.GetInt("Quality"));
-        ApplySound(Prefs.GetInt("Sound"));
+        ApplyQuality(SettingsPrefs.QualityChoice);
+        ApplySound(Prefs.GetInt(SettingsPrefs.Sound));
         ChangeButtonColor();
     }
 
@@ -55,7 +55,7 @@ public class GameSettingS : Behaviour
         SoundOn.Color = Idle;
         SoundOff.Color = Idle;
         var highlight = new Color(r / 255f, g / 255f, b / 255f, 1f);
-        switch (Prefs.GetInt("Quality"))
+        switch (SettingsPrefs.QualityChoice)
         {
             case 0 or 1:
                 HighBtn.Color = highlight;
@@ -67,7 +67,7 @@ public class GameSettingS : Behaviour
                 LowBtn.Color = highlight;
                 break;
         }
-        switch (Prefs.GetInt("Sound"))
+        switch (Prefs.GetInt(SettingsPrefs.Sound))
         {
             case 1:
                 SoundOn.Color = highlight;
@@ -90,7 +90,7 @@ public class GameSettingS : Behaviour
         if (level < 0)
             return;
         QualitySettings.SetQualityLevel(level, true);
-        Prefs.SetInt("Quality", i);
+        Prefs.SetInt(SettingsPrefs.Quality, i);
         QualitySettings.ResolutionScale = scale;
     }
 
@@ -99,12 +99,12 @@ public class GameSettingS : Behaviour
         if (i == 1)
         {
             AudioListener.Volume = 0f;
-            Prefs.SetInt("Sound", 1);
+            Prefs.SetInt(SettingsPrefs.Sound, 1);
         }
         else if (i == 0)
         {
             AudioListener.Volume = 1f;
-            Prefs.SetInt("Sound", 0);
+            Prefs.SetInt(SettingsPrefs.Sound, 0);
         }
     }
 }

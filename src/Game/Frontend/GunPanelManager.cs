@@ -59,6 +59,6 @@ public class GunPanelManager : Behaviour
         LoadingPanel.SetActive(true);
         Showinterstitial();
         yield return Wait.Seconds(3f);
-        Scenes.Load(MenuManager.Check_QuickHunt ? 3 : 2);
+        Scenes.Load(MenuManager.Check_QuickHunt ? SceneNumbers.QuickHunt : SceneNumbers.StoryHunt);
     }
 }

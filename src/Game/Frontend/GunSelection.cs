@@ -1,4 +1,3 @@
-using System.Globalization;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Storage;
 using Wildreach.Engine.UI;
@@ -12,6 +11,8 @@ namespace Wildreach.Game.Frontend;
 public class GunSelection : Behaviour
 {
     /// <summary>Index of the gun to hold at the start of the next hunt.</summary>
+    [ThreadStatic]
+    [ResetWhenEngineStarts]
     public static int ShotGunIndex;
 
     /// <summary>The family: prefix of its purchase keys and key of its chosen index.</summary>
@@ -77,16 +78,15 @@ public class GunSelection : Behaviour
     public void BuyItem()
     {
         var price = ItemPrice[tempItem];
-        if (Prefs.GetInt("Coins") < price)
+        if (!BalancePrefs.Spend(BalancePrefs.Coins, price))
         {
             GPM.IAP_Panel.SetActive(true);
             IapToItem_Bck.SetActive(true);
             return;
         }
-        Prefs.SetInt(PurchaseKey(tempItem), 1);
+        Prefs.SetInt(GunPrefs.PurchaseKey(gunType_Name, tempItem), 1);
         ItemBuyBtn.SetActive(false);
-        Prefs.SetInt("Coins", Prefs.GetInt("Coins") - price);
-        GPM.TotalCoins.Value = MenuManager.Number(Prefs.GetInt("Coins"));
+        GPM.TotalCoins.Value = MenuManager.Number(BalancePrefs.Read(BalancePrefs.Coins));
         ItemLock_Img[tempItem].SetActive(false);
     }
 
@@ -110,7 +110,5 @@ public class GunSelection : Behaviour
     /// <summary>Drops the gun looked at in favour of the one chosen last.</summary>
     public void BackFromItem() => tempItem = ShotGunIndex;
 
-    private string PurchaseKey(int i) => gunType_Name + i.ToString(CultureInfo.InvariantCulture);
-
-    private bool Bought(int i) => Prefs.GetInt(PurchaseKey(i)) == 1;
+    private bool Bought(int i) => GunPrefs.IsBought(gunType_Name, i);
 }

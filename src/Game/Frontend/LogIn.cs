@@ -1,9 +1,11 @@
 using Wildreach.Engine.Animation;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Rendering;
+using Wildreach.Engine.Sequences;
 using Wildreach.Engine.Storage;
 using Wildreach.Engine.Timing;
 using Wildreach.Engine.UI;
+using Wildreach.Kit.Ads;
 
 namespace Wildreach.Game.Frontend;
 
@@ -26,37 +28,47 @@ public class LogIn : Behaviour
 
     protected override void OnStart()
     {
-        var name = Prefs.GetString("YourName");
+        var name = ProfilePrefs.Name;
         if (name.Length == 0)
         {
-            LoginPanel.SetActive(true);
+            // One dialog at a time: the ad network's consent question comes first.
+            if (AdNetwork.IsAskingForConsent)
+                Run(OpenAfterConsent(), "OpenAfterConsent");
+            else
+                LoginPanel.SetActive(true);
             return;
         }
         ShowName.Value = name;
         EnterName.Value = name;
-        UserImage.Texture = Avatar[Prefs.GetInt("Avatar")];
+        UserImage.Texture = Avatar[ProfilePrefs.AvatarIndex(Avatar.Length)];
+    }
+
+    private IEnumerator<Wait> OpenAfterConsent()
+    {
+        yield return Wait.Until(() => !AdNetwork.IsAskingForConsent);
+        LoginPanel.SetActive(true);
     }
 
     public void SaveName()
     {
-        if (EnterName.Value.Length == 0 && Prefs.GetString("YourName").Length == 0)
+        if (EnterName.Value.Length == 0 && ProfilePrefs.Name.Length == 0)
             EnterName.Value = "user" + MenuManager.Number(GameRandom.Range(11277, 98768));
         ShowName.Value = EnterName.Value;
-        Prefs.SetString("YourName", EnterName.Value);
+        Prefs.SetString(ProfilePrefs.YourName, EnterName.Value);
     }
 
     public void ChooseAvatar(int x)
     {
-        Prefs.SetInt("Avatar", x);
+        Prefs.SetInt(ProfilePrefs.Avatar, x);
         foreach (var button in AvatarBtn)
             button.SetBool("isSelected", false);
         AvatarBtn[x].SetBool("isSelected", true);
-        LogInPic.Texture = Avatar[Prefs.GetInt("Avatar")];
+        LogInPic.Texture = Avatar[ProfilePrefs.AvatarIndex(Avatar.Length)];
     }
 
     public void SetAvatar()
     {
-        UserImage.Texture = Avatar[Prefs.GetInt("Avatar")];
+        UserImage.Texture = Avatar[ProfilePrefs.AvatarIndex(Avatar.Length)];
         LoginPanel.SetActive(false);
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Wildreach.Engine.Animation;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Input;
@@ -18,12 +17,18 @@ namespace Wildreach.Game.Frontend;
 public class MenuManager : Behaviour
 {
     /// <summary>Index (0-based) of the stage chosen in a stage list.</summary>
+    [ThreadStatic]
+    [ResetWhenEngineStarts]
     public static int CheckStage;
 
     /// <summary>True when the quick-hunt mode was chosen.</summary>
+    [ThreadStatic]
+    [ResetWhenEngineStarts]
     public static bool Check_QuickHunt;
 
     /// <summary>1: the next menu start opens the stage list of the current mode.</summary>
+    [ThreadStatic]
+    [ResetWhenEngineStarts]
     public static int CheckNext;
 
     public SceneObject MainPanel = null!;
@@ -58,19 +63,19 @@ public class MenuManager : Behaviour
 
     protected override void OnStart()
     {
-        if (Prefs.GetInt("firstTime") != 1)
+        if (StagePrefs.IsFirstRun)
         {
-            Prefs.SetInt("firstTime", 1);
-            Prefs.SetInt("shotgun", 0);
-            Prefs.SetInt("sniper", 6);
+            Prefs.SetInt(StagePrefs.FirstTime, 1);
+            Prefs.SetInt(GunPrefs.Shotgun, GunPrefs.FirstRunShotgun);
+            Prefs.SetInt(GunPrefs.Sniper, GunPrefs.FirstRunSniper);
         }
-        Prefs.SetInt("Coins", 91500);
+        Prefs.SetInt(BalancePrefs.Coins, BalancePrefs.MenuStartCoins);
 
         for (var i = 0; i < Sniper_StageLock.Length; i++)
-            Sniper_StageLock[i].SetActive(Prefs.GetInt("QH_L" + i.ToString(CultureInfo.InvariantCulture)) != 1);
+            Sniper_StageLock[i].SetActive(!StagePrefs.IsCompleted(quickHunt: true, i));
 
-        TotalCoins.Value = Number(Prefs.GetInt("Coins"));
-        TotalGold.Value = Number(Prefs.GetInt("Gold"));
+        TotalCoins.Value = Number(BalancePrefs.Read(BalancePrefs.Coins));
+        TotalGold.Value = Number(BalancePrefs.Read(BalancePrefs.Gold));
 
         if (CheckNext == 1)
         {
@@ -87,7 +92,7 @@ public class MenuManager : Behaviour
     protected override void OnFrame()
     {
         // Keys typed into a text field, or caught for a key binding, are not menu shortcuts.
-        if (typedLastFrame || EngineLoop.Current?.UI.Focused is not null || ControlSettings.IsListening)
+        if (typedLastFrame || Engine.UI.Focused is not null || ControlSettings.IsListening)
             return;
         if (TouchControls.GetKeyDown(KeyCode.Escape))
             ShowExit();
@@ -95,7 +100,7 @@ public class MenuManager : Behaviour
             AskToEraseProgress();
     }
 
-    protected override void OnLateFrame() => typedLastFrame = EngineLoop.Current?.UI.Focused is not null;
+    protected override void OnLateFrame() => typedLastFrame = Engine.UI.Focused is not null;
 
     public void SelectedBtn(int x)
     {
@@ -154,8 +159,7 @@ public class MenuManager : Behaviour
     public void GiveReward()
     {
         RewardPanel.SetActive(true);
-        Prefs.SetInt("Coins", Prefs.GetInt("Coins") + 1000);
-        TotalCoins.Value = Number(Prefs.GetInt("Coins"));
+        TotalCoins.Value = Number(BalancePrefs.Add(BalancePrefs.Coins, 1000));
     }
 
     public void FreeGold() => AdsManager.instance!.ShowRewardedInterstitial(GiveGoldReward);
@@ -163,8 +167,7 @@ public class MenuManager : Behaviour
     public void GiveGoldReward()
     {
         RewardGoldPanel.SetActive(true);
-        Prefs.SetInt("Gold", Prefs.GetInt("Gold") + 100);
-        TotalGold.Value = Number(Prefs.GetInt("Gold"));
+        TotalGold.Value = Number(BalancePrefs.Add(BalancePrefs.Gold, 100));
     }
 
     public void Showinterstitial() => AdsManager.instance!.CallInterstitialAd();
@@ -178,7 +181,7 @@ public class MenuManager : Behaviour
                 Log.Warning($"The link could not be opened: {uri.AbsoluteUri}");
             return;
         }
-        Log.Warning($"Link refused, only http and https addresses open: \"{Printable(link)}\"");
+        Log.Warning($"Link refused, only http and https addresses open: \"{Printable.Line(link, 200)}\"");
     }
 
     /// <summary>The letter O: asks before anything is erased.</summary>
@@ -202,26 +205,15 @@ public class MenuManager : Behaviour
         if (Check_QuickHunt)
         {
             if (QuickHuntIndex == 2)
-                Scenes.Load(4);
+                Scenes.Load(SceneNumbers.SniperMissions);
             else if (QuickHuntIndex == 1)
-                Scenes.Load(3);
+                Scenes.Load(SceneNumbers.QuickHunt);
         }
         else
         {
-            Scenes.Load(2);
+            Scenes.Load(SceneNumbers.StoryHunt);
         }
     }
 
     internal static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>A link from a binding, made safe for one log line.</summary>
-    private static string Printable(string? text)
-    {
-        if (string.IsNullOrEmpty(text))
-            return "";
-        var sb = new StringBuilder(Math.Min(text.Length, 200));
-        foreach (var ch in text.Length > 200 ? text[..200] : text)
-            sb.Append(char.IsControl(ch) ? '?' : ch);
-        return sb.ToString();
-    }
 }

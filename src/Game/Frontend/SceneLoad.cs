@@ -7,5 +7,5 @@ namespace Wildreach.Game.Frontend;
 public class SceneLoad : Behaviour
 {
     /// <summary>Loads the main menu with no wait, ad or panel; the time scale is left as it is.</summary>
-    public void LoadScene() => Scenes.Load(1);
+    public void LoadScene() => Scenes.Load(SceneNumbers.Menu);
 }

@@ -13,6 +13,6 @@ public class SplashLoading : Behaviour
     {
         yield return Wait.Seconds(2f);
         yield return Wait.Seconds(2f);
-        Scenes.Load(1);
+        Scenes.Load(SceneNumbers.Menu);
     }
 }

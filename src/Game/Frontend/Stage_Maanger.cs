@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Numerics;
 using Wildreach.Engine.Core;
-using Wildreach.Engine.Storage;
 using Wildreach.Engine.UI;
 
 namespace Wildreach.Game.Frontend;
@@ -33,7 +31,7 @@ public class Stage_Maanger : Behaviour
         var last = -1;
         for (var i = 0; i < LockStage.Length; i++)
         {
-            if (Prefs.GetInt("L" + i.ToString(CultureInfo.InvariantCulture)) == 1)
+            if (StagePrefs.IsCompleted(quickHunt: false, i))
             {
                 LockStage[i].SetActive(false);
                 CompletedStage[i].SetActive(true);

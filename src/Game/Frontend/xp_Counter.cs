@@ -1,5 +1,4 @@
 using Wildreach.Engine.Core;
-using Wildreach.Engine.Storage;
 using Wildreach.Engine.UI;
 
 namespace Wildreach.Game.Frontend;
@@ -13,7 +12,7 @@ public class xp_Counter : Behaviour
 
     protected override void OnEnable()
     {
-        Prefs.SetInt("xp", Prefs.GetInt("xp") + 100);
+        BalancePrefs.Add(BalancePrefs.Xp, 100);
         xpCounter += 100;
         Total_XPs.Value = MenuManager.Number(xpCounter);
     }

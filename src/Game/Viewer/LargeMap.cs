@@ -6,5 +6,7 @@ namespace Wildreach.Game.Viewer;
 public class LargeMap : Behaviour
 {
     /// <summary>The large map view is open (it stays so across scene loads until closed).</summary>
+    [ThreadStatic]
+    [ResetWhenEngineStarts]
     public static bool isMapOpen;
 }

@@ -1,3 +1,5 @@
+using Wildreach.Engine.Systems;
+
 namespace Wildreach.Kit.Ads;
 
 /// <summary>
@@ -12,8 +14,12 @@ public static class AdNetwork
     /// <summary>The targeting keyword the network's integration samples put on their requests.</summary>
     public const string SampleKeyword = "orvex-sample-app";
 
-    /// <summary>How the network behaves; read at each request, so a change applies to later ones.</summary>
-    public static AdNetworkSettings Settings { get; set; } = new();
+    /// <summary>How the network behaves in the running engine; read at each request, so a change applies to later ones.</summary>
+    public static AdNetworkSettings Settings
+    {
+        get => SystemSet.Running.GetOrAdd(static () => new AdNetworkSettings());
+        set => SystemSet.Running.Set(value);
+    }
 
     private static AdNetworkRuntime Runtime => AdNetworkRuntime.Instance;
 
@@ -38,6 +44,9 @@ public static class AdNetwork
     }
 
     public static bool IsInitialized => Runtime.Status is not null;
+
+    /// <summary>The consent question is on screen, or may come up: a first screen of the game's own waits for it.</summary>
+    public static bool IsAskingForConsent => AdNetworkRuntime.TryGet(out var network) && network.OpenConsentQuestions > 0;
 
     public static ConsentState ConsentStatus => Runtime.ConsentStatus;
 

@@ -4,6 +4,7 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.Platform;
 using Wildreach.Engine.Storage;
+using Wildreach.Engine.Systems;
 using Wildreach.Engine.Timing;
 using Wildreach.Kit.Ads.Views;
 
@@ -26,8 +27,6 @@ internal sealed class AdNetworkRuntime : Behaviour
     internal const string ConsentKey = "orvex.consent";
     private const int RecentEventCapacity = 12;
 
-    private static AdNetworkRuntime? current;
-    private readonly EngineLoop loop;
     private readonly List<Delivery> deliveries = [];
     private readonly List<Action<InitializationStatus?>> initializationWaiters = [];
     private readonly List<Action> waitingForInitialization = [];
@@ -46,7 +45,6 @@ internal sealed class AdNetworkRuntime : Behaviour
 
     public AdNetworkRuntime()
     {
-        loop = EngineLoop.Current ?? throw new InvalidOperationException("No engine is running.");
         (ConsentStatus, Personalized) = Prefs.GetString(ConsentKey) switch
         {
             "accepted" => (ConsentState.Obtained, true),
@@ -56,7 +54,7 @@ internal sealed class AdNetworkRuntime : Behaviour
         };
     }
 
-    /// <summary>This run's network, started on first use.</summary>
+    /// <summary>The running engine's network, started on first use.</summary>
     public static AdNetworkRuntime Instance
     {
         get
@@ -65,18 +63,17 @@ internal sealed class AdNetworkRuntime : Behaviour
                 return runtime;
             var root = new SceneObject(ObjectName) { RunsWhilePaused = true };
             root.KeepAcrossLoads();
-            current = root.AddComponent<AdNetworkRuntime>();
-            return current;
+            return root.Engine.Systems.Set(root.AddComponent<AdNetworkRuntime>());
         }
     }
 
     public static bool TryGet([NotNullWhen(true)] out AdNetworkRuntime? runtime)
     {
-        runtime = current;
-        return runtime is not null && runtime.loop == EngineLoop.Current && runtime.IsAlive;
+        runtime = SystemSet.Current?.Get<AdNetworkRuntime>();
+        return runtime is not null && runtime.IsAlive;
     }
 
-    public double Now => loop.Clock.RealNowPrecise;
+    public double Now => Engine.Clock.RealNowPrecise;
 
     public InitializationStatus? Status { get; private set; }
 
@@ -225,11 +222,16 @@ internal sealed class AdNetworkRuntime : Behaviour
         });
     }
 
-    public void RecordConsent(bool personalized)
+    /// <summary>Gatherings of consent under way that may still put the question to the user.</summary>
+    public int OpenConsentQuestions { get; set; }
+
+    /// <summary>Takes the answer; <paramref name="remember"/> false keeps it for this run only.</summary>
+    public void RecordConsent(bool personalized, bool remember)
     {
         ConsentStatus = ConsentState.Obtained;
         Personalized = personalized;
-        Prefs.SetString(ConsentKey, personalized ? "accepted" : "denied");
+        if (remember)
+            Prefs.SetString(ConsentKey, personalized ? "accepted" : "denied");
         Record(personalized ? "Consent obtained: personalised ads" : "Consent obtained: non-personalised ads");
     }
 
@@ -401,7 +403,7 @@ internal sealed class AdNetworkRuntime : Behaviour
         changingPause = true;
         try
         {
-            loop.SetPaused(paused);
+            Engine.SetPaused(paused);
         }
         finally
         {

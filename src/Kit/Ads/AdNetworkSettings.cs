@@ -21,6 +21,12 @@ public sealed record AdNetworkSettings
     /// </summary>
     public bool? ConsentAnswer { get; init; }
 
+    /// <summary>
+    /// Whether <see cref="ConsentAnswer"/> is kept across runs like a user's answer. A default that no
+    /// one chose is not: a later run with someone at the screen must still ask.
+    /// </summary>
+    public bool RememberConsentAnswer { get; init; } = true;
+
     /// <summary>Whether the user's region asks for consent before ads are requested.</summary>
     public bool ConsentRequired { get; init; } = true;
 

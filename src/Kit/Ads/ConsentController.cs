@@ -21,20 +21,30 @@ public sealed class ConsentController : Behaviour
     public void GatherConsent(Action<AdError?> onComplete)
     {
         var network = AdNetworkRuntime.Instance;
+        // Until this gathering ends the user may be asked; what else wants the screen waits for it.
+        var mayAsk = network.ConsentStatus is ConsentState.Unknown or ConsentState.Required && AdNetwork.Settings.ConsentAnswer is null;
+        if (mayAsk)
+            network.OpenConsentQuestions++;
+        void Done(AdError? error)
+        {
+            if (mayAsk)
+                network.OpenConsentQuestions--;
+            onComplete(error);
+        }
         network.UpdateConsentInformation(error =>
         {
             if (error is not null || network.ConsentStatus != ConsentState.Required)
             {
-                onComplete(error);
+                Done(error);
                 return;
             }
             if (AdNetwork.Settings.ConsentAnswer is bool answer)
             {
-                network.RecordConsent(answer);
-                onComplete(null);
+                network.RecordConsent(answer, AdNetwork.Settings.RememberConsentAnswer);
+                Done(null);
                 return;
             }
-            waitingForAnswer.Add(onComplete);
+            waitingForAnswer.Add(Done);
             if (waitingForAnswer.Count == 1)
                 ConsentDialogView.Open(network, Answer);
         });
@@ -53,14 +63,14 @@ public sealed class ConsentController : Behaviour
         PrivacyOptionsView.Open(network, network.Personalized, choice =>
         {
             if (choice is bool personalized)
-                network.RecordConsent(personalized);
+                network.RecordConsent(personalized, remember: true);
             AdNetworkRuntime.Deliver(() => onComplete(null));
         });
     }
 
     private void Answer(bool personalized)
     {
-        AdNetworkRuntime.Instance.RecordConsent(personalized);
+        AdNetworkRuntime.Instance.RecordConsent(personalized, remember: true);
         var waiting = waitingForAnswer.ToArray();
         waitingForAnswer.Clear();
         foreach (var done in waiting)

@@ -37,13 +37,11 @@ public sealed class BloomPass : Behaviour
 
     protected override void OnLateFrame()
     {
-        if (EngineLoop.Current?.Render is { } render)
-            render.Bloom = Resolve(PostProcessorSettings.Active, QualitySettings.Current.Bloom);
+        Engine.Render.Bloom = Resolve(PostProcessorSettings.Active, QualitySettings.Current.Bloom);
     }
 
     protected override void OnDisable()
     {
-        if (EngineLoop.Current?.Render is { } render)
-            render.Bloom = null;
+        Engine.Render.Bloom = null;
     }
 }

@@ -13,11 +13,7 @@ public sealed class SpeciesTests : IDisposable
 {
     private readonly TestEngine engine = new();
 
-    public void Dispose()
-    {
-        engine.Dispose();
-        QualitySettings.SetQualityLevel(3);
-    }
+    public void Dispose() => engine.Dispose();
 
     public static TheoryData<int> Kinds => [.. Enumerable.Range(0, SpeciesCatalog.All.Count)];
 

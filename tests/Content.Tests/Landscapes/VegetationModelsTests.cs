@@ -8,22 +8,41 @@ namespace Wildreach.Content.Tests.Landscapes;
 
 public class VegetationModelsTests
 {
-    public static TheoryData<VegetationKind> Kinds => [.. Enum.GetValues<VegetationKind>()];
+    public static TheoryData<VegetationKind, PlantDetail> CoarseModels()
+    {
+        var data = new TheoryData<VegetationKind, PlantDetail>();
+        foreach (var kind in Enum.GetValues<VegetationKind>())
+        {
+            data.Add(kind, PlantDetail.Far);
+            if (VegetationModels.HasDistant(kind))
+                data.Add(kind, PlantDetail.Distant);
+        }
+        return data;
+    }
 
     [Theory]
-    [MemberData(nameof(Kinds))]
-    public void The_far_model_is_light_and_keeps_the_near_model_s_outline(VegetationKind kind)
+    [MemberData(nameof(CoarseModels))]
+    public void A_coarse_model_is_light_and_keeps_the_near_model_s_outline_from_every_side(VegetationKind kind, PlantDetail detail)
     {
-        var near = VegetationModels.Get(kind, far: false);
-        var far = VegetationModels.Get(kind, far: true);
+        var near = VegetationModels.Get(kind, PlantDetail.Near);
+        var coarse = VegetationModels.Get(kind, detail);
+        var finer = VegetationModels.Get(kind, detail - 1);
 
-        // Every tree from the near reach out to the cull distance draws the far model: it must stay cheap.
-        Assert.InRange(far.Vertices.Length, 3, 120);
-        Assert.InRange(near.Vertices.Length, far.Vertices.Length, 450);
-        Assert.Equal(near.Bounds.Size.Y, far.Bounds.Size.Y, near.Bounds.Size.Y * 0.12f);
-        var nearWidth = MathF.Max(near.Bounds.Size.X, near.Bounds.Size.Z);
-        var farWidth = MathF.Max(far.Bounds.Size.X, far.Bounds.Size.Z);
-        Assert.Equal(nearWidth, farWidth, nearWidth * 0.2f);
+        // Every tree from the near reach out to the draw distance draws a coarse model: it must stay cheap.
+        Assert.InRange(coarse.Vertices.Length, 3, 120);
+        Assert.InRange(finer.Vertices.Length, coarse.Vertices.Length, 450);
+        Assert.Equal(near.Bounds.Max.Y, coarse.Bounds.Max.Y, near.Bounds.Size.Y * 0.12f);
+        // Seen from the side at every turn and from a little above, the two outlines mostly cover each other:
+        // a round bush must not turn into a pointed cone.
+        for (var yaw = 0f; yaw < 360f; yaw += 30f)
+        {
+            foreach (var elevation in new[] { 0f, 25f })
+            {
+                var view = Vector3.Transform(Vector3.UnitZ, Rotation.Euler(elevation, yaw, 0f));
+                var overlap = Silhouette.Overlap(near, coarse, view);
+                Assert.True(overlap >= 0.7f, $"seen from {yaw}° at {elevation}° up the outlines overlap {overlap:0.00}");
+            }
+        }
     }
 
     [Theory]
@@ -45,5 +64,29 @@ public class VegetationModelsTests
         }
         if (flatBottom)
             Assert.All(mesh.Normals.Where(n => n.Y < -0.99f), n => Assert.Equal(-1f, n.Y, 3));
+    }
+
+    [Fact]
+    public void Every_flower_head_sits_on_the_tip_of_its_stalk_above_the_leaves()
+    {
+        var mesh = VegetationModels.Get(VegetationKind.Flowers, PlantDetail.Near);
+        var triangles = Enumerable.Range(0, mesh.TriangleCount)
+            .Select(t => (Corners: new[] { mesh.Vertices[mesh.Indices[3 * t]], mesh.Vertices[mesh.Indices[3 * t + 1]], mesh.Vertices[mesh.Indices[3 * t + 2]] },
+                Color: mesh.Colors[mesh.Indices[3 * t]]))
+            .ToList();
+        bool Green(Color c) => c.G > c.R && c.G > c.B;
+        var tips = triangles.Where(t => Green(t.Color)).Select(t => t.Corners.MaxBy(v => v.Y)).ToList();
+        var petals = triangles.Where(t => !Green(t.Color)).ToList();
+
+        Assert.True(petals.Count >= 9, $"{petals.Count} petals");
+        var heads = petals.Select(p => tips.MinBy(tip => p.Corners.Min(c => Vector3.Distance(c, tip)))).Distinct().ToList();
+        Assert.True(heads.Count >= 3, $"{heads.Count} heads");
+        var leafTop = triangles.Where(t => Green(t.Color)).Min(t => t.Corners.Max(v => v.Y));
+        foreach (var petal in petals)
+        {
+            var gap = tips.Min(tip => petal.Corners.Min(c => Vector3.Distance(c, tip)));
+            Assert.True(gap < 0.001f, $"a petal at {petal.Corners[0]} floats {gap:0.000} m from the nearest stalk tip");
+            Assert.True(petal.Corners.Min(c => c.Y) > leafTop, "a petal hides among the leaves");
+        }
     }
 }

@@ -19,10 +19,16 @@ public class VegetationQualityTests
         foreach (var (kind, renderers) in byKind.Where(k => VegetationReach.Cull(k.Key) > LandscapeAssets.SmallPlantTileSize))
         {
             var r = Assert.Single(renderers);
-            Assert.Same(VegetationModels.Get(kind, far: false), r.Mesh);
-            var lod = Assert.Single(r.Lods);
-            Assert.Same(VegetationModels.Get(kind, far: true), lod.Mesh);
-            Assert.True(lod.Mesh.Vertices.Length < r.Mesh!.Vertices.Length, $"{kind}: the far model is not lighter");
+            Assert.Same(VegetationModels.Get(kind, PlantDetail.Near), r.Mesh);
+            Assert.Same(VegetationModels.Get(kind, PlantDetail.Far), r.Lods[0].Mesh);
+            Assert.Equal(VegetationModels.HasDistant(kind) ? 2 : 1, r.Lods.Count);
+            Assert.Same(VegetationModels.Get(kind, PlantDetail.Distant), r.Lods[^1].Mesh);
+            var finer = r.Mesh!;
+            foreach (var lod in r.Lods)
+            {
+                Assert.True(lod.Mesh.Vertices.Length < finer.Vertices.Length, $"{kind}: {lod.Mesh.Name} is not lighter than {finer.Name}");
+                finer = lod.Mesh;
+            }
         }
         Assert.Equal(world.Scene.Assets.Land.Plantings.Count, byKind.Values.Sum(list => list.Sum(r => r.InstanceCount)));
     }
@@ -45,9 +51,9 @@ public class VegetationQualityTests
             var pine = Renderers(world.Engine.Loop).Single(r => Kind(r) == VegetationKind.Pine);
             Assert.True(pine.ThinByDensity);
             Assert.True(pine.ThinBeyond >= VegetationReach.Near(VegetationKind.Pine) * 0.5f);
-            // Even the lowest setting shows a forest: trees thin gently and reach out into the closing haze.
+            // Even the lowest setting shows a forest: trees thin gently and stand as far as anything is drawn.
             Assert.True(pine.DensityFor(QualitySettings.Current.VegetationDensity) > QualitySettings.Current.VegetationDensity);
-            Assert.True(pine.CullDistance >= QualitySettings.Current.DrawDistance * 0.9f - 0.01f);
+            Assert.Equal(QualitySettings.Current.DrawDistance, pine.CullDistance);
         }
         finally
         {

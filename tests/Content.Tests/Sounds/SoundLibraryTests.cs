@@ -1,6 +1,7 @@
 using Wildreach.Content.Sounds;
 using Wildreach.Engine.Audio;
 using Wildreach.Engine.Timing;
+using Wildreach.TestSupport;
 using Xunit;
 
 namespace Wildreach.Content.Tests.Sounds;
@@ -22,6 +23,9 @@ public class SoundLibraryTests
         { SoundId.MagazineOut, 0.15f, 0.6f },
         { SoundId.MagazineIn, 0.15f, 0.6f },
         { SoundId.WeaponChange, 0.2f, 0.8f },
+        { SoundId.Explosion, 2f, 5f },
+        { SoundId.BulletImpact, 0.1f, 0.6f },
+        { SoundId.GlassBreak, 0.3f, 1.5f },
         { SoundId.FootstepGrass1, 0.15f, 0.6f },
         { SoundId.FootstepGrass2, 0.15f, 0.6f },
         { SoundId.FootstepGrass3, 0.15f, 0.6f },
@@ -49,6 +53,11 @@ public class SoundLibraryTests
         { SoundId.CoinReward, 0.5f, 2.5f },
         { SoundId.CameraFlash, 0.5f, 2f },
         { SoundId.Ricochet, 0.3f, 1.5f },
+        { SoundId.BlasterShot, 0.15f, 0.8f },
+        { SoundId.BlastPop, 0.6f, 2.5f },
+        { SoundId.Yelp, 0.2f, 0.8f },
+        { SoundId.Fanfare, 1f, 3f },
+        { SoundId.Letdown, 0.8f, 3f },
         { SoundId.WindLoop, 4f, 20f },
         { SoundId.BirdsongLoop, 4f, 20f },
         { SoundId.RiverLoop, 4f, 20f },
@@ -137,6 +146,7 @@ public class SoundLibraryTests
     [Fact]
     public void BuildingSoundsLeavesTheGamesRandomDrawsAlone()
     {
+        using var engine = new TestEngine();
         GameRandom.Seed(1234);
         var expected = new[] { GameRandom.NextUInt(), GameRandom.NextUInt() };
 

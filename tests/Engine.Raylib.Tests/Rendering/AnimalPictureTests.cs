@@ -6,8 +6,10 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Raylib.Tests.Support;
 using Wildreach.Engine.Rendering;
+using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.Timing;
 using Wildreach.Game.Animals;
+using Wildreach.Kit.FirstPerson;
 using Xunit;
 
 namespace Wildreach.Engine.Raylib.Tests.Rendering;
@@ -17,9 +19,10 @@ namespace Wildreach.Engine.Raylib.Tests.Rendering;
 /// every species side by side, the red deer herd grazing 150 m off through a scope's narrow view, alert, and
 /// fleeing. With WILDREACH_TEST_SHOTS set the pictures stay in that folder.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class AnimalPictureTests(WindowFixture window) : IClassFixture<WindowFixture>, IDisposable
 {
-    private readonly EngineLoop loop = new(EngineServices.InMemory(), GameScenes.Create());
+    private readonly EngineLoop loop = new(EngineServices.InMemory());
     private WindowShots? shots;
 
     private WindowShots Shots => shots ??= new WindowShots(window.Host, loop);
@@ -28,13 +31,12 @@ public sealed class AnimalPictureTests(WindowFixture window) : IClassFixture<Win
     {
         shots?.Dispose();
         loop.Dispose();
-        RenderSettings.Reset();
-        QualitySettings.SetQualityLevel(3);
     }
 
     private Landscape Savanna()
     {
         QualitySettings.SetQualityLevel(3);
+        loop.SceneList = GameScenes.Create();
         loop.Scenes.Load(GameScenes.SniperMissions);
         Run(3);
         return ((LandscapeScene)loop.SceneList.Get(GameScenes.SniperMissions)).Assets.Land;
@@ -60,12 +62,26 @@ public sealed class AnimalPictureTests(WindowFixture window) : IClassFixture<Win
         GameTime.Scale = 1f;
     }
 
+    /// <summary>Puts the hunter's eye at <paramref name="eye"/> looking at <paramref name="target"/> through a view of <paramref name="fieldOfView"/>.</summary>
     private static Camera Aim(Vector3 eye, Vector3 target, float fieldOfView)
     {
-        var camera = Camera.Main!;
-        camera.Transform.SetPositionAndRotation(eye, Rotation.LookRotation(Vector3.Normalize(target - eye), Vectors.Up));
-        camera.FieldOfView = fieldOfView;
-        return camera;
+        var player = SceneObject.FindComponent<PlayerController>()!;
+        var to = target - eye;
+        var yaw = MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg;
+        var pitch = -MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * Mathf.Rad2Deg;
+        player.Teleport(eye, yaw, pitch);
+        // The view settles at the aim controller's field of view when it is not aiming down the sights.
+        SceneObject.FindComponent<AimController>()!.baseFieldOfView = fieldOfView;
+        Camera.Main!.FieldOfView = fieldOfView;
+        return Camera.Main!;
+    }
+
+    /// <summary>Turns the view again without moving the hunter.</summary>
+    private static void LookAt(Vector3 target)
+    {
+        var player = SceneObject.FindComponent<PlayerController>()!;
+        var to = target - player.ViewPosition;
+        player.SetView(MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg, -MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * Mathf.Rad2Deg);
     }
 
     private static List<Animal_AI> Herd(string name) => SceneObject.Find(name)!.GetComponentsInChildren<Animal_AI>();
@@ -117,7 +133,9 @@ public sealed class AnimalPictureTests(WindowFixture window) : IClassFixture<Win
     public void Every_species_stands_side_by_side_and_each_is_drawn()
     {
         Savanna();
-        SceneObject.Find("Herds")!.SetActive(false);
+        // The row alone: no herd wandering in, no HUD or gun in front of it.
+        foreach (var name in (ReadOnlySpan<string>)["Herds", "HUD", "WeaponCamera"])
+            SceneObject.Find(name)!.SetActive(false);
         var assets = ((LandscapeScene)loop.SceneList.Get(GameScenes.SniperMissions)).Assets;
         var (spots, eye) = LineupGround(assets);
         var row = new SceneObject("Lineup");
@@ -138,7 +156,7 @@ public sealed class AnimalPictureTests(WindowFixture window) : IClassFixture<Win
         // Seen broadside from 30 m, as through a low-power glass.
         var middle = (spots[0] + spots[^1]) * 0.5f + new Vector3(0f, 1.3f, 0f);
         var camera = Aim(eye, middle, 24f);
-        Run(20);
+        Run(30);
         var shown = Shots.Render("animals-side-by-side.png", frames: 4);
         row.SetActive(false);
         var bare = Shots.Render("animals-side-by-side-empty.png", frames: 4);
@@ -160,10 +178,12 @@ public sealed class AnimalPictureTests(WindowFixture window) : IClassFixture<Win
         var middle = Middle(deer) + new Vector3(0f, 0.9f, 0f);
         var eye = EyeAt(land, middle, 150f);
         Aim(eye, middle, 60f);
-        Run(3);
+        Run(10);
         Assert.All(deer, d => Assert.Equal(2, d.GetComponent<AnimalLook>()!.Level));
         Aim(eye, Middle(deer) + new Vector3(0f, 0.9f, 0f), 6f);
-        Shots.Render("grazing-herd-scope.png", frames: 6);
+        Run(10);
+        LookAt(Middle(deer) + new Vector3(0f, 0.9f, 0f));
+        Shots.Render("grazing-herd-scope.png", frames: 3);
         Assert.All(deer, d => Assert.True(d.GetComponent<AnimalLook>()!.Level <= 1, $"{d.Name} is drawn as a far mesh through the scope"));
         Assert.Contains(deer, d => d._animator.GetBool("walkGraze") || d._animator.CurrentState().IsName(QuadrupedStates.Graze));
         Assert.All(deer, d => Assert.False(d.isAlrt || d.tooClose));
@@ -179,9 +199,9 @@ public sealed class AnimalPictureTests(WindowFixture window) : IClassFixture<Win
         var hind = deer[1];
         var eye = EyeAt(land, hind.Transform.Position, 58f);
         var camera = Aim(eye, hind.Transform.Position + new Vector3(0f, 1f, 0f), 8f);
-        Run(8);
-        Aim(eye, hind.Transform.Position + new Vector3(0f, 1f, 0f), 8f);
-        var alert = Shots.Render("alert-animal.png", frames: 30);
+        Run(30);
+        LookAt(hind.Transform.Position + new Vector3(0f, 1f, 0f));
+        var alert = Shots.Render("alert-animal.png", frames: 3);
         Assert.True(hind.isAlrt, "the hind did not turn alert");
         Assert.True(hind.HUD_AlrtSign.ActiveSelf);
         var marker = hind.HUD_AlrtSign.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
@@ -189,14 +209,17 @@ public sealed class AnimalPictureTests(WindowFixture window) : IClassFixture<Win
         Assert.InRange(marker.X + marker.Width * 0.5f, head.X - 80f, head.X + 80f);
         Assert.True(marker.Y + marker.Height < head.Y, $"the marker at {marker} is not above the head at {head}");
 
-        // Too close: the whole herd bolts for its flight points.
+        // Too close: every deer the hunter has come within reach of bolts for its flight points.
         var near = EyeAt(land, hind.Transform.Position, 30f);
         Aim(near, hind.Transform.Position, 30f);
         Run(12);
-        Assert.All(deer, d => Assert.True(d.tooClose && d._animator.GetInteger("movement") == 2, $"{d.Name} is not fleeing"));
+        var player = SceneObject.FindComponent<PlayerController>()!.Transform.Position;
+        var frightened = deer.Where(d => Vector3.Distance(d.Transform.Position, player) < d.awareDist).ToList();
+        Assert.Contains(hind, frightened);
+        Assert.All(frightened, d => Assert.True(d.tooClose && d._animator.GetInteger("movement") == 2, $"{d.Name} is not fleeing"));
         Pass(1f);
-        Aim(near, Middle(deer) + new Vector3(0f, 1f, 0f), 20f);
+        LookAt(Middle(frightened) + new Vector3(0f, 1f, 0f));
         Shots.Render("fleeing-animals.png", frames: 3);
-        Assert.All(deer, d => Assert.True(d._agent.Velocity.Length() > 4f, $"{d.Name} runs at only {d._agent.Velocity.Length()} m/s"));
+        Assert.All(frightened, d => Assert.True(d._agent.Velocity.Length() > 4f, $"{d.Name} runs at only {d._agent.Velocity.Length()} m/s"));
     }
 }

@@ -16,11 +16,7 @@ public sealed class InstanceSetTests : IDisposable
     private readonly Mesh mid = Shapes.Box(Vector3.One, "mid");
     private readonly Mesh far = Shapes.Box(Vector3.One, "far");
 
-    public void Dispose()
-    {
-        loop.Dispose();
-        QualitySettings.SetQualityLevel(3);
-    }
+    public void Dispose() => loop.Dispose();
 
     private static CameraView Eye(float drawDistance = 1000f)
     {
@@ -141,15 +137,16 @@ public sealed class InstanceSetTests : IDisposable
     }
 
     [Fact]
-    public void ShadowCastersDrawOneLevelCoarserAsFarAsThereAreLevels()
+    public void ShadowCastersDrawTheLevelTheCameraSeesThemAt()
     {
         var (renderer, set) = Row(20, size: 4f);
         var area = SunShadowArea.Around(new Vector3(0f, 0f, 40f), Vectors.Up, 60f, 1024);
 
         set.CullForShadow(area, Vector3.Zero, 1000f, renderer.Lods, 1f, 1f);
 
-        // The square reaches 100 m ahead: 5 … 95 m. Near instances cast as mid, mid and far ones as far.
-        Assert.Equal((0, 3, 7), (set.KeptAt(0), set.KeptAt(1), set.KeptAt(2)));
+        // The square reaches 100 m ahead: 5 … 95 m. A coarser caster than the camera sees would throw a shadow
+        // of another outline than the one standing there.
+        Assert.Equal((3, 5, 2), (set.KeptAt(0), set.KeptAt(1), set.KeptAt(2)));
     }
 
     [Fact]

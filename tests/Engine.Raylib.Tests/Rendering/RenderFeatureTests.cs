@@ -12,6 +12,7 @@ namespace Wildreach.Engine.Raylib.Tests.Rendering;
 /// The renderer's features in the real window, each on a plain stage: a white floor under a high sun,
 /// seen from above and behind, against a dark background.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class RenderFeatureTests(WindowFixture window) : IClassFixture<WindowFixture>, IDisposable
 {
     private readonly EngineLoop loop = new(EngineServices.InMemory());
@@ -23,8 +24,6 @@ public sealed class RenderFeatureTests(WindowFixture window) : IClassFixture<Win
     {
         shots?.Dispose();
         loop.Dispose();
-        RenderSettings.Reset();
-        QualitySettings.SetQualityLevel(3);
     }
 
     private static Camera Stage(float sunPitch = 90f, bool fog = false)
@@ -99,6 +98,26 @@ public sealed class RenderFeatureTests(WindowFixture window) : IClassFixture<Win
         var left = WindowShots.Brightness(WindowShots.PixelAt(image, camera, first));
         var now = WindowShots.Brightness(WindowShots.PixelAt(image, camera, second));
         Assert.True(now < left * 0.75f, $"under the box now {now}, where it stood {left}");
+    }
+
+    [DisplayFact]
+    public void A_settled_caster_whose_mesh_is_taken_away_takes_its_shadow_with_it()
+    {
+        // An animal far off swaps its parts' meshes for none; the kept map must neither trip over the
+        // renderer nor keep its shadow.
+        var camera = Stage();
+        var caster = Box("Caster", new Vector3(0f, 2f, 10f), Color.Grey, 1.6f);
+        var below = new Vector3(0f, 0f, 10f);
+        var beside = new Vector3(3f, 0f, 10f);
+        QualitySettings.SetQualityLevel(3);
+        Shots.Render("settled-caster.png", frames: ShadowPass.SettleFrames + 10);
+
+        caster.Mesh = null;
+        var image = Shots.Render("caster-gone.png", frames: 3);
+
+        var under = WindowShots.Brightness(WindowShots.PixelAt(image, camera, below));
+        var lit = WindowShots.Brightness(WindowShots.PixelAt(image, camera, beside));
+        Assert.InRange(under, lit - 8, lit + 8);
     }
 
     [DisplayFact]

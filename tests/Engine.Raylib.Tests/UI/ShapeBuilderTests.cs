@@ -17,12 +17,11 @@ public sealed class ShapeBuilderTests
         return sum;
     }
 
-    private static PolygonBuffer Filled(FillMethod method, float amount, float radius = 0f)
+    private static PolygonBuffer Filled(FillMethod method, float amount)
     {
-        var outline = new List<Vector2>();
-        ShapeBuilder.RoundedRect(Square, radius, ShapeBuilder.CornerSegments(radius), outline);
+        List<Vector2> corners = [Square.Min, new(Square.Right, Square.Y), new(Square.Right, Square.Bottom), new(Square.X, Square.Bottom)];
         var pieces = new PolygonBuffer();
-        new ShapeBuilder().Fill(outline, Square, method, amount, pieces);
+        new ShapeBuilder().Fill(corners, Square, method, amount, pieces);
         return pieces;
     }
 
@@ -65,36 +64,5 @@ public sealed class ShapeBuilderTests
         var quarter = Filled(FillMethod.Radial, 0.25f);
         var points = Enumerable.Range(0, quarter.Count).SelectMany(i => quarter[i]).ToList();
         Assert.All(points, p => Assert.True(p.X >= 60f - 0.01f && p.Y <= 70f + 0.01f, $"{p} is outside the top-right quadrant"));
-    }
-
-    [Fact]
-    public void Rounded_corners_take_off_the_corner_area()
-    {
-        var radius = 20f;
-        var expected = 10000f - (4f - MathF.PI) * radius * radius;
-        // The arcs are polygons, a hair inside the true circle.
-        Assert.Equal(expected, Area(Filled(FillMethod.None, 1f, radius)), 15f);
-        // Clockwise on a y-down screen, like the plain rectangle.
-        Assert.True(Area(Filled(FillMethod.None, 1f, radius)) > 0f);
-    }
-
-    [Fact]
-    public void The_radius_is_limited_to_half_the_shorter_side()
-    {
-        var outline = new List<Vector2>();
-        ShapeBuilder.RoundedRect(new RectF(0f, 0f, 100f, 20f), 50f, 8, outline);
-        Assert.All(outline, p => Assert.InRange(p.Y, -0.001f, 20.001f));
-        Assert.Equal(0f, outline.Min(p => p.X), 3);
-    }
-
-    [Fact]
-    public void An_outline_inner_edge_pairs_up_with_the_outer_even_at_radius_zero()
-    {
-        var outer = new List<Vector2>();
-        var inner = new List<Vector2>();
-        var segments = ShapeBuilder.CornerSegments(4f);
-        ShapeBuilder.RoundedRect(Square, 4f, segments, outer);
-        ShapeBuilder.RoundedRect(Square.Inset(6f), 0f, segments, inner);
-        Assert.Equal(outer.Count, inner.Count);
     }
 }

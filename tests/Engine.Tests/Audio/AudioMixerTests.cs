@@ -13,13 +13,7 @@ public sealed class AudioMixerTests : IDisposable
     private readonly AudioMixer mixer = new();
     private readonly float[] block = new float[2 * 512];
 
-    public AudioMixerTests() => AudioListener.Volume = 1f;
-
-    public void Dispose()
-    {
-        AudioListener.Volume = 1f;
-        engine.Dispose();
-    }
+    public void Dispose() => engine.Dispose();
 
     [Theory]
     [InlineData(AudioRolloff.Linear, 0.5f, 1f)]

@@ -1,4 +1,5 @@
 using Wildreach.Engine.Logging;
+using Wildreach.TestSupport;
 using Xunit;
 
 namespace Wildreach.Engine.Tests.Logging;
@@ -6,18 +7,11 @@ namespace Wildreach.Engine.Tests.Logging;
 public sealed class LogTests : IDisposable
 {
     private readonly string file = Path.Combine(Path.GetTempPath(), "wildreach-log-" + Guid.NewGuid().ToString("N") + ".log");
-
-    public LogTests()
-    {
-        Log.SetConsole(null);
-        Log.Capture = true;
-        Log.ClearCaptured();
-    }
+    private readonly TestEngine engine = new();
 
     public void Dispose()
     {
-        Log.Enabled = true;
-        Log.Capture = false;
+        engine.Dispose();
         Log.CloseFile();
         File.Delete(file);
     }
@@ -39,5 +33,33 @@ public sealed class LogTests : IDisposable
         var written = File.ReadAllText(file);
         Assert.DoesNotContain("quiet", written, StringComparison.Ordinal);
         Assert.Contains("[warn] loud warning", written, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void EachLineOfTheFileCarriesTheWallClockInIso8601()
+    {
+        Log.SetClock(new FixedClock(new DateTimeOffset(2026, 3, 1, 7, 5, 7, 250, TimeSpan.Zero), TimeSpan.FromHours(2)));
+        try
+        {
+            Log.OpenFile(file);
+            Log.Info("first");
+            Log.Error("second");
+            Log.CloseFile();
+        }
+        finally
+        {
+            Log.SetClock(null);
+        }
+
+        Assert.Equal(
+            ["2026-03-01T09:05:07.250+02:00 [info] first", "2026-03-01T09:05:07.250+02:00 [error] second"],
+            File.ReadAllLines(file));
+    }
+
+    private sealed class FixedClock(DateTimeOffset now, TimeSpan offset) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
+
+        public override TimeZoneInfo LocalTimeZone { get; } = TimeZoneInfo.CreateCustomTimeZone("test", offset, "test", "test");
     }
 }

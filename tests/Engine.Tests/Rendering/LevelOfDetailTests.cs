@@ -6,14 +6,12 @@ using Xunit;
 namespace Wildreach.Engine.Tests.Rendering;
 
 /// <summary>Which mesh a renderer draws at a distance, and what a renderer accepts as its levels.</summary>
-public sealed class LevelOfDetailTests : IDisposable
+public sealed class LevelOfDetailTests
 {
     private static readonly Mesh Near = new("near");
     private static readonly Mesh Mid = new("mid");
     private static readonly Mesh Far = new("far");
     private static readonly LodLevel[] Levels = [new(Mid, 40f), new(Far, 100f)];
-
-    public void Dispose() => QualitySettings.SetQualityLevel(3);
 
     [Theory]
     [InlineData(0f, 1f, 0)]

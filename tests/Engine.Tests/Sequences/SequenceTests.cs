@@ -29,7 +29,7 @@ public class SequenceTests
     {
         h.Journal.Add($"{label}.begin");
         yield return wait;
-        h.Journal.Add($"{label}.end@{h.SceneObject.Loop.Clock.FrameCount}");
+        h.Journal.Add($"{label}.end@{h.SceneObject.Engine.Clock.FrameCount}");
     }
 
     [Theory]
@@ -98,7 +98,7 @@ public class SequenceTests
         {
             var inner = host.Start(WaitThen(host, "inner", Wait.Seconds(0.25)));
             yield return Wait.For(inner);
-            host.Journal.Add($"outer.after-inner@{host.SceneObject.Loop.Clock.FrameCount}");
+            host.Journal.Add($"outer.after-inner@{host.SceneObject.Engine.Clock.FrameCount}");
             yield return Wait.For(host.Start(Instant()));
             host.Journal.Add("outer.after-instant");
         }

@@ -1,5 +1,6 @@
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.Storage;
+using Wildreach.TestSupport;
 using Xunit;
 
 namespace Wildreach.Engine.Tests.Storage;
@@ -8,16 +9,12 @@ public sealed class PrefsStoreTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "wildreach-prefs-" + Guid.NewGuid().ToString("N"));
 
-    public PrefsStoreTests()
-    {
-        Log.SetConsole(null);
-        Log.Capture = true;
-        Log.ClearCaptured();
-    }
+    // Its log book keeps the store's lines.
+    private readonly TestEngine engine = new();
 
     public void Dispose()
     {
-        Log.Capture = false;
+        engine.Dispose();
         if (Directory.Exists(folder))
             Directory.Delete(folder, recursive: true);
     }
@@ -114,5 +111,61 @@ public sealed class PrefsStoreTests : IDisposable
         }
         Assert.Equal([FilePrefsStorage.FileName], Directory.GetFiles(folder).Select(Path.GetFileName));
         Assert.Equal(19, Open().GetInt("counter"));
+    }
+
+    [Fact]
+    public void AFailingSaveIsReportedOnceAndRetriedAfterGrowingPausesUntilItHolds()
+    {
+        var now = 0.0;
+        var storage = new BlockedStorage(() => now);
+        var store = new PrefsStore(storage, () => now);
+        var problems = new List<string?>();
+        store.SaveProblemChanged += problems.Add;
+        store.SetInt("Coins", 5);
+
+        // A frame every quarter second for two minutes.
+        for (; now < 120; now += 0.25)
+            store.FlushIfDirty();
+
+        // Pauses 1, 2, 4, 8, 16, 32, then 60 s at most.
+        Assert.Equal([0.0, 1, 3, 7, 15, 31, 63], storage.Attempts);
+        Assert.Single(Log.Snapshot(), l => l.Text.Contains("Progress cannot be saved: the disk is full", StringComparison.Ordinal));
+        Assert.Equal(["the disk is full"], problems);
+        Assert.True(store.IsDirty);
+        // The save at exit does not wait; it fails too and starts the longest pause.
+        Assert.False(store.Flush());
+
+        storage.Blocked = false;
+        for (; now < 181; now += 0.25)
+            store.FlushIfDirty();
+        Assert.Equal([120.0, 180], storage.Attempts[^2..]);
+        Assert.False(store.IsDirty);
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(["the disk is full", null], problems);
+        Assert.Single(Log.Snapshot(), l => l.Text.Contains("Progress saved again", StringComparison.Ordinal));
+
+        // A later change is saved at once again.
+        store.SetInt("Coins", 6);
+        store.FlushIfDirty();
+        Assert.Equal(now, storage.Attempts[^1]);
+    }
+
+    /// <summary>A store whose writes fail while <see cref="Blocked"/>.</summary>
+    private sealed class BlockedStorage(Func<double> clock) : IPrefsStorage
+    {
+        public bool Blocked { get; set; } = true;
+
+        public List<double> Attempts { get; } = [];
+
+        public string? Read() => null;
+
+        public void Write(string text)
+        {
+            Attempts.Add(clock());
+            if (Blocked)
+                throw new IOException("the disk is full");
+        }
+
+        public string? MoveAside() => null;
     }
 }

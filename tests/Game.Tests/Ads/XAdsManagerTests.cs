@@ -11,11 +11,7 @@ namespace Wildreach.Game.Tests.Ads;
 
 public class XAdsManagerTests
 {
-    private static TestEngine Engine()
-    {
-        AdsRig.ResetStatics();
-        return AdsRig.NewEngine(AdsRig.Quick);
-    }
+    private static TestEngine Engine() => AdsRig.NewEngine(AdsRig.Quick);
 
     private static xAdsManager Manager(TestEngine engine, string name = "xAdsManager") =>
         engine.Spawn<xAdsManager>(name, m => m.isTest = true);

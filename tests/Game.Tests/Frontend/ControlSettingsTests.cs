@@ -9,12 +9,8 @@ using static Wildreach.Game.Tests.Support.Parts;
 
 namespace Wildreach.Game.Tests.Frontend;
 
-public sealed class ControlSettingsTests : IDisposable
+public sealed class ControlSettingsTests
 {
-    private readonly bool fullscreen = Device.Fullscreen;
-
-    public void Dispose() => Device.Fullscreen = fullscreen;
-
     private static (TestEngine Engine, ControlSettings Controls, Keys Keys) Started(Action<TestEngine>? before = null)
     {
         var engine = FrontendRig.Engine();
@@ -28,6 +24,7 @@ public sealed class ControlSettingsTests : IDisposable
             c.SensitivityValue = TextObj("SensitivityValue");
             c.InvertLookValue = TextObj("InvertLookValue");
             c.FullscreenValue = TextObj("FullscreenValue");
+            c.TouchControlsValue = TextObj("TouchControlsValue");
             c.BindingKeys = [.. ControlPrefs.Bindings.Select((_, i) => TextObj("RebindBtn" + i))];
             return c;
         });
@@ -104,9 +101,9 @@ public sealed class ControlSettingsTests : IDisposable
     [InlineData(1, false, true)]
     public void AStoredFullscreenChoiceOverridesTheCommandLineAtTheStart(int? stored, bool before, bool after)
     {
-        Device.Fullscreen = before;
         var (engine, _, _) = Started(e =>
         {
+            Device.Fullscreen = before;
             if (stored is int s)
                 e.Loop.Prefs.SetInt(ControlPrefs.Fullscreen, s);
         });

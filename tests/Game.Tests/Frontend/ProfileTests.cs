@@ -1,3 +1,4 @@
+using Wildreach.Engine.Core;
 using Wildreach.Engine.Timing;
 using Wildreach.Engine.UI;
 using Wildreach.Game.Frontend;
@@ -10,7 +11,7 @@ namespace Wildreach.Game.Tests.Frontend;
 
 public class ProfileTests
 {
-    private const int Avatars = 6;
+    private const int Avatars = ProfileFixture.Avatars;
 
     private static (TestEngine Engine, LogIn Profile) Started(string? name = null, int avatar = 0)
     {
@@ -18,20 +19,7 @@ public class ProfileTests
         if (name is not null)
             engine.Loop.Prefs.SetString("YourName", name);
         engine.Loop.Prefs.SetInt("Avatar", avatar);
-        var profile = FrontendRig.InMenuScene(engine, () =>
-        {
-            var p = Obj("Profile").AddComponent<LogIn>();
-            p.LoginPanel = Obj("LoginPanel", false);
-            p.ShowName = TextObj("ShowName");
-            p.EnterName = Obj("EnterName").AddComponent<InputField>();
-            p.EnterName.CharacterLimit = 0;
-            p.AvatarBtn = Animators("ChooseAvatarBtn", Avatars);
-            p.UserImage = ImageObj("UserImage");
-            p.LogInPic = ImageObj("LogInPic");
-            p.Avatar = Pictures(Avatars);
-            return p;
-        });
-        return (engine, profile);
+        return (engine, FrontendRig.InMenuScene(engine, ProfileFixture.Build));
     }
 
     [Fact]
@@ -117,5 +105,33 @@ public class ProfileTests
             Assert.Same(profile.Avatar[3], profile.UserImage.Texture);
             Assert.False(profile.LoginPanel.ActiveSelf);
         }
+    }
+
+    /// <summary>
+    /// The consent question and the profile dialog never share the screen on a first run: the profile
+    /// opens once the question has been answered, or at once when there is nothing to ask.
+    /// </summary>
+    [Theory]
+    // stored consent, network up → profile open at the start, a question on screen
+    [InlineData(null, true, false, true)]
+    [InlineData("accepted", true, true, false)]
+    [InlineData(null, false, false, false)]
+    public void OnAFirstRunTheConsentQuestionComesFirstAndTheProfileAfterIt(string? stored, bool online, bool openAtStart, bool asked)
+    {
+        var prefs = stored is null ? null : "{\"strings\":{\"orvex.consent\":\"" + stored + "\"}}";
+        using var engine = AdsRig.Engine(AdsRig.Quick with { ConsentAnswer = null }, online, storedPrefs: prefs);
+        var profile = FrontendRig.InMenuScene(engine, ProfileFixture.Build);
+        Assert.Equal(openAtStart, profile.LoginPanel.ActiveSelf);
+
+        engine.StepSeconds(1);
+        var accept = SceneObject.Find("ConsentAcceptBtn");
+        Assert.Equal(asked, accept is not null);
+        if (accept is not null)
+        {
+            Assert.False(profile.LoginPanel.ActiveSelf);
+            engine.Click("ConsentAcceptBtn");
+            engine.Step(2);
+        }
+        Assert.True(profile.LoginPanel.ActiveSelf);
     }
 }

@@ -10,31 +10,18 @@ using static Wildreach.Game.Tests.Support.Parts;
 
 namespace Wildreach.Game.Tests.Frontend;
 
-/// <summary>The quality level, resolution scale and master volume are engine-wide: each test puts them back.</summary>
-public sealed class SettingsTests : IDisposable
+/// <summary>Each engine starts at quality 4, resolution scale 0.9 and half volume, so a test sees what the settings change.</summary>
+public sealed class SettingsTests
 {
     private static readonly Color Grey = new(2f / 3f, 2f / 3f, 2f / 3f, 1f);
     private static readonly Color Blue = new(0f, 0f, 1f, 1f);
-    private readonly int level = QualitySettings.Level;
-    private readonly float scale = QualitySettings.ResolutionScale;
-
-    public SettingsTests()
-    {
-        QualitySettings.SetQualityLevel(4);
-        QualitySettings.ResolutionScale = 0.9f;
-        AudioListener.Volume = 0.5f;
-    }
-
-    public void Dispose()
-    {
-        QualitySettings.SetQualityLevel(level);
-        QualitySettings.ResolutionScale = scale;
-        AudioListener.Volume = 1f;
-    }
 
     private static (TestEngine Engine, GameSettingS Settings) Started(int? quality = null, int? sound = null)
     {
         var engine = FrontendRig.Engine();
+        QualitySettings.SetQualityLevel(4);
+        QualitySettings.ResolutionScale = 0.9f;
+        AudioListener.Volume = 0.5f;
         if (quality is int q)
             engine.Loop.Prefs.SetInt("Quality", q);
         if (sound is int s)

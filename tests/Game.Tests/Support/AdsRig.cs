@@ -8,7 +8,7 @@ using Wildreach.TestSupport;
 
 namespace Wildreach.Game.Tests.Support;
 
-/// <summary>Builds the ad bridge with its companions the way the persistent objects do, on fresh statics.</summary>
+/// <summary>Builds the ad bridge with its companions the way the persistent objects do.</summary>
 internal static class AdsRig
 {
     public const string Interstitial = "ovx-unit-5555555555/0000000002";
@@ -19,28 +19,12 @@ internal static class AdsRig
     /// <summary>Consent is answered by the settings, loads take a second, ads run two seconds.</summary>
     public static readonly AdNetworkSettings Quick = new() { ConsentAnswer = true, LoadLatency = 1.0, AdDuration = 2.0 };
 
-    public static void ResetStatics()
-    {
-        AdsManager.instance = null;
-        AdStartup.instance = null;
-        AdStartup.initState = StartupState.NotStarted;
-        InterstitialHolder.instance = null;
-        RewardedHolder.instance = null;
-        AppOpenHolder.instance = null;
-        BannerHolder.instance = null;
-        WatchRewardedVideoAd.instance = null;
-        WatchRewardedVideoAd.callBackObject = null;
-        xAdsManager.instance = null;
-        NativeBanner.sharedView = null;
-        CheckInternetConnectivity._instance = null;
-    }
-
-    /// <summary>A fresh engine on fresh statics: in-memory services, a network that is up or down, the ad settings handed in.</summary>
+    /// <summary>A fresh engine: in-memory services, a network that is up or down, the ad settings handed in.</summary>
     public static TestEngine NewEngine(AdNetworkSettings? settings = null, bool online = true, string? storedPrefs = null)
     {
-        ResetStatics();
+        var engine = new TestEngine(new EngineServices(new MemoryPrefsStorage(storedPrefs), new FixedNetworkReachability(online), new RecordingLinkOpener()));
         AdNetwork.Settings = settings ?? Quick;
-        return new TestEngine(new EngineServices(new MemoryPrefsStorage(storedPrefs), new FixedNetworkReachability(online), new RecordingLinkOpener()));
+        return engine;
     }
 
     /// <summary>A fresh engine with the bridge built (nothing stepped yet).</summary>

@@ -1,19 +1,15 @@
+using Wildreach.Engine.SceneFlow;
 using Wildreach.Game.Frontend;
 using Wildreach.Game.Story;
 using Wildreach.TestSupport;
 
 namespace Wildreach.Game.Tests.Support;
 
-/// <summary>A fresh engine for the menu's behaviours: fresh statics, the ad bridge built, hunting scenes 2–4 registered (empty).</summary>
+/// <summary>A fresh engine for the menu's behaviours: the ad bridge built, hunting scenes 2–4 registered (empty).</summary>
 internal static class FrontendRig
 {
     public static TestEngine Engine(bool adsStarted = false)
     {
-        MenuManager.CheckStage = 0;
-        MenuManager.Check_QuickHunt = false;
-        MenuManager.CheckNext = 0;
-        GunSelection.ShotGunIndex = 0;
-        GameManager.CheckCompletor = 0;
         var engine = adsStarted ? AdsRig.Started() : AdsRig.Engine();
         foreach (var scene in new[] { 2, 3, 4 })
             engine.Loop.SceneList.Register(scene, new ActionScene("scene" + scene, () => { }));

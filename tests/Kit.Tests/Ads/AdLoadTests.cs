@@ -93,8 +93,8 @@ public class AdLoadTests
     {
         static bool[] Fills()
         {
-            GameRandom.Seed(1);
             using var engine = NetworkRig.Initialized(new AdNetworkSettings { FillRate = 0.5, LoadLatency = 0.1 });
+            GameRandom.Seed(1);
             var recorders = Enumerable.Range(0, 24).Select(_ => new AdRecorder()).ToArray();
             foreach (var r in recorders)
                 r.Load(AdFormat.Interstitial, AdRecorder.ProductionInterstitial);

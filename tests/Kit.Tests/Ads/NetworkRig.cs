@@ -12,8 +12,9 @@ internal static class NetworkRig
 {
     public static TestEngine Engine(AdNetworkSettings? settings = null, bool online = true, string? storedPrefs = null)
     {
+        var engine = new TestEngine(new EngineServices(new MemoryPrefsStorage(storedPrefs), new FixedNetworkReachability(online), new RecordingLinkOpener()));
         AdNetwork.Settings = settings ?? new AdNetworkSettings();
-        return new TestEngine(new EngineServices(new MemoryPrefsStorage(storedPrefs), new FixedNetworkReachability(online), new RecordingLinkOpener()));
+        return engine;
     }
 
     /// <summary>An engine whose ad network has finished initialising.</summary>

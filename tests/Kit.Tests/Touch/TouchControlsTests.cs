@@ -26,9 +26,9 @@ public class TouchControlsTests
 
     private static (TestEngine Engine, Pointer Pointer, TouchButton Fire, TouchJoystick Stick) Build()
     {
+        var engine = new TestEngine();
         Device.ScreenWidth = 1920;
         Device.ScreenHeight = 1080;
-        var engine = new TestEngine();
         var pointer = new Pointer();
         engine.Loop.InputSources.Add(pointer);
         TouchButton fire;

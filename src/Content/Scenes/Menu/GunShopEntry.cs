@@ -54,16 +54,15 @@ public sealed class GunShopEntry : Behaviour
     {
         foreach (var gun in GunTable.Guns)
         {
-            var key = gun.Family + gun.ShopIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (gun.Price == 0 && gun.ShopIndex != 0 && Prefs.GetInt(key) != 1)
-                Prefs.SetInt(key, 1);
+            if (gun.Price == 0 && gun.ShopIndex != 0 && !GunPrefs.IsBought(gun.Family, gun.ShopIndex))
+                Prefs.SetInt(GunPrefs.PurchaseKey(gun.Family, gun.ShopIndex), 1);
         }
     }
 
     private static void MarkSaved(GunSelection panel)
     {
-        var saved = Prefs.GetInt(panel.gunType_Name);
+        var saved = GunPrefs.Chosen(panel.gunType_Name, i => GunTable.At(panel.gunType_Name, i) is not null);
         for (var i = 0; i < panel.BlueBtn.Length; i++)
-            panel.BlueBtn[i].SetActive(i == saved && GunTable.At(panel.gunType_Name, i) is not null);
+            panel.BlueBtn[i].SetActive(i == saved);
     }
 }

@@ -1,5 +1,4 @@
 using Wildreach.Engine.Core;
-using Wildreach.Engine.Storage;
 using Wildreach.Game.Frontend;
 
 namespace Wildreach.Content.Scenes.Menu;
@@ -11,8 +10,7 @@ public sealed class ProfilePanelOpen : Behaviour
 
     protected override void OnEnable()
     {
-        var chosen = Prefs.GetInt("Avatar");
-        if (chosen >= 0 && chosen < Profile.AvatarBtn.Length)
-            Profile.ChooseAvatar(chosen);
+        if (Profile.AvatarBtn.Length > 0)
+            Profile.ChooseAvatar(ProfilePrefs.AvatarIndex(Profile.AvatarBtn.Length));
     }
 }

@@ -20,7 +20,7 @@ internal sealed class AdDiagnosticsView : Behaviour
 
     public static AdDiagnosticsView Open(AdNetworkRuntime network, Action onClosed)
     {
-        using (EngineLoop.Current!.BeginBatch())
+        using (network.Engine.BeginBatch())
         {
             var root = AdUi.Box(network.InspectorLayer, "AdInspector", new Color(0f, 0f, 0f, 0.35f), AdUi.Fill()).SceneObject;
             var view = root.AddComponent<AdDiagnosticsView>();

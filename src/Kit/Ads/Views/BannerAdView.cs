@@ -15,7 +15,7 @@ internal sealed class BannerAdView : Behaviour
 
     public static BannerAdView Build(AdNetworkRuntime network, BannerAd banner, AdCreative creative)
     {
-        using (EngineLoop.Current!.BeginBatch())
+        using (network.Engine.BeginBatch())
         {
             var size = new Vector2(banner.Size.Width, banner.Size.Height) * UnitsPerPoint;
             var anchor = AnchorOf(banner.Position);

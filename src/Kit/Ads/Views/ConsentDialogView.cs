@@ -9,7 +9,7 @@ internal static class ConsentDialogView
 {
     public static void Open(AdNetworkRuntime network, Action<bool> onAnswer)
     {
-        using (EngineLoop.Current!.BeginBatch())
+        using (network.Engine.BeginBatch())
         {
             // A card in the corner rather than a curtain: the game's first screen stays in view behind it.
             var root = AdUi.Box(network.ConsentLayer, "ConsentDialog", Color.Clear, AdUi.Fill()).SceneObject;

@@ -23,7 +23,7 @@ internal sealed class FullScreenAdView : Behaviour
 
     public static FullScreenAdView Open(AdNetworkRuntime network, FullScreenAd ad, Action<AdReward>? onReward, double duration)
     {
-        using (EngineLoop.Current!.BeginBatch())
+        using (network.Engine.BeginBatch())
         {
             var root = AdUi.Node(network.FullScreenLayer, "FullScreenAd", AdUi.Fill());
             var view = root.AddComponent<FullScreenAdView>();

@@ -9,7 +9,7 @@ internal static class LandingPageView
 {
     public static SceneObject Open(AdNetworkRuntime network, AdCreative c, Action onClosed)
     {
-        using (EngineLoop.Current!.BeginBatch())
+        using (network.Engine.BeginBatch())
         {
             var root = AdUi.Box(network.FullScreenLayer, "AdLandingPage", AdUi.Paper, AdUi.Fill(), 0f, AdUi.PaperShade).SceneObject;
             var bar = AdUi.Box(root, "Header", c.Primary, r => r.Place(new(0.5f, 0f), new(0f, 0f), new(4000f, 150f)), 0f, c.Secondary).SceneObject;

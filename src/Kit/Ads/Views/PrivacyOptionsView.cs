@@ -10,7 +10,7 @@ internal static class PrivacyOptionsView
     /// <summary><paramref name="onClosed"/> gets the new answer, or null when the form was closed unchanged.</summary>
     public static void Open(AdNetworkRuntime network, bool personalized, Action<bool?> onClosed)
     {
-        using (EngineLoop.Current!.BeginBatch())
+        using (network.Engine.BeginBatch())
         {
             var root = AdUi.Box(network.ConsentLayer, "PrivacyOptions", new Color(0f, 0f, 0f, 0.55f), AdUi.Fill()).SceneObject;
             var closed = false;

@@ -1,0 +1,12 @@
+namespace Wildreach.Engine.Storage;
+
+public enum LockOutcome
+{
+    Acquired,
+
+    /// <summary>Another running game holds the folder.</summary>
+    InUse,
+
+    /// <summary>No lock file can be made there (the folder cannot be created or written).</summary>
+    Unavailable,
+}

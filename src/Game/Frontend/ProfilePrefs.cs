@@ -1,0 +1,22 @@
+using Wildreach.Engine.Storage;
+
+namespace Wildreach.Game.Frontend;
+
+/// <summary>The store keys of the hunter's profile: the name (string) and the avatar picture (int).</summary>
+public static class ProfilePrefs
+{
+    /// <summary>The hunter's name; "" means no profile yet.</summary>
+    public const string YourName = "YourName";
+
+    /// <summary>Index of the chosen avatar picture.</summary>
+    public const string Avatar = "Avatar";
+
+    public static string Name => Prefs.GetString(YourName);
+
+    /// <summary>The chosen avatar among <paramref name="avatars"/> pictures; a stored index outside them reads as the first.</summary>
+    public static int AvatarIndex(int avatars)
+    {
+        var stored = Prefs.GetInt(Avatar);
+        return stored >= 0 && stored < avatars ? stored : 0;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Globalization;
+using Wildreach.Engine.Logging;
+using Wildreach.Engine.Storage;
+using Wildreach.TestSupport;
+using Xunit;
+
+namespace Wildreach.Engine.Tests.Storage;
+
+public sealed class FilePrefsStorageTests : IDisposable
+{
+    private readonly StorageFolder folder = new();
+
+    // The store logs into the log book of the engine running on this thread.
+    private readonly TestEngine engine = new();
+
+    public FilePrefsStorageTests() => Log.ClearCaptured();
+
+    public void Dispose()
+    {
+        engine.Dispose();
+        folder.Dispose();
+    }
+
+    private PrefsStore Open(string? path = null)
+    {
+        var store = new PrefsStore(new FilePrefsStorage(path ?? folder.Path));
+        store.Load();
+        return store;
+    }
+
+    [Theory]
+    [InlineData("5 MB file", "larger than 4 MB")]
+    [InlineData("link to a device", "not a regular file")]
+    [InlineData("link to nothing", "a link to nothing")]
+    [InlineData("pipe", "not a regular file")]
+    public void AStoreThatIsNoRegularFileOfARealSizeIsMovedAsideUnreadAndTheGameStartsFresh(string what, string why)
+    {
+        folder.Make(FilePrefsStorage.FileName, what);
+
+        var store = Open();
+
+        Assert.Equal(0, store.Count);
+        Assert.Single(Directory.GetFileSystemEntries(folder.Path, "prefs.json.corrupt-*"));
+        Assert.False(Path.Exists(folder[FilePrefsStorage.FileName]));
+        var line = Assert.Single(Log.Snapshot());
+        Assert.Contains(why, line.Text, StringComparison.Ordinal);
+        Assert.Contains("moved aside", line.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AFolderInTheStoresPlaceIsLeftWhereItIsWithOneLine()
+    {
+        folder.Make(FilePrefsStorage.FileName, "folder");
+
+        var store = Open();
+
+        Assert.Equal(0, store.Count);
+        Assert.True(Directory.Exists(folder[FilePrefsStorage.FileName]));
+        var line = Assert.Single(Log.Snapshot());
+        Assert.Contains("is a folder, not a file", line.Text, StringComparison.Ordinal);
+        Assert.Contains("nor moved aside", line.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AStoreReachedThroughALinkIsReadAndWrittenLikeAFile()
+    {
+        File.WriteAllText(folder["elsewhere.json"], """{"ints":{"Coins":75}}""");
+        File.CreateSymbolicLink(folder[FilePrefsStorage.FileName], folder["elsewhere.json"]);
+        Assert.Equal(75, Open().GetInt("Coins"));
+    }
+
+    [Theory]
+    // what stands in the way → what the reason says
+    [InlineData("store is a folder", "is a folder")]
+    [InlineData("data folder is a file", "is a file")]
+    [InlineData("data folder cannot be created", "cannot be created")]
+    public void AWriteThatCannotHappenSaysWhyAndLeavesNoTemporaryFile(string obstacle, string why)
+    {
+        var data = obstacle switch
+        {
+            "store is a folder" => folder.Path,
+            "data folder is a file" => folder.Make("data", "file"),
+            _ => Path.Combine(folder.Make("parent", "file"), "data"),
+        };
+        if (obstacle == "store is a folder")
+            folder.Make(FilePrefsStorage.FileName, "folder");
+
+        var e = Assert.ThrowsAny<IOException>(() => new FilePrefsStorage(data).Write("{}"));
+
+        Assert.Contains(why, e.Message, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
+    }
+
+    [Fact]
+    public void StaleTemporariesGoButARunningProcesssAndOtherFilesStay()
+    {
+        string Temp(long pid) => folder["prefs.json." + pid.ToString(CultureInfo.InvariantCulture) + ".tmp"];
+        var own = Temp(Environment.ProcessId);
+        var gone = Temp(int.MaxValue);
+        var running = Temp(1);
+        string[] kept = [running, folder["prefs.json"], folder["prefs.json.abc.tmp"], folder["other.tmp"], folder["prefs.json.corrupt-20250101-000000"]];
+        foreach (var path in kept.Append(own).Append(gone))
+            File.WriteAllText(path, "{}");
+
+        Assert.Equal(2, new FilePrefsStorage(folder.Path).ClearStaleTemporaries());
+
+        Assert.Equal(kept.Order(StringComparer.Ordinal), Directory.GetFiles(folder.Path).Order(StringComparer.Ordinal));
+    }
+}

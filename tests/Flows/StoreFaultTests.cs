@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using System.Runtime.Versioning;
+using System.Text.Json;
+using Xunit;
+
+namespace Wildreach.Flows;
+
+/// <summary>The store against what a data folder can hold or be: odd files, no way to write, a second game.</summary>
+[SupportedOSPlatform("linux")]
+public class StoreFaultTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
+
+    private static string Script(GameProcess game, string name, string text)
+    {
+        var path = Path.Combine(game.Root, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("3 GB file")]
+    [InlineData("link to a device")]
+    public void AStoreThatIsNoRegularFileOfARealSizeIsMovedAsideAndTheGameStartsFresh(string what)
+    {
+        using var game = new GameProcess();
+        var prefs = Path.Combine(game.DataDir, "prefs.json");
+        switch (what)
+        {
+            case "pipe":
+                using (var mkfifo = Process.Start("mkfifo", [prefs]))
+                    mkfifo.WaitForExit();
+                break;
+            case "3 GB file":
+                using (var f = File.Create(prefs))
+                    f.SetLength(3L << 30);
+                break;
+            default:
+                File.CreateSymbolicLink(prefs, "/dev/zero");
+                break;
+        }
+        var script = Script(game, "fresh.txt", "expect-log moved aside\nexpect-pref Coins 0\npref-set Coins int 7\nwait 0.1\n");
+
+        var result = game.Run(Patience, "--headless", "--seed", "1", "--script", script);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Single(Directory.GetFileSystemEntries(game.DataDir, "prefs.json.corrupt-*"));
+        using var stored = JsonDocument.Parse(File.ReadAllText(prefs));
+        Assert.Equal(7, stored.RootElement.GetProperty("ints").GetProperty("Coins").GetInt32());
+    }
+
+    /// <summary>
+    /// Ten seconds of frames against a store that cannot be written: one line in the log, the notice on
+    /// screen, and an exit status that says the progress was lost.
+    /// </summary>
+    [Theory]
+    [InlineData("store is a folder", "is a folder")]
+    [InlineData("data folder is a file", "is a file")]
+    [InlineData("read-only folder", "is not writable")]
+    [InlineData("data folder cannot be created", "cannot be created")]
+    public void AStoreThatCannotBeWrittenSaysSoOnceOnScreenAndInTheLogAndTheExitStatusTells(string obstacle, string why)
+    {
+        using var game = new GameProcess();
+        var readOnly = false;
+        switch (obstacle)
+        {
+            case "store is a folder":
+                Directory.CreateDirectory(Path.Combine(game.DataDir, "prefs.json"));
+                break;
+            case "data folder is a file":
+                game.DataDir = Path.Combine(game.Root, "data");
+                File.WriteAllText(game.DataDir, "");
+                break;
+            case "read-only folder":
+                // The super-user writes anywhere a permission allows; the kernel's own folders take no files at all.
+                readOnly = Environment.UserName != "root";
+                game.DataDir = readOnly ? Path.Combine(game.Root, "data") : "/sys/kernel";
+                if (readOnly)
+                {
+                    Directory.CreateDirectory(game.DataDir);
+                    File.SetUnixFileMode(game.DataDir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+                }
+                break;
+            default:
+                File.WriteAllText(Path.Combine(game.Root, "parent"), "");
+                game.DataDir = Path.Combine(game.Root, "parent", "data");
+                break;
+        }
+        var script = Script(game, "save.txt", """
+            pref-set Coins int 5
+            wait-real 10
+            expect-log-count Progress cannot be saved 1
+            expect-active SaveProblemNotice/Strip
+            """);
+        try
+        {
+            var result = game.Run(Patience, "--headless", "--seed", "1", "--script", script);
+
+            Assert.True(result.ExitCode == 3, result.ToString());
+            var lines = result.Errors.Split('\n');
+            Assert.Single(lines, l => l.Contains("Progress cannot be saved", StringComparison.Ordinal) && l.Contains(why, StringComparison.Ordinal));
+            Assert.Single(lines, l => l.StartsWith("wildreach: progress could not be saved", StringComparison.Ordinal));
+        }
+        finally
+        {
+            if (readOnly)
+                File.SetUnixFileMode(game.DataDir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    [Fact]
+    public void ASecondGameOnTheSameFolderSaysWhichOneIsInUseAndTheFirstKeepsItsProgress()
+    {
+        using var game = new GameProcess();
+        var first = Script(game, "first.txt", "pref-set Probe int 41\nwait-real 500\n");
+        var log = Path.Combine(game.DataDir, "wildreach.log");
+        using var running = game.Start("--headless", "--seed", "1", "--script", first);
+        try
+        {
+            // The folder is held from the start; the first save shows the game is well under way.
+            var prefs = Path.Combine(game.DataDir, "prefs.json");
+            var waited = Stopwatch.StartNew();
+            while (!(File.Exists(prefs) && File.ReadAllText(prefs).Contains("Probe", StringComparison.Ordinal)) && waited.Elapsed < Patience)
+                Thread.Sleep(20);
+
+            var second = game.Run(Patience, "--headless", "--frames", "30");
+            Assert.True(second.ExitCode == 2, second.ToString());
+            var line = Assert.Single(second.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains($"the data folder {game.DataDir} is in use", line, StringComparison.Ordinal);
+            Assert.DoesNotContain("wildreach: the data folder", File.ReadAllText(log), StringComparison.Ordinal);
+
+            // A tool run on a folder of its own is not held up.
+            using var elsewhere = new GameProcess();
+            Assert.Equal(0, elsewhere.Run(Patience, "--headless", "--frames", "30").ExitCode);
+        }
+        finally
+        {
+            running.Kill();
+            running.WaitForExit();
+        }
+
+        // A killed game lets go of its folder.
+        var after = Script(game, "after.txt", "expect-pref Probe 41\n");
+        var third = game.RunScript(after);
+        Assert.True(third.ExitCode == 0, third.ToString());
+    }
+}
