@@ -20,7 +20,7 @@ public sealed record AnimalIndicators(SceneObject Alert, SceneObject Run, SceneO
     /// <summary>Builds the markers of one animal on <paramref name="canvas"/>, floating <paramref name="height"/> metres over <paramref name="animal"/>.</summary>
     public static AnimalIndicators Build(SceneObject canvas, Transform animal, float height, string name)
     {
-        var group = UiFactory.Group(canvas, "Indicators " + name, r => r.Place(Vector2.Zero, Vector2.Zero, new Vector2(150f, 64f), new Vector2(0.5f, 1f)));
+        var group = UiFactory.Group(canvas, "Indicators" + name, r => r.Place(Vector2.Zero, Vector2.Zero, new Vector2(150f, 64f), new Vector2(0.5f, 1f)));
         group.SetActive(false);
         var marker = animal.SceneObject.AddComponent<ScreenMarker>();
         marker.Group = group;

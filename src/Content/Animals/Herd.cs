@@ -29,7 +29,7 @@ public static class Herd
     /// <param name="assets">The landscape the herd stands in.</param>
     /// <param name="area">Its hunting area.</param>
     /// <param name="group">What holds the herd (a mission's stage group).</param>
-    /// <param name="name">The herd's object name; its animals are named after it and their species.</param>
+    /// <param name="name">The herd's object name (no spaces, so a script can name it); its animals are named after it and numbered, the leader 1.</param>
     /// <param name="members">The animals, by species, the leader first.</param>
     /// <param name="threat">What the animals fear (the player).</param>
     /// <param name="hud">The canvas their markers float on.</param>
@@ -50,14 +50,14 @@ public static class Herd
         for (var m = 0; m < members.Count; m++)
         {
             var species = members[m];
-            var label = $"{name} {m + 1} {species.Name}";
+            var label = $"{name}{m + 1} {species.Name}";
             var home = new Vector3[Waypoints];
             Array.Fill(home, area.Center);
             var waypoints = Spot(assets, home, MathF.Min(Range, area.Radius * 0.6f), points, label + " waypoint", ref random);
             var flight = Spot(assets, away, Spread, points, label + " flight point", ref random);
             var start = waypoints[random.Index(waypoints.Length)].Position;
             var setup = new AnimalPrefab.Setup(start, random.Range(0f, 360f), waypoints, flight, threat, hud, root);
-            animals.Add(AnimalPrefab.Build(species, root, $"{name} {m + 1}", setup));
+            animals.Add(AnimalPrefab.Build(species, root, $"{name}{m + 1}", setup));
         }
         return animals;
     }
