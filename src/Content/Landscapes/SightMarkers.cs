@@ -151,12 +151,9 @@ public sealed class SightMarkers : Behaviour
     private static Mesh Shape()
     {
         var deer = AnimalFigures.MeshOf(AnimalFigures.All[0]);
-        var scale = ShapeHeight / deer.Bounds.Max.Y;
-        var m = new MeshBuilder();
-        m.Push(Vector3.Zero, Quaternion.Identity, new Vector3(scale));
-        AnimalFigures.All[0].Build(m);
-        m.Pop();
-        return m.Build("Sight marker");
+        var merger = new MeshMerger();
+        merger.Add(deer, Matrix4x4.CreateScale(ShapeHeight / deer.Bounds.Max.Y));
+        return merger.Build("Sight marker");
     }
 
     private static Vector2 Angles(Vector3 forward) =>
