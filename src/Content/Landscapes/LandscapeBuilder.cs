@@ -6,19 +6,19 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Rendering;
+using Wildreach.Kit.FirstPerson;
 
 namespace Wildreach.Content.Landscapes;
 
 /// <summary>
 /// Creates a landscape's scene objects from its prepared assets: sun, sky, fog and ambient; the terrain
 /// with its collider and chunk levels; water and the blocks under deep water; props with their boxes;
-/// vegetation tiles and the solid trunks; ambience; and the main camera at the player's start. A
+/// vegetation tiles and the solid trunks; ambience; and the lookout tour (the player brings the camera). A
 /// backdrop takes the scenery alone.
 /// </summary>
 public static class LandscapeBuilder
 {
     public const string TerrainName = "Terrain";
-    public const string CameraName = "MainCamera";
 
     private static readonly Material Ground = new("Ground", Color.White);
     private static readonly Material Built = new("Props", Color.White);
@@ -26,12 +26,12 @@ public static class LandscapeBuilder
     private static readonly Material Blades = new("Blades", Color.White, ShaderKind.Foliage) { DoubleSided = true };
     private static readonly Material Stones = new("Stones", Color.White);
 
-    /// <summary>A hunting ground: what is seen and what is solid, its ambience and the camera at the start.</summary>
+    /// <summary>A hunting ground: what is seen and what is solid, its ambience and its lookout tour.</summary>
     public static void Build(LandscapeAssets assets)
     {
         World(assets, solid: true);
         Ambience(assets.Land);
-        MainCamera(assets.Land);
+        Lookouts(assets.Land);
     }
 
     /// <summary>The landscape as it is seen, and no more: a backdrop brings its own camera and sounds, and nothing walks on it.</summary>
@@ -123,7 +123,8 @@ public static class LandscapeBuilder
         }
         if (!solid)
             return;
-        var deep = new SceneObject("DeepWater", root);
+        // Walkers keep out of deep water; the player's movement passes these blocks and swims.
+        var deep = new SceneObject("DeepWater", root) { Layer = KitLayers.WaterBlock };
         foreach (var (center, size) in assets.DeepWater)
         {
             var box = deep.AddComponent<BoxCollider>();
@@ -238,18 +239,11 @@ public static class LandscapeBuilder
         source.MaxDistance = spatial ? 55f : 500f;
     }
 
-    private static void MainCamera(Landscape land)
+    private static void Lookouts(Landscape land)
     {
-        var o = new SceneObject(CameraName) { Tag = Camera.MainTag };
-        var camera = o.AddComponent<Camera>();
-        camera.Clear = CameraClear.Sky;
-        camera.NearClip = 0.15f;
-        camera.FarClip = 800f;
-        camera.FieldOfView = 60f;
-        o.AddComponent<AudioListener>();
-        ScreenEffect.AddTo(o);
-        var viewer = o.AddComponent<LandscapeViewer>();
-        o.AddComponent<SightMarkers>().Land = land;
+        var tour = new SceneObject("Lookouts");
+        var viewer = tour.AddComponent<LandscapeViewer>();
+        tour.AddComponent<SightMarkers>().Land = land;
         var start = land.Places.PlayerStart;
         viewer.Viewpoints.Add((start.Position + new Vector3(0f, BenchFlight.EyeHeight - 0.2f, 0f), new Vector2(YawOf(start.Rotation), 4f)));
         // A lookout's pose looks down at what it overlooks.

@@ -41,32 +41,37 @@ public sealed class SightMarkers : Behaviour
             Next();
     }
 
+    // After the player's own aiming has set the view for this frame, so the scope's narrow view is the one drawn.
+    protected override void OnLateFrame()
+    {
+        if (step > 0 && Camera.Main is { } camera)
+            camera.FieldOfView = wideView / Zoom;
+    }
+
     /// <summary>Places the shapes, looks at the next one through the scope, or takes them away after the last.</summary>
     public void Next()
     {
-        var viewer = GetComponent<LandscapeViewer>()!;
-        var camera = GetComponent<Camera>()!;
+        if (SceneObject.FindComponent<IScriptedPlayer>() is not { } player)
+            return;
         step = step + 1 > Distances.Length ? -1 : step + 1;
         if (step == 0)
         {
-            wideView = camera.FieldOfView;
-            overview = Angles(Transform.Forward);
-            Place(Transform.Position, overview.X);
+            wideView = Camera.Main?.FieldOfView ?? 60f;
+            overview = Angles(player.ViewForward);
+            Place(player.ViewPosition, overview.X);
         }
         else if (step > 0)
         {
             var target = shapes[step - 1].Transform.Position + new Vector3(0f, ShapeHeight * 0.5f, 0f);
-            var look = Angles(Vector3.Normalize(target - Transform.Position));
-            camera.FieldOfView = wideView / Zoom;
-            viewer.SetView(look.X, look.Y);
+            var look = Angles(Vector3.Normalize(target - player.ViewPosition));
+            player.SetView(look.X, look.Y);
         }
         else
         {
             foreach (var shape in shapes)
                 shape.Destroy();
             shapes.Clear();
-            camera.FieldOfView = wideView;
-            viewer.SetView(overview.X, overview.Y);
+            player.SetView(overview.X, overview.Y);
         }
     }
 

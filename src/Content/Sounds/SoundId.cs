@@ -16,6 +16,9 @@ public enum SoundId
     MagazineOut,
     MagazineIn,
     WeaponChange,
+    Explosion,
+    BulletImpact,
+    GlassBreak,
 
     // The player's and the combatants' bodies
     FootstepGrass1,
@@ -49,6 +52,13 @@ public enum SoundId
     CoinReward,
     CameraFlash,
     Ricochet,
+
+    // The ricochet mini-game
+    BlasterShot,
+    BlastPop,
+    Yelp,
+    Fanfare,
+    Letdown,
 
     // Ambience (stereo loops)
     WindLoop,
