@@ -42,6 +42,8 @@ public sealed class Hud
 
     public ScopeReticle Reticle { get; private set; } = null!;
 
+    public SceneObject BinocularView { get; private set; } = null!;
+
     public SceneObject TouchRoot { get; private set; } = null!;
 
     public TouchLayer TouchLayer { get; private set; } = null!;
@@ -147,11 +149,11 @@ public sealed class Hud
         for (var i = 0; i < 4; i++)
         {
             var vertical = i % 2 == 0;
-            var size = vertical ? new Vector2(4f, 20f) : new Vector2(20f, 4f);
+            var size = vertical ? new Vector2(5f, 22f) : new Vector2(22f, 5f);
             var pivot = i switch { 0 => new Vector2(0.5f, 1f), 1 => new Vector2(0f, 0.5f), 2 => new Vector2(0.5f, 0f), _ => new Vector2(1f, 0.5f) };
             var arm = Fill(cross, "Arm" + i, Line, r => r.Place(new(0.5f, 0.5f), Vector2.Zero, size, pivot));
             arm.OutlineColor = LineShadow;
-            arm.OutlineWidth = 1.5f;
+            arm.OutlineWidth = 2f;
             arm.RaycastTarget = false;
             arms[i] = arm.RectTransform!;
         }
@@ -182,6 +184,8 @@ public sealed class Hud
         Scope = ScopeOverlay.Build(GamePanel, out var reticle);
         Reticle = reticle;
         Display.scope = Scope;
+        BinocularView = ScopeOverlay.Binoculars(GamePanel);
+        Display.glasses = BinocularView;
     }
 
     private void BuildTouch()
@@ -253,6 +257,7 @@ public sealed class Hud
         }
         var height = 110f + offeredGuns.Count * 96f;
         GunOffer = Panel(GamePanel, "startGunPanel", r => r.Place(new(0f, 0.5f), new(34f, -40f), new(440f, height), new(0f, 0.5f)), radius: 22f);
+        Display.startOffer = GunOffer;
         Label(GunOffer, "Title", "TRY A GUN FREE", 28f, r => r.Place(new(0f, 0f), new(24f, 18f), new(320f, 40f), Vector2.Zero), TextAlign.Left, Palette.Amber,
             bold: true);
         Label(GunOffer, "Hint", "Watch a short video to carry it this run", 20f, r => r.Place(new(0f, 0f), new(24f, 58f), new(390f, 30f), Vector2.Zero),

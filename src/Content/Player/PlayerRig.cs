@@ -61,6 +61,7 @@ public static class PlayerRig
         var movement = player.AddComponent<MovementController>();
         var bob = player.AddComponent<ViewBob>();
         var aim = player.AddComponent<AimController>();
+        var glasses = player.AddComponent<Binoculars>();
         var capsule = player.AddComponent<CapsuleCollider>();
         capsule.BlocksNavigation = false;
         player.AddComponent<RigidBody>().IsKinematic = true;
@@ -135,6 +136,10 @@ public static class PlayerRig
         aim.player = controller;
         aim.movement = movement;
         aim.bob = bob;
+        aim.binoculars = glasses;
+        glasses.input = input;
+        glasses.player = controller;
+        glasses.movement = movement;
         look.input = input;
         look.viewCamera = camera;
         look.sensitivity = ControlPrefs.SensitivityFactor;
@@ -154,6 +159,7 @@ public static class PlayerRig
         hud.Display.player = controller;
         hud.Display.viewCamera = camera;
         hud.Reticle.player = controller;
+        glasses.overlay = hud.BinocularView;
         hud.TouchLayer.AlwaysShow = ControlPrefs.TouchControlsAlwaysShown;
 
         // Every gun of the weapon order, then the grenade.
@@ -273,7 +279,7 @@ public static class PlayerRig
         w.reloadLastSnd = sounds.Get(sniper ? SoundId.BoltForward : SoundId.ShotgunPump);
         // From the hip the gun rides low on the right; aimed, the eye looks along the sights from just behind the
         // receiver (the stock under the cheek stays out of view) or from the eyepiece's eye relief.
-        w.hipPosition = sniper ? new Vector3(0.12f, -0.14f, 0.4f) : new Vector3(0.115f, -0.135f, 0.42f);
+        w.hipPosition = sniper ? new Vector3(0.125f, -0.145f, 0.46f) : new Vector3(0.12f, -0.14f, 0.48f);
         w.aimPosition = new Vector3(0f, -hold.SightHeight, (sniper ? 0.08f : 0.025f) - hold.Eyepiece);
         w.thirdPersonMesh = GunModels.HeldMeshOf(gun);
         w.weaponDropObj = () => DroppedGun(gun, slot, GunModels.HeldMeshOf(gun));

@@ -104,7 +104,7 @@ public sealed class PlayerInput : Behaviour
         selectGrenPress = on && TouchControls.GetKeyDown(SelectGrenade);
         toggleCameraPress = on && TouchControls.GetKeyDown(CameraToggle);
         toggleCameraHold = on && TouchControls.GetKey(CameraToggle);
-        binocularPress = on && TouchControls.GetKeyDown(Binoculars);
+        binocularPress = on && TouchControls.GetKeyDown(PlayerKeys.Binoculars);
         pausePress = TouchControls.GetKeyDown(Pause);
         dropPress = on && TouchControls.GetKeyDown(Drop);
         holsterPress = on && TouchControls.GetKeyDown(Holster);
