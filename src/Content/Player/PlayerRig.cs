@@ -12,6 +12,7 @@ using Wildreach.Game.Camera;
 using Wildreach.Game.Frontend;
 using Wildreach.Game.Story;
 using Wildreach.Game.Weapons;
+using Wildreach.Kit.Cameras;
 using Wildreach.Kit.FirstPerson;
 using Wildreach.Kit.Touch;
 
@@ -86,6 +87,8 @@ public static class PlayerRig
         var clips = cameraObject.AddComponent<CameraClips>();
         var cameraControl = cameraObject.AddComponent<CameraControl>();
         cameraObject.AddComponent<AudioListener>();
+        // Off while the hunt is played; the level hands the view to a death camera through it.
+        cameraObject.AddComponent<CameraDirector>().Enabled = false;
         ScreenEffect.AddTo(cameraObject);
         var weaponCamera = new SceneObject("WeaponCamera", cameraObject).AddComponent<Camera>();
         weaponCamera.Clear = CameraClear.DepthOnly;
