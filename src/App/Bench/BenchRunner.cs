@@ -4,6 +4,7 @@ using System.Numerics;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Input;
 using Wildreach.Engine.Rendering;
+using Wildreach.Engine.SceneFlow;
 
 namespace Wildreach.App.Bench;
 

@@ -2,10 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Hosting;
 using Wildreach.Engine.Input;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Platform;
+using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.UI;
 using Wildreach.Kit.FirstPerson;
 using Wildreach.Kit.Touch;
@@ -36,6 +38,8 @@ public sealed class ScriptDriver
     private KeyCode pressedKey;
     private int seenExceptions;
     private bool aimResting;
+    private Vector2 gestureFrom;
+    private bool dragReleased;
     private ScriptFinger? finger;
     private Vector2 swipeFrom;
     private Vector2 swipeBy;
@@ -155,6 +159,14 @@ public sealed class ScriptDriver
                 return Aim(s);
             case "move":
                 return Move(s);
+            case "pointer-down":
+                return PointerDown(Point(s, 0), s.Args.Count > 2);
+            case "pointer-move":
+                return PointerMove(Point(s, 0), Num(s.Arg(2)));
+            case "pointer-up":
+                return PointerUp();
+            case "drag":
+                return Drag(s);
             case "touch":
                 return TouchStep(s);
             case "swipe":
@@ -216,6 +228,14 @@ public sealed class ScriptDriver
                 return true;
             case "quit":
                 Passed = true;
+                return true;
+            case "load-scene":
+                if (!loop.SceneList.Contains(Whole(s.Arg(0))))
+                    throw new StepFailure($"scene {s.Arg(0)} is not in the build list");
+                loop.Scenes.Load(Whole(s.Arg(0)));
+                return true;
+            case "memory":
+                ReportMemory(s.Arg(0));
                 return true;
             default:
                 throw new StepFailure("unknown step");
@@ -280,6 +300,58 @@ public sealed class ScriptDriver
         input.Forward = 0f;
         input.Right = 0f;
         return true;
+    }
+
+    private static Vector2 Point(ScriptStep s, int first) => new((float)Num(s.Arg(first)), (float)Num(s.Arg(first + 1)));
+
+    // Pointer steps hold for one frame, so a press and its release never fall into the same frame.
+    private bool PointerDown(Vector2 at, bool touch)
+    {
+        if (RealElapsed > 0)
+            return true;
+        input.PointerDown(at, touch);
+        gestureFrom = at;
+        return false;
+    }
+
+    private bool PointerMove(Vector2 to, double seconds)
+    {
+        if (RealElapsed == 0)
+            gestureFrom = input.PointerPosition;
+        var t = seconds <= 0 ? 1.0 : Math.Min(1.0, RealElapsed / seconds);
+        input.PointerMove(Vector2.Lerp(gestureFrom, to, (float)t));
+        return t >= 1.0 && RealElapsed > 0;
+    }
+
+    private bool PointerUp()
+    {
+        if (RealElapsed > 0)
+            return true;
+        input.PointerUp();
+        return false;
+    }
+
+    /// <summary>Down at the first point, along to the second over the seconds given, and up there.</summary>
+    private bool Drag(ScriptStep s)
+    {
+        var from = Point(s, 0);
+        var to = Point(s, 2);
+        var seconds = Num(s.Arg(4));
+        if (RealElapsed == 0)
+        {
+            input.PointerDown(from, s.Args.Count > 5);
+            dragReleased = false;
+            return false;
+        }
+        if (dragReleased)
+            return true;
+        var t = seconds <= 0 ? 1.0 : Math.Min(1.0, RealElapsed / seconds);
+        input.PointerMove(Vector2.Lerp(from, to, (float)t));
+        if (t < 1.0)
+            return false;
+        input.PointerUp();
+        dragReleased = true;
+        return false;
     }
 
     /// <summary>A finger on the centre of an on-screen element, lifted after the hold (one frame without one).</summary>
@@ -562,6 +634,21 @@ public sealed class ScriptDriver
             throw new StepFailure($"the screenshot could not be saved: {result.Error}");
         if (result.SingleColour)
             throw new StepFailure($"the frame is a single colour ({path})");
+    }
+
+    /// <summary>
+    /// One line of what the process holds, after a full collection so that only live objects count:
+    /// the managed heap, the resident set, and the real time since the start.
+    /// </summary>
+    private void ReportMemory(string label)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"memory {Printable.Line(label)} real_s={loop.Clock.RealNowPrecise:0} managed_mb={GC.GetTotalMemory(false) / 1048576.0:0.0} rss_mb={Environment.WorkingSet / 1048576.0:0.0}");
+        Log.Info(line);
+        Console.WriteLine(line);
     }
 
     private sealed class StepFailure(string message) : Exception(message);

@@ -3,13 +3,17 @@ using Wildreach.Engine.Input;
 
 namespace Wildreach.App.Scripting;
 
-/// <summary>The keys, sticks, triggers, fingers and typed text a script is holding, merged into each frame's input.</summary>
+/// <summary>The keys, sticks, triggers, pointer, fingers and typed text a script is holding, merged into each frame's input.</summary>
 public sealed class ScriptInput : IInputSource
 {
     private readonly HashSet<KeyCode> held = [];
     private readonly Dictionary<GamepadAxis, float> padAxes = [];
     private readonly List<ScriptFinger> fingers = [];
     private string typed = "";
+    private Vector2? pointer;
+    private Vector2 lastPointer;
+    private bool pointerHeld;
+    private ScriptFinger? pointerFinger;
 
     public float Forward { get; set; }
 
@@ -38,6 +42,37 @@ public sealed class ScriptInput : IInputSource
         return finger;
     }
 
+    /// <summary>Presses the primary pointer at a window point: the mouse's left button, or one finger.</summary>
+    public void PointerDown(Vector2 at, bool touch)
+    {
+        if (touch)
+        {
+            pointerFinger = PutDown(at);
+            return;
+        }
+        pointer = at;
+        lastPointer = at;
+        pointerHeld = true;
+    }
+
+    /// <summary>Moves the pointer (held or not), or the finger the pointer put down, to a window point.</summary>
+    public void PointerMove(Vector2 to)
+    {
+        if (pointerFinger is { } finger)
+            finger.MoveTo(to);
+        else
+            pointer = to;
+    }
+
+    public void PointerUp()
+    {
+        pointerFinger?.Lift();
+        pointerFinger = null;
+        pointerHeld = false;
+    }
+
+    public Vector2 PointerPosition => pointerFinger?.Position ?? pointer ?? Vector2.Zero;
+
     public void Capture(InputState state)
     {
         foreach (var k in held)
@@ -47,6 +82,7 @@ public sealed class ScriptInput : IInputSource
             state.AddTyped(typed);
             typed = "";
         }
+        CapturePointer(state);
         // The movement axes read the left stick; the script holds it like a player would.
         if (Forward != 0f || Right != 0f)
         {
@@ -61,5 +97,17 @@ public sealed class ScriptInput : IInputSource
         foreach (var f in fingers)
             state.AddTouch(f.Touch());
         fingers.RemoveAll(static f => f.Phase is TouchPhase.Ended);
+    }
+
+    private void CapturePointer(InputState state)
+    {
+        if (pointer is not { } at)
+            return;
+        var delta = at - lastPointer;
+        lastPointer = at;
+        state.SetPointer(at);
+        state.AddPointerDelta(delta);
+        if (pointerHeld)
+            state.SetHeld(KeyCode.Mouse0);
     }
 }

@@ -36,6 +36,10 @@ public static class ScriptParser
         ["look"] = new(2, 2, Shape.Words, "look YAW PITCH"),
         ["aim"] = new(1, 1, Shape.Words, "aim PATH | tag:TAG"),
         ["move"] = new(3, 3, Shape.Words, "move FORWARD RIGHT SECONDS"),
+        ["pointer-down"] = new(2, 3, Shape.Words, "pointer-down X Y [touch]"),
+        ["pointer-move"] = new(3, 3, Shape.Words, "pointer-move X Y SECONDS"),
+        ["pointer-up"] = new(0, 0, Shape.Words, "pointer-up"),
+        ["drag"] = new(5, 6, Shape.Words, "drag X0 Y0 X1 Y1 SECONDS [touch]"),
         ["touch"] = new(1, 2, Shape.Words, "touch PATH [SECONDS]"),
         ["swipe"] = new(4, 4, Shape.Words, "swipe PATH DX DY SECONDS"),
         ["pad"] = new(1, 2, Shape.Words, "pad BUTTON [SECONDS]"),
@@ -55,6 +59,8 @@ public static class ScriptParser
         ["static-set"] = new(1, 1, Shape.WordsThenText, "static-set TYPE.MEMBER VALUE"),
         ["screenshot"] = new(0, 0, Shape.WordsThenText, "screenshot FILE"),
         ["quit"] = new(0, 0, Shape.Words, "quit"),
+        ["load-scene"] = new(1, 1, Shape.Words, "load-scene N"),
+        ["memory"] = new(0, 0, Shape.WordsThenText, "memory LABEL"),
     };
 
     public static List<ScriptStep> Parse(string text)
@@ -114,7 +120,7 @@ public static class ScriptParser
                     rest = cut < 0 ? "" : rest[(cut + 1)..].TrimStart();
                 }
                 args.Add(Unquote(rest));
-                if (verbName is "type" or "expect-log" or "screenshot" && args[^1].Length == 0)
+                if (verbName is "type" or "expect-log" or "screenshot" or "memory" && args[^1].Length == 0)
                     throw new ScriptSyntaxException(number, $"expected '{verb.Usage}'");
                 break;
             case Shape.TextThenWord:
@@ -187,7 +193,14 @@ public static class ScriptParser
                 Number(1);
                 Number(2);
                 break;
-            case "expect-scene":
+            case "pointer-down" or "pointer-move" or "drag":
+                var numbers = s.Verb == "drag" ? 5 : s.Verb == "pointer-move" ? 3 : 2;
+                for (var i = 0; i < numbers; i++)
+                    Number(i);
+                if (s.Args.Count > numbers && s.Args[numbers] != "touch")
+                    throw new ScriptSyntaxException(s.Line, $"'{s.Args[numbers]}' is not 'touch' ({Verbs[s.Verb].Usage})");
+                break;
+            case "expect-scene" or "load-scene":
                 Whole(0);
                 break;
             case "expect-pref-range":

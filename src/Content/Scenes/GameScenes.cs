@@ -22,7 +22,7 @@ public static class GameScenes
         list.Register(StoryHunt, new StoryHuntScene());
         list.Register(QuickHunt, new QuickHuntScene());
         list.Register(SniperMissions, new SniperMissionsScene());
-        list.Register(Ricochet, new PlaceholderScene(Ricochet, "Ricochet", "A small 2D shooter: bounce your shots off the walls."));
+        list.Register(Ricochet, new RicochetScene());
         list.Register(AdTest, new AdTestScene());
         return list;
     }

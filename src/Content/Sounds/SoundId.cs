@@ -53,6 +53,13 @@ public enum SoundId
     CameraFlash,
     Ricochet,
 
+    // The ricochet mini-game
+    BlasterShot,
+    BlastPop,
+    Yelp,
+    Fanfare,
+    Letdown,
+
     // Ambience (stereo loops)
     WindLoop,
     BirdsongLoop,

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Input;
 using Wildreach.Engine.Platform;
+using Wildreach.Engine.Systems;
 
 namespace Wildreach.Engine.UI;
 
@@ -10,7 +11,7 @@ namespace Wildreach.Engine.UI;
 /// and types into the focused input field. Draw order: canvases by sort order, then the hierarchy
 /// (a parent under its children, later siblings over earlier ones).
 /// </summary>
-public sealed class UISystem
+public sealed class UISystem : IEngineSystem
 {
     private const int MousePointer = -1;
     private readonly EngineLoop loop;
@@ -23,6 +24,12 @@ public sealed class UISystem
     internal UISystem(EngineLoop loop) => this.loop = loop;
 
     public IReadOnlyList<Canvas> Canvases => canvases;
+
+    FramePhase IEngineSystem.Phases => FramePhase.BeforeFrame;
+
+    int IEngineSystem.Order => 0;
+
+    void IEngineSystem.Run(FramePhase phase, float delta) => Dispatch(loop.Input, loop.IsPaused);
 
     /// <summary>The pointer is over a graphic that catches it.</summary>
     public bool PointerOverUI { get; private set; }
@@ -135,7 +142,7 @@ public sealed class UISystem
         field.Focus();
     }
 
-    internal void Dispatch(InputState input, bool paused)
+    private void Dispatch(InputState input, bool paused)
     {
         Layout(Device.ScreenWidth, Device.ScreenHeight);
         PressStartedOnUI = false;

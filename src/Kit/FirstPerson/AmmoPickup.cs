@@ -8,7 +8,7 @@ namespace Wildreach.Kit.FirstPerson;
 /// A box of rounds for one weapon (or for the weapon in hand), taken by walking into it. Rounds for a
 /// weapon the player does not own yet give the weapon too, which comes into the hands.
 /// </summary>
-public sealed class AmmoPickup : Behaviour
+public sealed class AmmoPickup : Behaviour, ITriggerEnterHandler
 {
     /// <summary>The slot whose rounds it holds; −1 for the weapon in hand.</summary>
     public int weaponNumber = -1;
@@ -16,7 +16,7 @@ public sealed class AmmoPickup : Behaviour
     public int ammoAmount = 10;
     public AudioClip? pickupSound;
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.GetComponent<PlayerController>() is not { IsDead: false } player
             || player.weaponObj?.GetComponent<IWeaponInventory>() is not { } inventory)

@@ -11,7 +11,7 @@ namespace Wildreach.Kit.FirstPerson;
 /// hurting combatants and the player by distance, breaking what breaks and throwing loose things away.
 /// Animals are not reached by it: only shots wound them.
 /// </summary>
-public sealed class GrenadeBody : Behaviour
+public sealed class GrenadeBody : Behaviour, ICollisionEnterHandler
 {
     public float fuse = 3f;
     public float radius = 7f;
@@ -38,7 +38,7 @@ public sealed class GrenadeBody : Behaviour
     /// <summary>How much of its speed into a surface a grenade keeps as it bounces off (the rest of the physics does not bounce).</summary>
     public float bounciness = 0.35f;
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (GetComponent<RigidBody>() is not { } body)
             return;

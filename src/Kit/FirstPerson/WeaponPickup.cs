@@ -9,7 +9,7 @@ namespace Wildreach.Kit.FirstPerson;
 /// When the player already carries the most counted weapons, the weapon in hand is dropped for it. A
 /// weapon the player owns already only gives its rounds.
 /// </summary>
-public sealed class WeaponPickup : Behaviour
+public sealed class WeaponPickup : Behaviour, ITriggerEnterHandler, ITriggerExitHandler
 {
     /// <summary>The slot of the weapon it gives.</summary>
     public int weaponNumber;
@@ -22,7 +22,7 @@ public sealed class WeaponPickup : Behaviour
 
     private PlayerController? near;
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.GetComponent<PlayerController>() is { } player)
         {
@@ -31,7 +31,7 @@ public sealed class WeaponPickup : Behaviour
         }
     }
 
-    protected override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         if (near is not null && other.SceneObject.GetComponent<PlayerController>() == near)
             Leave();

@@ -3,6 +3,7 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Input;
 using Wildreach.Engine.Platform;
 using Wildreach.Engine.Systems;
+using Wildreach.Engine.UI;
 
 namespace Wildreach.Kit.Touch;
 

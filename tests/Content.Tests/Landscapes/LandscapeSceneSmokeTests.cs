@@ -4,6 +4,7 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Rendering;
+using Wildreach.Engine.SceneFlow;
 using Xunit;
 
 namespace Wildreach.Content.Tests.Landscapes;

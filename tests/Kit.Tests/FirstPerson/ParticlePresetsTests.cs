@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
+using Wildreach.Engine.Rendering;
 using Wildreach.Kit.FirstPerson;
 using Wildreach.TestSupport;
 using Xunit;

@@ -4,7 +4,9 @@ using Wildreach.Engine.Animation;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Rendering;
 using Wildreach.Engine.UI;
+using Wildreach.Engine.Maths;
 using Wildreach.Game.Frontend;
+using Wildreach.Game.Minigame2D;
 using static Wildreach.Content.Ui.UiFactory;
 
 namespace Wildreach.Content.Scenes.Menu;
@@ -36,8 +38,21 @@ internal static class ModesPanel
             });
 
         DarkButton(panel, "GotoModesBtnFalse", "BACK", At(0f, 1f, 60f, -40f, 260f, 84f), () => { menu.GotoModes(false); menu.SelectedBtn(0); });
+        RicochetButton(panel);
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>Beside the two hunts, the way into the ricochet mini-game.</summary>
+    private static void RicochetButton(SceneObject panel)
+    {
+        var button = Button(panel, "OpenRicochetBtn", "", At(1f, 1f, -60f, -30f, 560f, 104f), RicochetGame.OpenRicochet, new Color(0.93f, 0.45f, 0.24f));
+        var o = button.SceneObject;
+        o.GetComponentInChildren<Text>()!.SceneObject.SetActive(false);
+        Label(o, "Title", "RICOCHET", 36f, At(0f, 0.5f, 34f, -17f, 360f, 42f), TextAlign.Left, Color.White, bold: true, shadow: false);
+        Label(o, "Text", "Bonus game: bounce shots off the rocks", 22f, At(0f, 0.5f, 34f, 21f, 420f, 28f), TextAlign.Left, new Color(1f, 0.9f, 0.8f),
+            shadow: false);
+        Label(o, "Icon", "▶", 44f, At(1f, 0.5f, -36f, 0f, 60f, 60f), TextAlign.Right, Color.White, shadow: false);
     }
 
     private static Animator Card(SceneObject panel, string name, float x, string title, string text, Texture picture, Action onClick)

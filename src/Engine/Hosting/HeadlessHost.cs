@@ -1,6 +1,8 @@
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Platform;
+using Wildreach.Engine.UI;
 
-namespace Wildreach.Engine.Platform;
+namespace Wildreach.Engine.Hosting;
 
 /// <summary>No window, no sound device: exactly 1/60 s of real time per frame, as fast as the machine goes.</summary>
 public sealed class HeadlessHost(int width = 1280, int height = 720) : IGameHost

@@ -1,6 +1,7 @@
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Platform;
 
-namespace Wildreach.Engine.Platform;
+namespace Wildreach.Engine.Hosting;
 
 /// <summary>
 /// What runs the frames: a desktop window (drawing, sound, input) or the headless host (none of that,
