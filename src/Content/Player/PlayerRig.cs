@@ -280,10 +280,13 @@ public static class PlayerRig
         w.emptySnd = sounds.Get(SoundId.DryFire);
         w.reloadSnd = sounds.Get(sniper ? SoundId.MagazineOut : SoundId.ShellInsert);
         w.reloadLastSnd = sounds.Get(sniper ? SoundId.BoltForward : SoundId.ShotgunPump);
-        // From the hip the gun rides low on the right; aimed, the eye looks along the sights from just behind the
-        // receiver (the stock under the cheek stays out of view) or from the eyepiece's eye relief.
+        // From the hip the gun rides low on the right. Shouldered, a rifle's eyepiece comes to the eye (the scope
+        // takes over from there); a shotgun comes up just under the line of sight, the eye over the rib and
+        // the sights, so the hammer, the receiver and a red dot's housing stay below the mark.
         w.hipPosition = sniper ? new Vector3(0.125f, -0.145f, 0.46f) : new Vector3(0.12f, -0.14f, 0.48f);
-        w.aimPosition = new Vector3(0f, -hold.SightHeight, (sniper ? 0.08f : 0.025f) - hold.Eyepiece);
+        w.aimPosition = sniper
+            ? new Vector3(0f, -hold.SightHeight, 0.08f - hold.Eyepiece)
+            : new Vector3(0f, -hold.SightHeight - 0.035f, 0.32f - hold.Eyepiece);
         w.thirdPersonMesh = GunModels.HeldMeshOf(gun);
         w.weaponDropObj = () => DroppedGun(gun, slot, GunModels.HeldMeshOf(gun));
 
