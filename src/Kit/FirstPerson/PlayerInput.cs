@@ -38,6 +38,7 @@ public sealed class PlayerInput : Behaviour
     public bool toggleCameraHold;
     public bool binocularPress;
     public bool pausePress;
+    public bool freePointerHold;
     public bool dropPress;
     public bool holsterPress;
     public bool selectNextPress;
@@ -106,6 +107,7 @@ public sealed class PlayerInput : Behaviour
         toggleCameraHold = on && TouchControls.GetKey(CameraToggle);
         binocularPress = on && TouchControls.GetKeyDown(PlayerKeys.Binoculars);
         pausePress = TouchControls.GetKeyDown(Pause);
+        freePointerHold = TouchControls.GetKey(FreePointer);
         dropPress = on && TouchControls.GetKeyDown(Drop);
         holsterPress = on && TouchControls.GetKeyDown(Holster);
         selectNextPress = on && TouchControls.GetKeyDown(NextWeapon);
