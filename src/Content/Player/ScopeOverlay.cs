@@ -28,24 +28,7 @@ public static class ScopeOverlay
         var lensSize = Wildreach.Engine.UI.Canvas.ReferenceHeight + 8f;
         var field = lensSize * FieldShare;
         // The tube's black around the lens, to the screen's edges whatever its shape.
-        var left = Fill(root, "TubeLeft", Color.Black, r =>
-        {
-            r.AnchorMin = Vector2.Zero;
-            r.AnchorMax = new Vector2(0.5f, 1f);
-            r.Pivot = new Vector2(1f, 0.5f);
-            r.SizeDelta = new Vector2(-lensSize * 0.5f + 2f, 0f);
-            r.AnchoredPosition = new Vector2(-lensSize * 0.5f + 1f, 0f);
-        });
-        var right = Fill(root, "TubeRight", Color.Black, r =>
-        {
-            r.AnchorMin = new Vector2(0.5f, 0f);
-            r.AnchorMax = Vector2.One;
-            r.Pivot = new Vector2(0f, 0.5f);
-            r.SizeDelta = new Vector2(-lensSize * 0.5f + 2f, 0f);
-            r.AnchoredPosition = new Vector2(lensSize * 0.5f - 1f, 0f);
-        });
-        left.RaycastTarget = false;
-        right.RaycastTarget = false;
+        BlackSides(root, lensSize);
         var lens = Fill(root, "Lens", Color.White, r => r.Place(new(0.5f, 0.5f), Vector2.Zero, new(lensSize, lensSize)));
         lens.Texture = Lens;
         lens.RaycastTarget = false;
@@ -81,24 +64,7 @@ public static class ScopeOverlay
         var root = Group(parent, "BinocularView", r => r.Stretch());
         var height = Wildreach.Engine.UI.Canvas.ReferenceHeight + 8f;
         var width = height * 2f;
-        var left = Fill(root, "SidesLeft", Color.Black, r =>
-        {
-            r.AnchorMin = Vector2.Zero;
-            r.AnchorMax = new Vector2(0.5f, 1f);
-            r.Pivot = new Vector2(1f, 0.5f);
-            r.SizeDelta = new Vector2(-width * 0.5f + 2f, 0f);
-            r.AnchoredPosition = new Vector2(-width * 0.5f + 1f, 0f);
-        });
-        var right = Fill(root, "SidesRight", Color.Black, r =>
-        {
-            r.AnchorMin = new Vector2(0.5f, 0f);
-            r.AnchorMax = Vector2.One;
-            r.Pivot = new Vector2(0f, 0.5f);
-            r.SizeDelta = new Vector2(-width * 0.5f + 2f, 0f);
-            r.AnchoredPosition = new Vector2(width * 0.5f - 1f, 0f);
-        });
-        left.RaycastTarget = false;
-        right.RaycastTarget = false;
+        BlackSides(root, width);
         var eyepieces = Fill(root, "Eyepieces", Color.White, r => r.Place(new(0.5f, 0.5f), Vector2.Zero, new(width, height)));
         eyepieces.Texture = Twin;
         eyepieces.RaycastTarget = false;
@@ -130,6 +96,23 @@ public static class ScopeOverlay
             }
         }
         return new Texture("Binocular view", w, h, bytes) { Repeat = false, Mipmaps = false };
+    }
+
+    /// <summary>Black from the sides of a picture <paramref name="width"/> wide in the middle of the screen out to its edges.</summary>
+    private static void BlackSides(SceneObject root, float width)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var fill = Fill(root, side < 0f ? "SideLeft" : "SideRight", Color.Black, r =>
+            {
+                r.AnchorMin = new Vector2(side < 0f ? 0f : 0.5f, 0f);
+                r.AnchorMax = new Vector2(side < 0f ? 0.5f : 1f, 1f);
+                r.Pivot = new Vector2(side < 0f ? 1f : 0f, 0.5f);
+                r.SizeDelta = new Vector2(-width * 0.5f + 2f, 0f);
+                r.AnchoredPosition = new Vector2(side * (width * 0.5f - 1f), 0f);
+            });
+            fill.RaycastTarget = false;
+        }
     }
 
     private static Image Bar(SceneObject root, string name, Vector2 at, Vector2 size)
