@@ -11,13 +11,13 @@ namespace Wildreach.Kit.Tests.FirstPerson;
 public sealed class PauseControlTests : IDisposable
 {
     private readonly TestEngine engine = new();
-    private readonly HashSet<KeyCode> held = [];
+    private readonly Keys held = new();
     private readonly PauseControl pause;
     private readonly PlayerController player;
 
     public PauseControlTests()
     {
-        engine.Loop.InputSources.Add(new Keys(held));
+        engine.Loop.InputSources.Add(held);
         using (engine.Loop.BeginBatch())
         {
             var o = new SceneObject("Player");
@@ -35,20 +35,11 @@ public sealed class PauseControlTests : IDisposable
 
     public void Dispose() => engine.Dispose();
 
-    private sealed class Keys(HashSet<KeyCode> held) : IInputSource
-    {
-        public void Capture(InputState state)
-        {
-            foreach (var k in held)
-                state.SetHeld(k);
-        }
-    }
-
     private void Tap(KeyCode key)
     {
-        held.Add(key);
+        held.Hold(key);
         engine.Step();
-        held.Remove(key);
+        held.Release(key);
         engine.Step();
     }
 
@@ -80,7 +71,7 @@ public sealed class PauseControlTests : IDisposable
         switch (what)
         {
             case "alt held":
-                held.Add(KeyCode.LeftAlt);
+                held.Hold(KeyCode.LeftAlt);
                 break;
             case "ad showing":
                 engine.Loop.SetPaused(true);
@@ -91,7 +82,7 @@ public sealed class PauseControlTests : IDisposable
         }
         engine.Step(2);
         Assert.Equal(locked, Device.CursorLocked);
-        held.Clear();
+        held.ReleaseAll();
         engine.Loop.SetPaused(false);
     }
 
