@@ -149,16 +149,19 @@ public sealed class Hud
         for (var i = 0; i < 4; i++)
         {
             var vertical = i % 2 == 0;
-            var size = vertical ? new Vector2(5f, 22f) : new Vector2(22f, 5f);
+            // The dark edge lies inside the arm: wide enough that a bright core stays at 720 lines.
+            var size = vertical ? new Vector2(7f, 24f) : new Vector2(24f, 7f);
             var pivot = i switch { 0 => new Vector2(0.5f, 1f), 1 => new Vector2(0f, 0.5f), 2 => new Vector2(0.5f, 0f), _ => new Vector2(1f, 0.5f) };
             var arm = Fill(cross, "Arm" + i, Line, r => r.Place(new(0.5f, 0.5f), Vector2.Zero, size, pivot));
             arm.OutlineColor = LineShadow;
-            arm.OutlineWidth = 2f;
+            arm.OutlineWidth = 1.5f;
             arm.RaycastTarget = false;
             arms[i] = arm.RectTransform!;
         }
-        var dot = Fill(cross, "Dot", Line, r => r.Place(new(0.5f, 0.5f), Vector2.Zero, new(4f, 4f)));
-        dot.CornerRadius = 2f;
+        var dot = Fill(cross, "Dot", Line, r => r.Place(new(0.5f, 0.5f), Vector2.Zero, new(6f, 6f)));
+        dot.CornerRadius = 3f;
+        dot.OutlineColor = LineShadow;
+        dot.OutlineWidth = 1.5f;
         dot.RaycastTarget = false;
         Display.crosshair = cross;
         Display.crosshairArms = arms;
