@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Maths;
 using Wildreach.Engine.Rendering;
 using Wildreach.Engine.Timing;
 using Wildreach.Game.Minigame2D;
@@ -24,7 +25,7 @@ public sealed class GunRecoil : Behaviour
     {
         kick = 1f;
         var muzzle = Shooter.firePoint.Position;
-        FadingFlash.Spawn("MuzzleFlash", RicochetArt.Flash, new Vector3(muzzle.X, muzzle.Y, RicochetArt.EffectDepth), 0.15f, 0.55f, 0.12f, Engine.Maths.Color.White);
+        FadingFlash.Spawn("MuzzleFlash", RicochetArt.Flash, new Vector3(muzzle.X, muzzle.Y, RicochetArt.EffectDepth), 0.15f, 0.55f, 0.12f, Color.White);
     }
 
     protected override void OnFrame()

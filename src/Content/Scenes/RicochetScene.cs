@@ -58,8 +58,7 @@ public sealed class RicochetScene : SceneDefinition
 
         var canvas = UiFactory.Canvas("RicochetCanvas");
         var levels = RicochetLevels.All;
-        var index = RicochetGame.LevelToPlay;
-        if (index < 0 || index >= levels.Count || !RicochetProgress.IsUnlocked(index))
+        if (RicochetGame.LevelToPlay is not { } index || index < 0 || index >= levels.Count || !RicochetProgress.IsUnlocked(index))
         {
             LevelSelectScreen.Build(canvas, levels);
             UiSounds.Attach(canvas, canvas);

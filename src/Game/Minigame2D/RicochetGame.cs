@@ -21,8 +21,10 @@ public class RicochetGame : Behaviour
     /// <summary>Seconds between the deciding moment and its panel, so the last explosion plays out.</summary>
     public const float PanelDelay = 1.1f;
 
-    /// <summary>The level the ricochet scene builds when it loads; outside the list it shows the level list.</summary>
-    public static int LevelToPlay = -1;
+    /// <summary>The level the ricochet scene builds when it loads; none (or one outside the list) shows the level list.</summary>
+    [ThreadStatic]
+    [ResetWhenEngineStarts]
+    public static int? LevelToPlay;
 
     /// <summary>This level's index, and how many levels there are.</summary>
     public int level;
@@ -72,7 +74,7 @@ public class RicochetGame : Behaviour
     /// <summary>From the main menu: the ricochet scene with its level list.</summary>
     public static void OpenRicochet()
     {
-        LevelToPlay = -1;
+        LevelToPlay = null;
         Scenes.Load(SceneIndex);
     }
 
@@ -93,7 +95,7 @@ public class RicochetGame : Behaviour
 
     public void ShowLevels()
     {
-        LevelToPlay = -1;
+        LevelToPlay = null;
         Scenes.Load(SceneIndex);
     }
 
