@@ -47,8 +47,12 @@ public static class RicochetHud
         fireImage.OutlineWidth = 5f;
         game.ShootBtn = fire;
 
-        var hint = Panel(canvas, "Hint", At(0f, 1f, 28f, -24f, 980f, 86f), Bar, BarBottom, 22f, edge: false);
-        Label(hint, "HintText", level.Hint, 26f, r => r.Stretch(28f, 8f, 28f, 8f), TextAlign.Left, Palette.Parchment);
+        var hint = Panel(canvas, "Hint", At(0.42f, 0f, 0f, 150f, 1100f, 76f), Bar, BarBottom, 38f, edge: false);
+        hint.GetComponent<Image>()!.RaycastTarget = false;
+        var toast = hint.AddComponent<HintToast>();
+        toast.Shooter = shooter;
+        toast.Panel = hint.GetComponent<Image>()!;
+        toast.Text = Label(hint, "HintText", level.Hint, 28f, r => r.Stretch(36f, 6f, 36f, 6f), color: Palette.Parchment);
 
         Win(canvas, game, shooter);
         Lose(canvas, game, shooter);
