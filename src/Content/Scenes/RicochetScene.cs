@@ -46,7 +46,7 @@ public sealed class RicochetScene : SceneDefinition
         var fit = cameraObject.AddComponent<CameraFit2D>();
         fit.Camera = camera;
         fit.HalfExtent = ViewHalf;
-        ScreenEffect.AddTo(cameraObject);
+        // No bloom: the flat colours hardly glow, and on a software renderer it would cost the scene a fifth of its frame.
 
         // The sky far behind, the sun's glow in front of it, then the hills in front of the glow.
         Backdrop("Sky", RicochetArt.Sky, RicochetArt.Flat, new Vector3(0f, 0f, RicochetArt.SkyDepth), 1f);
