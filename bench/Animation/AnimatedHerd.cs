@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildreach.Engine.Animation;
 using Wildreach.Engine.Core;
 using Wildreach.Game.Animals;
+using Wildreach.Kit.FirstPerson;
 
 namespace Wildreach.Bench.Animation;
 

@@ -4,6 +4,7 @@ using Wildreach.Bench.Support;
 using Wildreach.Engine.Animation;
 using Wildreach.Engine.Core;
 using Wildreach.Game.Animals;
+using Wildreach.Kit.FirstPerson;
 
 namespace Wildreach.Bench.Animation;
 

@@ -3,6 +3,8 @@ using Wildreach.Content.Landscapes;
 using Wildreach.Content.Scenes;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Logging;
+using Wildreach.Engine.Navigation;
+using Wildreach.Engine.SceneFlow;
 
 namespace Wildreach.Bench.Landscapes;
 

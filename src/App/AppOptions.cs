@@ -33,6 +33,9 @@ public sealed record AppOptions
                                   accept, for this run only; a given answer is kept like a user's)
           --help                  this text
           --version               the game's version
+
+        Exit status: 0 done, 1 a script step failed or the monkey met an exception, 2 unusable input, no
+        display or a data folder in use by another game, 3 progress could not be saved.
         """;
 
     public string? DataDir { get; init; }

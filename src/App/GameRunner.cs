@@ -4,9 +4,11 @@ using Wildreach.App.Monkey;
 using Wildreach.App.Scripting;
 using Wildreach.Content.Scenes;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Hosting;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.Platform;
 using Wildreach.Engine.Rendering;
+using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.Storage;
 using Wildreach.Engine.Timing;
 using Wildreach.Engine.Raylib;
@@ -77,7 +79,8 @@ public static class GameRunner
             options.Headless || options.Monkey is not null ? new RecordingLinkOpener() : new DesktopLinkOpener());
 
         // The engine first: the window asks it for the quality level it opens with.
-        using var loop = new EngineLoop(services, scenes);
+        using var loop = new EngineLoop(services);
+        loop.SceneList = scenes;
         loop.LogBook.Capture = script is not null;
         GameRandom.Seed(seed);
         QualitySettings.SetQualityLevel(options.Quality);

@@ -1,3 +1,4 @@
+using Wildreach.Engine.Hosting;
 using Wildreach.Engine.Platform;
 using Wildreach.Engine.Raylib.Platform;
 

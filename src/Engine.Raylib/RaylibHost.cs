@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Hosting;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.Platform;
 using Wildreach.Engine.Raylib.Audio;
@@ -9,6 +10,7 @@ using Wildreach.Engine.Raylib.Platform;
 using Wildreach.Engine.Raylib.Rendering;
 using Wildreach.Engine.Raylib.UI;
 using Wildreach.Engine.Rendering;
+using Wildreach.Engine.UI;
 using Rl = Raylib_cs.Raylib;
 
 namespace Wildreach.Engine.Raylib;

@@ -2,10 +2,11 @@ using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
 using Xunit;
+using Xunit.Abstractions;
 
 namespace Wildreach.Flows;
 
-public class PreferenceStoreTests
+public class PreferenceStoreTests(ITestOutputHelper output)
 {
     [Fact]
     public void ValuesWrittenInOneRunAreThereInTheNext()
@@ -51,6 +52,8 @@ public class PreferenceStoreTests
         var prefs = Path.Combine(game.DataDir, "prefs.json");
         var random = new Random(12345);
         var lastCounter = 0;
+        var torn = 0;
+        var took = Stopwatch.StartNew();
 
         for (var round = 0; round < Kills; round++)
         {
@@ -73,8 +76,11 @@ public class PreferenceStoreTests
             lastCounter = counter;
             // Only the run just killed may have left its temporary file: the start cleared the earlier ones.
             var own = $"prefs.json.{p.Id}.tmp";
-            Assert.All(Directory.GetFiles(game.DataDir, "prefs.json.*.tmp"), t => Assert.Equal(own, Path.GetFileName(t)));
+            var temporaries = Directory.GetFiles(game.DataDir, "prefs.json.*.tmp");
+            Assert.All(temporaries, t => Assert.Equal(own, Path.GetFileName(t)));
+            torn += temporaries.Length;
         }
+        output.WriteLine($"{Kills} kills in {took.Elapsed.TotalSeconds:0} s; every store whole; {torn} killed mid-save (their temporary file cleared by the next start); last counter {lastCounter}");
         Assert.True(lastCounter > 0);
         Assert.Empty(Directory.GetFiles(game.DataDir, "prefs.json.corrupt-*"));
     }

@@ -20,7 +20,9 @@ public class SceneFlowTests
     {
         using var game = new GameProcess();
         var script = Path.Combine(game.DataDir, "back.txt");
-        File.WriteAllText(script, $"expect-scene {scene}\nclick LoadSceneBtn\nwait-scene 1 0.05\n");
+        // A hunting scene keeps its way home in the pause menu.
+        var pause = scene == 2 ? "click PauseBtn\n" : "";
+        File.WriteAllText(script, $"expect-scene {scene}\n{pause}click LoadSceneBtn\nwait-scene 1 0.05\n");
         var result = game.RunScript(script, "--scene", scene.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.True(result.ExitCode == 0, result.ToString());
     }

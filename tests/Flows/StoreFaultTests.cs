@@ -118,9 +118,10 @@ public class StoreFaultTests
         using var running = game.Start("--headless", "--seed", "1", "--script", first);
         try
         {
-            // The log opens once the folder is held.
+            // The folder is held from the start; the first save shows the game is well under way.
+            var prefs = Path.Combine(game.DataDir, "prefs.json");
             var waited = Stopwatch.StartNew();
-            while (!(File.Exists(log) && File.ReadAllText(log).Contains("starting", StringComparison.Ordinal)) && waited.Elapsed < Patience)
+            while (!(File.Exists(prefs) && File.ReadAllText(prefs).Contains("Probe", StringComparison.Ordinal)) && waited.Elapsed < Patience)
                 Thread.Sleep(20);
 
             var second = game.Run(Patience, "--headless", "--frames", "30");

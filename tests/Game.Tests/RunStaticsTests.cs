@@ -73,8 +73,7 @@ public class RunStaticsTests
 
     private static object? SomethingElse(Type type) => type switch
     {
-        _ when type == typeof(int) => 42,
-        _ when type == typeof(int?) => (int?)42,
+        _ when type == typeof(int) || type == typeof(int?) => 42,
         _ when type == typeof(bool) => true,
         _ when type.IsEnum => Enum.GetValues(type).GetValue(Enum.GetValues(type).Length - 1),
         _ when type == typeof(string) => "stale",

@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Input;
 using Wildreach.Engine.Rendering;
+using Wildreach.Engine.SceneFlow;
 
 namespace Wildreach.App.Bench;
 
@@ -23,6 +26,7 @@ public sealed class BenchRunner
     private long allocStart;
     private long frameStart;
     private long simStart;
+    private IScriptedPlayer? player;
 
     public BenchRunner(EngineLoop loop, int scene)
     {
@@ -39,15 +43,29 @@ public sealed class BenchRunner
 
     public void BeforeFrame() => frameStart = Stopwatch.GetTimestamp();
 
-    public void BeforeSimulation() => simStart = Stopwatch.GetTimestamp();
+    /// <summary>Before the engine frame: a scene with a player carries the player along the path, gun and all.</summary>
+    public void BeforeSimulation()
+    {
+        simStart = Stopwatch.GetTimestamp();
+        if (startedAt >= 0 && player is not null && loop.SceneList.Get(scene).BenchPose((float)(Now - startedAt)) is { } pose)
+        {
+            var forward = Vector3.Transform(Vector3.UnitZ, pose.Rotation);
+            var yaw = MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
+            var pitch = -MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * (180f / MathF.PI);
+            player.Teleport(pose.Position, yaw, pitch);
+        }
+    }
 
-    /// <summary>Between the engine frame and drawing: places the camera on the path.</summary>
+    /// <summary>Between the engine frame and drawing: a scene without a player has its camera placed on the path.</summary>
     public void AfterSimulation()
     {
         var sim = Stopwatch.GetElapsedTime(simStart).TotalMilliseconds;
         if (loop.Scenes.ActiveIndex == scene && startedAt < 0)
+        {
             startedAt = Now;
-        if (startedAt >= 0 && loop.SceneList.Get(scene).BenchPose((float)(Now - startedAt)) is { } pose && Camera.Main is { } cam)
+            player = FindPlayer();
+        }
+        if (startedAt >= 0 && player is null && loop.SceneList.Get(scene).BenchPose((float)(Now - startedAt)) is { } pose && Camera.Main is { } cam)
             cam.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
         if (Measuring)
         {
@@ -64,6 +82,16 @@ public sealed class BenchRunner
         frameMs.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
         if (Now - startedAt >= WarmUpSeconds + MeasureSeconds)
             Finished = true;
+    }
+
+    private IScriptedPlayer? FindPlayer()
+    {
+        foreach (var o in loop.Objects)
+        {
+            if (o.IsAlive && o.ActiveInHierarchy && o.GetComponent<IScriptedPlayer>() is { } p)
+                return p;
+        }
+        return null;
     }
 
     public string Report()

@@ -4,6 +4,7 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Input;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.Platform;
+using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.UI;
 using Wildreach.Game.Frontend;
 

@@ -2,11 +2,15 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Hosting;
 using Wildreach.Engine.Input;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Platform;
+using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.UI;
+using Wildreach.Kit.FirstPerson;
+using Wildreach.Kit.Touch;
 
 namespace Wildreach.App.Scripting;
 
@@ -36,6 +40,10 @@ public sealed class ScriptDriver
     private bool aimResting;
     private Vector2 gestureFrom;
     private bool dragReleased;
+    private ScriptFinger? finger;
+    private Vector2 swipeFrom;
+    private Vector2 swipeBy;
+    private (KeyCode Button, GamepadAxis? Trigger) padControl;
 
     public ScriptDriver(IReadOnlyList<ScriptStep> steps, EngineLoop loop, IGameHost host)
     {
@@ -159,6 +167,14 @@ public sealed class ScriptDriver
                 return PointerUp();
             case "drag":
                 return Drag(s);
+            case "touch":
+                return TouchStep(s);
+            case "swipe":
+                return Swipe(s);
+            case "pad":
+                return Pad(s);
+            case "pad-stick":
+                return PadStick(s);
             case "pref-set":
                 if (s.Arg(1) == "int")
                     loop.Prefs.SetInt(s.Arg(0), Whole(s.Arg(2)));
@@ -209,6 +225,14 @@ public sealed class ScriptDriver
                 return true;
             case "quit":
                 Passed = true;
+                return true;
+            case "load-scene":
+                if (!loop.SceneList.Contains(Whole(s.Arg(0))))
+                    throw new StepFailure($"scene {s.Arg(0)} is not in the build list");
+                loop.Scenes.Load(Whole(s.Arg(0)));
+                return true;
+            case "memory":
+                ReportMemory(s.Arg(0));
                 return true;
             default:
                 throw new StepFailure("unknown step");
@@ -327,6 +351,106 @@ public sealed class ScriptDriver
         return false;
     }
 
+    /// <summary>A finger on the centre of an on-screen element, lifted after the hold (one frame without one).</summary>
+    private bool TouchStep(ScriptStep s)
+    {
+        if (RealElapsed == 0)
+        {
+            finger = input.PutDown(ScreenCentre(Find(s.Arg(0))));
+            return false;
+        }
+        var hold = s.Args.Count > 1 ? Num(s.Arg(1)) : 0;
+        if (RealElapsed + 1e-7 < hold)
+            return false;
+        finger?.Lift();
+        return true;
+    }
+
+    /// <summary>A finger put on an element and led by (DX, DY) reference units over the seconds given, then lifted.</summary>
+    private bool Swipe(ScriptStep s)
+    {
+        if (RealElapsed == 0)
+        {
+            var target = Find(s.Arg(0));
+            swipeFrom = ScreenCentre(target);
+            swipeBy = new Vector2((float)Num(s.Arg(1)), (float)Num(s.Arg(2))) * (target.GetComponentInParent<Canvas>()?.Scale ?? 1f);
+            finger = input.PutDown(swipeFrom);
+            return false;
+        }
+        var seconds = Num(s.Arg(3));
+        var t = seconds <= 0 ? 1f : (float)Math.Min(1.0, RealElapsed / seconds);
+        finger?.MoveTo(swipeFrom + swipeBy * t);
+        if (t < 1f)
+            return false;
+        finger?.Lift();
+        return true;
+    }
+
+    private static Vector2 ScreenCentre(SceneObject target) =>
+        target.GetComponent<RectTransform>() is { } rect ? rect.ScreenRect.Center
+            : throw new StepFailure($"'{target.Path}' is not on the screen");
+
+    /// <summary>A pad button held for the seconds given (the triggers pulled all the way).</summary>
+    private bool Pad(ScriptStep s)
+    {
+        if (RealElapsed == 0)
+        {
+            padControl = PadControl(s.Arg(0));
+            if (padControl.Trigger is { } axis)
+                input.SetPadAxis(axis, 1f);
+            else
+                input.Hold(padControl.Button);
+            return false;
+        }
+        var hold = s.Args.Count > 1 ? Num(s.Arg(1)) : 0;
+        if (RealElapsed + 1e-7 < hold)
+            return false;
+        if (padControl.Trigger is { } pulled)
+            input.SetPadAxis(pulled, 0f);
+        else
+            input.Release(padControl.Button);
+        return true;
+    }
+
+    private static (KeyCode Button, GamepadAxis? Trigger) PadControl(string name) => name.ToLowerInvariant() switch
+    {
+        "a" => (GamepadLayout.A, null),
+        "b" => (GamepadLayout.B, null),
+        "x" => (GamepadLayout.X, null),
+        "y" => (GamepadLayout.Y, null),
+        "lb" => (GamepadLayout.LeftShoulder, null),
+        "rb" => (GamepadLayout.RightShoulder, null),
+        "back" => (GamepadLayout.Back, null),
+        "start" => (GamepadLayout.Start, null),
+        "ls" => (GamepadLayout.LeftStick, null),
+        "rs" => (GamepadLayout.RightStick, null),
+        "up" => (GamepadLayout.DpadUp, null),
+        "right" => (GamepadLayout.DpadRight, null),
+        "down" => (GamepadLayout.DpadDown, null),
+        "left" => (GamepadLayout.DpadLeft, null),
+        "lt" => (KeyCode.None, GamepadAxis.LeftTrigger),
+        "rt" => (KeyCode.None, GamepadAxis.RightTrigger),
+        _ => throw new StepFailure($"'{name}' is not a pad control (a b x y lb rb back start ls rs up right down left lt rt)"),
+    };
+
+    /// <summary>A stick held at (X, Y), up positive, for the seconds given.</summary>
+    private bool PadStick(ScriptStep s)
+    {
+        var left = s.Arg(0) == "left";
+        var (ax, ay) = left ? (GamepadAxis.LeftX, GamepadAxis.LeftY) : (GamepadAxis.RightX, GamepadAxis.RightY);
+        if (RealElapsed == 0)
+        {
+            input.SetPadAxis(ax, Math.Clamp((float)Num(s.Arg(1)), -1f, 1f));
+            input.SetPadAxis(ay, -Math.Clamp((float)Num(s.Arg(2)), -1f, 1f));
+            return false;
+        }
+        if (RealElapsed + 1e-7 < Num(s.Arg(3)))
+            return false;
+        input.SetPadAxis(ax, 0f);
+        input.SetPadAxis(ay, 0f);
+        return true;
+    }
+
     private IScriptedPlayer Player()
     {
         foreach (var o in loop.Objects)
@@ -368,18 +492,8 @@ public sealed class ScriptDriver
         return best ?? throw new StepFailure($"no living object is tagged '{tag}'");
     }
 
-    private static bool ReportsDead(SceneObject o)
-    {
-        foreach (var c in o.Components)
-        {
-            var type = c.GetType();
-            if (type.Name is not ("Animal_AI" or "CharacterHealth"))
-                continue;
-            if (ReadMember(c, "isDead") is true)
-                return true;
-        }
-        return false;
-    }
+    private static bool ReportsDead(SceneObject o) =>
+        o.GetComponent<IAnimalTarget>() is { IsDead: true } || o.GetComponent<CharacterHealth>() is { isDead: true };
 
     private void ExpectPref(string key, string expected)
     {
@@ -500,6 +614,21 @@ public sealed class ScriptDriver
             throw new StepFailure($"the screenshot could not be saved: {result.Error}");
         if (result.SingleColour)
             throw new StepFailure($"the frame is a single colour ({path})");
+    }
+
+    /// <summary>
+    /// One line of what the process holds, after a full collection so that only live objects count:
+    /// the managed heap, the resident set, and the real time since the start.
+    /// </summary>
+    private void ReportMemory(string label)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"memory {Printable.Line(label)} real_s={loop.Clock.RealNowPrecise:0} managed_mb={GC.GetTotalMemory(false) / 1048576.0:0.0} rss_mb={Environment.WorkingSet / 1048576.0:0.0}");
+        Log.Info(line);
+        Console.WriteLine(line);
     }
 
     private sealed class StepFailure(string message) : Exception(message);

@@ -3,17 +3,17 @@ using Wildreach.Engine.Input;
 
 namespace Wildreach.App.Scripting;
 
-/// <summary>The keys, stick, pointer and typed text a script is holding, merged into each frame's input.</summary>
+/// <summary>The keys, sticks, triggers, pointer, fingers and typed text a script is holding, merged into each frame's input.</summary>
 public sealed class ScriptInput : IInputSource
 {
     private readonly HashSet<KeyCode> held = [];
+    private readonly Dictionary<GamepadAxis, float> padAxes = [];
+    private readonly List<ScriptFinger> fingers = [];
     private string typed = "";
     private Vector2? pointer;
     private Vector2 lastPointer;
     private bool pointerHeld;
-    private bool pointerIsTouch;
-    private bool touchBegan;
-    private bool touchEnded;
+    private ScriptFinger? pointerFinger;
 
     public float Forward { get; set; }
 
@@ -25,28 +25,53 @@ public sealed class ScriptInput : IInputSource
 
     public void Type(string text) => typed += text;
 
+    /// <summary>Holds a pad axis (a stick's or a trigger's travel); 0 lets it go.</summary>
+    public void SetPadAxis(GamepadAxis axis, float value)
+    {
+        if (value == 0f)
+            padAxes.Remove(axis);
+        else
+            padAxes[axis] = value;
+    }
+
+    /// <summary>Puts a finger on the screen at <paramref name="position"/> (window pixels).</summary>
+    public ScriptFinger PutDown(Vector2 position)
+    {
+        var finger = new ScriptFinger(fingers.Count == 0 ? 0 : fingers.Max(f => f.Id) + 1, position);
+        fingers.Add(finger);
+        return finger;
+    }
+
     /// <summary>Presses the primary pointer at a window point: the mouse's left button, or one finger.</summary>
     public void PointerDown(Vector2 at, bool touch)
     {
+        if (touch)
+        {
+            pointerFinger = PutDown(at);
+            return;
+        }
         pointer = at;
         lastPointer = at;
         pointerHeld = true;
-        pointerIsTouch = touch;
-        touchBegan = touch;
     }
 
-    /// <summary>Moves the pointer (held or not) to a window point.</summary>
-    public void PointerMove(Vector2 to) => pointer = to;
+    /// <summary>Moves the pointer (held or not), or the finger the pointer put down, to a window point.</summary>
+    public void PointerMove(Vector2 to)
+    {
+        if (pointerFinger is { } finger)
+            finger.MoveTo(to);
+        else
+            pointer = to;
+    }
 
     public void PointerUp()
     {
-        if (!pointerHeld)
-            return;
+        pointerFinger?.Lift();
+        pointerFinger = null;
         pointerHeld = false;
-        touchEnded = pointerIsTouch;
     }
 
-    public Vector2 PointerPosition => pointer ?? Vector2.Zero;
+    public Vector2 PointerPosition => pointerFinger?.Position ?? pointer ?? Vector2.Zero;
 
     public void Capture(InputState state)
     {
@@ -64,6 +89,17 @@ public sealed class ScriptInput : IInputSource
             state.SetGamepadAxis(GamepadAxis.LeftX, Right);
             state.SetGamepadAxis(GamepadAxis.LeftY, -Forward);
         }
+        foreach (var (axis, value) in padAxes)
+            state.SetGamepadAxis(axis, value);
+        if (held.Any(k => k is >= KeyCode.JoystickButton0 and <= KeyCode.JoystickButton13))
+            state.MarkGamepadConnected();
+        for (var i = fingers.Count - 1; i >= 0; i--)
+        {
+            var f = fingers[i];
+            state.AddTouch(f.Touch());
+            if (f.Phase is TouchPhase.Ended)
+                fingers.RemoveAt(i);
+        }
     }
 
     private void CapturePointer(InputState state)
@@ -72,19 +108,9 @@ public sealed class ScriptInput : IInputSource
             return;
         var delta = at - lastPointer;
         lastPointer = at;
-        if (!pointerIsTouch)
-        {
-            state.SetPointer(at);
-            state.AddPointerDelta(delta);
-            if (pointerHeld)
-                state.SetHeld(KeyCode.Mouse0);
-            return;
-        }
-        if (!pointerHeld && !touchEnded)
-            return;
-        var phase = touchBegan ? TouchPhase.Began : touchEnded ? TouchPhase.Ended : delta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
-        state.AddTouch(new Touch(0, at, delta, phase));
-        touchBegan = false;
-        touchEnded = false;
+        state.SetPointer(at);
+        state.AddPointerDelta(delta);
+        if (pointerHeld)
+            state.SetHeld(KeyCode.Mouse0);
     }
 }

@@ -40,6 +40,10 @@ public static class ScriptParser
         ["pointer-move"] = new(3, 3, Shape.Words, "pointer-move X Y SECONDS"),
         ["pointer-up"] = new(0, 0, Shape.Words, "pointer-up"),
         ["drag"] = new(5, 6, Shape.Words, "drag X0 Y0 X1 Y1 SECONDS [touch]"),
+        ["touch"] = new(1, 2, Shape.Words, "touch PATH [SECONDS]"),
+        ["swipe"] = new(4, 4, Shape.Words, "swipe PATH DX DY SECONDS"),
+        ["pad"] = new(1, 2, Shape.Words, "pad BUTTON [SECONDS]"),
+        ["pad-stick"] = new(4, 4, Shape.Words, "pad-stick left|right X Y SECONDS"),
         ["pref-set"] = new(2, 2, Shape.WordsThenText, "pref-set KEY int|string VALUE"),
         ["expect-pref"] = new(1, 1, Shape.WordsThenText, "expect-pref KEY VALUE"),
         ["expect-pref-range"] = new(3, 3, Shape.Words, "expect-pref-range KEY LO HI"),
@@ -54,6 +58,8 @@ public static class ScriptParser
         ["static-set"] = new(1, 1, Shape.WordsThenText, "static-set TYPE.MEMBER VALUE"),
         ["screenshot"] = new(0, 0, Shape.WordsThenText, "screenshot FILE"),
         ["quit"] = new(0, 0, Shape.Words, "quit"),
+        ["load-scene"] = new(1, 1, Shape.Words, "load-scene N"),
+        ["memory"] = new(0, 0, Shape.WordsThenText, "memory LABEL"),
     };
 
     public static List<ScriptStep> Parse(string text)
@@ -113,7 +119,7 @@ public static class ScriptParser
                     rest = cut < 0 ? "" : rest[(cut + 1)..].TrimStart();
                 }
                 args.Add(Unquote(rest));
-                if (verbName is "type" or "expect-log" or "screenshot" && args[^1].Length == 0)
+                if (verbName is "type" or "expect-log" or "screenshot" or "memory" && args[^1].Length == 0)
                     throw new ScriptSyntaxException(number, $"expected '{verb.Usage}'");
                 break;
             case Shape.TextThenWord:
@@ -158,8 +164,20 @@ public static class ScriptParser
                 Whole(0);
                 Number(1);
                 break;
-            case "wait-active" or "press":
+            case "wait-active" or "press" or "touch" or "pad":
                 Number(1);
+                break;
+            case "swipe":
+                Number(1);
+                Number(2);
+                Number(3);
+                break;
+            case "pad-stick" when s.Args[0] is not ("left" or "right"):
+                throw new ScriptSyntaxException(s.Line, $"pad-stick takes left or right, not '{Printable.Line(s.Args[0])}'");
+            case "pad-stick":
+                Number(1);
+                Number(2);
+                Number(3);
                 break;
             case "look":
                 Number(0);
@@ -177,7 +195,7 @@ public static class ScriptParser
                 if (s.Args.Count > numbers && s.Args[numbers] != "touch")
                     throw new ScriptSyntaxException(s.Line, $"'{s.Args[numbers]}' is not 'touch' ({Verbs[s.Verb].Usage})");
                 break;
-            case "expect-scene":
+            case "expect-scene" or "load-scene":
                 Whole(0);
                 break;
             case "expect-pref-range":

@@ -9,8 +9,17 @@ namespace Wildreach.Content.Guns;
 public static class GunModels
 {
     private static readonly ConcurrentDictionary<int, Mesh> Cache = new();
+    private static readonly ConcurrentDictionary<int, Mesh> Held = new();
 
     public static Mesh MeshOf(ShopGun gun) => Cache.GetOrAdd(gun.ShopIndex, _ => Build(gun));
+
+    /// <summary>The gun as it is held: the bore along +z at y = 0, as it was modelled.</summary>
+    public static Mesh HeldMeshOf(ShopGun gun) => Held.GetOrAdd(gun.ShopIndex, _ =>
+    {
+        var m = new MeshBuilder();
+        gun.BuildModel(m);
+        return m.Build(gun.Name + " held");
+    });
 
     private static Mesh Build(ShopGun gun)
     {

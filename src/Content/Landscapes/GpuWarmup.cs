@@ -16,13 +16,13 @@ public sealed class GpuWarmup : Behaviour
     private TerrainLod? terrain;
     private int frame;
 
-    public static void Start(TerrainLod terrain)
+    public static void Start(TerrainLod terrain, float extent)
     {
         var o = new SceneObject("GpuWarmup");
         o.Transform.SetPositionAndRotation(new Vector3(0f, 500f, 0f), Rotation.Euler(90f, 0f, 0f));
         var camera = o.AddComponent<Camera>();
         camera.Orthographic = true;
-        camera.OrthographicSize = Landscape.HalfSize * 1.05f;
+        camera.OrthographicSize = extent * 1.05f;
         camera.NearClip = 1f;
         camera.FarClip = 1000f;
         camera.NoFog = true;

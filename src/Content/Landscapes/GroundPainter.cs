@@ -15,13 +15,13 @@ public static class GroundPainter
     {
         var palette = land.Design.Palette;
         var noise = new ValueNoise(land.Design.Seed * 31 + 7);
-        var n = Landscape.Cells + 1;
+        var n = land.Span + 1;
         var colors = new Color[n * n];
         for (var j = 0; j < n; j++)
         {
             for (var i = 0; i < n; i++)
             {
-                var p = new Vector2(i * Landscape.CellSize - Landscape.HalfSize, j * Landscape.CellSize - Landscape.HalfSize);
+                var p = land.SampleAt(i, j);
                 colors[j * n + i] = Sample(land, palette, noise, p, land.Field[i, j], i, j);
             }
         }
@@ -56,7 +56,7 @@ public static class GroundPainter
                 c = Color.Lerp(palette.Sand, palette.LakeBed, Ramp.Smooth(0f, 1.2f, -above));
         }
 
-        var slope = land.Field.CellSlope(Math.Min(i, Landscape.Cells - 1), Math.Min(j, Landscape.Cells - 1));
+        var slope = land.Field.CellSlope(Math.Min(i, land.Span - 1), Math.Min(j, land.Span - 1));
         var rocky = Ramp.Smooth(26f, 36f, slope + (patch - 0.5f) * 10f);
         c = Color.Lerp(c, palette.Rock * (0.85f + 0.3f * noise.At(p.X / 4f, p.Y / 4f)), rocky);
 

@@ -5,14 +5,18 @@ using Wildreach.Engine.Terrain;
 namespace Wildreach.Content.Landscapes;
 
 /// <summary>
-/// A generated hunting ground: its height field (laid out from <see cref="Origin"/>), water, paths,
-/// clearings, props, plants, ground colours, terrain chunks and named places. World x and z run from
-/// −<see cref="HalfSize"/> to +<see cref="HalfSize"/>.
+/// A generated landscape: its height field (laid out from <see cref="Corner"/>), water, paths, clearings,
+/// props, plants, ground colours, terrain chunks and named places. World x and z run from −<see cref="Extent"/>
+/// to +<see cref="Extent"/>: a hunting ground's <see cref="HalfSize"/>, less for a backdrop.
 /// </summary>
 public sealed class Landscape
 {
     public const float CellSize = 2.5f;
+
+    /// <summary>Cells along each side of a hunting ground.</summary>
     public const int Cells = 240;
+
+    /// <summary>Half a hunting ground's width: every hunting scene's landscape runs from −HalfSize to +HalfSize.</summary>
     public const float HalfSize = Cells * CellSize * 0.5f;
 
     private readonly List<Clearing> clearings = [];
@@ -20,19 +24,30 @@ public sealed class Landscape
     private readonly List<WaterBody> waters = [];
     private readonly List<PropPlacement> props = [];
     private readonly List<(Vector2 Center, float Radius)> reserved = [];
+    private readonly List<SightLine> sightLines = [];
 
     internal Landscape(LandscapeDesign design)
     {
         Design = design;
-        Field = new HeightField(Cells + 1, Cells + 1, CellSize);
+        Span = design.Span;
+        Field = new HeightField(Span + 1, Span + 1, CellSize);
     }
 
     public LandscapeDesign Design { get; }
 
     public HeightField Field { get; }
 
+    /// <summary>Cells along each side of this landscape.</summary>
+    public int Span { get; }
+
+    /// <summary>Half this landscape's width: its x and z run from −Extent to +Extent.</summary>
+    public float Extent => Span * CellSize * 0.5f;
+
     /// <summary>World position of the height field's local origin (its −x, −z corner).</summary>
-    public static Vector3 Origin => new(-HalfSize, 0f, -HalfSize);
+    public Vector3 Corner => new(-Extent, 0f, -Extent);
+
+    /// <summary>The world point (x, z) of height sample (<paramref name="i"/>, <paramref name="j"/>).</summary>
+    public Vector2 SampleAt(int i, int j) => new(i * CellSize - Extent, j * CellSize - Extent);
 
     public IReadOnlyList<Clearing> Clearings => clearings;
 
@@ -51,6 +66,9 @@ public sealed class Landscape
 
     public LandscapePlaces Places { get; internal set; } = null!;
 
+    /// <summary>The views from the lookouts down to what they overlook; no tree rises into them.</summary>
+    public IReadOnlyList<SightLine> SightLines => sightLines;
+
     public void Add(Clearing clearing) => clearings.Add(clearing);
 
     public void Add(PathCorridor path) => paths.Add(path);
@@ -59,20 +77,28 @@ public sealed class Landscape
 
     public void Add(PropPlacement prop) => props.Add(prop);
 
+    /// <summary>Keeps trees out of a lookout's view of the ground it overlooks.</summary>
+    public void KeepInSight(SightLine line) => sightLines.Add(line);
+
     /// <summary>Keeps plants off a spot (a waypoint, a spawn point) so it stays open ground.</summary>
     public void Reserve(Vector2 center, float radius) => reserved.Add((center, radius));
 
+    /// <summary>Whether <paramref name="p"/> lies on a hunting ground, at least <paramref name="margin"/> from its edge.</summary>
     public static bool Inside(Vector2 p, float margin = 0f) =>
         MathF.Abs(p.X) <= HalfSize - margin && MathF.Abs(p.Y) <= HalfSize - margin;
 
-    public float GroundHeight(float x, float z) => Field.GetHeight(x + HalfSize, z + HalfSize);
+    /// <summary>Whether <paramref name="p"/> lies on this landscape, at least <paramref name="margin"/> from its edge.</summary>
+    public bool Contains(Vector2 p, float margin = 0f) =>
+        MathF.Abs(p.X) <= Extent - margin && MathF.Abs(p.Y) <= Extent - margin;
+
+    public float GroundHeight(float x, float z) => Field.GetHeight(x + Extent, z + Extent);
 
     public float GroundHeight(Vector2 p) => GroundHeight(p.X, p.Y);
 
     /// <summary>The point on the ground below or above (x, z).</summary>
     public Vector3 OnGround(Vector2 p) => new(p.X, GroundHeight(p), p.Y);
 
-    public float Slope(Vector2 p) => Field.GetSlope(p.X + HalfSize, p.Y + HalfSize);
+    public float Slope(Vector2 p) => Field.GetSlope(p.X + Extent, p.Y + Extent);
 
     /// <summary>Steepest slope, in degrees, within <paramref name="radius"/> of <paramref name="p"/>.</summary>
     public float SteepestNear(Vector2 p, float radius)
@@ -162,15 +188,15 @@ public sealed class Landscape
     public void Flatten(Vector2 center, float radius, float blend, float height)
     {
         var reach = radius + blend;
-        var i0 = Math.Max(0, (int)((center.X - reach + HalfSize) / CellSize));
-        var i1 = Math.Min(Cells, (int)((center.X + reach + HalfSize) / CellSize) + 1);
-        var j0 = Math.Max(0, (int)((center.Y - reach + HalfSize) / CellSize));
-        var j1 = Math.Min(Cells, (int)((center.Y + reach + HalfSize) / CellSize) + 1);
+        var i0 = Math.Max(0, (int)((center.X - reach + Extent) / CellSize));
+        var i1 = Math.Min(Span, (int)((center.X + reach + Extent) / CellSize) + 1);
+        var j0 = Math.Max(0, (int)((center.Y - reach + Extent) / CellSize));
+        var j1 = Math.Min(Span, (int)((center.Y + reach + Extent) / CellSize) + 1);
         for (var j = j0; j <= j1; j++)
         {
             for (var i = i0; i <= i1; i++)
             {
-                var p = new Vector2(i * CellSize - HalfSize, j * CellSize - HalfSize);
+                var p = SampleAt(i, j);
                 var d = Vector2.Distance(p, center);
                 var w = 1f - Ramp.Smooth(0f, 1f, (d - radius) / MathF.Max(blend, 1e-3f));
                 if (w > 0f)

@@ -68,19 +68,19 @@ public sealed class LandscapeAssets
     /// The tile edge for a kind of plant or stone. Kinds seen from far off are one tile for the whole map:
     /// each tile costs a draw call per level of detail, and the renderer culls plant by plant anyway.
     /// </summary>
-    public static float TileSizeFor(VegetationKind kind) =>
-        VegetationReach.Cull(kind) <= SmallPlantTileSize ? SmallPlantTileSize : Landscape.HalfSize * 2f;
+    public float TileSizeFor(VegetationKind kind) =>
+        VegetationReach.Cull(kind) <= SmallPlantTileSize ? SmallPlantTileSize : Land.Extent * 2f;
 
-    private static (int X, int Z) TileOf(Vector3 p, float size)
+    private (int X, int Z) TileOf(Vector3 p, float size)
     {
-        var perSide = (int)MathF.Ceiling(Landscape.HalfSize * 2f / size);
-        return (Math.Clamp((int)((p.X + Landscape.HalfSize) / size), 0, perSide - 1),
-            Math.Clamp((int)((p.Z + Landscape.HalfSize) / size), 0, perSide - 1));
+        var perSide = (int)MathF.Ceiling(Land.Extent * 2f / size);
+        return (Math.Clamp((int)((p.X + Land.Extent) / size), 0, perSide - 1),
+            Math.Clamp((int)((p.Z + Land.Extent) / size), 0, perSide - 1));
     }
 
     private void Plant()
     {
-        var perSide = (int)MathF.Ceiling(Landscape.HalfSize * 2f / SolidTileSize);
+        var perSide = (int)MathF.Ceiling(Land.Extent * 2f / SolidTileSize);
         var groups = new Dictionary<(int X, int Z, VegetationKind Kind), List<Planting>>();
         var solids = new List<(Vector3, Vector3)>[perSide * perSide];
         for (var i = 0; i < solids.Length; i++)
@@ -103,7 +103,7 @@ public sealed class LandscapeAssets
         Tiles = [.. groups.OrderBy(g => g.Key.Z).ThenBy(g => g.Key.X).ThenBy(g => g.Key.Kind).Select(g =>
         {
             var size = TileSizeFor(g.Key.Kind);
-            var min = new Vector2(g.Key.X * size - Landscape.HalfSize, g.Key.Z * size - Landscape.HalfSize);
+            var min = new Vector2(g.Key.X * size - Land.Extent, g.Key.Z * size - Land.Extent);
             return new VegetationTile(g.Key.Kind, min, min + new Vector2(size), [.. g.Value.Select(p => Placement(p.Position, p.Yaw, p.Scale))]);
         })];
         PlantSolids = solids;
@@ -113,13 +113,13 @@ public sealed class LandscapeAssets
     {
         var models = Land.Props.Select(Landscapes.PropModels.Build).ToArray();
         PropModels = models;
-        var perSide = TerrainMesher.ChunksPerSide;
+        var perSide = TerrainMesher.ChunksPerSide(Land);
         var mergers = new MeshMerger?[perSide * perSide];
         for (var i = 0; i < models.Length; i++)
         {
             var prop = Land.Props[i];
-            var cx = Math.Clamp((int)((prop.Position.X + Landscape.HalfSize) / (TerrainMesher.ChunkCells * Landscape.CellSize)), 0, perSide - 1);
-            var cz = Math.Clamp((int)((prop.Position.Z + Landscape.HalfSize) / (TerrainMesher.ChunkCells * Landscape.CellSize)), 0, perSide - 1);
+            var cx = Math.Clamp((int)((prop.Position.X + Land.Extent) / (TerrainMesher.ChunkCells * Landscape.CellSize)), 0, perSide - 1);
+            var cz = Math.Clamp((int)((prop.Position.Z + Land.Extent) / (TerrainMesher.ChunkCells * Landscape.CellSize)), 0, perSide - 1);
             var merger = mergers[cz * perSide + cx] ??= new MeshMerger();
             merger.Add(models[i].Mesh, Placement(prop.Position, prop.Yaw));
         }
@@ -140,7 +140,7 @@ public sealed class LandscapeAssets
             for (var x = e.X; x <= e.Z + step; x += step)
             {
                 var p = new Vector2(x, z);
-                var deep = x <= e.Z && Landscape.Inside(p) && water.Shape(p, out var level) < 1f && Land.GroundHeight(p) < level - 0.55f;
+                var deep = x <= e.Z && Land.Contains(p) && water.Shape(p, out var level) < 1f && Land.GroundHeight(p) < level - 0.55f;
                 if (deep)
                 {
                     runStart ??= x;

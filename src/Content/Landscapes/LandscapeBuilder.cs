@@ -6,18 +6,19 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Rendering;
+using Wildreach.Kit.FirstPerson;
 
 namespace Wildreach.Content.Landscapes;
 
 /// <summary>
 /// Creates a landscape's scene objects from its prepared assets: sun, sky, fog and ambient; the terrain
 /// with its collider and chunk levels; water and the blocks under deep water; props with their boxes;
-/// vegetation tiles and the solid trunks; ambience; and the main camera at the player's start.
+/// vegetation tiles and the solid trunks; ambience; and the lookout tour (the player brings the camera). A
+/// backdrop takes the scenery alone.
 /// </summary>
 public static class LandscapeBuilder
 {
     public const string TerrainName = "Terrain";
-    public const string CameraName = "MainCamera";
 
     private static readonly Material Ground = new("Ground", Color.White);
     private static readonly Material Built = new("Props", Color.White);
@@ -25,17 +26,25 @@ public static class LandscapeBuilder
     private static readonly Material Blades = new("Blades", Color.White, ShaderKind.Foliage) { DoubleSided = true };
     private static readonly Material Stones = new("Stones", Color.White);
 
+    /// <summary>A hunting ground: what is seen and what is solid, its ambience and its lookout tour.</summary>
     public static void Build(LandscapeAssets assets)
     {
-        var land = assets.Land;
-        var mood = land.Design.Mood;
+        World(assets, solid: true);
+        Ambience(assets.Land);
+        Lookouts(assets.Land);
+    }
+
+    /// <summary>The landscape as it is seen, and no more: a backdrop brings its own camera and sounds, and nothing walks on it.</summary>
+    public static void Scenery(LandscapeAssets assets) => World(assets, solid: false);
+
+    private static void World(LandscapeAssets assets, bool solid)
+    {
+        var mood = assets.Land.Design.Mood;
         Atmosphere(mood);
-        Terrain(assets);
-        Water(assets, mood);
-        Props(assets);
-        Vegetation(assets);
-        Ambience(land);
-        MainCamera(land);
+        Terrain(assets, solid);
+        Water(assets, mood, solid);
+        Props(assets, solid);
+        Vegetation(assets, solid);
     }
 
     private static void Atmosphere(LandscapeMood mood)
@@ -71,12 +80,13 @@ public static class LandscapeBuilder
         return Vector3.Normalize(new Vector3(MathF.Sin(bearing) * MathF.Cos(el), MathF.Sin(el), MathF.Cos(bearing) * MathF.Cos(el)));
     }
 
-    private static void Terrain(LandscapeAssets assets)
+    private static void Terrain(LandscapeAssets assets, bool solid)
     {
         var land = assets.Land;
         var terrain = new SceneObject(TerrainName);
-        terrain.Transform.Position = Landscape.Origin;
-        terrain.AddComponent<TerrainCollider>().HeightField = land.Field;
+        terrain.Transform.Position = land.Corner;
+        if (solid)
+            terrain.AddComponent<TerrainCollider>().HeightField = land.Field;
         var chunks = land.Chunks.ToArray();
         var renderers = new MeshRenderer[chunks.Length];
         for (var i = 0; i < chunks.Length; i++)
@@ -91,10 +101,10 @@ public static class LandscapeBuilder
         }
         var lod = terrain.AddComponent<TerrainLod>();
         lod.Set(renderers, chunks);
-        GpuWarmup.Start(lod);
+        GpuWarmup.Start(lod, land.Extent);
     }
 
-    private static void Water(LandscapeAssets assets, LandscapeMood mood)
+    private static void Water(LandscapeAssets assets, LandscapeMood mood, bool solid)
     {
         var land = assets.Land;
         var material = new Material("Water", mood.WaterShallow, ShaderKind.Water)
@@ -111,7 +121,10 @@ public static class LandscapeBuilder
             surface.Material = material;
             surface.CastShadows = false;
         }
-        var deep = new SceneObject("DeepWater", root);
+        if (!solid)
+            return;
+        // Walkers keep out of deep water; the player's movement passes these blocks and swims.
+        var deep = new SceneObject("DeepWater", root) { Layer = KitLayers.WaterBlock };
         foreach (var (center, size) in assets.DeepWater)
         {
             var box = deep.AddComponent<BoxCollider>();
@@ -120,7 +133,7 @@ public static class LandscapeBuilder
         }
     }
 
-    private static void Props(LandscapeAssets assets)
+    private static void Props(LandscapeAssets assets, bool solid)
     {
         var land = assets.Land;
         var root = new SceneObject("Props");
@@ -132,6 +145,8 @@ public static class LandscapeBuilder
             r.Mesh = mesh;
             r.Material = Built;
         }
+        if (!solid)
+            return;
         var counts = new Dictionary<PropKind, int>();
         for (var i = 0; i < land.Props.Count; i++)
         {
@@ -148,7 +163,7 @@ public static class LandscapeBuilder
         }
     }
 
-    private static void Vegetation(LandscapeAssets assets)
+    private static void Vegetation(LandscapeAssets assets, bool solid)
     {
         var root = new SceneObject("Vegetation");
         var tiles = assets.Tiles.ToArray();
@@ -167,6 +182,8 @@ public static class LandscapeBuilder
             renderers[i] = r;
         }
         root.AddComponent<VegetationQuality>().Set(renderers, [.. tiles.Select(t => t.Kind)]);
+        if (!solid)
+            return;
         var solids = new SceneObject("PlantSolids", root);
         foreach (var list in assets.PlantSolids)
         {
@@ -222,21 +239,16 @@ public static class LandscapeBuilder
         source.MaxDistance = spatial ? 55f : 500f;
     }
 
-    private static void MainCamera(Landscape land)
+    private static void Lookouts(Landscape land)
     {
-        var o = new SceneObject(CameraName) { Tag = Camera.MainTag };
-        var camera = o.AddComponent<Camera>();
-        camera.Clear = CameraClear.Sky;
-        camera.NearClip = 0.15f;
-        camera.FarClip = 800f;
-        camera.FieldOfView = 60f;
-        o.AddComponent<AudioListener>();
-        ScreenEffect.AddTo(o);
-        var viewer = o.AddComponent<LandscapeViewer>();
+        var tour = new SceneObject("Lookouts");
+        var viewer = tour.AddComponent<LandscapeViewer>();
+        tour.AddComponent<SightMarkers>().Land = land;
         var start = land.Places.PlayerStart;
         viewer.Viewpoints.Add((start.Position + new Vector3(0f, BenchFlight.EyeHeight - 0.2f, 0f), new Vector2(YawOf(start.Rotation), 4f)));
+        // A lookout's pose looks down at what it overlooks.
         foreach (var lookout in land.Places.Lookouts)
-            viewer.Viewpoints.Add((lookout.Position, new Vector2(YawOf(lookout.Rotation), 6f)));
+            viewer.Viewpoints.Add((lookout.Position, new Vector2(YawOf(lookout.Rotation), PitchOf(lookout.Rotation))));
     }
 
     private static float YawOf(Quaternion rotation)
@@ -244,4 +256,6 @@ public static class LandscapeBuilder
         var f = Vector3.Transform(Vectors.Forward, rotation);
         return MathF.Atan2(f.X, f.Z) * Mathf.Rad2Deg;
     }
+
+    private static float PitchOf(Quaternion rotation) => MathF.Asin(-Vector3.Transform(Vectors.Forward, rotation).Y) * Mathf.Rad2Deg;
 }

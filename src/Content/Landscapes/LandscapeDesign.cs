@@ -18,6 +18,9 @@ public abstract class LandscapeDesign
 
     public abstract int StageCount { get; }
 
+    /// <summary>Cells along each side (a multiple of <see cref="TerrainMesher.ChunkCells"/>): a hunting ground's, or fewer for a backdrop.</summary>
+    public virtual int Span => Landscape.Cells;
+
     public abstract LandscapeMood Mood { get; }
 
     public abstract GroundPalette Palette { get; }

@@ -50,11 +50,11 @@ public sealed class LandscapeGenerator(LandscapeDesign design)
     private void Shape(Landscape land)
     {
         var clearingHeights = land.Clearings.Select(c => design.BaseHeight(c.Center.X, c.Center.Y)).ToArray();
-        for (var j = 0; j <= Landscape.Cells; j++)
+        for (var j = 0; j <= land.Span; j++)
         {
-            for (var i = 0; i <= Landscape.Cells; i++)
+            for (var i = 0; i <= land.Span; i++)
             {
-                var p = new Vector2(i * Landscape.CellSize - Landscape.HalfSize, j * Landscape.CellSize - Landscape.HalfSize);
+                var p = land.SampleAt(i, j);
                 land.Field[i, j] = Carve(land, p, design.BaseHeight(p.X, p.Y), clearingHeights);
             }
         }

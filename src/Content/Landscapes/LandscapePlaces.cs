@@ -17,6 +17,9 @@ public sealed record LandscapePlaces
     /// <summary>Cabins and sheds: the middle of each front door's step, facing out.</summary>
     public required IReadOnlyList<Pose> HutDoors { get; init; }
 
-    /// <summary>Hill tops with a long view, at eye height (for screenshots, map views and snipers).</summary>
+    /// <summary>
+    /// Hill tops with a long view, at eye height, facing and looking down at the open ground they overlook
+    /// (for screenshots, map views and snipers).
+    /// </summary>
     public required IReadOnlyList<Pose> Lookouts { get; init; }
 }

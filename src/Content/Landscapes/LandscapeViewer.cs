@@ -1,48 +1,37 @@
 using System.Numerics;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Input;
-using Wildreach.Engine.Maths;
 using Wildreach.Kit.Touch;
 
 namespace Wildreach.Content.Landscapes;
 
 /// <summary>
-/// The view of a landscape before the player stands in it: turned by scripts (<c>look</c>) and moved to
-/// the next viewpoint with V (the start, then each lookout), so the ground can be seen from the player's
-/// height and from the hills.
+/// The lookout tour of a landscape: L takes the player to the next viewpoint (the start, then each
+/// lookout on the hills) with its view, so the ground can be seen from the player's height and from above.
 /// </summary>
-public sealed class LandscapeViewer : Behaviour, IScriptedPlayer
+public sealed class LandscapeViewer : Behaviour
 {
+    /// <summary>The key that moves on to the next viewpoint.</summary>
+    public const KeyCode TourKey = KeyCode.L;
+
     private int viewpoint;
 
-    /// <summary>Eye positions and their starting view angles (yaw, pitch in degrees).</summary>
+    /// <summary>Eye positions and their view angles (yaw, pitch down in degrees).</summary>
     public List<(Vector3 Eye, Vector2 Angles)> Viewpoints { get; } = [];
 
-    public Vector3 ViewPosition => Transform.Position;
-
-    public Vector3 ViewForward => Transform.Forward;
-
-    public void SetView(float yawDegrees, float pitchDegrees)
-    {
-        Transform.Rotation = Rotation.Euler(Math.Clamp(pitchDegrees, -89f, 89f), yawDegrees, 0f);
-    }
-
-    /// <summary>Moves to viewpoint <paramref name="index"/> (wrapping) with its view angles.</summary>
+    /// <summary>Takes the player to viewpoint <paramref name="index"/> (wrapping).</summary>
     public void GoTo(int index)
     {
-        if (Viewpoints.Count == 0)
+        if (Viewpoints.Count == 0 || SceneObject.FindComponent<IScriptedPlayer>() is not { } player)
             return;
         viewpoint = (index % Viewpoints.Count + Viewpoints.Count) % Viewpoints.Count;
         var (eye, angles) = Viewpoints[viewpoint];
-        Transform.Position = eye;
-        SetView(angles.X, angles.Y);
+        player.Teleport(eye, angles.X, angles.Y);
     }
-
-    protected override void OnCreate() => GoTo(0);
 
     protected override void OnFrame()
     {
-        if (TouchControls.GetKeyDown(KeyCode.V))
+        if (TouchControls.GetKeyDown(TourKey))
             GoTo(viewpoint + 1);
     }
 }

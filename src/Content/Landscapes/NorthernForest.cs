@@ -172,9 +172,10 @@ public sealed class NorthernForest : LandscapeDesign
             HutDoors = Stands.Doors(land),
             Lookouts =
             [
-                PlaceFinder.Lookout(land, Hills[0].Center, 12f, new Vector2(-40f, -60f), ref random),
-                PlaceFinder.Lookout(land, Hills[1].Center, 12f, lake.Center, ref random),
-                PlaceFinder.Lookout(land, Hills[2].Center, 12f, new Vector2(40f, 40f), ref random),
+                // Watch Hill looks down over the birch meadow below it and, beyond, the camp's clearing.
+                PlaceFinder.Lookout(land, Hills[0].Center, 24f, ref random, (c[1].Center, c[1].Radius), (c[0].Center, c[0].Radius)),
+                PlaceFinder.Lookout(land, Hills[1].Center, 16f, ref random, (lake.Center, 40f)),
+                PlaceFinder.Lookout(land, Hills[2].Center, 16f, ref random, (c[2].Center, c[2].Radius)),
             ],
         };
     }

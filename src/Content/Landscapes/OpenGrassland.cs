@@ -145,9 +145,9 @@ public sealed class OpenGrassland : LandscapeDesign
             HutDoors = Stands.Doors(land),
             Lookouts =
             [
-                PlaceFinder.Lookout(land, new Vector2(-230f, -200f), 60f, new Vector2(-100f, 0f), ref random),
-                PlaceFinder.Lookout(land, new Vector2(230f, 220f), 60f, new Vector2(60f, 40f), ref random),
-                PlaceFinder.Lookout(land, new Vector2(240f, -220f), 60f, new Vector2(40f, -60f), ref random),
+                PlaceFinder.Lookout(land, new Vector2(-230f, -200f), 60f, ref random, (new Vector2(-100f, 0f), 30f)),
+                PlaceFinder.Lookout(land, new Vector2(230f, 220f), 60f, ref random, (new Vector2(60f, 40f), 30f)),
+                PlaceFinder.Lookout(land, new Vector2(240f, -220f), 60f, ref random, (new Vector2(40f, -60f), 30f)),
             ],
         };
     }

@@ -16,7 +16,7 @@ public static class PlaceFinder
 
     /// <summary>Whether <paramref name="p"/> is open, gentle, dry ground away from props and the map's edge.</summary>
     public static bool IsOpen(Landscape land, Vector2 p, float maxSlope = MaxSlope) =>
-        Landscape.Inside(p, 12f) && land.SteepestNear(p, 1.5f) < maxSlope && !land.IsWet(p, 0.9f) && !land.NearProp(p, 1.5f);
+        land.Contains(p, 12f) && land.SteepestNear(p, 1.5f) < maxSlope && !land.IsWet(p, 0.9f) && !land.NearProp(p, 1.5f);
 
     /// <summary>Steepest ground, in degrees, a lookout may stand on: hill tops are rarely flat.</summary>
     public const float LookoutSlope = 30f;
@@ -76,11 +76,13 @@ public static class PlaceFinder
     }
 
     /// <summary>
-    /// The open ground within <paramref name="radius"/> of <paramref name="around"/> with the clearest view
-    /// towards <paramref name="target"/> (the ground along the way stays furthest under a slightly lowered
-    /// gaze), at eye height and facing the target. The ground around it is kept free of plants.
+    /// The open ground within <paramref name="radius"/> of <paramref name="around"/> from which the stretches of
+    /// open ground it <paramref name="overlooks"/> show best: the sight lines down to their middles pass
+    /// furthest above the ground and the woods likely to grow along the way. The pose stands at eye height,
+    /// faces the middle of what it overlooks and looks down at it. The ground around it is kept free of
+    /// plants, and no tree will rise into its sight lines.
     /// </summary>
-    public static Pose Lookout(Landscape land, Vector2 around, float radius, Vector2 target, ref ScatterRandom random)
+    public static Pose Lookout(Landscape land, Vector2 around, float radius, ref ScatterRandom random, params (Vector2 Center, float Radius)[] overlooks)
     {
         var best = around;
         var bestScore = float.NegativeInfinity;
@@ -90,7 +92,9 @@ public static class PlaceFinder
             var p = around + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (radius * MathF.Sqrt(random.Next()));
             if (!IsOpen(land, p, LookoutSlope))
                 continue;
-            var score = land.GroundHeight(p) * 0.2f - Obstruction(land, p, target);
+            var score = land.GroundHeight(p) * 0.2f;
+            foreach (var (center, size) in overlooks)
+                score -= Obstruction(land, p, center) + Hidden(land, p, center, size);
             if (score > bestScore)
             {
                 best = p;
@@ -100,9 +104,36 @@ public static class PlaceFinder
         if (!float.IsFinite(bestScore))
             best = Open(land, around, radius, ref random);
         land.Reserve(best, 9f);
-        var pose = Facing(land.OnGround(best) + new Vector3(0f, 1.7f, 0f), land.OnGround(target) + new Vector3(0f, 1.7f, 0f));
+        var eye = land.OnGround(best) + new Vector3(0f, EyeHeight, 0f);
+        var pose = Overlooking(eye, [.. overlooks.Select(o => land.OnGround(o.Center))]);
+        foreach (var (center, size) in overlooks)
+            land.KeepInSight(new SightLine(eye, land.OnGround(center), size));
         KeepViewOpen(land, pose);
         return pose;
+    }
+
+    /// <summary>A standing hunter's eye above the ground, in metres.</summary>
+    public const float EyeHeight = 1.7f;
+
+    /// <summary>The steepest a lookout looks down, in degrees: steeper, and the hillside fills the picture.</summary>
+    public const float LookoutMaxPitch = 15f;
+
+    /// <summary>
+    /// A pose at <paramref name="eye"/> facing the middle of <paramref name="targets"/> and looking down by
+    /// 60 % of the mean angle they lie below the eye (at most <see cref="LookoutMaxPitch"/>): what it
+    /// overlooks sits a little below the middle of the picture, with the land beyond up to the horizon.
+    /// </summary>
+    public static Pose Overlooking(Vector3 eye, IReadOnlyList<Vector3> targets)
+    {
+        var heading = Vector2.Zero;
+        var pitch = 0f;
+        foreach (var t in targets)
+        {
+            var flat = new Vector2(t.X - eye.X, t.Z - eye.Z);
+            heading += Vector2.Normalize(flat);
+            pitch += 0.6f * MathF.Atan2(eye.Y - t.Y, flat.Length()) * Mathf.Rad2Deg / targets.Count;
+        }
+        return new Pose(eye, Rotation.Euler(Math.Clamp(pitch, 0f, LookoutMaxPitch), MathF.Atan2(heading.X, heading.Y) * Mathf.Rad2Deg, 0f));
     }
 
     /// <summary>Keeps plants off the ground just ahead of a start or lookout, so the first view is not a trunk.</summary>
@@ -115,15 +146,40 @@ public static class PlaceFinder
         land.Reserve(at + flat * 12f, 3.5f);
     }
 
-    /// <summary>How far the ground rises above a gaze lowered by 5° from an eye at <paramref name="p"/> towards <paramref name="target"/>.</summary>
+    /// <summary>
+    /// How far the ground rises above a gaze lowered by 5° from an eye at <paramref name="p"/> towards
+    /// <paramref name="target"/>: the brow of a hill, where the ground falls away ahead, sees most.
+    /// </summary>
     private static float Obstruction(Landscape land, Vector2 p, Vector2 target)
     {
-        var eye = land.GroundHeight(p) + 1.7f;
+        var eye = land.GroundHeight(p) + EyeHeight;
         var dir = Vector2.Normalize(target - p);
         var worst = float.NegativeInfinity;
         for (var d = 6f; d <= 160f; d += 6f)
             worst = MathF.Max(worst, land.GroundHeight(p + dir * d) - (eye - d * 0.087f));
         return worst;
+    }
+
+    /// <summary>
+    /// How far the ground, and the woods likely to grow on it, rise above the sight line from an eye at
+    /// <paramref name="p"/> down to the middle of the open ground at <paramref name="target"/>, short of its
+    /// near edge (negative when the line passes clear).
+    /// </summary>
+    private static float Hidden(Landscape land, Vector2 p, Vector2 target, float radius)
+    {
+        const float canopy = 9f;
+        var eye = land.GroundHeight(p) + EyeHeight;
+        var end = land.GroundHeight(target);
+        var distance = Vector2.Distance(p, target);
+        var dir = (target - p) / MathF.Max(distance, 1e-3f);
+        var worst = float.NegativeInfinity;
+        for (var d = 6f; d < distance - radius * 0.5f; d += 6f)
+        {
+            var q = p + dir * d;
+            var line = eye + (end - eye) * d / distance;
+            worst = MathF.Max(worst, land.GroundHeight(q) + canopy * land.Design.Woodland(land, q) - line);
+        }
+        return MathF.Max(worst, 0f);
     }
 
     /// <summary>A pose at <paramref name="position"/> turned (about the vertical only) towards <paramref name="target"/>.</summary>

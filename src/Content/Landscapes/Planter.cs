@@ -5,7 +5,7 @@ namespace Wildreach.Content.Landscapes;
 
 /// <summary>
 /// Scatters plants by their rules over a jittered grid, keeping them off paths, props, steep ground and water,
-/// and keeping trees out of the player's first view and the lookouts' views.
+/// and keeping trees and big stones out of the player's first view and the lookouts' views.
 /// </summary>
 public static class Planter
 {
@@ -17,8 +17,8 @@ public static class Planter
 
     public const float LookoutHalfAngle = 50f;
 
-    /// <summary>How steeply (degrees) the gaze the lookout's trees stay under falls from the eye.</summary>
-    public const float LookoutGazeDrop = 9f;
+    /// <summary>How many degrees above the lookout's own gaze the tops of its near trees stay.</summary>
+    public const float LookoutGazeMargin = 2f;
 
     private const float EdgeMargin = 3f;
 
@@ -30,24 +30,24 @@ public static class Planter
             var rule = rules[r];
             var random = new ScatterRandom(seed * 7919 + r * 104729 + 17);
             var total = rule.Kinds.Sum(k => k.Weight);
-            var steps = (int)(Landscape.HalfSize * 2f / rule.Spacing);
+            var steps = (int)(land.Extent * 2f / rule.Spacing);
             for (var gz = 0; gz < steps; gz++)
             {
                 for (var gx = 0; gx < steps; gx++)
                 {
-                    var p = new Vector2(-Landscape.HalfSize + (gx + random.Next()) * rule.Spacing,
-                        -Landscape.HalfSize + (gz + random.Next()) * rule.Spacing);
+                    var p = new Vector2(-land.Extent + (gx + random.Next()) * rule.Spacing,
+                        -land.Extent + (gz + random.Next()) * rule.Spacing);
                     var roll = random.Next();
                     var pick = random.Next() * total;
                     var yaw = random.Range(0f, 360f);
                     var scale = random.Range(rule.MinScale, rule.MaxScale);
                     // A draw once spent on each plant's thinning rank: kept, so every landscape keeps its plants where they stand.
                     random.Next();
-                    if (!Landscape.Inside(p, EdgeMargin) || roll >= rule.Chance(land, p) || !Fits(land, rule, p))
+                    if (!land.Contains(p, EdgeMargin) || roll >= rule.Chance(land, p) || !Fits(land, rule, p))
                         continue;
                     var kind = Pick(rule.Kinds, pick);
                     var foot = Foot(land, p, scale);
-                    if (VegetationModels.IsTree(kind) && InTheWay(land.Places, foot, VegetationModels.Height(kind) * scale, VegetationModels.Reach(kind) * scale))
+                    if (VegetationReach.IsLandmark(kind) && InTheWay(land, foot, VegetationModels.Height(kind) * scale, VegetationModels.Reach(kind) * scale))
                         continue;
                     plants.Add(new Planting(kind, foot, yaw, scale));
                 }
@@ -66,12 +66,20 @@ public static class Planter
     }
 
     /// <summary>
-    /// Whether a tree of <paramref name="height"/> whose crown reaches <paramref name="reach"/> from its
-    /// <paramref name="foot"/> would stand over a start, or rise into a lookout's view above the gaze falling
-    /// gently from its eye.
+    /// Whether a tree or big stone of <paramref name="height"/> reaching <paramref name="reach"/> out from its
+    /// <paramref name="foot"/> would stand over a start, rise into a lookout's near view above the gaze
+    /// falling gently from its eye, or into its view of the ground it overlooks.
     /// </summary>
-    public static bool InTheWay(LandscapePlaces places, Vector3 foot, float height, float reach)
+    public static bool InTheWay(Landscape land, Vector3 foot, float height, float reach)
     {
+        var places = land.Places;
+        // Kept clear by the square a crown fills whichever way it is turned, not just its round outline.
+        reach *= MathF.Sqrt(2f);
+        foreach (var line in land.SightLines)
+        {
+            if (line.Blocked(foot, height, reach))
+                return true;
+        }
         var p = new Vector2(foot.X, foot.Z);
         if (Vector2.Distance(p, Flat(places.PlayerStart.Position)) < StartClearance)
             return true;
@@ -81,19 +89,21 @@ public static class Planter
                 return true;
         }
         var spread = MathF.Tan(LookoutHalfAngle * Mathf.Deg2Rad);
-        var drop = MathF.Tan(LookoutGazeDrop * Mathf.Deg2Rad);
         foreach (var lookout in places.Lookouts)
         {
+            var forward = Vector3.Transform(Vectors.Forward, lookout.Rotation);
+            var drop = MathF.Tan(MathF.Max(MathF.Asin(-forward.Y) * Mathf.Rad2Deg - LookoutGazeMargin, 0f) * Mathf.Deg2Rad);
             var to = p - Flat(lookout.Position);
             if (to.Length() < StartClearance)
                 return true;
-            var ahead = Vector2.Normalize(Flat(Vector3.Transform(Vectors.Forward, lookout.Rotation)));
+            var ahead = Vector2.Normalize(Flat(forward));
             var along = Vector2.Dot(to, ahead);
             var aside = MathF.Abs(ahead.X * to.Y - ahead.Y * to.X);
             if (along + reach <= 0f || along - reach > LookoutReach || aside - reach > MathF.Max(along, 0f) * spread)
                 continue;
-            // The crown's nearest edge is where it rises highest above the falling gaze.
-            if (foot.Y + height > lookout.Position.Y - MathF.Max(along - reach, 0f) * drop)
+            // The crown's nearest edge is where it rises highest above the gaze, which falls with the distance
+            // from the eye whichever way it is turned.
+            if (foot.Y + height > lookout.Position.Y - MathF.Max(to.Length() - reach, 0f) * drop)
                 return true;
         }
         return false;

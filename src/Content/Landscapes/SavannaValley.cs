@@ -142,8 +142,8 @@ public sealed class SavannaValley : LandscapeDesign
             var area = PlaceFinder.Area(land, $"{name} {s + 1}", center, radius, ref random);
             // Snipers start on the nearest kopje's shoulder, looking over the plain.
             var kopje = Kopjes.OrderBy(k => Vector2.Distance(k.Center, center) + 25f * ((s / grounds.Length + Array.IndexOf(Kopjes, k)) % 2)).First();
-            var spot = PlaceFinder.Lookout(land, kopje.Center, kopje.Radius * 0.6f, center, ref random);
-            var foot = spot.Position - new Vector3(0f, 1.7f, 0f);
+            var spot = PlaceFinder.Lookout(land, kopje.Center, kopje.Radius * 0.6f, ref random, (center, radius));
+            var foot = spot.Position - new Vector3(0f, PlaceFinder.EyeHeight, 0f);
             stages.Add(new StagePlace(s, PlaceFinder.Facing(foot, area.Center), area));
         }
         return new LandscapePlaces
@@ -154,9 +154,9 @@ public sealed class SavannaValley : LandscapeDesign
             HutDoors = Stands.Doors(land),
             Lookouts =
             [
-                PlaceFinder.Lookout(land, Kopjes[2].Center, 25f, waterhole.Center, ref random),
-                PlaceFinder.Lookout(land, Kopjes[0].Center, 25f, waterhole.Center, ref random),
-                PlaceFinder.Lookout(land, Kopjes[4].Center, 25f, new Vector2(0f, 60f), ref random),
+                PlaceFinder.Lookout(land, Kopjes[2].Center, 25f, ref random, (waterhole.Center, 35f)),
+                PlaceFinder.Lookout(land, Kopjes[0].Center, 25f, ref random, (waterhole.Center, 35f)),
+                PlaceFinder.Lookout(land, Kopjes[4].Center, 25f, ref random, (new Vector2(0f, 60f), 35f)),
             ],
         };
     }

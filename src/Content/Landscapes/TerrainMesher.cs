@@ -13,22 +13,24 @@ public static class TerrainMesher
 {
     public const int ChunkCells = 40;
     public const int LodCount = 3;
-    public const int ChunksPerSide = Landscape.Cells / ChunkCells;
+    /// <summary>Chunks along each side of <paramref name="land"/>.</summary>
+    public static int ChunksPerSide(Landscape land) => land.Span / ChunkCells;
 
     public static TerrainChunk[] Build(Landscape land)
     {
         var normals = SampleNormals(land);
-        var chunks = new TerrainChunk[ChunksPerSide * ChunksPerSide];
-        for (var cz = 0; cz < ChunksPerSide; cz++)
+        var perSide = ChunksPerSide(land);
+        var chunks = new TerrainChunk[perSide * perSide];
+        for (var cz = 0; cz < perSide; cz++)
         {
-            for (var cx = 0; cx < ChunksPerSide; cx++)
+            for (var cx = 0; cx < perSide; cx++)
             {
                 var lods = new Mesh[LodCount];
                 for (var lod = 0; lod < LodCount; lod++)
                     lods[lod] = ChunkMesh(land, normals, cx, cz, 1 << lod);
-                var min = new Vector2(cx * ChunkCells * Landscape.CellSize - Landscape.HalfSize, cz * ChunkCells * Landscape.CellSize - Landscape.HalfSize);
+                var min = land.SampleAt(cx * ChunkCells, cz * ChunkCells);
                 var max = min + new Vector2(ChunkCells * Landscape.CellSize);
-                chunks[cz * ChunksPerSide + cx] = new TerrainChunk(cx, cz, min, max, lods);
+                chunks[cz * perSide + cx] = new TerrainChunk(cx, cz, min, max, lods);
             }
         }
         return chunks;
@@ -43,7 +45,7 @@ public static class TerrainMesher
 
     private static Vector3[] SampleNormals(Landscape land)
     {
-        var n = Landscape.Cells + 1;
+        var n = land.Span + 1;
         var f = land.Field;
         var normals = new Vector3[n * n];
         for (var j = 0; j < n; j++)
@@ -61,7 +63,7 @@ public static class TerrainMesher
     private static Mesh ChunkMesh(Landscape land, Vector3[] sampleNormals, int cx, int cz, int step)
     {
         var n = ChunkCells / step + 1;
-        var stride = Landscape.Cells + 1;
+        var stride = land.Span + 1;
         var vertexCount = VertexCount(step);
         var vertices = new Vector3[vertexCount];
         var normals = new Vector3[vertexCount];
@@ -75,7 +77,8 @@ public static class TerrainMesher
                 var i = i0 + a * step;
                 var j = j0 + b * step;
                 var v = b * n + a;
-                vertices[v] = new Vector3(i * Landscape.CellSize - Landscape.HalfSize, land.Field[i, j], j * Landscape.CellSize - Landscape.HalfSize);
+                var at = land.SampleAt(i, j);
+                vertices[v] = new Vector3(at.X, land.Field[i, j], at.Y);
                 normals[v] = sampleNormals[j * stride + i];
                 colors[v] = land.GroundColors[j * stride + i];
             }

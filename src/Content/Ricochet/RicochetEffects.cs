@@ -28,7 +28,7 @@ public static class RicochetEffects
         embers.StartColor = new ColorRange(new Color(1f, 0.55f, 0.2f, 0.9f), new Color(0.9f, 0.3f, 0.1f, 0.8f));
         embers.Drag = 3f;
         var sound = root.AddComponent<AudioSource>();
-        sound.Clip = SoundLibrary.Shared.Get(SoundId.Explosion);
+        sound.Clip = SoundLibrary.Shared.Get(SoundId.BlastPop);
         sound.Volume = 0.8f;
         sound.PlayOnAwake = true;
         root.AddComponent<ParticleEffect>();

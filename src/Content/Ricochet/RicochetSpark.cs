@@ -4,7 +4,7 @@ using Wildreach.Engine.Planar;
 namespace Wildreach.Content.Ricochet;
 
 /// <summary>Throws a spark wherever its shot touches something.</summary>
-public sealed class RicochetSpark : Behaviour
+public sealed class RicochetSpark : Behaviour, ICollision2DHandler
 {
-    protected override void OnCollision2D(Collision2D collision) => RicochetEffects.Spark(collision.Point, collision.Normal);
+    public void OnCollision2D(Collision2D collision) => RicochetEffects.Spark(collision.Point, collision.Normal);
 }

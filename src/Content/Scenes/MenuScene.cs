@@ -1,5 +1,6 @@
 using Wildreach.Content.Art;
 using Wildreach.Content.Guns;
+using Wildreach.Content.Landscapes;
 using Wildreach.Content.Meshes;
 using Wildreach.Content.Scenes.Menu;
 using Wildreach.Content.Sounds;
@@ -19,25 +20,43 @@ namespace Wildreach.Content.Scenes;
 /// </summary>
 public sealed class MenuScene : SceneDefinition
 {
+    private LandscapeAssets? clearing;
+
     public override string Name => "Main Menu";
 
+    /// <summary>Makes the art and the backdrop's landscape the first time; loading the menu again reuses them.</summary>
     public override IEnumerable<float> Prepare()
     {
         _ = Portraits.Avatars;
-        yield return 0.4f;
+        yield return 0.3f;
         _ = StageMap.Texture;
-        yield return 0.7f;
+        yield return 0.45f;
         foreach (var gun in GunTable.Guns)
             _ = Portraits.GunIconOf(gun);
-        yield return 0.85f;
+        yield return 0.55f;
         foreach (var id in new[] { SoundId.WindLoop, SoundId.BirdsongLoop, SoundId.UiClick, SoundId.CoinReward })
             _ = SoundLibrary.Shared.Get(id);
+        yield return 0.6f;
+        if (clearing is null)
+        {
+            var generator = new LandscapeGenerator(new MenuClearing());
+            foreach (var p in generator.Steps())
+                yield return 0.6f + p * 0.3f;
+            foreach (var p in LandscapeAssets.Prepare(generator.Landscape, a => clearing = a))
+                yield return 0.9f + p * 0.1f;
+        }
         yield return 1f;
     }
 
     public override void Build()
     {
-        var backdrop = MenuBackdrop.Build();
+        if (clearing is null)
+        {
+            foreach (var _ in Prepare())
+            {
+            }
+        }
+        var backdrop = MenuBackdrop.Build(clearing!);
         var menu = new SceneObject("MenuManager").AddComponent<MenuManager>();
         menu.AnimalModels = backdrop.Animals;
         var profile = new SceneObject("Profile").AddComponent<LogIn>();

@@ -26,7 +26,7 @@ public sealed class RicochetScene : SceneDefinition
     {
         _ = RicochetArt.Sky;
         yield return 0.5f;
-        foreach (var id in new[] { SoundId.BlasterShot, SoundId.Ricochet, SoundId.Explosion, SoundId.Yelp, SoundId.Fanfare, SoundId.Letdown, SoundId.UiClick })
+        foreach (var id in new[] { SoundId.BlasterShot, SoundId.Ricochet, SoundId.BlastPop, SoundId.Yelp, SoundId.Fanfare, SoundId.Letdown, SoundId.UiClick })
             _ = SoundLibrary.Shared.Get(id);
         yield return 1f;
     }

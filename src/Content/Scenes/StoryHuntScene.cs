@@ -5,5 +5,5 @@ namespace Wildreach.Content.Scenes;
 /// <summary>Scene 2: the story stages in the northern forest.</summary>
 public sealed class StoryHuntScene() : LandscapeScene(new NorthernForest())
 {
-    protected override void BuildContent(Landscape land) => MenuCorner.Build();
+    protected override void BuildContent(Landscape land) => HuntContent.Build(land, [5, 8, 9]);
 }

@@ -16,6 +16,9 @@ public enum SoundId
     MagazineOut,
     MagazineIn,
     WeaponChange,
+    Explosion,
+    BulletImpact,
+    GlassBreak,
 
     // The player's and the combatants' bodies
     FootstepGrass1,
@@ -52,7 +55,7 @@ public enum SoundId
 
     // The ricochet mini-game
     BlasterShot,
-    Explosion,
+    BlastPop,
     Yelp,
     Fanfare,
     Letdown,

@@ -177,6 +177,47 @@ internal static class WeaponSounds
     }
 
     // The first milliseconds of a shot: bright broadband noise that dies almost at once.
+    /// <summary>A grenade going off: a hard crack, a deep blast with earth raining down, a long rolling echo.</summary>
+    public static float[] Explosion()
+    {
+        var noise = new SynthNoise(121);
+        var boom = Pcm.Silence(3.6f);
+        Pcm.Mix(boom, Crack(noise, 0.004f, 1f), 0f);
+        Pcm.Mix(boom, Layers.LowNoise(noise, 1.6f, t => Layers.Glide(t, 3200f, 110f, 0.6f),
+            t => Layers.Attack(t, 0.002f) * (0.6f * MathF.Exp(-t / 0.12f) + 0.4f * MathF.Exp(-t / 0.55f))), 0f);
+        Pcm.Mix(boom, Layers.Thump(1.2f, 75f, 28f, 0.3f, 0.45f), 0f, 1f);
+        Pcm.Mix(boom, Layers.Crackle(noise, 0.9f, 70, 0.08f, 0.7f, 1200f, 4500f), 0.05f, 0.3f);
+        Pcm.Saturate(boom, 2.2f);
+        AddOutdoorTail(boom, noise, rumbleGain: 0.4f, rumbleDecay: 1.1f, echoes: [(0.5f, 0.3f, 700f), (1.2f, 0.15f, 450f)]);
+        return Pcm.Finish(boom, 0.95f, 0.8f);
+    }
+
+    /// <summary>A bullet striking earth or wood: a short dull thud with a little grit.</summary>
+    public static float[] BulletImpact()
+    {
+        var noise = new SynthNoise(122);
+        var hit = Pcm.Silence(0.3f);
+        Pcm.Mix(hit, Layers.LowNoise(noise, 0.2f, t => Layers.Glide(t, 2600f, 500f, 0.06f), t => Layers.Attack(t, 0.0005f) * MathF.Exp(-t / 0.03f)), 0f);
+        Pcm.Mix(hit, Layers.Thump(0.15f, 180f, 90f, 0.04f, 0.04f), 0f, 0.8f);
+        Pcm.Mix(hit, Layers.Crackle(noise, 0.12f, 12, 0.005f, 0.06f, 3000f, 7000f), 0f, 0.3f);
+        return Pcm.Finish(hit, 0.8f, 0.05f);
+    }
+
+    /// <summary>A bottle bursting: a bright smash and the tinkle of falling shards.</summary>
+    public static float[] GlassBreak()
+    {
+        var noise = new SynthNoise(123);
+        var smash = Pcm.Silence(1.1f);
+        Pcm.Mix(smash, Crack(noise, 0.006f, 0.7f), 0f);
+        Modal.Strike(smash, 0f, 0.6f, [2900f, 4700f, 6300f, 8100f], [0.05f, 0.04f, 0.03f, 0.02f], noise);
+        for (var i = 0; i < 9; i++)
+        {
+            var at = 0.06f + i * 0.09f + (i % 3) * 0.02f;
+            Modal.Strike(smash, at, 0.35f / (1f + i * 0.25f), [3400f + i * 410f, 5600f + i * 230f], [0.025f, 0.018f], noise);
+        }
+        return Pcm.Finish(smash, 0.85f, 0.15f);
+    }
+
     private static float[] Crack(SynthNoise noise, float decay, float gain)
     {
         var crack = Layers.LowNoise(noise, decay * 8f, _ => 14000f, t => gain * MathF.Exp(-t / decay));

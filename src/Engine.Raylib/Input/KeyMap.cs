@@ -18,7 +18,10 @@ internal static class KeyMap
         (MouseButton.Extra, KeyCode.Mouse4),
     ];
 
-    /// <summary>The classic joystick numbering: 0 A, 1 B, 2 X, 3 Y, 4/5 shoulders, 6 back, 7 start, 8/9 stick clicks.</summary>
+    /// <summary>
+    /// The classic joystick numbering: 0 A, 1 B, 2 X, 3 Y, 4/5 shoulders, 6 back, 7 start, 8/9 stick clicks,
+    /// then the direction pad: 10 up, 11 right, 12 down, 13 left.
+    /// </summary>
     public static readonly (GamepadButton Button, KeyCode Code)[] GamepadButtons =
     [
         (GamepadButton.RightFaceDown, KeyCode.JoystickButton0),
@@ -31,6 +34,10 @@ internal static class KeyMap
         (GamepadButton.MiddleRight, KeyCode.JoystickButton7),
         (GamepadButton.LeftThumb, KeyCode.JoystickButton8),
         (GamepadButton.RightThumb, KeyCode.JoystickButton9),
+        (GamepadButton.LeftFaceUp, KeyCode.JoystickButton10),
+        (GamepadButton.LeftFaceRight, KeyCode.JoystickButton11),
+        (GamepadButton.LeftFaceDown, KeyCode.JoystickButton12),
+        (GamepadButton.LeftFaceLeft, KeyCode.JoystickButton13),
     ];
 
     private static readonly Dictionary<KeyboardKey, KeyCode> ByKey = Keys.ToDictionary(k => k.Key, k => k.Code);

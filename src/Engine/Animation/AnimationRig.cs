@@ -6,7 +6,7 @@ namespace Wildreach.Engine.Animation;
 public abstract class AnimationRig : Behaviour
 {
     /// <summary>Moves the bones for this frame.</summary>
-    internal abstract void Pose(float dt);
+    protected internal abstract void Pose(float dt);
 
     protected internal override void OnEnable() => SceneObject.Engine.Animation.Add(this);
 

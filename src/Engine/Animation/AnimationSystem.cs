@@ -1,12 +1,21 @@
+using Wildreach.Engine.Systems;
+
 namespace Wildreach.Engine.Animation;
 
 /// <summary>Advances every animator of one engine, then lets the rigs pose their bones.</summary>
-public sealed class AnimationSystem
+public sealed class AnimationSystem : IEngineSystem
 {
     private readonly List<Animator> animators = [];
     private readonly List<AnimationRig> rigs = [];
 
     public int AnimatorCount => animators.Count;
+
+    FramePhase IEngineSystem.Phases => FramePhase.Animate;
+
+    /// <summary>After the agents, before the particles.</summary>
+    int IEngineSystem.Order => 1;
+
+    void IEngineSystem.Run(FramePhase phase, float delta) => Update(delta);
 
     internal void Add(Animator animator) => animators.Add(animator);
 
@@ -16,7 +25,7 @@ public sealed class AnimationSystem
 
     internal void Remove(AnimationRig rig) => rigs.Remove(rig);
 
-    internal void Update(float dt)
+    private void Update(float dt)
     {
         if (dt <= 0f)
             return;

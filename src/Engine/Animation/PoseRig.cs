@@ -43,7 +43,7 @@ public abstract class PoseRig<TPose> : AnimationRig where TPose : struct, IRigPo
     {
     }
 
-    internal override void Pose(float dt)
+    protected internal override void Pose(float dt)
     {
         Animator ??= GetComponentInParent<Animator>();
         if (!IsBound || Animator is not { IsActiveAndEnabled: true, Controller: not null } animator)

@@ -1,7 +1,9 @@
+using Wildreach.Engine.Systems;
+
 namespace Wildreach.Engine.Audio;
 
 /// <summary>Every voice of one engine; positions advance with real time, device or not.</summary>
-public sealed class AudioSystem
+public sealed class AudioSystem : IEngineSystem
 {
     private readonly List<AudioVoice> voices = [];
     private long nextId;
@@ -15,6 +17,12 @@ public sealed class AudioSystem
         get => masterVolume;
         set => masterVolume = Math.Clamp(value, 0f, 1f);
     }
+
+    FramePhase IEngineSystem.Phases => FramePhase.EndOfFrame;
+
+    int IEngineSystem.Order => 0;
+
+    void IEngineSystem.Run(FramePhase phase, float delta) => Advance(delta);
 
     /// <summary>Voices playing now, for the backend's mixer.</summary>
     public IReadOnlyList<AudioVoice> Voices => voices;
@@ -61,7 +69,7 @@ public sealed class AudioSystem
         return false;
     }
 
-    internal void Advance(float realDelta)
+    private void Advance(float realDelta)
     {
         if (voices.Count == 0)
             return;

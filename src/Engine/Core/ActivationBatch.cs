@@ -10,5 +10,5 @@ public readonly struct ActivationBatch : IDisposable
 
     internal ActivationBatch(EngineLoop loop) => this.loop = loop;
 
-    public void Dispose() => loop?.EndBatch();
+    public void Dispose() => loop?.Activation.CloseBatch();
 }

@@ -1,5 +1,3 @@
-using Wildreach.Engine.Physics3D;
-using Wildreach.Engine.Planar;
 using Wildreach.Engine.Sequences;
 
 namespace Wildreach.Engine.Core;
@@ -8,8 +6,9 @@ namespace Wildreach.Engine.Core;
 /// A component with an <see cref="Enabled"/> flag and the engine's hooks. Hooks run only while the object
 /// is active in the hierarchy and the behaviour enabled (<see cref="OnCreate"/> runs once, the first
 /// time the object is active). Public fields are designer values; public methods are what buttons call.
+/// Modules add hooks of their own as interfaces (the physics worlds' contact hooks).
 /// </summary>
-public abstract class Behaviour : Component
+public abstract class Behaviour : Component, ISequenceOwner
 {
     private bool enabled = true;
 
@@ -25,7 +24,7 @@ public abstract class Behaviour : Component
                 return;
             enabled = value;
             if (!IsDestroyed)
-                SceneObject.Engine.RefreshEnabledState(this);
+                SceneObject.Engine.Activation.RefreshEnabledState(this);
         }
     }
 
@@ -73,22 +72,6 @@ public abstract class Behaviour : Component
     {
     }
 
-    protected internal virtual void OnTriggerEnter(Collider other)
-    {
-    }
-
-    protected internal virtual void OnTriggerExit(Collider other)
-    {
-    }
-
-    protected internal virtual void OnCollisionEnter(Collision collision)
-    {
-    }
-
-    protected internal virtual void OnCollision2D(Collision2D collision)
-    {
-    }
-
     protected internal virtual void OnDestroyed()
     {
     }
@@ -117,6 +100,12 @@ public abstract class Behaviour : Component
     public void CancelSchedule(string name) => SceneObject.Engine.Sequences.StopOwned(this, name, scheduledOnly: true);
 
     public bool IsScheduled(string name) => SceneObject.Engine.Sequences.HasScheduled(this, name);
+
+    object ISequenceOwner.Holder => SceneObject;
+
+    bool ISequenceOwner.CanRunSequences => IsAlive && SceneObject.ActiveInHierarchy;
+
+    bool ISequenceOwner.RunsWhilePaused => SceneObject.RunsWhilePaused;
 
     private static IEnumerator<Wait> ScheduledCall(Action action, float seconds)
     {

@@ -1,6 +1,6 @@
 namespace Wildreach.Engine.Core;
 
-/// <summary>Which hooks a behaviour type overrides, so the loop and the physics only visit those that do.</summary>
+/// <summary>Which per-frame hooks a behaviour type overrides, so the loop only visits those that do.</summary>
 [Flags]
 internal enum HookMask
 {
@@ -10,8 +10,4 @@ internal enum HookMask
     PhysicsTick = 4,
     Start = 8,
     AppPause = 16,
-    CollisionEnter = 32,
-    TriggerEnter = 64,
-    TriggerExit = 128,
-    Collision2D = 256,
 }

@@ -23,14 +23,6 @@ internal static class HookTable
             mask |= HookMask.Start;
         if (Overrides(type, "OnAppPause"))
             mask |= HookMask.AppPause;
-        if (Overrides(type, "OnCollisionEnter"))
-            mask |= HookMask.CollisionEnter;
-        if (Overrides(type, "OnTriggerEnter"))
-            mask |= HookMask.TriggerEnter;
-        if (Overrides(type, "OnTriggerExit"))
-            mask |= HookMask.TriggerExit;
-        if (Overrides(type, "OnCollision2D"))
-            mask |= HookMask.Collision2D;
         return mask;
     }
 

@@ -24,7 +24,8 @@ public sealed class SceneObject
         Name = name;
         activeSelf = active;
         Transform = new Transform(this);
-        Engine.Register(this);
+        Engine.Registry.Add(this, (int)Engine.Clock.FrameCount);
+        Engine.Activation.ObjectCreated(this);
         if (parent is not null)
             Transform.SetParent(parent.Transform, keepWorldPose: false);
         else
@@ -101,10 +102,10 @@ public sealed class SceneObject
         if (activeSelf == active)
             return;
         activeSelf = active;
-        Engine.RefreshHierarchy(this);
+        Engine.Activation.RefreshHierarchy(this);
     }
 
-    internal void ParentChanged() => Engine.RefreshHierarchy(this);
+    internal void ParentChanged() => Engine.Activation.RefreshHierarchy(this);
 
     internal void SetActiveInHierarchy(bool value) => ActiveInHierarchy = value;
 
@@ -121,7 +122,11 @@ public sealed class SceneObject
             throw new InvalidOperationException($"'{Name}' has been destroyed.");
         component.SceneObject = this;
         components.Add(component);
-        Engine.ComponentAdded(component);
+        if (component is Behaviour b)
+        {
+            Engine.Registry.Add(b);
+            Engine.Activation.BehaviourAdded(b);
+        }
         return component;
     }
 
@@ -222,10 +227,10 @@ public sealed class SceneObject
     }
 
     /// <summary>Destroys this object and its children at the end of the frame.</summary>
-    public void Destroy() => Engine.QueueDestroy(this);
+    public void Destroy() => Engine.Destroys.Queue(this);
 
     /// <summary>Destroys this object after <paramref name="seconds"/> of scaled time.</summary>
-    public void Destroy(float seconds) => Engine.QueueDestroy(this, seconds);
+    public void Destroy(float seconds) => Engine.Destroys.Queue(this, seconds);
 
     public static void Destroy(SceneObject? obj)
     {
@@ -236,18 +241,18 @@ public sealed class SceneObject
     public static void Destroy(Component? component)
     {
         if (component is not null && component.IsAlive)
-            component.SceneObject.Engine.QueueDestroy(component);
+            component.SceneObject.Engine.Destroys.Queue(component);
     }
 
     /// <summary>The first active object called <paramref name="name"/>, or a '/' path from a root.</summary>
-    public static SceneObject? Find(string name) => EngineLoop.Current?.FindActive(name);
+    public static SceneObject? Find(string name) => EngineLoop.Current?.Registry.FindActive(name);
 
-    public static SceneObject? FindWithTag(string tag) => EngineLoop.Current?.FindActiveWithTag(tag);
+    public static SceneObject? FindWithTag(string tag) => EngineLoop.Current?.Registry.FindActiveWithTag(tag);
 
-    public static List<SceneObject> FindAllWithTag(string tag) => EngineLoop.Current?.FindAllActiveWithTag(tag) ?? [];
+    public static List<SceneObject> FindAllWithTag(string tag) => EngineLoop.Current?.Registry.FindAllActiveWithTag(tag) ?? [];
 
     /// <summary>The first live component of type T on an active object.</summary>
-    public static T? FindComponent<T>() where T : class => EngineLoop.Current?.FindComponent<T>();
+    public static T? FindComponent<T>() where T : class => EngineLoop.Current?.Registry.FindComponent<T>();
 
     public override string ToString() => Path;
 }

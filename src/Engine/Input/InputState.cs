@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text;
-using Wildreach.Engine.Core;
+using Wildreach.Engine.Systems;
 
 namespace Wildreach.Engine.Input;
 
@@ -25,7 +25,7 @@ public sealed class InputState
     private readonly StringBuilder typed = new();
 
     /// <summary>The running engine's input.</summary>
-    public static InputState Current => (EngineLoop.Current ?? throw new InvalidOperationException("No engine is running.")).Input;
+    public static InputState Current => SystemSet.Running.Get<InputState>() ?? throw new InvalidOperationException("The running engine has no input.");
 
     public Vector2 PointerPosition { get; private set; }
 

@@ -103,4 +103,10 @@ public enum KeyCode
     JoystickButton7 = 337,
     JoystickButton8 = 338,
     JoystickButton9 = 339,
+
+    /// <summary>The pad's direction buttons: up, right, down, left.</summary>
+    JoystickButton10 = 340,
+    JoystickButton11 = 341,
+    JoystickButton12 = 342,
+    JoystickButton13 = 343,
 }

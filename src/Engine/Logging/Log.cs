@@ -16,7 +16,6 @@ public static class Log
     private static StreamWriter? file;
     private static TextWriter? console = Console.Error;
     private static TimeProvider? clock;
-    private static int exceptionsCaught;
 
     private static LogBook? Book => SystemSet.Current?.Get<LogBook>();
 
@@ -38,8 +37,8 @@ public static class Log
 
     public static int ExceptionCount => Book?.ExceptionCount ?? 0;
 
-    /// <summary>Every exception handed to <see cref="Exception"/> in this process, even with the switch off: what a test harness counts.</summary>
-    public static int ExceptionsCaught => exceptionsCaught;
+    /// <summary>Every exception the running engine handed to <see cref="Exception"/>, even with the switch off: what a test harness counts.</summary>
+    public static int ExceptionsCaught => Book?.ExceptionsCaught ?? 0;
 
     public static void Info(string text) => Write(LogLevel.Info, text, false);
 
@@ -50,7 +49,7 @@ public static class Log
     /// <summary>Logs an exception with where it happened and its stack.</summary>
     public static void Exception(Exception e, string where)
     {
-        Interlocked.Increment(ref exceptionsCaught);
+        Book?.CountCaught();
         Write(LogLevel.Error, $"Exception in {where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}", true);
     }
 

@@ -16,6 +16,11 @@ public sealed class LogBook
 
     public int ExceptionCount { get; private set; }
 
+    /// <summary>Exceptions handed to the log, counted even while it is switched off.</summary>
+    public int ExceptionsCaught { get; private set; }
+
+    internal void CountCaught() => ExceptionsCaught++;
+
     internal void Record(LogLine line)
     {
         if (line.IsException)
@@ -41,5 +46,6 @@ public sealed class LogBook
     {
         lines.Clear();
         ExceptionCount = 0;
+        ExceptionsCaught = 0;
     }
 }

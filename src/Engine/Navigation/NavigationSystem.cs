@@ -1,4 +1,6 @@
 using Wildreach.Engine.Core;
+using Wildreach.Engine.SceneFlow;
+using Wildreach.Engine.Systems;
 
 namespace Wildreach.Engine.Navigation;
 
@@ -6,7 +8,7 @@ namespace Wildreach.Engine.Navigation;
 /// The navigation grid and agents of one engine. The grid is baked when a scene has been built (and
 /// dropped when the next load begins); agents move every frame after the sequences.
 /// </summary>
-public sealed class NavigationSystem
+public sealed class NavigationSystem : IEngineSystem
 {
     private readonly EngineLoop loop;
     private readonly List<NavAgent> agents = [];
@@ -14,8 +16,12 @@ public sealed class NavigationSystem
     internal NavigationSystem(EngineLoop loop)
     {
         this.loop = loop;
-        loop.Scenes.SceneUnloading += _ => Grid = null;
-        loop.Scenes.SceneBuilt += _ => Bake();
+        var scenes = loop.Scenes;
+        scenes.SceneUnloading += _ => Grid = null;
+        scenes.SceneBuilt += _ => Bake();
+        // Asked for first after its scene was built (a scene without agents at its start): bake now.
+        if (scenes.ActiveIndex >= 0 && !scenes.IsSwitching)
+            Grid = NavGridBaker.Bake(loop, Settings);
     }
 
     /// <summary>The baked grid of the current scene, or null when it has no terrain.</summary>
@@ -25,6 +31,13 @@ public sealed class NavigationSystem
     public NavBakeSettings Settings { get; set; } = new();
 
     public int AgentCount => agents.Count;
+
+    FramePhase IEngineSystem.Phases => FramePhase.Animate;
+
+    /// <summary>Agents move first; animators then see where they went.</summary>
+    int IEngineSystem.Order => 0;
+
+    void IEngineSystem.Run(FramePhase phase, float delta) => Update(delta);
 
     /// <summary>Bakes the grid from the terrain and static colliders now active and puts every agent back on it.</summary>
     public NavGrid? Bake()
@@ -39,7 +52,7 @@ public sealed class NavigationSystem
 
     internal void Remove(NavAgent agent) => agents.Remove(agent);
 
-    internal void Update(float dt)
+    private void Update(float dt)
     {
         if (dt <= 0f)
             return;

@@ -3,7 +3,9 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Timing;
 using Wildreach.Engine.Logging;
+using Wildreach.Engine.PhysicsCommon;
 
 namespace Wildreach.Engine.Physics3D;
 
@@ -11,7 +13,7 @@ namespace Wildreach.Engine.Physics3D;
 /// One Jitter body and the colliders on it: either a <see cref="RigidBody"/> component's body or the
 /// static body of an object whose colliders have no rigid body above them.
 /// </summary>
-internal sealed class BodyEntry
+internal sealed class BodyEntry : IBodyEntry<Collider, RigidBody>
 {
     /// <summary>Moves longer than this in one step are teleports, not sweeps.</summary>
     private const float MaxSweep = 2f;
@@ -73,7 +75,7 @@ internal sealed class BodyEntry
         Body.MotionType = c.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         Body.AffectedByGravity = c.UseGravity;
         Body.AllowedMotion = c.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
-        Body.Damping = (Math.Clamp(c.Drag * EngineLoop.PhysicsStep, 0f, 1f), Math.Clamp(c.AngularDrag * EngineLoop.PhysicsStep, 0f, 1f));
+        Body.Damping = (Math.Clamp(c.Drag * GameClock.PhysicsStep, 0f, 1f), Math.Clamp(c.AngularDrag * GameClock.PhysicsStep, 0f, 1f));
         if (!c.IsKinematic)
             Body.SetMassInertia(c.Mass);
         Body.SetActivationState(true);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.PhysicsCommon;
 using Wildreach.Engine.Rendering;
 
 namespace Wildreach.Engine.Physics3D;
@@ -11,7 +12,7 @@ namespace Wildreach.Engine.Physics3D;
 /// object or above it; without one it is a static collider that follows its transform when moved.
 /// A trigger reports overlaps (OnTriggerEnter/Exit on both objects) instead of colliding.
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, IBodyMember<BodyEntry>
 {
     private static int nextId;
     private bool isTrigger;
@@ -69,6 +70,12 @@ public abstract class Collider : Behaviour
     internal int Id { get; } = Interlocked.Increment(ref nextId);
 
     internal BodyEntry? Entry { get; set; }
+
+    BodyEntry? IBodyMember<BodyEntry>.Entry
+    {
+        get => Entry;
+        set => Entry = value;
+    }
 
     /// <summary>The shapes this collider put on its body at the last rebuild.</summary>
     internal List<RigidBodyShape> Shapes { get; } = [];

@@ -8,6 +8,8 @@ using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
+using Wildreach.Engine.PhysicsCommon;
+using Wildreach.Engine.Systems;
 
 namespace Wildreach.Engine.Physics3D;
 
@@ -16,7 +18,7 @@ namespace Wildreach.Engine.Physics3D;
 /// moves the bodies, writes dynamic poses back to their transforms and delivers collision and trigger
 /// events; queries (rays, sphere casts, overlaps) go through here too. Game code uses <see cref="Physics"/>.
 /// </summary>
-public sealed class PhysicsWorld : IDisposable
+public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody, BodyEntry>, IDisposable
 {
     /// <summary>Jitter wants steps of at most 1/60 s: the 0.02 s tick is split in two.</summary>
     private const int Substeps = 2;
@@ -24,23 +26,19 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Bodies apart for no longer than this many steps were only rattling: touching again is no new collision.</summary>
     private const int ReleaseSteps = 5;
 
-    private static readonly Action<Behaviour, Collider> TriggerEnterCall = static (b, c) => b.OnTriggerEnter(c);
-    private static readonly Action<Behaviour, Collider> TriggerExitCall = static (b, c) => b.OnTriggerExit(c);
-    private static readonly Action<Behaviour, Collision> CollisionEnterCall = static (b, c) => b.OnCollisionEnter(c);
+    private static readonly Action<ITriggerEnterHandler, Collider> TriggerEnterCall = static (h, c) => h.OnTriggerEnter(c);
+    private static readonly Action<ITriggerExitHandler, Collider> TriggerExitCall = static (h, c) => h.OnTriggerExit(c);
+    private static readonly Action<ICollisionEnterHandler, Collision> CollisionEnterCall = static (h, c) => h.OnCollisionEnter(c);
 
     private readonly World world;
-    private readonly List<BodyEntry> entries = [];
+    private readonly BodyAssignment<Collider, RigidBody, BodyEntry> bodies;
+    private readonly TouchingPairs touching = new(ReleaseSteps);
     private readonly List<BodyEntry> moving = [];
-    private readonly Dictionary<SceneObject, BodyEntry> staticEntries = [];
-    private readonly List<Collider> unresolved = [];
-    private readonly List<RigidBody> addedBodies = [];
     private readonly List<BallSocketJoint> joints = [];
     private readonly List<Collider> triggers = [];
     private readonly uint[] layerMatrix = new uint[32];
     private readonly HashSet<long> ignoredPairs = [];
     private readonly Dictionary<long, int> jointedPairs = [];
-    private readonly Dictionary<long, ContactCount> touching = [];
-    private readonly Queue<(long Key, int Step)> released = [];
     private readonly List<PendingCollision> collisions = [];
     private readonly List<PendingCollision> collisionsNow = [];
     private readonly Dictionary<long, TriggerContact> triggerContacts = [];
@@ -58,11 +56,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly DynamicTree.SweepCastFilterPost firstSweepHit;
     private readonly SphereShape probe = new(1f);
     private RigidBodyShape? uprightProbe;
-    private bool structureDirty;
     private bool movingSorted = true;
-    private int nextEntryId;
     private int stamp;
-    private int stepCount;
     private int queryMask;
     private Vector3 queryOrigin;
     private Vector3 queryDirection;
@@ -71,6 +66,7 @@ public sealed class PhysicsWorld : IDisposable
     internal PhysicsWorld()
     {
         world = new World { SubstepCount = Substeps };
+        bodies = new BodyAssignment<Collider, RigidBody, BodyEntry>(this);
         world.BroadPhaseFilter = new PairFilter(this);
         Array.Fill(layerMatrix, uint.MaxValue);
         acceptProxy = Accepts;
@@ -91,7 +87,14 @@ public sealed class PhysicsWorld : IDisposable
     public bool QueriesHitTriggers { get; set; }
 
     /// <summary>Bodies in the Jitter world (static collider bodies included).</summary>
-    public int BodyCount => entries.Count;
+    public int BodyCount => bodies.Entries.Count;
+
+    FramePhase IEngineSystem.Phases => FramePhase.PhysicsStep;
+
+    /// <summary>Before the 2D world.</summary>
+    int IEngineSystem.Order => 0;
+
+    void IEngineSystem.Run(FramePhase phase, float delta) => Step(delta);
 
     // ---- layers and ignored pairs ---------------------------------------------------------------
 
@@ -122,7 +125,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Stops (or restarts) collisions and trigger events between two colliders.</summary>
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
     {
-        var key = PairKey(a.Id, b.Id);
+        var key = PairKey.Of(a.Id, b.Id);
         if (!ignore)
         {
             ignoredPairs.Remove(key);
@@ -135,25 +138,22 @@ public sealed class PhysicsWorld : IDisposable
             DropContacts(ea, eb);
     }
 
-    public bool GetIgnoreCollision(Collider a, Collider b) => ignoredPairs.Contains(PairKey(a.Id, b.Id));
+    public bool GetIgnoreCollision(Collider a, Collider b) => ignoredPairs.Contains(PairKey.Of(a.Id, b.Id));
 
     // ---- registration ---------------------------------------------------------------------------
 
     internal void Add(Collider c)
     {
-        unresolved.Add(c);
+        bodies.ColliderAdded(c);
         if (c.IsTrigger)
             triggers.Add(c);
-        structureDirty = true;
     }
 
     internal void Remove(Collider c)
     {
-        unresolved.Remove(c);
         triggers.Remove(c);
-        Detach(c);
+        bodies.ColliderRemoved(c);
         EndTriggerContactsOf(c);
-        structureDirty = true;
     }
 
     /// <summary>A shape property changed: the collider's body is rebuilt before the next step or query.</summary>
@@ -164,39 +164,22 @@ public sealed class PhysicsWorld : IDisposable
             triggers.Add(c);
         else
             EndTriggerContactsOf(c);
-        if (c.Entry is { } e)
-            e.ShapesDirty = true;
-        structureDirty = true;
+        bodies.ColliderChanged(c);
     }
 
-    internal void Add(RigidBody body)
-    {
-        addedBodies.Add(body);
-        structureDirty = true;
-    }
+    internal void Add(RigidBody body) => bodies.BodyAdded(body);
 
     internal void Remove(RigidBody body)
     {
-        addedBodies.Remove(body);
-        if (body.Entry is not { } e)
-            return;
-        body.KeepDetachedVelocities(e.Body.Velocity.ToNumerics(), e.Body.AngularVelocity.ToNumerics());
-        // Its colliders fall back to the next body up, or become static.
-        foreach (var c in e.Colliders)
-        {
-            c.Entry = null;
-            if (!unresolved.Contains(c))
-                unresolved.Add(c);
-        }
-        e.Colliders.Clear();
-        RemoveEntry(e);
-        structureDirty = true;
+        if (body.Entry is { } e)
+            body.KeepDetachedVelocities(e.Body.Velocity.ToNumerics(), e.Body.AngularVelocity.ToNumerics());
+        bodies.BodyRemoved(body);
     }
 
     internal void Add(BallSocketJoint joint)
     {
         joints.Add(joint);
-        structureDirty = true;
+        bodies.Dirty = true;
     }
 
     internal void Remove(BallSocketJoint joint)
@@ -210,8 +193,14 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Applies pending additions and removals so queries and body state see them.</summary>
     internal void Prepare()
     {
-        if (structureDirty)
-            ApplyStructure();
+        if (!bodies.Dirty)
+            return;
+        bodies.Apply();
+        foreach (var joint in joints)
+        {
+            if (!joint.IsConnected)
+                Connect(joint);
+        }
     }
 
     internal void Step(float dt)
@@ -219,13 +208,13 @@ public sealed class PhysicsWorld : IDisposable
         // Exits of colliders removed since the last step come first; their handlers may change the world.
         DeliverTriggerEvents();
         Prepare();
+        var entries = bodies.Entries;
         for (var i = 0; i < entries.Count; i++)
             entries[i].Follow(dt);
         for (var i = 0; i < moving.Count; i++)
             moving[i].ApplyAccumulated(dt);
 
-        stepCount++;
-        ForgetReleased();
+        touching.NextStep();
         world.Step(dt, multiThread: false);
 
         if (!movingSorted)
@@ -249,88 +238,11 @@ public sealed class PhysicsWorld : IDisposable
         DeliverTriggerEvents();
     }
 
-    private void ApplyStructure()
+    BodyEntry IBodyWorld<Collider, RigidBody, BodyEntry>.CreateEntry(int id, SceneObject owner, RigidBody? component)
     {
-        structureDirty = false;
-        foreach (var body in addedBodies)
-        {
-            if (body.Entry is not null || !body.IsActiveAndEnabled)
-                continue;
-            var e = CreateEntry(body.SceneObject, body);
-            body.Entry = e;
-            var (linear, angular) = body.TakeDetachedVelocities();
-            e.Body.Velocity = linear.ToJitter();
-            e.Body.AngularVelocity = angular.ToJitter();
-            // Colliders below it may now belong to it.
-            foreach (var c in body.SceneObject.GetComponentsInChildren<Collider>())
-            {
-                if (c.IsActiveAndEnabled && !unresolved.Contains(c))
-                    unresolved.Add(c);
-            }
-        }
-        addedBodies.Clear();
-
-        foreach (var c in unresolved)
-        {
-            if (!c.IsActiveAndEnabled)
-                continue;
-            var target = OwnerOf(c);
-            if (c.Entry == target)
-            {
-                target.ShapesDirty = true;
-                continue;
-            }
-            Detach(c);
-            c.Entry = target;
-            target.Colliders.Add(c);
-            target.ShapesDirty = true;
-        }
-        unresolved.Clear();
-
-        for (var i = entries.Count - 1; i >= 0; i--)
-        {
-            var e = entries[i];
-            if (!e.ShapesDirty)
-                continue;
-            if (e.Component is null && e.Colliders.Count == 0)
-            {
-                RemoveEntry(e);
-                continue;
-            }
-            DropTouching(e);
-            e.RebuildShapes();
-        }
-
-        foreach (var joint in joints)
-        {
-            if (!joint.IsConnected)
-                Connect(joint);
-        }
-    }
-
-    private BodyEntry OwnerOf(Collider c)
-    {
-        for (var t = c.Transform; t is not null; t = t.Parent)
-        {
-            var body = t.SceneObject.GetComponent<RigidBody>();
-            if (body is { Entry: { } e })
-                return e;
-        }
-        var o = c.SceneObject;
-        if (!staticEntries.TryGetValue(o, out var entry))
-        {
-            entry = CreateEntry(o, null);
-            staticEntries[o] = entry;
-        }
-        return entry;
-    }
-
-    private BodyEntry CreateEntry(SceneObject owner, RigidBody? component)
-    {
-        var e = new BodyEntry(++nextEntryId, world, owner, component);
+        var e = new BodyEntry(id, world, owner, component);
         e.Body.BeginCollide += a => BeginContact(e, a);
         e.Body.EndCollide += a => EndContact(e, a);
-        entries.Add(e);
         if (component is not null)
         {
             moving.Add(e);
@@ -339,34 +251,31 @@ public sealed class PhysicsWorld : IDisposable
         return e;
     }
 
-    private void Detach(Collider c)
+    void IBodyWorld<Collider, RigidBody, BodyEntry>.BodyAttached(RigidBody body, BodyEntry entry)
     {
-        if (c.Entry is not { } e)
-            return;
-        e.Colliders.Remove(c);
-        e.ShapesDirty = true;
-        c.Entry = null;
-        c.Shapes.Clear();
-        structureDirty = true;
+        var (linear, angular) = body.TakeDetachedVelocities();
+        entry.Body.Velocity = linear.ToJitter();
+        entry.Body.AngularVelocity = angular.ToJitter();
     }
 
-    private void RemoveEntry(BodyEntry e)
+    void IBodyWorld<Collider, RigidBody, BodyEntry>.ColliderDetached(Collider collider) => collider.Shapes.Clear();
+
+    void IBodyWorld<Collider, RigidBody, BodyEntry>.RebuildShapes(BodyEntry entry)
     {
-        DropTouching(e);
+        touching.DropAll(entry.Id);
+        entry.RebuildShapes();
+    }
+
+    void IBodyWorld<Collider, RigidBody, BodyEntry>.EntryRemoved(BodyEntry e)
+    {
+        touching.DropAll(e.Id);
         foreach (var joint in joints)
         {
             if (joint.IsConnected && (joint.GetComponent<RigidBody>()?.Entry == e || joint.ConnectedBody?.Entry == e))
                 Disconnect(joint);
         }
         world.Remove(e.Body);
-        entries.Remove(e);
         moving.Remove(e);
-        if (e.Component is { } body)
-            body.Entry = null;
-        else
-            staticEntries.Remove(e.Owner);
-        foreach (var c in e.Colliders)
-            c.Entry = null;
     }
 
     private void Connect(BallSocketJoint joint)
@@ -387,7 +296,7 @@ public sealed class PhysicsWorld : IDisposable
         }
         if (b is not null)
         {
-            joint.PairKey = PairKey(a.Id, b.Id);
+            joint.PairKey = PairKey.Of(a.Id, b.Id);
             CollectionsMarshal.GetValueRefOrAddDefault(jointedPairs, joint.PairKey, out _)++;
             DropContacts(a, b);
         }
@@ -411,7 +320,7 @@ public sealed class PhysicsWorld : IDisposable
                 jointedPairs[joint.PairKey] = n - 1;
         }
         joint.PairKey = 0;
-        structureDirty = true;
+        bodies.Dirty = true;
     }
 
     // ---- pair rules -----------------------------------------------------------------------------
@@ -435,9 +344,9 @@ public sealed class PhysicsWorld : IDisposable
     {
         if ((layerMatrix[ca.SceneObject.Layer] & (1u << cb.SceneObject.Layer)) == 0)
             return false;
-        if (ignoredPairs.Count > 0 && ignoredPairs.Contains(PairKey(ca.Id, cb.Id)))
+        if (ignoredPairs.Count > 0 && ignoredPairs.Contains(PairKey.Of(ca.Id, cb.Id)))
             return false;
-        return jointedPairs.Count == 0 || !jointedPairs.ContainsKey(PairKey(ea.Id, eb.Id));
+        return jointedPairs.Count == 0 || !jointedPairs.ContainsKey(PairKey.Of(ea.Id, eb.Id));
     }
 
     private void DropContacts(BodyEntry a, BodyEntry b)
@@ -451,7 +360,7 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var arbiter in staleArbiters)
             world.Remove(arbiter);
         staleArbiters.Clear();
-        touching.Remove(PairKey(a.Id, b.Id));
+        touching.Drop(a.Id, b.Id);
     }
 
     // ---- collision events -----------------------------------------------------------------------
@@ -461,8 +370,7 @@ public sealed class PhysicsWorld : IDisposable
         // Jitter raises the event on both bodies; count it once.
         if (arbiter.Body1 != self.Body || arbiter.Body2.Tag is not BodyEntry other)
             return;
-        ref var count = ref CollectionsMarshal.GetValueRefOrAddDefault(touching, PairKey(self.Id, other.Id), out var known);
-        if (++count.Touching != 1 || (known && stepCount - count.ReleasedStep <= ReleaseSteps))
+        if (!touching.Begin(self.Id, other.Id))
             return;
         ref var data = ref arbiter.Handle.Data;
         var a = self.ColliderOf(data.Key.Key1) ?? self.ColliderOf(data.Key.Key2);
@@ -479,39 +387,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (arbiter.Body1 != self.Body || arbiter.Body2.Tag is not BodyEntry other)
             return;
-        var key = PairKey(self.Id, other.Id);
-        ref var count = ref CollectionsMarshal.GetValueRefOrNullRef(touching, key);
-        if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref count) || --count.Touching > 0)
-            return;
-        count.Touching = 0;
-        count.ReleasedStep = stepCount;
-        released.Enqueue((key, stepCount));
-    }
-
-    /// <summary>Forgets pairs that have been apart long enough for a touch to count as a new collision.</summary>
-    private void ForgetReleased()
-    {
-        while (released.Count > 0 && stepCount - released.Peek().Step > ReleaseSteps)
-        {
-            var (key, step) = released.Dequeue();
-            if (touching.TryGetValue(key, out var count) && count.Touching == 0 && count.ReleasedStep == step)
-                touching.Remove(key);
-        }
-    }
-
-    /// <summary>Forgets the contact counts of a body whose shapes are rebuilt or removed (Jitter raises no end then).</summary>
-    private void DropTouching(BodyEntry e)
-    {
-        if (touching.Count == 0)
-            return;
-        staleKeys.Clear();
-        foreach (var key in touching.Keys)
-        {
-            if ((int)(key >> 32) == e.Id || (int)key == e.Id)
-                staleKeys.Add(key);
-        }
-        foreach (var key in staleKeys)
-            touching.Remove(key);
+        touching.End(self.Id, other.Id);
     }
 
     private void DeliverCollisions()
@@ -523,15 +399,15 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var c in collisionsNow)
         {
             // Most bodies have nobody listening: only then is the event made.
-            if (Listens(c.A, HookMask.CollisionEnter))
+            if (Listens<ICollisionEnterHandler>(c.A))
             {
                 var toA = new Collision { Collider = c.B, Point = c.Point, Normal = c.Normal, RelativeVelocity = c.RelativeVelocity };
-                Deliver(c.A, toA, HookMask.CollisionEnter, CollisionEnterCall, "OnCollisionEnter");
+                Deliver(c.A, toA, CollisionEnterCall, "OnCollisionEnter");
             }
-            if (Listens(c.B, HookMask.CollisionEnter))
+            if (Listens<ICollisionEnterHandler>(c.B))
             {
                 var toB = new Collision { Collider = c.A, Point = c.Point, Normal = -c.Normal, RelativeVelocity = -c.RelativeVelocity };
-                Deliver(c.B, toB, HookMask.CollisionEnter, CollisionEnterCall, "OnCollisionEnter");
+                Deliver(c.B, toB, CollisionEnterCall, "OnCollisionEnter");
             }
         }
         collisionsNow.Clear();
@@ -563,7 +439,7 @@ public sealed class PhysicsWorld : IDisposable
                     var oc = oe.ColliderOf(other);
                     if (oc is null || oc.IsTrigger || !oc.IsActiveAndEnabled || !PairAllowed(trigger, oc, te, oe))
                         continue;
-                    var key = PairKey(trigger.Id, oe.Id);
+                    var key = PairKey.Of(trigger.Id, oe.Id);
                     ref var contact = ref CollectionsMarshal.GetValueRefOrNullRef(triggerContacts, key);
                     var known = !System.Runtime.CompilerServices.Unsafe.IsNullRef(ref contact);
                     if (known && contact.Stamp == stamp)
@@ -625,56 +501,27 @@ public sealed class PhysicsWorld : IDisposable
         triggerEvents.Clear();
         foreach (var e in triggerEventsNow)
         {
-            var call = e.Enter ? TriggerEnterCall : TriggerExitCall;
-            var hook = e.Enter ? HookMask.TriggerEnter : HookMask.TriggerExit;
-            var name = e.Enter ? "OnTriggerEnter" : "OnTriggerExit";
-            Deliver(e.Trigger, e.Other, hook, call, name);
-            Deliver(e.Other, e.Trigger, hook, call, name);
+            if (e.Enter)
+            {
+                Deliver(e.Trigger, e.Other, TriggerEnterCall, "OnTriggerEnter");
+                Deliver(e.Other, e.Trigger, TriggerEnterCall, "OnTriggerEnter");
+            }
+            else
+            {
+                Deliver(e.Trigger, e.Other, TriggerExitCall, "OnTriggerExit");
+                Deliver(e.Other, e.Trigger, TriggerExitCall, "OnTriggerExit");
+            }
         }
         triggerEventsNow.Clear();
     }
 
-    /// <summary>Whether an enabled behaviour on a collider's object or its rigid body's object has the hook.</summary>
-    private static bool Listens(Collider receiver, HookMask hook)
-    {
-        if (!receiver.SceneObject.IsAlive)
-            return false;
-        if (HasListener(receiver.SceneObject, hook))
-            return true;
-        var bodyObject = receiver.AttachedRigidBody?.SceneObject;
-        return bodyObject is not null && bodyObject != receiver.SceneObject && HasListener(bodyObject, hook);
-    }
+    private static bool Listens<THandler>(Collider receiver) where THandler : class =>
+        ContactHooks.Listens<THandler>(receiver.SceneObject, receiver.AttachedRigidBody?.SceneObject);
 
-    private static bool HasListener(SceneObject target, HookMask hook)
+    private static void Deliver<THandler, T>(Collider receiver, T arg, Action<THandler, T> call, string hook) where THandler : class
     {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Behaviour { EnabledState: true, IsDestroyed: false } b && (b.Hooks & hook) != 0)
-                return true;
-        }
-        return false;
-    }
-
-    /// <summary>Calls a hook on the enabled behaviours of a collider's object and of its rigid body's object.</summary>
-    private static void Deliver<T>(Collider receiver, T arg, HookMask hook, Action<Behaviour, T> call, string name)
-    {
-        if (!receiver.SceneObject.IsAlive)
-            return;
-        DeliverTo(receiver.SceneObject, arg, hook, call, name);
-        var bodyObject = receiver.AttachedRigidBody?.SceneObject;
-        if (bodyObject is not null && bodyObject != receiver.SceneObject)
-            DeliverTo(bodyObject, arg, hook, call, name);
-    }
-
-    private static void DeliverTo<T>(SceneObject target, T arg, HookMask hook, Action<Behaviour, T> call, string name)
-    {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Behaviour { EnabledState: true, IsDestroyed: false } b && (b.Hooks & hook) != 0)
-                EngineLoop.SafeCall(b, arg, call, name);
-        }
+        if (receiver.SceneObject.IsAlive)
+            ContactHooks.Deliver(receiver.SceneObject, receiver.AttachedRigidBody?.SceneObject, arg, call, hook);
     }
 
     // ---- queries --------------------------------------------------------------------------------
@@ -828,8 +675,6 @@ public sealed class PhysicsWorld : IDisposable
     private static bool StartsInside(float lambda, JVector normal) => lambda <= 0f && normal.LengthSquared() < 1e-12f;
 
     private static float Limit(float maxDistance) => float.IsFinite(maxDistance) ? Math.Max(maxDistance, 0f) : float.MaxValue;
-
-    private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
     private static void CheckLayer(int layer)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.PhysicsCommon;
 
 namespace Wildreach.Engine.Physics3D;
 
@@ -8,7 +9,7 @@ namespace Wildreach.Engine.Physics3D;
 /// A dynamic body writes its pose back to the transform after every physics step; a kinematic body
 /// follows its transform and pushes dynamic bodies out of the way.
 /// </summary>
-public sealed class RigidBody : Behaviour
+public sealed class RigidBody : Behaviour, IBodyMember<BodyEntry>
 {
     private float mass = 1f;
     private bool useGravity = true;
@@ -116,6 +117,12 @@ public sealed class RigidBody : Behaviour
     public bool IsSleeping => Attached is { } e && !e.Body.IsActive;
 
     internal BodyEntry? Entry { get; set; }
+
+    BodyEntry? IBodyMember<BodyEntry>.Entry
+    {
+        get => Entry;
+        set => Entry = value;
+    }
 
     /// <summary>The entry once the world has caught up with pending additions.</summary>
     private BodyEntry? Attached

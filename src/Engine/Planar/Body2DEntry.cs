@@ -2,12 +2,13 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.PhysicsCommon;
 using AetherVector = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Wildreach.Engine.Planar;
 
 /// <summary>One Aether body and the colliders on it: a <see cref="RigidBody2D"/>'s body or a static object's.</summary>
-internal sealed class Body2DEntry
+internal sealed class Body2DEntry : IBodyEntry<Collider2D, RigidBody2D>
 {
     private readonly List<Shape> shapes = [];
     private readonly OnCollisionEventHandler onCollision;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.PhysicsCommon;
 
 namespace Wildreach.Engine.Planar;
 
@@ -8,7 +9,7 @@ namespace Wildreach.Engine.Planar;
 /// A 2D shape in the x/y plane of its transform. It belongs to the nearest <see cref="RigidBody2D"/>
 /// on its object or above it; without one it is a static collider that follows its transform.
 /// </summary>
-public abstract class Collider2D : Behaviour
+public abstract class Collider2D : Behaviour, IBodyMember<Body2DEntry>
 {
     private Vector2 offset;
     private float friction = 0.4f;
@@ -61,6 +62,12 @@ public abstract class Collider2D : Behaviour
     public RigidBody2D? AttachedRigidBody => Entry?.Component;
 
     internal Body2DEntry? Entry { get; set; }
+
+    Body2DEntry? IBodyMember<Body2DEntry>.Entry
+    {
+        get => Entry;
+        set => Entry = value;
+    }
 
     /// <summary>Adds this collider's Aether shapes in body space (origin <paramref name="position"/>, turned by <paramref name="angle"/>).</summary>
     internal abstract void BuildShapes(List<Shape> into, Vector2 position, float angle, Vector2 scale);

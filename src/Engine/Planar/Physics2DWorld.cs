@@ -1,8 +1,9 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.PhysicsCommon;
+using Wildreach.Engine.Systems;
 using AetherVector = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Wildreach.Engine.Planar;
@@ -11,24 +12,19 @@ namespace Wildreach.Engine.Planar;
 /// The 2D physics of one engine on an Aether world in the x/y plane of the transforms. Game code uses
 /// <see cref="Physics2D"/>.
 /// </summary>
-public sealed class Physics2DWorld
+public sealed class Physics2DWorld : IEngineSystem, IBodyWorld<Collider2D, RigidBody2D, Body2DEntry>
 {
-    private static readonly Action<Behaviour, Collision2D> CollisionCall = static (b, c) => b.OnCollision2D(c);
+    private static readonly Action<ICollision2DHandler, Collision2D> CollisionCall = static (h, c) => h.OnCollision2D(c);
 
     private readonly World world;
-    private readonly List<Body2DEntry> entries = [];
-    private readonly Dictionary<SceneObject, Body2DEntry> staticEntries = [];
-    private readonly List<Collider2D> unresolved = [];
-    private readonly List<RigidBody2D> addedBodies = [];
-    private readonly Dictionary<long, int> touching = [];
+    private readonly BodyAssignment<Collider2D, RigidBody2D, Body2DEntry> bodies;
+    // Aether reports a pair's end reliably: a touch after a separation is a new collision.
+    private readonly TouchingPairs touching = new(releaseSteps: 0);
     private readonly List<(Collider2D A, Collider2D B, Vector2 Point, Vector2 Normal, Vector2 Relative)> pending = [];
     private readonly List<(Collider2D A, Collider2D B, Vector2 Point, Vector2 Normal, Vector2 Relative)> pendingNow = [];
-    private readonly List<long> staleKeys = [];
     private readonly OnCollisionEventHandler onCollision;
     private readonly OnSeparationEventHandler onSeparation;
     private readonly RayCastReportFixtureDelegate rayReport;
-    private bool structureDirty;
-    private int nextEntryId;
     private int rayMask;
     private Fixture? rayFixture;
     private AetherVector rayPoint;
@@ -38,6 +34,7 @@ public sealed class Physics2DWorld
     internal Physics2DWorld()
     {
         world = new World(new AetherVector(0f, -9.81f));
+        bodies = new BodyAssignment<Collider2D, RigidBody2D, Body2DEntry>(this);
         onCollision = BeginContact;
         onSeparation = EndContact;
         rayReport = ReportRay;
@@ -49,108 +46,40 @@ public sealed class Physics2DWorld
         set => world.Gravity = value.ToAether();
     }
 
-    internal void Add(Collider2D c)
-    {
-        unresolved.Add(c);
-        structureDirty = true;
-    }
+    FramePhase IEngineSystem.Phases => FramePhase.PhysicsStep;
 
-    internal void Remove(Collider2D c)
-    {
-        unresolved.Remove(c);
-        Detach(c);
-    }
+    /// <summary>After the 3D world.</summary>
+    int IEngineSystem.Order => 1;
 
-    internal void ColliderChanged(Collider2D c)
-    {
-        if (c.Entry is { } e)
-            e.ShapesDirty = true;
-        structureDirty = true;
-    }
+    void IEngineSystem.Run(FramePhase phase, float delta) => Step(delta);
 
-    internal void Add(RigidBody2D body)
-    {
-        addedBodies.Add(body);
-        structureDirty = true;
-    }
+    internal void Add(Collider2D c) => bodies.ColliderAdded(c);
 
-    internal void Remove(RigidBody2D body)
-    {
-        addedBodies.Remove(body);
-        if (body.Entry is not { } e)
-            return;
-        foreach (var c in e.Colliders)
-        {
-            c.Entry = null;
-            unresolved.Add(c);
-        }
-        e.Colliders.Clear();
-        RemoveEntry(e);
-        structureDirty = true;
-    }
+    internal void Remove(Collider2D c) => bodies.ColliderRemoved(c);
 
-    internal void Prepare()
-    {
-        if (!structureDirty)
-            return;
-        structureDirty = false;
-        foreach (var body in addedBodies)
-        {
-            if (body.Entry is not null || !body.IsActiveAndEnabled)
-                continue;
-            var e = CreateEntry(body.SceneObject, body);
-            body.Entry = e;
-            e.Body.LinearVelocity = body.TakeDetachedVelocity().ToAether();
-            foreach (var c in body.SceneObject.GetComponentsInChildren<Collider2D>())
-            {
-                if (c.IsActiveAndEnabled && !unresolved.Contains(c))
-                    unresolved.Add(c);
-            }
-        }
-        addedBodies.Clear();
-        foreach (var c in unresolved)
-        {
-            if (!c.IsActiveAndEnabled)
-                continue;
-            var target = OwnerOf(c);
-            if (c.Entry != target)
-            {
-                Detach(c);
-                c.Entry = target;
-                target.Colliders.Add(c);
-            }
-            target.ShapesDirty = true;
-        }
-        unresolved.Clear();
-        for (var i = entries.Count - 1; i >= 0; i--)
-        {
-            var e = entries[i];
-            if (!e.ShapesDirty)
-                continue;
-            if (e.Component is null && e.Colliders.Count == 0)
-            {
-                RemoveEntry(e);
-                continue;
-            }
-            DropTouching(e);
-            e.RebuildShapes();
-        }
-    }
+    internal void ColliderChanged(Collider2D c) => bodies.ColliderChanged(c);
+
+    internal void Add(RigidBody2D body) => bodies.BodyAdded(body);
+
+    internal void Remove(RigidBody2D body) => bodies.BodyRemoved(body);
+
+    internal void Prepare() => bodies.Apply();
 
     internal void Step(float dt)
     {
         Prepare();
+        var entries = bodies.Entries;
         if (entries.Count == 0)
             return;
         var gravity = world.Gravity;
-        foreach (var e in entries)
+        for (var i = 0; i < entries.Count; i++)
         {
-            e.Follow();
-            e.ApplyGravity(gravity);
+            entries[i].Follow();
+            entries[i].ApplyGravity(gravity);
         }
         world.Step(dt);
-        foreach (var e in entries)
-            e.WriteBack();
+        for (var i = 0; i < entries.Count; i++)
+            entries[i].WriteBack();
         Deliver();
     }
 
@@ -193,8 +122,7 @@ public sealed class Physics2DWorld
             return true;
         if (sender.Tag is not Collider2D a || other.Tag is not Collider2D b || a.Entry is not { } ea || b.Entry is not { } eb)
             return true;
-        ref var count = ref CollectionsMarshal.GetValueRefOrAddDefault(touching, PairKey(ea.Id, eb.Id), out _);
-        if (++count == 1)
+        if (touching.Begin(ea.Id, eb.Id))
         {
             contact.GetWorldManifold(out var normal, out var points);
             var relative = (eb.Body.LinearVelocity - ea.Body.LinearVelocity).ToNumerics();
@@ -209,13 +137,7 @@ public sealed class Physics2DWorld
             return;
         if (sender.Tag is not Collider2D a || other.Tag is not Collider2D b || a.Entry is not { } ea || b.Entry is not { } eb)
             return;
-        var key = PairKey(ea.Id, eb.Id);
-        if (!touching.TryGetValue(key, out var count))
-            return;
-        if (count <= 1)
-            touching.Remove(key);
-        else
-            touching[key] = count - 1;
+        touching.End(ea.Id, eb.Id);
     }
 
     private void Deliver()
@@ -235,104 +157,31 @@ public sealed class Physics2DWorld
         pendingNow.Clear();
     }
 
-    private static bool Listens(Collider2D receiver)
+    private static bool Listens(Collider2D receiver) =>
+        ContactHooks.Listens<ICollision2DHandler>(receiver.SceneObject, receiver.AttachedRigidBody?.SceneObject);
+
+    private static void DeliverTo(Collider2D receiver, Collision2D collision) =>
+        ContactHooks.Deliver(receiver.SceneObject, receiver.AttachedRigidBody?.SceneObject, collision, CollisionCall, "OnCollision2D");
+
+    Body2DEntry IBodyWorld<Collider2D, RigidBody2D, Body2DEntry>.CreateEntry(int id, SceneObject owner, RigidBody2D? body) =>
+        new(id, world, owner, body, onCollision, onSeparation);
+
+    void IBodyWorld<Collider2D, RigidBody2D, Body2DEntry>.BodyAttached(RigidBody2D body, Body2DEntry entry) =>
+        entry.Body.LinearVelocity = body.TakeDetachedVelocity().ToAether();
+
+    void IBodyWorld<Collider2D, RigidBody2D, Body2DEntry>.ColliderDetached(Collider2D collider)
     {
-        var bodyObject = receiver.AttachedRigidBody?.SceneObject;
-        return HasListener(receiver.SceneObject) || (bodyObject is not null && bodyObject != receiver.SceneObject && HasListener(bodyObject));
     }
 
-    private static bool HasListener(SceneObject target)
+    void IBodyWorld<Collider2D, RigidBody2D, Body2DEntry>.RebuildShapes(Body2DEntry entry)
     {
-        if (!target.IsAlive)
-            return false;
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Behaviour { EnabledState: true, IsDestroyed: false } b && (b.Hooks & HookMask.Collision2D) != 0)
-                return true;
-        }
-        return false;
+        touching.DropAll(entry.Id);
+        entry.RebuildShapes();
     }
 
-    private static void DeliverTo(Collider2D receiver, Collision2D collision)
+    void IBodyWorld<Collider2D, RigidBody2D, Body2DEntry>.EntryRemoved(Body2DEntry entry)
     {
-        Send(receiver.SceneObject, collision);
-        var bodyObject = receiver.AttachedRigidBody?.SceneObject;
-        if (bodyObject is not null && bodyObject != receiver.SceneObject)
-            Send(bodyObject, collision);
+        touching.DropAll(entry.Id);
+        world.Remove(entry.Body);
     }
-
-    private static void Send(SceneObject target, Collision2D collision)
-    {
-        if (!target.IsAlive)
-            return;
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Behaviour { EnabledState: true, IsDestroyed: false } b && (b.Hooks & HookMask.Collision2D) != 0)
-                EngineLoop.SafeCall(b, collision, CollisionCall, "OnCollision2D");
-        }
-    }
-
-    private Body2DEntry OwnerOf(Collider2D c)
-    {
-        for (var t = c.Transform; t is not null; t = t.Parent)
-        {
-            if (t.SceneObject.GetComponent<RigidBody2D>() is { Entry: { } e })
-                return e;
-        }
-        var o = c.SceneObject;
-        if (!staticEntries.TryGetValue(o, out var entry))
-        {
-            entry = CreateEntry(o, null);
-            staticEntries[o] = entry;
-        }
-        return entry;
-    }
-
-    private Body2DEntry CreateEntry(SceneObject owner, RigidBody2D? component)
-    {
-        var e = new Body2DEntry(++nextEntryId, world, owner, component, onCollision, onSeparation);
-        entries.Add(e);
-        return e;
-    }
-
-    private void Detach(Collider2D c)
-    {
-        if (c.Entry is not { } e)
-            return;
-        e.Colliders.Remove(c);
-        e.ShapesDirty = true;
-        c.Entry = null;
-        structureDirty = true;
-    }
-
-    private void RemoveEntry(Body2DEntry e)
-    {
-        DropTouching(e);
-        world.Remove(e.Body);
-        entries.Remove(e);
-        if (e.Component is { } body)
-            body.Entry = null;
-        else
-            staticEntries.Remove(e.Owner);
-        foreach (var c in e.Colliders)
-            c.Entry = null;
-    }
-
-    private void DropTouching(Body2DEntry e)
-    {
-        if (touching.Count == 0)
-            return;
-        staleKeys.Clear();
-        foreach (var key in touching.Keys)
-        {
-            if ((int)(key >> 32) == e.Id || (int)key == e.Id)
-                staleKeys.Add(key);
-        }
-        foreach (var key in staleKeys)
-            touching.Remove(key);
-    }
-
-    private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.PhysicsCommon;
 
 namespace Wildreach.Engine.Planar;
 
@@ -7,7 +8,7 @@ namespace Wildreach.Engine.Planar;
 /// Makes its object a moving 2D body in the x/y plane; its pose is written back to the transform after
 /// every physics step (the transform keeps its z).
 /// </summary>
-public sealed class RigidBody2D : Behaviour
+public sealed class RigidBody2D : Behaviour, IBodyMember<Body2DEntry>
 {
     private BodyType2D bodyType;
     private bool isBullet;
@@ -103,6 +104,12 @@ public sealed class RigidBody2D : Behaviour
     public void AddImpulse(Vector2 impulse) => Attached?.Body.ApplyLinearImpulse(impulse.ToAether());
 
     internal Body2DEntry? Entry { get; set; }
+
+    Body2DEntry? IBodyMember<Body2DEntry>.Entry
+    {
+        get => Entry;
+        set => Entry = value;
+    }
 
     private Body2DEntry? Attached
     {

@@ -1,13 +1,13 @@
 using System.Numerics;
+using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
-using Wildreach.Engine.Systems;
 
 namespace Wildreach.Engine.Rendering;
 
 /// <summary>The look of the running engine's loaded scene: fog, ambient light and sky. Reset to defaults at every scene load.</summary>
 public static class RenderSettings
 {
-    private static Atmosphere Look => SystemSet.Running.GetOrAdd(static () => new Atmosphere());
+    private static Atmosphere Look => (EngineLoop.Current ?? throw new InvalidOperationException("No engine is running.")).Atmosphere;
 
     public static bool Fog
     {

@@ -1,10 +1,12 @@
+using Wildreach.Engine.Systems;
+
 namespace Wildreach.Engine.Rendering;
 
 /// <summary>
 /// What the backend draws this frame: the enabled cameras, renderers (single and instanced), lights,
 /// lines, particle systems and the bloom asked for. <see cref="Update"/> moves the particles on.
 /// </summary>
-public sealed class RenderWorld
+public sealed class RenderWorld : IEngineSystem
 {
     private readonly List<Camera> cameras = [];
     private readonly List<MeshRenderer> renderers = [];
@@ -16,6 +18,13 @@ public sealed class RenderWorld
     private uint particleSeeds;
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
+
+    FramePhase IEngineSystem.Phases => FramePhase.Animate;
+
+    /// <summary>Particles move last, from where agents and animators left their emitters.</summary>
+    int IEngineSystem.Order => 2;
+
+    void IEngineSystem.Run(FramePhase phase, float delta) => Update(delta);
 
     public IReadOnlyList<InstancedMeshRenderer> InstancedRenderers => instanced;
 

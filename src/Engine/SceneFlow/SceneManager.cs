@@ -1,17 +1,23 @@
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Logging;
-using Wildreach.Engine.Rendering;
+using Wildreach.Engine.Systems;
 
 namespace Wildreach.Engine.SceneFlow;
 
 /// <summary>Carries out scene loads at the start of a frame (immediate) or over several frames (background).</summary>
-public sealed class SceneManager
+public sealed class SceneManager : IEngineSystem
 {
     private readonly EngineLoop loop;
     private int? pending;
     private SceneLoadOperation? background;
 
     internal SceneManager(EngineLoop loop) => this.loop = loop;
+
+    /// <summary>The build list: scene builders by index.</summary>
+    public SceneList List { get; set; } = new();
+
+    /// <summary>True from the unload of the old scene until the new one has been built.</summary>
+    public bool IsSwitching { get; private set; }
 
     /// <summary>Build index of the loaded scene; −1 before the first load.</summary>
     public int ActiveIndex { get; private set; } = -1;
@@ -21,13 +27,22 @@ public sealed class SceneManager
     /// <summary>Raised when a load of the given scene begins, before the objects of the current one are destroyed.</summary>
     public event Action<int>? SceneUnloading;
 
+    /// <summary>Raised once the objects of the old scene are gone, before the new one is built.</summary>
+    public event Action<int>? SceneUnloaded;
+
     /// <summary>Raised after a scene is built and its objects have had OnCreate/OnEnable.</summary>
     public event Action<int>? SceneBuilt;
+
+    FramePhase IEngineSystem.Phases => FramePhase.SceneLoad;
+
+    int IEngineSystem.Order => 0;
+
+    void IEngineSystem.Run(FramePhase phase, float delta) => ApplyPending();
 
     /// <summary>Loads scene <paramref name="index"/> at the start of the next frame.</summary>
     public void Load(int index)
     {
-        if (!loop.SceneList.Contains(index))
+        if (!List.Contains(index))
         {
             Log.Error($"Scene {index} is not in the build list.");
             return;
@@ -40,18 +55,18 @@ public sealed class SceneManager
     public SceneLoadOperation LoadInBackground(int index)
     {
         var op = new SceneLoadOperation(index);
-        if (!loop.SceneList.Contains(index))
+        if (!List.Contains(index))
         {
             Log.Error($"Scene {index} is not in the build list.");
             return op;
         }
         pending = null;
-        op.Steps = loop.SceneList.Get(index).Prepare().GetEnumerator();
+        op.Steps = List.Get(index).Prepare().GetEnumerator();
         background = op;
         return op;
     }
 
-    internal void ApplyPending()
+    private void ApplyPending()
     {
         if (pending is int index)
         {
@@ -77,10 +92,11 @@ public sealed class SceneManager
 
     private void Switch(int index, bool prepared)
     {
-        var scene = loop.SceneList.Get(index);
+        var scene = List.Get(index);
+        IsSwitching = true;
         SceneUnloading?.Invoke(index);
-        loop.UnloadScene();
-        RenderSettings.Reset();
+        loop.Destroys.UnloadScene();
+        SceneUnloaded?.Invoke(index);
         if (!prepared)
         {
             foreach (var _ in scene.Prepare())
@@ -101,6 +117,7 @@ public sealed class SceneManager
                 Log.Exception(e, $"building scene {index} ({scene.Name})");
             }
         }
+        IsSwitching = false;
         SceneBuilt?.Invoke(index);
     }
 }

@@ -1,11 +1,9 @@
-using Wildreach.Engine.Core;
-
 namespace Wildreach.Engine.Sequences;
 
 /// <summary>A running timed sequence (a C# iterator of <see cref="Wait"/>s) owned by a behaviour.</summary>
 public sealed class Sequence
 {
-    internal Sequence(Behaviour owner, IEnumerator<Wait> routine, string? name, long order, bool scheduled)
+    internal Sequence(ISequenceOwner owner, IEnumerator<Wait> routine, string? name, long order, bool scheduled)
     {
         Owner = owner;
         Routine = routine;
@@ -14,7 +12,7 @@ public sealed class Sequence
         IsScheduledCall = scheduled;
     }
 
-    public Behaviour Owner { get; }
+    public ISequenceOwner Owner { get; }
 
     public string? Name { get; }
 

@@ -1,5 +1,5 @@
-using Wildreach.Engine.Core;
 using Wildreach.Engine.Logging;
+using Wildreach.Engine.Timing;
 
 namespace Wildreach.Engine.Sequences;
 
@@ -8,19 +8,19 @@ public sealed class SequenceRunner
 {
     // Float clocks accumulate rounding; a wait due within this margin counts as due.
     private const double DueMargin = 1e-7;
-    private readonly EngineLoop loop;
+    private readonly GameClock clock;
     private readonly List<Sequence> running = [];
     private long nextOrder;
     private bool anyDone;
 
-    internal SequenceRunner(EngineLoop loop) => this.loop = loop;
+    internal SequenceRunner(GameClock clock) => this.clock = clock;
 
     public int Count => running.Count;
 
-    internal Sequence Start(Behaviour owner, IEnumerator<Wait> routine, string? name, bool scheduled)
+    internal Sequence Start(ISequenceOwner owner, IEnumerator<Wait> routine, string? name, bool scheduled)
     {
         var seq = new Sequence(owner, routine, name, nextOrder++, scheduled);
-        if (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy)
+        if (!owner.CanRunSequences)
         {
             Log.Warning($"{owner}: a sequence{(name is null ? "" : $" '{name}'")} cannot start on an inactive object.");
             seq.IsDone = true;
@@ -34,16 +34,15 @@ public sealed class SequenceRunner
 
     internal void ResumeDue(bool paused)
     {
-        var clock = loop.Clock;
         var n = running.Count;
         for (var i = 0; i < n; i++)
         {
             var seq = running[i];
             if (seq.IsDone || seq.Running)
                 continue;
-            if (paused && !seq.Owner.SceneObject.RunsWhilePaused)
+            if (paused && !seq.Owner.RunsWhilePaused)
                 continue;
-            if (IsDue(seq, clock))
+            if (IsDue(seq))
                 Advance(seq);
         }
         if (anyDone)
@@ -53,7 +52,7 @@ public sealed class SequenceRunner
         }
     }
 
-    private bool IsDue(Sequence seq, Timing.GameClock clock)
+    private bool IsDue(Sequence seq)
     {
         var w = seq.Current;
         if (w.Kind == WaitKind.For)
@@ -87,7 +86,6 @@ public sealed class SequenceRunner
 
     private void Advance(Sequence seq)
     {
-        var clock = loop.Clock;
         seq.Running = true;
         try
         {
@@ -164,7 +162,7 @@ public sealed class SequenceRunner
             Finish(seq);
     }
 
-    internal void StopOwned(Behaviour owner, string? name, bool scheduledOnly = false)
+    internal void StopOwned(ISequenceOwner owner, string? name, bool scheduledOnly = false)
     {
         foreach (var seq in running.ToArray())
         {
@@ -178,7 +176,7 @@ public sealed class SequenceRunner
         }
     }
 
-    internal bool HasScheduled(Behaviour owner, string name)
+    internal bool HasScheduled(ISequenceOwner owner, string name)
     {
         foreach (var seq in running)
         {
@@ -188,14 +186,14 @@ public sealed class SequenceRunner
         return false;
     }
 
-    /// <summary>Stops every sequence of the object's behaviours (deactivation or destroy).</summary>
-    internal void StopObject(SceneObject obj, bool includeScheduled = true)
+    /// <summary>Stops every sequence whose owner <paramref name="holder"/> holds (deactivation or destroy).</summary>
+    internal void StopHeldBy(object holder, bool includeScheduled = true)
     {
         if (running.Count == 0)
             return;
         foreach (var seq in running.ToArray())
         {
-            if (seq.IsDone || seq.Owner.SceneObject != obj)
+            if (seq.IsDone || seq.Owner.Holder != holder)
                 continue;
             if (!includeScheduled && seq.IsScheduledCall)
                 continue;

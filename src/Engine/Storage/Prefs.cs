@@ -1,11 +1,11 @@
-using Wildreach.Engine.Core;
+using Wildreach.Engine.Systems;
 
 namespace Wildreach.Engine.Storage;
 
 /// <summary>The preference store for game code: absent ints read 0, absent strings "".</summary>
 public static class Prefs
 {
-    private static PrefsStore Store => (EngineLoop.Current ?? throw new InvalidOperationException("No engine is running.")).Prefs;
+    private static PrefsStore Store => SystemSet.Running.Get<PrefsStore>() ?? throw new InvalidOperationException("The running engine has no preference store.");
 
     public static int GetInt(string key) => Store.GetInt(key);
 

@@ -11,6 +11,7 @@ public sealed class GameClock
     /// <summary>Most physics steps in one frame; the rest of the backlog is dropped (no spiral of death).</summary>
     public const int MaxPhysicsStepsPerFrame = 8;
     private float scale = 1f;
+    private double physicsBacklog;
 
     /// <summary>1 in play, 0.05 in slow motion, 0 when frozen.</summary>
     public float Scale
@@ -50,4 +51,24 @@ public sealed class GameClock
     }
 
     internal void MarkLevelStart() => LevelStart = NowPrecise;
+
+    /// <summary>
+    /// How many fixed steps this frame's scaled time pays for: the time accumulates and whole steps are
+    /// taken from it, at most <see cref="MaxPhysicsStepsPerFrame"/>; a longer backlog is dropped.
+    /// </summary>
+    internal int TakePhysicsSteps()
+    {
+        physicsBacklog += Delta;
+        var steps = 0;
+        while (physicsBacklog >= PhysicsStep - 1e-9)
+        {
+            physicsBacklog -= PhysicsStep;
+            if (++steps > MaxPhysicsStepsPerFrame)
+            {
+                physicsBacklog = 0;
+                return MaxPhysicsStepsPerFrame;
+            }
+        }
+        return steps;
+    }
 }

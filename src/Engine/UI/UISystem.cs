@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Input;
 using Wildreach.Engine.Platform;
+using Wildreach.Engine.Systems;
 
 namespace Wildreach.Engine.UI;
 
@@ -10,7 +11,7 @@ namespace Wildreach.Engine.UI;
 /// and types into the focused input field. Draw order: canvases by sort order, then the hierarchy
 /// (a parent under its children, later siblings over earlier ones).
 /// </summary>
-public sealed class UISystem
+public sealed class UISystem : IEngineSystem
 {
     private const int MousePointer = -1;
     private readonly EngineLoop loop;
@@ -23,6 +24,12 @@ public sealed class UISystem
     internal UISystem(EngineLoop loop) => this.loop = loop;
 
     public IReadOnlyList<Canvas> Canvases => canvases;
+
+    FramePhase IEngineSystem.Phases => FramePhase.BeforeFrame;
+
+    int IEngineSystem.Order => 0;
+
+    void IEngineSystem.Run(FramePhase phase, float delta) => Dispatch(loop.Input, loop.IsPaused);
 
     /// <summary>The pointer is over a graphic that catches it.</summary>
     public bool PointerOverUI { get; private set; }
@@ -135,7 +142,7 @@ public sealed class UISystem
         field.Focus();
     }
 
-    internal void Dispatch(InputState input, bool paused)
+    private void Dispatch(InputState input, bool paused)
     {
         Layout(Device.ScreenWidth, Device.ScreenHeight);
         PressStartedOnUI = false;
@@ -147,9 +154,11 @@ public sealed class UISystem
             break;
         }
 
-        // The mouse, unless fingers are on the screen.
+        // The mouse, unless fingers are on the screen or the pointer is held in the window to look with
+        // (it is hidden then, and its clicks are the game's).
         var pointer = input.PointerPosition;
-        var hit = HitTest(pointer);
+        var free = !Device.CursorLocked;
+        var hit = free ? HitTest(pointer) : null;
         PointerOverUI = hit is not null;
         var hoverTarget = Allowed(HandlerOf(hit), paused);
         if (hoverTarget != hovered)
@@ -160,7 +169,7 @@ public sealed class UISystem
             if (hovered is not null)
                 hovered.IsHovered = true;
         }
-        if (input.TouchCount == 0)
+        if (input.TouchCount == 0 && free)
         {
             Route(MousePointer, pointer, input.GetKeyDown(KeyCode.Mouse0), input.GetKey(KeyCode.Mouse0), input.GetKeyUp(KeyCode.Mouse0), hit, paused, scaleOf);
             if (input.Wheel != 0f && FindScroll(hit) is { } scroll && Allowed(scroll, paused) is not null)

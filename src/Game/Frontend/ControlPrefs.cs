@@ -18,6 +18,9 @@ public static class ControlPrefs
     /// <summary>1 = fullscreen, 0 = windowed (int; absent = as the command line opened the window).</summary>
     public const string Fullscreen = "Fullscreen";
 
+    /// <summary>1 = the on-screen controls always show in a hunt; absent or 0 = they show when a finger touches the screen.</summary>
+    public const string TouchControls = "TouchControls";
+
     /// <summary>Prefix of the binding keys: "Bind_" + action holds the key code (int; absent = the default key).</summary>
     public const string BindingPrefix = "Bind_";
 
@@ -38,8 +41,14 @@ public static class ControlPrefs
         new("Fire", "Fire", KeyCode.Mouse0),
         new("Aim", "Aim / scope", KeyCode.Mouse1),
         new("Reload", "Reload", KeyCode.R),
-        new("SwitchWeapon", "Switch weapon", KeyCode.Q),
+        new("SwitchWeapon", "Switch weapon", KeyCode.X),
         new("Camera", "Change camera", KeyCode.V),
+        new("Prone", "Go prone", KeyCode.Z),
+        new("LeanLeft", "Lean left", KeyCode.Q),
+        new("LeanRight", "Lean right", KeyCode.E),
+        new("Use", "Use / pick up", KeyCode.F),
+        new("Grenade", "Grenade", KeyCode.G),
+        new("Binoculars", "Binoculars", KeyCode.B),
     ];
 
     /// <summary>The look sensitivity as a factor of the default (1 = 100 %).</summary>
@@ -49,6 +58,16 @@ public static class ControlPrefs
         Math.Clamp(Prefs.GetInt(MouseSensitivity, DefaultSensitivityPercent), MinSensitivityPercent, MaxSensitivityPercent);
 
     public static bool IsLookInverted => Prefs.GetInt(InvertLook) == 1;
+
+    public static bool TouchControlsAlwaysShown => Prefs.GetInt(TouchControls) == 1;
+
+    /// <summary>Hands every binding to the touch-control layer: each action answers on the key the player chose.</summary>
+    public static void ApplyBindings()
+    {
+        Kit.Touch.TouchControls.ClearBindings();
+        foreach (var binding in Bindings)
+            Kit.Touch.TouchControls.Bind(binding.Default, KeyFor(binding));
+    }
 
     /// <summary>How the settings name a key.</summary>
     public static string Label(KeyCode key) => key switch

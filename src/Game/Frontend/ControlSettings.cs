@@ -8,7 +8,8 @@ using Wildreach.Engine.UI;
 namespace Wildreach.Game.Frontend;
 
 /// <summary>
-/// The controls part of the settings: look sensitivity, inverted look, fullscreen and the key bindings.
+/// The controls part of the settings: look sensitivity, inverted look, fullscreen, the on-screen controls
+/// and the key bindings.
 /// A binding is changed by clicking its row and pressing the new key (Escape keeps the old one); a key
 /// already bound elsewhere swaps places with it.
 /// </summary>
@@ -20,6 +21,9 @@ public class ControlSettings : Behaviour
     public Text SensitivityValue = null!;
     public Text InvertLookValue = null!;
     public Text FullscreenValue = null!;
+
+    /// <summary>"ALWAYS" when the on-screen controls always show, "AUTO" when a touch brings them.</summary>
+    public Text TouchControlsValue = null!;
 
     /// <summary>The key shown on each binding row, in the order of <see cref="ControlPrefs.Bindings"/>.</summary>
     public Text[] BindingKeys = [];
@@ -53,6 +57,12 @@ public class ControlSettings : Behaviour
     public void ToggleInvertLook()
     {
         Prefs.SetInt(ControlPrefs.InvertLook, ControlPrefs.IsLookInverted ? 0 : 1);
+        Refresh();
+    }
+
+    public void ToggleTouchControls()
+    {
+        Prefs.SetInt(ControlPrefs.TouchControls, ControlPrefs.TouchControlsAlwaysShown ? 0 : 1);
         Refresh();
     }
 
@@ -127,6 +137,7 @@ public class ControlSettings : Behaviour
         SensitivityValue.Value = MenuManager.Number(ControlPrefs.SensitivityPercent) + "%";
         InvertLookValue.Value = ControlPrefs.IsLookInverted ? "ON" : "OFF";
         FullscreenValue.Value = Device.Fullscreen ? "ON" : "OFF";
+        TouchControlsValue.Value = ControlPrefs.TouchControlsAlwaysShown ? "ALWAYS" : "AUTO";
         for (var i = 0; i < BindingKeys.Length && i < ControlPrefs.Bindings.Count; i++)
             BindingKeys[i].Value = i == listening ? "Press a key…" : ControlPrefs.Label(ControlPrefs.KeyFor(ControlPrefs.Bindings[i]));
     }

@@ -5,7 +5,7 @@ using Wildreach.Engine.Planar;
 namespace Wildreach.Game.Minigame2D;
 
 /// <summary>A bullet's ricochets: it bounces off what it meets a limited number of times, then explodes; flesh ends it at once.</summary>
-public class BulletBounce : Behaviour
+public class BulletBounce : Behaviour, ICollision2DHandler
 {
     public const string FleshTag = "Flesh";
 
@@ -24,7 +24,7 @@ public class BulletBounce : Behaviour
     /// <summary>What the bullet exploded against, once it has (it is gone at the end of the frame).</summary>
     public SceneObject? ExplodedAgainst { get; private set; }
 
-    protected override void OnCollision2D(Collision2D collision)
+    public void OnCollision2D(Collision2D collision)
     {
         // Contacts that the same physics step delivers after the explosion belong to a bullet that is gone.
         if (ExplodedAgainst is not null)

@@ -6,7 +6,7 @@ using Wildreach.Engine.Sequences;
 namespace Wildreach.Game.Minigame2D;
 
 /// <summary>An enemy that a bullet kills: its death plays for three seconds, then it is gone.</summary>
-public class EnemyHealth2D : Behaviour
+public class EnemyHealth2D : Behaviour, ICollision2DHandler
 {
     public const string DeadParameter = "isDead";
     public const float DeathSeconds = 3f;
@@ -17,7 +17,7 @@ public class EnemyHealth2D : Behaviour
     /// <summary>A bullet has struck it: its death is playing.</summary>
     public bool IsDying { get; private set; }
 
-    protected override void OnCollision2D(Collision2D collision)
+    public void OnCollision2D(Collision2D collision)
     {
         // A bullet that exploded against something else earlier in the same physics step is already gone.
         if (collision.Other.GetComponent<BulletBounce>() is not { } bullet || (bullet.ExplodedAgainst is { } end && end != SceneObject))

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Input;
 using Wildreach.Engine.Platform;
+using Wildreach.Engine.UI;
 
 namespace Wildreach.Game.Minigame2D;
 

@@ -44,7 +44,7 @@ public class ShooterController : Behaviour
 
     public void AimWithMouse()
     {
-        if (Camera.Main is not { } camera)
+        if (Wildreach.Engine.Rendering.Camera.Main is not { } camera)
             return;
         var (origin, _) = camera.ScreenPointToRay(pointer.WindowPosition, Device.ScreenWidth, Device.ScreenHeight);
         var to = new Vector2(origin.X - Transform.Position.X, origin.Y - Transform.Position.Y);

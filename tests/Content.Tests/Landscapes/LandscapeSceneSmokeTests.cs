@@ -4,6 +4,7 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Rendering;
+using Wildreach.Engine.SceneFlow;
 using Xunit;
 
 namespace Wildreach.Content.Tests.Landscapes;
@@ -29,7 +30,7 @@ public class LandscapeSceneSmokeTests
         using var world = LandscapeWorld.Load(scene);
         world.Engine.Step(5);
 
-        var camera = SceneObject.Find(LandscapeBuilder.CameraName);
+        var camera = SceneObject.Find(Wildreach.Content.Player.PlayerRig.CameraName);
         Assert.NotNull(camera);
         Assert.Equal(Camera.MainTag, camera.Tag);
         Assert.Same(camera.GetComponent<Camera>(), Camera.Main);
@@ -44,7 +45,7 @@ public class LandscapeSceneSmokeTests
         Assert.NotNull(SceneObject.Find("Sun")?.GetComponent<Light>());
         Assert.NotNull(SceneObject.Find(LandscapeBuilder.TerrainName)?.GetComponent<TerrainCollider>());
         Assert.Null(SceneObject.Find("GpuWarmup"));
-        var loops = world.Engine.Loop.Objects.SelectMany(o => o.GetComponents<AudioSource>()).ToList();
+        var loops = SceneObject.Find("Ambience")!.GetComponentsInChildren<AudioSource>();
         Assert.True(loops.Count >= 3);
         Assert.All(loops, s => Assert.True(s.IsPlaying && s.Loop));
         Assert.Contains(loops, s => s.SpatialBlend == 1f);

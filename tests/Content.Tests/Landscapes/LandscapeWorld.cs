@@ -1,5 +1,6 @@
 using Wildreach.Content.Landscapes;
 using Wildreach.Engine.Navigation;
+using Wildreach.Engine.SceneFlow;
 using Wildreach.TestSupport;
 
 namespace Wildreach.Content.Tests.Landscapes;

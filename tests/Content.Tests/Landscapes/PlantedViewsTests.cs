@@ -34,11 +34,11 @@ public class PlantedViewsTests
         var trees = Trees(land).ToList();
         foreach (var lookout in land.Places.Lookouts)
         {
-            // The viewer looks 6° down; its gaze is swept across most of the picture's width. Near crowns would
-            // fill the picture; trees farther out are the view itself.
+            // The lookout's own gaze is swept across most of the picture's width. Near crowns would fill the
+            // picture; trees farther out are the view itself.
             for (var turn = -40f; turn <= 40f; turn += 10f)
             {
-                var dir = Vector3.Transform(Vectors.Forward, lookout.Rotation * Rotation.Euler(6f, turn, 0f));
+                var dir = Vector3.Transform(Vectors.Forward, lookout.Rotation * Rotation.Euler(0f, turn, 0f));
                 foreach (var tree in trees)
                 {
                     var hit = Entry(lookout.Position, dir, tree.Box);
@@ -48,8 +48,40 @@ public class PlantedViewsTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(PreparedScenes.Indices), MemberType = typeof(PreparedScenes))]
+    public void A_lookout_sees_down_to_the_open_ground_it_overlooks_past_its_hill_and_the_woods(int scene)
+    {
+        var land = PreparedScenes.Land(scene);
+        var standing = Trees(land).ToList();
+        foreach (var lookout in land.Places.Lookouts)
+        {
+            var lines = land.SightLines.Where(l => Vector3.Distance(l.Eye, lookout.Position) < 0.01f).ToList();
+            Assert.NotEmpty(lines);
+            var forward = Vector3.Transform(Vectors.Forward, lookout.Rotation);
+            foreach (var line in lines)
+            {
+                var toTarget = line.Target - line.Eye;
+                var distance = toTarget.Length();
+                var dir = toTarget / distance;
+                // In the picture: within the view's height and most of its width.
+                Assert.True(Vector3.Dot(forward, dir) > MathF.Cos(35f * Mathf.Deg2Rad), $"the lookout at {lookout.Position} faces away from {line.Target}");
+                Assert.True(land.Design.Woodland(land, new Vector2(line.Target.X, line.Target.Z)) < 0.35f, $"the lookout at {lookout.Position} overlooks woods at {line.Target}");
+                var clear = distance - line.Radius * 0.5f;
+                for (var d = 4f; d < clear; d += 2f)
+                {
+                    var p = line.Eye + dir * d;
+                    Assert.True(p.Y > land.GroundHeight(p.X, p.Z), $"the ground {d:0} m out hides {line.Target} from the lookout at {lookout.Position}");
+                }
+                foreach (var (kind, foot, box) in standing)
+                    Assert.False(Entry(line.Eye, dir, box) < clear, $"a {kind} at {foot} hides {line.Target} from the lookout at {lookout.Position}");
+            }
+        }
+    }
+
+    /// <summary>Trees, boulders and termite mounds: what stands in the way of a view.</summary>
     private static IEnumerable<(VegetationKind Kind, Vector3 Foot, Bounds Box)> Trees(Landscape land) =>
-        land.Plantings.Where(p => VegetationModels.IsTree(p.Kind)).Select(p => (p.Kind, p.Position,
+        land.Plantings.Where(p => VegetationReach.IsLandmark(p.Kind)).Select(p => (p.Kind, p.Position,
             VegetationModels.Get(p.Kind, PlantDetail.Near).Bounds.Transformed(LandscapeAssets.Placement(p.Position, p.Yaw, p.Scale))));
 
     /// <summary>How far along the ray the box is first met (infinite when missed).</summary>

@@ -12,7 +12,7 @@ public class TerrainChunkTests
     {
         var land = PreparedScenes.Land(scene);
 
-        Assert.Equal(TerrainMesher.ChunksPerSide * TerrainMesher.ChunksPerSide, land.Chunks.Count);
+        Assert.Equal(TerrainMesher.ChunksPerSide(land) * TerrainMesher.ChunksPerSide(land), land.Chunks.Count);
         foreach (var chunk in land.Chunks)
         {
             Assert.Equal(TerrainMesher.LodCount, chunk.Lods.Count);

@@ -69,6 +69,22 @@ public class MenuSceneTests
     }
 
     [Fact]
+    public void TheBackdropIsALandscapesSceneryWithTheAnimalOnItsGroundAndNothingSolid()
+    {
+        using var engine = Menu();
+
+        var terrain = Find(engine.Loop, Content.Landscapes.LandscapeBuilder.TerrainName);
+        Assert.Null(terrain.GetComponent<Engine.Physics3D.TerrainCollider>());
+        Assert.Empty(engine.Loop.Objects.SelectMany(o => o.GetComponents<Engine.Physics3D.BoxCollider>()));
+        Assert.NotEmpty(engine.Loop.Objects.SelectMany(o => o.GetComponents<Engine.Rendering.InstancedMeshRenderer>()));
+        var deer = Find(engine.Loop, "AnimalModels0");
+        var ground = engine.Loop.Objects.SelectMany(o => o.GetComponents<Engine.Rendering.MeshRenderer>())
+            .Where(r => r.SceneObject.Name.StartsWith("Chunk", StringComparison.Ordinal))
+            .SelectMany(r => r.Mesh!.Vertices).MinBy(v => new System.Numerics.Vector2(v.X - deer.Transform.Position.X, v.Z - deer.Transform.Position.Z).Length());
+        Assert.Equal(ground.Y, deer.Transform.Position.Y, 0.4f);
+    }
+
+    [Fact]
     public void TheMenuBuildsAndRunsWithoutAnException()
     {
         using var engine = Menu();

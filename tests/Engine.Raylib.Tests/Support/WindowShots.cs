@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Hosting;
 using Wildreach.Engine.Platform;
 using Wildreach.Engine.Rendering;
 using Xunit;

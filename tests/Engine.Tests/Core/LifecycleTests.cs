@@ -1,5 +1,6 @@
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Logging;
+using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.Sequences;
 using Wildreach.Engine.Tests.Support;
 using Wildreach.TestSupport;

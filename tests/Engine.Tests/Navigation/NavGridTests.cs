@@ -167,4 +167,23 @@ public sealed class NavGridTests : IDisposable
         Assert.True(agent.IsOnNavMesh);
         Assert.Equal(new Vector3(500f, 7f, 500f), agent.Transform.Position);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASceneWithGroundHasItsGridWhetherItsAgentsCameWithItOrNavigationIsFirstAskedForLater(bool agentInTheBuild)
+    {
+        engine.LoadScene(0, () =>
+        {
+            NavWorld.Build();
+            if (agentInTheBuild)
+                NavWorld.Agent(new Vector3(5f, 1f, 5f));
+        });
+        engine.Step();
+
+        var grid = NavGrid.Current;
+
+        Assert.NotNull(grid);
+        Assert.True(grid.IsWalkable(new Vector3(5.5f, 1f, 5.5f)));
+    }
 }

@@ -1,5 +1,7 @@
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Logging;
+using Wildreach.Engine.Maths;
+using Wildreach.Engine.Rendering;
 using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.Tests.Support;
 using Wildreach.TestSupport;
@@ -77,5 +79,29 @@ public class SceneLoadingTests
         engine.Step();
         Assert.Equal(0, engine.Loop.Scenes.ActiveIndex);
         Assert.Equal(1, Log.CountContaining("Scene 42 is not in the build list"));
+    }
+
+    [Theory]
+    [InlineData(false, 400f)]
+    [InlineData(true, 120f)]
+    public void EachSceneStartsFromTheDefaultLookAndKeepsWhatItsBuildSets(bool setByTheNewScene, float fogEnd)
+    {
+        using var engine = new TestEngine();
+        engine.LoadScene(0, () =>
+        {
+            RenderSettings.Fog = true;
+            RenderSettings.FogEnd = 60f;
+            RenderSettings.AmbientSky = Color.Black;
+        });
+        engine.Step();
+        engine.LoadScene(1, () =>
+        {
+            if (setByTheNewScene)
+                RenderSettings.FogEnd = 120f;
+        });
+        engine.Step();
+
+        Assert.Equal((false, fogEnd), (RenderSettings.Fog, RenderSettings.FogEnd));
+        Assert.NotEqual(Color.Black, RenderSettings.AmbientSky);
     }
 }

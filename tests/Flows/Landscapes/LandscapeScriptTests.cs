@@ -9,6 +9,9 @@ public class LandscapeScriptTests
     [InlineData("forest.txt", 2)]
     [InlineData("grassland.txt", 3)]
     [InlineData("savanna.txt", 4)]
+    [InlineData("sight-forest.txt", 2)]
+    [InlineData("sight-grassland.txt", 3)]
+    [InlineData("sight-savanna.txt", 4)]
     public void The_landscape_tour_runs_headless_without_an_error(string script, int scene)
     {
         using var game = new GameProcess();

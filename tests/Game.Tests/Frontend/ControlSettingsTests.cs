@@ -24,6 +24,7 @@ public sealed class ControlSettingsTests
             c.SensitivityValue = TextObj("SensitivityValue");
             c.InvertLookValue = TextObj("InvertLookValue");
             c.FullscreenValue = TextObj("FullscreenValue");
+            c.TouchControlsValue = TextObj("TouchControlsValue");
             c.BindingKeys = [.. ControlPrefs.Bindings.Select((_, i) => TextObj("RebindBtn" + i))];
             return c;
         });

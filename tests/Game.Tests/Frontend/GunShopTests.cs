@@ -1,4 +1,5 @@
 using Wildreach.Engine.Maths;
+using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.Timing;
 using Wildreach.Game.Frontend;
 using Wildreach.Game.Tests.Support;

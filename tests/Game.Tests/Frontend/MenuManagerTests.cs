@@ -1,6 +1,7 @@
 using Wildreach.Engine.Input;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.Platform;
+using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.UI;
 using Wildreach.Game.Frontend;
 using Wildreach.Game.Tests.Support;

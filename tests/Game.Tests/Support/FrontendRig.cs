@@ -1,3 +1,4 @@
+using Wildreach.Engine.SceneFlow;
 using Wildreach.Game.Frontend;
 using Wildreach.Game.Story;
 using Wildreach.TestSupport;

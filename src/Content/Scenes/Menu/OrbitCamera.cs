@@ -15,6 +15,9 @@ public sealed class OrbitCamera : Behaviour
     private float distance;
     private float height;
 
+    /// <summary>The ground where the animals stand, which the camera circles.</summary>
+    public Vector3 Center { get; set; }
+
     public SceneObject[] Animals { get; set; } = [];
 
     /// <summary>How big each animal is (metres), to stand back far enough.</summary>
@@ -58,8 +61,8 @@ public sealed class OrbitCamera : Behaviour
     private void Place()
     {
         var a = angle * Mathf.Deg2Rad;
-        var eye = new Vector3(MathF.Sin(a) * distance, height, MathF.Cos(a) * distance);
-        var look = new Vector3(0f, height * 0.62f, 0f);
+        var eye = Center + new Vector3(MathF.Sin(a) * distance, height, MathF.Cos(a) * distance);
+        var look = Center + new Vector3(0f, height * 0.62f, 0f);
         Transform.Position = eye;
         Transform.LookAt(look);
         Transform.Rotate(Vectors.Up, -Offset, world: true);

@@ -7,7 +7,7 @@ using static Wildreach.Content.Ui.UiFactory;
 
 namespace Wildreach.Content.Scenes.Menu;
 
-/// <summary>The settings: graphics level, sound, fullscreen, look sensitivity, inverted look and the key bindings.</summary>
+/// <summary>The settings: graphics level, sound, fullscreen, the on-screen controls, look sensitivity, inverted look and the key bindings.</summary>
 internal static class SettingsPanel
 {
     /// <summary>The highlight of the chosen graphics level and sound setting: the game's amber.</summary>
@@ -15,7 +15,7 @@ internal static class SettingsPanel
 
     public static SceneObject Build(SceneObject canvas, GameSettingS settings, ControlSettings controls, MenuManager menu)
     {
-        var (root, card) = Modal(canvas, "SettingsPanel", "SETTINGS", 1560f, 900f);
+        var (root, card) = Modal(canvas, "SettingsPanel", "SETTINGS", 1560f, 1000f);
         var close = DarkButton(card, "CloseBtn", "", r => r.Place(new(1f, 0f), new(-26f, 26f), new(68f, 68f)), () =>
         {
             root.SetActive(false);
@@ -40,6 +40,10 @@ internal static class SettingsPanel
         Section(card, "DisplayCaption", "DISPLAY", 60f, 512f);
         Label(card, "FullscreenCaption", "Fullscreen", 28f, r => r.Place(new(0f, 0f), new(60f, 552f), new(300f, 76f)), TextAlign.Left);
         controls.FullscreenValue = Toggle(card, "ToggleFullscreenBtn", 504f, 552f, controls.ToggleFullscreen);
+        Label(card, "TouchCaption", "On-screen controls", 28f, r => r.Place(new(0f, 0f), new(60f, 652f), new(420f, 76f)), TextAlign.Left);
+        controls.TouchControlsValue = Toggle(card, "ToggleTouchControlsBtn", 504f, 652f, controls.ToggleTouchControls);
+        Label(card, "TouchHint", "Auto: they appear when a finger touches the screen.", 22f,
+            r => r.Place(new(0f, 0f), new(60f, 740f), new(646f, 40f)), TextAlign.TopLeft, Palette.TextDim);
 
         Section(card, "ControlsCaption", "CONTROLS", 800f, 132f);
         Label(card, "SensitivityCaption", "Look sensitivity", 28f, r => r.Place(new(0f, 0f), new(800f, 168f), new(420f, 44f)), TextAlign.Left);
@@ -57,10 +61,10 @@ internal static class SettingsPanel
         for (var i = 0; i < bindings.Count; i++)
         {
             var row = i;
-            var x = 800f + i / 6 * 356f;
-            var y = 424f + i % 6 * 60f;
-            Label(card, "BindingCaption" + i, bindings[i].Label, 24f, r => r.Place(new(0f, 0f), new(x, y), new(196f, 52f)), TextAlign.Left);
-            var key = DarkButton(card, "RebindBtn" + i, "", r => r.Place(new(0f, 0f), new(x + 196f, y + 3f), new(150f, 46f)), () => controls.Rebind(row),
+            var x = 800f + i / 9 * 356f;
+            var y = 424f + i % 9 * 52f;
+            Label(card, "BindingCaption" + i, bindings[i].Label, 24f, r => r.Place(new(0f, 0f), new(x, y), new(196f, 50f)), TextAlign.Left);
+            var key = DarkButton(card, "RebindBtn" + i, "", r => r.Place(new(0f, 0f), new(x + 196f, y + 3f), new(150f, 44f)), () => controls.Rebind(row),
                 fontSize: 22f, radius: 12f);
             keys[i] = key.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!;
         }

@@ -1,0 +1,288 @@
+using System.Numerics;
+using Wildreach.Content.Guns;
+using Wildreach.Content.Ui;
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Input;
+using Wildreach.Engine.Maths;
+using Wildreach.Engine.UI;
+using Wildreach.Kit.FirstPerson;
+using Wildreach.Kit.Touch;
+using static Wildreach.Content.Ui.UiFactory;
+
+namespace Wildreach.Content.Player;
+
+/// <summary>
+/// The hunt's interface: health and the pause button top left, the gun in hand with its rounds top
+/// right over the shotgun and sniper buttons, the crosshair and hit marker in the middle, the rifle
+/// scope, the on-screen controls, the free-gun offer and the pause menu.
+/// </summary>
+public sealed class Hud
+{
+    private static readonly Color Line = new(0.97f, 0.95f, 0.88f, 0.92f);
+    private static readonly Color LineShadow = new(0f, 0f, 0f, 0.55f);
+
+    private Hud(SceneObject canvas) => Canvas = canvas;
+
+    public SceneObject Canvas { get; }
+
+    public SceneObject GamePanel { get; private set; } = null!;
+
+    public PlayerHud Display { get; private set; } = null!;
+
+    public Image ShotgunButton { get; private set; } = null!;
+
+    public Image SniperButton { get; private set; } = null!;
+
+    public Text GunName { get; private set; } = null!;
+
+    /// <summary>One picture per shop index (empty objects where the shop has no gun).</summary>
+    public List<SceneObject> GunImages { get; } = [];
+
+    public SceneObject Scope { get; private set; } = null!;
+
+    public ScopeReticle Reticle { get; private set; } = null!;
+
+    public SceneObject TouchRoot { get; private set; } = null!;
+
+    public TouchLayer TouchLayer { get; private set; } = null!;
+
+    public SceneObject ZoomButton { get; private set; } = null!;
+
+    public SceneObject ScopeFireButton { get; private set; } = null!;
+
+    public SceneObject PausePanel { get; private set; } = null!;
+
+    public SceneObject GunOffer { get; private set; } = null!;
+
+    /// <summary>Builds the interface; its buttons call <paramref name="calls"/>.</summary>
+    public static Hud Build(HudCalls calls, IReadOnlyList<int> offeredGuns)
+    {
+        var hud = new Hud(UiFactory.Canvas("HUD", sortOrder: 10));
+        hud.GamePanel = Group(hud.Canvas, "GamePanel", r => r.Stretch());
+        hud.Display = hud.GamePanel.AddComponent<PlayerHud>();
+        hud.BuildScope();
+        hud.BuildCrosshair();
+        hud.BuildHealth(calls);
+        hud.BuildWeaponCard(calls);
+        hud.BuildTouch();
+        hud.BuildGunOffer(calls, offeredGuns);
+        hud.BuildPause(calls);
+        return hud;
+    }
+
+    private void BuildHealth(HudCalls calls)
+    {
+        var pause = DarkButton(GamePanel, "PauseBtn", "", r => r.Place(Vector2.Zero, new Vector2(34f, 30f), new Vector2(84f, 84f)), calls.Pause, radius: 20f);
+        var bars = pause.SceneObject;
+        foreach (var x in new[] { -11f, 11f })
+            UiIcons(bars, x);
+        var panel = Panel(GamePanel, "HealthPanel", r => r.Place(Vector2.Zero, new Vector2(136f, 30f), new Vector2(420f, 84f)), radius: 20f);
+        var heart = Fill(panel, "Heart", Palette.Danger, r => r.Place(new(0f, 0.5f), new(22f, 0f), new(40f, 40f), new(0f, 0.5f)));
+        heart.CornerRadius = 12f;
+        heart.Rotation = 45f;
+        heart.RaycastTarget = false;
+        var fill = Bar(panel, "HealthBar", r => r.Place(new(0f, 0.5f), new(84f, 0f), new(230f, 30f), new(0f, 0.5f)), Palette.Success);
+        fill.FillAmount = 1f;
+        Display.healthFill = fill;
+        Display.healthText = Label(panel, "HealthText", "100", 34f, r => r.Place(new(1f, 0.5f), new(-18f, 0f), new(86f, 60f), new(1f, 0.5f)), TextAlign.Right,
+            bold: true);
+        var hurt = Fill(Canvas, "HurtEdge", Color.Clear, r => r.Stretch());
+        hurt.OutlineColor = Palette.Danger.WithAlpha(0f);
+        hurt.OutlineWidth = 36f;
+        hurt.RaycastTarget = false;
+        Display.hurtEdge = hurt;
+    }
+
+    private static void UiIcons(SceneObject button, float x)
+    {
+        var bar = Fill(button, "Bar", Palette.Parchment, r => r.Place(new(0.5f, 0.5f), new(x, 0f), new(10f, 34f)));
+        bar.CornerRadius = 3f;
+        bar.RaycastTarget = false;
+    }
+
+    private void BuildWeaponCard(HudCalls calls)
+    {
+        var card = Panel(GamePanel, "WeaponPanel", r => r.Place(new(1f, 0f), new(-34f, 30f), new(500f, 164f)), radius: 22f);
+        var pictures = Group(card, "GunPictures", r => r.Place(new(0f, 0f), new(20f, 14f), new(300f, 100f), Vector2.Zero));
+        var last = GunTable.Guns.Max(g => g.ShopIndex);
+        for (var i = 0; i <= last; i++)
+        {
+            var gun = GunTable.Guns.FirstOrDefault(g => g.ShopIndex == i);
+            var picture = Group(pictures, "GunImage" + i, r => r.Stretch());
+            if (gun is not null)
+                UiFactory.Picture(picture, "Picture", GunPictures.Of(gun), r => r.Stretch());
+            picture.SetActive(false);
+            GunImages.Add(picture);
+        }
+        GunName = Label(card, "GunName_Txt", "", 26f, r => r.Place(new(0f, 1f), new(24f, -12f), new(300f, 36f), new(0f, 1f)), TextAlign.Left,
+            Palette.TextDim, bold: true);
+        GunName.BestFit = true;
+        Display.clipText = Label(card, "ClipText", "", 64f, r => r.Place(Vector2.Zero, new(300f, 18f), new(104f, 76f), Vector2.Zero), TextAlign.Right, bold: true);
+        Label(card, "AmmoSlash", "/", 32f, r => r.Place(Vector2.Zero, new(406f, 44f), new(18f, 44f), Vector2.Zero), color: Palette.TextDim);
+        Display.ammoText = Label(card, "AmmoText", "", 32f, r => r.Place(Vector2.Zero, new(426f, 44f), new(60f, 44f), Vector2.Zero), TextAlign.Left,
+            Palette.TextDim);
+        var reloading = Label(card, "Reloading", "RELOADING", 24f, r => r.Place(new(1f, 1f), new(-22f, -12f), new(160f, 34f), new(1f, 1f)), TextAlign.Right,
+            Palette.Amber, bold: true);
+        Display.reloadingLabel = reloading.SceneObject;
+        reloading.SceneObject.SetActive(false);
+
+        ShotgunButton = HudChoice("PickshotGunBtn", "SHOTGUN", -300f, calls.PickShotgun);
+        SniperButton = HudChoice("PickSniperBtn", "SNIPER", -34f, calls.PickSniper);
+    }
+
+    private Image HudChoice(string name, string caption, float x, Action onClick)
+    {
+        var b = Button(GamePanel, name, caption, r => r.Place(new(1f, 0f), new(x, 208f), new(250f, 70f), new(1f, 0f)), onClick,
+            Palette.Parchment, 28f, Palette.Ink, 18f);
+        var image = b.GetComponent<Image>()!;
+        image.Color = Color.White;
+        image.GradientColor = new Color(0.78f, 0.76f, 0.7f);
+        return image;
+    }
+
+    private void BuildCrosshair()
+    {
+        var cross = Group(GamePanel, "Crosshair", r => r.Place(new(0.5f, 0.5f), Vector2.Zero, new(8f, 8f)));
+        var arms = new RectTransform[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var vertical = i % 2 == 0;
+            var size = vertical ? new Vector2(4f, 20f) : new Vector2(20f, 4f);
+            var pivot = i switch { 0 => new Vector2(0.5f, 1f), 1 => new Vector2(0f, 0.5f), 2 => new Vector2(0.5f, 0f), _ => new Vector2(1f, 0.5f) };
+            var arm = Fill(cross, "Arm" + i, Line, r => r.Place(new(0.5f, 0.5f), Vector2.Zero, size, pivot));
+            arm.OutlineColor = LineShadow;
+            arm.OutlineWidth = 1.5f;
+            arm.RaycastTarget = false;
+            arms[i] = arm.RectTransform!;
+        }
+        var dot = Fill(cross, "Dot", Line, r => r.Place(new(0.5f, 0.5f), Vector2.Zero, new(4f, 4f)));
+        dot.CornerRadius = 2f;
+        dot.RaycastTarget = false;
+        Display.crosshair = cross;
+        Display.crosshairArms = arms;
+
+        var marker = Group(GamePanel, "HitMarker", r => r.Place(new(0.5f, 0.5f), Vector2.Zero, new(64f, 64f)));
+        for (var i = 0; i < 4; i++)
+        {
+            var a = MathF.PI / 4f + i * MathF.PI / 2f;
+            var tick = Fill(marker, "Tick" + i, new Color(1f, 0.35f, 0.25f), r => r.Place(new(0.5f, 0.5f), new Vector2(MathF.Cos(a), MathF.Sin(a)) * 20f, new(16f, 4f)));
+            tick.Rotation = a * Mathf.Rad2Deg;
+            tick.OutlineColor = LineShadow;
+            tick.OutlineWidth = 1f;
+            tick.RaycastTarget = false;
+        }
+        marker.SetActive(false);
+        Display.hitMarker = marker;
+
+        Display.usePromptText = Label(GamePanel, "UsePrompt", "", 30f, r => r.Place(new(0.5f, 0.5f), new(0f, 150f), new(700f, 50f)), bold: true);
+    }
+
+    private void BuildScope()
+    {
+        Scope = ScopeOverlay.Build(GamePanel, out var reticle);
+        Reticle = reticle;
+        Display.scope = Scope;
+    }
+
+    private void BuildTouch()
+    {
+        TouchRoot = Group(GamePanel, "TouchControls", r => r.Stretch());
+        var pad = Group(TouchRoot, "LookPad", r =>
+        {
+            r.AnchorMin = new Vector2(0.42f, 0f);
+            r.AnchorMax = Vector2.One;
+            r.SizeDelta = Vector2.Zero;
+        });
+        var padImage = pad.AddComponent<Image>();
+        padImage.Color = Color.Clear;
+        pad.AddComponent<TouchLookPad>();
+
+        var stick = Group(TouchRoot, "JoyStick", r => r.Place(new(0f, 1f), new(90f, -70f), new(300f, 300f), new(0f, 1f)));
+        var ring = stick.AddComponent<Image>();
+        ring.Color = new Color(0f, 0f, 0f, 0.28f);
+        ring.OutlineColor = Palette.Parchment.WithAlpha(0.45f);
+        ring.OutlineWidth = 4f;
+        ring.CornerRadius = 999f;
+        var knob = Fill(stick, "Knob", Palette.Parchment.WithAlpha(0.55f), r => r.Place(new(0.5f, 0.5f), Vector2.Zero, new(120f, 120f)));
+        knob.CornerRadius = 999f;
+        knob.RaycastTarget = false;
+        stick.AddComponent<TouchJoystick>().Knob = knob.RectTransform;
+
+        TouchKey("TouchFire", "FIRE", PlayerKeys.Fire, new(-70f, -70f), 210f, Palette.Danger);
+        ZoomButton = TouchKey("ZoomBtn", "ZOOM", PlayerKeys.Zoom, new(-310f, -60f), 130f).SceneObject;
+        TouchKey("TouchAim", "AIM", PlayerKeys.Zoom, new(-300f, -220f), 110f).Toggle = true;
+        TouchKey("TouchReload", "RELOAD", PlayerKeys.Reload, new(-80f, -310f), 120f);
+        TouchKey("TouchJump", "JUMP", PlayerKeys.Jump, new(-470f, -50f), 110f);
+        TouchKey("TouchCrouch", "CROUCH", PlayerKeys.Crouch, new(-620f, -50f), 110f);
+        TouchKey("TouchGrenade", "GRENADE", PlayerKeys.Grenade, new(-240f, -360f), 110f);
+        TouchKey("TouchBinocular", "GLASS", PlayerKeys.Binoculars, new(-400f, -360f), 110f);
+        TouchKey("TouchCamera", "VIEW", PlayerKeys.CameraToggle, new(-80f, -470f), 110f);
+        // The scope's own fire button, on the left where the thumb rests while the right one aims.
+        ScopeFireButton = TouchKey("FireBtn", "FIRE", PlayerKeys.Fire, new(0f, 0f), 170f, Palette.Danger, anchor: new(0f, 1f), at: new(440f, -90f)).SceneObject;
+        ScopeFireButton.SetActive(false);
+        TouchLayer = TouchRoot.Parent!.AddComponent<TouchLayer>();
+        TouchLayer.Controls = TouchRoot;
+    }
+
+    private TouchButton TouchKey(string name, string caption, KeyCode key, Vector2 fromCorner, float size, Color? tint = null,
+        Vector2? anchor = null, Vector2? at = null)
+    {
+        var corner = anchor ?? Vector2.One;
+        var o = Group(TouchRoot, name, r => r.Place(corner, at ?? fromCorner, new(size, size), corner));
+        var image = o.AddComponent<Image>();
+        var c = tint ?? Palette.Slate;
+        image.Color = c.WithAlpha(0.62f);
+        image.GradientColor = Color.Lerp(c, Color.Black, 0.35f).WithAlpha(0.7f);
+        image.CornerRadius = 999f;
+        image.OutlineColor = Palette.Parchment.WithAlpha(0.5f);
+        image.OutlineWidth = 3f;
+        var label = Label(o, "Caption", caption, size > 150f ? 36f : 22f, r => r.Stretch(6f, 6f, 6f, 6f), bold: true);
+        label.Wrap = false;
+        var button = o.AddComponent<TouchButton>();
+        button.Key = key;
+        return button;
+    }
+
+    private void BuildGunOffer(HudCalls calls, IReadOnlyList<int> offeredGuns)
+    {
+        if (offeredGuns.Count == 0)
+        {
+            GunOffer = Group(GamePanel, "startGunPanel", r => r.Stretch());
+            GunOffer.SetActive(false);
+            return;
+        }
+        var height = 110f + offeredGuns.Count * 96f;
+        GunOffer = Panel(GamePanel, "startGunPanel", r => r.Place(new(0f, 0.5f), new(34f, -40f), new(440f, height), new(0f, 0.5f)), radius: 22f);
+        Label(GunOffer, "Title", "TRY A GUN FREE", 28f, r => r.Place(new(0f, 0f), new(24f, 18f), new(320f, 40f), Vector2.Zero), TextAlign.Left, Palette.Amber,
+            bold: true);
+        Label(GunOffer, "Hint", "Watch a short video to carry it this run", 20f, r => r.Place(new(0f, 0f), new(24f, 58f), new(390f, 30f), Vector2.Zero),
+            TextAlign.Left, Palette.TextDim);
+        var close = DarkButton(GunOffer, "HideGunOfferBtn", "", r => r.Place(new(1f, 0f), new(-14f, 14f), new(52f, 52f), new(1f, 0f)), () => GunOffer.SetActive(false),
+            radius: 14f);
+        Wildreach.Content.Ui.UiIcons.Cross(close.SceneObject, Palette.Parchment);
+        for (var i = 0; i < offeredGuns.Count; i++)
+        {
+            var gun = GunTable.Guns.First(g => g.ShopIndex == offeredGuns[i]);
+            var y = 100f + i * 96f;
+            var index = gun.ShopIndex;
+            var tile = Tile(GunOffer, "WatchVideo_GetGunBtn" + index, r => r.Place(new(0f, 0f), new(18f, y), new(404f, 84f), Vector2.Zero),
+                () => calls.WatchVideoForGun(index),
+                Palette.Slate, Palette.SlateDeep, radius: 16f);
+            UiFactory.Picture(tile.SceneObject, "Picture", GunPictures.Of(gun), r => r.Place(new(0f, 0.5f), new(8f, 0f), new(170f, 58f), new(0f, 0.5f)));
+            Label(tile.SceneObject, "Name", gun.Name, 22f, r => r.Place(new(0f, 0f), new(186f, 10f), new(206f, 32f), Vector2.Zero), TextAlign.Left, bold: true);
+            var watch = Label(tile.SceneObject, "Watch", "WATCH AD", 20f, r => r.Place(new(0f, 1f), new(186f, -10f), new(206f, 30f), new(0f, 1f)), TextAlign.Left,
+                Palette.Amber, bold: true);
+            watch.Wrap = false;
+        }
+    }
+
+    private void BuildPause(HudCalls calls)
+    {
+        var (root, card) = Modal(Canvas, "PausePanel", "PAUSED", 640f, 560f);
+        PausePanel = root;
+        Button(card, "ResumeBtn", "RESUME", r => r.Place(new(0.5f, 0f), new(0f, 140f), new(420f, 90f)), calls.Resume);
+        DarkButton(card, "GiveAllWeaponsAndAmmoBtn", "Give All Weapons", r => r.Place(new(0.5f, 0f), new(0f, 260f), new(420f, 84f)), calls.GiveAllWeapons);
+        DarkButton(card, "LoadSceneBtn", "Back to the menu", r => r.Place(new(0.5f, 0f), new(0f, 370f), new(420f, 84f)), calls.Home);
+        Label(card, "Keys", calls.KeysHint, 20f, r => r.Place(new(0.5f, 1f), new(0f, -30f), new(580f, 64f), new(0.5f, 1f)), color: Palette.TextDim);
+    }
+}

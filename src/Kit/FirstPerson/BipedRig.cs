@@ -1,0 +1,189 @@
+using System.Numerics;
+using Wildreach.Engine.Animation;
+
+namespace Wildreach.Kit.FirstPerson;
+
+/// <summary>
+/// Poses a two-legged character from its animator: idle, walk, run, aiming and the shot's kick, and the
+/// fall at death. <see cref="CreateController"/> makes the controller it expects, driven by "AnimState"
+/// (0 idle, 1 walk, 2 run, 3 attack stance), the trigger "Attack" (one shot) and the bool "isDead".
+/// With root motion the fall carries the character backwards.
+/// </summary>
+public sealed class BipedRig : PoseRig<BipedPose>
+{
+    private RestPose hips;
+    private RestPose spine;
+    private RestPose head;
+    private RestPose leftArmUpper;
+    private RestPose leftArmLower;
+    private RestPose rightArmUpper;
+    private RestPose rightArmLower;
+    private RestPose leftLegUpper;
+    private RestPose leftLegLower;
+    private RestPose rightLegUpper;
+    private RestPose rightLegLower;
+    private float hipsHeight = 1f;
+
+    /// <summary>How far the fall at death carries the character backwards, in metres.</summary>
+    public float DeathSlide { get; set; } = 0.4f;
+
+    public static AnimatorController CreateController()
+    {
+        var c = new AnimatorController("Biped")
+            .AddInt("AnimState")
+            .AddTrigger("Attack")
+            .AddBool("isDead");
+        var layer = c.AddLayer("Base");
+        var idle = layer.AddState(BipedStates.Idle, 3f);
+        var walk = layer.AddState(BipedStates.Walk, 1f);
+        var run = layer.AddState(BipedStates.Run, 0.6f);
+        var aim = layer.AddState(BipedStates.Aim, 2f);
+        var shoot = layer.AddState(BipedStates.Shoot, 0.35f, loop: false);
+        var death = layer.AddState(BipedStates.Death, 1.2f, loop: false);
+        shoot.IgnoresAnyState = true;
+        death.IgnoresAnyState = true;
+
+        layer.FromAnyState(death).WhenSet("isDead").Over(0.1f);
+        layer.FromAnyState(shoot).WhenSet("Attack").Over(0.05f);
+        layer.FromAnyState(idle).WhenEquals("AnimState", 0).Over(0.2f);
+        layer.FromAnyState(walk).WhenEquals("AnimState", 1).Over(0.2f);
+        layer.FromAnyState(run).WhenEquals("AnimState", 2).Over(0.15f);
+        layer.FromAnyState(aim).WhenEquals("AnimState", 3).Over(0.15f);
+        shoot.To(death).WhenSet("isDead").Over(0.1f);
+        shoot.To(aim).AfterExitTime(1f).Over(0.1f);
+        return c;
+    }
+
+    /// <summary>Takes the model's bones and remembers their build pose as the rest pose.</summary>
+    public void Bind(BipedBones bones)
+    {
+        hips = new RestPose(bones.Hips);
+        spine = new RestPose(bones.Spine);
+        head = new RestPose(bones.Head);
+        leftArmUpper = new RestPose(bones.LeftArm.Upper);
+        leftArmLower = new RestPose(bones.LeftArm.Lower);
+        rightArmUpper = new RestPose(bones.RightArm.Upper);
+        rightArmLower = new RestPose(bones.RightArm.Lower);
+        leftLegUpper = new RestPose(bones.LeftLeg.Upper);
+        leftLegLower = new RestPose(bones.LeftLeg.Lower);
+        rightLegUpper = new RestPose(bones.RightLeg.Upper);
+        rightLegLower = new RestPose(bones.RightLeg.Lower);
+        hipsHeight = MathF.Max(0.1f, hips.HeightAbove(Transform));
+        IsBound = true;
+    }
+
+    protected override BipedPose PoseOf(string state, float phase, float normalizedTime) => state switch
+    {
+        BipedStates.Idle => Standing(phase),
+        BipedStates.Walk => Striding(phase, legs: 25f, knees: 30f, arms: 20f, bob: 0.03f, lean: 2f),
+        BipedStates.Run => Striding(phase, legs: 50f, knees: 65f, arms: 40f, bob: 0.07f, lean: 12f),
+        BipedStates.Aim => Aiming(phase),
+        BipedStates.Shoot => Kicked(phase),
+        BipedStates.Death => Falling(phase),
+        _ => default,
+    };
+
+    protected override Vector3 RootOffsetOf(string state, float normalizedTime) =>
+        state == BipedStates.Death ? new Vector3(0f, 0f, -DeathSlide * RestPose.Ease(Math.Clamp(normalizedTime / 0.7f, 0f, 1f))) : Vector3.Zero;
+
+    protected override void Apply(in BipedPose p)
+    {
+        hips.Place(new Vector3(0f, p.HipsLift, -p.HipsBack), p.HipsPitch);
+        spine.Turn(p.SpinePitch, p.SpineYaw);
+        head.Turn(p.HeadPitch);
+        leftArmUpper.Turn(p.LeftArmUpper, 0f, -p.LeftArmOut);
+        leftArmLower.Turn(p.LeftArmLower);
+        rightArmUpper.Turn(p.RightArmUpper, 0f, p.RightArmOut);
+        rightArmLower.Turn(p.RightArmLower);
+        leftLegUpper.Turn(p.LeftLegUpper);
+        leftLegLower.Turn(p.LeftLegLower);
+        rightLegUpper.Turn(p.RightLegUpper);
+        rightLegLower.Turn(p.RightLegLower);
+    }
+
+    private static BipedPose Standing(float t)
+    {
+        var breath = MathF.Sin(Tau * t);
+        return new BipedPose
+        {
+            SpinePitch = 1.5f * breath,
+            HeadPitch = 2f,
+            LeftArmLower = -8f,
+            RightArmLower = -8f,
+            LeftArmOut = 4f,
+            RightArmOut = 4f,
+        };
+    }
+
+    /// <summary>Legs swing in turn, arms against them; knees bend as each leg comes forward.</summary>
+    private static BipedPose Striding(float t, float legs, float knees, float arms, float bob, float lean)
+    {
+        var s = MathF.Sin(Tau * t);
+        return new BipedPose
+        {
+            HipsLift = bob * MathF.Abs(MathF.Cos(Tau * t)) - bob,
+            SpinePitch = lean,
+            HeadPitch = -lean * 0.5f,
+            LeftLegUpper = -legs * s,
+            RightLegUpper = legs * s,
+            LeftLegLower = knees * MathF.Max(0f, s),
+            RightLegLower = knees * MathF.Max(0f, -s),
+            LeftArmUpper = arms * s,
+            RightArmUpper = -arms * s,
+            LeftArmLower = -arms,
+            RightArmLower = -arms,
+            LeftArmOut = 5f,
+            RightArmOut = 5f,
+        };
+    }
+
+    /// <summary>The gun held at the shoulder: right arm raised forward, left arm under the barrel.</summary>
+    private static BipedPose Aiming(float t) => new()
+    {
+        SpinePitch = 4f + 0.8f * MathF.Sin(Tau * t),
+        SpineYaw = -10f,
+        HeadPitch = 4f,
+        RightArmUpper = -80f,
+        RightArmOut = 10f,
+        RightArmLower = -15f,
+        LeftArmUpper = -70f,
+        LeftArmOut = -30f,
+        LeftArmLower = -35f,
+        LeftLegUpper = -8f,
+        RightLegUpper = 8f,
+    };
+
+    private static BipedPose Kicked(float t)
+    {
+        var kick = t < 0.15f ? t / 0.15f : 1f - (t - 0.15f) / 0.85f;
+        var p = Aiming(0f);
+        p.SpinePitch -= 7f * kick;
+        p.RightArmUpper -= 12f * kick;
+        p.LeftArmUpper -= 10f * kick;
+        p.HeadPitch -= 4f * kick;
+        return p;
+    }
+
+    /// <summary>Knees give, the body tips backwards and the hips drop to the ground.</summary>
+    private BipedPose Falling(float t)
+    {
+        var e = RestPose.Ease(Math.Clamp(t / 0.8f, 0f, 1f));
+        return new BipedPose
+        {
+            HipsLift = -0.8f * hipsHeight * e,
+            HipsPitch = -80f * e,
+            SpinePitch = -10f * e,
+            HeadPitch = -15f * e,
+            LeftArmUpper = -40f * e,
+            LeftArmOut = 35f * e,
+            RightArmUpper = -30f * e,
+            RightArmOut = 40f * e,
+            LeftLegUpper = 20f * e,
+            LeftLegLower = 25f * e,
+            RightLegUpper = 10f * e,
+            RightLegLower = 15f * e,
+        };
+    }
+
+    private const float Tau = MathF.PI * 2f;
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Wildreach.Engine.Audio;
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Input;
+using Wildreach.Engine.Timing;
+
+namespace Wildreach.Kit.FirstPerson;
+
+/// <summary>
+/// The player controller: hit points and death, the aiming (zoomed) flag, the link to the weapon in hand,
+/// the hit marker, and the player as scripts steer it. A rifle with a scope zooms on each press of the
+/// zoom control (on and off again); other guns aim down their sights while it is held. The sprint key
+/// always takes the aim down.
+/// </summary>
+public sealed class PlayerController : Behaviour, IScriptedPlayer
+{
+    public float hitPoints = 100f;
+    public float maxHitPoints = 100f;
+
+    /// <summary>Aiming: down the sights, or through the scope.</summary>
+    public bool zoomed;
+
+    /// <summary>The weapon component of the weapon in hand.</summary>
+    public Weapon? currentWeapon;
+
+    /// <summary>The weapons root.</summary>
+    public SceneObject? weaponObj;
+
+    /// <summary>The player object lives without a parent (else under the movement controller's main object).</summary>
+    public bool removePrefabRoot = true;
+
+    /// <summary>Game time of the last hit that landed (the hit marker shows after it).</summary>
+    public float hitMarkerTime = float.NegativeInfinity;
+
+    /// <summary>Game time the player was last hurt.</summary>
+    public float hurtTime = float.NegativeInfinity;
+
+    /// <summary>What the use control would do here ("Pick up …"), or empty.</summary>
+    public string usePrompt = "";
+
+    /// <summary>The player's lungs gave out under water (the death sound says so).</summary>
+    public bool drowned;
+
+    public AudioClip? dieSnd;
+    public AudioClip? dieSndWater;
+    public AudioSource? voice;
+
+    public MovementController? movement;
+    public LookController? look;
+    public PlayerInput? input;
+
+    /// <summary>The main camera, where the player looks from.</summary>
+    public Transform? view;
+
+    public bool IsDead { get; private set; }
+
+    /// <summary>Raised once, when the hit points fall below 1.</summary>
+    public event Action? Died;
+
+    /// <summary>Raised when the player is put somewhere at once (the camera stops smoothing for a moment).</summary>
+    public event Action? Teleported;
+
+    public Vector3 ViewPosition => view?.Position ?? Transform.Position;
+
+    public Vector3 ViewForward => view?.Forward ?? Transform.Forward;
+
+    /// <summary>A shot of the player's hit (the hit marker restarts).</summary>
+    public void UpdateHitTime() => hitMarkerTime = GameTime.Now;
+
+    /// <summary>Takes damage; below 1 hit point the player dies.</summary>
+    public void ApplyDamage(float damage)
+    {
+        if (IsDead || damage <= 0f)
+            return;
+        hitPoints -= damage;
+        hurtTime = GameTime.Now;
+        if (hitPoints < 1f)
+            Die();
+    }
+
+    public void HealPlayer(float amount) => hitPoints = MathF.Min(maxHitPoints, hitPoints + MathF.Max(0f, amount));
+
+    public void SetView(float yaw, float pitch) => look?.SetAngles(yaw, -pitch);
+
+    public void Teleport(Vector3 eye, float yaw, float pitch)
+    {
+        var height = movement?.eyeHeight ?? 0f;
+        if (movement is not null)
+            movement.Teleport(eye - new Vector3(0f, height, 0f));
+        else
+            Transform.Position = eye - new Vector3(0f, height, 0f);
+        SetView(yaw, pitch);
+        Teleported?.Invoke();
+    }
+
+    protected override void OnFrame()
+    {
+        if (IsDead || input is null)
+        {
+            zoomed = false;
+            return;
+        }
+        if (hitPoints < 1f)
+        {
+            Die();
+            return;
+        }
+        var weapon = currentWeapon;
+        var canAim = weapon is { canZoom: true } && weapon.IsActiveAndEnabled && movement is not { hideWeapon: true };
+        if (weapon is { zoomToggles: true })
+        {
+            if (input.zoomPress)
+                zoomed = !zoomed;
+        }
+        else
+        {
+            zoomed = input.zoomHold && !input.sprintHold;
+        }
+        if (input.sprintPress || !canAim)
+            zoomed = false;
+    }
+
+    private void Die()
+    {
+        if (IsDead)
+            return;
+        IsDead = true;
+        zoomed = false;
+        var clip = drowned && dieSndWater is not null ? dieSndWater : dieSnd;
+        if (clip is not null)
+            voice?.PlayOneShot(clip);
+        movement?.Halt();
+        if (input is not null)
+            input.inputEnabled = false;
+        Died?.Invoke();
+    }
+}

@@ -1,0 +1,554 @@
+using System.Numerics;
+using Wildreach.Engine.Animation;
+using Wildreach.Engine.Audio;
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Maths;
+using Wildreach.Engine.Physics3D;
+using Wildreach.Engine.Rendering;
+using Wildreach.Engine.Sequences;
+using Wildreach.Engine.Timing;
+
+namespace Wildreach.Kit.FirstPerson;
+
+/// <summary>
+/// The weapon component of one weapon object: hitscan shots from the eye (a spread of pellets for a
+/// shotgun, one ray for a rifle) whose damage falls off past the gun's range, a melee swing, fire rate,
+/// clip and reserve, reloads (a whole clip, or shell by shell) that start on their own when the clip runs
+/// empty, recoil, muzzle flash, shells, sounds, and the hit handler every ray that strikes goes through.
+/// A grenade is a weapon too: it is pulled, then thrown on release.
+/// </summary>
+public sealed class Weapon : Behaviour
+{
+    /// <summary>The name of the reload's timed sequence.</summary>
+    public const string ReloadSequence = "Reload";
+
+    public string weaponName = "";
+
+    public bool haveWeapon;
+
+    /// <summary>May be chosen by cycling and by the number keys.</summary>
+    public bool cycleSelect = true;
+
+    public bool droppable = true;
+    public bool addsToTotalWeaps = true;
+    public bool dropWillDupe;
+
+    /// <summary>Its slot in the weapon order (written by the inventory).</summary>
+    public int weaponNumber;
+
+    /// <summary>Rounds in reserve, outside the clip.</summary>
+    public int ammo;
+
+    public int maxAmmo;
+    public int bulletsPerClip = 1;
+
+    /// <summary>Rounds in the clip.</summary>
+    public int bulletsLeft;
+
+    /// <summary>Rounds loaded per reload step: the whole clip, or 1 for a gun loaded shell by shell.</summary>
+    public int bulletsToReload = 1;
+
+    /// <summary>Shells loaded so far in a shell-by-shell reload.</summary>
+    public int bulletsReloaded;
+
+    /// <summary>Set when the weapon starts reloading by itself because its clip ran empty; the scope clears it.</summary>
+    public bool AutoReload;
+
+    /// <summary>Damage of one ray within the gun's range.</summary>
+    public int damage = 10;
+
+    public float meleeDamage = 25f;
+    public float meleeRange = 2.2f;
+
+    /// <summary>Seconds left before the melee swing lands or ends (0 when none is under way).</summary>
+    public float meleeSwingDelay;
+
+    /// <summary>Rays per shot: pellets of a shotgun, 1 for a rifle.</summary>
+    public int projectileCount = 1;
+
+    /// <summary>Spread cone (full angle, degrees) from the hip, and down the sights or the scope.</summary>
+    public float shotSpread = 2f;
+
+    public float aimSpread = 0.2f;
+
+    /// <summary>Metres within which a ray does its full damage; it fades to nothing at twice that.</summary>
+    public float range = 100f;
+
+    /// <summary>Shots per second.</summary>
+    public float fireRate = 1f;
+
+    /// <summary>Fires again while the trigger is held.</summary>
+    public bool automatic;
+
+    /// <summary>Seconds for a full reload.</summary>
+    public float reloadTime = 2f;
+
+    /// <summary>Seconds after it is drawn before it fires.</summary>
+    public float readyTime = 0.5f;
+
+    /// <summary>Game time the fire control was last let go.</summary>
+    public float releaseTime;
+
+    public bool canZoom = true;
+
+    /// <summary>The zoom control toggles the aim (a scope) instead of holding it (sights).</summary>
+    public bool zoomToggles;
+
+    /// <summary>Field of view while aiming, degrees.</summary>
+    public float zoomFieldOfView = 50f;
+
+    /// <summary>Aiming with it in third person brings the view back to first person (a scope).</summary>
+    public bool zoomFirstPersonInThirdPerson;
+
+    /// <summary>Upward and sideways kick of a shot, degrees.</summary>
+    public float recoilUp = 2f;
+
+    public float recoilSide = 0.6f;
+
+    /// <summary>Impulse a ray gives to a loose body it hits.</summary>
+    public float force = 2f;
+
+    /// <summary>Where the gun sits from the hip and down the sights, in the weapons root's space.</summary>
+    public Vector3 hipPosition = new(0.13f, -0.14f, 0.2f);
+
+    public Vector3 aimPosition = new(0f, -0.05f, 0.16f);
+
+    public bool verticalWeapon;
+    public bool isOffhandThrow;
+    public bool sprintAnimState;
+    public bool sprintState;
+
+    /// <summary>Firing: within one shot's interval of the last shot.</summary>
+    public bool shooting;
+
+    public bool useLight;
+    public MeshRenderer? lightConeMesh;
+    public Light? spot;
+    public Light? point;
+
+    /// <summary>The flash object at the muzzle (a renderer shown for a moment on each shot).</summary>
+    public SceneObject? muzzleFlash;
+
+    public ParticleEffect? muzzleSmoke;
+    public ParticleSystem? shellEject;
+
+    /// <summary>Makes the pickup that a dropped weapon becomes.</summary>
+    public Func<SceneObject>? weaponDropObj;
+
+    /// <summary>The angles the gun's idle pose turns towards (cleared on a camera toggle).</summary>
+    public Vector3 gunAnglesTarget;
+
+    /// <summary>The weapon model's animation controller (switch and action layers, <see cref="WeaponRig.CreateController"/>).</summary>
+    public Animator? WeaponAnimatorComponent;
+
+    /// <summary>The camera's animation controller as the weapon sees it.</summary>
+    public Animator? CameraAnimatorComponent;
+
+    public AudioSource? aSource;
+    public AudioClip? fireSnd;
+    public AudioClip? reloadSnd;
+    public AudioClip? reloadLastSnd;
+    public AudioClip? emptySnd;
+    public AudioClip? meleeSnd;
+    public AudioClip? impactSnd;
+
+    /// <summary>The model the third-person figure holds.</summary>
+    public Mesh? thirdPersonMesh;
+
+    public bool isGrenade;
+    public float throwSpeed = 17f;
+
+    /// <summary>Makes the thrown body at a point with a velocity.</summary>
+    public Func<Vector3, Vector3, SceneObject>? throwProjectile;
+
+    public PlayerController? player;
+    public PlayerInput? input;
+    public MovementController? movement;
+    public AimController? aim;
+    public LookController? look;
+    public IWeaponInventory? inventory;
+    public ImpactMarks? marks;
+
+    /// <summary>The eye shots come from.</summary>
+    public Transform? view;
+
+    private float lastShotTime = float.NegativeInfinity;
+    private float drawnTime = float.NegativeInfinity;
+    private float flashUntil;
+    private float bloom;
+    private float pullStart;
+    private bool pulling;
+    private bool meleeActive;
+    private bool dryClicked;
+    private bool stopReload;
+    private bool wasFiring;
+
+    public bool IsReloading { get; private set; }
+
+    /// <summary>Drawn long enough to fire.</summary>
+    public bool IsReady => GameTime.Now >= drawnTime + readyTime;
+
+    /// <summary>The spread cone now (full angle, degrees): tighter aimed, wider moving, in the air and after shots.</summary>
+    public float CurrentSpread
+    {
+        get
+        {
+            var aimed = player is { zoomed: true };
+            var spread = aimed ? aimSpread : shotSpread;
+            if (movement is not null)
+            {
+                var speed = new Vector2(movement.velocity.X, movement.velocity.Z).Length();
+                spread += Math.Clamp(speed / 3.6f, 0f, 1.8f) * (aimed ? 0.4f : 1.6f);
+                if (!movement.grounded && !movement.swimming)
+                    spread += 3f;
+                if (movement.crouched || movement.prone)
+                    spread *= 0.75f;
+            }
+            return spread + bloom;
+        }
+    }
+
+    /// <summary>The damage of a ray that struck at <paramref name="distance"/> metres: full within the range, none at twice it.</summary>
+    public int DamageAt(float distance)
+    {
+        if (distance <= range)
+            return damage;
+        var left = 1f - (distance - range) / MathF.Max(range, 1e-3f);
+        return (int)MathF.Round(damage * Math.Clamp(left, 0f, 1f));
+    }
+
+    /// <summary>Makes the freshly shown weapon ready: drawn now, nothing under way.</summary>
+    public void InitializeWeapon()
+    {
+        drawnTime = GameTime.Now;
+        shooting = false;
+        pulling = false;
+        meleeActive = false;
+        meleeSwingDelay = 0f;
+        dryClicked = false;
+        SetReloading(false);
+        if (muzzleFlash is not null)
+            muzzleFlash.SetActive(false);
+        if (bulletsLeft == 0 && ammo > 0 && !isGrenade)
+            StartReload(auto: true);
+    }
+
+    /// <summary>Ends a pull (a grenade held back) without throwing; with <paramref name="animate"/> the weapon shows it.</summary>
+    public void CancelWeaponPull(bool animate)
+    {
+        if (!pulling)
+            return;
+        pulling = false;
+        if (animate)
+            WeaponAnimatorComponent?.SetTrigger("Neutral");
+    }
+
+    /// <summary>Starts a reload when the clip is not full and there are rounds in reserve.</summary>
+    public bool StartReload(bool auto)
+    {
+        if (IsReloading || isGrenade || bulletsLeft >= bulletsPerClip || ammo <= 0)
+            return false;
+        if (auto)
+            AutoReload = true;
+        Run(Reload(auto ? MathF.Min(0.4f, 1f / MathF.Max(fireRate, 0.1f)) : 0f), ReloadSequence);
+        return true;
+    }
+
+    /// <summary>
+    /// The hit handler: what one ray that struck a collider does, in order. A loose body is pushed; the
+    /// damage is fixed (the melee's while a swing is under way); breakables and combatants take the kit's
+    /// own handling by layer; an animal on the struck object takes the damage, then a hit forwarder on it,
+    /// and the player sees the hit marker for each; combatants take the kit's damage whatever the layer;
+    /// last, unless this is a ray's second cast, blood on flesh or dust and a bullet mark elsewhere.
+    /// </summary>
+    public void HitObject(in RaycastHit hit, Vector3 direction, bool secondCast)
+    {
+        if (hit.SceneObject is not { } struck)
+            return;
+        if (hit.RigidBody is { UseGravity: true, IsKinematic: false } body)
+            body.AddForceAtPosition(direction * force, hit.Point, ForceMode.Impulse);
+
+        var amount = meleeActive ? meleeDamage : DamageAt(hit.Distance);
+
+        switch (struck.Layer)
+        {
+            case KitLayers.Breakable:
+                struck.GetComponentInParent<Breakable>()?.Shatter(direction);
+                break;
+            case KitLayers.Combatant:
+                DamageCombatant(struck, amount);
+                break;
+        }
+
+        if (struck.GetComponent<IAnimalTarget>() is { } animal)
+        {
+            animal.ApplyDamage(amount);
+            player?.UpdateHitTime();
+        }
+        if (struck.GetComponent<IHitForwarder>() is { } forwarder)
+        {
+            forwarder.Damage(amount);
+            player?.UpdateHitTime();
+        }
+
+        DamageCombatant(struck, amount);
+
+        // What broke has shown its shards; a ray's second cast leaves nothing.
+        if (secondCast || struck.Layer == KitLayers.Breakable)
+            return;
+        if (struck.CompareTag(KitTags.Flesh))
+        {
+            ParticlePresets.Blood(hit.Point, hit.Normal - direction * 0.5f);
+            return;
+        }
+        ParticlePresets.Dust(hit.Point, hit.Normal);
+        if (impactSnd is not null && !meleeActive)
+            AudioOneShot.At(impactSnd, hit.Point, 0.6f, 60f);
+        if (!struck.CompareTag(KitTags.NoHitMark))
+            marks?.Place(hit);
+    }
+
+    private void DamageCombatant(SceneObject struck, float amount)
+    {
+        if (CharacterHealth.Of(struck) is not { isDead: false } health)
+            return;
+        health.ApplyDamage(amount);
+        player?.UpdateHitTime();
+    }
+
+    protected override void OnFrame()
+    {
+        var now = GameTime.Now;
+        if (GameTime.Delta <= 0f || input is null || player is null)
+            return;
+        meleeSwingDelay = MathF.Max(0f, meleeSwingDelay - GameTime.Delta);
+        bloom = MathF.Max(0f, bloom - bloom * 5f * GameTime.Delta);
+        shooting = now < lastShotTime + 1f / MathF.Max(fireRate, 0.1f);
+        if (muzzleFlash is not null && muzzleFlash.ActiveSelf && now >= flashUntil)
+            muzzleFlash.SetActive(false);
+        if (wasFiring && !input.fireHold)
+            releaseTime = now;
+        wasFiring = input.fireHold;
+        FollowSprint(now);
+        if (player.IsDead)
+            return;
+        if (isGrenade)
+        {
+            Grenade(now);
+            return;
+        }
+        if (movement is { hideWeapon: true } || inventory is { Switching: true } || !IsReady)
+            return;
+        if (input.reloadPress)
+            StartReload(auto: false);
+        if (input.meleePress && meleeSwingDelay <= 0f && !IsReloading)
+            Melee();
+        var wants = automatic ? input.fireHold : input.firePress;
+        if (!input.fireHold)
+            dryClicked = false;
+        if (!wants || shooting || movement is { canRun: true })
+            return;
+        if (IsReloading)
+        {
+            // A tube magazine's reload stops after the shell going in; a clip's cannot be cut short.
+            if (bulletsToReload < bulletsPerClip && bulletsLeft > 0)
+                stopReload = true;
+            return;
+        }
+        if (bulletsLeft > 0)
+        {
+            Shoot(now);
+            if (bulletsLeft == 0)
+                StartReload(auto: true);
+        }
+        else if (!dryClicked)
+        {
+            dryClicked = true;
+            aSource?.PlayOneShot(emptySnd, 0.8f);
+            StartReload(auto: true);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        pulling = false;
+        SetReloading(false);
+    }
+
+    private void FollowSprint(float now)
+    {
+        var run = movement is { canRun: true };
+        if (run == sprintAnimState)
+            return;
+        sprintAnimState = run;
+        WeaponAnimatorComponent?.SetBool("Sprinting", run);
+        if (inventory is not null)
+            inventory.SprintSwitchTime = now;
+    }
+
+    private void Shoot(float now)
+    {
+        lastShotTime = now;
+        shooting = true;
+        bulletsLeft--;
+        var eye = view ?? Transform;
+        var origin = eye.Position;
+        var forward = eye.Forward;
+        var cone = CurrentSpread * 0.5f * Mathf.Deg2Rad;
+        var right = eye.Right;
+        var up = eye.Up;
+        for (var i = 0; i < Math.Max(1, projectileCount); i++)
+            Ray(origin, Scatter(forward, right, up, cone));
+        bloom = MathF.Min(bloom + (projectileCount > 1 ? 1.5f : 2.5f), 6f);
+        WeaponAnimatorComponent?.SetTrigger("Fire");
+        var aimed = player is { zoomed: true };
+        look?.AddRecoil(recoilUp * (aimed ? 0.6f : 1f), GameRandom.Range(-recoilSide, recoilSide));
+        if (muzzleFlash is not null)
+        {
+            muzzleFlash.SetActive(true);
+            muzzleFlash.Transform.LocalRotation = Rotation.Euler(0f, 0f, GameRandom.Range(0f, 360f));
+            flashUntil = now + 0.05f;
+        }
+        muzzleSmoke?.Play();
+        if (bulletsToReload < bulletsPerClip || bulletsPerClip > 2)
+            shellEject?.Emit(1);
+        aSource?.PlayOneShot(fireSnd, 1f);
+    }
+
+    /// <summary>A direction inside a cone of half-angle <paramref name="cone"/> radians about <paramref name="forward"/>, denser in the middle.</summary>
+    private static Vector3 Scatter(Vector3 forward, Vector3 right, Vector3 up, float cone)
+    {
+        if (cone <= 0f)
+            return forward;
+        var disc = GameRandom.InsideUnitCircle();
+        var t = MathF.Tan(cone);
+        return Vector3.Normalize(forward + (right * disc.X + up * disc.Y) * t);
+    }
+
+    /// <summary>One ray: into water it splashes, through what it breaks it goes on (the second cast).</summary>
+    private void Ray(Vector3 origin, Vector3 direction)
+    {
+        var reach = meleeActive ? meleeRange : range * 2f;
+        var secondCast = false;
+        for (var cast = 0; cast < 3; cast++)
+        {
+            var hitSomething = Physics.Raycast(origin, direction, out var hit, reach, KitLayers.ShotMask);
+            var end = hitSomething ? hit.Point : origin + direction * reach;
+            if (!meleeActive && WaterVolume.Crossing(origin, end, out var splash))
+            {
+                ParticlePresets.Splash(splash);
+                return;
+            }
+            if (!hitSomething)
+                return;
+            HitObject(hit, direction, secondCast);
+            if (hit.SceneObject?.Layer != KitLayers.Breakable)
+                return;
+            // What the ray broke does not stop it.
+            origin = hit.Point + direction * 0.02f;
+            reach -= hit.Distance;
+            secondCast = true;
+        }
+    }
+
+    private void Melee()
+    {
+        meleeSwingDelay = 0.6f;
+        WeaponAnimatorComponent?.SetTrigger("Fire");
+        aSource?.PlayOneShot(meleeSnd, 0.9f);
+        var eye = view ?? Transform;
+        meleeActive = true;
+        try
+        {
+            Ray(eye.Position, eye.Forward);
+        }
+        finally
+        {
+            meleeActive = false;
+        }
+    }
+
+    private void SetReloading(bool on)
+    {
+        IsReloading = on;
+        if (aim is not null)
+            aim.reloading = on;
+    }
+
+    private IEnumerator<Wait> Reload(float lead)
+    {
+        SetReloading(true);
+        stopReload = false;
+        if (player is not null)
+            player.zoomed = false;
+        if (lead > 0f)
+            yield return Wait.Seconds(lead);
+        WeaponAnimatorComponent?.SetTrigger("Reload");
+        aSource?.PlayOneShot(reloadSnd, 0.9f);
+        if (bulletsToReload >= bulletsPerClip)
+        {
+            // Spent cases of a break action come out as it opens.
+            if (bulletsPerClip <= 2)
+                shellEject?.Emit(bulletsPerClip - bulletsLeft);
+            yield return Wait.Seconds(reloadTime);
+            var n = Math.Min(bulletsPerClip - bulletsLeft, ammo);
+            bulletsLeft += n;
+            ammo -= n;
+        }
+        else
+        {
+            var perShell = reloadTime / MathF.Max(1, bulletsPerClip);
+            bulletsReloaded = 0;
+            while (bulletsLeft < bulletsPerClip && ammo > 0)
+            {
+                yield return Wait.Seconds(perShell);
+                bulletsLeft++;
+                ammo--;
+                bulletsReloaded++;
+                if (bulletsLeft < bulletsPerClip && ammo > 0 && !stopReload)
+                    aSource?.PlayOneShot(reloadSnd, 0.7f);
+                if (stopReload)
+                    break;
+            }
+        }
+        aSource?.PlayOneShot(reloadLastSnd, 0.9f);
+        WeaponAnimatorComponent?.SetTrigger("Reloaded");
+        bulletsReloaded = 0;
+        SetReloading(false);
+    }
+
+    private void Grenade(float now)
+    {
+        if (inventory is null || view is null)
+            return;
+        var offhand = isOffhandThrow && inventory.OffhandThrowActive;
+        if (!pulling)
+        {
+            var starts = offhand ? inventory.PullGrenadeState : input!.firePress && IsReady;
+            if (starts && ammo > 0)
+            {
+                pulling = true;
+                pullStart = now;
+                WeaponAnimatorComponent?.SetTrigger("Reload");
+            }
+            return;
+        }
+        var held = offhand ? input!.grenadeHold : input!.fireHold;
+        if ((held && now < pullStart + 3f) || now < pullStart + 0.35f)
+            return;
+        pulling = false;
+        ammo--;
+        WeaponAnimatorComponent?.SetTrigger("Reloaded");
+        WeaponAnimatorComponent?.SetTrigger("Fire");
+        var from = view.Position + view.Forward * 0.45f + view.Right * 0.18f - view.Up * 0.12f;
+        var velocity = Vector3.Normalize(view.Forward + view.Up * 0.18f) * throwSpeed + (movement?.velocity ?? Vector3.Zero);
+        throwProjectile?.Invoke(from, velocity);
+        aSource?.PlayOneShot(fireSnd, 0.8f);
+        if (offhand)
+        {
+            // Out of the hand: the pull is over, and the inventory may switch back.
+            inventory.PullGrenadeState = false;
+            inventory.GrenadeThrownState = true;
+        }
+    }
+}

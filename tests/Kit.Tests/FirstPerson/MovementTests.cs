@@ -1,0 +1,191 @@
+using System.Numerics;
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Input;
+using Wildreach.Engine.Physics3D;
+using Wildreach.Kit.FirstPerson;
+using Wildreach.TestSupport;
+using Xunit;
+
+namespace Wildreach.Kit.Tests.FirstPerson;
+
+/// <summary>The movement controller on flat ground (the player starts at the origin facing +z).</summary>
+public sealed class MovementTests : IDisposable
+{
+    private readonly TestEngine engine = new();
+    private readonly HashSet<KeyCode> held = [];
+    private readonly MovementController walker;
+    private readonly LookController look;
+
+    public MovementTests()
+    {
+        engine.Loop.InputSources.Add(new Keys(held));
+        using (engine.Loop.BeginBatch())
+        {
+            Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f));
+            var player = new SceneObject("Player") { Layer = KitLayers.Player };
+            var input = player.AddComponent<PlayerInput>();
+            var controller = player.AddComponent<PlayerController>();
+            controller.input = input;
+            walker = player.AddComponent<MovementController>();
+            player.AddComponent<CapsuleCollider>();
+            player.AddComponent<RigidBody>().IsKinematic = true;
+            look = new SceneObject("Pivot").AddComponent<LookController>();
+            walker.look = look;
+            walker.player = controller;
+            controller.movement = walker;
+        }
+        engine.Step();
+    }
+
+    public void Dispose() => engine.Dispose();
+
+    private sealed class Keys(HashSet<KeyCode> held) : IInputSource
+    {
+        public void Capture(InputState state)
+        {
+            foreach (var k in held)
+                state.SetHeld(k);
+        }
+    }
+
+    private static SceneObject Box(string name, Vector3 center, Vector3 size)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = center;
+        o.AddComponent<BoxCollider>().Size = size;
+        return o;
+    }
+
+    private Vector3 Feet => walker.mainObj.Transform.Position;
+
+    private void Tap(KeyCode key)
+    {
+        held.Add(key);
+        engine.Step();
+        held.Remove(key);
+        engine.Step();
+    }
+
+    [Theory]
+    // keys held → metres covered in a second (after a short start)
+    [InlineData(new[] { KeyCode.W }, 3.3f, 3.7f)]
+    [InlineData(new[] { KeyCode.W, KeyCode.LeftShift }, 5.9f, 6.5f)]
+    [InlineData(new[] { KeyCode.S }, 2.3f, 2.6f)]
+    public void WalkingSprintingAndBackingOffGoAtTheirOwnPaces(KeyCode[] keys, float least, float most)
+    {
+        foreach (var k in keys)
+            held.Add(k);
+        engine.StepSeconds(0.5);
+        var from = Feet;
+        engine.StepSeconds(1);
+        Assert.InRange(Vector3.Distance(from, Feet), least, most);
+        Assert.Equal(0f, Feet.Y, 2);
+    }
+
+    [Fact]
+    public void TheWalkFollowsTheViewsYaw()
+    {
+        look.SetAngles(90f, 0f);
+        held.Add(KeyCode.W);
+        engine.StepSeconds(1);
+        Assert.True(Feet.X > 2.5f && MathF.Abs(Feet.Z) < 0.1f, $"feet at {Feet}");
+    }
+
+    [Fact]
+    public void AJumpLeavesTheGroundAndLandsAgain()
+    {
+        Tap(KeyCode.Space);
+        engine.StepSeconds(0.15);
+        Assert.True(walker.jumping);
+        Assert.False(walker.grounded);
+        Assert.True(Feet.Y > 0.4f);
+        engine.StepSeconds(1);
+        Assert.True(walker.grounded);
+        Assert.False(walker.jumping);
+        Assert.Equal(0f, walker.fallingDistance);
+        Assert.Equal(0f, Feet.Y, 2);
+    }
+
+    [Theory]
+    // stance key → eye height and capsule
+    [InlineData(KeyCode.C, 1.05f, 1.2f)]
+    [InlineData(KeyCode.Z, 0.38f, 0.55f)]
+    public void CrouchingAndGoingProneLowerTheEyeAndTheBody(KeyCode key, float eye, float capsule)
+    {
+        Tap(key);
+        Assert.Equal(eye, walker.eyeHeight, 3);
+        Assert.Equal(capsule, walker.capsuleHeight, 3);
+        Tap(key);
+        Assert.Equal(walker.standEyeHeight, walker.eyeHeight, 3);
+    }
+
+    [Fact]
+    public void StandingUpUnderALowRoofStaysCrouched()
+    {
+        Tap(KeyCode.C);
+        Box("Roof", new Vector3(0f, 1.5f, 0f), new Vector3(4f, 0.2f, 4f));
+        engine.Step();
+        Tap(KeyCode.C);
+        Assert.True(walker.crouched);
+    }
+
+    [Fact]
+    public void AWallStopsTheWalkAndAnAngledOneIsSlidAlong()
+    {
+        Box("Wall", new Vector3(0f, 1f, 2f), new Vector3(6f, 2f, 0.2f));
+        held.Add(KeyCode.W);
+        engine.StepSeconds(1.5);
+        Assert.InRange(Feet.Z, 1.4f, 1.7f);
+        held.Add(KeyCode.D);
+        engine.StepSeconds(0.5);
+        Assert.True(Feet.X > 0.5f, $"feet at {Feet}");
+        Assert.InRange(Feet.Z, 1.4f, 1.7f);
+    }
+
+    [Fact]
+    public void AKerbIsSteppedUpOnto()
+    {
+        Box("Kerb", new Vector3(0f, 0.15f, 6f), new Vector3(4f, 0.3f, 8f));
+        held.Add(KeyCode.W);
+        engine.StepSeconds(1.2);
+        Assert.Equal(0.3f, Feet.Y, 2);
+        Assert.True(walker.grounded);
+    }
+
+    [Fact]
+    public void DeepWaterIsSwumWithTheWeaponsPutAway()
+    {
+        var water = new SceneObject("Water").AddComponent<WaterVolume>();
+        water.SurfaceAt = (x, z) => z > 5f ? 1.6f : float.NegativeInfinity;
+        engine.Step();
+        held.Add(KeyCode.W);
+        engine.StepSeconds(2.5);
+        Assert.True(walker.swimming);
+        Assert.True(walker.hideWeapon);
+        Assert.InRange(Feet.Y, 1.6f - walker.swimDepth - 0.3f, 1.6f - walker.swimDepth + 0.1f);
+    }
+
+    [Fact]
+    public void ALeanStopsShortOfAWallBesideTheHead()
+    {
+        Box("Wall", new Vector3(0.45f, 1.5f, 0f), new Vector3(0.2f, 3f, 4f));
+        held.Add(KeyCode.E);
+        engine.StepSeconds(1);
+        Assert.InRange(walker.leanAmt, 0f, 0.2f);
+        held.Clear();
+        held.Add(KeyCode.Q);
+        engine.StepSeconds(1);
+        Assert.Equal(-walker.leanDistance, walker.leanAmt, 2);
+        Assert.Equal(-walker.leanTilt, walker.leanAngle, 1);
+    }
+
+    [Fact]
+    public void AFallLongerThanItIsSafeHurts()
+    {
+        var player = walker.player!;
+        walker.Teleport(new Vector3(0f, 12f, 0f));
+        engine.StepSeconds(2.5);
+        Assert.True(walker.grounded);
+        Assert.True(player.hitPoints < 100f);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Maths;
+using Wildreach.Engine.Rendering;
+using Wildreach.Kit.FirstPerson;
+using Wildreach.TestSupport;
+using Xunit;
+
+namespace Wildreach.Kit.Tests.FirstPerson;
+
+/// <summary>The ready-made shot effects: a muzzle flash that waits on the gun, one-shot effects that clean up after themselves.</summary>
+public sealed class ParticlePresetsTests : IDisposable
+{
+    private readonly TestEngine engine = new();
+
+    public void Dispose() => engine.Dispose();
+
+    [Fact]
+    public void AnEffectThatDestroysItselfGoesOnceEverySystemHasFinished()
+    {
+        var effect = ParticlePresets.Dust(Vector3.Zero, Vectors.Up);
+        var systems = effect.Systems;
+        Assert.Equal(2, systems.Count);
+
+        engine.Step();
+        Assert.All(systems, s => Assert.True(s.ParticleCount > 0));
+        engine.StepUntil(() => !effect.SceneObject.IsAlive, maxSeconds: 5);
+
+        Assert.All(systems, s => Assert.True(s.IsFinished));
+    }
+
+    [Fact]
+    public void AMuzzleFlashWaitsOnTheGunForEachShot()
+    {
+        var gun = new SceneObject("Muzzle");
+        var flash = ParticlePresets.MuzzleFlash(gun.Transform);
+        Assert.Same(gun, flash.SceneObject.Parent);
+
+        engine.Step(30);
+        Assert.All(flash.Systems, s => Assert.Equal(0, s.ParticleCount));
+
+        // The flash's core and sparks come at once and live a few frames; the smoke follows a frame later.
+        flash.Play();
+        engine.Step(2);
+        Assert.Equal(3, flash.Systems.Count);
+        Assert.All(flash.Systems, s => Assert.True(s.ParticleCount > 0));
+        engine.Step(120);
+        Assert.True(flash.IsFinished);
+        Assert.True(flash.SceneObject.IsAlive);
+    }
+
+    [Fact]
+    public void EveryOneShotPresetEmitsAndCleansUp()
+    {
+        var effects = new[]
+        {
+            ParticlePresets.Blood(new Vector3(0f, 1f, 0f), Vectors.Forward),
+            ParticlePresets.Dust(Vector3.Zero, Vectors.Up),
+            ParticlePresets.Splash(Vector3.Zero),
+        };
+
+        engine.Step();
+
+        Assert.All(effects, e => Assert.True(e.Systems.Sum(s => s.ParticleCount) > 10, e.Name));
+        engine.StepUntil(() => effects.All(e => !e.SceneObject.IsAlive), maxSeconds: 5);
+        Assert.Empty(engine.Loop.Render.ParticleSystems);
+    }
+}

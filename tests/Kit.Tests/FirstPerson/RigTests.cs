@@ -1,0 +1,124 @@
+using System.Numerics;
+using Wildreach.Engine.Animation;
+using Wildreach.Engine.Core;
+using Wildreach.Kit.FirstPerson;
+using Wildreach.TestSupport;
+using Xunit;
+
+namespace Wildreach.Kit.Tests.FirstPerson;
+
+/// <summary>The kit's rigs: the two-legged figure of players and combatants, and the held weapon.</summary>
+public sealed class RigTests : IDisposable
+{
+    private readonly TestEngine engine = new();
+
+    public void Dispose() => engine.Dispose();
+
+    [Fact]
+    public void A_soldier_raises_the_gun_to_aim_and_kicks_when_it_shoots()
+    {
+        var (_, bones, rig, animator) = Figures.Soldier();
+        engine.StepSeconds(0.5);
+        var hanging = Figures.End(bones.RightArm);
+        animator.SetInteger("AnimState", 3);
+        engine.StepSeconds(0.5);
+        Assert.True(animator.CurrentState().IsName(BipedStates.Aim));
+        var aiming = Figures.End(bones.RightArm);
+        Assert.True(aiming.Y > hanging.Y + 0.5f && aiming.Z > hanging.Z + 0.5f, $"hand at {aiming}, was {hanging}");
+        var steady = rig.CurrentPose.SpinePitch;
+        animator.SetTrigger("Attack");
+        engine.StepSeconds(0.1);
+        Assert.True(animator.CurrentState().IsName(BipedStates.Shoot));
+        Assert.True(rig.CurrentPose.SpinePitch < steady - 2f);
+        engine.StepSeconds(0.6);
+        Assert.True(animator.CurrentState().IsName(BipedStates.Aim));
+    }
+
+    [Theory]
+    [InlineData(0, BipedStates.Idle)]
+    [InlineData(1, BipedStates.Walk)]
+    [InlineData(2, BipedStates.Run)]
+    [InlineData(3, BipedStates.Aim)]
+    public void AnimState_picks_the_soldier_s_state(int value, string state)
+    {
+        var (_, _, _, animator) = Figures.Soldier();
+        animator.SetInteger("AnimState", 2);
+        engine.StepSeconds(0.5);
+        animator.SetInteger("AnimState", value);
+        engine.StepSeconds(0.5);
+        Assert.True(animator.CurrentState().IsName(state));
+    }
+
+    [Fact]
+    public void A_dead_soldier_falls_back_to_the_ground_and_stays()
+    {
+        var (root, bones, _, animator) = Figures.Soldier();
+        animator.ApplyRootMotion = true;
+        engine.StepSeconds(0.5);
+        var standing = bones.Hips.Position.Y;
+        animator.SetBool("isDead", true);
+        animator.SetTrigger("Attack");
+        engine.StepSeconds(2);
+        Assert.True(animator.CurrentState().IsName(BipedStates.Death));
+        Assert.True(bones.Hips.Position.Y < standing - 0.6f);
+        Assert.True(root.Transform.Position.Z < -0.3f);
+    }
+
+    [Fact]
+    public void A_rig_without_bones_or_with_its_animator_off_leaves_the_bones_alone()
+    {
+        var (_, bones, _, animator) = Figures.Soldier();
+        animator.Enabled = false;
+        animator.SetBool("isDead", true);
+        engine.StepSeconds(1);
+        Assert.Equal(new Vector3(0f, 1f, 0f), bones.Hips.LocalPosition);
+        var unbound = new SceneObject("Empty").AddComponent<BipedRig>();
+        engine.Step();
+        Assert.False(unbound.IsBound);
+    }
+
+    [Fact]
+    public void The_weapon_kicks_on_a_shot_and_settles()
+    {
+        var gun = new SceneObject("Gun").AddComponent<WeaponRig>();
+        gun.SwayAmount = 0f;
+        engine.Step();
+        gun.Fire();
+        engine.Step();
+        Assert.True(gun.Offset.Z < -0.03f, $"offset {gun.Offset}");
+        engine.StepSeconds(1);
+        Assert.True(MathF.Abs(gun.Offset.Z) < 0.002f);
+    }
+
+    [Fact]
+    public void The_weapon_dips_to_reload_and_comes_back()
+    {
+        var gun = new SceneObject("Gun").AddComponent<WeaponRig>();
+        gun.SwayAmount = 0f;
+        engine.Step();
+        gun.Reload(1f);
+        engine.StepSeconds(0.5);
+        Assert.True(gun.IsReloading);
+        Assert.True(gun.Offset.Y < -0.1f);
+        engine.StepSeconds(0.6);
+        Assert.False(gun.IsReloading);
+        Assert.True(MathF.Abs(gun.Offset.Y) < 0.001f);
+    }
+
+    [Fact]
+    public void A_weapon_put_away_goes_out_of_sight_and_drawn_comes_back()
+    {
+        var gun = new SceneObject("Gun").AddComponent<WeaponRig>();
+        gun.SwayAmount = 0f;
+        engine.Step();
+        Assert.True(gun.IsDrawn);
+        gun.PutAway();
+        engine.StepSeconds(0.5);
+        Assert.True(gun.IsAway);
+        Assert.Equal(-gun.PutAwayDrop, gun.Offset.Y, 3);
+        gun.Draw();
+        engine.StepSeconds(0.5);
+        Assert.True(gun.IsDrawn);
+        Assert.Equal(0f, gun.Offset.Y, 3);
+    }
+}

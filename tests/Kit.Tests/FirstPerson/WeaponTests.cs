@@ -1,0 +1,284 @@
+using System.Numerics;
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Input;
+using Wildreach.Engine.Maths;
+using Wildreach.Engine.Physics3D;
+using Wildreach.Engine.Rendering;
+using Wildreach.Kit.FirstPerson;
+using Wildreach.TestSupport;
+using Xunit;
+
+namespace Wildreach.Kit.Tests.FirstPerson;
+
+/// <summary>The weapon component on a range: an eye at the origin looking along +z, and whatever stands in front of it.</summary>
+public sealed class WeaponTests : IDisposable
+{
+    private readonly TestEngine engine = new();
+    private readonly Held keys = new();
+    private readonly List<string> calls = [];
+    private readonly Weapon weapon;
+    private readonly PlayerController player;
+
+    public WeaponTests()
+    {
+        engine.Loop.InputSources.Add(keys);
+        using (engine.Loop.BeginBatch())
+        {
+            var shooter = new SceneObject("Shooter");
+            var input = shooter.AddComponent<PlayerInput>();
+            player = shooter.AddComponent<PlayerController>();
+            player.input = input;
+            var marks = new SceneObject("Marks").AddComponent<ImpactMarks>();
+            marks.count = 4;
+            weapon = new SceneObject("Gun").AddComponent<Weapon>();
+            weapon.player = player;
+            weapon.input = input;
+            weapon.view = new SceneObject("Eye").Transform;
+            weapon.marks = marks;
+            weapon.damage = 20;
+            weapon.range = 50f;
+            weapon.shotSpread = 0f;
+            weapon.aimSpread = 0f;
+            weapon.bulletsPerClip = 3;
+            weapon.bulletsLeft = 3;
+            weapon.bulletsToReload = 3;
+            weapon.ammo = 9;
+            weapon.reloadTime = 1f;
+            weapon.fireRate = 10f;
+            weapon.readyTime = 0f;
+            player.currentWeapon = weapon;
+        }
+        engine.Step();
+    }
+
+    public void Dispose() => engine.Dispose();
+
+    private sealed class Held : IInputSource
+    {
+        public readonly HashSet<KeyCode> Keys = [];
+
+        public void Capture(InputState state)
+        {
+            foreach (var k in Keys)
+                state.SetHeld(k);
+        }
+    }
+
+    private sealed class AnimalDouble : Behaviour, IAnimalTarget
+    {
+        public List<string> Calls = [];
+
+        public bool IsDead => false;
+
+        public void ApplyDamage(float damage) => Calls.Add($"animal {damage}");
+    }
+
+    private sealed class ForwarderDouble : Behaviour, IHitForwarder
+    {
+        public List<string> Calls = [];
+
+        public void Damage(float damage) => Calls.Add($"forwarder {damage}");
+    }
+
+    /// <summary>A box across the line of fire at <paramref name="distance"/> metres.</summary>
+    private SceneObject Target(float distance, string name = "Target", SceneObject? parent = null)
+    {
+        using var batch = engine.Loop.BeginBatch();
+        var o = new SceneObject(name, parent);
+        o.Transform.Position = new Vector3(0f, 0f, distance);
+        o.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 0.2f);
+        return o;
+    }
+
+    private RaycastHit HitOn(float distance)
+    {
+        engine.Step();
+        Assert.True(Physics.Raycast(Vector3.Zero, Vectors.Forward, out var hit, 200f));
+        Assert.InRange(hit.Distance, distance - 0.2f, distance);
+        return hit;
+    }
+
+    private void Shoot(KeyCode key = KeyCode.Mouse0)
+    {
+        keys.Keys.Add(key);
+        engine.Step();
+        keys.Keys.Remove(key);
+        engine.Step();
+    }
+
+    [Theory]
+    // an animal on the struck object, a hit forwarder on it → the calls in order (each with the ray's damage)
+    [InlineData(true, false, new[] { "animal 20" })]
+    [InlineData(false, true, new[] { "forwarder 20" })]
+    [InlineData(true, true, new[] { "animal 20", "forwarder 20" })]
+    [InlineData(false, false, new string[0])]
+    public void AHitReachesTheAnimalThenItsForwarderAndEachShowsTheHitMarker(bool animal, bool forwarder, string[] expected)
+    {
+        var target = Target(10f);
+        if (animal)
+            target.AddComponent<AnimalDouble>().Calls = calls;
+        if (forwarder)
+            target.AddComponent<ForwarderDouble>().Calls = calls;
+        var before = player.hitMarkerTime;
+        weapon.HitObject(HitOn(10f), Vectors.Forward, secondCast: false);
+        Assert.Equal(expected, calls);
+        Assert.Equal(expected.Length > 0, player.hitMarkerTime > before);
+    }
+
+    [Theory]
+    // where the animal is, relative to the collider struck
+    [InlineData("parent")]
+    [InlineData("child")]
+    public void OnlyTheObjectThatOwnsTheStruckColliderIsAsked(string where)
+    {
+        var holder = new SceneObject("Holder");
+        var target = Target(10f, parent: where == "parent" ? holder : null);
+        if (where == "parent")
+            holder.AddComponent<AnimalDouble>().Calls = calls;
+        else
+            new SceneObject("Child", target).AddComponent<AnimalDouble>().Calls = calls;
+        weapon.HitObject(HitOn(10f), Vectors.Forward, secondCast: false);
+        Assert.Empty(calls);
+    }
+
+    [Theory]
+    // the struck object's layer → how many times a combatant's receiver takes the damage
+    [InlineData(KitLayers.Combatant, 2)]
+    [InlineData(KitLayers.Default, 1)]
+    public void ACombatantOnItsOwnLayerTakesTheKitsDamageTwice(int layer, int applications)
+    {
+        var body = new SceneObject("Combatant");
+        var health = body.AddComponent<CharacterHealth>();
+        health.hitPoints = 1000f;
+        var limb = Target(10f, "Limb", body);
+        limb.Layer = layer;
+        weapon.HitObject(HitOn(10f), Vectors.Forward, secondCast: false);
+        Assert.Equal(1000f - 20f * applications, health.hitPoints);
+    }
+
+    [Theory]
+    // tag, second cast → the blood, dust and bullet marks left behind
+    [InlineData("Untagged", false, 0, 1, 1)]
+    [InlineData(KitTags.Flesh, false, 1, 0, 0)]
+    [InlineData(KitTags.NoHitMark, false, 0, 1, 0)]
+    [InlineData("Untagged", true, 0, 0, 0)]
+    [InlineData(KitTags.Flesh, true, 0, 0, 0)]
+    public void ImpactEffectsComeOnlyFromAFirstCastBloodOnFleshDustAndAMarkElsewhere(string tag, bool secondCast, int blood, int dust, int marks)
+    {
+        Target(10f).Tag = tag;
+        weapon.HitObject(HitOn(10f), Vectors.Forward, secondCast);
+        Assert.Equal(blood, engine.Loop.Objects.Count(o => o.IsAlive && o.Name == "Blood"));
+        Assert.Equal(dust, engine.Loop.Objects.Count(o => o.IsAlive && o.Name == "Dust"));
+        Assert.Equal(marks, weapon.marks!.Placed);
+    }
+
+    [Theory]
+    // kinematic, gravity → pushed by the shot
+    [InlineData(false, true, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    public void AShotPushesALooseBodyThatFalls(bool kinematic, bool gravity, bool pushed)
+    {
+        var target = Target(10f);
+        var body = target.AddComponent<RigidBody>();
+        body.IsKinematic = kinematic;
+        body.UseGravity = gravity;
+        weapon.force = 5f;
+        weapon.HitObject(HitOn(10f), Vectors.Forward, secondCast: false);
+        Assert.Equal(pushed, body.Velocity.Z > 1f);
+    }
+
+    [Theory]
+    // distance → damage: full within the range (50 m), none at twice it
+    [InlineData(10f, 20)]
+    [InlineData(50f, 20)]
+    [InlineData(75f, 10)]
+    [InlineData(100f, 0)]
+    [InlineData(150f, 0)]
+    public void DamageFallsOffPastTheGunsRange(float distance, int damage) => Assert.Equal(damage, weapon.DamageAt(distance));
+
+    [Fact]
+    public void EveryPelletThatStrikesCallsTheAnimalOnce()
+    {
+        Target(10f).AddComponent<AnimalDouble>().Calls = calls;
+        weapon.projectileCount = 8;
+        weapon.shotSpread = 4f;
+        Shoot();
+        Assert.Equal(8, calls.Count);
+    }
+
+    [Fact]
+    public void AMeleeSwingDealsTheMeleeDamageWithinReach()
+    {
+        Target(1.5f).AddComponent<AnimalDouble>().Calls = calls;
+        weapon.meleeDamage = 35f;
+        Shoot(KeyCode.Mouse2);
+        Assert.Equal(["animal 35"], calls);
+        Assert.True(weapon.meleeSwingDelay > 0f);
+    }
+
+    [Fact]
+    public void ABrokenBottleLetsTheShotOnToWhatIsBehindWithoutASecondImpact()
+    {
+        var bottle = Target(5f, "Bottle");
+        bottle.Layer = KitLayers.Breakable;
+        bottle.AddComponent<Breakable>();
+        Target(10f, "Board").AddComponent<AnimalDouble>().Calls = calls;
+        Shoot();
+        Assert.True(bottle.GetComponent<Breakable>()!.broken);
+        Assert.Equal(["animal 20"], calls);
+        Assert.Equal(0, weapon.marks!.Placed);
+    }
+
+    [Fact]
+    public void WhenTheClipRunsEmptyTheWeaponReloadsByItselfAndSaysSo()
+    {
+        weapon.fireRate = 100f;
+        for (var i = 0; i < 3; i++)
+            Shoot();
+        Assert.Equal(0, weapon.bulletsLeft);
+        Assert.True(weapon.AutoReload);
+        Assert.True(weapon.IsReloading);
+        engine.StepSeconds(1.5);
+        Assert.False(weapon.IsReloading);
+        Assert.Equal(3, weapon.bulletsLeft);
+        Assert.Equal(6, weapon.ammo);
+    }
+
+    [Fact]
+    public void AReloadAskedForIsNoAutomaticOne()
+    {
+        Shoot();
+        Shoot(KeyCode.R);
+        Assert.True(weapon.IsReloading);
+        Assert.False(weapon.AutoReload);
+        engine.StepSeconds(1.2);
+        Assert.Equal(3, weapon.bulletsLeft);
+        Assert.Equal(8, weapon.ammo);
+    }
+
+    [Fact]
+    public void AShellByShellReloadStopsAfterTheShellGoingInWhenTheTriggerIsPulled()
+    {
+        weapon.bulletsToReload = 1;
+        weapon.bulletsLeft = 0;
+        Shoot(KeyCode.R);
+        engine.StepSeconds(0.4);
+        Assert.Equal(1, weapon.bulletsLeft);
+        Shoot();
+        engine.StepSeconds(0.4);
+        Assert.False(weapon.IsReloading);
+        Assert.Equal(2, weapon.bulletsLeft);
+    }
+
+    [Fact]
+    public void WithNoRoundsLeftTheTriggerOnlyClicks()
+    {
+        weapon.bulletsLeft = 0;
+        weapon.ammo = 0;
+        Target(10f).AddComponent<AnimalDouble>().Calls = calls;
+        Shoot();
+        Assert.Empty(calls);
+        Assert.False(weapon.IsReloading);
+    }
+}
