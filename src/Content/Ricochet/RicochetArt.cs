@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildreach.Content.Art;
 using Wildreach.Content.Meshes;
+using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Rendering;
 
@@ -59,6 +60,17 @@ public static class RicochetArt
     public static Mesh Flash => FlashMesh.Value;
     public static Mesh Shockwave => ShockMesh.Value;
     public static Mesh Marker => MarkerMesh.Value;
+
+    /// <summary>Draws <paramref name="mesh"/> on <paramref name="o"/>; the flat field neither casts nor takes shadows.</summary>
+    public static MeshRenderer Show(SceneObject o, Mesh mesh, Material material)
+    {
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+        r.CastShadows = false;
+        r.ReceiveShadows = false;
+        return r;
+    }
 
     /// <summary>Dusk over the savanna: a deepening sky with the first stars and a low sun.</summary>
     private static Mesh BuildSky()

@@ -78,10 +78,6 @@ public sealed class RicochetScene : SceneDefinition
         var o = new SceneObject(name);
         o.Transform.Position = position;
         o.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        var renderer = o.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        renderer.CastShadows = false;
-        renderer.ReceiveShadows = false;
+        RicochetArt.Show(o, mesh, material);
     }
 }
