@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildreach.Content.Landscapes;
 using Wildreach.Content.Player;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Maths;
 using Wildreach.Kit.FirstPerson;
 
 namespace Wildreach.Content.Scenes;
@@ -12,11 +13,14 @@ namespace Wildreach.Content.Scenes;
 /// </summary>
 public static class HuntContent
 {
-    public static PlayerRig.Parts Build(Landscape land, IReadOnlyList<int> offeredGuns)
+    /// <param name="land">The landscape.</param>
+    /// <param name="offeredGuns">The guns a rewarded ad lends.</param>
+    /// <param name="at">Where the hunter starts, when not at the landscape's own start.</param>
+    public static PlayerRig.Parts Build(Landscape land, IReadOnlyList<int> offeredGuns, Pose? at = null)
     {
         var water = new SceneObject("Water volume").AddComponent<WaterVolume>();
         water.SurfaceAt = (x, z) => land.ShoreDistance(new Vector2(x, z), out var level) < 0f ? level : float.NegativeInfinity;
-        var start = land.Places.PlayerStart;
+        var start = at ?? land.Places.PlayerStart;
         var player = PlayerRig.Build(start, offeredGuns);
         TargetRange.Build(land, start);
         Pickups.Build(land, start, player.Weapons.weaponOrder.IndexOf(player.Weapons.grenadeOrder[0]));

@@ -1,22 +1,75 @@
-using Wildreach.Content.Animals;
 using Wildreach.Content.Landscapes;
+using Wildreach.Content.Scenes.Missions;
+using Wildreach.Content.Sounds;
+using Wildreach.Content.Stages;
 using Wildreach.Content.Ui;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Storage;
+using Wildreach.Game.Frontend;
+using Wildreach.Game.Missions;
 
 namespace Wildreach.Content.Scenes;
 
-/// <summary>Scene 4: the fifteen sniper missions in the savanna valley.</summary>
+/// <summary>
+/// Scene 4: the fifteen sniper missions in the savanna valley. The scene is built for the stored mission stage:
+/// the hunter starts at that stage's place, every stage group stands ready for the mission manager to show, and
+/// the HUD carries the mission bar with its clock, the animals' markers (while the scope is up) and, on the first
+/// hunt, the tutorial.
+/// </summary>
 public sealed class SniperMissionsScene() : LandscapeScene(new SavannaValley())
 {
     protected override void BuildContent(Landscape land)
     {
-        var player = HuntContent.Build(land, [7, 8, 9]);
-        var hud = UiFactory.Canvas("HUDCanvas");
-        var threat = player.Player.Transform;
-        var herds = new SceneObject("Herds");
-        var stages = land.Places.Stages;
-        Herd.Place(Assets, stages[0].Area, herds, "RedDeer", [SpeciesCatalog.RedStag, SpeciesCatalog.RedHind, SpeciesCatalog.RedHind, SpeciesCatalog.RedHind],
-            threat, hud, stages[0].Spawn.Position, seed: 401);
-        Herd.Place(Assets, stages[2].Area, herds, "Zebras", [.. Enumerable.Repeat(SpeciesCatalog.Zebra, 6)], threat, hud, stages[2].Spawn.Position, seed: 402);
+        var stored = Prefs.GetInt(StagePrefs.MissionStage);
+        var stage = MissionStages.Of(stored);
+        var player = HuntContent.Build(land, [7, 8, 9], land.Places.Stages[stage.Index].Spawn);
+        var hud = player.Hud;
+        var view = player.Camera.Transform;
+        view.SceneObject.AddComponent<CameraRayCast>();
+        var markers = UiFactory.Canvas("HUDCanvas", sortOrder: 5);
+        var canvas = UiFactory.Canvas("MissionCanvas", sortOrder: 20);
+
+        var hunt = MissionWorld.Build(new MissionWorld.Setting(Assets, stored, player.Player.Transform, markers, hud.GamePanel, view));
+        var manager = new SceneObject("M_GamerManager");
+        var gm = manager.AddComponent<M_GamerManager>();
+        gm.Stage1 = hunt.Groups[(int)MissionGroup.Stage1];
+        gm.BearStage = hunt.Groups[(int)MissionGroup.BearStage];
+        gm.WolfStage = hunt.Groups[(int)MissionGroup.WolfStage];
+        gm.ElephantStage = hunt.Groups[(int)MissionGroup.ElephantStage];
+        gm.StageAbove2 = hunt.Groups[(int)MissionGroup.StageAbove2];
+        gm._wolf = hunt.Wolves;
+        gm._elephant = hunt.Elephants;
+        gm.HUDCanvas = markers;
+        gm.ScopeImg = hud.Scope;
+        var screens = MissionPanels.Build(gm, canvas, hud.GamePanel, stage, Counting(manager), player.Pause.Resume);
+
+        var pause = player.Pause;
+        pause.pausePanel = gm.Pausepanel;
+        pause.levelPause = gm.PauseGame;
+        pause.levelResume = gm.ResumeGame;
+
+        var timer = manager.AddComponent<MissionTimer>();
+        timer.TimeLimit = stage.TimeLimit;
+        timer.GamePanel = hud.GamePanel;
+        timer.Clock = screens.Clock;
+        timer.Reason = screens.FailReason;
+        timer.Animals = hunt.Playing;
+        player.Controller.Died += () => timer.Fail("The hunter did not make it back.");
+
+        if (stage.Tutorial && M_GamerManager.GroupOf(stored) == MissionGroup.Stage1)
+            TutorialPanels.Build(manager.AddComponent<GamePlayTutorial>(), canvas, hud, view);
+
+        var sounds = UiSounds.Attach(canvas, canvas);
+        UiSounds.Chime(gm.CompletePanel, sounds, SoundId.Fanfare);
+        UiSounds.Chime(gm.FailPanel, sounds, SoundId.Letdown);
+    }
+
+    private static Engine.Audio.AudioSource Counting(SceneObject owner)
+    {
+        var source = owner.AddComponent<Engine.Audio.AudioSource>();
+        source.Clip = SoundLibrary.Shared.Get(SoundId.CountingLoop);
+        source.Loop = true;
+        source.Volume = 0.6f;
+        return source;
     }
 }

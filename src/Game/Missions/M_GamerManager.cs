@@ -1,10 +1,29 @@
+using Wildreach.Engine.Audio;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Logging;
+using Wildreach.Engine.SceneFlow;
+using Wildreach.Engine.Sequences;
+using Wildreach.Engine.Storage;
+using Wildreach.Engine.Timing;
+using Wildreach.Engine.UI;
+using Wildreach.Game.Ads;
+using Wildreach.Game.Frontend;
 
 namespace Wildreach.Game.Missions;
 
-/// <summary>Runs one sniper mission; its statics are the mission counters the animals write.</summary>
+/// <summary>
+/// Runs one sniper mission: shows the stage group of the stored mission stage and the player's cash and gold,
+/// then waits for an animal's death to report the kill through the mission counters. The first kill pays a
+/// random cash and gold reward into the store at once, counts a precision and hunt points up on two badges,
+/// asks for an interstitial and shows the trophy of the animal killed; from there the reward can be doubled
+/// through a rewarded ad, and the player goes on to the next stage, restarts or goes home. A failure flag
+/// shows the failure panel after an interstitial.
+/// </summary>
 public class M_GamerManager : Behaviour
 {
+    /// <summary>The last mission stage; the one after it is the first again.</summary>
+    public const int LastStage = 14;
+
     /// <summary>Animals still to kill in the running mission.</summary>
     [ThreadStatic]
     [ResetWhenEngineStarts]
@@ -19,4 +38,264 @@ public class M_GamerManager : Behaviour
     [ThreadStatic]
     [ResetWhenEngineStarts]
     public static int CheckAnimal;
+
+    /// <summary>Extra animals shown from stage 5 on.</summary>
+    public SceneObject[] _wolf = [];
+
+    /// <summary>Extra animals shown from stage 8 on.</summary>
+    public SceneObject[] _elephant = [];
+
+    public SceneObject GamePanel = null!;
+    public SceneObject CompletePanel = null!;
+    public SceneObject FailPanel = null!;
+    public SceneObject Pausepanel = null!;
+    public SceneObject LoadingPanel = null!;
+
+    /// <summary>The canvas of the animals' markers, shown only while the scope is up; may be unset.</summary>
+    public SceneObject? HUDCanvas;
+
+    /// <summary>The scope overlay; only whether it is shown is read.</summary>
+    public SceneObject ScopeImg = null!;
+
+    public SceneObject Stage1 = null!;
+    public SceneObject StageAbove2 = null!;
+    public SceneObject BearStage = null!;
+    public SceneObject WolfStage = null!;
+    public SceneObject ElephantStage = null!;
+
+    /// <summary>Shown 2 s after the mission starts.</summary>
+    public SceneObject StartBtn = null!;
+
+    public Text MissionCash = null!;
+    public Text MissionGold = null!;
+    public Text Top_Cash_Txt = null!;
+    public Text Top_Gold_Txt = null!;
+
+    /// <summary>Set when the completion is handled; keeps the markers' canvas hidden from then on.</summary>
+    public bool isFinished;
+
+    public int CashCounter;
+    public int GoldCounter;
+
+    /// <summary>Cash paid so far for this mission (doubled by the rewarded ad).</summary>
+    public int thisStageCash;
+
+    /// <summary>Gold paid so far for this mission (doubled by the rewarded ad).</summary>
+    public int thisStageGold;
+
+    /// <summary>Trophy pictures by the animals' index.</summary>
+    public SceneObject[] AnimalObj = [];
+
+    /// <summary>Animal names by the animals' index.</summary>
+    public string[] AnimaName = [];
+
+    public Text AnimalName_txt = null!;
+    public SceneObject KillBatch1 = null!;
+    public SceneObject KillBatch2 = null!;
+    public Text PercisionTxt = null!;
+    public Text HuntPointTxt = null!;
+    public AudioSource CountingSound = null!;
+    public SceneObject DoubleRewardBtn = null!;
+
+    /// <summary>The stage group that plays stage <paramref name="stage"/>.</summary>
+    public static MissionGroup GroupOf(int stage) => stage switch
+    {
+        <= 1 => MissionGroup.Stage1,
+        2 => MissionGroup.BearStage,
+        5 => MissionGroup.WolfStage,
+        7 => MissionGroup.ElephantStage,
+        _ => MissionGroup.StageAbove2,
+    };
+
+    /// <summary>Whether the extra wolves join stage <paramref name="stage"/>.</summary>
+    public static bool HasWolves(int stage) => stage >= 5;
+
+    /// <summary>Whether the extra elephants join stage <paramref name="stage"/>.</summary>
+    public static bool HasElephants(int stage) => stage >= 8;
+
+    /// <summary>The stage after <paramref name="stage"/>: the first again after the last (or any higher value).</summary>
+    public static int StageAfter(int stage) => stage <= LastStage - 1 ? stage + 1 : 0;
+
+    protected override void OnStart()
+    {
+        NoOfEnimal = 1;
+        Top_Cash_Txt.Value = Number(Prefs.GetInt(BalancePrefs.Cash));
+        Top_Gold_Txt.Value = Number(Prefs.GetInt(BalancePrefs.MissionGold));
+        Schedule(nameof(ShowStartBtn), ShowStartBtn, 2f);
+        var s = Prefs.GetInt(StagePrefs.MissionStage);
+        GroupObject(GroupOf(s)).SetActive(true);
+        if (HasWolves(s))
+        {
+            foreach (var wolf in _wolf)
+                wolf.SetActive(true);
+        }
+        if (HasElephants(s))
+        {
+            foreach (var elephant in _elephant)
+                elephant.SetActive(true);
+        }
+        Log.Info("Stage : " + Number(s));
+    }
+
+    protected override void OnFrame()
+    {
+        if (CheckCompletor == 1)
+        {
+            CheckCompletor = 0;
+            isFinished = true;
+            Run(ShowCompletePanel(), nameof(ShowCompletePanel));
+        }
+        if (CheckCompletor == 2)
+        {
+            CheckCompletor = 100;
+            Run(Show_Fail_Panel(), nameof(Show_Fail_Panel));
+        }
+        if (HUDCanvas is not null)
+        {
+            var shown = ScopeImg.ActiveSelf && !isFinished;
+            if (HUDCanvas.ActiveSelf != shown)
+                HUDCanvas.SetActive(shown);
+        }
+    }
+
+    private SceneObject GroupObject(MissionGroup group) => group switch
+    {
+        MissionGroup.Stage1 => Stage1,
+        MissionGroup.BearStage => BearStage,
+        MissionGroup.WolfStage => WolfStage,
+        MissionGroup.ElephantStage => ElephantStage,
+        _ => StageAbove2,
+    };
+
+    private void ShowStartBtn() => StartBtn.SetActive(true);
+
+    private IEnumerator<Wait> ShowCompletePanel()
+    {
+        CashCounter = GameRandom.Range(260, 449);
+        GoldCounter = GameRandom.Range(1, 6);
+        MissionCash.Value = Number(CashCounter);
+        MissionGold.Value = Number(GoldCounter);
+        BalancePrefs.Add(BalancePrefs.Cash, CashCounter);
+        BalancePrefs.Add(BalancePrefs.MissionGold, GoldCounter);
+        thisStageCash = CashCounter;
+        thisStageGold = GoldCounter;
+        GamePanel.SetActive(false);
+        HUDCanvas.Hide();
+        yield return Wait.Seconds(2f);
+
+        KillBatch1.SetActive(true);
+        yield return Wait.Seconds(0.2f);
+
+        var p = GameRandom.Range(25, 84);
+        CountingSound.Play();
+        for (var i = 0; i < p; i++)
+        {
+            PercisionTxt.Value = Number(i) + "%";
+            yield return Wait.Seconds(0.02f);
+        }
+
+        CountingSound.Stop();
+        KillBatch2.SetActive(true);
+        yield return Wait.Seconds(0.2f);
+
+        CountingSound.Play();
+        var h = GameRandom.Range(5, 25);
+        for (var j = 0; j < h; j++)
+        {
+            HuntPointTxt.Value = "+" + Number(j);
+            yield return Wait.Seconds(0.05f);
+        }
+
+        CountingSound.Stop();
+        yield return Wait.Seconds(1f);
+
+        KillBatch1.SetActive(false);
+        KillBatch2.SetActive(false);
+        ShowInterstitial();
+        yield return Wait.Seconds(0.5f);
+
+        CompletePanel.SetActive(true);
+        AnimalObj[CheckAnimal].SetActive(true);
+        AnimalName_txt.Value = AnimaName[CheckAnimal];
+    }
+
+    private IEnumerator<Wait> Show_Fail_Panel()
+    {
+        GamePanel.SetActive(false);
+        HUDCanvas.Hide();
+        yield return Wait.Seconds(3f);
+        ShowInterstitial();
+        yield return Wait.Seconds(1f);
+        FailPanel.SetActive(true);
+    }
+
+    public void ShowRewarded() => AdsManager.instance!.ShowRewardedInterstitial(GiveReward);
+
+    public void GiveReward()
+    {
+        DoubleRewardBtn.SetActive(false);
+        BalancePrefs.Add(BalancePrefs.Cash, thisStageCash);
+        BalancePrefs.Add(BalancePrefs.MissionGold, thisStageGold);
+        thisStageCash *= 2;
+        thisStageGold *= 2;
+        MissionCash.Value = Number(thisStageCash);
+        MissionGold.Value = Number(thisStageGold);
+        Top_Cash_Txt.Value = Number(Prefs.GetInt(BalancePrefs.Cash));
+        Top_Gold_Txt.Value = Number(Prefs.GetInt(BalancePrefs.MissionGold));
+    }
+
+    public void NextStage()
+    {
+        Prefs.SetInt(StagePrefs.MissionStage, StageAfter(Prefs.GetInt(StagePrefs.MissionStage)));
+        Run(LoadNextStage(), nameof(LoadNextStage));
+    }
+
+    private IEnumerator<Wait> LoadNextStage()
+    {
+        GamePanel.SetActive(false);
+        LoadingPanel.SetActive(true);
+        yield return Wait.Seconds(1f);
+        Scenes.Load(Scenes.ActiveIndex);
+    }
+
+    public void PauseGame() => Run(Pause_Now(), nameof(Pause_Now));
+
+    private IEnumerator<Wait> Pause_Now()
+    {
+        GamePanel.SetActive(false);
+        Pausepanel.SetActive(true);
+        yield return Wait.Seconds(0.7f);
+        ShowInterstitial();
+    }
+
+    public void ResumeGame()
+    {
+        GameTime.Scale = 1f;
+        Pausepanel.SetActive(false);
+        GamePanel.SetActive(true);
+    }
+
+    public void Restart() => Run(Restart_Now(), nameof(Restart_Now));
+
+    private IEnumerator<Wait> Restart_Now()
+    {
+        GameTime.Scale = 1f;
+        LoadingPanel.SetActive(true);
+        yield return Wait.Seconds(3f);
+        Scenes.LoadInBackground(Scenes.ActiveIndex);
+    }
+
+    public void GotoHome() => Run(GoHomeNow(), nameof(GoHomeNow));
+
+    private IEnumerator<Wait> GoHomeNow()
+    {
+        GameTime.Scale = 1f;
+        LoadingPanel.SetActive(true);
+        yield return Wait.Seconds(3f);
+        Scenes.LoadInBackground(SceneNumbers.Menu);
+    }
+
+    private static void ShowInterstitial() => AdsManager.instance!.CallInterstitialAd();
+
+    private static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -8,8 +8,10 @@ namespace Wildreach.Kit.FirstPerson;
 /// Holds the pointer in the window while the hunt is played and pauses it: the pause control (Escape,
 /// the pad's start button, the on-screen pause button) freezes the game, frees the pointer and shows the
 /// pause panel; resuming hides it, takes the pointer back and lets time run. The pointer is also free
-/// while the free-pointer key is held (to click the HUD's buttons), while a full-screen ad shows, once
-/// the player has died and when the scene goes.
+/// while the free-pointer key is held (to click the HUD's buttons), while a full-screen ad shows, while
+/// the game panel is hidden (a level's own panels are up), once the player has died and when the scene goes.
+/// A level may pause in its own way instead (<see cref="levelPause"/>): the world runs on behind its panel,
+/// and the player's controls rest until the game resumes.
 /// </summary>
 public sealed class PauseControl : Behaviour
 {
@@ -23,6 +25,12 @@ public sealed class PauseControl : Behaviour
 
     public bool paused;
 
+    /// <summary>When set, pausing runs this instead of freezing the game and swapping the panels.</summary>
+    public Action? levelPause;
+
+    /// <summary>When set, resuming runs this instead of letting time run and swapping the panels back.</summary>
+    public Action? levelResume;
+
     protected override void OnStart()
     {
         pausePanel.Hide();
@@ -34,9 +42,17 @@ public sealed class PauseControl : Behaviour
         if (paused)
             return;
         paused = true;
-        GameTime.Scale = 0f;
-        pausePanel.Show();
-        gamePanel.Hide();
+        if (levelPause is not null)
+        {
+            SetControls(false);
+            levelPause();
+        }
+        else
+        {
+            GameTime.Scale = 0f;
+            pausePanel.Show();
+            gamePanel.Hide();
+        }
         HoldPointer();
     }
 
@@ -45,9 +61,17 @@ public sealed class PauseControl : Behaviour
         if (!paused)
             return;
         paused = false;
-        GameTime.Scale = 1f;
-        pausePanel.Hide();
-        gamePanel.Show();
+        if (levelResume is not null)
+        {
+            SetControls(player is not { IsDead: true });
+            levelResume();
+        }
+        else
+        {
+            GameTime.Scale = 1f;
+            pausePanel.Hide();
+            gamePanel.Show();
+        }
         HoldPointer();
     }
 
@@ -66,7 +90,13 @@ public sealed class PauseControl : Behaviour
     // A full-screen ad needs the pointer for its close button.
     protected override void OnAppPause(bool appPaused) => Device.CursorLocked = !appPaused && Playing;
 
-    private bool Playing => !paused && player is not { IsDead: true } && input is not { freePointerHold: true };
+    private bool Playing => !paused && player is not { IsDead: true } && input is not { freePointerHold: true } && gamePanel is not { ActiveSelf: false };
+
+    private void SetControls(bool on)
+    {
+        if (input is not null)
+            input.inputEnabled = on;
+    }
 
     private void HoldPointer()
     {

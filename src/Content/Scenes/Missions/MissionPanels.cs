@@ -1,0 +1,173 @@
+using System.Numerics;
+using Wildreach.Content.Animals;
+using Wildreach.Content.Stages;
+using Wildreach.Content.Ui;
+using Wildreach.Engine.Audio;
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Maths;
+using Wildreach.Engine.UI;
+using Wildreach.Game.Frontend;
+using Wildreach.Game.Missions;
+using static Wildreach.Content.Ui.UiFactory;
+
+namespace Wildreach.Content.Scenes.Missions;
+
+/// <summary>
+/// The mission's own screens: the mission bar on the hunt's game panel (the mission, its clock, the player's cash
+/// and gold), the briefing that comes up two seconds in, the two scoring badges, and the complete, fail, pause and
+/// loading panels. Their buttons call the mission manager.
+/// </summary>
+public static class MissionPanels
+{
+    /// <summary>The briefing stays this long once shown.</summary>
+    public const float BriefingSeconds = 7f;
+
+    private static readonly Color Gold = new(1f, 0.84f, 0.36f);
+
+    /// <summary>Builds every screen (the bar and the briefing on <paramref name="gamePanel"/>, the rest on <paramref name="canvas"/>) and hands them to <paramref name="gm"/>.</summary>
+    public static MissionScreens Build(M_GamerManager gm, SceneObject canvas, SceneObject gamePanel, MissionStage stage, AudioSource sounds, Action resume)
+    {
+        gm.GamePanel = gamePanel;
+        var clock = MissionBar(gm, gamePanel, stage);
+        Briefing(gm, gamePanel, stage);
+        Badges(gm, canvas, sounds);
+        Complete(gm, canvas);
+        var reason = Fail(gm, canvas);
+        Pause(gm, canvas, resume);
+        Loading(gm, canvas);
+        return new MissionScreens(clock, reason);
+    }
+
+    private static string StageLabel(MissionStage stage) => $"MISSION {stage.Index + 1} OF {StagePrefs.MissionCount}";
+
+    private static Text MissionBar(M_GamerManager gm, SceneObject gamePanel, MissionStage stage)
+    {
+        var bar = Panel(gamePanel, "MissionBar", r => r.Place(new(0.5f, 0f), new(0f, 30f), new(700f, 84f), new(0.5f, 0f)), radius: 20f);
+        Label(bar, "MissionNumber", StageLabel(stage), 20f, r => r.Place(Vector2.Zero, new(26f, 10f), new(460f, 28f), Vector2.Zero), TextAlign.Left,
+            Palette.Amber, bold: true);
+        var title = Label(bar, "MissionTitle", stage.Title, 28f, r => r.Place(Vector2.Zero, new(26f, 38f), new(480f, 38f), Vector2.Zero), TextAlign.Left,
+            bold: true);
+        title.BestFit = true;
+        var clockPlate = Fill(bar, "ClockPlate", new Color(0f, 0f, 0f, 0.35f), r => r.Place(new(1f, 0.5f), new(-14f, 0f), new(160f, 60f), new(1f, 0.5f)));
+        clockPlate.CornerRadius = 14f;
+        clockPlate.RaycastTarget = false;
+        var clock = Label(clockPlate.SceneObject, "HuntClock", "", 40f, r => r.Stretch(), bold: true);
+
+        var purse = Group(gamePanel, "Purse", r => r.Place(new(0.5f, 0f), new(0f, 126f), new(440f, 52f), new(0.5f, 0f)));
+        gm.Top_Cash_Txt = Pill(purse, "Cash", 0f, UiIcons.Coin);
+        gm.Top_Gold_Txt = Pill(purse, "Gold", 230f, UiIcons.GoldBar);
+        return clock;
+    }
+
+    private static Text Pill(SceneObject parent, string name, float x, Func<SceneObject, string, Action<RectTransform>, SceneObject> icon)
+    {
+        var pill = Panel(parent, name + "Pill", r => r.Place(Vector2.Zero, new(x, 0f), new(210f, 52f), Vector2.Zero), radius: 999f);
+        icon(pill, name + "Icon", r => r.Place(new(0f, 0.5f), new(12f, 0f), new(38f, 38f), new(0f, 0.5f)));
+        return Label(pill, $"Top_{name}_Txt", "0", 28f, r => r.Stretch(58f, 4f, 16f, 4f), TextAlign.Right, bold: true);
+    }
+
+    private static void Briefing(M_GamerManager gm, SceneObject gamePanel, MissionStage stage)
+    {
+        var card = Panel(gamePanel, "StartBtn", r => r.Place(new(0.5f, 0f), new(0f, 200f), new(860f, 150f), new(0.5f, 0f)), radius: 22f);
+        card.AddComponent<Button>().AddListener(() => card.SetActive(false));
+        card.AddComponent<HideAfter>().Seconds = BriefingSeconds;
+        Label(card, "Heading", StageLabel(stage), 22f, r => r.Place(new(0.5f, 0f), new(0f, 16f), new(800f, 30f), new(0.5f, 0f)), color: Palette.Amber, bold: true);
+        Label(card, "Title", stage.Title, 40f, r => r.Place(new(0.5f, 0f), new(0f, 48f), new(800f, 50f), new(0.5f, 0f)), bold: true).BestFit = true;
+        var minutes = (int)(stage.TimeLimit / 60f);
+        var seconds = (int)stage.TimeLimit % 60;
+        Label(card, "Orders", $"One clean kill wins the hunt. The herd moves off in {minutes}:{seconds:00}.", 24f,
+            r => r.Place(new(0.5f, 0f), new(0f, 102f), new(800f, 34f), new(0.5f, 0f)), color: Palette.TextDim);
+        card.SetActive(false);
+        gm.StartBtn = card;
+    }
+
+    private static void Badges(M_GamerManager gm, SceneObject canvas, AudioSource sounds)
+    {
+        var row = Group(canvas, "ScoreBadges", r => r.Place(new(0.5f, 0.5f), new(0f, -40f), new(900f, 360f)));
+        gm.KillBatch1 = Badge(row, "KillBatch1", "PRECISION", -230f, Palette.Amber, out gm.PercisionTxt);
+        gm.KillBatch2 = Badge(row, "KillBatch2", "HUNT POINTS", 230f, Palette.Moss, out gm.HuntPointTxt);
+        gm.CountingSound = sounds;
+    }
+
+    private static SceneObject Badge(SceneObject row, string name, string caption, float x, Color color, out Text number)
+    {
+        var badge = Group(row, name, r => r.Place(new(0.5f, 0.5f), new(x, 0f), new(340f, 340f)));
+        var ring = Fill(badge, "Ring", color, r => r.Stretch());
+        ring.CornerRadius = 999f;
+        ring.GradientColor = Color.Lerp(color, Color.Black, 0.4f);
+        ring.OutlineColor = Gold.WithAlpha(0.9f);
+        ring.OutlineWidth = 6f;
+        ring.RaycastTarget = false;
+        var face = Fill(badge, "Face", Palette.PanelDark, r => r.Stretch(26f, 26f, 26f, 26f));
+        face.CornerRadius = 999f;
+        face.GradientColor = Palette.PanelDarkBottom;
+        face.RaycastTarget = false;
+        UiIcons.Star(badge, "Star", r => r.Place(new(0.5f, 0f), new(0f, 52f), new(58f, 58f)), Gold);
+        number = Label(badge, "Number", "", 74f, r => r.Place(new(0.5f, 0.5f), new(0f, 10f), new(260f, 90f)), bold: true);
+        Label(badge, "Caption", caption, 24f, r => r.Place(new(0.5f, 1f), new(0f, -78f), new(240f, 34f)), color: Palette.TextDim, bold: true);
+        badge.AddComponent<Pulse>().Amount = 0.04f;
+        badge.SetActive(false);
+        return badge;
+    }
+
+    private static void Complete(M_GamerManager gm, SceneObject canvas)
+    {
+        var (root, card) = Modal(canvas, "CompletePanel", "MISSION COMPLETE", 1120f, 900f);
+        var frame = Panel(card, "TrophyFrame", r => r.Place(new(0.5f, 0f), new(0f, 124f), new(596f, 376f), new(0.5f, 0f)), Gold.WithAlpha(0.9f),
+            Palette.CoinDeep, 18f, edge: false);
+        gm.AnimalObj = Trophies.BuildPictures(frame, r => r.Stretch(8f, 8f, 8f, 8f));
+        gm.AnimaName = [.. Trophies.Names];
+        gm.AnimalName_txt = Label(card, "AnimalName_txt", "", 44f, r => r.Place(new(0.5f, 0f), new(0f, 512f), new(900f, 56f), new(0.5f, 0f)), bold: true);
+
+        var rewards = Group(card, "Rewards", r => r.Place(new(0.5f, 0f), new(0f, 584f), new(560f, 64f), new(0.5f, 0f)));
+        UiIcons.Coin(rewards, "CashIcon", r => r.Place(new(0f, 0.5f), new(20f, 0f), new(54f, 54f), new(0f, 0.5f)));
+        gm.MissionCash = Label(rewards, "MissionCash", "", 48f, r => r.Place(new(0f, 0.5f), new(84f, 0f), new(180f, 60f), new(0f, 0.5f)), TextAlign.Left,
+            Palette.Coin, bold: true);
+        UiIcons.GoldBar(rewards, "GoldIcon", r => r.Place(new(0f, 0.5f), new(310f, 0f), new(54f, 54f), new(0f, 0.5f)));
+        gm.MissionGold = Label(rewards, "MissionGold", "", 48f, r => r.Place(new(0f, 0.5f), new(374f, 0f), new(160f, 60f), new(0f, 0.5f)), TextAlign.Left,
+            Gold, bold: true);
+
+        var doubleIt = Button(card, "DoubleRewardBtn", "DOUBLE THE REWARD · WATCH AD", r => r.Place(new(0.5f, 0f), new(0f, 668f), new(640f, 84f), new(0.5f, 0f)),
+            gm.ShowRewarded, Palette.Moss, 30f, Palette.Parchment);
+        gm.DoubleRewardBtn = doubleIt.SceneObject;
+        Button(card, "NextStageBtn", "NEXT MISSION", r => r.Place(new(0.5f, 1f), new(250f, -34f), new(380f, 88f), new(0.5f, 1f)), gm.NextStage);
+        DarkButton(card, "RestartBtn", "HUNT AGAIN", r => r.Place(new(0.5f, 1f), new(-120f, -34f), new(300f, 88f), new(0.5f, 1f)), gm.Restart);
+        DarkButton(card, "GotoHomeBtn", "MENU", r => r.Place(new(0.5f, 1f), new(-390f, -34f), new(200f, 88f), new(0.5f, 1f)), gm.GotoHome);
+        gm.CompletePanel = root;
+    }
+
+    private static Text Fail(M_GamerManager gm, SceneObject canvas)
+    {
+        var (root, card) = Modal(canvas, "FailPanel", "MISSION FAILED", 900f, 520f);
+        var reason = Label(card, "FailReason", "The herd got away.", 32f, r => r.Place(new(0.5f, 0f), new(0f, 150f), new(780f, 110f)), TextAlign.Top,
+            Palette.TextDim);
+        Button(card, "RestartBtn", "TRY AGAIN", r => r.Place(new(0.5f, 1f), new(170f, -44f), new(380f, 88f), new(0.5f, 1f)), gm.Restart);
+        DarkButton(card, "GotoHomeBtn", "MENU", r => r.Place(new(0.5f, 1f), new(-200f, -44f), new(260f, 88f), new(0.5f, 1f)), gm.GotoHome);
+        gm.FailPanel = root;
+        return reason;
+    }
+
+    private static void Pause(M_GamerManager gm, SceneObject canvas, Action resume)
+    {
+        var (root, card) = Modal(canvas, "Pausepanel", "PAUSED", 720f, 620f);
+        Label(card, "Note", "The herd grazes on while you wait.", 26f, r => r.Place(new(0.5f, 0f), new(0f, 122f), new(640f, 40f)), color: Palette.TextDim);
+        Button(card, "ResumeGameBtn", "RESUME", r => r.Place(new(0.5f, 0f), new(0f, 190f), new(440f, 90f), new(0.5f, 0f)), resume);
+        DarkButton(card, "RestartBtn", "RESTART THE MISSION", r => r.Place(new(0.5f, 0f), new(0f, 310f), new(440f, 84f), new(0.5f, 0f)), gm.Restart);
+        DarkButton(card, "GotoHomeBtn", "BACK TO THE MENU", r => r.Place(new(0.5f, 0f), new(0f, 420f), new(440f, 84f), new(0.5f, 0f)), gm.GotoHome);
+        gm.Pausepanel = root;
+    }
+
+    private static void Loading(M_GamerManager gm, SceneObject canvas)
+    {
+        var root = Panel(canvas, "LoadingPanel", r => r.Stretch(), new Color(0.06f, 0.08f, 0.07f, 1f), new Color(0.02f, 0.03f, 0.02f, 1f), 0f, edge: false);
+        Label(root, "Title", "ON THE WAY…", 64f, At(0.5f, 0.5f, 0f, -60f, 1200f, 84f), bold: true);
+        Label(root, "Tip", "Tip: a hind hears a shot from 240 m. Take your time and fire once.", 28f, At(0.5f, 0.5f, 0f, 20f, 1300f, 44f),
+            color: Palette.TextDim);
+        var fill = UiFactory.Bar(root, "ProgressBar", At(0.5f, 0.5f, 0f, 100f, 1000f, 30f), Palette.Amber);
+        var bar = root.AddComponent<TimedProgressBar>();
+        bar.Fill = fill;
+        bar.Duration = 1f;
+        root.SetActive(false);
+        gm.LoadingPanel = root;
+    }
+}

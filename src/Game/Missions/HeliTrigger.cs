@@ -1,0 +1,23 @@
+using Wildreach.Engine.Physics3D;
+using Wildreach.Engine.Rendering;
+using Wildreach.Kit.FirstPerson;
+
+namespace Wildreach.Game.Missions;
+
+/// <summary>Plays an effect while the player stands in the trigger (dust blown up round a landing spot).</summary>
+public class HeliTrigger : Engine.Core.Behaviour, ITriggerEnterHandler, ITriggerExitHandler
+{
+    public ParticleSystem vipTag = null!;
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.CompareTag(KitTags.Player))
+            vipTag.Play();
+    }
+
+    public void OnTriggerExit(Collider other)
+    {
+        if (other.SceneObject.CompareTag(KitTags.Player))
+            vipTag.Stop();
+    }
+}
