@@ -53,8 +53,9 @@ public static class Herd
             var label = $"{name}{m + 1} {species.Name}";
             var home = new Vector3[Waypoints];
             Array.Fill(home, area.Center);
-            var waypoints = Spot(assets, home, MathF.Min(Range, area.Radius * 0.6f), points, label + " waypoint", ref random);
-            var flight = Spot(assets, away, Spread, points, label + " flight point", ref random);
+            var waypoints = Spot(assets, home, MathF.Min(Range, area.Radius * 0.6f), points, label + " waypoint", ref random, _ => true);
+            // An animal's own spot near a flight point still lies beyond the herd's middle.
+            var flight = Spot(assets, away, Spread, points, label + " flight point", ref random, p => FromHunter(p) > FromHunter(area.Center));
             var start = waypoints[random.Index(waypoints.Length)].Position;
             var setup = new AnimalPrefab.Setup(start, random.Range(0f, 360f), waypoints, flight, threat, hud, root);
             animals.Add(AnimalPrefab.Build(species, root, $"{name}{m + 1}", setup));
@@ -67,7 +68,7 @@ public static class Herd
     /// point itself when nothing near is).
     /// </summary>
     private static Engine.Core.Transform[] Spot(LandscapeAssets assets, IReadOnlyList<Vector3> around, float radius, SceneObject parent, string name,
-        ref ScatterRandom random)
+        ref ScatterRandom random, Func<Vector3, bool> fits)
     {
         var land = assets.Land;
         var spots = new Engine.Core.Transform[around.Count];
@@ -79,7 +80,7 @@ public static class Herd
             {
                 var a = random.Range(0f, MathF.Tau);
                 var p = center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (radius * MathF.Sqrt(random.Next()));
-                if (IsClear(assets, p))
+                if (IsClear(assets, p) && fits(new Vector3(p.X, 0f, p.Y)))
                 {
                     at = p;
                     break;

@@ -1,25 +1,34 @@
 using System.Numerics;
 using Wildreach.Content.Animals;
 using Wildreach.Content.Scenes;
+using Wildreach.Content.Scenes.Missions;
+using Wildreach.Content.Stages;
 using Wildreach.Content.Tests.Landscapes;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.Navigation;
 using Wildreach.Game.Animals;
+using Wildreach.Game.Missions;
 using Xunit;
 
 namespace Wildreach.Content.Tests.Animals;
 
 public sealed class HerdTests
 {
-    private static List<Animal_AI> Animals() => SceneObject.Find("Herds")!.GetComponentsInChildren<Animal_AI>();
+    /// <summary>Every animal the sniper scene holds: the herds of all its stage groups and the extras, shown or not.</summary>
+    private static List<Animal_AI> Animals() => SceneObject.Find("Stages")!.GetComponentsInChildren<Animal_AI>(includeInactive: true);
+
+    /// <summary>How many animals the scene built for the first mission holds, by the stage table.</summary>
+    private static int Expected() =>
+        Enum.GetValues<MissionGroup>().Sum(g => MissionStages.All[MissionWorld.StageOf(g, 0)].AnimalCount)
+        + MissionStages.ExtraWolves.Members.Count + MissionStages.ExtraElephants.Members.Count;
 
     [Fact]
     public void Every_waypoint_and_flight_point_of_the_savanna_s_herds_is_reached_exactly_from_where_its_animal_starts()
     {
         using var world = LandscapeWorld.Load(GameScenes.SniperMissions);
         var animals = Animals();
-        Assert.Equal(10, animals.Count);
+        Assert.Equal(Expected(), animals.Count);
         var corners = new List<Vector3>();
         foreach (var animal in animals)
         {
@@ -39,25 +48,37 @@ public sealed class HerdTests
     {
         using var world = LandscapeWorld.Load(GameScenes.SniperMissions);
         var stages = world.Land.Places.Stages;
-        foreach (var (herd, stage) in new[] { ("RedDeer", stages[0]), ("Zebras", stages[2]) })
+        var root = SceneObject.Find("Stages")!.Transform;
+        var herds = 0;
+        foreach (var group in Enum.GetValues<MissionGroup>())
         {
-            var area = stage.Area;
-            var hunter = stage.Spawn.Position;
+            var stage = MissionStages.All[MissionWorld.StageOf(group, 0)];
+            var place = stages[stage.Index];
+            var hunter = place.Spawn.Position;
             float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
-            foreach (var animal in SceneObject.Find(herd)!.GetComponentsInChildren<Animal_AI>())
+            foreach (var plan in stage.Herds)
             {
-                Assert.All(animal._points, p => Assert.True(Flat(p.Position, area.Center) <= Herd.Range + 0.01f, $"{p.SceneObject.Name} strays from the herd"));
-                Assert.All(animal._run_points, p => Assert.True(Flat(p.Position, hunter) > Flat(area.Center, hunter),
-                    $"{p.SceneObject.Name} lies towards the hunter"));
+                var center = place.Area.Center + new Vector3(plan.Offset.X, 0f, plan.Offset.Y);
+                var herd = root.Find(group + "/" + plan.Name)!.SceneObject;
+                herds++;
+                foreach (var animal in herd.GetComponentsInChildren<Animal_AI>(includeInactive: true))
+                {
+                    Assert.All(animal._points, p => Assert.True(Flat(p.Position, center) <= Herd.Range + 0.01f, $"{p.SceneObject.Name} strays from the herd"));
+                    Assert.All(animal._run_points, p => Assert.True(Flat(p.Position, hunter) > Flat(place.Area.Center, hunter),
+                        $"{p.SceneObject.Name} lies towards the hunter"));
+                }
             }
         }
+        Assert.Equal(Enum.GetValues<MissionGroup>().Length, herds);
     }
 
     [Fact]
     public void Left_alone_every_animal_of_the_savanna_reaches_its_waypoints_and_stands_there()
     {
         using var world = LandscapeWorld.Load(GameScenes.SniperMissions);
-        // The threat (the scene's camera) stays on its hill, far off.
+        // Every stage group at once; the threat (the hunter) stays at the first mission's start, far off.
+        foreach (var group in SceneObject.Find("Stages")!.Transform.Children)
+            group.SceneObject.SetActive(true);
         var animals = Animals();
         var stood = new HashSet<Animal_AI>();
         for (var frame = 0; frame < 60 * 40 && stood.Count < animals.Count; frame++)

@@ -8,10 +8,11 @@ namespace Wildreach.Content.Tests.Landscapes;
 /// <summary>A landscape scene loaded into a hand-stepped engine, with the navigation grid baked for it.</summary>
 public sealed class LandscapeWorld : IDisposable
 {
-    private LandscapeWorld(int index)
+    private LandscapeWorld(int index, Action<TestEngine>? before)
     {
         Scene = PreparedScenes.Get(index);
         Engine = new TestEngine();
+        before?.Invoke(Engine);
         Engine.Loop.SceneList.Register(index, Scene);
         Engine.Loop.Scenes.Load(index);
         Engine.Step();
@@ -26,7 +27,9 @@ public sealed class LandscapeWorld : IDisposable
 
     public NavGrid Grid { get; }
 
-    public static LandscapeWorld Load(int index) => new(index);
+    /// <param name="index">The scene.</param>
+    /// <param name="before">What to do with the engine before the scene is built (store what an earlier run left).</param>
+    public static LandscapeWorld Load(int index, Action<TestEngine>? before = null) => new(index, before);
 
     public void Dispose() => Engine.Dispose();
 }

@@ -65,6 +65,7 @@ public sealed class PauseControlTests : IDisposable
     [InlineData("alt held", false)]
     [InlineData("ad showing", false)]
     [InlineData("dead", false)]
+    [InlineData("game panel hidden", false)]
     [InlineData("nothing", true)]
     public void ThePointerGoesFreeToClickToCloseAnAdAndAfterDeath(string what, bool locked)
     {
@@ -79,11 +80,33 @@ public sealed class PauseControlTests : IDisposable
             case "dead":
                 player.ApplyDamage(500f);
                 break;
+            case "game panel hidden":
+                pause.gamePanel!.SetActive(false);
+                break;
         }
         engine.Step(2);
         Assert.Equal(locked, Device.CursorLocked);
         held.ReleaseAll();
         engine.Loop.SetPaused(false);
+    }
+
+    [Fact]
+    public void ALevelsOwnPauseRunsInsteadWithTheWorldRunningAndTheControlsResting()
+    {
+        var calls = new List<string>();
+        pause.levelPause = () => calls.Add("pause");
+        pause.levelResume = () => calls.Add("resume");
+        Tap(KeyCode.Escape);
+        Assert.Equal(["pause"], calls);
+        Assert.Equal(1f, GameTime.Scale);
+        Assert.False(pause.pausePanel!.ActiveSelf);
+        Assert.False(player.input!.inputEnabled);
+        Assert.False(Device.CursorLocked);
+        pause.Resume();
+        Assert.Equal(["pause", "resume"], calls);
+        Assert.True(player.input.inputEnabled);
+        engine.Step();
+        Assert.True(Device.CursorLocked);
     }
 
     [Fact]

@@ -25,10 +25,10 @@ namespace Wildreach.Content.Scenes.Missions;
 public static class MissionWorld
 {
     /// <summary>Where a trail ends: this far from the herd's ground, outside every species' alert range.</summary>
-    public const float StandDistance = 95f;
+    public const float StandDistance = 90f;
 
     /// <summary>How far off a hunt must start for its trail to lead anywhere.</summary>
-    public const float TrailMinimum = 40f;
+    public const float TrailMinimum = 30f;
 
     public const int Vultures = 3;
     private const int LoopPoints = 12;

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Wildreach.Content.Animals;
+using Wildreach.Content.Guns;
+using Wildreach.Content.Scenes;
+using Wildreach.Content.Stages;
+using Wildreach.Content.Tests.Landscapes;
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Logging;
+using Wildreach.Game.Animals;
+using Wildreach.Game.Missions;
+using Xunit;
+
+namespace Wildreach.Content.Tests.Scenes;
+
+public class SniperMissionsSceneTests
+{
+    public static TheoryData<int> Stages() => [.. Enumerable.Range(0, MissionStages.All.Count)];
+
+    private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void EachMissionPlaysItsOwnHerdsFromItsOwnStartWithinReachOfTheStarterRifle(int s)
+    {
+        using var world = LandscapeWorld.Load(GameScenes.SniperMissions, e => e.Loop.Prefs.SetInt("checkStage", s));
+        world.Engine.Step();
+        var stage = MissionStages.All[s];
+        var place = world.Land.Places.Stages[s];
+        var gm = SceneObject.FindComponent<M_GamerManager>()!;
+        var group = M_GamerManager.GroupOf(s);
+        Assert.Equal(group.ToString(), Assert.Single(SceneObject.Find("Stages")!.Transform.Children, c => c.SceneObject.ActiveSelf && c.SceneObject.Name.Contains("Stage"))
+            .SceneObject.Name);
+
+        var player = SceneObject.Find("Player")!.Transform.Position;
+        Assert.True(Flat(player, place.Spawn.Position) < 0.5f, $"the hunter starts at {player}, not at {place.Spawn.Position}");
+
+        var playing = SceneObject.Find(group.ToString())!;
+        foreach (var plan in stage.Herds)
+        {
+            var herd = playing.Transform.Find(plan.Name)!.SceneObject.GetComponentsInChildren<Animal_AI>();
+            var middle = place.Area.Center + new Vector3(plan.Offset.X, 0f, plan.Offset.Y);
+            Assert.Equal(plan.Members.Select(m => m.Index), herd.Select(a => a.myIndex));
+            foreach (var animal in herd)
+                Assert.All(animal._run_points, p => Assert.True(Flat(p.Position, place.Spawn.Position) > Flat(middle, place.Spawn.Position),
+                    $"{p.SceneObject.Name} lies towards the hunter"));
+        }
+
+        var starter = GunTable.At(GunFamily.Sniper, GunTable.QuickHuntShopIndex)!;
+        var active = SceneObject.Find("Stages")!.GetComponentsInChildren<Animal_AI>();
+        var extras = (M_GamerManager.HasWolves(s) ? MissionStages.ExtraWolves.Members.Count : 0)
+            + (M_GamerManager.HasElephants(s) ? MissionStages.ExtraElephants.Members.Count : 0);
+        Assert.Equal(stage.AnimalCount + extras, active.Count);
+        Assert.All(active, a => Assert.True(Vector3.Distance(a.Transform.Position, player) < starter.Range * 0.9f,
+            $"{a.SceneObject.Name} grazes {Vector3.Distance(a.Transform.Position, player):0} m off, beyond the starter rifle"));
+        Assert.All(active, a => Assert.True(a.myIndex < gm.AnimalObj.Length && a.myIndex < gm.AnimaName.Length, $"{a.SceneObject.Name} has no trophy"));
+
+        Assert.Equal(stage.TimeLimit, SceneObject.FindComponent<MissionTimer>()!.TimeLimit);
+        Assert.Equal(stage.Tutorial, SceneObject.FindComponent<GamePlayTutorial>() is not null);
+        Assert.Equal(stage.Trail, playing.GetComponentInChildren<CheckpointController>() is not null);
+        Assert.Equal(1, Log.CountContaining("Stage : " + s));
+        Assert.Equal(0, Log.ExceptionCount);
+    }
+
+    [Fact]
+    public void TheTrailLeadsFromTheStartToAStandCloserToTheHerdAndTheArrowGoesWithTheLast()
+    {
+        using var world = LandscapeWorld.Load(GameScenes.SniperMissions, e => e.Loop.Prefs.SetInt("checkStage", 1));
+        world.Engine.Step();
+        var place = world.Land.Places.Stages[1];
+        var trail = SceneObject.FindComponent<CheckpointController>()!;
+        var arrow = SceneObject.Find("ArrowMount")!.Transform.Find("GuideArrow")!.SceneObject;
+        var start = Flat(place.Spawn.Position, place.Area.Center);
+        var last = start;
+        foreach (var checkpoint in trail.CheckpointsList)
+        {
+            var d = Flat(checkpoint.Transform.Position, place.Area.Center);
+            Assert.True(d < last, $"{checkpoint.SceneObject.Name} is no closer to the herd");
+            last = d;
+        }
+        Assert.InRange(last, 75f, 105f);
+        var player = SceneObject.Find("Player")!.GetComponent<Engine.Physics3D.CapsuleCollider>()!;
+        foreach (var checkpoint in trail.CheckpointsList)
+        {
+            Assert.True(arrow.ActiveSelf);
+            Assert.Same(checkpoint, trail.CurrentCheckpoint);
+            checkpoint.OnTriggerEnter(player);
+        }
+        Assert.False(arrow.ActiveSelf);
+        Assert.All(trail.CheckpointsList, c => Assert.False(c.SceneObject.ActiveSelf));
+    }
+}
