@@ -15,10 +15,11 @@ public static class MeshPortrait
 
     /// <summary>
     /// Paints <paramref name="mesh"/> seen along <paramref name="viewForward"/>, fitted into the rectangle
-    /// (<paramref name="x"/>, <paramref name="y"/>, <paramref name="width"/>, <paramref name="height"/>) of the canvas.
+    /// (<paramref name="x"/>, <paramref name="y"/>, <paramref name="width"/>, <paramref name="height"/>) of the canvas;
+    /// a <paramref name="texture"/> (a coat's stripes) tints the vertex colours by the mesh's coordinates.
     /// </summary>
     public static void Paint(PixelCanvas canvas, Mesh mesh, Vector3 viewForward, int x, int y, int width, int height,
-        float margin = 0.08f, Vector3? light = null)
+        float margin = 0.08f, Vector3? light = null, Texture? texture = null)
     {
         var view = Quaternion.Inverse(Rotation.LookRotation(Vector3.Normalize(viewForward), Vectors.Up));
         var lightDir = Vector3.Normalize(Vector3.Transform(light ?? new Vector3(-0.4f, -0.7f, 0.6f), view));
@@ -46,6 +47,7 @@ public static class MeshPortrait
         var idx = mesh.Indices;
         var normals = mesh.Normals;
         var colors = mesh.Colors;
+        var uvs = texture?.Pixels is null || mesh.UV.Length != verts.Length ? null : mesh.UV;
         for (var t = 0; t + 2 < idx.Length; t += 3)
         {
             int ia = idx[t], ib = idx[t + 1], ic = idx[t + 2];
@@ -53,7 +55,8 @@ public static class MeshPortrait
             var shade = 0.42f + 0.58f * MathF.Max(0f, -Vector3.Dot(n, lightDir)) + 0.12f * MathF.Max(0f, n.Y);
             var c = colors.Length > ia ? colors[ia] : Color.White;
             var rgb = new Vector3(c.R, c.G, c.B) * shade;
-            Raster(Screen(projected[ia]), Screen(projected[ib]), Screen(projected[ic]), rgb, color, depth, sw, sh);
+            var coat = uvs is null ? null : new Coat(texture!, uvs[ia], uvs[ib], uvs[ic]);
+            Raster(Screen(projected[ia]), Screen(projected[ib]), Screen(projected[ic]), rgb, coat, color, depth, sw, sh);
         }
 
         for (var py = 0; py < height; py++)
@@ -79,7 +82,22 @@ public static class MeshPortrait
         }
     }
 
-    private static void Raster(Vector3 a, Vector3 b, Vector3 c, Vector3 rgb, Vector3[] color, float[] depth, int w, int h)
+    /// <summary>A triangle's texture and its corners' coordinates.</summary>
+    private sealed record Coat(Texture Texture, Vector2 A, Vector2 B, Vector2 C)
+    {
+        /// <summary>The texel at barycentric weights (nearest, repeating).</summary>
+        public Vector3 At(float wa, float wb, float wc)
+        {
+            var uv = A * wa + B * wb + C * wc;
+            var tx = (int)MathF.Floor((uv.X - MathF.Floor(uv.X)) * Texture.Width) % Texture.Width;
+            var ty = (int)MathF.Floor((uv.Y - MathF.Floor(uv.Y)) * Texture.Height) % Texture.Height;
+            var i = (ty * Texture.Width + tx) * 4;
+            var p = Texture.Pixels!;
+            return new Vector3(p[i], p[i + 1], p[i + 2]) / 255f;
+        }
+    }
+
+    private static void Raster(Vector3 a, Vector3 b, Vector3 c, Vector3 rgb, Coat? coat, Vector3[] color, float[] depth, int w, int h)
     {
         var area = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
         if (MathF.Abs(area) < 1e-6f)
@@ -105,7 +123,7 @@ public static class MeshPortrait
                 if (z >= depth[i])
                     continue;
                 depth[i] = z;
-                color[i] = rgb;
+                color[i] = coat is null ? rgb : rgb * coat.At(w0, w1, w2);
             }
         }
     }

@@ -41,7 +41,8 @@ public static class Portraits
             }
         }
         c.Ellipse(new Vector2(AvatarSize * 0.5f, AvatarSize * 0.86f), new Vector2(AvatarSize * 0.42f, AvatarSize * 0.08f), backdrop * 0.35f, 0.8f);
-        MeshPortrait.Paint(c, AnimalFigures.MeshOf(animal), new Vector3(-0.75f, -0.2f, -0.65f), 8, 10, AvatarSize - 16, AvatarSize - 20, margin: 0.06f);
+        MeshPortrait.Paint(c, AnimalFigures.MeshOf(animal), new Vector3(-0.75f, -0.2f, -0.65f), 8, 10, AvatarSize - 16, AvatarSize - 20, margin: 0.06f,
+            texture: AnimalFigures.MaterialOf(animal).Texture);
         return c.ToTexture("avatar-" + index);
     }
 

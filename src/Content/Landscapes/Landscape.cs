@@ -168,6 +168,12 @@ public sealed class Landscape
             if (Vector2.Distance(p, center) < radius + clearance)
                 return true;
         }
+        return NearBuilt(p, clearance);
+    }
+
+    /// <summary>Whether a prop's footprint (a hut, a tower, a fence, a log) reaches within <paramref name="clearance"/> of <paramref name="p"/>.</summary>
+    public bool NearBuilt(Vector2 p, float clearance)
+    {
         foreach (var prop in props)
         {
             var c = new Vector2(prop.Position.X, prop.Position.Z);

@@ -10,6 +10,7 @@ public sealed class MeshMerger
     private readonly List<Vector3> vertices = [];
     private readonly List<Vector3> normals = [];
     private readonly List<Color> colors = [];
+    private readonly List<Vector2> uvs = [];
     private readonly List<int> indices = [];
 
     public int VertexCount => vertices.Count;
@@ -24,6 +25,7 @@ public sealed class MeshMerger
             vertices.Add(Vector3.Transform(src[i], placement));
             normals.Add(Vector3.Normalize(Vector3.TransformNormal(n[i], placement)));
             colors.Add(mesh.Colors.Length == src.Length ? mesh.Colors[i] : Color.White);
+            uvs.Add(mesh.UV.Length == src.Length ? mesh.UV[i] : Vector2.Zero);
         }
         foreach (var i in mesh.Indices)
             indices.Add(start + i);
@@ -31,7 +33,7 @@ public sealed class MeshMerger
 
     public Mesh Build(string name)
     {
-        var mesh = new Mesh(name) { Normals = [.. normals], Colors = [.. colors], Indices = [.. indices] };
+        var mesh = new Mesh(name) { Normals = [.. normals], Colors = [.. colors], UV = [.. uvs], Indices = [.. indices] };
         mesh.Vertices = [.. vertices];
         return mesh;
     }

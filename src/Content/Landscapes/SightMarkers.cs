@@ -15,8 +15,8 @@ namespace Wildreach.Content.Landscapes;
 /// </summary>
 public sealed class SightMarkers : Behaviour
 {
-    /// <summary>How far out the shapes stand, in metres.</summary>
-    public static readonly float[] Distances = [150f, 300f, 450f];
+    /// <summary>How far out the shapes stand, in metres: half way, the reach every preset keeps in sight, the longest rifle's.</summary>
+    public static readonly float[] Distances = [HuntingSight.Everywhere * 0.5f, HuntingSight.Everywhere, HuntingSight.LongestRifle];
 
     /// <summary>The scope the shapes are looked at through: the longest rifle's.</summary>
     public const float Zoom = 10f;
@@ -151,12 +151,9 @@ public sealed class SightMarkers : Behaviour
     private static Mesh Shape()
     {
         var deer = AnimalFigures.MeshOf(AnimalFigures.All[0]);
-        var scale = ShapeHeight / deer.Bounds.Max.Y;
-        var m = new MeshBuilder();
-        m.Push(Vector3.Zero, Quaternion.Identity, new Vector3(scale));
-        AnimalFigures.All[0].Build(m);
-        m.Pop();
-        return m.Build("Sight marker");
+        var merger = new MeshMerger();
+        merger.Add(deer, Matrix4x4.CreateScale(ShapeHeight / deer.Bounds.Max.Y));
+        return merger.Build("Sight marker");
     }
 
     private static Vector2 Angles(Vector3 forward) =>

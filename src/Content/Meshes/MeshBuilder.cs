@@ -39,9 +39,18 @@ public sealed class MeshBuilder
     /// <summary>A triangle wound clockwise seen from its front.</summary>
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
     {
-        a = Vector3.Transform(a, current);
-        b = Vector3.Transform(b, current);
-        c = Vector3.Transform(c, current);
+        var ta = Vector3.Transform(a, current);
+        var tb = Vector3.Transform(b, current);
+        var tc = Vector3.Transform(c, current);
+        Add(ta, tb, tc, color, new Vector2(ta.X + ta.Z, ta.Y), new Vector2(tb.X + tb.Z, tb.Y), new Vector2(tc.X + tc.Z, tc.Y));
+    }
+
+    /// <summary>A triangle wound clockwise seen from its front, with its own texture coordinates.</summary>
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color, Vector2 uvA, Vector2 uvB, Vector2 uvC) =>
+        Add(Vector3.Transform(a, current), Vector3.Transform(b, current), Vector3.Transform(c, current), color, uvA, uvB, uvC);
+
+    private void Add(Vector3 a, Vector3 b, Vector3 c, Color color, Vector2 uvA, Vector2 uvB, Vector2 uvC)
+    {
         var n = Vector3.Cross(b - a, c - a).NormalizedOrZero();
         var start = positions.Count;
         positions.Add(a);
@@ -52,9 +61,9 @@ public sealed class MeshBuilder
             normals.Add(n);
             colors.Add(color);
         }
-        uvs.Add(new Vector2(a.X + a.Z, a.Y));
-        uvs.Add(new Vector2(b.X + b.Z, b.Y));
-        uvs.Add(new Vector2(c.X + c.Z, c.Y));
+        uvs.Add(uvA);
+        uvs.Add(uvB);
+        uvs.Add(uvC);
         indices.Add(start);
         indices.Add(start + 1);
         indices.Add(start + 2);

@@ -148,6 +148,8 @@ internal sealed class ShadowPass : IDisposable
             var r = renderers[i];
             if (r.CastShadows && r.Mesh is not null && r.Material is { Transparent: false })
                 Track(r, 0, r.Transform.Version);
+            else
+                Untrack(r);
         }
         var list = world.InstancedRenderers;
         for (var i = 0; i < list.Count; i++)
@@ -155,7 +157,16 @@ internal sealed class ShadowPass : IDisposable
             var r = list[i];
             if (r.CastShadows && r.Mesh is not null && r.Material is { Transparent: false } && r.InstanceCount > 0)
                 Track(r, r.Version, r.Transform.Version);
+            else
+                Untrack(r);
         }
+    }
+
+    /// <summary>A renderer that casts no shadow now (its mesh taken away, say) leaves the kept map it was in.</summary>
+    private void Untrack(Component caster)
+    {
+        if (casters.Remove(caster, out var state) && state.InSettledMap)
+            settledValid = false;
     }
 
     private void Track(Component caster, int version, int transformVersion)
@@ -249,17 +260,17 @@ internal sealed class ShadowPass : IDisposable
 
     private void DrawRenderer(MeshRenderer r, GpuResources gpu, in SunShadowArea square, in CameraView eye, RenderProfile? profile)
     {
-        if (!eye.Sees(r.SceneObject.Layer))
+        if (r.Mesh is not { } mesh || !eye.Sees(r.SceneObject.Layer))
             return;
         var toWorld = r.Transform.LocalToWorld;
-        var bounds = r.Mesh!.Bounds.Transformed(toWorld);
+        var bounds = mesh.Bounds.Transformed(toWorld);
         var center = bounds.Center;
         var radius = bounds.Extents.Length();
         var distanceSquared = Vector3.DistanceSquared(center, eye.Position);
         if (!Shows(radius, distanceSquared) || !square.TakesCaster(center, radius) || !eye.Within(bounds, r.CullDistance))
             return;
         // The level the camera sees: a coarser one would throw a shadow of another outline than the caster's.
-        var level = r.LevelAt(MathF.Sqrt(distanceSquared));
+        var level = r.LevelAt(MathF.Sqrt(distanceSquared) * eye.LodScale);
         if (r.LevelMesh(level) is not { } drawn || gpu.Meshes.Get(drawn, gpu.Frame) is not { } gpuMesh)
             return;
         var transform = ViewMatrices.ForRaylib(toWorld);
@@ -272,11 +283,11 @@ internal sealed class ShadowPass : IDisposable
 
     private unsafe void DrawInstanced(InstancedMeshRenderer r, GpuResources gpu, in SunShadowArea square, in CameraView eye, QualityPreset quality, RenderProfile? profile)
     {
-        if (!eye.Sees(r.SceneObject.Layer))
+        if (r.Mesh is not { } mesh || !eye.Sees(r.SceneObject.Layer))
             return;
-        var set = gpu.Instances.Get(r, r.Mesh!, gpu.Frame);
+        var set = gpu.Instances.Get(r, mesh, gpu.Frame);
         var thinning = r.DensityFor(quality.VegetationDensity);
-        if (set.CullForShadow(square, eye.Position, eye.InstanceLimit(r.CullDistance), r.Lods, quality.LodBias, thinning, r.ThinBeyond) == 0)
+        if (set.CullForShadow(square, eye.Position, eye.InstanceLimit(r.CullDistance), r.Lods, quality.LodBias, thinning, r.ThinBeyond, eye.LodScale) == 0)
             return;
         fixed (Matrix4x4* kept = set.Kept)
         {

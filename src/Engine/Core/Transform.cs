@@ -217,9 +217,16 @@ public sealed class Transform
         return false;
     }
 
+    /// <summary>
+    /// Notes a change. A transform whose world pose is already stale has stale descendants too (refreshing one
+    /// refreshes everything above it), so the walk down stops there: a rig posing a dozen bones of one tree
+    /// visits each descendant once a frame, not once per bone above it.
+    /// </summary>
     private void MarkDirty()
     {
         Version++;
+        if (worldDirty)
+            return;
         worldDirty = true;
         foreach (var c in children)
             c.MarkDirty();

@@ -47,6 +47,12 @@ public sealed class NavAgent : Behaviour
     /// <summary>Whether the agent turns its transform towards its motion.</summary>
     public bool UpdateRotation { get; set; } = true;
 
+    /// <summary>
+    /// An agent whose way on lies further than this many degrees from where it faces turns on the spot
+    /// first (as an animal wheels round before it walks off); 180 never waits to turn.
+    /// </summary>
+    public float TurnInPlaceAngle { get; set; } = 180f;
+
     /// <summary>The agent's size; the grid's clearance is baked for one size (<see cref="NavBakeSettings.AgentRadius"/>).</summary>
     public float Radius { get; set; } = 0.5f;
 
@@ -177,6 +183,11 @@ public sealed class NavAgent : Behaviour
             return;
         }
         var start = position;
+        if (UpdateRotation && TurnInPlaceAngle < 180f && TurnOnTheSpot(dt))
+        {
+            velocity = Vector3.Zero;
+            return;
+        }
         UpdateSpeed(dt);
         var travel = currentSpeed * dt;
         while (travel > 0f && nextCorner < corners.Count)
@@ -287,13 +298,42 @@ public sealed class NavAgent : Behaviour
         return grid is not null && grid.TryGetGroundHeight(p.X, p.Z, out var y) ? y : p.Y;
     }
 
+    /// <summary>Turns towards the next corner while it lies beyond <see cref="TurnInPlaceAngle"/>; true while it does.</summary>
+    private bool TurnOnTheSpot(float dt)
+    {
+        var corner = corners[nextCorner];
+        var way = new Vector3(corner.X - position.X, 0f, corner.Z - position.Z);
+        if (way.X * way.X + way.Z * way.Z < 1e-8f)
+            return false;
+        var want = MathF.Atan2(way.X, way.Z) * Mathf.Rad2Deg;
+        var yaw = Yaw;
+        if (MathF.Abs(Mathf.DeltaAngle(yaw, want)) <= TurnInPlaceAngle)
+            return false;
+        currentSpeed = 0f;
+        Transform.Rotation = Rotation.Euler(0f, Mathf.MoveTowardsAngle(yaw, want, AngularSpeed * dt), 0f);
+        return true;
+    }
+
     private void Face(Vector3 motion, float dt)
     {
         if (!UpdateRotation || motion.X * motion.X + motion.Z * motion.Z < 1e-12f)
             return;
         var want = MathF.Atan2(motion.X, motion.Z) * Mathf.Rad2Deg;
-        var yaw = Transform.EulerAngles.Y;
+        var yaw = Yaw;
+        // Already facing its way: leave the transform (and everything under it) untouched.
+        if (MathF.Abs(Mathf.DeltaAngle(yaw, want)) < 1e-3f)
+            return;
         Transform.Rotation = Rotation.Euler(0f, Mathf.MoveTowardsAngle(yaw, want, AngularSpeed * dt), 0f);
+    }
+
+    /// <summary>Which way the agent faces about the vertical, in degrees.</summary>
+    private float Yaw
+    {
+        get
+        {
+            var f = Transform.Forward;
+            return MathF.Atan2(f.X, f.Z) * Mathf.Rad2Deg;
+        }
     }
 
     private void Write()

@@ -164,6 +164,18 @@ internal sealed class BodyEntry : IBodyEntry<Collider, RigidBody>
         if (turn.W < 0f)
             turn = -turn;
         var angle = 2f * MathF.Acos(Math.Clamp(turn.W, -1f, 1f));
+        var tolerance = FollowTolerance();
+        if (tolerance > 0f && delta.Length() < tolerance && angle < 2f * tolerance)
+        {
+            // Near enough: the body stays where it is until the transform has drifted further.
+            if (driven)
+            {
+                Body.Velocity = JVector.Zero;
+                Body.AngularVelocity = JVector.Zero;
+                driven = false;
+            }
+            return;
+        }
         if (delta.Length() > MaxSweep || angle > MathF.PI / 2f)
         {
             Body.Position = position.ToJitter();
@@ -180,6 +192,15 @@ internal sealed class BodyEntry : IBodyEntry<Collider, RigidBody>
         driven = true;
     }
 
+    /// <summary>The smallest follow tolerance of the colliders on this body (each may ask to be followed exactly).</summary>
+    private float FollowTolerance()
+    {
+        var tolerance = float.PositiveInfinity;
+        for (var i = 0; i < Colliders.Count; i++)
+            tolerance = MathF.Min(tolerance, Colliders[i].FollowTolerance);
+        return float.IsPositiveInfinity(tolerance) ? 0f : tolerance;
+    }
+
     /// <summary>Writes a simulated pose back to the transform.</summary>
     public void WriteBack()
     {
@@ -189,7 +210,12 @@ internal sealed class BodyEntry : IBodyEntry<Collider, RigidBody>
     }
 
     /// <summary>Takes the transform as it is now as the pose the body already has.</summary>
-    public void MarkSynced() => Version = Owner.Transform.Version;
+    public void MarkSynced()
+    {
+        // Brought up to date first: changes above it reach a transform's version only while its pose is fresh.
+        _ = Owner.Transform.Position;
+        Version = Owner.Transform.Version;
+    }
 
     public void SetVelocity(Vector3 v)
     {

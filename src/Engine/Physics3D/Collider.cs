@@ -49,6 +49,14 @@ public abstract class Collider : Behaviour, IBodyMember<BodyEntry>
     /// </summary>
     public bool BlocksNavigation { get; set; } = true;
 
+    /// <summary>
+    /// For a static collider that moves: how far (metres) its transform may move from where the physics world
+    /// holds it before the world follows (and turns of up to twice that in radians). 0 follows every change; a
+    /// hit box on a breathing, grazing animal needs only the nearest centimetre, and every body the world need
+    /// not sweep is one less to step.
+    /// </summary>
+    public float FollowTolerance { get; set; }
+
     /// <summary>The rigid body this collider is part of, or null for a static collider.</summary>
     public RigidBody? AttachedRigidBody => Entry?.Component;
 

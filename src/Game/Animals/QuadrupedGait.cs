@@ -17,10 +17,10 @@ public readonly record struct QuadrupedGait(float FrontLeft, float FrontRight, f
     public static QuadrupedGait Trot(float stride, float speed, float lift) => new(0f, 0.5f, 0.5f, 0f, 0.45f, stride, speed, lift);
 
     /// <summary>The gallop of deer, boar and zebra: the hind pair, then the fore pair on the same lead.</summary>
-    public static QuadrupedGait Gallop(float stride, float speed, float lift) => new(0.5f, 0.6f, 0f, 0.1f, 0.26f, stride, speed, lift);
+    public static QuadrupedGait Gallop(float stride, float speed, float lift) => new(0.5f, 0.6f, 0f, 0.1f, 0.2f, stride, speed, lift);
 
     /// <summary>The gallop of wolves and bears: the lead changes between the hind and the fore pair.</summary>
-    public static QuadrupedGait RotaryGallop(float stride, float speed, float lift) => new(0.6f, 0.5f, 0f, 0.1f, 0.28f, stride, speed, lift);
+    public static QuadrupedGait RotaryGallop(float stride, float speed, float lift) => new(0.6f, 0.5f, 0f, 0.1f, 0.22f, stride, speed, lift);
 
     /// <summary>An elephant's fast walk: the walk's footfalls with always two feet down.</summary>
     public static QuadrupedGait Amble(float stride, float speed, float lift) => new(0.25f, 0.75f, 0f, 0.5f, 0.52f, stride, speed, lift);

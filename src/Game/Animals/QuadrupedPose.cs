@@ -24,6 +24,12 @@ public struct QuadrupedPose : IRigPose<QuadrupedPose>
     public float HindRightUpper;
     public float HindRightLower;
 
+    /// <summary>How far each leg's upper joint is let down (a shoulder blade sliding, a hip dropping), in metres.</summary>
+    public float FrontLeftDrop;
+    public float FrontRightDrop;
+    public float HindLeftDrop;
+    public float HindRightDrop;
+
     public static QuadrupedPose Lerp(in QuadrupedPose from, in QuadrupedPose to, float t) => new()
     {
         BodyLift = from.BodyLift + (to.BodyLift - from.BodyLift) * t,
@@ -44,29 +50,46 @@ public struct QuadrupedPose : IRigPose<QuadrupedPose>
         HindLeftLower = from.HindLeftLower + (to.HindLeftLower - from.HindLeftLower) * t,
         HindRightUpper = from.HindRightUpper + (to.HindRightUpper - from.HindRightUpper) * t,
         HindRightLower = from.HindRightLower + (to.HindRightLower - from.HindRightLower) * t,
+        FrontLeftDrop = from.FrontLeftDrop + (to.FrontLeftDrop - from.FrontLeftDrop) * t,
+        FrontRightDrop = from.FrontRightDrop + (to.FrontRightDrop - from.FrontRightDrop) * t,
+        HindLeftDrop = from.HindLeftDrop + (to.HindLeftDrop - from.HindLeftDrop) * t,
+        HindRightDrop = from.HindRightDrop + (to.HindRightDrop - from.HindRightDrop) * t,
     };
 
-    /// <summary>The four legs' joint angles (front left, front right, hind left, hind right; upper then lower).</summary>
-    public void SetLeg(int leg, float upper, float lower)
+    /// <summary>
+    /// One leg's joint angles and upper joint drop (front left, front right, hind left, hind right; upper then
+    /// lower).
+    /// </summary>
+    public void SetLeg(int leg, float upper, float lower, float drop)
     {
         switch (leg)
         {
             case 0:
                 FrontLeftUpper = upper;
                 FrontLeftLower = lower;
+                FrontLeftDrop = drop;
                 break;
             case 1:
                 FrontRightUpper = upper;
                 FrontRightLower = lower;
+                FrontRightDrop = drop;
                 break;
             case 2:
                 HindLeftUpper = upper;
                 HindLeftLower = lower;
+                HindLeftDrop = drop;
                 break;
             default:
                 HindRightUpper = upper;
                 HindRightLower = lower;
+                HindRightDrop = drop;
                 break;
         }
     }
+
+    public readonly float UpperOf(int leg) => leg switch { 0 => FrontLeftUpper, 1 => FrontRightUpper, 2 => HindLeftUpper, _ => HindRightUpper };
+
+    public readonly float LowerOf(int leg) => leg switch { 0 => FrontLeftLower, 1 => FrontRightLower, 2 => HindLeftLower, _ => HindRightLower };
+
+    public readonly float DropOf(int leg) => leg switch { 0 => FrontLeftDrop, 1 => FrontRightDrop, 2 => HindLeftDrop, _ => HindRightDrop };
 }

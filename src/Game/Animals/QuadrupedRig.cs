@@ -41,7 +41,6 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
     private float smoothSpeed;
     private float phase;
     private float standing = 1f;
-    private float sag;
     private float lookBearing;
     private bool fallen;
     private Vector3 fallDirection = Vector3.UnitZ;
@@ -177,16 +176,16 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
                 BeginFall();
             return;
         }
-        TurnToLook(dt, animator.ApplyRootMotion && (current == QuadrupedStates.Alert || next == QuadrupedStates.Alert));
+        TurnToLook(dt, current == QuadrupedStates.Alert || next == QuadrupedStates.Alert);
         var fade = animator.IsInTransition() ? animator.TransitionProgress() : 0f;
         var running = (current == QuadrupedStates.Run ? 1f - fade : 0f) + (next == QuadrupedStates.Run ? fade : 0f);
         Stride(dt, running);
     }
 
     /// <summary>Turns the root on the spot towards the look target (alert) and notes where the target lies.</summary>
-    private void TurnToLook(float dt, bool turn)
+    private void TurnToLook(float dt, bool alert)
     {
-        if (LookTarget is null)
+        if (LookTarget is null || !alert)
         {
             lookBearing = 0f;
             return;
@@ -195,8 +194,9 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
         if (to.X * to.X + to.Z * to.Z < 0.01f)
             return;
         var want = MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg;
-        var yaw = Transform.EulerAngles.Y;
-        if (turn && speed < MovingSpeed)
+        var facing = Transform.Forward;
+        var yaw = MathF.Atan2(facing.X, facing.Z) * Mathf.Rad2Deg;
+        if (Animator!.ApplyRootMotion && speed < MovingSpeed)
         {
             yaw = Mathf.MoveTowardsAngle(yaw, want, TurnSpeed * dt);
             Transform.Rotation = Rotation.Euler(0f, yaw, 0f);
@@ -214,24 +214,25 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
         var moving = speed > MovingSpeed;
         var pos = Transform.Position;
         var rot = Transform.Rotation;
+        var unturn = Quaternion.Conjugate(rot);
         var reach = stride * duty * 0.5f;
         if (moving && standing >= 1f)
             StepOff(gait, duty, reach, pos, rot);
         standing = moving ? MathF.Max(0f, standing - dt / 0.2f) : MathF.Min(1f, standing + dt / 0.3f);
         if (moving)
             phase = Frac(phase + speed / stride * dt);
-        var sagNeeded = 0f;
         for (var i = 0; i < 4; i++)
         {
-            var under = pos + Vector3.Transform(skeleton!.Neutral(i), rot);
+            var under = pos + Vector3.Transform(skeleton!.StrideCentre(i), rot);
+            var rest = pos + Vector3.Transform(skeleton.Neutral(i), rot);
             ref var foot = ref feet[i];
             var height = 0f;
             Vector3 target;
             if (standing >= 1f)
             {
                 foot.Planted = true;
-                foot.Plant = under;
-                target = under;
+                foot.Plant = rest;
+                target = rest;
             }
             else
             {
@@ -255,16 +256,13 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
                     target = foot.Plant;
                     height = lift * MathF.Sin(MathF.PI * s);
                 }
-                target = Vector3.Lerp(target, under, standing);
+                target = Vector3.Lerp(target, rest, standing);
                 height *= 1f - standing;
             }
-            var local = Transform.InverseTransformPoint(target with { Y = pos.Y });
+            var local = Vector3.Transform(new Vector3(target.X - pos.X, 0f, target.Z - pos.Z), unturn);
             local.Y = height;
             targets[i] = local;
-            sagNeeded = MathF.Max(sagNeeded, skeleton.Shortfall(i, local));
         }
-        // The body sinks as far as its longest reach asks, and rises again more slowly.
-        sag = sagNeeded >= sag ? sagNeeded : sag + (sagNeeded - sag) * (1f - MathF.Exp(-dt / 0.15f));
     }
 
     /// <summary>
@@ -275,7 +273,7 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
     {
         for (var i = 0; i < 4; i++)
         {
-            var under = pos + Vector3.Transform(skeleton!.Neutral(i), rot);
+            var under = pos + Vector3.Transform(skeleton!.StrideCentre(i), rot);
             var p = Frac(phase + gait.Offset(i));
             var along = p < duty ? reach * (1f - 2f * p / duty) : -reach;
             var at = under + heading * along;
@@ -292,7 +290,6 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
             targets[i] = skeleton.Neutral(i);
         }
         standing = 1f;
-        sag = 0f;
     }
 
     private void BeginFall()
@@ -309,7 +306,7 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
     protected override QuadrupedPose PoseOf(string state, float phase, float normalizedTime)
     {
         var posture = skeleton!.Posture(state, phase, new PostureContext(this.phase, lookBearing, fallSide, fallPitch));
-        return QuadrupedSkeleton.StandsOnFeet(state) ? skeleton.OnFeet(posture, targets, sag) : posture;
+        return QuadrupedSkeleton.StandsOnFeet(state) ? skeleton.OnFeet(posture, targets) : posture;
     }
 
     protected override Vector3 RootOffsetOf(string state, float normalizedTime) =>
@@ -321,15 +318,18 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
         neck.Turn(p.NeckPitch, p.NeckYaw);
         head.Turn(p.HeadPitch, p.HeadYaw);
         tail?.Turn(p.TailPitch, p.TailYaw);
-        upper[0].Turn(p.FrontLeftUpper);
-        lower[0].Turn(p.FrontLeftLower);
-        upper[1].Turn(p.FrontRightUpper);
-        lower[1].Turn(p.FrontRightLower);
-        upper[2].Turn(p.HindLeftUpper);
-        lower[2].Turn(p.HindLeftLower);
-        upper[3].Turn(p.HindRightUpper);
-        lower[3].Turn(p.HindRightLower);
+        for (var i = 0; i < 4; i++)
+        {
+            var hip = upper[i];
+            hip.Bone.LocalPosition = hip.Position - new Vector3(0f, p.DropOf(i), 0f);
+            Pitch(hip, p.UpperOf(i));
+            Pitch(lower[i], p.LowerOf(i));
+        }
     }
+
+    /// <summary>A leg joint turns about its own x axis only: one quaternion instead of three.</summary>
+    private static void Pitch(in RestPose joint, float degrees) =>
+        joint.Bone.LocalRotation = joint.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * Mathf.Deg2Rad);
 
     private static float Frac(float v) => v - MathF.Floor(v);
 }

@@ -19,6 +19,16 @@ public sealed class QuadrupedSkeleton
     private const float GrassHeight = 0.1f;
     private const float GrazeBodyPitch = 3f;
 
+    /// <summary>How far a leg's upper joint may be let down to keep its foot on the ground, as a share of its height.</summary>
+    private const float FrontDrop = 0.1f;
+    private const float HindDrop = 0.06f;
+
+    /// <summary>How far the whole body may sink for the rest of a reach, as a share of its height.</summary>
+    private const float BodySink = 0.04f;
+
+    /// <summary>How steeply a grazer's muzzle points down at the grass, in degrees below level.</summary>
+    private const float GrazeMuzzleAngle = 70f;
+
     private readonly Vector3 bodyAt;
     private readonly Vector3 neckAt;
     private readonly Vector3 headAt;
@@ -27,6 +37,8 @@ public sealed class QuadrupedSkeleton
     private readonly Vector3[] knees = new Vector3[4];
     private readonly LegSolver[] legs = new LegSolver[4];
     private readonly Vector3[] neutral = new Vector3[4];
+    private readonly Vector3[] strideCentre = new Vector3[4];
+    private readonly float[] dropLimit = new float[4];
 
     /// <param name="body">The body joint in the root's space.</param>
     /// <param name="neck">The neck joint in the body's space.</param>
@@ -48,6 +60,9 @@ public sealed class QuadrupedSkeleton
             var knee = hips[i] + knees[i];
             legs[i] = new LegSolver(hips[i], knee, knee with { Y = -body.Y }, kneeForward: i < 2);
             neutral[i] = body + legs[i].Neutral;
+            strideCentre[i] = body + new Vector3(knee.X, -body.Y, hips[i].Z);
+            // A shoulder blade slides further than a hip joint drops.
+            dropLimit[i] = (hips[i].Y + body.Y) * (i < 2 ? FrontDrop : HindDrop);
         }
         BodyHeight = MathF.Max(0.1f, body.Y);
         (GrazeNeck, GrazeHead) = PitchesToGrass(muzzle);
@@ -76,28 +91,34 @@ public sealed class QuadrupedSkeleton
     public Vector3 Neutral(int leg) => neutral[leg];
 
     /// <summary>
+    /// The middle of leg <paramref name="leg"/>'s stride on the ground, in the root's space: under its upper
+    /// joint, so a planted foot sweeps as far behind the joint as it landed in front.
+    /// </summary>
+    public Vector3 StrideCentre(int leg) => strideCentre[leg];
+
+    /// <summary>
     /// The neck and head pitches (degrees) that bring the muzzle down to the grass with the least bow of the
-    /// neck; a neck too short for that bows as low as it brings the muzzle.
+    /// neck, the head hanging muzzle-down as a grazer's does; a neck too short for that bows as low as it
+    /// brings the muzzle.
     /// </summary>
     private (float Neck, float Head) PitchesToGrass(Vector3 muzzle)
     {
+        // The muzzle's own droop below the head joint's level, as built.
+        var droop = MathF.Atan2(-muzzle.Y, MathF.Max(muzzle.Z, 1e-3f)) * Mathf.Rad2Deg;
         var bodyTurn = Rotation.Euler(GrazeBodyPitch, 0f, 0f);
-        var best = (0f, 40f);
+        var best = (0f, 0f);
         var lowest = float.PositiveInfinity;
         for (var neckPitch = 0f; neckPitch <= 120f; neckPitch += 1f)
         {
-            var neckTurn = Rotation.Euler(neckPitch, 0f, 0f);
-            for (var headPitch = 30f; headPitch <= 75f; headPitch += 15f)
+            var headPitch = Math.Clamp(GrazeMuzzleAngle - droop - GrazeBodyPitch - neckPitch, -20f, 90f);
+            var tip = bodyAt + Vector3.Transform(neckAt + Vector3.Transform(headAt + Vector3.Transform(muzzle, Rotation.Euler(headPitch, 0f, 0f)),
+                Rotation.Euler(neckPitch, 0f, 0f)), bodyTurn);
+            if (tip.Y <= GrassHeight)
+                return (neckPitch, headPitch);
+            if (tip.Y < lowest)
             {
-                var tip = bodyAt + Vector3.Transform(neckAt + Vector3.Transform(headAt + Vector3.Transform(muzzle, Rotation.Euler(headPitch, 0f, 0f)),
-                    neckTurn), bodyTurn);
-                if (tip.Y <= GrassHeight)
-                    return (neckPitch, headPitch);
-                if (tip.Y < lowest)
-                {
-                    lowest = tip.Y;
-                    best = (neckPitch, headPitch);
-                }
+                lowest = tip.Y;
+                best = (neckPitch, headPitch);
             }
         }
         return best;
@@ -123,30 +144,33 @@ public sealed class QuadrupedSkeleton
     public static bool StandsOnFeet(string state) => state != QuadrupedStates.Death;
 
     /// <summary>
-    /// Bends every leg to its foot (<paramref name="feet"/>, root space) for the body as the pose holds it:
-    /// sunk by <paramref name="sag"/>, and further where the pose lifts or tips the body beyond a leg's reach.
+    /// Bends every leg to its foot (<paramref name="feet"/>, root space) for the body as the pose holds it. A
+    /// foot beyond a leg's reach is met first by letting that leg's upper joint down a little, then by sinking
+    /// the body a little; past that the leg reaches as far as it goes.
     /// </summary>
-    public QuadrupedPose OnFeet(QuadrupedPose p, ReadOnlySpan<Vector3> feet, float sag)
+    public QuadrupedPose OnFeet(QuadrupedPose p, ReadOnlySpan<Vector3> feet)
     {
-        p.BodyLift -= sag;
         var at = bodyAt + new Vector3(0f, p.BodyLift, p.BodyForward);
         var turn = Rotation.Euler(p.BodyPitch, 0f, p.BodyRoll);
-        var further = 0f;
+        Span<float> drops = stackalloc float[4];
+        var sink = 0f;
         for (var i = 0; i < 4; i++)
-            further = MathF.Max(further, Shortfall(i, feet[i], at, turn));
-        p.BodyLift -= further;
-        at.Y -= further;
+        {
+            var shortfall = Shortfall(i, feet[i], at, turn);
+            drops[i] = MathF.Min(shortfall, dropLimit[i]);
+            sink = MathF.Max(sink, shortfall - drops[i]);
+        }
+        sink = MathF.Min(sink, BodyHeight * BodySink);
+        p.BodyLift -= sink;
+        at.Y -= sink;
         var unturn = Quaternion.Inverse(turn);
         for (var i = 0; i < 4; i++)
         {
-            var (hip, knee) = legs[i].Solve(Vector3.Transform(feet[i] - at, unturn));
-            p.SetLeg(i, hip, knee);
+            var (hip, knee) = legs[i].Solve(Vector3.Transform(feet[i] - at, unturn) + new Vector3(0f, drops[i], 0f));
+            p.SetLeg(i, hip, knee, drops[i]);
         }
         return p;
     }
-
-    /// <summary>How far the body, as built, must come down for leg <paramref name="leg"/> to reach <paramref name="foot"/> (root space).</summary>
-    public float Shortfall(int leg, Vector3 foot) => Shortfall(leg, foot, bodyAt, Quaternion.Identity);
 
     private float Shortfall(int i, Vector3 foot, Vector3 at, Quaternion turn)
     {
@@ -174,11 +198,11 @@ public sealed class QuadrupedSkeleton
             var p = Frac(phase + gait.Offset(i));
             if (p < gait.Duty)
             {
-                feet[i] = neutral[i] + new Vector3(0f, 0f, reach * (1f - 2f * p / gait.Duty));
+                feet[i] = strideCentre[i] + new Vector3(0f, 0f, reach * (1f - 2f * p / gait.Duty));
                 continue;
             }
             var s = (p - gait.Duty) / (1f - gait.Duty);
-            feet[i] = neutral[i] + new Vector3(0f, gait.Lift * MathF.Sin(MathF.PI * s), reach * (2f * Mathf.SmoothStep(0f, 1f, s) - 1f));
+            feet[i] = strideCentre[i] + new Vector3(0f, gait.Lift * MathF.Sin(MathF.PI * s), reach * (2f * Mathf.SmoothStep(0f, 1f, s) - 1f));
         }
     }
 
@@ -191,13 +215,11 @@ public sealed class QuadrupedSkeleton
         into[1] = neck;
         into[2] = Local(headAt, p.HeadPitch, p.HeadYaw, 0f) * neck;
         into[3] = Local(tailAt, p.TailPitch, p.TailYaw, 0f) * body;
-        Span<float> upper = [p.FrontLeftUpper, p.FrontRightUpper, p.HindLeftUpper, p.HindRightUpper];
-        Span<float> lower = [p.FrontLeftLower, p.FrontRightLower, p.HindLeftLower, p.HindRightLower];
         for (var i = 0; i < 4; i++)
         {
-            var u = Local(hips[i], upper[i], 0f, 0f) * body;
+            var u = Local(hips[i] - new Vector3(0f, p.DropOf(i), 0f), p.UpperOf(i), 0f, 0f) * body;
             into[4 + 2 * i] = u;
-            into[5 + 2 * i] = Local(knees[i], lower[i], 0f, 0f) * u;
+            into[5 + 2 * i] = Local(knees[i], p.LowerOf(i), 0f, 0f) * u;
         }
     }
 

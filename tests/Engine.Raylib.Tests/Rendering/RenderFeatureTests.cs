@@ -101,6 +101,26 @@ public sealed class RenderFeatureTests(WindowFixture window) : IClassFixture<Win
     }
 
     [DisplayFact]
+    public void A_settled_caster_whose_mesh_is_taken_away_takes_its_shadow_with_it()
+    {
+        // An animal far off swaps its parts' meshes for none; the kept map must neither trip over the
+        // renderer nor keep its shadow.
+        var camera = Stage();
+        var caster = Box("Caster", new Vector3(0f, 2f, 10f), Color.Grey, 1.6f);
+        var below = new Vector3(0f, 0f, 10f);
+        var beside = new Vector3(3f, 0f, 10f);
+        QualitySettings.SetQualityLevel(3);
+        Shots.Render("settled-caster.png", frames: ShadowPass.SettleFrames + 10);
+
+        caster.Mesh = null;
+        var image = Shots.Render("caster-gone.png", frames: 3);
+
+        var under = WindowShots.Brightness(WindowShots.PixelAt(image, camera, below));
+        var lit = WindowShots.Brightness(WindowShots.PixelAt(image, camera, beside));
+        Assert.InRange(under, lit - 8, lit + 8);
+    }
+
+    [DisplayFact]
     public void Instanced_meshes_keep_their_colours_after_casting_into_the_shadow_map()
     {
         // The shadow map draws the same meshes instanced with another program first; the picture's

@@ -54,4 +54,29 @@ public class TransformTests
         var b = new SceneObject("b", a);
         Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
     }
+
+    [Fact]
+    public void A_grandchild_follows_every_change_above_it_however_the_changes_and_reads_interleave()
+    {
+        using var engine = new TestEngine();
+        var root = new SceneObject("root");
+        var bone = new SceneObject("bone", root);
+        bone.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        var box = new SceneObject("box", bone);
+        box.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+        var seen = box.Transform.Version;
+        Assert.True(Vector3.Distance(new Vector3(0f, 1f, 1f), box.Transform.Position) < 1e-5f);
+
+        // Two changes above it before anyone looks: both count, and it has moved since it was last seen.
+        root.Transform.Position = new Vector3(5f, 0f, 0f);
+        bone.Transform.LocalRotation = Rotation.Euler(0f, 90f, 0f);
+        Assert.NotEqual(seen, box.Transform.Version);
+        Assert.True(Vector3.Distance(new Vector3(6f, 1f, 0f), box.Transform.Position) < 1e-4f);
+
+        // Seen again, then moved again: the version moves on once more.
+        seen = box.Transform.Version;
+        root.Transform.Position = new Vector3(5f, 2f, 0f);
+        Assert.NotEqual(seen, box.Transform.Version);
+        Assert.True(Vector3.Distance(new Vector3(6f, 3f, 0f), box.Transform.Position) < 1e-4f);
+    }
 }

@@ -266,4 +266,23 @@ public sealed class NavAgentTests : IDisposable
         Assert.True(agent.IsOnNavMesh);
         Assert.True(agent.SetDestination(new Vector3(5f, 1f, 30f)));
     }
+
+    [Theory]
+    [InlineData(60f, true)]
+    [InlineData(180f, false)]
+    public void An_agent_facing_away_from_its_way_turns_on_the_spot_first_when_told_to(float turnInPlace, bool waits)
+    {
+        var agent = NavWorld.Agent(new Vector3(5f, 1f, 5f));
+        agent.AngularSpeed = 90f;
+        agent.TurnInPlaceAngle = turnInPlace;
+        agent.Transform.Rotation = Engine.Maths.Rotation.Euler(0f, 180f, 0f);
+        var start = agent.Transform.Position;
+        Assert.True(agent.SetDestination(new Vector3(5f, 1f, 25f)));
+        // 180° to turn at 90°/s: a second and a third before the way lies within 60°.
+        engine.StepSeconds(1);
+        Assert.Equal(waits, agent.Transform.Position == start);
+        Assert.True(WalkUntilDone(agent, null) < 3000, "never arrived");
+        var p = agent.Transform.Position;
+        Assert.True(p.X == 5f && p.Z == 25f, $"stopped at {p:R}");
+    }
 }

@@ -167,4 +167,24 @@ public sealed class QueryTests : IDisposable
 
     private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    [Theory]
+    [InlineData(0f, 0.004f, true)]
+    [InlineData(0.01f, 0.004f, false)]
+    [InlineData(0.01f, 0.036f, true)]
+    public void A_moved_static_collider_is_followed_once_it_has_drifted_beyond_its_tolerance(float tolerance, float shift, bool followed)
+    {
+        // A thin plate across +z: a ray along its edge tells where the world holds it.
+        var plate = Bodies.Box("Plate", new Vector3(0f, 0f, 3f), new Vector3(4f, 4f, 0.002f));
+        plate.GetComponent<BoxCollider>()!.FollowTolerance = tolerance;
+        engine.Step(2);
+        for (var i = 1; i <= 3; i++)
+        {
+            plate.Transform.Position = new Vector3(0f, 0f, 3f + shift * i / 3f);
+            engine.Step(2);
+        }
+        Assert.True(Physics.Raycast(new Vector3(0f, 0f, 0f), Vector3.UnitZ, out var hit, 10f));
+        // The ray meets the plate's near face, a millimetre before its middle.
+        Assert.Equal((followed ? 3f + shift : 3f) - 0.001f, hit.Point.Z, 4);
+    }
 }

@@ -15,12 +15,8 @@ public sealed class AnimalAiTests : IDisposable
     private const string AlertLine = "----------------------------- ALRT ---------------------------";
     private readonly TestEngine engine = new();
 
-    public AnimalAiTests()
-    {
-        M_GamerManager.NoOfEnimal = 1;
-        M_GamerManager.CheckCompletor = 0;
-        M_GamerManager.CheckAnimal = -1;
-    }
+    // A mission starts with one animal to kill.
+    public AnimalAiTests() => M_GamerManager.NoOfEnimal = 1;
 
     public void Dispose() => engine.Dispose();
 

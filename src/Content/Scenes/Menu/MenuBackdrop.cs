@@ -39,7 +39,6 @@ public static class MenuBackdrop
         LandscapeBuilder.Scenery(clearing);
         var world = new SceneObject("Backdrop");
         var animals = new SceneObject[AnimalFigures.All.Count];
-        var animalMaterial = new Material("animal", Color.White);
         var spot = clearing.Land.OnGround(Vector2.Zero);
         for (var i = 0; i < animals.Length; i++)
         {
@@ -48,7 +47,7 @@ public static class MenuBackdrop
             o.Transform.SetPositionAndRotation(spot, Rotation.Euler(0f, -25f, 0f));
             var r = o.AddComponent<MeshRenderer>();
             r.Mesh = AnimalFigures.MeshOf(figure);
-            r.Material = animalMaterial;
+            r.Material = AnimalFigures.MaterialOf(figure);
             animals[i] = o;
             animals[i].SetActive(i == 0);
         }

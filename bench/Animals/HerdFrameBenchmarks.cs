@@ -1,0 +1,92 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Wildreach.Bench.Support;
+using Wildreach.Content.Animals;
+using Wildreach.Content.Ui;
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Navigation;
+using Wildreach.Engine.Physics3D;
+using Wildreach.Engine.Rendering;
+using Wildreach.Game.Animals;
+
+namespace Wildreach.Bench.Animals;
+
+/// <summary>
+/// One engine frame with 500 huntable animals of every species, built as the game builds them (rig, level of
+/// detail, HUD markers, hit boxes), in fifty herds over the hunting map: wandering, grazing, turning alert and
+/// fleeing as a hunter walks a circle through them. Thinking, moving and animating have 2 ms a frame; with
+/// <see cref="HitBoxes"/> the physics world also follows their 1,500 hit boxes (the whole scene's budget,
+/// animals and combatants together, is 4 ms).
+/// </summary>
+[MemoryDiagnoser]
+public class HerdFrameBenchmarks
+{
+    private const float Size = 300f;
+    private EngineLoop loop = null!;
+
+    /// <summary>Whether the animals' hit boxes take part (off: only thinking, moving and animating is measured).</summary>
+    [Params(false, true)]
+    public bool HitBoxes { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        loop = HuntingGround.NewEngine();
+        var field = HuntingGround.Build(Size, trees: 600, rocks: 200, seed: 17);
+        var grid = loop.Navigation.Bake()!;
+        SceneObject hunter;
+        using (loop.BeginBatch())
+        {
+            hunter = new SceneObject("MainCamera") { Tag = Camera.MainTag };
+            hunter.AddComponent<Camera>().FieldOfView = 60f;
+            hunter.AddComponent<CircleWalk>().Center = new Vector3(Size * 0.5f, 0f, Size * 0.5f);
+            var hud = UiFactory.Canvas("HUDCanvas");
+            var random = new Random(31);
+            for (var h = 0; h < 50; h++)
+            {
+                var herd = new SceneObject("Herd " + h);
+                var home = HuntingGround.RandomPoint(random, field, Size, margin: 40f);
+                for (var m = 0; m < 10; m++)
+                {
+                    var species = SpeciesCatalog.All[(h + m) % SpeciesCatalog.All.Count];
+                    var waypoints = Points(grid, herd, home, 15f, 5, random);
+                    var flight = Points(grid, herd, home, 60f, 3, random);
+                    AnimalPrefab.Build(species, herd, $"{species.Name} {h}.{m}",
+                        new AnimalPrefab.Setup(waypoints[0].Position, random.Next(360), waypoints, flight, hunter.Transform, hud, herd));
+                }
+            }
+        }
+        if (!HitBoxes)
+        {
+            foreach (var box in loop.Objects.Where(o => o.GetComponent<GetHit>() is not null).SelectMany(o => o.GetComponents<BoxCollider>()))
+                box.Enabled = false;
+        }
+        // Settle into the steady state: herds wandering and grazing, some alert or fleeing as the hunter passes.
+        for (var i = 0; i < 900; i++)
+            loop.RunFrame(1.0 / 60.0);
+    }
+
+    private static Engine.Core.Transform[] Points(NavGrid grid, SceneObject parent, Vector3 around, float radius, int count, Random random)
+    {
+        var points = new Engine.Core.Transform[count];
+        for (var i = 0; i < count; i++)
+        {
+            Vector3 p;
+            do
+            {
+                var a = random.NextDouble() * Math.Tau;
+                var r = radius * Math.Sqrt(random.NextDouble());
+                p = around + new Vector3((float)(Math.Cos(a) * r), 0f, (float)(Math.Sin(a) * r));
+            }
+            while (!grid.SamplePosition(p, 3f, out p));
+            points[i] = new SceneObject("Point", parent) { Transform = { Position = p } }.Transform;
+        }
+        return points;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => loop.Dispose();
+
+    [Benchmark]
+    public void Frame() => loop.RunFrame(1.0 / 60.0);
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Wildreach.Content.Animals;
+using Wildreach.Engine.Animation;
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Rendering;
+using Wildreach.Game.Animals;
+using Wildreach.TestSupport;
+using Xunit;
+
+namespace Wildreach.Content.Tests.Animals;
+
+public sealed class SpeciesTests : IDisposable
+{
+    private readonly TestEngine engine = new();
+
+    public void Dispose() => engine.Dispose();
+
+    public static TheoryData<int> Kinds => [.. Enumerable.Range(0, SpeciesCatalog.All.Count)];
+
+    [Fact]
+    public void Each_species_has_its_own_place_in_the_mission_tables()
+    {
+        var all = SpeciesCatalog.All;
+        Assert.Equal(Enumerable.Range(0, all.Count), all.Select(s => s.Index));
+        Assert.Equal(all.Select(s => s.Name), Trophies.Names);
+        Assert.Equal(all.Count, all.Select(s => s.Name).Distinct().Count());
+        var shelf = new SceneObject("CompletePanel");
+        var pictures = Trophies.BuildPictures(shelf, r => r.Stretch());
+        for (var i = 0; i < all.Count; i++)
+        {
+            Assert.Equal("AnimalObj" + i, pictures[i].Name);
+            Assert.False(pictures[i].ActiveSelf);
+            Assert.Same(Trophies.PictureOf(all[i]), pictures[i].GetComponent<Engine.UI.Image>()!.Texture);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Each_model_keeps_within_what_the_software_renderer_affords(int kind)
+    {
+        var model = SpeciesCatalog.All[kind].Model;
+        Assert.InRange(model.Near.VertexCount, 900, 2400);
+        Assert.InRange(model.Mid.VertexCount, 400, 1300);
+        foreach (var pose in Enum.GetValues<FarPose>())
+            Assert.InRange(model.FarMesh(pose).Vertices.Length, 200, 800);
+        // Every part hangs on its bone: nothing drawn far from the animal's own bounds.
+        var size = model.Bounds.Size.Length();
+        Assert.InRange(size, 0.8f, 8f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_grazing_animal_brings_its_muzzle_down_to_the_grass(int kind)
+    {
+        var species = SpeciesCatalog.All[kind];
+        var skeleton = species.Model.Skeleton;
+        var pose = skeleton.Posture(QuadrupedStates.Graze, 0f, default);
+        Span<Matrix4x4> bones = stackalloc Matrix4x4[QuadrupedSkeleton.BoneCount];
+        skeleton.BoneMatrices(pose, bones);
+        var muzzle = Vector3.Transform(species.Model.Layout.Muzzle, bones[2]);
+        Assert.InRange(muzzle.Y, -0.05f, 0.3f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void At_its_own_walking_and_running_speeds_its_feet_stay_where_they_land(int kind)
+    {
+        var species = SpeciesCatalog.All[kind];
+        foreach (var (movement, speed, gait) in new[] { (1, species.WalkSpeed, species.Walk), (2, species.RunSpeed, species.Run) })
+        {
+            var (root, legs, feet) = Rigged(species, new Vector3(40f * kind, 0f, movement * 500f));
+            root.GetComponent<Animator>()!.SetInteger("movement", movement);
+            var velocity = new Vector3(0f, 0f, speed);
+            var dt = (float)TestEngine.Frame;
+            var last = new Vector3[4];
+            var worst = 0f;
+            var grounded = 0;
+            for (var frame = 0; frame < 240; frame++)
+            {
+                root.Transform.Position += velocity * dt;
+                engine.Step();
+                for (var i = 0; i < 4; i++)
+                {
+                    var now = legs[i].Lower.TransformPoint(feet[i]);
+                    if (frame > 90 && now.Y - root.Transform.Position.Y < 0.003f && last[i].Y - root.Transform.Position.Y < 0.003f)
+                    {
+                        worst = MathF.Max(worst, new Vector2(now.X - last[i].X, now.Z - last[i].Z).Length());
+                        grounded++;
+                    }
+                    last[i] = now;
+                }
+            }
+            // A foot carries weight for the gait's duty factor of each stride (less the frame it lands in, as
+            // frames are counted in pairs); one that cannot reach the ground for much of that time is taking
+            // strides too long for its legs.
+            const int measured = 240 - 91;
+            var strides = measured * dt * speed / gait.StrideAt(speed);
+            var expected = 4 * (gait.Duty * measured - strides);
+            Assert.True(grounded > 0.85f * expected, $"{species.Name} at {speed} m/s: feet down in {grounded} leg-frames of the {expected:0} its gait asks");
+            Assert.True(worst < 0.1f * speed * dt, $"{species.Name} at {speed} m/s: a planted foot slid {worst * 100f:0.00} cm in a frame");
+        }
+    }
+
+    /// <summary>The species' bones, rig and animator on a root, and where each foot is in its lower segment.</summary>
+    private static (SceneObject Root, LimbBones[] Legs, Vector3[] Feet) Rigged(Species species, Vector3 at)
+    {
+        var root = new SceneObject(species.Name);
+        root.Transform.Position = at;
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = QuadrupedRig.CreateController();
+        var rig = root.AddComponent<QuadrupedRig>();
+        rig.WalkGait = species.Walk;
+        rig.RunGait = species.Run;
+        var (bones, _) = AnimalPrefab.Bones(root, species.Model);
+        rig.Bind(bones);
+        LimbBones[] legs = [bones.FrontLeft, bones.FrontRight, bones.HindLeft, bones.HindRight];
+        var joints = species.Model.Joints;
+        Vector3[] feet = [.. Enumerable.Range(0, 4).Select(i => new Vector3(0f, -(i < 2 ? joints.FrontKnee.Y : joints.HindKnee.Y), 0f))];
+        return (root, legs, feet);
+    }
+
+    [Theory]
+    [InlineData(10f, 60f, 0)]
+    [InlineData(40f, 60f, 1)]
+    [InlineData(150f, 60f, 2)]
+    [InlineData(150f, 15f, 1)]
+    [InlineData(150f, 6f, 0)]
+    public void An_animal_is_drawn_as_finely_as_it_shows_through_the_camera(float distance, float fieldOfView, int level)
+    {
+        QualitySettings.SetQualityLevel(2);
+        var camera = new SceneObject("MainCamera") { Tag = Camera.MainTag }.AddComponent<Camera>();
+        camera.FieldOfView = fieldOfView;
+        camera.Transform.Position = new Vector3(0f, 1.5f, -distance);
+        var look = Stag().GetComponent<AnimalLook>()!;
+        engine.Step(2);
+        Assert.Equal(level, look.Level);
+        var parts = look.SceneObject.GetComponentsInChildren<MeshRenderer>().Where(r => r != look.Far && r.SceneObject.Name != "DeadBlood").ToList();
+        Assert.Equal(level == 2, look.Far.Mesh is not null);
+        Assert.All(parts.Where(r => r.SceneObject.Name != "Shade"), r => Assert.Equal(level == 2, r.Mesh is null));
+    }
+
+    private Animal_AI Stag()
+    {
+        using (engine.Loop.BeginBatch())
+        {
+            var hud = Content.Ui.UiFactory.Canvas("HUDCanvas");
+            var away = new SceneObject("Away") { Transform = { Position = new Vector3(0f, 0f, 5000f) } };
+            var stand = new SceneObject("Stand").Transform;
+            return AnimalPrefab.Build(SpeciesCatalog.RedStag, new SceneObject("Herd"), "Stag", new AnimalPrefab.Setup(Vector3.Zero, 0f, [stand], [stand], away.Transform, hud, hud));
+        }
+    }
+
+    [Fact]
+    public void An_animal_is_tagged_for_the_aim_and_every_hit_collider_forwards_its_damage_to_it()
+    {
+        var stag = Stag();
+        engine.Step();
+        Assert.Equal("animal", stag.SceneObject.Tag);
+        var hits = stag.SceneObject.GetComponentsInChildren<GetHit>();
+        Assert.Equal(["BodyHit", "HeadHit", "NeckHit"], hits.Select(h => h.SceneObject.Name).Order());
+        Assert.All(hits, h =>
+        {
+            Assert.Same(stag, h.AA);
+            Assert.Equal("Flesh", h.SceneObject.Tag);
+            Assert.NotNull(h.GetComponent<Engine.Physics3D.BoxCollider>());
+        });
+        // The animal's own object holds no collider, so no hit counts twice.
+        Assert.Null(stag.GetComponent<Engine.Physics3D.Collider>());
+        var health = stag.healthPoints;
+        hits[0].Damage(30f);
+        Assert.Equal(health - 30f, stag.healthPoints);
+    }
+}

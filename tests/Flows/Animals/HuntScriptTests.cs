@@ -1,0 +1,17 @@
+using Xunit;
+
+namespace Wildreach.Flows.Animals;
+
+/// <summary>The savanna hunt script holds headless too: the herd it watches hears the shot and flees.</summary>
+public class HuntScriptTests
+{
+    [Fact]
+    public void The_savanna_herd_hears_the_shot_and_flees_headless()
+    {
+        using var game = new GameProcess();
+        var result = game.RunScript(GameProcess.Script("animals/savanna-hunt.txt"), "--scene", "4");
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("screenshot skipped without a window", result.Errors + result.Output, StringComparison.Ordinal);
+    }
+}
