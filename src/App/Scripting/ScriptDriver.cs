@@ -473,7 +473,7 @@ public sealed class ScriptDriver
     {
         var player = Player();
         var target = s.Arg(0).StartsWith("tag:", StringComparison.Ordinal) ? NearestLiving(s.Arg(0)[4..], player.ViewPosition) : Find(s.Arg(0));
-        var to = target.Transform.Position + Vectors.Up * 0.6f - player.ViewPosition;
+        var to = AimPoint(target) - player.ViewPosition;
         var yaw = MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg;
         var pitch = -MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * Mathf.Rad2Deg;
         player.SetView(yaw, pitch);
@@ -484,6 +484,31 @@ public sealed class ScriptDriver
         if (RealElapsed > 5)
             throw new StepFailure($"the view did not come to rest on '{target.Path}'");
         return false;
+    }
+
+    /// <summary>
+    /// An animal is aimed at the middle of its body (its largest solid hit box), so a shot from the side does not
+    /// pass under its belly; anything else a little above its feet.
+    /// </summary>
+    private static Vector3 AimPoint(SceneObject target)
+    {
+        if (target.GetComponent<IAnimalTarget>() is not null)
+        {
+            Engine.Physics3D.Collider? body = null;
+            var largest = 0f;
+            foreach (var c in target.GetComponentsInChildren<Engine.Physics3D.Collider>())
+            {
+                var size = c.Bounds.Size;
+                if (!c.IsTrigger && size.X * size.Y * size.Z > largest)
+                {
+                    largest = size.X * size.Y * size.Z;
+                    body = c;
+                }
+            }
+            if (body is not null)
+                return body.Bounds.Center;
+        }
+        return target.Transform.Position + Vectors.Up * 0.6f;
     }
 
     private SceneObject NearestLiving(string tag, Vector3 from)

@@ -16,13 +16,15 @@ public static class HuntContent
     /// <param name="land">The landscape.</param>
     /// <param name="offeredGuns">The guns a rewarded ad lends.</param>
     /// <param name="at">Where the hunter starts, when not at the landscape's own start.</param>
-    public static PlayerRig.Parts Build(Landscape land, IReadOnlyList<int> offeredGuns, Pose? at = null)
+    /// <param name="targetRange">Whether the bottles and boards stand there (not where the hunter looks over a herd).</param>
+    public static PlayerRig.Parts Build(Landscape land, IReadOnlyList<int> offeredGuns, Pose? at = null, bool targetRange = true)
     {
         var water = new SceneObject("Water volume").AddComponent<WaterVolume>();
         water.SurfaceAt = (x, z) => land.ShoreDistance(new Vector2(x, z), out var level) < 0f ? level : float.NegativeInfinity;
         var start = at ?? land.Places.PlayerStart;
         var player = PlayerRig.Build(start, offeredGuns);
-        TargetRange.Build(land, start);
+        if (targetRange)
+            TargetRange.Build(land, start);
         Pickups.Build(land, start, player.Weapons.weaponOrder.IndexOf(player.Weapons.grenadeOrder[0]));
         return player;
     }

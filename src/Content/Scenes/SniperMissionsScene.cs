@@ -22,7 +22,7 @@ public sealed class SniperMissionsScene() : LandscapeScene(new SavannaValley())
     {
         var stored = Prefs.GetInt(StagePrefs.MissionStage);
         var stage = MissionStages.Of(stored);
-        var player = HuntContent.Build(land, [7, 8, 9], land.Places.Stages[stage.Index].Spawn);
+        var player = HuntContent.Build(land, [7, 8, 9], land.Places.Stages[stage.Index].Spawn, targetRange: false);
         var hud = player.Hud;
         var view = player.Camera.Transform;
         view.SceneObject.AddComponent<CameraRayCast>();
