@@ -9,6 +9,7 @@ using Wildreach.Engine.Rendering;
 using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.Timing;
 using Wildreach.Game.Animals;
+using Wildreach.Game.Missions;
 using Wildreach.Kit.FirstPerson;
 using Xunit;
 
@@ -39,6 +40,8 @@ public sealed class AnimalPictureTests(WindowFixture window) : IClassFixture<Win
         loop.SceneList = GameScenes.Create();
         loop.Scenes.Load(GameScenes.SniperMissions);
         Run(3);
+        // The animals as the hunter sees them, without the first mission's lessons over the view.
+        SceneObject.Find("MissionCanvas")!.SetActive(false);
         return ((LandscapeScene)loop.SceneList.Get(GameScenes.SniperMissions)).Assets.Land;
     }
 
@@ -134,13 +137,14 @@ public sealed class AnimalPictureTests(WindowFixture window) : IClassFixture<Win
     {
         Savanna();
         // The row alone: no herd wandering in, no HUD or gun in front of it.
-        foreach (var name in (ReadOnlySpan<string>)["Herds", "HUD", "WeaponCamera"])
+        foreach (var name in (ReadOnlySpan<string>)["Stages", "HUD", "WeaponCamera"])
             SceneObject.Find(name)!.SetActive(false);
         var assets = ((LandscapeScene)loop.SceneList.Get(GameScenes.SniperMissions)).Assets;
         var (spots, eye) = LineupGround(assets);
         var row = new SceneObject("Lineup");
         var nowhere = new SceneObject("FarAway") { Transform = { Position = eye + new Vector3(0f, 0f, 5000f) } };
-        var hud = SceneObject.Find("HUDCanvas")!;
+        // The markers' canvas is hidden while the scope is down, so it is taken from the mission.
+        var hud = SceneObject.FindComponent<M_GamerManager>()!.HUDCanvas!;
         var bodies = new List<(Animal_AI Animal, Vector3 Body)>();
         using (loop.BeginBatch())
         {
@@ -197,6 +201,8 @@ public sealed class AnimalPictureTests(WindowFixture window) : IClassFixture<Win
         var deer = Herd("RedDeer");
         // The hinds are warier than the stag: 58 m away they turn alert and he does not yet.
         var hind = deer[1];
+        // The markers float on the HUD canvas, which the mission shows while the scope is up.
+        SceneObject.Find("HUD")!.Transform.Find("SniperZoomImg")!.SceneObject.SetActive(true);
         var eye = EyeAt(land, hind.Transform.Position, 58f);
         var camera = Aim(eye, hind.Transform.Position + new Vector3(0f, 1f, 0f), 8f);
         Run(30);
