@@ -4,8 +4,10 @@ using Wildreach.Content.Guns;
 using Wildreach.Content.Scenes;
 using Wildreach.Content.Stages;
 using Wildreach.Content.Tests.Landscapes;
+using Wildreach.Content.Tests.Ui;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Logging;
+using Wildreach.Engine.UI;
 using Wildreach.Game.Animals;
 using Wildreach.Game.Missions;
 using Xunit;
@@ -87,5 +89,66 @@ public class SniperMissionsSceneTests
         }
         Assert.False(arrow.ActiveSelf);
         Assert.All(trail.CheckpointsList, c => Assert.False(c.SceneObject.ActiveSelf));
+    }
+
+    public static TheoryData<string, int, int> HintViews()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var hints in new[] { "LookHand TouchHand ShootHand", "JoystickHand TouchHand ShootHand" })
+        {
+            data.Add(hints, 1280, 720);
+            data.Add(hints, 1920, 1080);
+        }
+        return data;
+    }
+
+    /// <summary>
+    /// The first hunt's hints that can show together (the walk hint takes the look hint's turn), with the briefing
+    /// and the touch controls the lessons bring back: none covers the sight, another card or a control, and no
+    /// text leaves the screen or runs over another.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(HintViews))]
+    public void TheFirstHuntsHintsLeaveTheSightAndTheHudClear(string hints, int width, int height)
+    {
+        using var world = LandscapeWorld.Load(GameScenes.SniperMissions);
+        world.Engine.StepSeconds(1.5);
+        SceneObject.Find("Ok_WelcomeBtn")!.GetRequiredComponent<Button>().Click();
+        world.Engine.StepSeconds(1.5);
+        SceneObject.Find("Tut_Alrt_OkBtn")!.GetRequiredComponent<Button>().Click();
+        world.Engine.StepSeconds(1);
+        var panel = SceneObject.Find("GamePanel")!;
+        var cards = hints.Split(' ').Select(h => panel.Transform.Find(h)!.SceneObject).Append(SceneObject.Find("StartBtn")!).ToList();
+        foreach (var name in (ReadOnlySpan<string>)["LookHand", "JoystickHand", "TouchHand", "ShootHand"])
+            panel.Transform.Find(name)!.SceneObject.SetActive(cards.Any(c => c.Name == name));
+        var touch = panel.Transform.Find("TouchControls")!;
+        touch.SceneObject.SetActive(true);
+        // The lessons bring the stick back with the walk hint and the fire button with the shoot hint.
+        touch.Find("JoyStick")!.SceneObject.SetActive(hints.Contains("JoystickHand"));
+        touch.Find("TouchFire")!.SceneObject.SetActive(true);
+        world.Engine.Step();
+        world.Engine.Loop.UI.Layout(width, height);
+
+        var whole = new[] { "Crosshair", "HitMarker", "SniperZoomImg", "TouchControls", "UsePrompt" };
+        var others = panel.Transform.Children.Select(c => c.SceneObject)
+            .Where(o => o.ActiveInHierarchy && !cards.Contains(o) && !whole.Contains(o.Name) && o.GetComponent<Image>() is not null)
+            .Concat(touch.Children.Select(c => c.SceneObject).Where(o => o.ActiveInHierarchy && o.Name != "LookPad"))
+            .ToList();
+        var scale = height / 1080f;
+        var sight = new RectF(width * 0.5f - 120f * scale, height * 0.5f - 120f * scale, 240f * scale, 240f * scale);
+        static RectF Rect(SceneObject o) => o.GetRequiredComponent<RectTransform>().ScreenRect;
+        static bool Overlap(RectF a, RectF b) => a.Intersect(b) is { Width: > 1f, Height: > 1f };
+        var problems = new List<string>();
+        foreach (var card in cards)
+        {
+            if (Overlap(Rect(card), sight))
+                problems.Add($"{card.Name} covers the sight");
+            problems.AddRange(cards.Where(c => c != card && string.CompareOrdinal(c.Name, card.Name) > 0 && Overlap(Rect(c), Rect(card)))
+                .Select(c => $"{card.Name} overlaps {c.Name}"));
+            problems.AddRange(others.Where(o => Overlap(Rect(o), Rect(card))).Select(o => $"{card.Name} overlaps {o.Name}"));
+        }
+        var texts = panel.GetComponentsInChildren<Text>().Where(t => t.Value.Length > 0 && t.IsActiveAndEnabled).ToList();
+        problems.AddRange(TextLayout.Problems(texts, width, height, o => o.Name == "SniperZoomImg"));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }

@@ -68,15 +68,16 @@ public static class MissionPanels
 
     private static void Briefing(M_GamerManager gm, SceneObject gamePanel, MissionStage stage)
     {
-        var card = Panel(gamePanel, "StartBtn", r => r.Place(new(0.5f, 0f), new(0f, 200f), new(860f, 150f), new(0.5f, 0f)), radius: 22f);
+        // Narrow enough to leave the gun buttons under the weapon card clear.
+        var card = Panel(gamePanel, "StartBtn", r => r.Place(new(0.5f, 0f), new(0f, 200f), new(780f, 150f), new(0.5f, 0f)), radius: 22f);
         card.AddComponent<Button>().AddListener(() => card.SetActive(false));
         card.AddComponent<HideAfter>().Seconds = BriefingSeconds;
-        Label(card, "Heading", StageLabel(stage), 22f, r => r.Place(new(0.5f, 0f), new(0f, 16f), new(800f, 30f), new(0.5f, 0f)), color: Palette.Amber, bold: true);
-        Label(card, "Title", stage.Title, 40f, r => r.Place(new(0.5f, 0f), new(0f, 48f), new(800f, 50f), new(0.5f, 0f)), bold: true).BestFit = true;
+        Label(card, "Heading", StageLabel(stage), 22f, r => r.Place(new(0.5f, 0f), new(0f, 16f), new(720f, 30f), new(0.5f, 0f)), color: Palette.Amber, bold: true);
+        Label(card, "Title", stage.Title, 40f, r => r.Place(new(0.5f, 0f), new(0f, 48f), new(720f, 50f), new(0.5f, 0f)), bold: true).BestFit = true;
         var minutes = (int)(stage.TimeLimit / 60f);
         var seconds = (int)stage.TimeLimit % 60;
         Label(card, "Orders", $"One clean kill wins the hunt. The herd moves off in {minutes}:{seconds:00}.", 24f,
-            r => r.Place(new(0.5f, 0f), new(0f, 102f), new(800f, 34f), new(0.5f, 0f)), color: Palette.TextDim);
+            r => r.Place(new(0.5f, 0f), new(0f, 102f), new(720f, 34f), new(0.5f, 0f)), color: Palette.TextDim).BestFit = true;
         card.SetActive(false);
         gm.StartBtn = card;
     }

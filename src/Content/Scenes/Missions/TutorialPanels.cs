@@ -55,13 +55,17 @@ public static class TutorialPanels
         });
         tutorial.Tut_Alrt_Panel = alert;
 
+        // The hints keep to the bottom of the view, clear of the sight and of the controls that show with them: the
+        // look hint takes the joystick's corner until the walk hint, beside the stick, takes its turn; the scan hint
+        // points at SCAN and goes before the shoot hint, by the scope and fire buttons, comes.
         var panel = hud.GamePanel;
-        tutorial.LookHand = Hint(panel, "LookHand", "Look around with the mouse (or drag): find the red flag", At(0.5f, 0.5f, 0f, 120f, 760f, 96f), true, true);
-        tutorial.JoystickHand = Hint(panel, "JoystickHand", "Walk with W A S D, or the stick", r => r.Place(new(0f, 1f), new(410f, -200f), new(560f, 96f), new(0f, 1f)),
+        tutorial.LookHand = Hint(panel, "LookHand", "Look around with the mouse (or drag): find the red flag",
+            r => r.Place(new(0f, 1f), new(60f, -84f), new(760f, 96f), new(0f, 1f)), true, true);
+        tutorial.JoystickHand = Hint(panel, "JoystickHand", "Walk with W A S D, or the stick", r => r.Place(new(0f, 1f), new(410f, -84f), new(410f, 96f), new(0f, 1f)),
             true, false);
         tutorial.TouchHand = Hint(panel, "TouchHand", "Press U, or SCAN, to look for animals", r => r.Place(new(1f, 1f), new(-690f, -230f), new(600f, 96f), new(1f, 1f)), false, true);
         tutorial.ShootHand = Hint(panel, "ShootHand", "Scope with the right button, fire with the left (or FIRE)",
-            r => r.Place(new(1f, 1f), new(-300f, -110f), new(640f, 96f), new(1f, 1f)), false, false);
+            r => r.Place(new(1f, 1f), new(-450f, -54f), new(640f, 96f), new(1f, 1f)), false, false);
     }
 
     /// <summary>The on-screen control that gives the look-around key, among the other touch controls.</summary>
