@@ -1,6 +1,5 @@
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Rendering;
-using Wildreach.Kit.FirstPerson;
 
 namespace Wildreach.Game.Missions;
 
@@ -11,13 +10,13 @@ public class HeliTrigger : Engine.Core.Behaviour, ITriggerEnterHandler, ITrigger
 
     public void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.CompareTag(KitTags.Player))
+        if (PlayerCollider.Is(other))
             vipTag.Play();
     }
 
     public void OnTriggerExit(Collider other)
     {
-        if (other.SceneObject.CompareTag(KitTags.Player))
+        if (PlayerCollider.Is(other))
             vipTag.Stop();
     }
 }

@@ -1,6 +1,5 @@
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Physics3D;
-using Wildreach.Kit.FirstPerson;
 
 namespace Wildreach.Game.Missions;
 
@@ -12,13 +11,13 @@ public class ShowHideonTrigger : Behaviour, ITriggerEnterHandler, ITriggerExitHa
 
     public void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.CompareTag(KitTags.Player))
+        if (PlayerCollider.Is(other))
             SetShown(true);
     }
 
     public void OnTriggerExit(Collider other)
     {
-        if (other.SceneObject.CompareTag(KitTags.Player))
+        if (PlayerCollider.Is(other))
             SetShown(false);
     }
 

@@ -91,6 +91,23 @@ public class SniperMissionsSceneTests
         Assert.All(trail.CheckpointsList, c => Assert.False(c.SceneObject.ActiveSelf));
     }
 
+    [Fact]
+    public void AtTheStartTheRangeCardShowsAndTheSeedsDriftUntilTheHunterLeaves()
+    {
+        using var world = LandscapeWorld.Load(GameScenes.SniperMissions, e => e.Loop.Prefs.SetInt("checkStage", 1));
+        world.Engine.StepSeconds(0.5);
+        var card = SceneObject.Find("GamePanel")!.Transform.Find("RangeCard1")!.SceneObject;
+        var seeds = SceneObject.Find("WindSeeds")!.GetRequiredComponent<Engine.Rendering.ParticleSystem>();
+        Assert.True(card.ActiveSelf, "the range card does not show at the start");
+        Assert.True(seeds.IsPlaying);
+        Assert.StartsWith("The herd: about ", card.Transform.Find("Range")!.SceneObject.GetRequiredComponent<Text>().Value, StringComparison.Ordinal);
+        var start = world.Land.Places.Stages[1].Spawn.Position;
+        SceneObject.FindComponent<Kit.FirstPerson.PlayerController>()!.Teleport(start + new Vector3(20f, 0f, 0f) with { Y = world.Land.GroundHeight(start.X + 20f, start.Z) + 0.1f }, 0f, 0f);
+        world.Engine.Step(3);
+        Assert.False(card.ActiveSelf);
+        Assert.False(seeds.IsPlaying);
+    }
+
     public static TheoryData<string, int, int> HintViews()
     {
         var data = new TheoryData<string, int, int>();
@@ -103,9 +120,9 @@ public class SniperMissionsSceneTests
     }
 
     /// <summary>
-    /// The first hunt's hints that can show together (the walk hint takes the look hint's turn), with the briefing
-    /// and the touch controls the lessons bring back: none covers the sight, another card or a control, and no
-    /// text leaves the screen or runs over another.
+    /// The first hunt's hints that can show together (the walk hint takes the look hint's turn), with the briefing,
+    /// the range card and the touch controls the lessons bring back: none covers the sight, another card or a
+    /// control, and no text leaves the screen or runs over another.
     /// </summary>
     [Theory]
     [MemberData(nameof(HintViews))]
@@ -118,7 +135,7 @@ public class SniperMissionsSceneTests
         SceneObject.Find("Tut_Alrt_OkBtn")!.GetRequiredComponent<Button>().Click();
         world.Engine.StepSeconds(1);
         var panel = SceneObject.Find("GamePanel")!;
-        var cards = hints.Split(' ').Select(h => panel.Transform.Find(h)!.SceneObject).Append(SceneObject.Find("StartBtn")!).ToList();
+        var cards = hints.Split(' ').Select(h => panel.Transform.Find(h)!.SceneObject).Append(SceneObject.Find("StartBtn")!).Append(SceneObject.Find("RangeCard0")!).ToList();
         foreach (var name in (ReadOnlySpan<string>)["LookHand", "JoystickHand", "TouchHand", "ShootHand"])
             panel.Transform.Find(name)!.SceneObject.SetActive(cards.Any(c => c.Name == name));
         var touch = panel.Transform.Find("TouchControls")!;

@@ -195,11 +195,30 @@ public sealed class LevelTriggerTests : IDisposable
         Assert.InRange(now, 0.95f, 1.05f);
     }
 
+    /// <summary>A collider on a child of a body tagged <paramref name="tag"/>: what a zone hears when the body's other collider touches first.</summary>
+    private Collider ChildOfBodyTagged(string tag)
+    {
+        SceneObject child;
+        using (engine.Loop.BeginBatch())
+        {
+            var body = Obj("Body");
+            body.Tag = tag;
+            body.AddComponent<RigidBody>().IsKinematic = true;
+            body.AddComponent<CapsuleCollider>();
+            child = new SceneObject("Lean", body);
+            child.AddComponent<SphereCollider>().Radius = 0.16f;
+        }
+        engine.Step();
+        return child.GetRequiredComponent<SphereCollider>();
+    }
+
     [Theory]
-    // tag of what enters, then leaves → effect playing / objects shown while inside, after leaving
+    // what enters, then leaves → effect playing / objects shown while inside, after leaving
     [InlineData("Player", true, false)]
     [InlineData("Untagged", false, false)]
-    public void ThePlayerStartsAndStopsTheEffectAndShowsAndHidesTheObjects(string tag, bool inside, bool after)
+    [InlineData("child of Player", true, false)]
+    [InlineData("child of Untagged", false, false)]
+    public void ThePlayerStartsAndStopsTheEffectAndShowsAndHidesTheObjects(string visitorKind, bool inside, bool after)
     {
         var heli = engine.Spawn<HeliTrigger>("Pad", h =>
         {
@@ -209,7 +228,7 @@ public sealed class LevelTriggerTests : IDisposable
         var shower = engine.Spawn<ShowHideonTrigger>("Lookout", s => s.ShowMe = [Obj("Card", false), Obj("Sign", false)]);
         var unset = engine.Spawn<ShowHideonTrigger>("Empty");
         engine.Step();
-        var visitor = ColliderTagged(tag);
+        var visitor = visitorKind.StartsWith("child of ", StringComparison.Ordinal) ? ChildOfBodyTagged(visitorKind["child of ".Length..]) : ColliderTagged(visitorKind);
         heli.OnTriggerEnter(visitor);
         shower.OnTriggerEnter(visitor);
         unset.OnTriggerEnter(visitor);

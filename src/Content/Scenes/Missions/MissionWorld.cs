@@ -129,7 +129,8 @@ public static class MissionWorld
 
         var range = Vector2.Distance(new Vector2(place.Spawn.Position.X, place.Spawn.Position.Z), new Vector2(place.Area.Center.X, place.Area.Center.Z));
         var below = place.Spawn.Position.Y - place.Area.Center.Y;
-        var card = Panel(setting.GamePanel, "RangeCard" + stage.Index, r => r.Place(new(0f, 0.5f), new(34f, -150f), new(420f, 132f), new(0f, 0.5f)), radius: 20f);
+        // Under the health bar, above the gun offer.
+        var card = Panel(setting.GamePanel, "RangeCard" + stage.Index, r => r.Place(Vector2.Zero, new(34f, 134f), new(420f, 132f)), radius: 20f);
         card.GetComponent<Image>()!.RaycastTarget = false;
         Label(card, "Heading", "RANGE CARD", 20f, r => r.Place(Vector2.Zero, new(22f, 12f), new(380f, 28f), Vector2.Zero), TextAlign.Left, Palette.Amber, bold: true);
         var slope = below > 4f ? $"{below:0} m below you" : below < -4f ? $"{-below:0} m above you" : "level with you";
