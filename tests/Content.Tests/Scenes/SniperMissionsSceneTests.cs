@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildreach.Content.Animals;
 using Wildreach.Content.Guns;
 using Wildreach.Content.Scenes;
+using Wildreach.Content.Scenes.Missions;
 using Wildreach.Content.Stages;
 using Wildreach.Content.Tests.Landscapes;
 using Wildreach.Content.Tests.Ui;
@@ -64,7 +65,7 @@ public class SniperMissionsSceneTests
     }
 
     [Fact]
-    public void TheTrailLeadsFromTheStartToAStandCloserToTheHerdAndTheArrowGoesWithTheLast()
+    public void TheTrailLeadsFromTheStartToAStandCloserToTheHerdAndTheArrowGoesWithTheLastWhereANoteSaysSo()
     {
         using var world = LandscapeWorld.Load(GameScenes.SniperMissions, e => e.Loop.Prefs.SetInt("checkStage", 1));
         world.Engine.Step();
@@ -81,14 +82,21 @@ public class SniperMissionsSceneTests
         }
         Assert.InRange(last, 75f, 105f);
         var player = SceneObject.Find("Player")!.GetComponent<Engine.Physics3D.CapsuleCollider>()!;
+        var note = SceneObject.Find("GamePanel")!.Transform.Find("StandNote")!.SceneObject;
         foreach (var checkpoint in trail.CheckpointsList)
         {
             Assert.True(arrow.ActiveSelf);
+            Assert.False(note.ActiveSelf);
             Assert.Same(checkpoint, trail.CurrentCheckpoint);
+            if (checkpoint == trail.CheckpointsList[^1])
+                SceneObject.FindComponent<Kit.FirstPerson.PlayerController>()!.Teleport(checkpoint.Transform.Position + new Vector3(0f, 0.1f, 0f), 0f, 0f);
             checkpoint.OnTriggerEnter(player);
         }
         Assert.False(arrow.ActiveSelf);
         Assert.All(trail.CheckpointsList, c => Assert.False(c.SceneObject.ActiveSelf));
+        Assert.True(note.ActiveSelf, "reaching the stand says nothing");
+        world.Engine.StepSeconds(MissionWorld.StandNoteSeconds + 0.5);
+        Assert.False(note.ActiveSelf);
     }
 
     [Fact]

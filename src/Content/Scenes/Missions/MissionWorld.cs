@@ -30,6 +30,11 @@ public static class MissionWorld
     /// <summary>How far off a hunt must start for its trail to lead anywhere.</summary>
     public const float TrailMinimum = 30f;
 
+    /// <summary>The stand's note shows when the hunter reaches the last beacon within this many metres, for this long.</summary>
+    public const float StandNoteReach = 6f;
+
+    public const float StandNoteSeconds = 7f;
+
     public const int Vultures = 3;
     private const int LoopPoints = 12;
 
@@ -134,7 +139,7 @@ public static class MissionWorld
         card.GetComponent<Image>()!.RaycastTarget = false;
         Label(card, "Heading", "RANGE CARD", 20f, r => r.Place(Vector2.Zero, new(22f, 12f), new(380f, 28f), Vector2.Zero), TextAlign.Left, Palette.Amber, bold: true);
         var slope = below > 4f ? $"{below:0} m below you" : below < -4f ? $"{-below:0} m above you" : "level with you";
-        Label(card, "Range", $"The herd: about {MathF.Round(range / 10f) * 10f:0} m, {slope}", 26f, r => r.Place(Vector2.Zero, new(22f, 44f), new(380f, 76f), Vector2.Zero),
+        Label(card, "Range", $"The herd: about {MathF.Round(range / 10f) * 10f:0} m off,\n{slope}", 26f, r => r.Place(Vector2.Zero, new(22f, 44f), new(380f, 76f), Vector2.Zero),
             TextAlign.TopLeft).Wrap = true;
         card.SetActive(false);
         spot.AddComponent<ShowHideonTrigger>().ShowMe = [card];
@@ -246,10 +251,31 @@ public static class MissionWorld
         look.Material = MissionProps.ArrowMaterial;
         look.CastShadows = false;
         var guide = arrow.AddComponent<GuideArrow>();
+        var stand = checkpoints[^1];
+        var note = StandNote(setting.GamePanel);
+        // Anything may walk into a beacon; the note is for the hunter who reached the stand.
+        stand.CheckpointActivated += () =>
+        {
+            if (Vector3.Distance(setting.Threat.Position, stand.Transform.Position) < StandNoteReach)
+                note.SetActive(true);
+        };
         var controller = trail.AddComponent<CheckpointController>();
         controller.CheckpointsList = [.. checkpoints];
         controller.Arrow = guide;
         trail.AddComponent<ShownWithGroup>().Companion = mount;
+    }
+
+    /// <summary>The note that the trail has ended where the shot is to be taken.</summary>
+    private static SceneObject StandNote(SceneObject gamePanel)
+    {
+        var card = Panel(gamePanel, "StandNote", r => r.Place(new(0.5f, 0f), new(0f, 200f), new(780f, 116f), new(0.5f, 0f)), radius: 22f);
+        card.GetComponent<Image>()!.RaycastTarget = false;
+        Label(card, "Heading", "AT THE STAND", 22f, r => r.Place(new(0.5f, 0f), new(0f, 14f), new(720f, 30f), new(0.5f, 0f)), color: Palette.Amber, bold: true);
+        Label(card, "Text", $"The herd grazes about {StandDistance:0} m on. Raise the scope and take your time.", 26f,
+            r => r.Place(new(0.5f, 0f), new(0f, 52f), new(720f, 50f), new(0.5f, 0f))).BestFit = true;
+        card.AddComponent<HideAfter>().Seconds = StandNoteSeconds;
+        card.SetActive(false);
+        return card;
     }
 
     /// <summary>Open ground at <paramref name="p"/>, or the nearest found around it.</summary>

@@ -64,7 +64,7 @@ public static class TutorialPanels
         tutorial.JoystickHand = Hint(panel, "JoystickHand", "Walk with W A S D, or the stick", r => r.Place(new(0f, 1f), new(410f, -84f), new(410f, 96f), new(0f, 1f)),
             true, false);
         tutorial.TouchHand = Hint(panel, "TouchHand", "Press U, or SCAN, to look for animals", r => r.Place(new(1f, 1f), new(-690f, -230f), new(600f, 96f), new(1f, 1f)), false, true);
-        tutorial.ShootHand = Hint(panel, "ShootHand", "Scope with the right button, fire with the left (or FIRE)",
+        tutorial.ShootHand = Hint(panel, "ShootHand", "Scope with the right button (or ZOOM), fire with the left (or FIRE)",
             r => r.Place(new(1f, 1f), new(-450f, -54f), new(640f, 96f), new(1f, 1f)), false, false);
     }
 
