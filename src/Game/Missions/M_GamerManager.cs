@@ -24,6 +24,12 @@ public class M_GamerManager : Behaviour
     /// <summary>The last mission stage; the one after it is the first again.</summary>
     public const int LastStage = 14;
 
+    /// <summary>How long the loading panel shows before the next mission loads.</summary>
+    public const float NextStageSeconds = 1f;
+
+    /// <summary>How long the loading panel shows before a restart or the way home.</summary>
+    public const float LeavingSeconds = 3f;
+
     /// <summary>Animals still to kill in the running mission.</summary>
     [ThreadStatic]
     [ResetWhenEngineStarts]
@@ -254,7 +260,7 @@ public class M_GamerManager : Behaviour
     {
         GamePanel.SetActive(false);
         LoadingPanel.SetActive(true);
-        yield return Wait.Seconds(1f);
+        yield return Wait.Seconds(NextStageSeconds);
         Scenes.Load(Scenes.ActiveIndex);
     }
 
@@ -281,7 +287,7 @@ public class M_GamerManager : Behaviour
     {
         GameTime.Scale = 1f;
         LoadingPanel.SetActive(true);
-        yield return Wait.Seconds(3f);
+        yield return Wait.Seconds(LeavingSeconds);
         Scenes.LoadInBackground(Scenes.ActiveIndex);
     }
 
@@ -291,7 +297,7 @@ public class M_GamerManager : Behaviour
     {
         GameTime.Scale = 1f;
         LoadingPanel.SetActive(true);
-        yield return Wait.Seconds(3f);
+        yield return Wait.Seconds(LeavingSeconds);
         Scenes.LoadInBackground(SceneNumbers.Menu);
     }
 

@@ -116,6 +116,24 @@ public class SniperMissionsSceneTests
         Assert.False(seeds.IsPlaying);
     }
 
+    [Theory]
+    // panel, button → seconds the loading panel shows before the scene loads
+    [InlineData("CompletePanel", "NextStageBtn", M_GamerManager.NextStageSeconds)]
+    [InlineData("CompletePanel", "RestartBtn", M_GamerManager.LeavingSeconds)]
+    [InlineData("FailPanel", "GotoHomeBtn", M_GamerManager.LeavingSeconds)]
+    [InlineData("Pausepanel", "RestartBtn", M_GamerManager.LeavingSeconds)]
+    public void TheLoadingBarFillsOverTheWaitOfTheWayOut(string panel, string button, float seconds)
+    {
+        using var world = LandscapeWorld.Load(GameScenes.SniperMissions, e => e.Loop.Prefs.SetInt("checkStage", 3));
+        world.Engine.Step();
+        var screen = SceneObject.Find("MissionCanvas")!.Transform.Find(panel)!.SceneObject;
+        screen.SetActive(true);
+        screen.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == button).Click();
+        world.Engine.StepSeconds(seconds * 0.5);
+        var fill = SceneObject.Find("LoadingPanel")!.GetComponentInChildren<Game.Frontend.TimedProgressBar>()!.Fill.FillAmount;
+        Assert.InRange(fill, 0.4f, 0.6f);
+    }
+
     public static TheoryData<string, int, int> HintViews()
     {
         var data = new TheoryData<string, int, int>();

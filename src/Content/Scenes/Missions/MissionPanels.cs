@@ -31,10 +31,19 @@ public static class MissionPanels
         var clock = MissionBar(gm, gamePanel, stage);
         Briefing(gm, gamePanel, stage);
         Badges(gm, canvas, sounds);
-        Complete(gm, canvas);
-        var reason = Fail(gm, canvas);
-        Pause(gm, canvas, resume);
-        Loading(gm, canvas);
+        var bar = Loading(gm, canvas);
+        // The loading bar fills over the wait of whichever way the player leaves.
+        Action Leave(float seconds, Action go) => () =>
+        {
+            bar.Duration = seconds;
+            go();
+        };
+        var next = Leave(M_GamerManager.NextStageSeconds, gm.NextStage);
+        var restart = Leave(M_GamerManager.LeavingSeconds, gm.Restart);
+        var home = Leave(M_GamerManager.LeavingSeconds, gm.GotoHome);
+        Complete(gm, canvas, next, restart, home);
+        var reason = Fail(gm, canvas, restart, home);
+        Pause(gm, canvas, resume, restart, home);
         return new MissionScreens(clock, reason);
     }
 
@@ -111,7 +120,7 @@ public static class MissionPanels
         return badge;
     }
 
-    private static void Complete(M_GamerManager gm, SceneObject canvas)
+    private static void Complete(M_GamerManager gm, SceneObject canvas, Action next, Action restart, Action home)
     {
         var (root, card) = Modal(canvas, "CompletePanel", "MISSION COMPLETE", 1120f, 900f);
         var frame = Panel(card, "TrophyFrame", r => r.Place(new(0.5f, 0f), new(0f, 124f), new(596f, 376f), new(0.5f, 0f)), Gold.WithAlpha(0.9f),
@@ -131,34 +140,34 @@ public static class MissionPanels
         var doubleIt = Button(card, "DoubleRewardBtn", "DOUBLE THE REWARD · WATCH AD", r => r.Place(new(0.5f, 0f), new(0f, 668f), new(640f, 84f), new(0.5f, 0f)),
             gm.ShowRewarded, Palette.Moss, 30f, Palette.Parchment);
         gm.DoubleRewardBtn = doubleIt.SceneObject;
-        Button(card, "NextStageBtn", "NEXT MISSION", r => r.Place(new(0.5f, 1f), new(250f, -34f), new(380f, 88f), new(0.5f, 1f)), gm.NextStage);
-        DarkButton(card, "RestartBtn", "HUNT AGAIN", r => r.Place(new(0.5f, 1f), new(-120f, -34f), new(300f, 88f), new(0.5f, 1f)), gm.Restart);
-        DarkButton(card, "GotoHomeBtn", "MENU", r => r.Place(new(0.5f, 1f), new(-390f, -34f), new(200f, 88f), new(0.5f, 1f)), gm.GotoHome);
+        Button(card, "NextStageBtn", "NEXT MISSION", r => r.Place(new(0.5f, 1f), new(250f, -34f), new(380f, 88f), new(0.5f, 1f)), next);
+        DarkButton(card, "RestartBtn", "HUNT AGAIN", r => r.Place(new(0.5f, 1f), new(-120f, -34f), new(300f, 88f), new(0.5f, 1f)), restart);
+        DarkButton(card, "GotoHomeBtn", "MENU", r => r.Place(new(0.5f, 1f), new(-390f, -34f), new(200f, 88f), new(0.5f, 1f)), home);
         gm.CompletePanel = root;
     }
 
-    private static Text Fail(M_GamerManager gm, SceneObject canvas)
+    private static Text Fail(M_GamerManager gm, SceneObject canvas, Action restart, Action home)
     {
         var (root, card) = Modal(canvas, "FailPanel", "MISSION FAILED", 900f, 520f);
         var reason = Label(card, "FailReason", "The herd got away.", 32f, r => r.Place(new(0.5f, 0f), new(0f, 150f), new(780f, 110f)), TextAlign.Top,
             Palette.TextDim);
-        Button(card, "RestartBtn", "TRY AGAIN", r => r.Place(new(0.5f, 1f), new(170f, -44f), new(380f, 88f), new(0.5f, 1f)), gm.Restart);
-        DarkButton(card, "GotoHomeBtn", "MENU", r => r.Place(new(0.5f, 1f), new(-200f, -44f), new(260f, 88f), new(0.5f, 1f)), gm.GotoHome);
+        Button(card, "RestartBtn", "TRY AGAIN", r => r.Place(new(0.5f, 1f), new(170f, -44f), new(380f, 88f), new(0.5f, 1f)), restart);
+        DarkButton(card, "GotoHomeBtn", "MENU", r => r.Place(new(0.5f, 1f), new(-200f, -44f), new(260f, 88f), new(0.5f, 1f)), home);
         gm.FailPanel = root;
         return reason;
     }
 
-    private static void Pause(M_GamerManager gm, SceneObject canvas, Action resume)
+    private static void Pause(M_GamerManager gm, SceneObject canvas, Action resume, Action restart, Action home)
     {
         var (root, card) = Modal(canvas, "Pausepanel", "PAUSED", 720f, 620f);
         Label(card, "Note", "The herd grazes on while you wait.", 26f, r => r.Place(new(0.5f, 0f), new(0f, 122f), new(640f, 40f)), color: Palette.TextDim);
         Button(card, "ResumeGameBtn", "RESUME", r => r.Place(new(0.5f, 0f), new(0f, 190f), new(440f, 90f), new(0.5f, 0f)), resume);
-        DarkButton(card, "RestartBtn", "RESTART THE MISSION", r => r.Place(new(0.5f, 0f), new(0f, 310f), new(440f, 84f), new(0.5f, 0f)), gm.Restart);
-        DarkButton(card, "GotoHomeBtn", "BACK TO THE MENU", r => r.Place(new(0.5f, 0f), new(0f, 420f), new(440f, 84f), new(0.5f, 0f)), gm.GotoHome);
+        DarkButton(card, "RestartBtn", "RESTART THE MISSION", r => r.Place(new(0.5f, 0f), new(0f, 310f), new(440f, 84f), new(0.5f, 0f)), restart);
+        DarkButton(card, "GotoHomeBtn", "BACK TO THE MENU", r => r.Place(new(0.5f, 0f), new(0f, 420f), new(440f, 84f), new(0.5f, 0f)), home);
         gm.Pausepanel = root;
     }
 
-    private static void Loading(M_GamerManager gm, SceneObject canvas)
+    private static TimedProgressBar Loading(M_GamerManager gm, SceneObject canvas)
     {
         var root = Panel(canvas, "LoadingPanel", r => r.Stretch(), new Color(0.06f, 0.08f, 0.07f, 1f), new Color(0.02f, 0.03f, 0.02f, 1f), 0f, edge: false);
         Label(root, "Title", "ON THE WAY…", 64f, At(0.5f, 0.5f, 0f, -60f, 1200f, 84f), bold: true);
@@ -167,8 +176,8 @@ public static class MissionPanels
         var fill = UiFactory.Bar(root, "ProgressBar", At(0.5f, 0.5f, 0f, 100f, 1000f, 30f), Palette.Amber);
         var bar = root.AddComponent<TimedProgressBar>();
         bar.Fill = fill;
-        bar.Duration = 1f;
         root.SetActive(false);
         gm.LoadingPanel = root;
+        return bar;
     }
 }
