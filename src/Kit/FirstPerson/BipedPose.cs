@@ -21,6 +21,8 @@ public struct BipedPose : IRigPose<BipedPose>
     public float LeftLegLower;
     public float RightLegUpper;
     public float RightLegLower;
+    /// <summary>How far the gun's muzzle dips below level, degrees (0 shouldered).</summary>
+    public float GunPitch;
 
     public static BipedPose Lerp(in BipedPose from, in BipedPose to, float t) => new()
     {
@@ -40,5 +42,6 @@ public struct BipedPose : IRigPose<BipedPose>
         LeftLegLower = from.LeftLegLower + (to.LeftLegLower - from.LeftLegLower) * t,
         RightLegUpper = from.RightLegUpper + (to.RightLegUpper - from.RightLegUpper) * t,
         RightLegLower = from.RightLegLower + (to.RightLegLower - from.RightLegLower) * t,
+        GunPitch = from.GunPitch + (to.GunPitch - from.GunPitch) * t,
     };
 }

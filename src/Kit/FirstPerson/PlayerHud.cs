@@ -45,11 +45,6 @@ public sealed class PlayerHud : Behaviour
 
     public SceneObject? glasses;
 
-    /// <summary>The offer made at the start of the hunt: it goes after a while, or once the scope comes up.</summary>
-    public SceneObject? startOffer;
-
-    public float startOfferSeconds = 25f;
-
     /// <summary>The crosshair's arms stand this far from the middle with no spread (reference units).</summary>
     public float minimumGap = 10f;
 
@@ -71,8 +66,6 @@ public sealed class PlayerHud : Behaviour
             return;
         var now = GameTime.Now;
         var weapon = player.currentWeapon;
-        if (startOffer.IsShown() && (GameTime.LevelTime > startOfferSeconds || scope.IsShown()))
-            startOffer.Hide();
         var armed = weapon is { weaponNumber: > 0 } && !player.IsDead;
         var aimedDown = player.zoomed && weapon is { zoomToggles: false };
         crosshair.Show(armed && !scope.IsShown() && !aimedDown && !glasses.IsShown());
