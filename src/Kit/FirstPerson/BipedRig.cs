@@ -116,7 +116,7 @@ public sealed class BipedRig : PoseRig<BipedPose>
         rightLegUpper.Turn(p.RightLegUpper);
         rightLegLower.Turn(p.RightLegLower);
         if (gunMount.Bone is not null)
-            gunMount.Turn(p.GunPitch, -p.SpineYaw);
+            gunMount.Turn(p.GunPitch - p.SpinePitch, -p.SpineYaw);
         if (HandsOnGun)
             HoldGun();
     }
@@ -178,7 +178,7 @@ public sealed class BipedRig : PoseRig<BipedPose>
             SpinePitch = lean,
             SpineYaw = 20f,
             HeadPitch = -lean * 0.5f,
-            GunPitch = 14f + lean,
+            GunPitch = 14f + lean * 0.5f,
             LeftLegUpper = -legs * s,
             RightLegUpper = legs * s,
             LeftLegLower = knees * MathF.Max(0f, s),
