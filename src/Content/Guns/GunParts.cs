@@ -10,9 +10,9 @@ namespace Wildreach.Content.Guns;
 /// </summary>
 internal static class GunParts
 {
-    public static readonly Color Walnut = new(0.40f, 0.22f, 0.11f);
+    public static readonly Color Walnut = new(0.34f, 0.18f, 0.09f);
     public static readonly Color DarkWalnut = new(0.27f, 0.14f, 0.07f);
-    public static readonly Color Birch = new(0.72f, 0.53f, 0.32f);
+    public static readonly Color Birch = new(0.62f, 0.44f, 0.26f);
     public static readonly Color Laminate = new(0.36f, 0.40f, 0.34f);
     public static readonly Color Synthetic = new(0.12f, 0.12f, 0.13f);
     public static readonly Color Olive = new(0.30f, 0.33f, 0.21f);
