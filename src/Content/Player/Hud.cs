@@ -89,11 +89,25 @@ public sealed class Hud
         Display.healthFill = fill;
         Display.healthText = Label(panel, "HealthText", "100", 34f, r => r.Place(new(1f, 0.5f), new(-18f, 0f), new(86f, 60f), new(1f, 0.5f)), TextAlign.Right,
             bold: true);
-        var hurt = Fill(Canvas, "HurtEdge", Color.Clear, r => r.Stretch());
-        hurt.OutlineColor = Palette.Danger.WithAlpha(0f);
-        hurt.OutlineWidth = 36f;
-        hurt.RaycastTarget = false;
-        Display.hurtEdge = hurt;
+        // Four strips along the edges rather than one outlined screen-sized image: the interface shades
+        // every pixel of an image's rectangle, and a hunter low on health wears this frame for long.
+        var hurt = Group(Canvas, "HurtEdge", r => r.Stretch());
+        Display.hurtEdges =
+        [
+            HurtStrip(hurt, "Top", r => { r.AnchorMin = new(0f, 0f); r.AnchorMax = new(1f, 0f); r.Pivot = new(0.5f, 0f); r.SizeDelta = new(0f, HurtEdgeWidth); }),
+            HurtStrip(hurt, "Bottom", r => { r.AnchorMin = new(0f, 1f); r.AnchorMax = new(1f, 1f); r.Pivot = new(0.5f, 1f); r.SizeDelta = new(0f, HurtEdgeWidth); }),
+            HurtStrip(hurt, "Left", r => { r.AnchorMin = new(0f, 0f); r.AnchorMax = new(0f, 1f); r.Pivot = new(0f, 0.5f); r.SizeDelta = new(HurtEdgeWidth, -2f * HurtEdgeWidth); }),
+            HurtStrip(hurt, "Right", r => { r.AnchorMin = new(1f, 0f); r.AnchorMax = new(1f, 1f); r.Pivot = new(1f, 0.5f); r.SizeDelta = new(HurtEdgeWidth, -2f * HurtEdgeWidth); }),
+        ];
+    }
+
+    private const float HurtEdgeWidth = 36f;
+
+    private static Image HurtStrip(SceneObject parent, string name, Action<RectTransform> place)
+    {
+        var strip = Fill(parent, name, Palette.Danger.WithAlpha(0f), place);
+        strip.RaycastTarget = false;
+        return strip;
     }
 
     private static void UiIcons(SceneObject button, float x)

@@ -34,8 +34,8 @@ public sealed class PlayerHud : Behaviour
     public SceneObject? reloadingLabel;
     public Image? healthFill;
     public Text? healthText;
-    /// <summary>A red frame round the screen (its outline) that flares when hurt and pulses when near death.</summary>
-    public Image? hurtEdge;
+    /// <summary>A red frame round the screen (its strips) that flares when hurt and pulses when near death.</summary>
+    public Image[] hurtEdges = [];
 
     /// <summary>What the use control would do here, with the key that does it.</summary>
     public Text? usePromptText;
@@ -97,12 +97,13 @@ public sealed class PlayerHud : Behaviour
             shownPrompt = player.usePrompt;
             usePromptText.Value = shownPrompt.Length == 0 ? "" : $"[{KeyNames.Name(TouchControls.KeyFor(PlayerKeys.Use))}]  {shownPrompt}";
         }
-        if (hurtEdge is not null)
+        if (hurtEdges.Length > 0)
         {
             var since = now - player.hurtTime;
             var low = player.hitPoints < player.maxHitPoints * 0.3f ? 0.25f + 0.1f * MathF.Sin(now * 5f) : 0f;
             var alpha = MathF.Max(low, since < 0.6f ? 0.6f * (1f - since / 0.6f) : 0f);
-            hurtEdge.OutlineColor = hurtEdge.OutlineColor.WithAlpha(player.IsDead ? 0.7f : alpha);
+            foreach (var strip in hurtEdges)
+                strip.Color = strip.Color.WithAlpha(player.IsDead ? 0.7f : alpha);
         }
     }
 
