@@ -60,7 +60,7 @@ public static class HunterFigure
         }));
         // The butt of a two-handed gun sits in the right shoulder, inside the jacket.
         var mount = new SceneObject("GunMount", spine);
-        mount.Transform.LocalPosition = new Vector3(0.06f, 0.34f, 0.02f);
+        mount.Transform.LocalPosition = new Vector3(0.1f, 0.34f, 0.03f);
         var bones = new BipedBones
         {
             GunMount = mount.Transform,

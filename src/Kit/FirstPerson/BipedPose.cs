@@ -23,6 +23,8 @@ public struct BipedPose : IRigPose<BipedPose>
     public float RightLegLower;
     /// <summary>How far the gun's muzzle dips below level (the hips' level, whatever the spine's lean), degrees; 0 shouldered.</summary>
     public float GunPitch;
+    /// <summary>How far the muzzle points right of the hips' forward, degrees; 0 shouldered.</summary>
+    public float GunYaw;
 
     public static BipedPose Lerp(in BipedPose from, in BipedPose to, float t) => new()
     {
@@ -43,5 +45,6 @@ public struct BipedPose : IRigPose<BipedPose>
         RightLegUpper = from.RightLegUpper + (to.RightLegUpper - from.RightLegUpper) * t,
         RightLegLower = from.RightLegLower + (to.RightLegLower - from.RightLegLower) * t,
         GunPitch = from.GunPitch + (to.GunPitch - from.GunPitch) * t,
+        GunYaw = from.GunYaw + (to.GunYaw - from.GunYaw) * t,
     };
 }

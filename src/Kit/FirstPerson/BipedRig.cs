@@ -116,7 +116,7 @@ public sealed class BipedRig : PoseRig<BipedPose>
         rightLegUpper.Turn(p.RightLegUpper);
         rightLegLower.Turn(p.RightLegLower);
         if (gunMount.Bone is not null)
-            gunMount.Turn(p.GunPitch - p.SpinePitch, -p.SpineYaw);
+            gunMount.Turn(p.GunPitch - p.SpinePitch, p.GunYaw - p.SpineYaw);
         if (HandsOnGun)
             HoldGun();
     }
@@ -161,6 +161,7 @@ public sealed class BipedRig : PoseRig<BipedPose>
             SpineYaw = 20f,
             HeadPitch = 2f,
             GunPitch = 14f,
+            GunYaw = 12f,
             LeftArmLower = -8f,
             RightArmLower = -8f,
             LeftArmOut = 4f,
@@ -179,6 +180,7 @@ public sealed class BipedRig : PoseRig<BipedPose>
             SpineYaw = 20f,
             HeadPitch = -lean * 0.5f,
             GunPitch = 14f + lean * 0.5f,
+            GunYaw = 12f + lean * 0.5f,
             LeftLegUpper = -legs * s,
             RightLegUpper = legs * s,
             LeftLegLower = knees * MathF.Max(0f, s),

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildreach.Engine.Animation;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Maths;
 using Wildreach.Kit.FirstPerson;
 using Wildreach.TestSupport;
 using Xunit;
@@ -173,7 +174,11 @@ public sealed class RigTests : IDisposable
         var offLine = left - grip - axis * Vector3.Dot(left - grip, axis);
         Assert.True(offLine.Length() < 0.01f, $"left hand {offLine.Length():F3} m off the gun");
         Assert.InRange(Vector3.Dot(left - grip, axis), 0.05f, 0.41f);
-        var muzzle = mount.Forward;
-        Assert.True(muzzle.Z > 0.9f && MathF.Abs(muzzle.X) < 0.1f && muzzle.Y < 0.05f, $"muzzle towards {muzzle}");
+        // The muzzle points where the pose says from the hips, whatever the chest's lean and turn.
+        var pose = rig.CurrentPose;
+        var meant = Vector3.Transform(Vector3.UnitZ, bones.Hips.Rotation * Rotation.Euler(pose.GunPitch, pose.GunYaw, 0f));
+        var off = MathF.Acos(Math.Clamp(Vector3.Dot(mount.Forward, meant), -1f, 1f)) * Mathf.Rad2Deg;
+        Assert.True(off < 4f, $"muzzle towards {mount.Forward}, {off:F1}° off {meant}");
+        Assert.True(mount.Forward.Z > 0.85f, $"muzzle towards {mount.Forward}");
     }
 }
