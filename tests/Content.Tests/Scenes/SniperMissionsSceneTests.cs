@@ -71,7 +71,7 @@ public class SniperMissionsSceneTests
         world.Engine.Step();
         var place = world.Land.Places.Stages[1];
         var trail = SceneObject.FindComponent<CheckpointController>()!;
-        var arrow = SceneObject.Find("ArrowMount")!.Transform.Find("GuideArrow")!.SceneObject;
+        var arrow = SceneObject.Find("ArrowMountStage1")!.Transform.Find("GuideArrow")!.SceneObject;
         var start = Flat(place.Spawn.Position, place.Area.Center);
         var last = start;
         foreach (var checkpoint in trail.CheckpointsList)

@@ -24,6 +24,7 @@ public class MissionFlowTests
     [InlineData("last-stage.txt", "0")]
     [InlineData("double-reward.txt", "1")]
     [InlineData("out-of-time.txt", "1")]
+    [InlineData("trail.txt", "1")]
     public void TheScriptHolds(string script, string fill)
     {
         using var game = new GameProcess();

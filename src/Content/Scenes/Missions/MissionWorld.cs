@@ -242,7 +242,8 @@ public static class MissionWorld
             checkpoints.Add(o.AddComponent<Checkpoint>());
         }
 
-        var mount = new SceneObject("ArrowMount", setting.View.SceneObject, active: false) { Layer = KitLayers.FirstPersonView };
+        // Every group with a trail has its own arrow on the view; the group's name tells them apart.
+        var mount = new SceneObject("ArrowMount" + group.Name, setting.View.SceneObject, active: false) { Layer = KitLayers.FirstPersonView };
         mount.Transform.LocalPosition = new Vector3(0f, 0.2f, 0.9f);
         var arrow = new SceneObject("GuideArrow", mount) { Layer = KitLayers.FirstPersonView };
         arrow.AddComponent<stickmyPosition>();
