@@ -68,9 +68,10 @@ public sealed class MissionTimer : Behaviour
 
     private bool KillUnderWay()
     {
-        foreach (var animal in Animals)
+        // By index: an enumerator over the list's interface may be a new object every frame.
+        for (var i = 0; i < Animals.Count; i++)
         {
-            if (animal.healthPoints < 1f)
+            if (Animals[i].healthPoints < 1f)
                 return true;
         }
         return false;
