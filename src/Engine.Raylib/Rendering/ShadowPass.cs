@@ -113,7 +113,9 @@ internal sealed class ShadowPass : IDisposable
         var fadeStart = 0.5f * FadeStart;
         var fadeEnd = 0.5f * FadeEnd;
         var parameters = new Vector3(now.TexelSize * NormalOffsetTexels, fadeStart * fadeStart, fadeEnd * fadeEnd);
-        return new ShadowFrame(true, lightViewProjection, map.Depth, parameters, DepthBiasMetres / (now.Far - now.Near));
+        // A receiver reads its shadow a little off its surface, along its normal.
+        var reach = now.Radius * FadeEnd + now.TexelSize * NormalOffsetTexels;
+        return new ShadowFrame(true, lightViewProjection, map.Depth, parameters, DepthBiasMetres / (now.Far - now.Near), now, reach);
     }
 
     private bool Fit(int size)

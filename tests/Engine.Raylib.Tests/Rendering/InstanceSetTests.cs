@@ -153,6 +153,29 @@ public sealed class InstanceSetTests : IDisposable
     }
 
     [Fact]
+    public void InstancesTheShadowMapReachesComeFirstInTheirRun()
+    {
+        var (renderer, set) = Row(20);
+        var area = SunShadowArea.Around(new Vector3(0f, 0f, 40f), Vectors.Up, 60f, 1024);
+        var shadow = ShadowFrame.None with { Active = true, Area = area, Reach = 50f };
+
+        var kept = set.CullForView(Eye(), 1000f, renderer.Lods, 1f, 1f, shadow: shadow);
+
+        // Shadows reach 40 ± 50 m (and the boxes' corners): 5 … 85 m, all near and mid ones and the first far one.
+        Assert.Equal(20, kept);
+        Assert.Equal((3, 5, 1), (set.ShadedAt(0), set.ShadedAt(1), set.ShadedAt(2)));
+        for (var level = 0; level < InstanceSet.Levels; level++)
+        {
+            for (var i = set.Start(level); i < set.Start(level) + set.KeptAt(level); i++)
+                Assert.Equal(i < set.Start(level) + set.ShadedAt(level), DistanceOf(set.Kept[i]) < 91f);
+        }
+
+        // Without a shadow, none is.
+        set.CullForView(Eye(), 1000f, renderer.Lods, 1f, 1f);
+        Assert.All(Enumerable.Range(0, InstanceSet.Levels), level => Assert.Equal(0, set.ShadedAt(level)));
+    }
+
+    [Fact]
     public void ShadowCastersDrawTheLevelTheCameraSeesThemAt()
     {
         var (renderer, set) = Row(20, size: 4f);
