@@ -67,7 +67,9 @@ internal sealed class ShadowPass : IDisposable
         }
         single ??= new DepthProgram(instanced: false);
         instanced ??= new DepthProgram(instanced: true);
-        var now = SunShadowArea.Follow(area, eye.Position, eye.Forward, lighting.SunDirection, quality.ShadowDistance, quality.ShadowMapSize);
+        var now = eye.Camera.ShadowFocus is { } focus
+            ? SunShadowArea.Follow(area, focus, Vector3.Zero, lighting.SunDirection, quality.ShadowDistance, quality.ShadowMapSize)
+            : SunShadowArea.Follow(area, eye.Position, eye.Forward, lighting.SunDirection, quality.ShadowDistance, quality.ShadowMapSize);
         if (area is not { } previous || previous.Center != now.Center || previous.TowardsSun != now.TowardsSun || previous.Radius != now.Radius)
             settledValid = false;
         if (world.RenderersVersion != renderersVersion || quality.LodBias != lodBias || quality.VegetationDensity != density)

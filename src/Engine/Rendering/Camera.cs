@@ -43,6 +43,13 @@ public sealed class Camera : Behaviour
 
     public Texture? TargetTexture { get; set; }
 
+    /// <summary>
+    /// Where the sun's shadow map is centred while this is the main camera; null (the default) puts it
+    /// ahead of the camera and moves it along. A camera that keeps about one spot (a menu's, circling
+    /// its backdrop) sets it: a square that never moves has the map of its still casters drawn once.
+    /// </summary>
+    public Vector3? ShadowFocus { get; set; }
+
     /// <summary>Fog off for this camera (a map camera high above the ground).</summary>
     public bool NoFog { get; set; }
 
