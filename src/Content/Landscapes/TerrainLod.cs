@@ -5,7 +5,8 @@ using Wildreach.Engine.Rendering;
 namespace Wildreach.Content.Landscapes;
 
 /// <summary>
-/// Picks each terrain chunk's level of detail by its distance from the main camera: the software
+/// Picks each terrain chunk's level of detail by its distance from the main camera (or the spot it keeps
+/// near, its <see cref="Camera.Anchor"/>): the software
 /// renderer pays for every vertex, so far chunks draw their coarse meshes.
 /// </summary>
 public sealed class TerrainLod : Behaviour
@@ -46,7 +47,7 @@ public sealed class TerrainLod : Behaviour
         }
         if (Camera.Main is not { } camera)
             return;
-        var eye = camera.Transform.Position;
+        var eye = camera.Anchor ?? camera.Transform.Position;
         var bias = QualitySettings.Current.LodBias / camera.LodScale;
         for (var i = 0; i < renderers.Length; i++)
             renderers[i].Mesh = chunks[i].Lods[LevelFor(chunks[i], eye, bias)];

@@ -91,9 +91,9 @@ internal sealed class InstanceSet
     public int CullForView(in CameraView view, float limit, IReadOnlyList<LodLevel> lods, float lodBias, float density, float thinBeyond = 0f,
         in ShadowFrame shadow = default)
     {
-        var eye = view.Position;
+        var eye = view.DetailEye;
         // A whole set out of reach or out of view costs one box test, not one per instance.
-        if (!Near(eye, limit) || !view.Frustum.Intersects(all))
+        if (!Near(view.Position, limit) || !view.Frustum.Intersects(all))
             return None();
         for (var i = 0; i < Count; i++)
         {

@@ -67,7 +67,7 @@ internal sealed class ShadowPass : IDisposable
         }
         single ??= new DepthProgram(instanced: false);
         instanced ??= new DepthProgram(instanced: true);
-        var now = eye.Camera.ShadowFocus is { } focus
+        var now = eye.Camera.Anchor is { } focus
             ? SunShadowArea.Follow(area, focus, Vector3.Zero, lighting.SunDirection, quality.ShadowDistance, quality.ShadowMapSize)
             : SunShadowArea.Follow(area, eye.Position, eye.Forward, lighting.SunDirection, quality.ShadowDistance, quality.ShadowMapSize);
         if (area is not { } previous || previous.Center != now.Center || previous.TowardsSun != now.TowardsSun || previous.Radius != now.Radius)
@@ -270,7 +270,7 @@ internal sealed class ShadowPass : IDisposable
         var bounds = mesh.Bounds.Transformed(toWorld);
         var center = bounds.Center;
         var radius = bounds.Extents.Length();
-        var distanceSquared = Vector3.DistanceSquared(center, eye.Position);
+        var distanceSquared = Vector3.DistanceSquared(center, eye.DetailEye);
         if (!Shows(radius, distanceSquared) || !square.TakesCaster(center, radius) || !eye.Within(bounds, r.CullDistance))
             return;
         // The level the camera sees: a coarser one would throw a shadow of another outline than the caster's.
@@ -291,7 +291,7 @@ internal sealed class ShadowPass : IDisposable
             return;
         var set = gpu.Instances.Get(r, mesh, gpu.Frame);
         var thinning = r.DensityFor(quality.VegetationDensity);
-        if (set.CullForShadow(square, eye.Position, eye.InstanceLimit(r.CullDistance), r.Lods, quality.LodBias, thinning, r.ThinBeyond, eye.LodScale) == 0)
+        if (set.CullForShadow(square, eye.DetailEye, eye.InstanceLimit(r.CullDistance), r.Lods, quality.LodBias, thinning, r.ThinBeyond, eye.LodScale) == 0)
             return;
         fixed (Matrix4x4* kept = set.Kept)
         {

@@ -36,7 +36,8 @@ internal sealed class VisibleSet
             if (!view.Sees(bounds, r.CullDistance))
                 continue;
             var distanceSquared = System.Numerics.Vector3.DistanceSquared(bounds.Center, view.Position);
-            if (r.LevelMesh(r.LevelAt(MathF.Sqrt(distanceSquared) * view.LodScale)) is not { } drawn)
+            var detailDistance = System.Numerics.Vector3.Distance(bounds.Center, view.DetailEye);
+            if (r.LevelMesh(r.LevelAt(detailDistance * view.LodScale)) is not { } drawn)
                 continue;
             var entry = new VisibleRenderer(drawn, material, r.ReceiveShadows && shadow.Shades(bounds), worldMatrix, distanceSquared);
             (material.Transparent ? Transparent : Opaque).Add(entry);

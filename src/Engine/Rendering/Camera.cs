@@ -44,11 +44,12 @@ public sealed class Camera : Behaviour
     public Texture? TargetTexture { get; set; }
 
     /// <summary>
-    /// Where the sun's shadow map is centred while this is the main camera; null (the default) puts it
-    /// ahead of the camera and moves it along. A camera that keeps about one spot (a menu's, circling
-    /// its backdrop) sets it: a square that never moves has the map of its still casters drawn once.
+    /// The spot a camera keeps near (a menu's, circling its backdrop), or null (the default) for one that
+    /// roams. Levels of detail are then measured from it and, while this is the main camera, the sun's
+    /// shadow map is centred on it: nothing switches models as the camera moves about it, and the map of
+    /// the still casters, drawn once, keeps the outlines the camera sees.
     /// </summary>
-    public Vector3? ShadowFocus { get; set; }
+    public Vector3? Anchor { get; set; }
 
     /// <summary>Fog off for this camera (a map camera high above the ground).</summary>
     public bool NoFog { get; set; }
