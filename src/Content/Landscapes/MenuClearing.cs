@@ -129,7 +129,7 @@ public sealed class MenuClearing : LandscapeDesign
             // Under the far woods they would be hidden by the trunks in front.
             Chance = (land, p) => Ramp.Smooth(11f, 14f, p.Length()) * (1f - Ramp.Smooth(45f, 60f, p.Length()))
                 * (0.15f + 0.4f * NorthernForest.Edge(land.Design.Woodland(land, p))) },
-        new() { Name = "Meadow", Kinds = [(VegetationKind.GrassTuft, 0.84f), (VegetationKind.Flowers, 0.16f)], Spacing = 1.2f, Clearance = 0.3f,
+        new() { Name = "Meadow", Kinds = [(VegetationKind.GrassTuft, 0.84f), (VegetationKind.Flowers, 0.16f)], Spacing = 1.45f, Clearance = 0.3f,
             MinScale = 0.7f, MaxScale = 1.5f, MaxSlope = 30f,
             // Only across the clearing: farther out the blades would be a few pixels each, and the ground is grass-green.
             Chance = (land, p) => (0.25f + 0.65f * (1f - land.Design.Woodland(land, p))) * (1f - Ramp.Smooth(20f, 32f, p.Length())) },
