@@ -101,6 +101,7 @@ public static class LandscapeBuilder
         }
         var lod = terrain.AddComponent<TerrainLod>();
         lod.Set(renderers, chunks);
+        lod.Reach = land.Design.GroundReach;
         GpuWarmup.Start(lod, land.Extent);
     }
 

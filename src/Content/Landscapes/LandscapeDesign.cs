@@ -51,6 +51,9 @@ public abstract class LandscapeDesign
     /// </summary>
     public virtual float PlantReach => 1f;
 
+    /// <summary>Share of the usual distances (<see cref="TerrainLod.Distances"/>) at which terrain chunks take their coarser meshes.</summary>
+    public virtual float GroundReach => 1f;
+
     /// <summary>The ground points (x, z) the bench flight passes, in order; it loops back to the first.</summary>
     public abstract IReadOnlyList<Vector2> BenchRoute { get; }
 }

@@ -24,8 +24,11 @@ public sealed class MenuClearing : LandscapeDesign
 
     public override int Span => 3 * TerrainMesher.ChunkCells;
 
-    // The camera keeps within a few metres of the animal: far plants take their coarser models sooner.
+    // The camera keeps within a few metres of the animal: far plants take their coarser models sooner,
+    // and the hills and mountains round the clearing are far enough for the coarser ground.
     public override float PlantReach => 0.5f;
+
+    public override float GroundReach => 0.3f;
 
     public override LandscapeMood Mood { get; } = new()
     {

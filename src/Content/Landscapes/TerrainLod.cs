@@ -17,6 +17,9 @@ public sealed class TerrainLod : Behaviour
     private MeshRenderer[] renderers = [];
     private TerrainChunk[] chunks = [];
 
+    /// <summary>Share of <see cref="Distances"/> the chunks switch at (the landscape's <see cref="LandscapeDesign.GroundReach"/>).</summary>
+    public float Reach { get; set; } = 1f;
+
     /// <summary>A level every chunk takes regardless of distance (while the GPU warm-up runs), or null.</summary>
     public int? ForcedLevel { get; set; }
 
@@ -48,7 +51,7 @@ public sealed class TerrainLod : Behaviour
         if (Camera.Main is not { } camera)
             return;
         var eye = camera.Anchor ?? camera.Transform.Position;
-        var bias = QualitySettings.Current.LodBias / camera.LodScale;
+        var bias = QualitySettings.Current.LodBias * Reach / camera.LodScale;
         for (var i = 0; i < renderers.Length; i++)
             renderers[i].Mesh = chunks[i].Lods[LevelFor(chunks[i], eye, bias)];
     }
