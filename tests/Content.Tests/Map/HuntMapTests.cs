@@ -1,0 +1,141 @@
+using System.Numerics;
+using Wildreach.Content.Landscapes;
+using Wildreach.Content.Map;
+using Wildreach.Content.Tests.Landscapes;
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Platform;
+using Wildreach.Engine.Rendering;
+using Wildreach.Engine.UI;
+using Wildreach.Game.Viewer;
+using Xunit;
+
+namespace Wildreach.Content.Tests.Map;
+
+public class HuntMapTests
+{
+    private static SceneObject Find(string name) => SceneObject.Find(name) ?? throw new InvalidOperationException($"no active {name}");
+
+    private static LargeMap Map => SceneObject.FindComponent<LargeMap>() ?? throw new InvalidOperationException("no large map");
+
+    [Theory]
+    [MemberData(nameof(PreparedScenes.Indices), MemberType = typeof(PreparedScenes))]
+    public void OnlyTheMapCamerasSeeTheMapsGroundAndItLiesTheWayItsPictureIsPainted(int scene)
+    {
+        using var world = LandscapeWorld.Load(scene);
+        world.Engine.Step();
+        var mapLayer = 1 << HuntMap.MapLayer;
+        Assert.Equal(0, Camera.Main!.CullingMask & mapLayer);
+        foreach (var camera in new[] { Map.largeCamera.GetComponent<Camera>()!, Find("MiniMapCamera").GetComponent<Camera>()! })
+        {
+            Assert.Equal(mapLayer, camera.CullingMask);
+            Assert.True(camera.NoFog && camera.Orthographic, camera.SceneObject.Name);
+        }
+        var mini = Find("MiniMapCamera").GetComponent<Camera>()!.TargetTexture!;
+        Assert.Equal((MiniMapView.Resolution, MiniMapView.Resolution), (mini.Width, mini.Height));
+        var ground = Find("MapGround").GetComponent<MeshRenderer>()!;
+        Assert.False(ground.CastShadows);
+        var mesh = ground.Mesh!;
+        for (var i = 0; i < mesh.Vertices.Length; i++)
+        {
+            var v = mesh.Vertices[i];
+            var painted = MapPicture.PixelOf(world.Land, new Vector2(v.X, v.Z));
+            Assert.Equal(painted, mesh.UV[i] * MapPicture.Size);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(PreparedScenes.Indices), MemberType = typeof(PreparedScenes))]
+    public void EveryWaterShowsBlueOnTheMapAndThePlayersStartDoesNot(int scene)
+    {
+        var land = PreparedScenes.Land(scene);
+        var picture = MapPicture.Of(land);
+        Assert.NotEmpty(land.Waters);
+        foreach (var water in land.Waters)
+        {
+            var middle = water switch
+            {
+                Lake lake => lake.Center,
+                River river => river.Line.PointAt(0.5f),
+                _ => throw new InvalidOperationException(water.Name),
+            };
+            Assert.True(IsBlue(picture, PixelAt(land, middle)), $"{water.Name} at {middle}");
+        }
+        var start = land.Places.PlayerStart.Position;
+        Assert.False(IsBlue(picture, PixelAt(land, new Vector2(start.X, start.Z))));
+    }
+
+    private static (int X, int Y) PixelAt(Landscape land, Vector2 p)
+    {
+        var at = MapPicture.PixelOf(land, p);
+        return ((int)at.X, (int)at.Y);
+    }
+
+    private static bool IsBlue(Texture t, (int X, int Y) at)
+    {
+        var i = (at.Y * t.Width + at.X) * 4;
+        var (r, g, b) = (t.Pixels![i], t.Pixels[i + 1], t.Pixels[i + 2]);
+        return b > r + 40 && b > g;
+    }
+
+    [Theory]
+    [MemberData(nameof(PreparedScenes.Indices), MemberType = typeof(PreparedScenes))]
+    public void TheOpenedMapShowsThePlayerInTheMiddleAndEachTargetOnItsSideOfHim(int scene)
+    {
+        using var world = LandscapeWorld.Load(scene);
+        world.Engine.StepSeconds(1.5);
+        world.Engine.Click("OpenLargeMapBtn");
+        world.Engine.Step(2);
+        Assert.True(LargeMap.isMapOpen);
+        Assert.False(Map.playerControls.ActiveSelf);
+        // The map's picture is the window's size, so it is not stretched.
+        var texture = Map.largeCamera.GetComponent<Camera>()!.TargetTexture!;
+        Assert.Equal((Device.ScreenWidth, Device.ScreenHeight), (texture.Width, texture.Height));
+
+        var picture = Find("LargeMapPicture");
+        var view = picture.GetComponent<RectTransform>()!.Rect;
+        var player = Find("Player").Transform.Position;
+        var arrow = picture.Transform.Find("PlayerArrow")!.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition;
+        Assert.Equal(new Vector2(view.Width, view.Height) * 0.5f, arrow, new Vector2Comparer(1f));
+
+        var markers = picture.Transform.Find("Targets")!.Children.Where(c => c.SceneObject.Name == "Target").ToList();
+        var range = Find("TargetRange").Transform.Children;
+        Assert.Equal(range.Count, markers.Count);
+        for (var i = 0; i < range.Count; i++)
+        {
+            var towards = range[i].Position - player;
+            var onMap = markers[i].SceneObject.GetComponent<RectTransform>()!.AnchoredPosition - arrow;
+            if (MathF.Abs(towards.X) > 2f)
+                Assert.Equal(MathF.Sign(towards.X), MathF.Sign(onMap.X));
+            if (MathF.Abs(towards.Z) > 2f)
+                Assert.Equal(-MathF.Sign(towards.Z), MathF.Sign(onMap.Y));
+        }
+        var shown = picture.GetComponent<MapMarkers>()!.Shown;
+        Assert.True(scene == 4 ? shown > range.Count : shown == range.Count, $"{shown} targets shown");
+
+        world.Engine.Click("CloseLargeMapBtn");
+        world.Engine.Step();
+        Assert.False(LargeMap.isMapOpen);
+        Assert.True(Map.playerControls.ActiveSelf);
+        Assert.True(Find("OpenLargeMapBtn").ActiveSelf);
+    }
+
+    [Fact]
+    public void TheMinimapsCameraKeepsOverThePlayer()
+    {
+        using var world = LandscapeWorld.Load(3);
+        var player = Find("Player");
+        player.GetComponent<Kit.FirstPerson.PlayerController>()!.Teleport(new Vector3(40f, 30f, -60f), 0f, 0f);
+        world.Engine.StepSeconds(0.5);
+        var eye = Find("MiniMapCamera").Transform.Position;
+        var feet = player.Transform.Position;
+        Assert.Equal(new Vector2(feet.X, feet.Z), new Vector2(eye.X, eye.Z));
+        Assert.Equal(LargeMap.CameraHeight, eye.Y);
+    }
+
+    private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector2 v) => 0;
+    }
+}
