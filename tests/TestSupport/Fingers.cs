@@ -16,6 +16,13 @@ public sealed class Fingers : IInputSource
             touches.Add(new Touch(i, fingers[i].At, fingers[i].Moved, fingers[i].Moved == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
     }
 
+    /// <summary>One finger for the next frames, in the phase given (it goes down, moves, is lifted).</summary>
+    public void One(Vector2 at, Vector2 moved, TouchPhase phase)
+    {
+        touches.Clear();
+        touches.Add(new Touch(0, at, moved, phase));
+    }
+
     public void Capture(InputState state)
     {
         foreach (var t in touches)

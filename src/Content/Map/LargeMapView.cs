@@ -13,9 +13,9 @@ namespace Wildreach.Content.Map;
 
 /// <summary>
 /// The full-screen map: an orthographic camera looking straight down on the map layer, whose object is
-/// also the map's canvas, so showing the camera shows the map with it: its picture, the markers and
-/// place names, the title with the keys, the close button, the zoom slider, the legend, the compass and
-/// the scale. It sits under the HUD's canvas, so the pause menu and the hurt edge still show over it.
+/// also the map's canvas, so showing the camera shows the map with it: its picture (dragged to look
+/// round), the markers and place names, the title with the keys, the close button, the zoom slider, the
+/// legend, the compass and the scale. It sits under the HUD's canvas, so the pause menu and the hurt edge still show over it.
 /// </summary>
 public sealed class LargeMapView
 {
@@ -64,14 +64,13 @@ public sealed class LargeMapView
 
         var view = new LargeMapView(root, camera);
         var picture = Fill(root, "LargeMapPicture", Color.White);
+        var drag = picture.SceneObject.AddComponent<MapDrag>();
+        drag.Camera = camera;
+        drag.View = picture.RectTransform!;
+        drag.Extent = land.Extent;
         var fit = root.AddComponent<ScreenSizedView>();
         fit.Camera = camera;
         fit.Picture = picture;
-        var edge = Fill(root, "Vignette", Color.Clear);
-        edge.OutlineColor = new Color(0f, 0f, 0f, 0.42f);
-        edge.OutlineWidth = 70f;
-        edge.CornerRadius = 40f;
-        edge.RaycastTarget = false;
         view.Marks(land, picture);
         view.Title(land, keyName);
         view.CloseButton = DarkButton(root, "CloseLargeMapBtn", "", r => r.Place(new(1f, 0f), new(-34f, 30f), new(96f, 96f), new(1f, 0f)), close,
@@ -108,11 +107,11 @@ public sealed class LargeMapView
 
     private void Title(Landscape land, string keyName)
     {
-        var panel = Panel(Root, "MapTitle", r => r.Place(Vector2.Zero, new(34f, 30f), new(560f, 110f)), radius: 22f);
+        var panel = Panel(Root, "MapTitle", r => r.Place(Vector2.Zero, new(34f, 30f), new(640f, 110f)), radius: 22f);
         Label(panel, "Caption", "MAP", 22f, r => r.Place(Vector2.Zero, new(26f, 14f), new(200f, 30f)), TextAlign.Left, Palette.Amber, bold: true);
         Label(panel, "Ground", land.Design.Name.ToUpperInvariant(), 36f, r => r.Place(Vector2.Zero, new(26f, 40f), new(510f, 44f)), TextAlign.Left,
             bold: true).Wrap = false;
-        Label(panel, "Keys", $"{keyName} or ✕ closes  ·  pinch, wheel or triggers zoom", 19f, r => r.Place(Vector2.Zero, new(26f, 80f), new(520f, 24f)),
+        Label(panel, "Keys", $"{keyName} or ✕ closes  ·  drag to look round  ·  pinch, wheel or triggers zoom", 19f, r => r.Place(Vector2.Zero, new(26f, 80f), new(600f, 24f)),
             TextAlign.Left, Palette.TextDim).Wrap = false;
     }
 

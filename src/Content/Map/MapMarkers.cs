@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Platform;
 using Wildreach.Engine.Rendering;
 using Wildreach.Engine.Timing;
 using Wildreach.Engine.UI;
@@ -51,6 +52,13 @@ public sealed class MapMarkers : Behaviour
 
     /// <summary>Names a place on the map.</summary>
     public void Pin(Vector3 world, RectTransform label) => places.Add((world, label));
+
+    // A view just shown has not been laid out yet: lay it out now, so its first picture has its markers in place.
+    protected override void OnEnable()
+    {
+        Engine.UI.Layout(Device.ScreenWidth, Device.ScreenHeight);
+        OnLateFrame();
+    }
 
     protected override void OnLateFrame()
     {

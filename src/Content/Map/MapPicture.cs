@@ -82,8 +82,13 @@ public static class MapPicture
                     var shade = Math.Clamp(1f + (lit - 1f) * 1.7f, 0.6f, 1.25f);
                     var colour = Vector3.Lerp(GroundColour(p), Paper, 0.22f) * shade;
                     var depth = Sample(water, p);
-                    if (depth > 0f)
-                        colour = Vector3.Lerp(Shallow, Deep, Mathf.Clamp01(depth / 3f));
+                    if (depth > -0.3f)
+                    {
+                        // A soft edge and a dark line along the shore, where the water is a hand deep.
+                        var wet = Vector3.Lerp(Shallow, Deep, Mathf.Clamp01(depth / 3f));
+                        wet = Vector3.Lerp(wet, Shore, 0.75f * Mathf.Clamp01(1f - MathF.Abs(depth - 0.12f) / 0.14f));
+                        colour = Vector3.Lerp(colour, wet, Mathf.Clamp01(depth / 0.1f + 1f));
+                    }
                     canvas.Set(x, y, colour);
                 }
             });
@@ -168,30 +173,18 @@ public static class MapPicture
 
         private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 
-        /// <summary>A line wherever the 10 m band changes between a pixel and its right or lower neighbour, on dry land; the shore round the water.</summary>
+        /// <summary>A line wherever the 10 m band changes between a pixel and its right or lower neighbour, on dry land.</summary>
         private void Contours(float[] heights, float[] water)
         {
-            var wet = new bool[Size * Size];
-            Parallel.For(0, Size, y =>
-            {
-                for (var x = 0; x < Size; x++)
-                    wet[y * Size + x] = Sample(water, WorldOf(x, y)) > 0f;
-            });
             Parallel.For(1, Size - 1, y =>
             {
                 for (var x = 1; x < Size - 1; x++)
                 {
                     var i = y * Size + x;
-                    if (wet[i])
-                    {
-                        if (!wet[i - 1] || !wet[i + 1] || !wet[i - Size] || !wet[i + Size])
-                            canvas.Blend(x, y, Shore, 0.75f);
-                        continue;
-                    }
                     var band = MathF.Floor(heights[i] / 10f);
                     var right = MathF.Floor(heights[i + 1] / 10f);
                     var below = MathF.Floor(heights[i + Size] / 10f);
-                    if (band == right && band == below)
+                    if ((band == right && band == below) || Sample(water, WorldOf(x, y)) > -0.3f)
                         continue;
                     var major = MathF.Max(band, MathF.Max(right, below)) % 5f == 0f;
                     canvas.Blend(x, y, Contour, major ? 0.5f : 0.26f);

@@ -24,6 +24,8 @@ public sealed class MapScaleBar : Behaviour
     /// <summary>The longest the bar may be, in interface units.</summary>
     public float MaxWidth { get; set; } = 220f;
 
+    protected override void OnEnable() => OnLateFrame();
+
     protected override void OnLateFrame()
     {
         var height = View.Rect.Height;

@@ -132,6 +132,43 @@ public class HuntMapTests
         Assert.Equal(LargeMap.CameraHeight, eye.Y);
     }
 
+    [Theory]
+    // window pixels the finger goes up (−) or down, and right → how the camera moves: the ground follows the finger
+    [InlineData(0f, -240f, 0f, -1f)]
+    [InlineData(200f, 0f, -1f, 0f)]
+    [InlineData(-5000f, 5000f, 1f, 1f)]
+    public void DraggingTheMapTakesTheGroundAlongAndKeepsTheCameraOverTheLand(float right, float down, float east, float north)
+    {
+        using var world = LandscapeWorld.Load(3);
+        var fingers = new TestSupport.Fingers();
+        world.Engine.Loop.InputSources.Add(fingers);
+        world.Engine.Step();
+        world.Engine.Click("OpenLargeMapBtn");
+        world.Engine.Step();
+        var camera = Map.largeCamera.Transform;
+        var before = camera.Position;
+        var from = new Vector2(640f, 400f);
+        var to = from + new Vector2(right, down);
+        fingers.One(from, Vector2.Zero, Engine.Input.TouchPhase.Began);
+        world.Engine.Step();
+        fingers.One(to, to - from, Engine.Input.TouchPhase.Moved);
+        world.Engine.Step();
+        fingers.One(to, Vector2.Zero, Engine.Input.TouchPhase.Ended);
+        world.Engine.Step();
+        fingers.Set();
+        world.Engine.Step();
+
+        var moved = camera.Position - before;
+        var size = Map.largeCamera.GetComponent<Camera>()!.OrthographicSize;
+        var expected = new Vector2(-right, down) * (2f * size / Device.ScreenHeight);
+        var edge = world.Land.Extent;
+        var want = new Vector2(Math.Clamp(before.X + expected.X, -edge, edge), Math.Clamp(before.Z + expected.Y, -edge, edge));
+        Assert.Equal(want, new Vector2(camera.Position.X, camera.Position.Z), new Vector2Comparer(0.5f));
+        Assert.Equal(east, MathF.Sign(MathF.Round(moved.X)));
+        Assert.Equal(north, MathF.Sign(MathF.Round(moved.Z)));
+        Assert.Equal(before.Y, camera.Position.Y);
+    }
+
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
