@@ -24,8 +24,8 @@ public sealed class LargeMapView
     /// <summary>Orthographic size when the map first opens: the land round the player, a few hundred metres across.</summary>
     public const float StartSize = 170f;
 
-    /// <summary>The slider's ends: the whole ground from anywhere on it, and the closest look.</summary>
-    public const float FarSize = 600f;
+    /// <summary>The slider's ends: the same bounds as the pinch keeps, so its knob can follow every pinch.</summary>
+    public const float FarSize = PinchZoom.MaxSize;
 
     public const float NearSize = PinchZoom.MinSize;
 

@@ -8,12 +8,18 @@ namespace Wildreach.Content.Map;
 
 /// <summary>
 /// Drags the large map: a finger or the held mouse takes the ground along with it (the camera goes the
-/// other way), the camera kept over the landscape. With two fingers down the pinch has them.
+/// other way). Dragging and zooming keep the landscape framing the view (<see cref="MapFraming"/>):
+/// zoomed out, the camera drifts to the land's middle, and back to where it was as the view closes in.
+/// With two fingers down the pinch has them.
 /// </summary>
 public sealed class MapDrag : Selectable
 {
     private Vector2 last;
     private bool dragging;
+
+    // Where the camera was left (by the opening or a drag), and how wide it saw then.
+    private Vector2 anchor;
+    private float anchorSize;
 
     public MapDrag()
     {
@@ -26,8 +32,17 @@ public sealed class MapDrag : Selectable
     /// <summary>The rectangle the camera's picture fills.</summary>
     public RectTransform View { get; set; } = null!;
 
-    /// <summary>How far from the middle of the landscape the camera may go, in metres along x and z.</summary>
+    /// <summary>Half the landscape's width, in metres along x and z from its middle.</summary>
     public float Extent { get; set; }
+
+    private float Aspect => View.Rect.Height > 0f ? View.Rect.Width / View.Rect.Height : 1f;
+
+    protected override void OnEnable()
+    {
+        var p = Camera.Transform.Position;
+        anchor = new Vector2(p.X, p.Z);
+        anchorSize = Camera.OrthographicSize;
+    }
 
     protected override void PointerDown(Vector2 point)
     {
@@ -42,12 +57,23 @@ public sealed class MapDrag : Selectable
         var height = View.Rect.Height;
         if (!dragging || InputState.Current.TouchCount >= 2 || height <= 0f)
             return;
-        var metresPerUnit = 2f * Camera.OrthographicSize / height;
+        var size = Camera.OrthographicSize;
+        var metresPerUnit = 2f * size / height;
         var p = Camera.Transform.Position;
         // Right on the screen is east (+x), down is south (−z).
-        var x = Math.Clamp(p.X - moved.X * metresPerUnit, -Extent, Extent);
-        var z = Math.Clamp(p.Z + moved.Y * metresPerUnit, -Extent, Extent);
+        var x = MapFraming.Dragged(p.X, -moved.X * metresPerUnit, size * Aspect, Extent);
+        var z = MapFraming.Dragged(p.Z, moved.Y * metresPerUnit, size, Extent);
         Camera.Transform.Position = new Vector3(x, p.Y, z);
+        anchor = new Vector2(x, z);
+        anchorSize = size;
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (dragging)
+            return;
+        var at = MapFraming.Zoomed(anchor, anchorSize, Camera.OrthographicSize, MapFraming.Fit(Extent, Aspect));
+        Camera.Transform.Position = new Vector3(at.X, Camera.Transform.Position.Y, at.Y);
     }
 
     protected override void PointerUp(Vector2 point, bool inside) => dragging = false;

@@ -133,20 +133,24 @@ public class HuntMapTests
     }
 
     [Theory]
-    // window pixels the finger goes up (−) or down, and right → how the camera moves: the ground follows the finger
-    [InlineData(0f, -240f, 0f, -1f)]
-    [InlineData(200f, 0f, -1f, 0f)]
-    [InlineData(-5000f, 5000f, 1f, 1f)]
-    public void DraggingTheMapTakesTheGroundAlongAndKeepsTheCameraOverTheLand(float right, float down, float east, float north)
+    // where the player stands (x, z), window pixels the finger goes right and down → where the camera goes:
+    // the ground follows the finger, and the view keeps within the land (170 m either side north and south,
+    // 302 east and west of a land 300 m either side of its middle)
+    [InlineData(0f, 0f, 0f, -240f, 0f, -113.3f)]
+    [InlineData(0f, 0f, 0f, 600f, 0f, 130f)]
+    [InlineData(0f, 0f, 200f, 0f, -2.2f, 0f)]
+    [InlineData(0f, 250f, 0f, 100f, 0f, 250f)]
+    [InlineData(0f, 250f, 0f, -100f, 0f, 202.8f)]
+    public void DraggingTheMapTakesTheGroundAlongAndKeepsTheViewOnTheLand(float x, float z, float right, float down, float wantX, float wantZ)
     {
         using var world = LandscapeWorld.Load(3);
         var fingers = new TestSupport.Fingers();
         world.Engine.Loop.InputSources.Add(fingers);
-        world.Engine.Step();
+        Stand(world, x, z);
         world.Engine.Click("OpenLargeMapBtn");
         world.Engine.Step();
         var camera = Map.largeCamera.Transform;
-        var before = camera.Position;
+        var height = camera.Position.Y;
         var from = new Vector2(640f, 400f);
         var to = from + new Vector2(right, down);
         fingers.One(from, Vector2.Zero, Engine.Input.TouchPhase.Began);
@@ -158,15 +162,38 @@ public class HuntMapTests
         fingers.Set();
         world.Engine.Step();
 
-        var moved = camera.Position - before;
-        var size = Map.largeCamera.GetComponent<Camera>()!.OrthographicSize;
-        var expected = new Vector2(-right, down) * (2f * size / Device.ScreenHeight);
-        var edge = world.Land.Extent;
-        var want = new Vector2(Math.Clamp(before.X + expected.X, -edge, edge), Math.Clamp(before.Z + expected.Y, -edge, edge));
-        Assert.Equal(want, new Vector2(camera.Position.X, camera.Position.Z), new Vector2Comparer(0.5f));
-        Assert.Equal(east, MathF.Sign(MathF.Round(moved.X)));
-        Assert.Equal(north, MathF.Sign(MathF.Round(moved.Z)));
-        Assert.Equal(before.Y, camera.Position.Y);
+        Assert.Equal(new Vector2(wantX, wantZ), new Vector2(camera.Position.X, camera.Position.Z), new Vector2Comparer(0.5f));
+        Assert.Equal(height, camera.Position.Y);
+    }
+
+    [Fact]
+    public void ZoomedOutTheMapShowsTheWholeLandAndZoomedBackInThePlayerAgain()
+    {
+        using var world = LandscapeWorld.Load(3);
+        Stand(world, 120f, 250f);
+        world.Engine.Click("OpenLargeMapBtn");
+        world.Engine.Step();
+        var camera = Map.largeCamera.GetComponent<Camera>()!;
+        var slider = Find("largeMap_zoom_Slider").GetComponent<Slider>()!;
+        Assert.Equal((PinchZoom.MinSize, PinchZoom.MaxSize), (MathF.Min(slider.MinValue, slider.MaxValue), MathF.Max(slider.MinValue, slider.MaxValue)));
+
+        foreach (var (size, x, z) in new[] { (235f, 60f, 125f), (300f, 0f, 0f), (PinchZoom.MaxSize, 0f, 0f), (LargeMapView.StartSize, 120f, 250f) })
+        {
+            slider.Value = size;
+            world.Engine.Step();
+            Assert.Equal(size, camera.OrthographicSize, 3);
+            var at = camera.Transform.Position;
+            Assert.Equal(new Vector2(x, z), new Vector2(at.X, at.Z), new Vector2Comparer(0.5f));
+        }
+    }
+
+    // Puts the player at (x, z) on the ground and lets a frame go.
+    private static void Stand(LandscapeWorld world, float x, float z)
+    {
+        world.Engine.Step();
+        var eye = new Vector3(x, world.Land.GroundHeight(x, z) + 1.7f, z);
+        Find("Player").GetComponent<Kit.FirstPerson.PlayerController>()!.Teleport(eye, 0f, 0f);
+        world.Engine.Step();
     }
 
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>

@@ -14,13 +14,16 @@ public class ViewerFlowTests
     }
 
     [Theory]
-    [InlineData("2")]
-    [InlineData("3")]
-    [InlineData("4")]
-    public void TheLargeMapOpensZoomsAndClosesInEveryHuntingScene(string scene)
+    [InlineData("viewer/large-map.txt", "2")]
+    [InlineData("viewer/large-map.txt", "3")]
+    [InlineData("viewer/large-map.txt", "4")]
+    // The pictures' script (its screenshots are skipped headless) must keep holding too.
+    [InlineData("viewer/screenshots/maps.txt", "2")]
+    [InlineData("viewer/screenshots/maps.txt", "4")]
+    public void TheLargeMapOpensZoomsAndClosesInEveryHuntingScene(string script, string scene)
     {
         using var game = new GameProcess();
-        var result = game.RunScript(GameProcess.Script("viewer/large-map.txt"), "--scene", scene);
+        var result = game.RunScript(GameProcess.Script(script), "--scene", scene);
         Assert.True(result.ExitCode == 0, result.ToString());
     }
 }
