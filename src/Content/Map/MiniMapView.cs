@@ -22,8 +22,8 @@ public sealed class MiniMapView
     /// <summary>Metres the disc shows across.</summary>
     public const float Span = 120f;
 
-    /// <summary>Texture pixels along each side.</summary>
-    public const int Resolution = 256;
+    /// <summary>Texture pixels along each side: about as fine as the map's picture is over <see cref="Span"/> (and the disc on a 1080-line screen).</summary>
+    public const int Resolution = 192;
 
     private MiniMapView(SceneObject root, Camera camera, MapMarkers markers, SceneObject targets) =>
         (Root, Camera, Markers, Targets) = (root, camera, markers, targets);
@@ -64,7 +64,9 @@ public sealed class MiniMapView
         ring.OutlineColor = Palette.PanelEdge;
         ring.OutlineWidth = 3f;
         var picture = Picture(disc.SceneObject, "MiniMapPicture", camera.TargetTexture, r => r.Stretch(7f, 7f, 7f, 7f), preserveAspect: false, radius: 999f);
-        disc.SceneObject.AddComponent<CameraWhileShown>().Camera = camera;
+        var redraw = disc.SceneObject.AddComponent<MiniMapRedraw>();
+        redraw.Camera = camera;
+        redraw.Player = player;
 
         var markers = picture.SceneObject.AddComponent<MapMarkers>();
         markers.Camera = camera;
