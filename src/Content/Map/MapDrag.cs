@@ -68,10 +68,9 @@ public sealed class MapDrag : Selectable
         anchorSize = size;
     }
 
+    // Between zooms this leaves the camera where the drag put it; a pinch begun as a drag is framed too.
     protected override void OnLateFrame()
     {
-        if (dragging)
-            return;
         var at = MapFraming.Zoomed(anchor, anchorSize, Camera.OrthographicSize, MapFraming.Fit(Extent, Aspect));
         Camera.Transform.Position = new Vector3(at.X, Camera.Transform.Position.Y, at.Y);
     }
