@@ -8,10 +8,12 @@ namespace Wildreach.Kit.FirstPerson;
 /// Holds the pointer in the window while the hunt is played and pauses it: the pause control (Escape,
 /// the pad's start button, the on-screen pause button) freezes the game, frees the pointer and shows the
 /// pause panel; resuming hides it, takes the pointer back and lets time run. The pointer is also free
-/// while the free-pointer key is held (to click the HUD's buttons), while a full-screen ad shows, while
-/// the game panel is hidden (a level's own panels are up), once the player has died and when the scene goes.
-/// A level may pause in its own way instead (<see cref="levelPause"/>): the world runs on behind its panel,
-/// and the player's controls rest until the game resumes.
+/// while the free-pointer key is held (to click the HUD's buttons), while the player's controls are off
+/// (a full-screen map takes the pointer), while a full-screen ad shows, while the game panel is hidden (a
+/// level's own panels are up), once the player has died and when the scene goes. Resuming shows the hunt's
+/// panels only if they showed when the game paused. A level may pause in its own way instead
+/// (<see cref="levelPause"/>): the world runs on behind its panel, and the player's controls rest until the
+/// game resumes.
 /// </summary>
 public sealed class PauseControl : Behaviour
 {
@@ -31,6 +33,10 @@ public sealed class PauseControl : Behaviour
     /// <summary>When set, resuming runs this instead of letting time run and swapping the panels back.</summary>
     public Action? levelResume;
 
+    private bool panelShownBeforePause;
+
+    private bool controlsOnBeforePause;
+
     protected override void OnStart()
     {
         pausePanel.Hide();
@@ -44,6 +50,7 @@ public sealed class PauseControl : Behaviour
         paused = true;
         if (levelPause is not null)
         {
+            controlsOnBeforePause = input is not { inputEnabled: false };
             SetControls(false);
             levelPause();
         }
@@ -51,6 +58,7 @@ public sealed class PauseControl : Behaviour
         {
             GameTime.Scale = 0f;
             pausePanel.Show();
+            panelShownBeforePause = gamePanel is { ActiveSelf: true };
             gamePanel.Hide();
         }
         HoldPointer();
@@ -63,14 +71,14 @@ public sealed class PauseControl : Behaviour
         paused = false;
         if (levelResume is not null)
         {
-            SetControls(player is not { IsDead: true });
+            SetControls(controlsOnBeforePause && player is not { IsDead: true });
             levelResume();
         }
         else
         {
             GameTime.Scale = 1f;
             pausePanel.Hide();
-            gamePanel.Show();
+            gamePanel.Show(panelShownBeforePause);
         }
         HoldPointer();
     }
@@ -90,7 +98,8 @@ public sealed class PauseControl : Behaviour
     // A full-screen ad needs the pointer for its close button.
     protected override void OnAppPause(bool appPaused) => Device.CursorLocked = !appPaused && Playing;
 
-    private bool Playing => !paused && player is not { IsDead: true } && input is not { freePointerHold: true } && gamePanel is not { ActiveSelf: false };
+    private bool Playing => !paused && player is not { IsDead: true } && input is not ({ freePointerHold: true } or { inputEnabled: false })
+        && gamePanel is not { ActiveSelf: false };
 
     private void SetControls(bool on)
     {

@@ -66,8 +66,9 @@ public sealed class PauseControlTests : IDisposable
     [InlineData("ad showing", false)]
     [InlineData("dead", false)]
     [InlineData("game panel hidden", false)]
+    [InlineData("controls off", false)]
     [InlineData("nothing", true)]
-    public void ThePointerGoesFreeToClickToCloseAnAdAndAfterDeath(string what, bool locked)
+    public void ThePointerGoesFreeToClickToCloseAnAdWithTheControlsOffAndAfterDeath(string what, bool locked)
     {
         switch (what)
         {
@@ -83,6 +84,9 @@ public sealed class PauseControlTests : IDisposable
             case "game panel hidden":
                 pause.gamePanel!.SetActive(false);
                 break;
+            case "controls off":
+                pause.input!.inputEnabled = false;
+                break;
         }
         engine.Step(2);
         Assert.Equal(locked, Device.CursorLocked);
@@ -90,9 +94,13 @@ public sealed class PauseControlTests : IDisposable
         engine.Loop.SetPaused(false);
     }
 
-    [Fact]
-    public void ALevelsOwnPauseRunsInsteadWithTheWorldRunningAndTheControlsResting()
+    [Theory]
+    // whether the controls were on when the game paused (off: a full-screen map had them)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALevelsOwnPauseRunsInsteadWithTheWorldRunningAndTheControlsResting(bool controlsOn)
     {
+        player.input!.inputEnabled = controlsOn;
         var calls = new List<string>();
         pause.levelPause = () => calls.Add("pause");
         pause.levelResume = () => calls.Add("resume");
@@ -100,13 +108,23 @@ public sealed class PauseControlTests : IDisposable
         Assert.Equal(["pause"], calls);
         Assert.Equal(1f, GameTime.Scale);
         Assert.False(pause.pausePanel!.ActiveSelf);
-        Assert.False(player.input!.inputEnabled);
+        Assert.False(player.input.inputEnabled);
         Assert.False(Device.CursorLocked);
         pause.Resume();
         Assert.Equal(["pause", "resume"], calls);
-        Assert.True(player.input.inputEnabled);
+        Assert.Equal(controlsOn, player.input.inputEnabled);
         engine.Step();
-        Assert.True(Device.CursorLocked);
+        Assert.Equal(controlsOn, Device.CursorLocked);
+    }
+
+    [Fact]
+    public void ResumingLeavesTheHuntsPanelsHiddenIfTheyWereHiddenWhenTheGamePaused()
+    {
+        pause.gamePanel!.SetActive(false);
+        Tap(KeyCode.Escape);
+        Tap(KeyCode.Escape);
+        Assert.False(pause.paused);
+        Assert.False(pause.gamePanel.ActiveSelf);
     }
 
     [Fact]
