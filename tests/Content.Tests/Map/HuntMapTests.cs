@@ -81,7 +81,8 @@ public class HuntMapTests
     [MemberData(nameof(PreparedScenes.Indices), MemberType = typeof(PreparedScenes))]
     public void TheOpenedMapShowsThePlayerInTheMiddleAndEachTargetOnItsSideOfHim(int scene)
     {
-        using var world = LandscapeWorld.Load(scene);
+        // The first sniper mission opens with its lessons over a hidden HUD; the second goes straight to the hunt.
+        using var world = LandscapeWorld.Load(scene, e => e.Loop.Prefs.SetInt("checkStage", 1));
         world.Engine.StepSeconds(1.5);
         world.Engine.Click("OpenLargeMapBtn");
         world.Engine.Step(2);
@@ -98,7 +99,8 @@ public class HuntMapTests
         Assert.Equal(new Vector2(view.Width, view.Height) * 0.5f, arrow, new Vector2Comparer(1f));
 
         var markers = picture.Transform.Find("Targets")!.Children.Where(c => c.SceneObject.Name == "Target").ToList();
-        var range = Find("TargetRange").Transform.Children;
+        // The sniper missions set no boards up where the hunter looks over a herd.
+        var range = SceneObject.Find("TargetRange")?.Transform.Children ?? [];
         Assert.Equal(range.Count, markers.Count);
         for (var i = 0; i < range.Count; i++)
         {

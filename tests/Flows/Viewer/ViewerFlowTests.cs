@@ -23,6 +23,14 @@ public class ViewerFlowTests
     public void TheLargeMapOpensZoomsAndClosesInEveryHuntingScene(string script, string scene)
     {
         using var game = new GameProcess();
+        if (scene == "4")
+        {
+            // The first sniper mission opens with its lessons over a hidden HUD; the second goes straight to the hunt.
+            var second = Path.Combine(game.Root, "second-mission.txt");
+            File.WriteAllText(second, "pref-set checkStage int 1\nquit\n");
+            var stored = game.RunScript(second, "--scene", "4");
+            Assert.True(stored.ExitCode == 0, stored.ToString());
+        }
         var result = game.RunScript(GameProcess.Script(script), "--scene", scene);
         Assert.True(result.ExitCode == 0, result.ToString());
     }
