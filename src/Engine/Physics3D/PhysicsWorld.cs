@@ -89,6 +89,9 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
     /// <summary>Bodies in the Jitter world (static collider bodies included).</summary>
     public int BodyCount => bodies.Entries.Count;
 
+    /// <summary>Nodes the broad phase has room for; its store never shrinks.</summary>
+    internal int BroadPhaseNodes => world.DynamicTree.Nodes.Length;
+
     FramePhase IEngineSystem.Phases => FramePhase.PhysicsStep;
 
     /// <summary>Before the 2D world.</summary>
@@ -460,6 +463,9 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
                 }
             }
         }
+        // Emptied every step: a proxy left in the list (from here or a query) keeps its body, and through it
+        // a whole unloaded scene, alive.
+        candidates.Clear();
         staleKeys.Clear();
         foreach (var (key, contact) in triggerContacts)
         {
