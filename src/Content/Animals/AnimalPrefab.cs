@@ -69,8 +69,10 @@ public static class AnimalPrefab
         rig.Bind(bones);
         var far = new SceneObject("FarBody", root).AddComponent<MeshRenderer>();
         far.Material = model.Material;
+        far.Spares = model.FarMeshes;
         var shade = new SceneObject("Shade", root).AddComponent<MeshRenderer>();
         shade.Material = PoolMaterial;
+        shade.Spares = [model.Shadow];
         shade.CastShadows = false;
 
         var ai = root.AddComponent<Animal_AI>();
@@ -123,6 +125,7 @@ public static class AnimalPrefab
             {
                 var r = o.AddComponent<MeshRenderer>();
                 r.Mesh = mesh;
+                r.Spares = model.Mid.Of(index) is { } mid ? [mesh, mid] : [mesh];
                 r.Material = model.Material;
                 renderers[index] = r;
             }

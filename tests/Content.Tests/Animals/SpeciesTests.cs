@@ -139,6 +139,21 @@ public sealed class SpeciesTests : IDisposable
         Assert.All(parts.Where(r => r.SceneObject.Name != "Shade"), r => Assert.Equal(level == 2, r.Mesh is null));
     }
 
+    [Fact]
+    public void Every_mesh_an_animal_may_switch_to_is_kept_ready_by_its_renderers()
+    {
+        var look = Stag().GetComponent<AnimalLook>()!;
+        var model = look.Model;
+        var kept = look.SceneObject.GetComponentsInChildren<MeshRenderer>().SelectMany(r => r.Spares).ToHashSet();
+        var switchable = Enumerable.Range(0, QuadrupedSkeleton.BoneCount)
+            .SelectMany(bone => new[] { model.Near.Of(bone), model.Mid.Of(bone) })
+            .OfType<Mesh>()
+            .Concat(model.FarMeshes)
+            .Append(model.Shadow);
+
+        Assert.All(switchable, mesh => Assert.Contains(mesh, kept));
+    }
+
     private Animal_AI Stag()
     {
         using (engine.Loop.BeginBatch())

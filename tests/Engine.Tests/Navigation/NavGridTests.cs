@@ -75,6 +75,19 @@ public sealed class NavGridTests : IDisposable
     }
 
     [Fact]
+    public void The_first_path_round_the_wall_allocates_nothing_the_size_of_the_grid()
+    {
+        var grid = Bake();
+        var corners = new List<Vector3>(64);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        grid.FindPath(new Vector3(10f, 0f, 10f), new Vector3(30f, 0f, 10f), corners);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The search's arrays hold a number per cell; made in play they would cost many bytes per cell.
+        Assert.True(allocated < grid.Width * grid.Depth, $"{allocated} bytes for a grid of {grid.Width * grid.Depth} cells");
+    }
+
+    [Fact]
     public void A_path_round_the_wall_bends_at_its_end_and_every_leg_is_clear()
     {
         var grid = Bake();
