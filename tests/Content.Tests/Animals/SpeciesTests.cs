@@ -137,6 +137,8 @@ public sealed class SpeciesTests : IDisposable
         var parts = look.SceneObject.GetComponentsInChildren<MeshRenderer>().Where(r => r != look.Far && r.SceneObject.Name != "DeadBlood").ToList();
         Assert.Equal(level == 2, look.Far.Mesh is not null);
         Assert.All(parts.Where(r => r.SceneObject.Name != "Shade"), r => Assert.Equal(level == 2, r.Mesh is null));
+        // Only full detail casts the sun's shadow; coarser, the shade under the animal grounds it.
+        Assert.All(parts.Where(r => r.SceneObject.Name != "Shade"), r => Assert.Equal(level == 0, r.CastShadows));
     }
 
     [Fact]
