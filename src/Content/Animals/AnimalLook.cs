@@ -13,8 +13,8 @@ namespace Wildreach.Content.Animals;
 /// is a few pixels tall, flicking between two strides while it walks or runs. How large it shows follows the
 /// main camera's distance and field of view, so a scope brings the detail back; the quality's level-of-detail
 /// bias stretches the distances as it does for every renderer. Only full detail casts the sun's shadow (a
-/// moving caster is drawn into the shadow map every frame); coarser, the patch of shade under the animal
-/// grounds it.
+/// moving caster is drawn into the shadow map every frame); coarser (and in the far meshes, where it is
+/// built in), the patch of shade under the animal grounds it.
 /// </summary>
 public sealed class AnimalLook : Behaviour
 {

@@ -70,6 +70,7 @@ public static class AnimalPrefab
         var far = new SceneObject("FarBody", root).AddComponent<MeshRenderer>();
         far.Material = model.Material;
         far.Spares = model.FarMeshes;
+        far.CastShadows = false;
         var shade = new SceneObject("Shade", root).AddComponent<MeshRenderer>();
         shade.Material = PoolMaterial;
         shade.Spares = [model.Shadow];

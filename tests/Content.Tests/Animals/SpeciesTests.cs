@@ -139,6 +139,7 @@ public sealed class SpeciesTests : IDisposable
         Assert.All(parts.Where(r => r.SceneObject.Name != "Shade"), r => Assert.Equal(level == 2, r.Mesh is null));
         // Only full detail casts the sun's shadow; coarser, the shade under the animal grounds it.
         Assert.All(parts.Where(r => r.SceneObject.Name != "Shade"), r => Assert.Equal(level == 0, r.CastShadows));
+        Assert.False(look.Far.CastShadows);
     }
 
     [Fact]
