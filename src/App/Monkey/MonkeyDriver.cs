@@ -30,6 +30,8 @@ public sealed class MonkeyDriver
 
     private static readonly GamepadAxis[] Axes = Enum.GetValues<GamepadAxis>();
 
+    private static readonly KeyCode[] PadButtons = [.. AnyKey.Where(k => k.ToString().StartsWith("JoystickButton", StringComparison.Ordinal))];
+
     private readonly EngineLoop loop;
     private readonly double seconds;
     private readonly Random random;
@@ -107,8 +109,10 @@ public sealed class MonkeyDriver
             input.Type(RandomText());
         else if (roll < 83)
             input.Hold(MenuKeys[random.Next(MenuKeys.Length)], 1);
-        else if (roll < 93)
+        else if (roll < 88)
             input.Stick(Axes[random.Next(Axes.Length)], Spread(1f), Frames(5, 90));
+        else if (roll < 93)
+            input.Hold(PadButtons[random.Next(PadButtons.Length)], Frames(1, 20));
         else
             input.Swipe(new Vector2(random.NextSingle() * Device.ScreenWidth, random.NextSingle() * Device.ScreenHeight),
                 new Vector2(Spread(25f), Spread(25f)), Frames(1, 40));

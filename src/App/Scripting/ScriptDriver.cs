@@ -214,6 +214,9 @@ public sealed class ScriptDriver
             case "expect-field":
                 ExpectField(Find(s.Arg(0)), s.Arg(1), s.Arg(2));
                 return true;
+            case "expect-field-range":
+                ExpectFieldRange(Find(s.Arg(0)), s.Arg(1), Num(s.Arg(2)), Num(s.Arg(3)));
+                return true;
             case "expect-static":
                 ExpectStatic(s.Arg(0), s.Arg(1));
                 return true;
@@ -545,6 +548,23 @@ public sealed class ScriptDriver
         var value = ValueText.Of(ReadMember(component, member, required: true));
         if (value != expected)
             throw new StepFailure($"{typeMember} is '{value}'");
+    }
+
+    private static void ExpectFieldRange(SceneObject target, string typeMember, double lo, double hi)
+    {
+        var (typeName, member) = Split(typeMember);
+        var component = target.Components.FirstOrDefault(c => c.GetType().Name == typeName)
+            ?? throw new StepFailure($"'{target.Path}' has no {typeName}");
+        var value = ReadMember(component, member, required: true);
+        var number = value switch
+        {
+            float f => f,
+            double d => d,
+            int n => n,
+            _ => throw new StepFailure($"{typeMember} is not a number"),
+        };
+        if (!(number >= lo && number <= hi))
+            throw new StepFailure($"{typeMember} is {ValueText.Of(value)}, outside [{ValueText.Of(lo)}, {ValueText.Of(hi)}]");
     }
 
     private static void ExpectStatic(string typeMember, string expected)

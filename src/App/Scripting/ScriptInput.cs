@@ -93,13 +93,10 @@ public sealed class ScriptInput : IInputSource
             state.SetGamepadAxis(axis, value);
         if (held.Any(k => k is >= KeyCode.JoystickButton0 and <= KeyCode.JoystickButton13))
             state.MarkGamepadConnected();
-        for (var i = fingers.Count - 1; i >= 0; i--)
-        {
-            var f = fingers[i];
+        // In the order they came down, so a finger lifted goes before one put down on the same spot.
+        foreach (var f in fingers)
             state.AddTouch(f.Touch());
-            if (f.Phase is TouchPhase.Ended)
-                fingers.RemoveAt(i);
-        }
+        fingers.RemoveAll(static f => f.Phase is TouchPhase.Ended);
     }
 
     private void CapturePointer(InputState state)

@@ -54,6 +54,7 @@ public static class ScriptParser
         ["expect-inactive"] = new(1, 1, Shape.Words, "expect-inactive PATH"),
         ["expect-text"] = new(1, 1, Shape.WordsThenText, "expect-text PATH TEXT"),
         ["expect-field"] = new(2, 2, Shape.WordsThenText, "expect-field PATH TYPE.MEMBER VALUE"),
+        ["expect-field-range"] = new(4, 4, Shape.Words, "expect-field-range PATH TYPE.MEMBER LO HI"),
         ["expect-static"] = new(1, 1, Shape.WordsThenText, "expect-static TYPE.MEMBER VALUE"),
         ["static-set"] = new(1, 1, Shape.WordsThenText, "static-set TYPE.MEMBER VALUE"),
         ["screenshot"] = new(0, 0, Shape.WordsThenText, "screenshot FILE"),
@@ -166,6 +167,10 @@ public static class ScriptParser
                 break;
             case "wait-active" or "press" or "touch" or "pad":
                 Number(1);
+                break;
+            case "expect-field-range":
+                Number(2);
+                Number(3);
                 break;
             case "swipe":
                 Number(1);

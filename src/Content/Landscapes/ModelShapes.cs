@@ -76,9 +76,10 @@ public static class ModelShapes
     /// A lumpy blob of foliage: an icosahedron with its poles up and down, each corner pushed in or out by up to
     /// <paramref name="jitter"/>, stretched to <paramref name="radii"/>. Faces take one of the
     /// <paramref name="tones"/>, lighter on top and darker below. A <paramref name="flatBottom"/> closes it with
-    /// a flat underside of three faces instead of the lower point (crowns seen from below; six vertices fewer).
+    /// a flat underside of three faces instead of the lower point (crowns seen from below; six vertices fewer);
+    /// an underside resting on the ground, which nothing sees, can be left open (<paramref name="floor"/> false).
     /// </summary>
-    public static void Blob(MeshBuilder b, Vector3 center, Vector3 radii, Color[] tones, float jitter, int seed, bool flatBottom = false)
+    public static void Blob(MeshBuilder b, Vector3 center, Vector3 radii, Color[] tones, float jitter, int seed, bool flatBottom = false, bool floor = true)
     {
         var random = new ScatterRandom(seed);
         Span<Vector3> corners = stackalloc Vector3[12];
@@ -98,9 +99,9 @@ public static class ModelShapes
         if (flatBottom)
         {
             // The lower ring settles onto one plane so the underside is flat.
-            var floor = (corners[6].Y + corners[7].Y + corners[8].Y + corners[9].Y + corners[10].Y) / 5f;
+            var underside = (corners[6].Y + corners[7].Y + corners[8].Y + corners[9].Y + corners[10].Y) / 5f;
             for (var k = 6; k <= 10; k++)
-                corners[k].Y = floor;
+                corners[k].Y = underside;
         }
         for (var k = 0; k < 5; k++)
         {
@@ -111,7 +112,7 @@ public static class ModelShapes
             if (!flatBottom)
                 Face(b, center, corners[11], corners[l0], corners[l1], tones, ref random);
         }
-        if (flatBottom)
+        if (flatBottom && floor)
         {
             for (var k = 1; k <= 3; k++)
                 Face(b, center, corners[6], corners[6 + k], corners[7 + k], tones, ref random);

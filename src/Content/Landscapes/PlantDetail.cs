@@ -9,6 +9,6 @@ public enum PlantDetail
     /// <summary>A few dozen vertices that keep the near model's outline.</summary>
     Far,
 
-    /// <summary>Conifers only: a handful of faces for the far woods, where a forest's thousands of trees stand.</summary>
+    /// <summary>Conifers, birches and oaks: fewer faces still for the far woods, where a forest's thousands of trees stand.</summary>
     Distant,
 }

@@ -15,8 +15,8 @@ namespace Wildreach.Content.Landscapes;
 /// </summary>
 public sealed class SightMarkers : Behaviour
 {
-    /// <summary>How far out the shapes stand, in metres.</summary>
-    public static readonly float[] Distances = [150f, 300f, 450f];
+    /// <summary>How far out the shapes stand, in metres: half way, the reach every preset keeps in sight, the longest rifle's.</summary>
+    public static readonly float[] Distances = [HuntingSight.Everywhere * 0.5f, HuntingSight.Everywhere, HuntingSight.LongestRifle];
 
     /// <summary>The scope the shapes are looked at through: the longest rifle's.</summary>
     public const float Zoom = 10f;

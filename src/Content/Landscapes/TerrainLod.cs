@@ -47,7 +47,7 @@ public sealed class TerrainLod : Behaviour
         if (Camera.Main is not { } camera)
             return;
         var eye = camera.Transform.Position;
-        var bias = QualitySettings.Current.LodBias;
+        var bias = QualitySettings.Current.LodBias / camera.LodScale;
         for (var i = 0; i < renderers.Length; i++)
             renderers[i].Mesh = chunks[i].Lods[LevelFor(chunks[i], eye, bias)];
     }

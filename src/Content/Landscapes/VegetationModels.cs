@@ -48,7 +48,7 @@ public static class VegetationModels
     }
 
     /// <summary>Whether the kind has a model lighter than its far one for the far woods.</summary>
-    public static bool HasDistant(VegetationKind kind) => kind is VegetationKind.Pine or VegetationKind.Fir;
+    public static bool HasDistant(VegetationKind kind) => kind is VegetationKind.Pine or VegetationKind.Fir or VegetationKind.Birch or VegetationKind.Oak;
 
     /// <summary>Radius of the trunk or stone that blocks walking (0: walked through), at scale 1.</summary>
     public static float SolidRadius(VegetationKind kind) => kind switch
@@ -99,13 +99,13 @@ public static class VegetationModels
                 Conifer(b, detail, FirGreen, [(0.8f, 2.5f, 3.0f), (2.5f, 2.0f, 2.9f), (4.2f, 1.4f, 2.8f), (5.8f, 0.8f, 2.4f)], 8.2f);
                 break;
             case VegetationKind.Birch:
-                Broadleaf(b, far, BirchCrown, BirchLeaves, 61, () => BirchLimbs(b), BirchBark, 0.2f);
+                Broadleaf(b, detail, BirchCrown, BirchLeaves, 61, () => BirchLimbs(b), BirchBark, 0.2f);
                 break;
             case VegetationKind.Oak:
-                Broadleaf(b, far, OakCrown, OakLeaves, 71, () => OakLimbs(b), OakBark, 0.42f);
+                Broadleaf(b, detail, OakCrown, OakLeaves, 71, () => OakLimbs(b), OakBark, 0.42f);
                 break;
             case VegetationKind.Acacia:
-                Broadleaf(b, far, AcaciaCrown, AcaciaLeaves, 81, () => AcaciaLimbs(b), AcaciaBark, 0.3f);
+                Broadleaf(b, detail, AcaciaCrown, AcaciaLeaves, 81, () => AcaciaLimbs(b), AcaciaBark, 0.3f);
                 if (far)
                 {
                     // Its fork shows under the flat crown from afar.
@@ -152,8 +152,8 @@ public static class VegetationModels
         switch (detail)
         {
             case PlantDetail.Distant:
-                // The far model's crown alone: from afar the trunk under it is less than a pixel wide.
-                Spire(b, new Vector3(0f, tiers[0].At, 0f), top - tiers[0].At, tiers[0].Radius * 0.92f, 5, green, floor: false);
+                // A four-sided crown alone: from afar the trunk under it is less than a pixel wide.
+                Spire(b, new Vector3(0f, tiers[0].At * 0.9f, 0f), top - tiers[0].At * 0.9f, tiers[0].Radius * 1.02f, 4, green, floor: false);
                 return;
             case PlantDetail.Far:
                 Spire(b, Vector3.Zero, tiers[0].At + 1f, 0.22f, 3, Bark, floor: false);
@@ -198,13 +198,14 @@ public static class VegetationModels
         new(new(-0.1f, 0.62f, -0.05f), new(0.85f, 0.66f, 0.8f), 0.24f, 42), new(new(0.62f, 0.45f, 0.4f), new(0.62f, 0.5f, 0.6f), 0.26f, 43),
     ];
 
-    private static void Broadleaf(MeshBuilder b, bool far, Part[] crown, Color[] leaves, int seed, Action limbs, Color bark, float trunkRadius)
+    private static void Broadleaf(MeshBuilder b, PlantDetail detail, Part[] crown, Color[] leaves, int seed, Action limbs, Color bark, float trunkRadius)
     {
-        if (far)
+        if (detail != PlantDetail.Near)
         {
+            // From the far woods no eye looks up under a crown: the distant model leaves its underside open.
             var (center, radii) = Enclosing(crown);
             Spire(b, Vector3.Zero, center.Y, trunkRadius, 3, bark, floor: false);
-            Blob(b, center, radii, leaves, 0.06f, seed, flatBottom: true);
+            Blob(b, center, radii, leaves, 0.06f, seed, flatBottom: true, floor: detail == PlantDetail.Far);
             return;
         }
         limbs();
@@ -278,9 +279,10 @@ public static class VegetationModels
     {
         if (far)
         {
-            // One round blob over both: a bush seen from afar is a rounded mound, never a pointed cone.
+            // One round blob over both: a bush seen from afar is a rounded mound, never a pointed cone. It sits
+            // on the ground, so its underside is left open.
             var (center, radii) = Enclosing(BushParts);
-            Blob(b, center, radii, leaves, 0.06f, 41, flatBottom: true);
+            Blob(b, center, radii, leaves, 0.06f, 41, flatBottom: true, floor: false);
             return;
         }
         Blobs(b, BushParts, leaves);
@@ -289,7 +291,7 @@ public static class VegetationModels
     private static readonly Color[] PetalColors = [new(0.95f, 0.85f, 0.25f), new(0.96f, 0.95f, 0.9f), new(0.68f, 0.42f, 0.86f)];
 
     /// <summary>
-    /// Three stalks leaning out of a couple of leaves, each carrying its flower head on its tip: five broad
+    /// Three stalks leaning out of a couple of leaves, each carrying its flower head on its tip: four broad
     /// petals round the tip, cupped upwards and turned a little outwards, so the head shows as a star from
     /// above and as a cup from the side.
     /// </summary>
@@ -311,10 +313,10 @@ public static class VegetationModels
             var length = random.Range(0.08f, 0.1f);
             var color = PetalColors[k % PetalColors.Length];
             Vector3 Out(float angle) => (side * MathF.Cos(angle) + across * MathF.Sin(angle)) * length + normal * (length * 0.55f);
-            for (var p = 0; p < 5; p++)
+            for (var p = 0; p < 4; p++)
             {
-                var t = MathF.Tau * p / 5f + a;
-                b.Triangle(tip, tip + Out(t - 0.58f), tip + Out(t + 0.58f), color * (0.9f + 0.1f * (p % 2)));
+                var t = MathF.Tau * p / 4f + a;
+                b.Triangle(tip, tip + Out(t - 0.72f), tip + Out(t + 0.72f), color * (0.9f + 0.1f * (p % 2)));
             }
         }
     }

@@ -36,7 +36,7 @@ public static class HandsModel
             var z = 0.027f - i * 0.018f;
             Finger(m, new Vector3(0.026f, -0.03f, z), new Vector3(0.004f, -0.045f, z), new Vector3(-0.03f, -0.02f, z));
         }
-        m.Cylinder(new Vector3(0.026f, 0.02f, -0.03f), new Vector3(-0.018f, 0.03f, 0.01f), 0.0098f, 0.0085f, Glove, 7);
+        m.Cylinder(new Vector3(0.026f, 0.02f, -0.03f), new Vector3(-0.018f, 0.03f, 0.01f), 0.0098f, 0.0085f, Glove, 6, caps: false);
         Forearm(m, new Vector3(0.04f, -0.03f, -0.05f), new Vector3(0.12f, -0.2f, -0.42f), new Vector3(0.22f, -0.42f, -0.75f));
         return m.Build(name);
     }
@@ -54,8 +54,8 @@ public static class HandsModel
             Finger(m, g + new Vector3(0.02f, -0.034f, z), g + new Vector3(-0.004f, -0.044f, z), g + new Vector3(-0.026f, -0.02f, z + 0.004f));
         }
         // The thumb over the top of the wrist.
-        m.Cylinder(g + new Vector3(0.024f, 0.018f, -0.032f), g + new Vector3(-0.012f, 0.027f, 0.016f), 0.0098f, 0.0085f, Glove, 7);
-        m.Sphere(g + new Vector3(-0.012f, 0.027f, 0.016f), 0.0085f, Glove, 3, 7);
+        m.Cylinder(g + new Vector3(0.024f, 0.018f, -0.032f), g + new Vector3(-0.012f, 0.027f, 0.016f), 0.0098f, 0.0085f, Glove, 6, caps: false);
+        m.Sphere(g + new Vector3(-0.012f, 0.027f, 0.016f), 0.0085f, Glove, 2, 5);
         // The trigger finger along the guard to the blade.
         var knuckle = g + new Vector3(0.012f, -0.03f, 0.03f);
         var bend = Vector3.Lerp(knuckle, hold.Trigger, 0.55f) + new Vector3(0.006f, -0.006f, 0f);
@@ -73,25 +73,25 @@ public static class HandsModel
             var z = 0.032f - i * 0.019f;
             Finger(m, f + new Vector3(0.024f, -0.034f, z), f + new Vector3(0.034f, -0.016f, z), f + new Vector3(0.03f, 0.004f, z - 0.002f));
         }
-        m.Cylinder(f + new Vector3(-0.02f, -0.036f, -0.02f), f + new Vector3(-0.03f, -0.012f, 0.022f), 0.0098f, 0.0088f, Glove, 7);
-        m.Sphere(f + new Vector3(-0.03f, -0.012f, 0.022f), 0.0088f, Glove, 3, 7);
+        m.Cylinder(f + new Vector3(-0.02f, -0.036f, -0.02f), f + new Vector3(-0.03f, -0.012f, 0.022f), 0.0098f, 0.0088f, Glove, 6, caps: false);
+        m.Sphere(f + new Vector3(-0.03f, -0.012f, 0.022f), 0.0088f, Glove, 2, 5);
         Forearm(m, f + new Vector3(-0.012f, -0.05f, -0.045f), f + new Vector3(-0.1f, -0.18f, -0.34f), f + new Vector3(-0.22f, -0.4f, -0.68f));
     }
 
     /// <summary>A finger in two bent segments with rounded joints and tip.</summary>
     private static void Finger(MeshBuilder m, Vector3 root, Vector3 joint, Vector3 tip)
     {
-        m.Cylinder(root, joint, 0.0092f, 0.0086f, Glove, 6);
-        m.Sphere(joint, 0.0088f, Glove, 3, 6);
-        m.Cylinder(joint, tip, 0.0084f, 0.0078f, Glove, 6);
-        m.Sphere(tip, 0.008f, Glove, 3, 6);
+        m.Cylinder(root, joint, 0.0092f, 0.0086f, Glove, 5, caps: false);
+        m.Sphere(joint, 0.0088f, Glove, 2, 5);
+        m.Cylinder(joint, tip, 0.0084f, 0.0078f, Glove, 5, caps: false);
+        m.Sphere(tip, 0.008f, Glove, 2, 5);
     }
 
     /// <summary>A rounded lump (a palm, the back of a hand) turned by <paramref name="turn"/>.</summary>
     private static void Blob(MeshBuilder m, Vector3 center, Vector3 radii, Quaternion turn, Color color)
     {
         m.Push(center, turn);
-        m.Sphere(Vector3.Zero, radii, color, 4, 9);
+        m.Sphere(Vector3.Zero, radii, color, 3, 7);
         m.Pop();
     }
 
@@ -99,9 +99,9 @@ public static class HandsModel
     private static void Forearm(MeshBuilder m, Vector3 wrist, Vector3 cuff, Vector3 elbow)
     {
         var cuffStart = Vector3.Lerp(wrist, cuff, 0.35f);
-        m.Cylinder(wrist, cuffStart, 0.027f, 0.03f, Glove, 10);
-        m.Cylinder(cuffStart, cuff, 0.038f, 0.042f, Cuff, 10);
-        m.Cylinder(cuff, elbow, 0.048f, 0.058f, Sleeve, 10);
-        m.Cylinder(Vector3.Lerp(cuff, elbow, 0.55f), Vector3.Lerp(cuff, elbow, 0.62f), 0.056f, 0.057f, SleeveShade, 10);
+        m.Cylinder(wrist, cuffStart, 0.027f, 0.03f, Glove, 8, caps: false);
+        m.Cylinder(cuffStart, cuff, 0.038f, 0.042f, Cuff, 8);
+        m.Cylinder(cuff, elbow, 0.048f, 0.058f, Sleeve, 8, caps: false);
+        m.Cylinder(Vector3.Lerp(cuff, elbow, 0.55f), Vector3.Lerp(cuff, elbow, 0.62f), 0.056f, 0.057f, SleeveShade, 8, caps: false);
     }
 }

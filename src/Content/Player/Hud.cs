@@ -42,6 +42,8 @@ public sealed class Hud
 
     public ScopeReticle Reticle { get; private set; } = null!;
 
+    public SceneObject BinocularView { get; private set; } = null!;
+
     public SceneObject TouchRoot { get; private set; } = null!;
 
     public TouchLayer TouchLayer { get; private set; } = null!;
@@ -147,7 +149,8 @@ public sealed class Hud
         for (var i = 0; i < 4; i++)
         {
             var vertical = i % 2 == 0;
-            var size = vertical ? new Vector2(4f, 20f) : new Vector2(20f, 4f);
+            // The dark edge lies inside the arm: wide enough that a bright core stays at 720 lines.
+            var size = vertical ? new Vector2(7f, 24f) : new Vector2(24f, 7f);
             var pivot = i switch { 0 => new Vector2(0.5f, 1f), 1 => new Vector2(0f, 0.5f), 2 => new Vector2(0.5f, 0f), _ => new Vector2(1f, 0.5f) };
             var arm = Fill(cross, "Arm" + i, Line, r => r.Place(new(0.5f, 0.5f), Vector2.Zero, size, pivot));
             arm.OutlineColor = LineShadow;
@@ -155,8 +158,10 @@ public sealed class Hud
             arm.RaycastTarget = false;
             arms[i] = arm.RectTransform!;
         }
-        var dot = Fill(cross, "Dot", Line, r => r.Place(new(0.5f, 0.5f), Vector2.Zero, new(4f, 4f)));
-        dot.CornerRadius = 2f;
+        var dot = Fill(cross, "Dot", Line, r => r.Place(new(0.5f, 0.5f), Vector2.Zero, new(6f, 6f)));
+        dot.CornerRadius = 3f;
+        dot.OutlineColor = LineShadow;
+        dot.OutlineWidth = 1.5f;
         dot.RaycastTarget = false;
         Display.crosshair = cross;
         Display.crosshairArms = arms;
@@ -182,6 +187,8 @@ public sealed class Hud
         Scope = ScopeOverlay.Build(GamePanel, out var reticle);
         Reticle = reticle;
         Display.scope = Scope;
+        BinocularView = ScopeOverlay.Binoculars(GamePanel);
+        Display.glasses = BinocularView;
     }
 
     private void BuildTouch()
@@ -253,6 +260,7 @@ public sealed class Hud
         }
         var height = 110f + offeredGuns.Count * 96f;
         GunOffer = Panel(GamePanel, "startGunPanel", r => r.Place(new(0f, 0.5f), new(34f, -40f), new(440f, height), new(0f, 0.5f)), radius: 22f);
+        Display.startOffer = GunOffer;
         Label(GunOffer, "Title", "TRY A GUN FREE", 28f, r => r.Place(new(0f, 0f), new(24f, 18f), new(320f, 40f), Vector2.Zero), TextAlign.Left, Palette.Amber,
             bold: true);
         Label(GunOffer, "Hint", "Watch a short video to carry it this run", 20f, r => r.Place(new(0f, 0f), new(24f, 58f), new(390f, 30f), Vector2.Zero),

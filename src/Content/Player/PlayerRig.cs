@@ -12,6 +12,7 @@ using Wildreach.Game.Camera;
 using Wildreach.Game.Frontend;
 using Wildreach.Game.Story;
 using Wildreach.Game.Weapons;
+using Wildreach.Kit.Cameras;
 using Wildreach.Kit.FirstPerson;
 using Wildreach.Kit.Touch;
 
@@ -61,6 +62,7 @@ public static class PlayerRig
         var movement = player.AddComponent<MovementController>();
         var bob = player.AddComponent<ViewBob>();
         var aim = player.AddComponent<AimController>();
+        var glasses = player.AddComponent<Binoculars>();
         var capsule = player.AddComponent<CapsuleCollider>();
         capsule.BlocksNavigation = false;
         player.AddComponent<RigidBody>().IsKinematic = true;
@@ -85,6 +87,8 @@ public static class PlayerRig
         var clips = cameraObject.AddComponent<CameraClips>();
         var cameraControl = cameraObject.AddComponent<CameraControl>();
         cameraObject.AddComponent<AudioListener>();
+        // Off while the hunt is played; the level hands the view to a death camera through it.
+        cameraObject.AddComponent<CameraDirector>().Enabled = false;
         ScreenEffect.AddTo(cameraObject);
         var weaponCamera = new SceneObject("WeaponCamera", cameraObject).AddComponent<Camera>();
         weaponCamera.Clear = CameraClear.DepthOnly;
@@ -135,6 +139,10 @@ public static class PlayerRig
         aim.player = controller;
         aim.movement = movement;
         aim.bob = bob;
+        aim.binoculars = glasses;
+        glasses.input = input;
+        glasses.player = controller;
+        glasses.movement = movement;
         look.input = input;
         look.viewCamera = camera;
         look.sensitivity = ControlPrefs.SensitivityFactor;
@@ -154,6 +162,7 @@ public static class PlayerRig
         hud.Display.player = controller;
         hud.Display.viewCamera = camera;
         hud.Reticle.player = controller;
+        glasses.overlay = hud.BinocularView;
         hud.TouchLayer.AlwaysShow = ControlPrefs.TouchControlsAlwaysShown;
 
         // Every gun of the weapon order, then the grenade.
@@ -271,10 +280,13 @@ public static class PlayerRig
         w.emptySnd = sounds.Get(SoundId.DryFire);
         w.reloadSnd = sounds.Get(sniper ? SoundId.MagazineOut : SoundId.ShellInsert);
         w.reloadLastSnd = sounds.Get(sniper ? SoundId.BoltForward : SoundId.ShotgunPump);
-        // From the hip the gun rides low on the right; aimed, the eye looks along the sights from just behind the
-        // receiver (the stock under the cheek stays out of view) or from the eyepiece's eye relief.
-        w.hipPosition = sniper ? new Vector3(0.12f, -0.14f, 0.4f) : new Vector3(0.115f, -0.135f, 0.42f);
-        w.aimPosition = new Vector3(0f, -hold.SightHeight, (sniper ? 0.08f : 0.025f) - hold.Eyepiece);
+        // From the hip the gun rides low on the right. Shouldered, a rifle's eyepiece comes to the eye (the scope
+        // takes over from there); a shotgun comes up just under the line of sight, the eye over the rib and
+        // the sights, so the hammer, the receiver and a red dot's housing stay below the mark.
+        w.hipPosition = sniper ? new Vector3(0.125f, -0.145f, 0.46f) : new Vector3(0.12f, -0.14f, 0.48f);
+        w.aimPosition = sniper
+            ? new Vector3(0f, -hold.SightHeight, 0.08f - hold.Eyepiece)
+            : new Vector3(0f, -hold.SightHeight - 0.035f, 0.32f - hold.Eyepiece);
         w.thirdPersonMesh = GunModels.HeldMeshOf(gun);
         w.weaponDropObj = () => DroppedGun(gun, slot, GunModels.HeldMeshOf(gun));
 

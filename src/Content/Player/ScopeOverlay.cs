@@ -15,7 +15,7 @@ namespace Wildreach.Content.Player;
 /// </summary>
 public static class ScopeOverlay
 {
-    /// <summary>The lens field's diameter as a share of the screen height.</summary>
+    /// <summary>The lens field's diameter as a share of the screen height (of the lens picture).</summary>
     public const float FieldShare = 0.94f;
 
     private static readonly Color Wire = new(0.02f, 0.02f, 0.02f, 0.95f);
@@ -24,27 +24,12 @@ public static class ScopeOverlay
     public static SceneObject Build(SceneObject parent, out ScopeReticle reticle)
     {
         var root = Group(parent, "SniperZoomImg", r => r.Stretch());
-        var field = Wildreach.Engine.UI.Canvas.ReferenceHeight * FieldShare;
+        // The lens picture is a square as tall as the screen (and a little more): black outside its field.
+        var lensSize = Wildreach.Engine.UI.Canvas.ReferenceHeight + 8f;
+        var field = lensSize * FieldShare;
         // The tube's black around the lens, to the screen's edges whatever its shape.
-        var left = Fill(root, "TubeLeft", Color.Black, r =>
-        {
-            r.AnchorMin = Vector2.Zero;
-            r.AnchorMax = new Vector2(0.5f, 1f);
-            r.Pivot = new Vector2(1f, 0.5f);
-            r.SizeDelta = new Vector2(-field * 0.5f + 2f, 0f);
-            r.AnchoredPosition = new Vector2(-field * 0.5f + 1f, 0f);
-        });
-        var right = Fill(root, "TubeRight", Color.Black, r =>
-        {
-            r.AnchorMin = new Vector2(0.5f, 0f);
-            r.AnchorMax = Vector2.One;
-            r.Pivot = new Vector2(0f, 0.5f);
-            r.SizeDelta = new Vector2(-field * 0.5f + 2f, 0f);
-            r.AnchoredPosition = new Vector2(field * 0.5f - 1f, 0f);
-        });
-        left.RaycastTarget = false;
-        right.RaycastTarget = false;
-        var lens = Fill(root, "Lens", Color.White, r => r.Place(new(0.5f, 0.5f), Vector2.Zero, new(field + 2f, field + 2f)));
+        BlackSides(root, lensSize);
+        var lens = Fill(root, "Lens", Color.White, r => r.Place(new(0.5f, 0.5f), Vector2.Zero, new(lensSize, lensSize)));
         lens.Texture = Lens;
         lens.RaycastTarget = false;
 
@@ -73,6 +58,63 @@ public static class ScopeOverlay
         return root;
     }
 
+    /// <summary>The view through field glasses: two overlapping round fields side by side, black around them.</summary>
+    public static SceneObject Binoculars(SceneObject parent)
+    {
+        var root = Group(parent, "BinocularView", r => r.Stretch());
+        var height = Wildreach.Engine.UI.Canvas.ReferenceHeight + 8f;
+        var width = height * 2f;
+        BlackSides(root, width);
+        var eyepieces = Fill(root, "Eyepieces", Color.White, r => r.Place(new(0.5f, 0.5f), Vector2.Zero, new(width, height)));
+        eyepieces.Texture = Twin;
+        eyepieces.RaycastTarget = false;
+        root.SetActive(false);
+        return root;
+    }
+
+    private static readonly Texture Twin = TwinTexture(512, 256);
+
+    /// <summary>Two round fields, each 0.86 of the height across, overlapping in the middle.</summary>
+    private static Texture TwinTexture(int w, int h)
+    {
+        var bytes = new byte[w * h * 4];
+        var r = h * 0.43f;
+        var centres = new[] { new Vector2(w * 0.5f - r * 0.78f, h * 0.5f), new Vector2(w * 0.5f + r * 0.78f, h * 0.5f) };
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var d = MathF.Min(Vector2.Distance(p, centres[0]), Vector2.Distance(p, centres[1])) / r;
+                var outside = Mathf.Clamp01((d - 0.99f) * r);
+                var vignette = Mathf.SmoothStep(0f, 1f, Mathf.InverseLerp(0.7f, 0.99f, d));
+                var i = (y * w + x) * 4;
+                bytes[i] = (byte)(8 * (1f - outside));
+                bytes[i + 1] = (byte)(10 * (1f - outside));
+                bytes[i + 2] = (byte)(12 * (1f - outside));
+                bytes[i + 3] = (byte)(Mathf.Clamp01(MathF.Max(outside, vignette * 0.8f)) * 255f);
+            }
+        }
+        return new Texture("Binocular view", w, h, bytes) { Repeat = false, Mipmaps = false };
+    }
+
+    /// <summary>Black from the sides of a picture <paramref name="width"/> wide in the middle of the screen out to its edges.</summary>
+    private static void BlackSides(SceneObject root, float width)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var fill = Fill(root, side < 0f ? "SideLeft" : "SideRight", Color.Black, r =>
+            {
+                r.AnchorMin = new Vector2(side < 0f ? 0f : 0.5f, 0f);
+                r.AnchorMax = new Vector2(side < 0f ? 0.5f : 1f, 1f);
+                r.Pivot = new Vector2(side < 0f ? 1f : 0f, 0.5f);
+                r.SizeDelta = new Vector2(-width * 0.5f + 2f, 0f);
+                r.AnchoredPosition = new Vector2(side * (width * 0.5f - 1f), 0f);
+            });
+            fill.RaycastTarget = false;
+        }
+    }
+
     private static Image Bar(SceneObject root, string name, Vector2 at, Vector2 size)
     {
         var img = Fill(root, name, Wire, r => r.Place(new(0.5f, 0.5f), at, size));
@@ -89,9 +131,9 @@ public static class ScopeOverlay
         {
             for (var x = 0; x < n; x++)
             {
-                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(half)) / half;
+                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(half)) / half / FieldShare;
                 // Edge of the field, antialiased over a pixel.
-                var outside = Mathf.Clamp01((d - 0.985f) * half);
+                var outside = Mathf.Clamp01((d - 0.985f) * half * FieldShare);
                 var vignette = Mathf.SmoothStep(0f, 1f, Mathf.InverseLerp(0.72f, 0.985f, d));
                 var alpha = MathF.Max(outside, vignette * 0.85f);
                 // A faint cool tint of the glass, strongest at the rim.

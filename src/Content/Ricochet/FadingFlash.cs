@@ -28,11 +28,7 @@ public sealed class FadingFlash : Behaviour
         o.Transform.LocalScale = new Vector3(from, from, 1f);
         var material = RicochetArt.Glow.Clone(name);
         material.Color = tint;
-        var renderer = o.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        renderer.CastShadows = false;
-        renderer.ReceiveShadows = false;
+        RicochetArt.Show(o, mesh, material);
         var flash = o.AddComponent<FadingFlash>();
         flash.Seconds = seconds;
         flash.StartScale = from;

@@ -61,10 +61,13 @@ public static class LevelSelectScreen
             .Wrap = false;
         if (!open)
         {
-            UiIcons.Padlock(o, "Lock", At(0.5f, 1f, 0f, -26f, 64f, 64f));
+            UiIcons.Padlock(o, "Lock", At(0.5f, 1f, 0f, -16f, 56f, 56f));
             return;
         }
         var stars = RicochetProgress.Stars(index);
+        // The first open level not yet won asks to be played.
+        if (stars == 0)
+            o.AddComponent<Pulse>().Amount = 0.04f;
         for (var s = 0; s < RicochetProgress.MaxStars; s++)
             Label(o, "Star" + s, "\u2605", 52f, At(0.5f, 1f, (s - 1) * 56f, -18f, 60f, 60f), color: s < stars ? RicochetHud.StarGold : new Color(0.35f, 0.12f, 0.1f, 0.6f),
                 shadow: s < stars);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildreach.Content.Art;
 using Wildreach.Content.Meshes;
+using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Rendering;
 
@@ -31,7 +32,12 @@ public static class RicochetArt
     public static readonly Color ShotGlow = new(1f, 0.72f, 0.2f);
     public static readonly Color AimLine = new(1f, 1f, 1f, 0.85f);
 
+    /// <summary>Where the sun sets, in the sky's own coordinates.</summary>
+    public static readonly Vector2 SunCenter = new(4.8f, -1.6f);
+
     private static readonly Lazy<Mesh> SkyMesh = new(BuildSky);
+    private static readonly Lazy<Mesh> HillsMesh = new(BuildHills);
+    private static readonly Lazy<Mesh> SunGlowMesh = new(BuildSunGlow);
     private static readonly Lazy<Mesh> BulletMesh = new(BuildBullet);
     private static readonly Lazy<Mesh> GunMesh = new(BuildGun);
     private static readonly Lazy<Mesh> MountMesh = new(BuildMount);
@@ -46,6 +52,8 @@ public static class RicochetArt
     public static Material Glow { get; } = new("ricochet-glow", Color.White, ShaderKind.Unlit) { DoubleSided = true, Transparent = true };
 
     public static Mesh Sky => SkyMesh.Value;
+    public static Mesh Backdrop => HillsMesh.Value;
+    public static Mesh SunGlow => SunGlowMesh.Value;
     public static Mesh Bullet => BulletMesh.Value;
     public static Mesh Gun => GunMesh.Value;
     public static Mesh Mount => MountMesh.Value;
@@ -53,7 +61,18 @@ public static class RicochetArt
     public static Mesh Shockwave => ShockMesh.Value;
     public static Mesh Marker => MarkerMesh.Value;
 
-    /// <summary>Dusk over the savanna: a deepening sky with first stars, a low sun, two ranges of hills and acacias.</summary>
+    /// <summary>Draws <paramref name="mesh"/> on <paramref name="o"/>; the flat field neither casts nor takes shadows.</summary>
+    public static MeshRenderer Show(SceneObject o, Mesh mesh, Material material)
+    {
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+        r.CastShadows = false;
+        r.ReceiveShadows = false;
+        return r;
+    }
+
+    /// <summary>Dusk over the savanna: a deepening sky with the first stars and a low sun.</summary>
     private static Mesh BuildSky()
     {
         var m = new FlatMesh();
@@ -71,18 +90,21 @@ public static class RicochetArt
             var size = stars.Range(0.015f, 0.05f);
             m.Circle(p, size, new Color(1f, 0.97f, 0.9f, 1f), segments: 6);
         }
-        // The sun sinks behind the far hills, haloed.
-        var sun = new Vector2(4.8f, -1.6f);
-        for (var i = 5; i >= 1; i--)
-            m.Circle(sun, 1.1f + i * 0.42f, Color.Lerp(horizon, new Color(1f, 0.93f, 0.7f), 0.25f / i), Color.Lerp(glow, horizon, 0.4f), segments: 48);
-        m.Circle(sun, 1.15f, new Color(1f, 0.97f, 0.82f), new Color(1f, 0.88f, 0.55f), segments: 48);
+        m.Circle(SunCenter, 1.15f, new Color(1f, 0.97f, 0.82f), new Color(1f, 0.88f, 0.55f), segments: 48);
+        return m.Build("ricochet-sky");
+    }
+
+    /// <summary>In front of the sun's glow: two ranges of hills, acacias, a few birds and the ground the field stands on.</summary>
+    private static Mesh BuildHills()
+    {
+        var m = new FlatMesh();
         Hills(m, -2.6f, 0.8f, 0.9f, new Color(0.62f, 0.33f, 0.42f), new Color(0.7f, 0.42f, 0.42f), 11);
         Hills(m, -3.6f, 1.1f, 1.35f, new Color(0.38f, 0.18f, 0.3f), new Color(0.46f, 0.24f, 0.33f), 23);
         var dark = new Color(0.2f, 0.09f, 0.17f);
-        Acacia(m, new Vector2(-11.5f, -4.2f), 1.3f, dark);
-        Acacia(m, new Vector2(10.5f, -4.3f), 1.6f, dark);
-        Acacia(m, new Vector2(13.5f, -4.1f), 0.9f, dark);
-        Acacia(m, new Vector2(-14.2f, -4f), 0.8f, dark);
+        Acacia(m, new Vector2(-3.5f, -4.1f), 0.75f, dark);
+        Acacia(m, new Vector2(2.8f, -4.3f), 0.55f, dark);
+        Acacia(m, new Vector2(12.6f, -4.2f), 1.1f, dark);
+        Acacia(m, new Vector2(-11.8f, -4f), 0.9f, dark);
         foreach (var (x, y, s) in new[] { (-3f, 2.6f, 0.22f), (-2.4f, 2.9f, 0.16f), (-1.9f, 2.5f, 0.13f), (7.5f, 3.4f, 0.2f) })
         {
             m.Stroke(new(x - s, y + s * 0.45f), new(x, y), s * 0.22f, dark, roundEnds: true);
@@ -90,7 +112,7 @@ public static class RicochetArt
         }
         // The ground the field stands on.
         m.Polygon([new(-18f, -4.5f), new(18f, -4.5f), new(18f, -10f), new(-18f, -10f)], new Color(0.36f, 0.2f, 0.16f), new Color(0.18f, 0.09f, 0.1f));
-        return m.Build("ricochet-sky");
+        return m.Build("ricochet-hills");
     }
 
     private static void Hills(FlatMesh m, float baseY, float height, float width, Color near, Color far, int seed)
@@ -233,13 +255,17 @@ public static class RicochetArt
         return m.Build("ricochet-rail");
     }
 
-    /// <summary>The gun's round mount on the ground, drawn behind the turning gun.</summary>
+    /// <summary>The gun's stone pedestal and round mount, drawn behind the turning gun.</summary>
     private static Mesh BuildMount()
     {
         var m = new FlatMesh(GunDepth + 0.1f);
-        m.Polygon([new(-0.7f, -0.75f), new(0.7f, -0.75f), new(0.45f, -0.05f), new(-0.45f, -0.05f)], new Color(0.36f, 0.3f, 0.34f), new Color(0.22f, 0.18f, 0.22f));
-        m.Circle(Vector2.Zero, 0.42f, new Color(0.5f, 0.45f, 0.5f), new Color(0.3f, 0.26f, 0.3f), segments: 24);
-        m.Circle(Vector2.Zero, 0.16f, new Color(0.16f, 0.14f, 0.18f), segments: 16);
+        var outline = new Color(0.16f, 0.1f, 0.1f);
+        m.RoundedRect(new(0f, -0.42f), new(1.5f, 0.72f), 0.16f, outline);
+        m.RoundedRect(new(0f, -0.42f), new(1.38f, 0.6f), 0.12f, new Color(0.62f, 0.52f, 0.46f), new Color(0.4f, 0.32f, 0.3f));
+        m.Polygon([new(-0.62f, -0.14f), new(0.62f, -0.14f), new(0.6f, -0.2f), new(-0.6f, -0.2f)], new Color(0.78f, 0.68f, 0.6f));
+        m.Circle(Vector2.Zero, 0.44f, outline, segments: 24);
+        m.Circle(Vector2.Zero, 0.37f, new Color(0.55f, 0.5f, 0.54f), new Color(0.3f, 0.27f, 0.31f), segments: 24);
+        m.Circle(Vector2.Zero, 0.15f, new Color(0.16f, 0.14f, 0.18f), segments: 16);
         return m.Build("ricochet-mount");
     }
 
@@ -267,6 +293,16 @@ public static class RicochetArt
         m.Circle(Vector2.Zero, 0.3f, ShotGlow.WithAlpha(0.45f), ShotGlow.WithAlpha(0f), segments: 20);
         m.Circle(Vector2.Zero, 0.14f, ShotCore, new Color(1f, 0.85f, 0.4f), segments: 16);
         return m.Build("ricochet-bullet");
+    }
+
+    /// <summary>The haze round the setting sun: bright near it, thinning out to nothing.</summary>
+    private static Mesh BuildSunGlow()
+    {
+        var m = new FlatMesh(0f);
+        var near = new Color(1f, 0.9f, 0.66f, 0.6f);
+        m.Circle(Vector2.Zero, 0.4f, new Color(1f, 0.96f, 0.8f, 0.9f), near, segments: 40);
+        m.Ring(Vector2.Zero, 0.4f, 1f, near, segments: 40, outerColor: new Color(1f, 0.6f, 0.35f, 0f));
+        return m.Build("ricochet-sun-glow");
     }
 
     private static Mesh Disc(string name, Color inner, Color outer)

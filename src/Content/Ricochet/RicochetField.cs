@@ -78,7 +78,7 @@ public static class RicochetField
         o.Transform.Position = new Vector3(center, 0f);
         o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * Mathf.Deg2Rad);
         o.AddComponent<BoxCollider2D>().Size = size;
-        Show(o, mesh, RicochetArt.Flat);
+        RicochetArt.Show(o, mesh, RicochetArt.Flat);
         return o;
     }
 
@@ -87,7 +87,7 @@ public static class RicochetField
         if (piece.To is { } to)
         {
             var rail = new SceneObject("Rail", parent);
-            Show(rail, RicochetArt.Rail(piece.Center, to, MathF.Min(piece.Size.X, piece.Size.Y) * 0.35f), RicochetArt.Flat);
+            RicochetArt.Show(rail, RicochetArt.Rail(piece.Center, to, MathF.Min(piece.Size.X, piece.Size.Y) * 0.35f), RicochetArt.Flat);
         }
         var spinner = piece.Spin != 0f;
         var o = Block(parent, spinner ? "Spinner" : "Mover", piece.Center, piece.Size, piece.Angle, spinner ? RicochetArt.Mirror(piece.Size) : RicochetArt.Mover(piece.Size));
@@ -121,11 +121,11 @@ public static class RicochetField
         var figure = new SceneObject("Figure", o);
         var head = new SceneObject("Head", figure);
         var headMaterial = RicochetArt.Flat.Clone("poacher-" + index);
-        Show(head, PoacherArt.Head(index * 5 + 1), headMaterial);
+        RicochetArt.Show(head, PoacherArt.Head(index * 5 + 1), headMaterial);
         var eyes = new SceneObject("Eyes", figure);
-        Show(eyes, PoacherArt.Eyes, RicochetArt.Flat);
+        RicochetArt.Show(eyes, PoacherArt.Eyes, RicochetArt.Flat);
         var deadEyes = new SceneObject("DeadEyes", figure, active: false);
-        Show(deadEyes, PoacherArt.DeadEyes, RicochetArt.Flat);
+        RicochetArt.Show(deadEyes, PoacherArt.DeadEyes, RicochetArt.Flat);
         var yelp = o.AddComponent<AudioSource>();
         yelp.Clip = SoundLibrary.Shared.Get(SoundId.Yelp);
         yelp.Volume = 0.7f;
@@ -145,7 +145,7 @@ public static class RicochetField
     {
         var mount = new SceneObject("GunMount");
         mount.Transform.Position = new Vector3(level.Gun, 0f);
-        Show(mount, RicochetArt.Mount, RicochetArt.Flat);
+        RicochetArt.Show(mount, RicochetArt.Mount, RicochetArt.Flat);
 
         var pivot = new SceneObject("Gun");
         pivot.Transform.Position = new Vector3(level.Gun, 0f);
@@ -154,7 +154,7 @@ public static class RicochetField
         turn.Upperz = level.MinAngle;
         turn.bottomz = level.MaxAngle;
         var body = new SceneObject("GunBody", pivot);
-        Show(body, RicochetArt.Gun, RicochetArt.Flat);
+        RicochetArt.Show(body, RicochetArt.Gun, RicochetArt.Flat);
         var muzzle = new SceneObject("firePoint", pivot);
         muzzle.Transform.LocalPosition = new Vector3(1.3f, 0f, 0f);
         var ahead = new SceneObject("AimPoint", pivot);
@@ -189,7 +189,7 @@ public static class RicochetField
         for (var i = 0; i < markers.Length; i++)
         {
             markers[i] = new SceneObject("AimMarker" + i, aimObject, active: false);
-            Show(markers[i], RicochetArt.Marker, RicochetArt.Glow);
+            RicochetArt.Show(markers[i], RicochetArt.Marker, RicochetArt.Glow);
         }
         var marks = aimObject.AddComponent<AimMarkers>();
         marks.Line = aim;
@@ -210,7 +210,7 @@ public static class RicochetField
         collider.Radius = ShotRadius;
         collider.Restitution = 1f;
         collider.Friction = 0f;
-        Show(o, RicochetArt.Bullet, RicochetArt.Glow);
+        RicochetArt.Show(o, RicochetArt.Bullet, RicochetArt.Glow);
         var hit = o.AddComponent<AudioSource>();
         hit.Clip = SoundLibrary.Shared.Get(SoundId.Ricochet);
         hit.Volume = 0.55f;
@@ -226,12 +226,4 @@ public static class RicochetField
         return o;
     }
 
-    private static void Show(SceneObject o, Mesh mesh, Material material)
-    {
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
-        r.CastShadows = false;
-        r.ReceiveShadows = false;
-    }
 }

@@ -47,8 +47,12 @@ public static class RicochetHud
         fireImage.OutlineWidth = 5f;
         game.ShootBtn = fire;
 
-        var hint = Panel(canvas, "Hint", At(0f, 1f, 28f, -24f, 980f, 86f), Bar, BarBottom, 22f, edge: false);
-        Label(hint, "HintText", level.Hint, 26f, r => r.Stretch(28f, 8f, 28f, 8f), TextAlign.Left, Palette.Parchment);
+        var hint = Panel(canvas, "Hint", At(0.42f, 0f, 0f, 150f, 1100f, 76f), Bar, BarBottom, 38f, edge: false);
+        hint.GetComponent<Image>()!.RaycastTarget = false;
+        var toast = hint.AddComponent<HintToast>();
+        toast.Shooter = shooter;
+        toast.Panel = hint.GetComponent<Image>()!;
+        toast.Text = Label(hint, "HintText", level.Hint, 28f, r => r.Stretch(36f, 6f, 36f, 6f), color: Palette.Parchment);
 
         Win(canvas, game, shooter);
         Lose(canvas, game, shooter);
@@ -82,11 +86,12 @@ public static class RicochetHud
     private static void Win(SceneObject canvas, RicochetGame game, ShooterController shooter)
     {
         var (root, card) = Modal(canvas, "WinPanel", "LEVEL CLEARED", 880f, 640f);
+        Dusk(card);
         var stars = new SceneObject[RicochetProgress.MaxStars];
         for (var i = 0; i < stars.Length; i++)
         {
             var x = (i - 1) * 170f;
-            var y = i == 1 ? 150f : 178f;
+            var y = i == 1 ? 128f : 156f;
             var size = i == 1 ? 170f : 136f;
             Label(card, "StarSlot" + i, "\u2605", size, At(0.5f, 0f, x, y, 180f, 180f), color: StarEmpty, shadow: false);
             var filled = Label(card, "Star" + i, "\u2605", size, At(0.5f, 0f, x, y, 180f, 180f), color: StarGold);
@@ -95,7 +100,7 @@ public static class RicochetHud
             stars[i] = filled.SceneObject;
         }
         game.WinStars = stars;
-        game.WinText = Label(card, "WinText", "", 30f, At(0.5f, 0f, 0f, 350f, 760f, 60f), color: Palette.TextDim);
+        game.WinText = Label(card, "WinText", "", 30f, At(0.5f, 0f, 0f, 322f, 760f, 56f), color: Palette.TextDim);
         var next = Button(card, "NextLevelBtn", "NEXT LEVEL", At(0.5f, 1f, 0f, -150f, 460f, 92f), game.NextLevel, Palette.Amber, 36f);
         game.NextLevelBtn = next.SceneObject;
         DarkButton(card, "RestartBtn", "REPLAY", At(0.5f, 1f, -130f, -36f, 240f, 84f), shooter.Restart);
@@ -106,11 +111,21 @@ public static class RicochetHud
     private static void Lose(SceneObject canvas, RicochetGame game, ShooterController shooter)
     {
         var (root, card) = Modal(canvas, "LosePanel", "OUT OF SHOTS", 820f, 520f);
+        Dusk(card);
         Label(card, "LoseText", "The poachers got away this time. Try a steeper angle, or let a wall do the work.", 30f,
             At(0.5f, 0f, 0f, 150f, 700f, 120f), TextAlign.Top, Palette.TextDim);
         Button(card, "RestartBtn", "TRY AGAIN", At(0.5f, 1f, 0f, -140f, 440f, 92f), shooter.Restart, Palette.Amber, 36f);
         DarkButton(card, "ShowLevelsBtn", "LEVELS", At(0.5f, 1f, 0f, -36f, 300f, 84f), game.ShowLevels);
         game.LosePanel = root;
+    }
+
+    /// <summary>A panel card in the evening's colours rather than the menu's forest green.</summary>
+    private static void Dusk(SceneObject card)
+    {
+        var image = card.GetComponent<Image>()!;
+        image.Color = new Color(0.2f, 0.12f, 0.24f, 0.94f);
+        image.GradientColor = new Color(0.1f, 0.06f, 0.13f, 0.97f);
+        image.OutlineColor = new Color(1f, 0.74f, 0.45f, 0.6f);
     }
 
     private static AudioSource Jingle(SceneObject owner, SoundId id)

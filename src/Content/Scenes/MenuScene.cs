@@ -7,6 +7,7 @@ using Wildreach.Content.Sounds;
 using Wildreach.Content.Ui;
 using Wildreach.Engine.Audio;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Rendering;
 using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.UI;
 using Wildreach.Game.Frontend;
@@ -78,13 +79,30 @@ public sealed class MenuScene : SceneDefinition
         MenuDialogs.Erase(modals, menu);
 
         TopBar.Build(top, menu, profile);
-        MainPanel.Build(panels, menu, loginPanel, settingsPanel);
+        var viewer = Viewer(backdrop.Camera, menu, canvas);
+        MainPanel.Build(panels, menu, loginPanel, settingsPanel, viewer);
         ModesPanel.Build(panels, menu);
         StoryStagesPanel.Build(panels, menu);
         QuickHuntPanel.Build(panels, menu);
         GunShopPanel.Build(panels, menu, iap, iapCard);
 
         Sounds(backdrop.Camera.SceneObject, canvas, menu);
+    }
+
+    /// <summary>The field guide's free look and the words shown over it.</summary>
+    private static AnimalViewer Viewer(Camera camera, MenuManager menu, SceneObject canvas)
+    {
+        var hintCanvas = UiFactory.Canvas("ViewerCanvas", sortOrder: 5);
+        var hint = UiFactory.Panel(hintCanvas, "ViewerHint", UiFactory.At(0.5f, 1f, 0f, -40f, 860f, 84f), radius: 42f);
+        hint.GetComponent<Image>()!.RaycastTarget = false;
+        UiFactory.Label(hint, "Text", "Move the mouse to look around \u00B7 click or press Esc to return", 28f, r => r.Stretch(30f, 6f, 30f, 6f));
+        hint.SetActive(false);
+        var viewer = new SceneObject("AnimalViewer").AddComponent<AnimalViewer>();
+        viewer.Camera = camera;
+        viewer.Menu = menu;
+        viewer.MenuCanvas = canvas.GetRequiredComponent<Canvas>();
+        viewer.Hint = hint;
+        return viewer;
     }
 
     private static void Sounds(SceneObject camera, SceneObject canvas, MenuManager menu)

@@ -46,15 +46,12 @@ public sealed class RicochetScene : SceneDefinition
         var fit = cameraObject.AddComponent<CameraFit2D>();
         fit.Camera = camera;
         fit.HalfExtent = ViewHalf;
-        ScreenEffect.AddTo(cameraObject);
+        // No bloom: the flat colours hardly glow, and on a software renderer it would cost the scene a fifth of its frame.
 
-        var sky = new SceneObject("Sky");
-        sky.Transform.Position = new Vector3(0f, 0f, RicochetArt.SkyDepth);
-        var skyRenderer = sky.AddComponent<MeshRenderer>();
-        skyRenderer.Mesh = RicochetArt.Sky;
-        skyRenderer.Material = RicochetArt.Flat;
-        skyRenderer.CastShadows = false;
-        skyRenderer.ReceiveShadows = false;
+        // The sky far behind, the sun's glow in front of it, then the hills in front of the glow.
+        Backdrop("Sky", RicochetArt.Sky, RicochetArt.Flat, new Vector3(0f, 0f, RicochetArt.SkyDepth), 1f);
+        Backdrop("SunGlow", RicochetArt.SunGlow, RicochetArt.Glow, new Vector3(RicochetArt.SunCenter, RicochetArt.SkyDepth - 0.5f), 3.2f);
+        Backdrop("Hills", RicochetArt.Backdrop, RicochetArt.Flat, new Vector3(0f, 0f, RicochetArt.SkyDepth - 1f), 1f);
 
         var canvas = UiFactory.Canvas("RicochetCanvas");
         var levels = RicochetLevels.All;
@@ -74,5 +71,13 @@ public sealed class RicochetScene : SceneDefinition
         game.shooter = field.Shooter;
         game.enemies = field.Enemies;
         RicochetHud.Build(canvas, game, field.Shooter, level, index, levels.Count);
+    }
+
+    private static void Backdrop(string name, Mesh mesh, Material material, Vector3 position, float scale)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = position;
+        o.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        RicochetArt.Show(o, mesh, material);
     }
 }

@@ -176,7 +176,6 @@ internal static class WeaponSounds
         return Pcm.Finish(Reverb.Apply(sound, 0.2f, 0.5f, 0.4f, 0.2f), 0.7f, 0.1f);
     }
 
-    // The first milliseconds of a shot: bright broadband noise that dies almost at once.
     /// <summary>A grenade going off: a hard crack, a deep blast with earth raining down, a long rolling echo.</summary>
     public static float[] Explosion()
     {
@@ -218,6 +217,7 @@ internal static class WeaponSounds
         return Pcm.Finish(smash, 0.85f, 0.15f);
     }
 
+    // The first milliseconds of a shot: bright broadband noise that dies almost at once.
     private static float[] Crack(SynthNoise noise, float decay, float gain)
     {
         var crack = Layers.LowNoise(noise, decay * 8f, _ => 14000f, t => gain * MathF.Exp(-t / decay));

@@ -28,6 +28,7 @@ internal readonly struct CameraView
         Near = near;
         Far = far;
         TanHalfFov = MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * 0.5f * Mathf.Deg2Rad);
+        LodScale = camera.LodScale;
         // A map camera looks down from far above: the view volume alone decides what it sees.
         Reach = camera.Orthographic ? float.PositiveInfinity : MathF.Min(far, drawDistance);
     }
@@ -49,6 +50,9 @@ internal readonly struct CameraView
     public Vector3 Up { get; }
 
     public float TanHalfFov { get; }
+
+    /// <summary>The camera's <see cref="Camera.LodScale"/>.</summary>
+    public float LodScale { get; }
 
     /// <summary>The clip planes the projection uses.</summary>
     public float Near { get; }

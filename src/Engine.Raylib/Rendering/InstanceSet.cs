@@ -94,7 +94,7 @@ internal sealed class InstanceSet
             {
                 var distance = Vector3.Distance(centers[i], eye);
                 if (density >= 1f || distance < thinBeyond || DensityThinning.Keeps(positions[i], density))
-                    levels[i] = (byte)LodLevel.Select(lods, distance, lodBias);
+                    levels[i] = (byte)LodLevel.Select(lods, distance * view.LodScale, lodBias);
             }
         }
         return Sort();
@@ -102,10 +102,10 @@ internal sealed class InstanceSet
 
     /// <summary>
     /// Keeps the instances that can throw a shadow into <paramref name="area"/>, each at the level of detail
-    /// the camera at <paramref name="eye"/> sees it at, so its shadow has the outline the camera sees.
-    /// Returns how many were kept.
+    /// the camera at <paramref name="eye"/> (whose <see cref="CameraView.LodScale"/> is <paramref name="lodScale"/>)
+    /// sees it at, so its shadow has the outline the camera sees. Returns how many were kept.
     /// </summary>
-    public int CullForShadow(in SunShadowArea area, Vector3 eye, float limit, IReadOnlyList<LodLevel> lods, float lodBias, float density, float thinBeyond = 0f)
+    public int CullForShadow(in SunShadowArea area, Vector3 eye, float limit, IReadOnlyList<LodLevel> lods, float lodBias, float density, float thinBeyond = 0f, float lodScale = 1f)
     {
         if (!Near(eye, limit))
             return None();
@@ -118,7 +118,7 @@ internal sealed class InstanceSet
             if (density < 1f && distanceSquared >= thinFromSquared && !DensityThinning.Keeps(positions[i], density))
                 continue;
             if (distanceSquared <= limitSquared && ShadowPass.Shows(radii[i], distanceSquared) && area.TakesCaster(centers[i], radii[i]))
-                levels[i] = (byte)LodLevel.Select(lods, MathF.Sqrt(distanceSquared), lodBias);
+                levels[i] = (byte)LodLevel.Select(lods, MathF.Sqrt(distanceSquared) * lodScale, lodBias);
         }
         return Sort();
     }

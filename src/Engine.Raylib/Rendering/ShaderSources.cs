@@ -178,7 +178,8 @@ internal static class ShaderSources
         #ifdef SHADOWS
             vec3 c = fragShadow;
             vec2 e = c.xy - 0.5;
-            float fade = smoothstep(u_shadow.y, u_shadow.z, dot(e, e));
+            // Out towards the square's rim, and towards the far end of its depth, shadows fade away.
+            float fade = max(smoothstep(u_shadow.y, u_shadow.z, dot(e, e)), smoothstep(0.95, 1.0, c.z));
             if (fade >= 1.0 || c.z >= 1.0) return 1.0;
             // Four comparing, filtered reads half a texel either way: each weighs the four texels round
             // its point, so together they soften an edge over two texels and smooth away slivers thinner

@@ -270,7 +270,7 @@ internal sealed class ShadowPass : IDisposable
         if (!Shows(radius, distanceSquared) || !square.TakesCaster(center, radius) || !eye.Within(bounds, r.CullDistance))
             return;
         // The level the camera sees: a coarser one would throw a shadow of another outline than the caster's.
-        var level = r.LevelAt(MathF.Sqrt(distanceSquared));
+        var level = r.LevelAt(MathF.Sqrt(distanceSquared) * eye.LodScale);
         if (r.LevelMesh(level) is not { } drawn || gpu.Meshes.Get(drawn, gpu.Frame) is not { } gpuMesh)
             return;
         var transform = ViewMatrices.ForRaylib(toWorld);
@@ -287,7 +287,7 @@ internal sealed class ShadowPass : IDisposable
             return;
         var set = gpu.Instances.Get(r, mesh, gpu.Frame);
         var thinning = r.DensityFor(quality.VegetationDensity);
-        if (set.CullForShadow(square, eye.Position, eye.InstanceLimit(r.CullDistance), r.Lods, quality.LodBias, thinning, r.ThinBeyond) == 0)
+        if (set.CullForShadow(square, eye.Position, eye.InstanceLimit(r.CullDistance), r.Lods, quality.LodBias, thinning, r.ThinBeyond, eye.LodScale) == 0)
             return;
         fixed (Matrix4x4* kept = set.Kept)
         {

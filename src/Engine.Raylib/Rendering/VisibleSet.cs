@@ -36,7 +36,7 @@ internal sealed class VisibleSet
             if (!view.Sees(bounds, r.CullDistance))
                 continue;
             var distanceSquared = System.Numerics.Vector3.DistanceSquared(bounds.Center, view.Position);
-            if (r.LevelMesh(r.LevelAt(MathF.Sqrt(distanceSquared))) is not { } drawn)
+            if (r.LevelMesh(r.LevelAt(MathF.Sqrt(distanceSquared) * view.LodScale)) is not { } drawn)
                 continue;
             var entry = new VisibleRenderer(drawn, material, r.ReceiveShadows, worldMatrix, distanceSquared);
             (material.Transparent ? Transparent : Opaque).Add(entry);

@@ -24,6 +24,14 @@ public sealed class Camera : Behaviour
     /// <summary>Half the view height in world units when orthographic.</summary>
     public float OrthographicSize { get; set; } = 5f;
 
+    /// <summary>
+    /// What a distance counts for when a level of detail is picked: a narrower view than 60° (a scope)
+    /// shows things larger, as if they stood nearer, so they keep their finer models farther out.
+    /// </summary>
+    public float LodScale => Orthographic
+        ? 1f
+        : Math.Clamp(MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * 0.5f * Mathf.Deg2Rad) / MathF.Tan(30f * Mathf.Deg2Rad), 0.05f, 2f);
+
     public float Depth { get; set; }
 
     /// <summary>Bit n set: objects on layer n are drawn.</summary>

@@ -106,7 +106,19 @@ internal readonly struct SunShadowArea
         var texel = 2f * radius / Math.Max(1, mapSize);
         var f = Vector3.Transform(focus, worldToLight);
         var center = new Vector3(MathF.Round(f.X / texel) * texel, MathF.Round(f.Y / texel) * texel, f.Z);
-        return new SunShadowArea(towardsSun, mapSize, worldToLight, center, radius, texel, f.Z - CasterReach, f.Z + radius * 1.5f);
+        var depth = GroundDepth(towardsSun, radius);
+        return new SunShadowArea(towardsSun, mapSize, worldToLight, center, radius, texel, f.Z - MathF.Max(CasterReach, depth), f.Z + depth);
+    }
+
+    /// <summary>
+    /// How far either side of the focus, along the light, the box reaches: level ground under the square lies
+    /// up to the radius times the cotangent of the sun's height along the light (a low sun stretches the
+    /// square's ground far along it), and one and a half radii more for hills.
+    /// </summary>
+    private static float GroundDepth(Vector3 towardsSun, float radius)
+    {
+        var up = Math.Clamp(Vector3.Normalize(towardsSun).Y, 0.03f, 1f);
+        return radius * (1.5f + MathF.Sqrt(1f - up * up) / up);
     }
 
     /// <summary>Whether a caster's bounding sphere can throw a shadow into the area and is big enough to show.</summary>

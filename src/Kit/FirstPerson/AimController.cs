@@ -8,8 +8,9 @@ namespace Wildreach.Kit.FirstPerson;
 
 /// <summary>
 /// The aiming component: carries the gun in hand between its hip and sight positions, narrows the view
-/// while the player aims, lowers the gun during a switch (<see cref="switchMove"/>), after a landing and
-/// while the weapons must stay hidden, and adds the view bob's offsets.
+/// while the player aims (or looks through the binoculars), lowers the gun during a switch
+/// (<see cref="switchMove"/>), after a landing, behind the binoculars and while the weapons must stay
+/// hidden, and adds the view bob's offsets.
 /// </summary>
 public sealed class AimController : Behaviour
 {
@@ -39,6 +40,7 @@ public sealed class AimController : Behaviour
     public PlayerController? player;
     public MovementController? movement;
     public ViewBob? bob;
+    public Binoculars? binoculars;
 
     private float aimAmount;
     private float switchOffset;
@@ -55,11 +57,12 @@ public sealed class AimController : Behaviour
         var aimed = player is { zoomed: true } && weapon is { canZoom: true } && !reloading;
         aimAmount = Mathf.MoveTowards(aimAmount, aimed ? 1f : 0f, aimSpeed * dt * 0.6f);
         switchOffset = Mathf.Lerp(switchOffset, switchMove, 12f * dt);
-        hidden = Mathf.MoveTowards(hidden, movement is { hideWeapon: true } ? 1f : 0f, 3f * dt);
+        var glasses = binoculars is { up: true };
+        hidden = Mathf.MoveTowards(hidden, movement is { hideWeapon: true } || glasses ? 1f : 0f, (glasses ? 6f : 3f) * dt);
         var eased = Mathf.SmoothStep(0f, 1f, aimAmount);
         if (viewCamera is not null)
         {
-            var target = aimed && weapon is not null ? weapon.zoomFieldOfView : baseFieldOfView;
+            var target = glasses ? binoculars!.fieldOfView : aimed && weapon is not null ? weapon.zoomFieldOfView : baseFieldOfView;
             viewCamera.FieldOfView = Mathf.Lerp(viewCamera.FieldOfView, target, aimSpeed * dt);
         }
         if (weaponCamera is not null)

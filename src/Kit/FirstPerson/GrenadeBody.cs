@@ -35,9 +35,21 @@ public sealed class GrenadeBody : Behaviour, ICollisionEnterHandler
             Explode();
     }
 
+    /// <summary>How much of its speed into a surface a grenade keeps as it bounces off (the rest of the physics does not bounce).</summary>
+    public float bounciness = 0.35f;
+
     public void OnCollisionEnter(Collision collision)
     {
-        if (bounceSound is not null && GetComponent<RigidBody>() is { } body && body.Velocity.LengthSquared() > 4f)
+        if (GetComponent<RigidBody>() is not { } body)
+            return;
+        var incoming = collision.RigidBody is null ? -collision.RelativeVelocity : body.Velocity;
+        var n = collision.Normal.LengthSquared() > 1e-6f ? Vector3.Normalize(collision.Normal) : Vector3.UnitY;
+        var into = Vector3.Dot(incoming, n);
+        if (into > -2f)
+            return;
+        var along = incoming - n * into;
+        body.Velocity = along * 0.75f - n * into * bounciness;
+        if (bounceSound is not null)
             AudioOneShot.At(bounceSound, Transform.Position, 0.5f, 30f);
     }
 

@@ -7,8 +7,9 @@ namespace Wildreach.Kit.FirstPerson;
 /// <summary>
 /// Holds the pointer in the window while the hunt is played and pauses it: the pause control (Escape,
 /// the pad's start button, the on-screen pause button) freezes the game, frees the pointer and shows the
-/// pause panel; resuming hides it, takes the pointer back and lets time run. The pointer also goes free
-/// when the player dies and when the scene goes.
+/// pause panel; resuming hides it, takes the pointer back and lets time run. The pointer is also free
+/// while the free-pointer key is held (to click the HUD's buttons), while a full-screen ad shows, once
+/// the player has died and when the scene goes.
 /// </summary>
 public sealed class PauseControl : Behaviour
 {
@@ -25,7 +26,7 @@ public sealed class PauseControl : Behaviour
     protected override void OnStart()
     {
         pausePanel.Hide();
-        Device.CursorLocked = true;
+        HoldPointer();
     }
 
     public void Pause()
@@ -34,9 +35,9 @@ public sealed class PauseControl : Behaviour
             return;
         paused = true;
         GameTime.Scale = 0f;
-        Device.CursorLocked = false;
         pausePanel.Show();
         gamePanel.Hide();
+        HoldPointer();
     }
 
     public void Resume()
@@ -47,7 +48,7 @@ public sealed class PauseControl : Behaviour
         GameTime.Scale = 1f;
         pausePanel.Hide();
         gamePanel.Show();
-        Device.CursorLocked = player is not { IsDead: true };
+        HoldPointer();
     }
 
     protected override void OnFrame()
@@ -59,8 +60,19 @@ public sealed class PauseControl : Behaviour
             else
                 Pause();
         }
-        if (player is { IsDead: true } && Device.CursorLocked)
-            Device.CursorLocked = false;
+        HoldPointer();
+    }
+
+    // A full-screen ad needs the pointer for its close button.
+    protected override void OnAppPause(bool appPaused) => Device.CursorLocked = !appPaused && Playing;
+
+    private bool Playing => !paused && player is not { IsDead: true } && input is not { freePointerHold: true };
+
+    private void HoldPointer()
+    {
+        var locked = Playing;
+        if (Device.CursorLocked != locked)
+            Device.CursorLocked = locked;
     }
 
     // A hunt left from its pause menu leaves neither the clock stopped nor the pointer held.

@@ -40,8 +40,15 @@ public sealed class PlayerHud : Behaviour
     /// <summary>What the use control would do here, with the key that does it.</summary>
     public Text? usePromptText;
 
-    /// <summary>A scope's own reticle is showing: the crosshair steps aside.</summary>
+    /// <summary>A scope's own reticle, or the binoculars' view, is showing: the crosshair steps aside.</summary>
     public SceneObject? scope;
+
+    public SceneObject? glasses;
+
+    /// <summary>The offer made at the start of the hunt: it goes after a while, or once the scope comes up.</summary>
+    public SceneObject? startOffer;
+
+    public float startOfferSeconds = 25f;
 
     /// <summary>The crosshair's arms stand this far from the middle with no spread (reference units).</summary>
     public float minimumGap = 10f;
@@ -64,9 +71,11 @@ public sealed class PlayerHud : Behaviour
             return;
         var now = GameTime.Now;
         var weapon = player.currentWeapon;
+        if (startOffer.IsShown() && (GameTime.LevelTime > startOfferSeconds || scope.IsShown()))
+            startOffer.Hide();
         var armed = weapon is { weaponNumber: > 0 } && !player.IsDead;
         var aimedDown = player.zoomed && weapon is { zoomToggles: false };
-        crosshair.Show(armed && !scope.IsShown() && !aimedDown);
+        crosshair.Show(armed && !scope.IsShown() && !aimedDown && !glasses.IsShown());
         if (armed)
             Spread(weapon!);
         hitMarker.Show(now < player.hitMarkerTime + hitMarkerTime);

@@ -38,6 +38,7 @@ public sealed class PlayerInput : Behaviour
     public bool toggleCameraHold;
     public bool binocularPress;
     public bool pausePress;
+    public bool freePointerHold;
     public bool dropPress;
     public bool holsterPress;
     public bool selectNextPress;
@@ -104,8 +105,9 @@ public sealed class PlayerInput : Behaviour
         selectGrenPress = on && TouchControls.GetKeyDown(SelectGrenade);
         toggleCameraPress = on && TouchControls.GetKeyDown(CameraToggle);
         toggleCameraHold = on && TouchControls.GetKey(CameraToggle);
-        binocularPress = on && TouchControls.GetKeyDown(Binoculars);
+        binocularPress = on && TouchControls.GetKeyDown(PlayerKeys.Binoculars);
         pausePress = TouchControls.GetKeyDown(Pause);
+        freePointerHold = TouchControls.GetKey(FreePointer);
         dropPress = on && TouchControls.GetKeyDown(Drop);
         holsterPress = on && TouchControls.GetKeyDown(Holster);
         selectNextPress = on && TouchControls.GetKeyDown(NextWeapon);

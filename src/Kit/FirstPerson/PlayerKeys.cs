@@ -46,6 +46,9 @@ public static class PlayerKeys
     public const KeyCode Binoculars = KeyCode.B;
     public const KeyCode Pause = KeyCode.Escape;
 
+    /// <summary>Held, it frees the pointer to click the HUD's buttons.</summary>
+    public const KeyCode FreePointer = KeyCode.LeftAlt;
+
     /// <summary>The number keys 1–9 choose the weapon in that slot.</summary>
     public static KeyCode WeaponSlot(int n) => KeyCode.Alpha0 + n;
 }

@@ -337,7 +337,7 @@ public sealed class Weapon : Behaviour
             Grenade(now);
             return;
         }
-        if (movement is { hideWeapon: true } || inventory is { Switching: true } || !IsReady)
+        if (movement is { hideWeapon: true } || inventory is { Switching: true } || aim?.binoculars is { up: true } || !IsReady)
             return;
         if (input.reloadPress)
             StartReload(auto: false);

@@ -1,4 +1,5 @@
 using Wildreach.Content.Scenes;
+using Wildreach.Content.Tests.Ui;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.UI;
@@ -194,32 +195,13 @@ public class MenuSceneTests
         });
         Open(engine, view);
         engine.Loop.UI.Layout(width, height);
-        var screen = new RectF(0f, 0f, width, height);
         var texts = ViewRoots[view]
             .Select(r => Find(engine.Loop, r))
             .SelectMany(r => r.GetComponentsInChildren<Text>())
             .Where(t => t.Value.Length > 0 && t.IsActiveAndEnabled)
             .ToList();
         Assert.NotEmpty(texts);
-        var problems = new List<string>();
-        foreach (var t in texts)
-        {
-            var rect = t.RectTransform!.ScreenRect;
-            if (!screen.ContainsRect(rect))
-                problems.Add($"{t.SceneObject.Path} leaves the screen: {rect}");
-            var panel = t.SceneObject.Parent?.GetComponentInParent<Image>();
-            if (panel?.RectTransform is { } box && !box.ScreenRect.ContainsRect(rect))
-                problems.Add($"{t.SceneObject.Path} leaves {panel.SceneObject.Name}: {rect} in {box.ScreenRect}");
-        }
-        for (var i = 0; i < texts.Count; i++)
-        {
-            for (var j = i + 1; j < texts.Count; j++)
-            {
-                var overlap = texts[i].RectTransform!.ScreenRect.Intersect(texts[j].RectTransform!.ScreenRect);
-                if (overlap.Width > 1f && overlap.Height > 1f)
-                    problems.Add($"{texts[i].SceneObject.Path} overlaps {texts[j].SceneObject.Path}");
-            }
-        }
+        var problems = TextLayout.Problems(texts, width, height);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }

@@ -18,11 +18,12 @@ public sealed class InstanceSetTests : IDisposable
 
     public void Dispose() => loop.Dispose();
 
-    private static CameraView Eye(float drawDistance = 1000f)
+    private static CameraView Eye(float drawDistance = 1000f, float fieldOfView = 60f)
     {
         var o = new SceneObject("eye");
         var camera = o.AddComponent<Camera>();
         camera.FarClip = 2000f;
+        camera.FieldOfView = fieldOfView;
         return new CameraView(camera, 1280, 720, drawDistance);
     }
 
@@ -57,6 +58,21 @@ public sealed class InstanceSetTests : IDisposable
             for (var i = set.Start(level); i < set.Start(level) + set.KeptAt(level); i++)
                 Assert.Equal(level, LodLevel.Select(renderer.Lods, DistanceOf(set.Kept[i]), 1f));
         }
+    }
+
+    [Theory]
+    // A scope's narrow view shows things larger: they keep their finer models as far as they would show
+    // as large through a 60° view.
+    [InlineData(60f, 3, 5, 12)]
+    [InlineData(30f, 6, 11, 3)]
+    [InlineData(6f, 20, 0, 0)]
+    public void ANarrowerViewKeepsTheFinerLevelsFartherOut(float fieldOfView, int near, int mid, int far)
+    {
+        var (renderer, set) = Row(20);
+
+        set.CullForView(Eye(fieldOfView: fieldOfView), 1000f, renderer.Lods, lodBias: 1f, density: 1f);
+
+        Assert.Equal((near, mid, far), (set.KeptAt(0), set.KeptAt(1), set.KeptAt(2)));
     }
 
     [Theory]

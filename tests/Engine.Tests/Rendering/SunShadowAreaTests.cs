@@ -33,6 +33,27 @@ public sealed class SunShadowAreaTests
         Assert.Equal(2f * Radius / MapSize, area.TexelSize, 5);
     }
 
+    [Theory]
+    [InlineData(60f)]
+    [InlineData(30f)]
+    [InlineData(17f)]
+    [InlineData(8f)]
+    public void EveryPieceOfLevelGroundTheSquareCoversLiesWithinItsDepth(float sunElevation)
+    {
+        var e = sunElevation * MathF.PI / 180f;
+        var towardsSun = new Vector3(0f, MathF.Sin(e), MathF.Cos(e));
+        var area = SunShadowArea.Around(Vector3.Zero, towardsSun, Radius, MapSize);
+
+        // Down the light (away from the sun) and towards it, across the ground, as far as the square reaches.
+        for (var z = -400f; z <= 400f; z += 2f)
+        {
+            var clip = Clip(area, new Vector3(0f, 0f, z));
+            if (MathF.Abs(clip.Y) > 0.94f)
+                continue;
+            Assert.True(clip.Z > -1f && clip.Z < 0.9f, $"ground {z} m out lies at depth {clip.Z:0.00} of the map under a {sunElevation}° sun");
+        }
+    }
+
     [Fact]
     public void TheSquareIsSeenAlongTheSunlight()
     {

@@ -12,13 +12,13 @@ namespace Wildreach.Kit.Tests.FirstPerson;
 public sealed class MovementTests : IDisposable
 {
     private readonly TestEngine engine = new();
-    private readonly HashSet<KeyCode> held = [];
+    private readonly Keys held = new();
     private readonly MovementController walker;
     private readonly LookController look;
 
     public MovementTests()
     {
-        engine.Loop.InputSources.Add(new Keys(held));
+        engine.Loop.InputSources.Add(held);
         using (engine.Loop.BeginBatch())
         {
             Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f));
@@ -39,15 +39,6 @@ public sealed class MovementTests : IDisposable
 
     public void Dispose() => engine.Dispose();
 
-    private sealed class Keys(HashSet<KeyCode> held) : IInputSource
-    {
-        public void Capture(InputState state)
-        {
-            foreach (var k in held)
-                state.SetHeld(k);
-        }
-    }
-
     private static SceneObject Box(string name, Vector3 center, Vector3 size)
     {
         var o = new SceneObject(name);
@@ -60,9 +51,9 @@ public sealed class MovementTests : IDisposable
 
     private void Tap(KeyCode key)
     {
-        held.Add(key);
+        held.Hold(key);
         engine.Step();
-        held.Remove(key);
+        held.Release(key);
         engine.Step();
     }
 
@@ -74,7 +65,7 @@ public sealed class MovementTests : IDisposable
     public void WalkingSprintingAndBackingOffGoAtTheirOwnPaces(KeyCode[] keys, float least, float most)
     {
         foreach (var k in keys)
-            held.Add(k);
+            held.Hold(k);
         engine.StepSeconds(0.5);
         var from = Feet;
         engine.StepSeconds(1);
@@ -86,7 +77,7 @@ public sealed class MovementTests : IDisposable
     public void TheWalkFollowsTheViewsYaw()
     {
         look.SetAngles(90f, 0f);
-        held.Add(KeyCode.W);
+        held.Hold(KeyCode.W);
         engine.StepSeconds(1);
         Assert.True(Feet.X > 2.5f && MathF.Abs(Feet.Z) < 0.1f, $"feet at {Feet}");
     }
@@ -133,10 +124,10 @@ public sealed class MovementTests : IDisposable
     public void AWallStopsTheWalkAndAnAngledOneIsSlidAlong()
     {
         Box("Wall", new Vector3(0f, 1f, 2f), new Vector3(6f, 2f, 0.2f));
-        held.Add(KeyCode.W);
+        held.Hold(KeyCode.W);
         engine.StepSeconds(1.5);
         Assert.InRange(Feet.Z, 1.4f, 1.7f);
-        held.Add(KeyCode.D);
+        held.Hold(KeyCode.D);
         engine.StepSeconds(0.5);
         Assert.True(Feet.X > 0.5f, $"feet at {Feet}");
         Assert.InRange(Feet.Z, 1.4f, 1.7f);
@@ -146,7 +137,7 @@ public sealed class MovementTests : IDisposable
     public void AKerbIsSteppedUpOnto()
     {
         Box("Kerb", new Vector3(0f, 0.15f, 6f), new Vector3(4f, 0.3f, 8f));
-        held.Add(KeyCode.W);
+        held.Hold(KeyCode.W);
         engine.StepSeconds(1.2);
         Assert.Equal(0.3f, Feet.Y, 2);
         Assert.True(walker.grounded);
@@ -158,7 +149,7 @@ public sealed class MovementTests : IDisposable
         var water = new SceneObject("Water").AddComponent<WaterVolume>();
         water.SurfaceAt = (x, z) => z > 5f ? 1.6f : float.NegativeInfinity;
         engine.Step();
-        held.Add(KeyCode.W);
+        held.Hold(KeyCode.W);
         engine.StepSeconds(2.5);
         Assert.True(walker.swimming);
         Assert.True(walker.hideWeapon);
@@ -169,11 +160,11 @@ public sealed class MovementTests : IDisposable
     public void ALeanStopsShortOfAWallBesideTheHead()
     {
         Box("Wall", new Vector3(0.45f, 1.5f, 0f), new Vector3(0.2f, 3f, 4f));
-        held.Add(KeyCode.E);
+        held.Hold(KeyCode.E);
         engine.StepSeconds(1);
         Assert.InRange(walker.leanAmt, 0f, 0.2f);
-        held.Clear();
-        held.Add(KeyCode.Q);
+        held.ReleaseAll();
+        held.Hold(KeyCode.Q);
         engine.StepSeconds(1);
         Assert.Equal(-walker.leanDistance, walker.leanAmt, 2);
         Assert.Equal(-walker.leanTilt, walker.leanAngle, 1);

@@ -14,7 +14,7 @@ namespace Wildreach.Kit.Tests.FirstPerson;
 public sealed class WeaponTests : IDisposable
 {
     private readonly TestEngine engine = new();
-    private readonly Held keys = new();
+    private readonly Keys keys = new();
     private readonly List<string> calls = [];
     private readonly Weapon weapon;
     private readonly PlayerController player;
@@ -53,17 +53,6 @@ public sealed class WeaponTests : IDisposable
 
     public void Dispose() => engine.Dispose();
 
-    private sealed class Held : IInputSource
-    {
-        public readonly HashSet<KeyCode> Keys = [];
-
-        public void Capture(InputState state)
-        {
-            foreach (var k in Keys)
-                state.SetHeld(k);
-        }
-    }
-
     private sealed class AnimalDouble : Behaviour, IAnimalTarget
     {
         public List<string> Calls = [];
@@ -100,9 +89,9 @@ public sealed class WeaponTests : IDisposable
 
     private void Shoot(KeyCode key = KeyCode.Mouse0)
     {
-        keys.Keys.Add(key);
+        keys.Hold(key);
         engine.Step();
-        keys.Keys.Remove(key);
+        keys.Release(key);
         engine.Step();
     }
 

@@ -41,6 +41,26 @@ public sealed class InputMergeTests : IDisposable
         }
     }
 
+    /// <summary>A touch control of type <typeparamref name="T"/> on a full-HD screen, placed by <paramref name="place"/>.</summary>
+    private T OnScreen<T>(string name, Action<RectTransform> place) where T : Component, new()
+    {
+        Device.ScreenWidth = 1920;
+        Device.ScreenHeight = 1080;
+        T control;
+        using (engine.Loop.BeginBatch())
+        {
+            var canvas = new SceneObject("canvas");
+            canvas.AddComponent<RectTransform>().Stretch();
+            canvas.AddComponent<Canvas>();
+            var o = new SceneObject(name, canvas);
+            place(o.AddComponent<RectTransform>());
+            o.AddComponent<Image>();
+            control = o.AddComponent<T>();
+        }
+        engine.Step();
+        return control;
+    }
+
     public static TheoryData<KeyCode, KeyCode> PadButtons()
     {
         var rows = new TheoryData<KeyCode, KeyCode>();
@@ -134,20 +154,7 @@ public sealed class InputMergeTests : IDisposable
         Assert.True(TouchControls.GetAxis("Mouse X") > 0.5f);
         devices.Axes.Clear();
 
-        Device.ScreenWidth = 1920;
-        Device.ScreenHeight = 1080;
-        TouchLookPad pad;
-        using (engine.Loop.BeginBatch())
-        {
-            var canvas = new SceneObject("canvas");
-            canvas.AddComponent<RectTransform>().Stretch();
-            canvas.AddComponent<Canvas>();
-            var o = new SceneObject("LookPad", canvas);
-            o.AddComponent<RectTransform>().Stretch();
-            o.AddComponent<Image>();
-            pad = o.AddComponent<TouchLookPad>();
-        }
-        engine.Step();
+        var pad = OnScreen<TouchLookPad>("LookPad", r => r.Stretch());
         devices.Touches.Add(new Finger(0, new Vector2(900f, 500f), Vector2.Zero, TouchPhase.Began));
         engine.Step();
         devices.Touches[0] = new Finger(0, new Vector2(960f, 500f), new Vector2(60f, 0f), TouchPhase.Moved);
@@ -185,22 +192,9 @@ public sealed class InputMergeTests : IDisposable
     [Fact]
     public void ATogglingButtonHoldsItsKeyFromOneTapToTheNext()
     {
-        Device.ScreenWidth = 1920;
-        Device.ScreenHeight = 1080;
-        TouchButton aim;
-        using (engine.Loop.BeginBatch())
-        {
-            var canvas = new SceneObject("canvas");
-            canvas.AddComponent<RectTransform>().Stretch();
-            canvas.AddComponent<Canvas>();
-            var o = new SceneObject("Aim", canvas);
-            o.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(200f, 200f), Vector2.Zero);
-            o.AddComponent<Image>();
-            aim = o.AddComponent<TouchButton>();
-            aim.Key = KeyCode.Mouse1;
-            aim.Toggle = true;
-        }
-        engine.Step();
+        var aim = OnScreen<TouchButton>("Aim", r => r.Place(Vector2.Zero, Vector2.Zero, new Vector2(200f, 200f), Vector2.Zero));
+        aim.Key = KeyCode.Mouse1;
+        aim.Toggle = true;
         void TapIt()
         {
             devices.Touches.Add(new Finger(3, new Vector2(50f, 50f), Vector2.Zero, TouchPhase.Began));

@@ -8,6 +8,7 @@ using Wildreach.Engine.Maths;
 using Wildreach.Engine.Rendering;
 using Wildreach.Engine.UI;
 using Wildreach.Game.Frontend;
+using Wildreach.Game.Viewer;
 using static Wildreach.Content.Ui.UiFactory;
 
 namespace Wildreach.Content.Scenes.Menu;
@@ -234,7 +235,8 @@ internal static class GunShopPanel
         camera.Depth = -10f;
         Backdrop(camObject);
         var turntable = new SceneObject("Turntable", rig) { Layer = MenuBackdrop.PreviewLayer };
-        turntable.AddComponent<Turntable>();
+        // Half a degree a frame: about 28 degrees a second at the menu's usual sixty frames.
+        turntable.AddComponent<RotateMen>().ySide = 0.47f;
         rig.SetActive(false);
         return (rig, turntable, texture);
     }

@@ -22,7 +22,7 @@ internal static class MainPanel
         ("Privacy", "PRIVACY", "https://wildreach.example/privacy"),
     ];
 
-    public static SceneObject Build(SceneObject canvas, MenuManager menu, SceneObject loginPanel, SceneObject settingsPanel)
+    public static SceneObject Build(SceneObject canvas, MenuManager menu, SceneObject loginPanel, SceneObject settingsPanel, AnimalViewer viewer)
     {
         var panel = Group(canvas, "MainPanel", r => r.Stretch());
         menu.MainPanel = panel;
@@ -53,7 +53,7 @@ internal static class MainPanel
             DarkButton(panel, "CustomLinkBtn" + name, caption, At(0f, 1f, 60f + i * 190f, -40f, 176f, 58f), () => menu.CustomLink(link), fontSize: 22f);
         }
 
-        FieldGuide(panel, menu);
+        FieldGuide(panel, menu, viewer);
         return panel;
     }
 
@@ -69,10 +69,11 @@ internal static class MainPanel
         return animator;
     }
 
-    private static void FieldGuide(SceneObject panel, MenuManager menu)
+    private static void FieldGuide(SceneObject panel, MenuManager menu, AnimalViewer viewer)
     {
         var card = Panel(panel, "FieldGuide", At(1f, 1f, -24f, -24f, 720f, 250f));
         Label(card, "Title", "FIELD GUIDE", 24f, r => r.Place(new(0f, 0f), new(24f, 16f), new(400f, 32f)), TextAlign.Left, Palette.Amber, bold: true);
+        DarkButton(card, "LookAroundBtn", "LOOK AROUND", r => r.Place(new(1f, 0f), new(-14f, 10f), new(200f, 44f)), viewer.LookAround, fontSize: 20f, radius: 14f);
         var info = Label(card, "AnimalInfo_Text", AnimalFigures.All[0].Info, 26f, r => r.Place(new(0f, 0f), new(24f, 54f), new(672f, 100f)), TextAlign.TopLeft);
         var fade = info.SceneObject.AddComponent<TextFade>();
         var controller = info.SceneObject.AddComponent<Animator>();

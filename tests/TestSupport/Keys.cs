@@ -1,6 +1,6 @@
 using Wildreach.Engine.Input;
 
-namespace Wildreach.Game.Tests.Support;
+namespace Wildreach.TestSupport;
 
 /// <summary>Presses keys for the frames a test asks for, as a keyboard would.</summary>
 public sealed class Keys : IInputSource
@@ -10,6 +10,8 @@ public sealed class Keys : IInputSource
     public void Hold(KeyCode key) => held.Add(key);
 
     public void Release(KeyCode key) => held.Remove(key);
+
+    public void ReleaseAll() => held.Clear();
 
     public void Capture(InputState state)
     {

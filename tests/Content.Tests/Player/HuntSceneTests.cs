@@ -1,0 +1,109 @@
+using Wildreach.Content.Guns;
+using Wildreach.Content.Player;
+using Wildreach.Content.Tests.Landscapes;
+using Wildreach.Content.Tests.Ui;
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Rendering;
+using Wildreach.Engine.UI;
+using Wildreach.Game.Story;
+using Wildreach.Game.Weapons;
+using Wildreach.Kit.FirstPerson;
+using Xunit;
+
+namespace Wildreach.Content.Tests.Player;
+
+public class HuntSceneTests
+{
+    private static SceneObject Find(string name) =>
+        SceneObject.Find(name) ?? throw new InvalidOperationException($"no active {name}");
+
+    public static TheoryData<string, int, int> Views()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var view in new[] { "play", "touch", "scope", "pause" })
+        {
+            data.Add(view, 1280, 720);
+            data.Add(view, 1920, 1080);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void NoTextOfTheHudLeavesItsPanelOrTheScreenOrOverlapsAnother(string view, int width, int height)
+    {
+        using var world = LandscapeWorld.Load(2);
+        world.Engine.StepSeconds(2.5);
+        var hud = Find("HUD");
+        switch (view)
+        {
+            case "touch":
+                hud.Transform.Find("TouchControls")!.SceneObject.Show();
+                break;
+            case "scope":
+                hud.Transform.Find("SniperZoomImg")!.SceneObject.Show();
+                break;
+            case "pause":
+                SceneObject.FindComponent<PauseControl>()!.Pause();
+                break;
+        }
+        world.Engine.Step();
+        world.Engine.Loop.UI.Layout(width, height);
+        var texts = hud.GetComponentsInChildren<Text>().Where(t => t.Value.Length > 0 && t.IsActiveAndEnabled).ToList();
+        Assert.NotEmpty(texts);
+        var problems = TextLayout.Problems(texts, width, height, o => o.Name == "SniperZoomImg");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void TheWeaponOrderIsTheGunTablesWithTheGrenadeAfterIt()
+    {
+        using var world = LandscapeWorld.Load(3);
+        world.Engine.Step();
+        var weapons = SceneObject.FindComponent<PlayerWeapons>()!;
+        var order = GunTable.WeaponOrder;
+        Assert.Equal(order.Count + 1, weapons.weaponOrder.Count);
+        for (var slot = 1; slot < order.Count; slot++)
+        {
+            var gun = order[slot]!;
+            var w = weapons.WeaponAt(slot)!;
+            Assert.Equal(slot, w.weaponNumber);
+            Assert.Equal((int)gun.Damage, w.damage);
+            Assert.Equal(gun.Pellets, w.projectileCount);
+            Assert.Equal(gun.Clip, w.bulletsPerClip);
+            Assert.Equal(gun.Range, w.range);
+            Assert.Equal(gun.Family == GunFamily.Sniper, w.zoomToggles);
+        }
+        Assert.Same(weapons.weaponOrder[^1], weapons.grenadeOrder[0]);
+        Assert.False(weapons.WeaponAt(order.Count)!.cycleSelect);
+    }
+
+    [Fact]
+    public void TheGunInHandIsDrawnOnlyByTheWeaponCameraOverTheFinishedWorld()
+    {
+        using var world = LandscapeWorld.Load(2);
+        world.Engine.Step();
+        var main = Camera.Main!;
+        var weaponCamera = Find("WeaponCamera").GetComponent<Camera>()!;
+        Assert.Equal(0, main.CullingMask & (1 << KitLayers.FirstPersonView));
+        Assert.Equal(1 << KitLayers.FirstPersonView, weaponCamera.CullingMask);
+        Assert.Equal(CameraClear.DepthOnly, weaponCamera.Clear);
+        Assert.True(weaponCamera.Depth > main.Depth);
+        var root = Find(PlayerRig.WeaponRootName);
+        var held = root.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        Assert.NotEmpty(held);
+        Assert.All(held, r => Assert.Equal(KitLayers.FirstPersonView, r.SceneObject.Layer));
+        Assert.All(held, r => Assert.False(r.CastShadows));
+    }
+
+    [Fact]
+    public void ThePlayersDeathFailsTheStage()
+    {
+        using var world = LandscapeWorld.Load(2);
+        GameManager.CheckCompletor = 0;
+        world.Engine.StepSeconds(2.5);
+        SceneObject.FindComponent<PlayerController>()!.ApplyDamage(1000f);
+        world.Engine.Step();
+        Assert.Equal(2, GameManager.CheckCompletor);
+    }
+}
