@@ -26,9 +26,6 @@ public static class AnimalPrefab
 
     public const string AnimalTag = "animal";
 
-    /// <summary>How closely the hit boxes follow the posed bones: a centimetre, so breathing moves no physics.</summary>
-    private const float HitTolerance = 0.01f;
-
     private static readonly AnimatorController Controller = QuadrupedRig.CreateController();
     private static readonly Lazy<Mesh> Pool = new(BloodPool);
     // Blood and shade take their colours from their meshes.
@@ -170,12 +167,13 @@ public static class AnimalPrefab
 
     private static void Hit(Transform bone, string name, Vector3 center, Vector3 size, Animal_AI ai)
     {
-        // Shots on flesh draw blood.
+        // Shots on flesh draw blood. Query-only: a shot finds the box exactly where the bone is drawn, and
+        // the physics step never follows the herd's bones.
         var o = new SceneObject(name, bone.SceneObject) { Tag = KitTags.Flesh, Layer = Layer };
         var box = o.AddComponent<BoxCollider>();
+        box.QueryOnly = true;
         box.Center = center;
         box.Size = size;
-        box.FollowTolerance = HitTolerance;
         o.AddComponent<GetHit>().AA = ai;
     }
 

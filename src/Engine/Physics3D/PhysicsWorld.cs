@@ -16,7 +16,8 @@ namespace Wildreach.Engine.Physics3D;
 /// <summary>
 /// The 3D physics of one engine on a Jitter2 world: colliders and bodies register here, each fixed step
 /// moves the bodies, writes dynamic poses back to their transforms and delivers collision and trigger
-/// events; queries (rays, sphere casts, overlaps) go through here too. Game code uses <see cref="Physics"/>.
+/// events; queries (rays, sphere casts, overlaps) go through here too, and see the query-only colliders
+/// (<see cref="Collider.QueryOnly"/>) besides the world's. Game code uses <see cref="Physics"/>.
 /// </summary>
 public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody, BodyEntry>, IDisposable
 {
@@ -36,6 +37,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
     private readonly List<BodyEntry> moving = [];
     private readonly List<BallSocketJoint> joints = [];
     private readonly List<Collider> triggers = [];
+    private readonly QueryOnlyColliders queryOnly = new();
     private readonly uint[] layerMatrix = new uint[32];
     private readonly HashSet<long> ignoredPairs = [];
     private readonly Dictionary<long, int> jointedPairs = [];
@@ -54,6 +56,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
     private readonly DynamicTree.RayCastFilterPost everyRayHit;
     private readonly DynamicTree.SweepCastFilterPre acceptSweepProxy;
     private readonly DynamicTree.SweepCastFilterPost firstSweepHit;
+    private readonly Func<Collider, bool> acceptQueryOnly;
     private readonly SphereShape probe = new(1f);
     private RigidBodyShape? uprightProbe;
     private bool movingSorted = true;
@@ -74,6 +77,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
         firstRayHit = static r => !StartsInside(r.Lambda, r.Normal);
         everyRayHit = RecordRayHit;
         firstSweepHit = static r => !StartsInside(r.Lambda, r.Normal);
+        acceptQueryOnly = AcceptsQueryOnly;
     }
 
     /// <summary>World gravity in m/s² (default 9.81 down).</summary>
@@ -144,6 +148,11 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
 
     internal void Add(Collider c)
     {
+        if (c.QueryOnly)
+        {
+            queryOnly.Add(c);
+            return;
+        }
         bodies.ColliderAdded(c);
         if (c.IsTrigger)
             triggers.Add(c);
@@ -151,6 +160,11 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
 
     internal void Remove(Collider c)
     {
+        if (QueryOnlyColliders.Contains(c))
+        {
+            queryOnly.Remove(c);
+            return;
+        }
         triggers.Remove(c);
         bodies.ColliderRemoved(c);
         EndTriggerContactsOf(c);
@@ -159,6 +173,27 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
     /// <summary>A shape property changed: the collider's body is rebuilt before the next step or query.</summary>
     internal void ColliderChanged(Collider c)
     {
+        if (QueryOnlyColliders.Contains(c) != c.QueryOnly)
+        {
+            // Into or out of the query-only set: out of where it was, into where it goes.
+            if (c.QueryOnly)
+            {
+                triggers.Remove(c);
+                EndTriggerContactsOf(c);
+                bodies.ColliderRemoved(c);
+            }
+            else
+            {
+                queryOnly.Remove(c);
+            }
+            Add(c);
+            return;
+        }
+        if (c.QueryOnly)
+        {
+            queryOnly.Add(c);
+            return;
+        }
         triggers.Remove(c);
         if (c.IsTrigger)
             triggers.Add(c);
@@ -166,6 +201,9 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
             EndTriggerContactsOf(c);
         bodies.ColliderChanged(c);
     }
+
+    /// <summary>A query-only collider's box where it is now; null for the others.</summary>
+    internal Rendering.Bounds? QueryBounds(Collider c) => QueryOnlyColliders.Contains(c) ? queryOnly.BoundsOf(c) : null;
 
     internal void Add(RigidBody body) => bodies.BodyAdded(body);
 
@@ -532,13 +570,16 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
         if (!BeginRay(origin, direction, layerMask, out var dir))
             return false;
         var start = Nudged(origin, dir);
-        if (!world.DynamicTree.RayCast(start.ToJitter(), dir.ToJitter(), Limit(maxDistance), acceptProxy, firstRayHit,
-                out var proxy, out var normal, out var lambda))
-            return false;
-        if (ColliderOf(proxy) is not { } c)
-            return false;
-        hit = new RaycastHit(start + dir * lambda, normal.ToNumerics(), lambda, c);
-        return true;
+        var limit = Limit(maxDistance);
+        if (world.DynamicTree.RayCast(start.ToJitter(), dir.ToJitter(), limit, acceptProxy, firstRayHit,
+                out var proxy, out var normal, out var lambda) && ColliderOf(proxy) is { } c)
+        {
+            hit = new RaycastHit(start + dir * lambda, normal.ToNumerics(), lambda, c);
+            limit = lambda;
+        }
+        if (queryOnly.Count > 0 && queryOnly.Raycast(start, dir, limit, acceptQueryOnly, out var nearer))
+            hit = nearer;
+        return hit.Collider is not null;
     }
 
     /// <summary>Every collider along the ray, nearest first, one hit per collider.</summary>
@@ -551,6 +592,8 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
         queryDirection = dir;
         hitScratch.Clear();
         world.DynamicTree.RayCast(queryOrigin.ToJitter(), dir.ToJitter(), Limit(maxDistance), acceptProxy, everyRayHit, out _, out _, out _);
+        if (queryOnly.Count > 0)
+            queryOnly.RaycastAll(queryOrigin, dir, Limit(maxDistance), acceptQueryOnly, hitScratch);
         hitScratch.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var h in hitScratch)
         {
@@ -571,14 +614,17 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
             return false;
         var o = origin.ToJitter();
         var d = dir.ToJitter();
-        if (!world.DynamicTree.SweepCastSphere(radius, o, d, Limit(maxDistance), acceptSweepProxy, firstSweepHit,
-                out var proxy, out _, out var pointB, out var normal, out var lambda))
-            return false;
-        if (ColliderOf(proxy) is not { } c)
-            return false;
-        // Jitter's sweep normal points at the target; the surface faces the caster.
-        hit = new RaycastHit(pointB.ToNumerics(), -normal.ToNumerics(), lambda, c);
-        return true;
+        var limit = Limit(maxDistance);
+        if (world.DynamicTree.SweepCastSphere(radius, o, d, limit, acceptSweepProxy, firstSweepHit,
+                out var proxy, out _, out var pointB, out var normal, out var lambda) && ColliderOf(proxy) is { } c)
+        {
+            // Jitter's sweep normal points at the target; the surface faces the caster.
+            hit = new RaycastHit(pointB.ToNumerics(), -normal.ToNumerics(), lambda, c);
+            limit = lambda;
+        }
+        if (queryOnly.Count > 0 && queryOnly.SphereCast(origin, radius, dir, limit, acceptQueryOnly, out var nearer))
+            hit = nearer;
+        return hit.Collider is not null;
     }
 
     /// <summary>Colliders overlapping a sphere, each once.</summary>
@@ -601,6 +647,8 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
             if (NarrowPhase.Overlap(probe, shape, JQuaternion.Identity, body.Orientation, p, body.Position))
                 results.Add(c);
         }
+        if (queryOnly.Count > 0)
+            queryOnly.OverlapSphere(position, radius, acceptQueryOnly, results);
         return results.Count;
     }
 
@@ -642,6 +690,9 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
         dir = length > 1e-8f ? direction / length : Vector3.Zero;
         return length > 1e-8f && float.IsFinite(origin.X + origin.Y + origin.Z);
     }
+
+    private bool AcceptsQueryOnly(Collider c) =>
+        c.IsActiveAndEnabled && (QueriesHitTriggers || !c.IsTrigger) && ((queryMask >> c.SceneObject.Layer) & 1) != 0;
 
     private bool Accepts(IDynamicTreeProxy proxy) =>
         ColliderOf(proxy) is { } c && c.IsActiveAndEnabled && (QueriesHitTriggers || !c.IsTrigger) && ((queryMask >> c.SceneObject.Layer) & 1) != 0;

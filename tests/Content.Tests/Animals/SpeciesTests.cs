@@ -157,6 +157,27 @@ public sealed class SpeciesTests : IDisposable
         Assert.All(switchable, mesh => Assert.Contains(mesh, kept));
     }
 
+    [Fact]
+    public void A_shot_finds_the_head_where_it_is_drawn_in_that_very_frame()
+    {
+        var stag = Stag();
+        var animator = stag._animator;
+        engine.Step(30);
+        var head = stag.SceneObject.GetComponentsInChildren<GetHit>().Single(h => h.SceneObject.Name == "HeadHit");
+        foreach (var grazing in new[] { true, false, true })
+        {
+            animator.SetBool("walkGraze", grazing);
+            engine.Step(20);
+            // Carried off a step within a frame: the frame poses it there, and the shot comes straight after.
+            stag.Transform.Position += new Vector3(0f, 0f, 0.6f);
+            engine.Step();
+            // From the side, level with the middle of the head box as the bone holds it now.
+            var center = head.Transform.TransformPoint(head.GetComponent<Engine.Physics3D.BoxCollider>()!.Center);
+            Assert.True(Engine.Physics3D.Physics.Raycast(center + new Vector3(-20f, 0f, 0f), Vector3.UnitX, out var hit, 40f));
+            Assert.Same(head.SceneObject, hit.SceneObject);
+        }
+    }
+
     private Animal_AI Stag()
     {
         using (engine.Loop.BeginBatch())
@@ -180,7 +201,7 @@ public sealed class SpeciesTests : IDisposable
         {
             Assert.Same(stag, h.AA);
             Assert.Equal("Flesh", h.SceneObject.Tag);
-            Assert.NotNull(h.GetComponent<Engine.Physics3D.BoxCollider>());
+            Assert.True(h.GetComponent<Engine.Physics3D.BoxCollider>()!.QueryOnly);
         });
         // The animal's own object holds no collider, so no hit counts twice.
         Assert.Null(stag.GetComponent<Engine.Physics3D.Collider>());

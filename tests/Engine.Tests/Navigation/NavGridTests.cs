@@ -58,6 +58,7 @@ public sealed class NavGridTests : IDisposable
         NavWorld.Block("Pebble", new Vector3(17f, 1.1f, 50f), new Vector3(0.5f, 0.2f, 0.5f));
         var trigger = NavWorld.Block("Zone", new Vector3(30f, 1.5f, 50f), new Vector3(4f, 2f, 4f));
         trigger.GetComponent<Collider>()!.IsTrigger = true;
+        NavWorld.Block("HitBox", new Vector3(35f, 1.5f, 50f), Vector3.One).GetComponent<Collider>()!.QueryOnly = true;
         Assert.Equal(baseline, engine.Loop.Navigation.Bake()!.WalkableCellCount);
         NavWorld.Block("Stump", new Vector3(26.5f, 1.5f, 50.5f), Vector3.One);
         Assert.True(engine.Loop.Navigation.Bake()!.WalkableCellCount < baseline);
