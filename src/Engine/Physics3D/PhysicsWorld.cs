@@ -71,6 +71,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
         world = new World { SubstepCount = Substeps };
         bodies = new BodyAssignment<Collider, RigidBody, BodyEntry>(this);
         world.BroadPhaseFilter = new PairFilter(this);
+        world.DynamicTree.Filter = NotBothStatic;
         Array.Fill(layerMatrix, uint.MaxValue);
         acceptProxy = Accepts;
         acceptSweepProxy = Accepts;
@@ -92,6 +93,9 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
 
     /// <summary>Bodies in the Jitter world (static collider bodies included).</summary>
     public int BodyCount => bodies.Entries.Count;
+
+    /// <summary>Pairs of shapes the broad phase holds as possibly touching.</summary>
+    internal int PotentialPairCount => world.DynamicTree.HashSetInfo.Count;
 
     FramePhase IEngineSystem.Phases => FramePhase.PhysicsStep;
 
@@ -690,6 +694,16 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
         dir = length > 1e-8f ? direction / length : Vector3.Zero;
         return length > 1e-8f && float.IsFinite(origin.X + origin.Y + origin.Z);
     }
+
+    /// <summary>
+    /// Two static bodies never touch, so the broad phase keeps no pair of them: a scene's thousands of static
+    /// shapes would otherwise fill the pair set as they are added, and its emptying over the first seconds of
+    /// play would reallocate it mid-hunt. A static body that is moved later turns kinematic, and its shapes
+    /// look for their pairs again as they move.
+    /// </summary>
+    private static bool NotBothStatic(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        World.DefaultDynamicTreeFilter(a, b)
+        && !(a is RigidBodyShape { RigidBody.MotionType: MotionType.Static } && b is RigidBodyShape { RigidBody.MotionType: MotionType.Static });
 
     private bool AcceptsQueryOnly(Collider c) =>
         c.IsActiveAndEnabled && (QueriesHitTriggers || !c.IsTrigger) && ((queryMask >> c.SceneObject.Layer) & 1) != 0;
