@@ -10,9 +10,9 @@ namespace Wildreach.Content.Guns;
 /// </summary>
 internal static class GunParts
 {
-    public static readonly Color Walnut = new(0.40f, 0.22f, 0.11f);
+    public static readonly Color Walnut = new(0.34f, 0.18f, 0.09f);
     public static readonly Color DarkWalnut = new(0.27f, 0.14f, 0.07f);
-    public static readonly Color Birch = new(0.72f, 0.53f, 0.32f);
+    public static readonly Color Birch = new(0.62f, 0.44f, 0.26f);
     public static readonly Color Laminate = new(0.36f, 0.40f, 0.34f);
     public static readonly Color Synthetic = new(0.12f, 0.12f, 0.13f);
     public static readonly Color Olive = new(0.30f, 0.33f, 0.21f);
@@ -26,7 +26,10 @@ internal static class GunParts
     public static readonly Color Glass = new(0.35f, 0.55f, 0.75f);
     public static readonly Color Ember = new(0.95f, 0.2f, 0.1f);
 
-    /// <summary>A convex outline in the side view (points as (z, y)) extruded across x, centred on <paramref name="x"/>.</summary>
+    /// <summary>
+    /// A convex outline in the side view (points as (z, y)) extruded across x, centred on <paramref name="x"/>,
+    /// its long edges chamfered so wood and metal catch the light along them instead of ending in a hard box edge.
+    /// </summary>
     public static void Prism(MeshBuilder m, ReadOnlySpan<Vector2> outline, float halfWidth, Color color, float x = 0f)
     {
         var center = Vector2.Zero;
@@ -35,21 +38,67 @@ internal static class GunParts
         center /= outline.Length;
         var sorted = outline.ToArray();
         Array.Sort(sorted, (a, b) => MathF.Atan2(a.Y - center.Y, a.X - center.X).CompareTo(MathF.Atan2(b.Y - center.Y, b.X - center.X)));
-        Vector3 At(Vector2 p, float side) => new(x + side * halfWidth, p.Y, p.X);
-        for (var i = 0; i < sorted.Length; i++)
+        var bevel = MathF.Min(halfWidth * 0.4f, 0.006f);
+        var inset = Inset(sorted, bevel);
+        Vector3 At(Vector2 p, float across) => new(x + across, p.Y, p.X);
+        var n = sorted.Length;
+        for (var i = 0; i < n; i++)
         {
-            var a = sorted[i];
-            var b = sorted[(i + 1) % sorted.Length];
-            var mid = (a + b) * 0.5f - center;
+            var j = (i + 1) % n;
+            var mid = (sorted[i] + sorted[j]) * 0.5f - center;
             var outward = new Vector3(0f, mid.Y, mid.X);
-            Face(m, At(a, -1f), At(b, -1f), At(b, 1f), outward, color);
-            Face(m, At(a, -1f), At(b, 1f), At(a, 1f), outward, color);
+            // The broad band round the outline, then the chamfer on either side of it.
+            Band(m, At(sorted[i], -halfWidth + bevel), At(sorted[j], -halfWidth + bevel), At(sorted[j], halfWidth - bevel), At(sorted[i], halfWidth - bevel),
+                outward, color);
+            var side = Vector3.Normalize(outward) * 0.7f;
+            Band(m, At(inset[i], -halfWidth), At(inset[j], -halfWidth), At(sorted[j], -halfWidth + bevel), At(sorted[i], -halfWidth + bevel),
+                side - Vector3.UnitX * 0.7f, color);
+            Band(m, At(sorted[i], halfWidth - bevel), At(sorted[j], halfWidth - bevel), At(inset[j], halfWidth), At(inset[i], halfWidth),
+                side + Vector3.UnitX * 0.7f, color);
         }
-        for (var i = 1; i + 1 < sorted.Length; i++)
+        for (var i = 1; i + 1 < n; i++)
         {
-            Face(m, At(sorted[0], 1f), At(sorted[i], 1f), At(sorted[i + 1], 1f), Vector3.UnitX, color);
-            Face(m, At(sorted[0], -1f), At(sorted[i], -1f), At(sorted[i + 1], -1f), -Vector3.UnitX, color);
+            Face(m, At(inset[0], halfWidth), At(inset[i], halfWidth), At(inset[i + 1], halfWidth), Vector3.UnitX, color);
+            Face(m, At(inset[0], -halfWidth), At(inset[i], -halfWidth), At(inset[i + 1], -halfWidth), -Vector3.UnitX, color);
         }
+    }
+
+    /// <summary>A block (a receiver, a butt) with chamfered edges along z.</summary>
+    public static void Block(MeshBuilder m, Vector3 center, Vector3 size, Color color)
+    {
+        var h = new Vector2(size.Z, size.Y) * 0.5f;
+        var c = new Vector2(center.Z, center.Y);
+        Prism(m, [c + new Vector2(-h.X, -h.Y), c + new Vector2(h.X, -h.Y), c + new Vector2(h.X, h.Y), c + new Vector2(-h.X, h.Y)], size.X * 0.5f, color, center.X);
+    }
+
+    /// <summary>The outline moved in by <paramref name="by"/> along every edge (counter-clockwise points).</summary>
+    private static Vector2[] Inset(Vector2[] ccw, float by)
+    {
+        var n = ccw.Length;
+        var result = new Vector2[n];
+        for (var i = 0; i < n; i++)
+        {
+            var prev = ccw[(i + n - 1) % n];
+            var next = ccw[(i + 1) % n];
+            var n0 = OutwardNormal(prev, ccw[i]);
+            var n1 = OutwardNormal(ccw[i], next);
+            var miter = (n0 + n1) / MathF.Max(1f + Vector2.Dot(n0, n1), 0.25f);
+            result[i] = ccw[i] - miter * by;
+        }
+        return result;
+    }
+
+    private static Vector2 OutwardNormal(Vector2 a, Vector2 b)
+    {
+        var d = b - a;
+        var len = d.Length();
+        return len < 1e-6f ? Vector2.Zero : new Vector2(d.Y, -d.X) / len;
+    }
+
+    private static void Band(MeshBuilder m, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, Color color)
+    {
+        Face(m, a, b, c, outward, color);
+        Face(m, a, c, d, outward, color);
     }
 
     /// <summary>A triangle turned so its front faces <paramref name="outward"/>.</summary>

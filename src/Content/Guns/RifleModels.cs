@@ -52,7 +52,7 @@ internal static class RifleModels
     {
         Prism(m, [new(-0.66f, 0.0f), new(-0.66f, -0.14f), new(-0.16f, -0.055f), new(-0.13f, 0.01f)], 0.02f, Walnut);
         ButtPad(m, -0.66f, 0.0f, -0.14f, 0.02f);
-        m.Box(new Vector3(0f, -0.016f, -0.02f), new Vector3(0.04f, 0.07f, 0.22f), Blued);
+        Block(m, new Vector3(0f, -0.016f, -0.02f), new Vector3(0.04f, 0.07f, 0.22f), Blued);
         m.Box(new Vector3(0.0205f, -0.016f, -0.02f), new Vector3(0.001f, 0.05f, 0.17f), Brass);
         m.Box(new Vector3(-0.0205f, -0.016f, -0.02f), new Vector3(0.001f, 0.05f, 0.17f), Brass);
         Tube(m, 0f, 0.004f, 0.09f, 0.8f, 0.0145f, 0.0135f, Blued, 8);
@@ -101,13 +101,13 @@ internal static class RifleModels
     /// <summary>A modern semi-automatic in tan: flat-top receiver, long handguard, box magazine, suppressor and a tactical scope.</summary>
     public static void Thunderpeak(MeshBuilder m)
     {
-        m.Box(new Vector3(0f, -0.005f, -0.6f), new Vector3(0.03f, 0.12f, 0.15f), Tan);
-        m.Box(new Vector3(0f, 0.045f, -0.6f), new Vector3(0.026f, 0.025f, 0.11f), Tan);
+        Block(m, new Vector3(0f, -0.005f, -0.6f), new Vector3(0.03f, 0.12f, 0.15f), Tan);
+        Block(m, new Vector3(0f, 0.045f, -0.6f), new Vector3(0.026f, 0.025f, 0.11f), Tan);
         m.Box(new Vector3(0f, -0.01f, -0.68f), new Vector3(0.034f, 0.13f, 0.016f), Rubber);
         Tube(m, 0f, 0.005f, -0.53f, -0.16f, 0.014f, 0.014f, Gunmetal, 8);
         Prism(m, [new(-0.2f, -0.035f), new(-0.13f, -0.035f), new(-0.16f, -0.15f), new(-0.21f, -0.14f)], 0.02f, Tan);
-        m.Box(new Vector3(0f, 0.0f, -0.04f), new Vector3(0.05f, 0.05f, 0.26f), Gunmetal);
-        m.Box(new Vector3(0f, -0.04f, -0.06f), new Vector3(0.045f, 0.04f, 0.2f), Tan);
+        Block(m, new Vector3(0f, 0.0f, -0.04f), new Vector3(0.05f, 0.05f, 0.26f), Gunmetal);
+        Block(m, new Vector3(0f, -0.04f, -0.06f), new Vector3(0.045f, 0.04f, 0.2f), Tan);
         Rail(m, 0.03f, -0.17f, 0.5f);
         BoxMagazine(m, 0.02f, -0.06f, 0.12f, 0.07f, Gunmetal, 10f);
         Prism(m, [new(0.09f, 0.024f), new(0.5f, 0.024f), new(0.5f, -0.03f), new(0.09f, -0.03f)], 0.025f, Tan);

@@ -13,7 +13,7 @@ internal static class ShotgunModels
     {
         Prism(m, [new(-0.62f, 0.005f), new(-0.62f, -0.15f), new(-0.15f, -0.065f), new(-0.12f, 0.012f)], 0.021f, Walnut);
         ButtPad(m, -0.62f, 0.005f, -0.15f, 0.021f);
-        m.Box(new Vector3(0f, -0.018f, -0.02f), new Vector3(0.046f, 0.06f, 0.2f), CaseHardened);
+        Block(m, new Vector3(0f, -0.018f, -0.02f), new Vector3(0.046f, 0.06f, 0.2f), CaseHardened);
         m.Box(new Vector3(0f, 0.022f, -0.1f), new Vector3(0.008f, 0.03f, 0.016f), Blued, Rotation.Euler(-25f, 0f, 0f));
         Tube(m, 0f, 0.004f, 0.08f, 0.82f, 0.0135f, 0.0118f, Blued);
         Prism(m, [new(0.08f, -0.012f), new(0.36f, -0.016f), new(0.36f, -0.04f), new(0.08f, -0.052f)], 0.019f, Walnut);
@@ -27,7 +27,7 @@ internal static class ShotgunModels
         Prism(m, [new(-0.64f, 0.012f), new(-0.64f, -0.14f), new(-0.2f, -0.055f), new(-0.15f, 0.018f)], 0.021f, DarkWalnut);
         Prism(m, [new(-0.2f, -0.04f), new(-0.13f, -0.03f), new(-0.15f, -0.115f), new(-0.2f, -0.105f)], 0.02f, DarkWalnut);
         ButtPad(m, -0.64f, 0.012f, -0.14f, 0.021f);
-        m.Box(new Vector3(0f, -0.012f, -0.04f), new Vector3(0.048f, 0.074f, 0.2f), Steel);
+        Block(m, new Vector3(0f, -0.012f, -0.04f), new Vector3(0.048f, 0.074f, 0.2f), Steel);
         m.Box(new Vector3(0.0245f, -0.012f, -0.04f), new Vector3(0.001f, 0.05f, 0.14f), Brass);
         m.Box(new Vector3(-0.0245f, -0.012f, -0.04f), new Vector3(0.001f, 0.05f, 0.14f), Brass);
         Tube(m, 0f, 0.012f, 0.06f, 0.8f, 0.0125f, 0.0115f, Blued);
@@ -43,7 +43,7 @@ internal static class ShotgunModels
     {
         Prism(m, [new(-0.64f, 0.01f), new(-0.64f, -0.145f), new(-0.2f, -0.06f), new(-0.13f, 0.018f)], 0.022f, Synthetic);
         ButtPad(m, -0.64f, 0.01f, -0.145f, 0.022f);
-        m.Box(new Vector3(0f, -0.012f, -0.005f), new Vector3(0.044f, 0.068f, 0.25f), Gunmetal);
+        Block(m, new Vector3(0f, -0.012f, -0.005f), new Vector3(0.044f, 0.068f, 0.25f), Gunmetal);
         m.Box(new Vector3(0.0225f, -0.006f, 0.03f), new Vector3(0.002f, 0.022f, 0.07f), Rubber);
         Tube(m, 0f, 0.008f, 0.12f, 0.84f, 0.0128f, 0.0125f, Blued);
         VentRib(m, 0.014f, 0.13f, 0.83f, Blued);
@@ -61,7 +61,7 @@ internal static class ShotgunModels
     {
         Prism(m, [new(-0.6f, 0.006f), new(-0.6f, -0.135f), new(-0.14f, -0.05f), new(-0.12f, 0.016f)], 0.02f, Birch);
         ButtPad(m, -0.6f, 0.006f, -0.135f, 0.02f);
-        m.Box(new Vector3(0f, -0.014f, -0.03f), new Vector3(0.056f, 0.062f, 0.18f), CaseHardened);
+        Block(m, new Vector3(0f, -0.014f, -0.03f), new Vector3(0.056f, 0.062f, 0.18f), CaseHardened);
         m.Box(new Vector3(0f, 0.02f, -0.09f), new Vector3(0.012f, 0.01f, 0.05f), Blued);
         Tube(m, 0.0135f, 0.002f, 0.06f, 0.72f, 0.0138f, 0.0128f, Blued);
         Tube(m, -0.0135f, 0.002f, 0.06f, 0.72f, 0.0138f, 0.0128f, Blued);
@@ -78,7 +78,7 @@ internal static class ShotgunModels
         Prism(m, [new(-0.22f, 0.0f), new(-0.12f, -0.02f), new(-0.12f, -0.04f), new(-0.24f, -0.055f)], 0.021f, Olive);
         Prism(m, [new(-0.17f, -0.035f), new(-0.11f, -0.035f), new(-0.15f, -0.14f), new(-0.19f, -0.13f)], 0.02f, Olive);
         ButtPad(m, -0.6f, 0.02f, -0.13f, 0.022f);
-        m.Box(new Vector3(0f, -0.01f, 0.0f), new Vector3(0.046f, 0.07f, 0.24f), Gunmetal);
+        Block(m, new Vector3(0f, -0.01f, 0.0f), new Vector3(0.046f, 0.07f, 0.24f), Gunmetal);
         Rail(m, 0.03f, -0.1f, 0.1f);
         RedDot(m, 0.04f, -0.02f);
         Tube(m, 0f, 0.008f, 0.12f, 0.88f, 0.0128f, 0.0122f, Gunmetal);
@@ -96,7 +96,7 @@ internal static class ShotgunModels
         Tube(m, 0f, -0.07f, -0.44f, -0.2f, 0.008f, 0.008f, Gunmetal, 8);
         m.Box(new Vector3(0f, -0.02f, -0.46f), new Vector3(0.03f, 0.15f, 0.016f), Rubber);
         Prism(m, [new(-0.17f, -0.035f), new(-0.11f, -0.035f), new(-0.15f, -0.15f), new(-0.19f, -0.14f)], 0.021f, Synthetic);
-        m.Box(new Vector3(0f, -0.005f, -0.02f), new Vector3(0.05f, 0.085f, 0.3f), Synthetic);
+        Block(m, new Vector3(0f, -0.005f, -0.02f), new Vector3(0.05f, 0.085f, 0.3f), Synthetic);
         m.Box(new Vector3(0f, 0.02f, 0.0f), new Vector3(0.052f, 0.01f, 0.26f), Gunmetal);
         Rail(m, 0.042f, -0.14f, 0.3f);
         RedDot(m, 0.052f, -0.05f);

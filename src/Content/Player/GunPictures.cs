@@ -40,7 +40,7 @@ public static class GunPictures
                 bytes[i + 3] = Byte(a);
             }
         }
-        return new Texture("Gun " + gun.Name, Width, Height, bytes) { Repeat = false, Mipmaps = false };
+        return new Texture("Gun " + gun.Name, Width, Height, bytes) { Repeat = false, Mipmaps = false, InInterfaceAtlas = true };
     }
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -75,7 +75,8 @@ public static class HandsModel
         }
         m.Cylinder(f + new Vector3(-0.02f, -0.036f, -0.02f), f + new Vector3(-0.03f, -0.012f, 0.022f), 0.0098f, 0.0088f, Glove, 6, caps: false);
         m.Sphere(f + new Vector3(-0.03f, -0.012f, 0.022f), 0.0088f, Glove, 2, 5);
-        Forearm(m, f + new Vector3(-0.012f, -0.05f, -0.045f), f + new Vector3(-0.1f, -0.18f, -0.34f), f + new Vector3(-0.22f, -0.4f, -0.68f));
+        // The forearm runs back and in towards the body, under the gun, not straight down.
+        Forearm(m, f + new Vector3(-0.012f, -0.05f, -0.045f), f + new Vector3(-0.14f, -0.14f, -0.3f), f + new Vector3(-0.3f, -0.3f, -0.62f));
     }
 
     /// <summary>A finger in two bent segments with rounded joints and tip.</summary>

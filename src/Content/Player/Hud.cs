@@ -5,6 +5,7 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Input;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.UI;
+using Wildreach.Game.Frontend;
 using Wildreach.Kit.FirstPerson;
 using Wildreach.Kit.Touch;
 using static Wildreach.Content.Ui.UiFactory;
@@ -88,11 +89,25 @@ public sealed class Hud
         Display.healthFill = fill;
         Display.healthText = Label(panel, "HealthText", "100", 34f, r => r.Place(new(1f, 0.5f), new(-18f, 0f), new(86f, 60f), new(1f, 0.5f)), TextAlign.Right,
             bold: true);
-        var hurt = Fill(Canvas, "HurtEdge", Color.Clear, r => r.Stretch());
-        hurt.OutlineColor = Palette.Danger.WithAlpha(0f);
-        hurt.OutlineWidth = 36f;
-        hurt.RaycastTarget = false;
-        Display.hurtEdge = hurt;
+        // Four strips along the edges rather than one outlined screen-sized image: the interface shades
+        // every pixel of an image's rectangle, and a hunter low on health wears this frame for long.
+        var hurt = Group(Canvas, "HurtEdge", r => r.Stretch());
+        Display.hurtEdges =
+        [
+            HurtStrip(hurt, "Top", r => { r.AnchorMin = new(0f, 0f); r.AnchorMax = new(1f, 0f); r.Pivot = new(0.5f, 0f); r.SizeDelta = new(0f, HurtEdgeWidth); }),
+            HurtStrip(hurt, "Bottom", r => { r.AnchorMin = new(0f, 1f); r.AnchorMax = new(1f, 1f); r.Pivot = new(0.5f, 1f); r.SizeDelta = new(0f, HurtEdgeWidth); }),
+            HurtStrip(hurt, "Left", r => { r.AnchorMin = new(0f, 0f); r.AnchorMax = new(0f, 1f); r.Pivot = new(0f, 0.5f); r.SizeDelta = new(HurtEdgeWidth, -2f * HurtEdgeWidth); }),
+            HurtStrip(hurt, "Right", r => { r.AnchorMin = new(1f, 0f); r.AnchorMax = new(1f, 1f); r.Pivot = new(1f, 0.5f); r.SizeDelta = new(HurtEdgeWidth, -2f * HurtEdgeWidth); }),
+        ];
+    }
+
+    private const float HurtEdgeWidth = 36f;
+
+    private static Image HurtStrip(SceneObject parent, string name, Action<RectTransform> place)
+    {
+        var strip = Fill(parent, name, Palette.Danger.WithAlpha(0f), place);
+        strip.RaycastTarget = false;
+        return strip;
     }
 
     private static void UiIcons(SceneObject button, float x)
@@ -250,39 +265,50 @@ public sealed class Hud
         return button;
     }
 
+    /// <summary>
+    /// The free-gun offer, for the guns the player has not bought: a card open at the start of the hunt
+    /// that folds into a tab at the left edge (no offer at all when every gun is owned).
+    /// </summary>
     private void BuildGunOffer(HudCalls calls, IReadOnlyList<int> offeredGuns)
     {
-        if (offeredGuns.Count == 0)
+        var locked = offeredGuns.Select(i => GunTable.Guns.First(g => g.ShopIndex == i)).Where(g => !IsOwned(g)).ToList();
+        if (locked.Count == 0)
         {
             GunOffer = Group(GamePanel, "startGunPanel", r => r.Stretch());
             GunOffer.SetActive(false);
             return;
         }
-        var height = 110f + offeredGuns.Count * 96f;
-        GunOffer = Panel(GamePanel, "startGunPanel", r => r.Place(new(0f, 0.5f), new(34f, -40f), new(440f, height), new(0f, 0.5f)), radius: 22f);
-        Display.startOffer = GunOffer;
-        Label(GunOffer, "Title", "TRY A GUN FREE", 28f, r => r.Place(new(0f, 0f), new(24f, 18f), new(320f, 40f), Vector2.Zero), TextAlign.Left, Palette.Amber,
+        var height = 100f + locked.Count * 92f;
+        var offer = GamePanel.AddComponent<GunOfferCard>();
+        GunOffer = Panel(GamePanel, "startGunPanel", r => r.Place(new(0f, 0.5f), new(34f, -40f), new(420f, height), new(0f, 0.5f)), radius: 22f);
+        offer.card = GunOffer;
+        offer.tab = Button(GamePanel, "GunOfferTab", "FREE GUN", r => r.Place(new(0f, 0.5f), new(0f, -40f), new(170f, 64f), new(0f, 0.5f)), offer.Open,
+            Palette.Amber, 24f, Palette.Ink, 18f).SceneObject;
+        offer.scope = Scope;
+        Label(GunOffer, "Title", "TRY A GUN FREE", 26f, r => r.Place(new(0f, 0f), new(22f, 16f), new(300f, 36f), Vector2.Zero), TextAlign.Left, Palette.Amber,
             bold: true);
-        Label(GunOffer, "Hint", "Watch a short video to carry it this run", 20f, r => r.Place(new(0f, 0f), new(24f, 58f), new(390f, 30f), Vector2.Zero),
+        Label(GunOffer, "Hint", "Watch a short video to carry it this run", 19f, r => r.Place(new(0f, 0f), new(22f, 54f), new(320f, 28f), Vector2.Zero),
             TextAlign.Left, Palette.TextDim);
-        var close = DarkButton(GunOffer, "HideGunOfferBtn", "", r => r.Place(new(1f, 0f), new(-14f, 14f), new(52f, 52f), new(1f, 0f)), () => GunOffer.SetActive(false),
-            radius: 14f);
+        var close = DarkButton(GunOffer, "HideGunOfferBtn", "", r => r.Place(new(1f, 0f), new(-14f, 14f), new(52f, 52f), new(1f, 0f)), offer.Fold, radius: 14f);
         Wildreach.Content.Ui.UiIcons.Cross(close.SceneObject, Palette.Parchment);
-        for (var i = 0; i < offeredGuns.Count; i++)
+        for (var i = 0; i < locked.Count; i++)
         {
-            var gun = GunTable.Guns.First(g => g.ShopIndex == offeredGuns[i]);
-            var y = 100f + i * 96f;
+            var gun = locked[i];
+            var y = 92f + i * 92f;
             var index = gun.ShopIndex;
-            var tile = Tile(GunOffer, "WatchVideo_GetGunBtn" + index, r => r.Place(new(0f, 0f), new(18f, y), new(404f, 84f), Vector2.Zero),
+            var tile = Tile(GunOffer, "WatchVideo_GetGunBtn" + index, r => r.Place(new(0f, 0f), new(16f, y), new(388f, 80f), Vector2.Zero),
                 () => calls.WatchVideoForGun(index),
                 Palette.Slate, Palette.SlateDeep, radius: 16f);
-            UiFactory.Picture(tile.SceneObject, "Picture", GunPictures.Of(gun), r => r.Place(new(0f, 0.5f), new(8f, 0f), new(170f, 58f), new(0f, 0.5f)));
-            Label(tile.SceneObject, "Name", gun.Name, 22f, r => r.Place(new(0f, 0f), new(186f, 10f), new(206f, 32f), Vector2.Zero), TextAlign.Left, bold: true);
-            var watch = Label(tile.SceneObject, "Watch", "WATCH AD", 20f, r => r.Place(new(0f, 1f), new(186f, -10f), new(206f, 30f), new(0f, 1f)), TextAlign.Left,
+            UiFactory.Picture(tile.SceneObject, "Picture", GunPictures.Of(gun), r => r.Place(new(0f, 0.5f), new(8f, 0f), new(162f, 56f), new(0f, 0.5f)));
+            Label(tile.SceneObject, "Name", gun.Name, 22f, r => r.Place(new(0f, 0f), new(178f, 8f), new(200f, 32f), Vector2.Zero), TextAlign.Left, bold: true);
+            var watch = Label(tile.SceneObject, "Watch", "WATCH AD", 20f, r => r.Place(new(0f, 1f), new(178f, -8f), new(200f, 30f), new(0f, 1f)), TextAlign.Left,
                 Palette.Amber, bold: true);
             watch.Wrap = false;
         }
     }
+
+    /// <summary>Free guns and bought ones: nothing to offer.</summary>
+    private static bool IsOwned(ShopGun gun) => gun.Price == 0 || GunPrefs.IsBought(gun.Family, gun.ShopIndex);
 
     private void BuildPause(HudCalls calls)
     {

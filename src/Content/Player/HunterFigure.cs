@@ -28,11 +28,14 @@ public static class HunterFigure
 
     private static readonly Material Cloth = new("Hunter", Color.White);
 
-    /// <summary>Where the right hand holds the grip, in the lower arm's space.</summary>
-    public static readonly Vector3 RightHand = new(0f, -0.31f, 0.01f);
+    /// <summary>Where a hand grips, in the lower arm's space.</summary>
+    public static readonly Vector3 Hand = new(0f, -0.33f, 0.01f);
 
-    /// <summary>Builds the figure under <paramref name="root"/>; returns its bones and the renderer of the gun in its hand.</summary>
-    public static (BipedBones Bones, MeshRenderer Gun) Build(SceneObject root)
+    /// <summary>The figure's parts that hold things: the two-handed gun on its mount and what the right hand carries alone.</summary>
+    public sealed record Held(MeshRenderer Gun, Transform RightGrip, Transform LeftGrip, MeshRenderer InHand);
+
+    /// <summary>Builds the figure under <paramref name="root"/>; returns its bones and what it holds.</summary>
+    public static (BipedBones Bones, Held Held) Build(SceneObject root)
     {
         var hips = Bone("Hips", root, new Vector3(0f, 0.95f, 0f), Part("Pelvis", m =>
         {
@@ -55,8 +58,12 @@ public static class HunterFigure
             m.Box(new Vector3(0f, 0.175f, 0.12f), new Vector3(0.17f, 0.015f, 0.09f), Blaze, Rotation.Euler(-8f, 0f, 0f));
             m.Sphere(new Vector3(0f, 0.1f, 0.115f), new Vector3(0.02f, 0.028f, 0.02f), Skin, 3, 6);
         }));
+        // The butt of a two-handed gun sits in the right shoulder, inside the jacket.
+        var mount = new SceneObject("GunMount", spine);
+        mount.Transform.LocalPosition = new Vector3(0.1f, 0.34f, 0.03f);
         var bones = new BipedBones
         {
+            GunMount = mount.Transform,
             Hips = hips.Transform,
             Spine = spine.Transform,
             Head = head.Transform,
@@ -65,13 +72,14 @@ public static class HunterFigure
             LeftLeg = Leg("LeftLeg", hips, -1f),
             RightLeg = Leg("RightLeg", hips, 1f),
         };
-        var gunObject = new SceneObject("HeldGun", bones.RightArm.Lower.SceneObject);
-        gunObject.Transform.LocalPosition = RightHand;
-        // The gun lies along the forearm: its muzzle (+z) down the arm, as the arm points when it aims.
-        gunObject.Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
-        var gun = gunObject.AddComponent<MeshRenderer>();
+        var gun = new SceneObject("HeldGun", mount).AddComponent<MeshRenderer>();
         gun.Material = Cloth;
-        return (bones, gun);
+        var rightGrip = new SceneObject("RightGrip", gun.SceneObject).Transform;
+        var leftGrip = new SceneObject("LeftGrip", gun.SceneObject).Transform;
+        var inHand = new SceneObject("InHand", bones.RightArm.Lower.SceneObject).AddComponent<MeshRenderer>();
+        inHand.Transform.LocalPosition = Hand;
+        inHand.Material = Cloth;
+        return (bones, new Held(gun, rightGrip, leftGrip, inHand));
     }
 
     private static LimbBones Arm(string name, SceneObject spine, float side)
@@ -79,13 +87,14 @@ public static class HunterFigure
         var upper = Bone(name + "Upper", spine, new Vector3(0.23f * side, 0.4f, 0f), Part(name + "Sleeve", m =>
         {
             m.Sphere(Vector3.Zero, 0.07f, Jacket, 4, 8);
-            m.Cylinder(Vector3.Zero, new Vector3(0f, -0.29f, 0f), 0.062f, 0.055f, Jacket, 8);
+            m.Cylinder(Vector3.Zero, new Vector3(0f, -0.31f, 0f), 0.062f, 0.055f, Jacket, 8);
+            m.Sphere(new Vector3(0f, -0.31f, 0f), 0.055f, Jacket, 3, 8);
         }));
-        var lower = Bone(name + "Lower", upper, new Vector3(0f, -0.29f, 0f), Part(name + "Forearm", m =>
+        var lower = Bone(name + "Lower", upper, new Vector3(0f, -0.31f, 0f), Part(name + "Forearm", m =>
         {
-            m.Cylinder(Vector3.Zero, new Vector3(0f, -0.24f, 0f), 0.052f, 0.045f, Jacket, 8);
-            m.Cylinder(new Vector3(0f, -0.22f, 0f), new Vector3(0f, -0.26f, 0f), 0.048f, 0.048f, JacketDark, 8);
-            m.Box(new Vector3(0f, -0.3f, 0.01f), new Vector3(0.06f, 0.09f, 0.09f), Glove);
+            m.Cylinder(Vector3.Zero, new Vector3(0f, -0.26f, 0f), 0.052f, 0.045f, Jacket, 8);
+            m.Cylinder(new Vector3(0f, -0.24f, 0f), new Vector3(0f, -0.28f, 0f), 0.048f, 0.048f, JacketDark, 8);
+            m.Sphere(new Vector3(0f, -0.32f, 0.01f), new Vector3(0.035f, 0.05f, 0.045f), Glove, 3, 8);
         }));
         return new LimbBones(upper.Transform, lower.Transform);
     }

@@ -185,16 +185,24 @@ public static class PlayerRig
         var figureRoot = new SceneObject("PlayerModel");
         var model = figureRoot.AddComponent<PlayerModel>();
         var figure = new SceneObject("Figure", figureRoot);
-        var (bones, heldGun) = HunterFigure.Build(figure);
+        var (bones, held) = HunterFigure.Build(figure);
         var figureAnimator = figureRoot.AddComponent<Animator>();
         figureAnimator.Controller = FigureController;
-        figure.AddComponent<BipedRig>().Bind(bones);
+        var biped = figure.AddComponent<BipedRig>();
+        biped.Bind(bones);
+        biped.HandInLowerArm = HunterFigure.Hand;
+        biped.RightGrip = held.RightGrip;
+        biped.LeftGrip = held.LeftGrip;
         model.look = look;
         model.movement = movement;
         model.player = controller;
         model.figure = figure;
         model.animator = figureAnimator;
-        model.heldGun = heldGun;
+        model.heldGun = held.Gun;
+        model.rightGrip = held.RightGrip;
+        model.leftGrip = held.LeftGrip;
+        model.heldInHand = held.InHand;
+        model.rig = biped;
         model.firstPersonView = weaponCamera;
         cameraControl.playerModel = model;
 
@@ -280,14 +288,19 @@ public static class PlayerRig
         w.emptySnd = sounds.Get(SoundId.DryFire);
         w.reloadSnd = sounds.Get(sniper ? SoundId.MagazineOut : SoundId.ShellInsert);
         w.reloadLastSnd = sounds.Get(sniper ? SoundId.BoltForward : SoundId.ShotgunPump);
-        // From the hip the gun rides low on the right. Shouldered, a rifle's eyepiece comes to the eye (the scope
+        // From the hip the gun rides low on the right, far enough out that the stock runs off the bottom of
+        // the view and the barrel leads the eye to the mark. Shouldered, a rifle's eyepiece comes to the eye (the scope
         // takes over from there); a shotgun comes up just under the line of sight, the eye over the rib and
         // the sights, so the hammer, the receiver and a red dot's housing stay below the mark.
-        w.hipPosition = sniper ? new Vector3(0.125f, -0.145f, 0.46f) : new Vector3(0.12f, -0.14f, 0.48f);
+        w.hipPosition = sniper ? new Vector3(0.2f, -0.2f, 0.58f) : new Vector3(0.2f, -0.19f, 0.58f);
+        // Turned in a little and canted, so the eye sees along the side of the gun, not just down its top.
+        w.hipRotation = new Vector3(0f, -7f, -6f);
         w.aimPosition = sniper
             ? new Vector3(0f, -hold.SightHeight, 0.08f - hold.Eyepiece)
             : new Vector3(0f, -hold.SightHeight - 0.035f, 0.32f - hold.Eyepiece);
         w.thirdPersonMesh = GunModels.HeldMeshOf(gun);
+        w.thirdPersonGrip = hold.Grip;
+        w.thirdPersonForend = hold.Forend;
         w.weaponDropObj = () => DroppedGun(gun, slot, GunModels.HeldMeshOf(gun));
 
         var model = new SceneObject("Model", o);

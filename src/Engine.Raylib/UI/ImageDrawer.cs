@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildreach.Engine.Raylib.Rendering;
 using Wildreach.Engine.UI;
 using EngineColor = Wildreach.Engine.Maths.Color;
+using Texture = Wildreach.Engine.Rendering.Texture;
 using Image = Wildreach.Engine.UI.Image;
 
 namespace Wildreach.Engine.Raylib.UI;
@@ -16,6 +17,7 @@ internal sealed class ImageDrawer(GpuTextureCache textures, UiAtlas atlas)
     private readonly ShapeBuilder shapes = new();
     private readonly List<Vector2> corners = new(4);
     private readonly PolygonBuffer pieces = new();
+    private readonly Dictionary<Texture, (int Version, UiAtlas.Entry Entry)> packed = [];
 
     public void Draw(Image image, in UIDrawable drawable, long frame, UiBatch batch)
     {
@@ -31,9 +33,14 @@ internal sealed class ImageDrawer(GpuTextureCache textures, UiAtlas atlas)
         var uvBottomRight = white;
         if (image.Texture is { } t)
         {
-            texture = textures.Get(t, frame).Id;
-            // A render target is stored upside down.
-            (uvTopLeft, uvBottomRight) = t.IsRenderTarget ? (new Vector2(0f, 1f), new Vector2(1f, 0f)) : (Vector2.Zero, Vector2.One);
+            if (Packed(t) is { } entry)
+                (texture, uvTopLeft, uvBottomRight) = (entry.Texture, entry.UvMin, entry.UvMax);
+            else
+            {
+                texture = textures.Get(t, frame).Id;
+                // A render target is stored upside down.
+                (uvTopLeft, uvBottomRight) = t.IsRenderTarget ? (new Vector2(0f, 1f), new Vector2(1f, 0f)) : (Vector2.Zero, Vector2.One);
+            }
             if (image.PreserveAspect)
                 rect = Fit(rect, (float)t.Width / t.Height);
         }
@@ -70,6 +77,18 @@ internal sealed class ImageDrawer(GpuTextureCache textures, UiAtlas atlas)
         }
         if (hasOutline)
             Emit(corners, paint with { Top = EngineColor.Clear, Bottom = EngineColor.Clear }, batch);
+    }
+
+    /// <summary>Where a picture that asks for the atlas sits on it, packed on its first draw; null to draw it on its own.</summary>
+    private UiAtlas.Entry? Packed(Texture t)
+    {
+        if (!t.InInterfaceAtlas || t.Pixels is not { } pixels || !UiAtlas.TakesPicture(t.Width, t.Height))
+            return null;
+        if (packed.TryGetValue(t, out var p))
+            return p.Version == t.Version ? p.Entry : null;
+        var entry = atlas.AddPicture(t.Width, t.Height, pixels);
+        packed[t] = (t.Version, entry);
+        return entry;
     }
 
     private static void Emit(List<Vector2> polygon, in ShapePaint paint, UiBatch batch)

@@ -5,9 +5,9 @@ using Rl = Raylib_cs.Raylib;
 namespace Wildreach.Engine.Raylib.UI;
 
 /// <summary>
-/// The interface's shared texture: glyphs of every size and weight packed in rows on pages of
-/// <see cref="PageSize"/>², with a white block that plain shapes sample. Text and shapes on the same page
-/// go out in one draw. Pages are made on first use (the window must exist by then) and kept.
+/// The interface's shared texture: glyphs of every size and weight, and the small pictures that ask for
+/// it, packed in rows on pages of <see cref="PageSize"/>², with a white block that plain shapes sample.
+/// Text, shapes and pictures on the same page go out in one draw. Pages are made on first use (the window must exist by then) and kept.
 /// </summary>
 internal sealed unsafe class UiAtlas : IDisposable
 {
@@ -38,22 +38,7 @@ internal sealed unsafe class UiAtlas : IDisposable
     /// <summary>Puts a coverage bitmap (one byte a texel, row after row) on a page; returns where it went.</summary>
     public Entry Add(int width, int height, byte* coverage)
     {
-        if (width <= 0 || height <= 0 || width > PageSize - 2 * Gap || height > PageSize - 2 * Gap)
-            throw new ArgumentOutOfRangeException(nameof(width), $"{width}×{height} does not fit an atlas page.");
-        if (pages.Count == 0)
-            NewPage();
-        if (penX + width + Gap > PageSize)
-            NextRow();
-        if (penY + height + Gap > PageSize)
-            NewPage();
-        var x = penX;
-        var y = penY;
-        penX += width + Gap;
-        rowHeight = Math.Max(rowHeight, height);
-        var page = pages[^1];
-        var texels = width * height;
-        if (staging.Length < texels * 4)
-            staging = new byte[texels * 4];
+        var texels = Reserve(width, height);
         // White with the coverage as alpha.
         for (var i = 0; i < texels; i++)
         {
@@ -62,6 +47,47 @@ internal sealed unsafe class UiAtlas : IDisposable
             staging[i * 4 + 2] = 255;
             staging[i * 4 + 3] = coverage[i];
         }
+        return Upload(width, height);
+    }
+
+    /// <summary>Puts a picture (RGBA, row after row) on a page; returns where it went.</summary>
+    public Entry AddPicture(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        var texels = Reserve(width, height);
+        if (rgba.Length != texels * 4)
+            throw new ArgumentException($"{width}×{height} needs {texels * 4} bytes of RGBA, got {rgba.Length}.", nameof(rgba));
+        rgba.CopyTo(staging);
+        return Upload(width, height);
+    }
+
+    /// <summary>Whether a picture of this size may go on a page (larger ones would crowd the glyphs out).</summary>
+    public static bool TakesPicture(int width, int height) => width <= PageSize / 2 && height <= PageSize / 2;
+
+    /// <summary>Makes room for an entry at the pen and a staging buffer for its texels; returns their count.</summary>
+    private int Reserve(int width, int height)
+    {
+        if (width <= 0 || height <= 0 || width > PageSize - 2 * Gap || height > PageSize - 2 * Gap)
+            throw new ArgumentOutOfRangeException(nameof(width), $"{width}×{height} does not fit an atlas page.");
+        if (pages.Count == 0)
+            NewPage();
+        if (penX + width + Gap > PageSize)
+            NextRow();
+        if (penY + height + Gap > PageSize)
+            NewPage();
+        var texels = width * height;
+        if (staging.Length < texels * 4)
+            staging = new byte[texels * 4];
+        return texels;
+    }
+
+    /// <summary>Writes the staged texels at the pen and moves it on.</summary>
+    private Entry Upload(int width, int height)
+    {
+        var x = penX;
+        var y = penY;
+        penX += width + Gap;
+        rowHeight = Math.Max(rowHeight, height);
+        var page = pages[^1];
         fixed (byte* data = staging)
             Rl.UpdateTextureRec(page, new Rectangle(x, y, width, height), data);
         return new Entry(page.Id, new Vector2(x, y) / PageSize, new Vector2(x + width, y + height) / PageSize);

@@ -38,6 +38,13 @@ public sealed class Texture
 
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Drawn by the interface from its shared atlas (up to 512² texels), so it goes out in the same draw
+    /// as the panels and text around it. The pixels are copied once: after <see cref="Changed"/> the
+    /// picture is drawn from its own texture again.
+    /// </summary>
+    public bool InInterfaceAtlas { get; set; }
+
     public void SetPixel(int x, int y, byte r, byte g, byte b, byte a = 255)
     {
         var p = Pixels ?? throw new InvalidOperationException("A render target has no pixels to set.");

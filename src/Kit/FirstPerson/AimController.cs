@@ -74,6 +74,9 @@ public sealed class AimController : Behaviour
         place += new Vector3((bob?.sideOffset ?? 0f) * idle, (bob?.raiseOffset ?? 0f) * idle + (bob?.jumpAmt ?? 0f), 0f);
         place.Y += switchOffset - 0.6f * Mathf.SmoothStep(0f, 1f, hidden);
         // The switch drops the gun in from below; it glides up to where it belongs.
-        gun.LocalPosition = Vectors.Lerp(gun.LocalPosition, place, 1f - MathF.Exp(-18f * dt));
+        var glide = 1f - MathF.Exp(-18f * dt);
+        gun.LocalPosition = Vectors.Lerp(gun.LocalPosition, place, glide);
+        var turn = weapon.hipRotation * idle;
+        gun.LocalRotation = Quaternion.Slerp(gun.LocalRotation, Rotation.Euler(turn.X, turn.Y, turn.Z), glide);
     }
 }

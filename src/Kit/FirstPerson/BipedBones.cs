@@ -23,4 +23,10 @@ public sealed class BipedBones
     public required LimbBones LeftLeg { get; init; }
 
     public required LimbBones RightLeg { get; init; }
+
+    /// <summary>
+    /// Where a two-handed gun rests, below the spine at the shoulder: the rig turns it by the pose's gun
+    /// pitch and against the spine's yaw, so the gun points ahead of the hips. Optional.
+    /// </summary>
+    public Transform? GunMount { get; init; }
 }

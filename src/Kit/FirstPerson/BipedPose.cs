@@ -21,6 +21,10 @@ public struct BipedPose : IRigPose<BipedPose>
     public float LeftLegLower;
     public float RightLegUpper;
     public float RightLegLower;
+    /// <summary>How far the gun's muzzle dips below level (the hips' level, whatever the spine's lean), degrees; 0 shouldered.</summary>
+    public float GunPitch;
+    /// <summary>How far the muzzle points right of the hips' forward, degrees; 0 shouldered.</summary>
+    public float GunYaw;
 
     public static BipedPose Lerp(in BipedPose from, in BipedPose to, float t) => new()
     {
@@ -40,5 +44,7 @@ public struct BipedPose : IRigPose<BipedPose>
         LeftLegLower = from.LeftLegLower + (to.LeftLegLower - from.LeftLegLower) * t,
         RightLegUpper = from.RightLegUpper + (to.RightLegUpper - from.RightLegUpper) * t,
         RightLegLower = from.RightLegLower + (to.RightLegLower - from.RightLegLower) * t,
+        GunPitch = from.GunPitch + (to.GunPitch - from.GunPitch) * t,
+        GunYaw = from.GunYaw + (to.GunYaw - from.GunYaw) * t,
     };
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildreach.Engine.Animation;
+using Wildreach.Engine.Core;
 
 namespace Wildreach.Kit.FirstPerson;
 
@@ -22,10 +23,22 @@ public sealed class BipedRig : PoseRig<BipedPose>
     private RestPose leftLegLower;
     private RestPose rightLegUpper;
     private RestPose rightLegLower;
+    private RestPose gunMount;
     private float hipsHeight = 1f;
 
     /// <summary>How far the fall at death carries the character backwards, in metres.</summary>
     public float DeathSlide { get; set; } = 0.4f;
+
+    /// <summary>Where the hands take hold of a two-handed gun (world points follow these objects); both hold only while <see cref="HandsOnGun"/>.</summary>
+    public Transform? RightGrip { get; set; }
+
+    public Transform? LeftGrip { get; set; }
+
+    /// <summary>The hands hold the gun on the mount instead of following the pose's arm angles.</summary>
+    public bool HandsOnGun { get; set; }
+
+    /// <summary>The point of a lower arm that grips, in its own space.</summary>
+    public Vector3 HandInLowerArm { get; set; } = new(0f, -0.31f, 0.01f);
 
     public static AnimatorController CreateController()
     {
@@ -68,6 +81,8 @@ public sealed class BipedRig : PoseRig<BipedPose>
         leftLegLower = new RestPose(bones.LeftLeg.Lower);
         rightLegUpper = new RestPose(bones.RightLeg.Upper);
         rightLegLower = new RestPose(bones.RightLeg.Lower);
+        if (bones.GunMount is not null)
+            gunMount = new RestPose(bones.GunMount);
         hipsHeight = MathF.Max(0.1f, hips.HeightAbove(Transform));
         IsBound = true;
     }
@@ -90,7 +105,8 @@ public sealed class BipedRig : PoseRig<BipedPose>
     {
         hips.Place(new Vector3(0f, p.HipsLift, -p.HipsBack), p.HipsPitch);
         spine.Turn(p.SpinePitch, p.SpineYaw);
-        head.Turn(p.HeadPitch);
+        // The head keeps looking where the hips go when the chest turns side-on to the gun.
+        head.Turn(p.HeadPitch, -p.SpineYaw);
         leftArmUpper.Turn(p.LeftArmUpper, 0f, -p.LeftArmOut);
         leftArmLower.Turn(p.LeftArmLower);
         rightArmUpper.Turn(p.RightArmUpper, 0f, p.RightArmOut);
@@ -99,6 +115,41 @@ public sealed class BipedRig : PoseRig<BipedPose>
         leftLegLower.Turn(p.LeftLegLower);
         rightLegUpper.Turn(p.RightLegUpper);
         rightLegLower.Turn(p.RightLegLower);
+        if (gunMount.Bone is not null)
+            gunMount.Turn(p.GunPitch - p.SpinePitch, p.GunYaw - p.SpineYaw);
+        if (HandsOnGun)
+            HoldGun();
+    }
+
+    /// <summary>
+    /// The right hand on the grip and the left under the forend, elbows down and out; a forend beyond the
+    /// left arm's reach is taken as far forward along the gun as the arm gets.
+    /// </summary>
+    private void HoldGun()
+    {
+        if (RightGrip is null || LeftGrip is null)
+            return;
+        var grip = RightGrip.Position;
+        var forend = LeftGrip.Position;
+        var reach = ArmReach.Length(leftArmUpper.Bone, leftArmLower.Bone, HandInLowerArm) * 0.97f;
+        var shoulder = leftArmUpper.Bone.Position;
+        if (Vector3.Distance(shoulder, forend) > reach)
+        {
+            // The farthest point between grip and forend within reach, by halving.
+            var (near, far) = (0f, 1f);
+            for (var i = 0; i < 10; i++)
+            {
+                var mid = (near + far) * 0.5f;
+                if (Vector3.Distance(shoulder, Vector3.Lerp(grip, forend, mid)) <= reach)
+                    near = mid;
+                else
+                    far = mid;
+            }
+            forend = Vector3.Lerp(grip, forend, near);
+        }
+        var spineBone = spine.Bone;
+        ArmReach.Solve(rightArmUpper.Bone, rightArmLower.Bone, HandInLowerArm, grip, spineBone.TransformDirection(new Vector3(1f, -1f, -0.3f)));
+        ArmReach.Solve(leftArmUpper.Bone, leftArmLower.Bone, HandInLowerArm, forend, spineBone.TransformDirection(new Vector3(-0.4f, -1f, 0f)));
     }
 
     private static BipedPose Standing(float t)
@@ -107,7 +158,10 @@ public sealed class BipedRig : PoseRig<BipedPose>
         return new BipedPose
         {
             SpinePitch = 1.5f * breath,
+            SpineYaw = 20f,
             HeadPitch = 2f,
+            GunPitch = 14f,
+            GunYaw = 12f,
             LeftArmLower = -8f,
             RightArmLower = -8f,
             LeftArmOut = 4f,
@@ -123,7 +177,10 @@ public sealed class BipedRig : PoseRig<BipedPose>
         {
             HipsLift = bob * MathF.Abs(MathF.Cos(Tau * t)) - bob,
             SpinePitch = lean,
+            SpineYaw = 20f,
             HeadPitch = -lean * 0.5f,
+            GunPitch = 14f + lean * 0.5f,
+            GunYaw = 12f + lean * 0.5f,
             LeftLegUpper = -legs * s,
             RightLegUpper = legs * s,
             LeftLegLower = knees * MathF.Max(0f, s),
@@ -141,7 +198,7 @@ public sealed class BipedRig : PoseRig<BipedPose>
     private static BipedPose Aiming(float t) => new()
     {
         SpinePitch = 4f + 0.8f * MathF.Sin(Tau * t),
-        SpineYaw = -10f,
+        SpineYaw = 30f,
         HeadPitch = 4f,
         RightArmUpper = -80f,
         RightArmOut = 10f,
@@ -161,6 +218,7 @@ public sealed class BipedRig : PoseRig<BipedPose>
         p.RightArmUpper -= 12f * kick;
         p.LeftArmUpper -= 10f * kick;
         p.HeadPitch -= 4f * kick;
+        p.GunPitch -= 6f * kick;
         return p;
     }
 

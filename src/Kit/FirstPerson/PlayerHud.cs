@@ -34,8 +34,8 @@ public sealed class PlayerHud : Behaviour
     public SceneObject? reloadingLabel;
     public Image? healthFill;
     public Text? healthText;
-    /// <summary>A red frame round the screen (its outline) that flares when hurt and pulses when near death.</summary>
-    public Image? hurtEdge;
+    /// <summary>A red frame round the screen (its strips) that flares when hurt and pulses when near death.</summary>
+    public Image[] hurtEdges = [];
 
     /// <summary>What the use control would do here, with the key that does it.</summary>
     public Text? usePromptText;
@@ -44,11 +44,6 @@ public sealed class PlayerHud : Behaviour
     public SceneObject? scope;
 
     public SceneObject? glasses;
-
-    /// <summary>The offer made at the start of the hunt: it goes after a while, or once the scope comes up.</summary>
-    public SceneObject? startOffer;
-
-    public float startOfferSeconds = 25f;
 
     /// <summary>The crosshair's arms stand this far from the middle with no spread (reference units).</summary>
     public float minimumGap = 10f;
@@ -71,8 +66,6 @@ public sealed class PlayerHud : Behaviour
             return;
         var now = GameTime.Now;
         var weapon = player.currentWeapon;
-        if (startOffer.IsShown() && (GameTime.LevelTime > startOfferSeconds || scope.IsShown()))
-            startOffer.Hide();
         var armed = weapon is { weaponNumber: > 0 } && !player.IsDead;
         var aimedDown = player.zoomed && weapon is { zoomToggles: false };
         crosshair.Show(armed && !scope.IsShown() && !aimedDown && !glasses.IsShown());
@@ -104,12 +97,13 @@ public sealed class PlayerHud : Behaviour
             shownPrompt = player.usePrompt;
             usePromptText.Value = shownPrompt.Length == 0 ? "" : $"[{KeyNames.Name(TouchControls.KeyFor(PlayerKeys.Use))}]  {shownPrompt}";
         }
-        if (hurtEdge is not null)
+        if (hurtEdges.Length > 0)
         {
             var since = now - player.hurtTime;
             var low = player.hitPoints < player.maxHitPoints * 0.3f ? 0.25f + 0.1f * MathF.Sin(now * 5f) : 0f;
             var alpha = MathF.Max(low, since < 0.6f ? 0.6f * (1f - since / 0.6f) : 0f);
-            hurtEdge.OutlineColor = hurtEdge.OutlineColor.WithAlpha(player.IsDead ? 0.7f : alpha);
+            foreach (var strip in hurtEdges)
+                strip.Color = strip.Color.WithAlpha(player.IsDead ? 0.7f : alpha);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wildreach.Engine.Animation;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Rendering;
@@ -24,8 +25,18 @@ public sealed class PlayerModel : Behaviour
 
     public Animator? animator;
 
-    /// <summary>The gun in the figure's hands (the weapon in hand's third-person model).</summary>
+    /// <summary>The two-handed gun on the figure's gun mount (the weapon in hand's third-person model); its butt is set on the mount.</summary>
     public MeshRenderer? heldGun;
+
+    /// <summary>Points below <see cref="heldGun"/> the rig's hands take hold of.</summary>
+    public Transform? rightGrip;
+
+    public Transform? leftGrip;
+
+    /// <summary>What the right hand carries alone (a grenade).</summary>
+    public MeshRenderer? heldInHand;
+
+    public BipedRig? rig;
 
     /// <summary>The weapon camera, which draws the first-person gun.</summary>
     public Camera? firstPersonView;
@@ -46,12 +57,7 @@ public sealed class PlayerModel : Behaviour
             return;
         var body = movement.mainObj.Transform;
         Transform.SetPositionAndRotation(body.Position, body.Rotation);
-        if (heldGun is not null)
-        {
-            var gun = player?.currentWeapon?.thirdPersonMesh;
-            heldGun.Mesh = gun;
-            heldGun.Enabled = gun is not null && movement is { hideWeapon: false };
-        }
+        Hold(player?.currentWeapon);
         if (animator is null)
             return;
         var dead = player is { IsDead: true };
@@ -61,6 +67,30 @@ public sealed class PlayerModel : Behaviour
             : movement.sprintActive ? 2
             : 1;
         animator.SetInteger("AnimState", state);
+    }
+
+    private void Hold(Weapon? weapon)
+    {
+        var mesh = weapon?.thirdPersonMesh;
+        var shown = mesh is not null && movement is { hideWeapon: false };
+        var twoHanded = shown && weapon!.thirdPersonGrip != weapon.thirdPersonForend;
+        if (heldGun is not null)
+        {
+            heldGun.Mesh = twoHanded ? mesh : null;
+            heldGun.Enabled = twoHanded;
+            if (twoHanded)
+            {
+                heldGun.Transform.LocalPosition = new Vector3(0f, 0f, -mesh!.Bounds.Min.Z);
+                rightGrip?.LocalPosition = weapon!.thirdPersonGrip;
+                leftGrip?.LocalPosition = weapon!.thirdPersonForend;
+            }
+        }
+        if (heldInHand is not null)
+        {
+            heldInHand.Mesh = shown && !twoHanded ? mesh : null;
+            heldInHand.Enabled = shown && !twoHanded;
+        }
+        rig?.HandsOnGun = twoHanded;
     }
 
     private void Show(bool third)

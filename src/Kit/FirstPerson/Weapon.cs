@@ -113,6 +113,9 @@ public sealed class Weapon : Behaviour
 
     public Vector3 aimPosition = new(0f, -0.05f, 0.16f);
 
+    /// <summary>How the gun is turned from the hip (pitch, yaw, roll in degrees); down the sights it lies along the view.</summary>
+    public Vector3 hipRotation;
+
     public bool verticalWeapon;
     public bool isOffhandThrow;
     public bool sprintAnimState;
@@ -154,6 +157,11 @@ public sealed class Weapon : Behaviour
 
     /// <summary>The model the third-person figure holds.</summary>
     public Mesh? thirdPersonMesh;
+
+    /// <summary>Where the right hand grips and the left hand carries <see cref="thirdPersonMesh"/>, in its space; the same point for a thing held in one hand.</summary>
+    public Vector3 thirdPersonGrip;
+
+    public Vector3 thirdPersonForend;
 
     public bool isGrenade;
     public float throwSpeed = 17f;

@@ -106,4 +106,22 @@ public class HuntSceneTests
         world.Engine.Step();
         Assert.Equal(2, GameManager.CheckCompletor);
     }
+
+    [Fact]
+    public void AHurtHunterSeesARedFrameOnlyAlongTheEdgesOfTheScreen()
+    {
+        using var world = LandscapeWorld.Load(2);
+        world.Engine.StepSeconds(2.5);
+        var strips = Find("HurtEdge").GetComponentsInChildren<Image>();
+        Assert.Equal(4, strips.Count);
+        Assert.All(strips, s => Assert.Equal(0f, s.Color.A));
+        SceneObject.FindComponent<PlayerController>()!.ApplyDamage(30f);
+        world.Engine.Step();
+        world.Engine.Loop.UI.Layout(1280, 720);
+        Assert.All(strips, s => Assert.True(s.Color.A > 0.3f, $"{s.SceneObject.Name} alpha {s.Color.A}"));
+        // A frame 24 px wide round the screen, the strips meeting at the corners without overlapping.
+        var area = strips.Sum(s => s.RectTransform!.ScreenRect.Width * s.RectTransform.ScreenRect.Height);
+        Assert.Equal(2f * 24f * 1280f + 2f * 24f * (720f - 48f), area, 0);
+        Assert.All(strips, s => Assert.True(MathF.Min(s.RectTransform!.ScreenRect.Width, s.RectTransform.ScreenRect.Height) < 25f));
+    }
 }

@@ -153,4 +153,60 @@ public sealed class InterfaceDrawingTests(WindowFixture window) : IClassFixture<
         Assert.Equal(12 * 4 + 12 * 2 * 2 * 4, host.InterfaceCost.Vertices);
         Assert.Equal(1, host.InterfaceCost.DrawCalls);
     }
+
+    /// <summary>A picture, left half red and right half blue.</summary>
+    private static Texture Halves(bool inAtlas)
+    {
+        var t = new Texture("Halves", 64, 32) { InInterfaceAtlas = inAtlas, Mipmaps = false, Repeat = false };
+        for (var y = 0; y < 32; y++)
+        {
+            for (var x = 0; x < 64; x++)
+                t.SetPixel(x, y, (byte)(x < 32 ? 255 : 0), 0, (byte)(x < 32 ? 0 : 255));
+        }
+        return t;
+    }
+
+    [DisplayFact]
+    public void Pictures_that_ask_for_the_atlas_go_out_with_the_panels_and_text_in_one_draw()
+    {
+        var shared = Halves(inAtlas: true);
+        for (var i = 0; i < 3; i++)
+        {
+            var card = Panel("Card" + i, 100f + i * 400f, 100f, 360f, 200f, new Color(0.2f, 0.3f, 0.4f));
+            var label = new SceneObject("Label", card.SceneObject);
+            label.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(10f, 140f) * 1.5f, new Vector2(300f, 50f) * 1.5f, Vector2.Zero);
+            var text = label.AddComponent<Text>();
+            text.Value = "Gun " + i;
+            text.FontSize = 40f;
+            var picture = Panel("Picture" + i, 120f + i * 400f, 120f, 256f, 128f, Color.White);
+            picture.Texture = i == 2 ? Halves(inAtlas: true) : shared;
+        }
+
+        var image = Shots.Render("atlas-pictures.png");
+        var host = (RaylibHost)window.Host;
+        Assert.Equal(1, host.InterfaceCost.DrawCalls);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal((255, 0, 0), At(image, 120 + i * 400 + 60, 184));
+            Assert.Equal((0, 0, 255), At(image, 120 + i * 400 + 196, 184));
+        }
+    }
+
+    [DisplayFact]
+    public void A_picture_changed_after_it_was_packed_shows_its_new_pixels_on_its_own()
+    {
+        var texture = Halves(inAtlas: true);
+        Panel("Picture", 100f, 100f, 256f, 128f, Color.White).Texture = texture;
+        Shots.Render("packed.png");
+        for (var y = 0; y < 32; y++)
+        {
+            for (var x = 0; x < 64; x++)
+                texture.SetPixel(x, y, 0, 255, 0);
+        }
+        texture.Changed();
+
+        var image = Shots.Render("changed.png");
+        Assert.Equal((0, 255, 0), At(image, 160, 164));
+        Assert.Equal((0, 255, 0), At(image, 300, 164));
+    }
 }

@@ -9,6 +9,7 @@ public class PlayerFlowTests
     [InlineData("story-hunt.txt", null)]
     [InlineData("quick-hunt.txt", null)]
     [InlineData("touch-and-pad.txt", "2")]
+    [InlineData("gun-offer.txt", "3")]
     public void TheScriptHolds(string script, string? scene)
     {
         using var game = new GameProcess();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildreach.Engine.Animation;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Maths;
 using Wildreach.Kit.FirstPerson;
 using Wildreach.TestSupport;
 using Xunit;
@@ -120,5 +121,64 @@ public sealed class RigTests : IDisposable
         engine.StepSeconds(0.5);
         Assert.True(gun.IsDrawn);
         Assert.Equal(0f, gun.Offset.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(0.3f, -0.5f, 0.4f, true)]
+    [InlineData(0f, -0.2f, 0.7f, true)]
+    [InlineData(0.2f, 0.4f, 0.5f, true)]
+    [InlineData(0.5f, -1.5f, 1.2f, false)]
+    public void An_arm_reaches_a_point_within_its_length_and_stretches_straight_towards_one_beyond(float x, float y, float z, bool inReach)
+    {
+        var (_, bones, _, _) = Figures.Soldier();
+        var arm = bones.RightArm;
+        var hand = new Vector3(0f, -0.45f, 0f);
+        var target = arm.Upper.Position + new Vector3(x, y, z);
+        ArmReach.Solve(arm.Upper, arm.Lower, hand, target, Vector3.UnitX);
+        var reached = arm.Lower.TransformPoint(hand);
+        var root = arm.Upper.Position;
+        if (inReach)
+        {
+            Assert.True(Vector3.Distance(reached, target) < 0.002f, $"hand at {reached}, target {target}");
+            // The elbow bends out towards the hint, not in across the body.
+            var line = Vector3.Normalize(target - root);
+            var elbow = arm.Lower.Position - root;
+            Assert.True(Vector3.Dot(elbow - line * Vector3.Dot(elbow, line), Vector3.UnitX) > -1e-3f, $"elbow at {arm.Lower.Position}");
+        }
+        else
+        {
+            var along = Vector3.Normalize(target - root);
+            Assert.True(Vector3.Distance(reached, root + along * 0.9f) < 0.005f, $"hand at {reached}");
+        }
+        // The bones keep their lengths.
+        Assert.Equal(0.45f, Vector3.Distance(root, arm.Lower.Position), 3);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_rifleman_holds_the_gun_by_grip_and_forend_with_the_muzzle_ahead_in_every_stance(int state)
+    {
+        var (bones, rig, animator, mount) = Figures.Rifleman();
+        animator.SetInteger("AnimState", state);
+        engine.StepSeconds(0.7);
+        var right = bones.RightArm.Lower.TransformPoint(rig.HandInLowerArm);
+        var left = bones.LeftArm.Lower.TransformPoint(rig.HandInLowerArm);
+        var grip = rig.RightGrip!.Position;
+        var forend = rig.LeftGrip!.Position;
+        Assert.True(Vector3.Distance(right, grip) < 0.01f, $"right hand at {right}, grip at {grip}");
+        // The left hand is on the gun between grip and forend, as far forward as the arm reaches.
+        var axis = Vector3.Normalize(forend - grip);
+        var offLine = left - grip - axis * Vector3.Dot(left - grip, axis);
+        Assert.True(offLine.Length() < 0.01f, $"left hand {offLine.Length():F3} m off the gun");
+        Assert.InRange(Vector3.Dot(left - grip, axis), 0.05f, 0.41f);
+        // The muzzle points where the pose says from the hips, whatever the chest's lean and turn.
+        var pose = rig.CurrentPose;
+        var meant = Vector3.Transform(Vector3.UnitZ, bones.Hips.Rotation * Rotation.Euler(pose.GunPitch, pose.GunYaw, 0f));
+        var off = MathF.Acos(Math.Clamp(Vector3.Dot(mount.Forward, meant), -1f, 1f)) * Mathf.Rad2Deg;
+        Assert.True(off < 4f, $"muzzle towards {mount.Forward}, {off:F1}° off {meant}");
+        Assert.True(mount.Forward.Z > 0.85f, $"muzzle towards {mount.Forward}");
     }
 }
