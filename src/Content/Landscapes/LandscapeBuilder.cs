@@ -101,6 +101,7 @@ public static class LandscapeBuilder
         }
         var lod = terrain.AddComponent<TerrainLod>();
         lod.Set(renderers, chunks);
+        lod.Reach = land.Design.GroundReach;
         GpuWarmup.Start(lod, land.Extent);
     }
 
@@ -167,6 +168,7 @@ public static class LandscapeBuilder
     {
         var root = new SceneObject("Vegetation");
         var tiles = assets.Tiles.ToArray();
+        var reach = assets.Land.Design.PlantReach;
         var renderers = new InstancedMeshRenderer[tiles.Length];
         for (var i = 0; i < tiles.Length; i++)
         {
@@ -177,7 +179,7 @@ public static class LandscapeBuilder
             r.ThinByDensity = true;
             r.Mesh = tile.Near;
             // The level-of-detail distances stretch with the quality's LOD bias by themselves.
-            r.SetLods(tile.Levels);
+            r.SetLods(tile.LevelsWithin(reach));
             r.SetInstances(tile.Instances);
             renderers[i] = r;
         }

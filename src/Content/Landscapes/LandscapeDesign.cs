@@ -45,6 +45,15 @@ public abstract class LandscapeDesign
 
     public abstract IReadOnlyList<PlantRule> PlantRules { get; }
 
+    /// <summary>
+    /// Share of the usual distances (<see cref="VegetationReach"/>) at which plants take their coarser models.
+    /// A backdrop seen from one spot, where nothing is looked at through a scope, can take them sooner.
+    /// </summary>
+    public virtual float PlantReach => 1f;
+
+    /// <summary>Share of the usual distances (<see cref="TerrainLod.Distances"/>) at which terrain chunks take their coarser meshes.</summary>
+    public virtual float GroundReach => 1f;
+
     /// <summary>The ground points (x, z) the bench flight passes, in order; it loops back to the first.</summary>
     public abstract IReadOnlyList<Vector2> BenchRoute { get; }
 }

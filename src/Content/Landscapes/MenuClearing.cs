@@ -24,6 +24,12 @@ public sealed class MenuClearing : LandscapeDesign
 
     public override int Span => 3 * TerrainMesher.ChunkCells;
 
+    // The camera keeps within a few metres of the animal: far plants take their coarser models sooner,
+    // and the hills and mountains round the clearing are far enough for the coarser ground.
+    public override float PlantReach => 0.5f;
+
+    public override float GroundReach => 0.3f;
+
     public override LandscapeMood Mood { get; } = new()
     {
         SunElevationAndBearing = new Vector2(38f, 310f),
@@ -123,14 +129,17 @@ public sealed class MenuClearing : LandscapeDesign
         new() { Name = "Edge birches", Kinds = [(VegetationKind.Birch, 1f)], Spacing = 9f, MinScale = 0.85f, MaxScale = 1.2f,
             Chance = (land, p) => 0.3f * NorthernForest.Edge(land.Design.Woodland(land, p)) },
         new() { Name = "Bushes", Kinds = [(VegetationKind.Bush, 1f)], Spacing = 6f, Clearance = 0.8f,
-            Chance = (land, p) => Ramp.Smooth(11f, 14f, p.Length()) * (0.15f + 0.4f * NorthernForest.Edge(land.Design.Woodland(land, p))) },
-        new() { Name = "Meadow", Kinds = [(VegetationKind.GrassTuft, 0.84f), (VegetationKind.Flowers, 0.16f)], Spacing = 1.2f, Clearance = 0.3f,
+            // Under the far woods they would be hidden by the trunks in front.
+            Chance = (land, p) => Ramp.Smooth(11f, 14f, p.Length()) * (1f - Ramp.Smooth(45f, 60f, p.Length()))
+                * (0.15f + 0.4f * NorthernForest.Edge(land.Design.Woodland(land, p))) },
+        new() { Name = "Meadow", Kinds = [(VegetationKind.GrassTuft, 0.84f), (VegetationKind.Flowers, 0.16f)], Spacing = 1.45f, Clearance = 0.3f,
             MinScale = 0.7f, MaxScale = 1.5f, MaxSlope = 30f,
-            Chance = (land, p) => (0.25f + 0.65f * (1f - land.Design.Woodland(land, p))) * (1f - Ramp.Smooth(45f, 70f, p.Length())) },
+            // Only across the clearing: farther out the blades would be a few pixels each, and the ground is grass-green.
+            Chance = (land, p) => (0.25f + 0.65f * (1f - land.Design.Woodland(land, p))) * (1f - Ramp.Smooth(20f, 32f, p.Length())) },
         new() { Name = "Reeds", Kinds = [(VegetationKind.Reeds, 1f)], Spacing = 1.8f, Wet = true, Clearance = 0.5f,
             Chance = (land, p) => NorthernForest.Reedbed(land, p) * 0.7f },
         new() { Name = "Stones", Kinds = [(VegetationKind.Rock, 1f)], Spacing = 7f, Clearance = 0.6f, MaxSlope = 45f, MinScale = 0.8f, MaxScale = 2f,
-            Chance = (land, p) => 0.2f + 0.5f * Ramp.Smooth(20f, 34f, land.Slope(p)) },
+            Chance = (land, p) => (0.2f + 0.5f * Ramp.Smooth(20f, 34f, land.Slope(p))) * (1f - Ramp.Smooth(50f, 65f, p.Length())) },
         new() { Name = "Boulders", Kinds = [(VegetationKind.Boulder, 1f)], Spacing = 14f, MaxSlope = 45f,
             Chance = (land, p) => Ramp.Smooth(8f, 12f, p.Length()) * (0.18f + 0.5f * Ramp.Smooth(18f, 32f, land.Slope(p))) },
     ];

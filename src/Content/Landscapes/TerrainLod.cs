@@ -5,7 +5,8 @@ using Wildreach.Engine.Rendering;
 namespace Wildreach.Content.Landscapes;
 
 /// <summary>
-/// Picks each terrain chunk's level of detail by its distance from the main camera: the software
+/// Picks each terrain chunk's level of detail by its distance from the main camera (or the spot it keeps
+/// near, its <see cref="Camera.Anchor"/>): the software
 /// renderer pays for every vertex, so far chunks draw their coarse meshes.
 /// </summary>
 public sealed class TerrainLod : Behaviour
@@ -15,6 +16,9 @@ public sealed class TerrainLod : Behaviour
 
     private MeshRenderer[] renderers = [];
     private TerrainChunk[] chunks = [];
+
+    /// <summary>Share of <see cref="Distances"/> the chunks switch at (the landscape's <see cref="LandscapeDesign.GroundReach"/>).</summary>
+    public float Reach { get; set; } = 1f;
 
     /// <summary>A level every chunk takes regardless of distance (while the GPU warm-up runs), or null.</summary>
     public int? ForcedLevel { get; set; }
@@ -46,8 +50,8 @@ public sealed class TerrainLod : Behaviour
         }
         if (Camera.Main is not { } camera)
             return;
-        var eye = camera.Transform.Position;
-        var bias = QualitySettings.Current.LodBias / camera.LodScale;
+        var eye = camera.Anchor ?? camera.Transform.Position;
+        var bias = QualitySettings.Current.LodBias * Reach / camera.LodScale;
         for (var i = 0; i < renderers.Length; i++)
             renderers[i].Mesh = chunks[i].Lods[LevelFor(chunks[i], eye, bias)];
     }

@@ -14,14 +14,14 @@ public sealed record VegetationTile(VegetationKind Kind, Vector2 Min, Vector2 Ma
     public Mesh Distant => VegetationModels.Get(Kind, PlantDetail.Distant);
 
     /// <summary>The coarser models the tile's renderer switches to, each lighter than the one before.</summary>
-    public LodLevel[] Levels
+    public LodLevel[] Levels => LevelsWithin(1f);
+
+    /// <summary>The coarser models, switched to at <paramref name="reach"/> times the usual distances.</summary>
+    public LodLevel[] LevelsWithin(float reach)
     {
-        get
-        {
-            if (Far.Vertices.Length >= Near.Vertices.Length)
-                return [];
-            var far = new LodLevel(Far, VegetationReach.Near(Kind));
-            return Distant.Vertices.Length < Far.Vertices.Length ? [far, new LodLevel(Distant, VegetationReach.Distant)] : [far];
-        }
+        if (Far.Vertices.Length >= Near.Vertices.Length)
+            return [];
+        var far = new LodLevel(Far, VegetationReach.Near(Kind) * reach);
+        return Distant.Vertices.Length < Far.Vertices.Length ? [far, new LodLevel(Distant, VegetationReach.Distant * reach)] : [far];
     }
 }

@@ -29,6 +29,7 @@ internal readonly struct CameraView
         Far = far;
         TanHalfFov = MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * 0.5f * Mathf.Deg2Rad);
         LodScale = camera.LodScale;
+        DetailEye = camera.Anchor ?? Position;
         // A map camera looks down from far above: the view volume alone decides what it sees.
         Reach = camera.Orthographic ? float.PositiveInfinity : MathF.Min(far, drawDistance);
     }
@@ -50,6 +51,9 @@ internal readonly struct CameraView
     public Vector3 Up { get; }
 
     public float TanHalfFov { get; }
+
+    /// <summary>Where levels of detail are measured from: the camera's <see cref="Camera.Anchor"/>, else its position.</summary>
+    public Vector3 DetailEye { get; }
 
     /// <summary>The camera's <see cref="Camera.LodScale"/>.</summary>
     public float LodScale { get; }

@@ -6,7 +6,7 @@ namespace Wildreach.Engine.Raylib.Rendering;
 /// <summary>
 /// The world matrices (ready for raylib), positions and bounding spheres of an instanced renderer,
 /// rebuilt when its instances, transform or mesh change; and, after each cull, the instances kept,
-/// sorted into one run per level of detail. Culling allocates nothing.
+/// sorted into one run per level of detail, those the shadow map reaches first. Culling allocates nothing.
 /// </summary>
 internal sealed class InstanceSet
 {
@@ -17,6 +17,7 @@ internal sealed class InstanceSet
 
     private readonly int[] starts = new int[Levels];
     private readonly int[] counts = new int[Levels];
+    private readonly int[] shadedCounts = new int[Levels];
     private int version = -1;
     private int transformVersion = -1;
     private int meshVersion = -1;
@@ -26,6 +27,7 @@ internal sealed class InstanceSet
     private Vector3[] centers = [];
     private float[] radii = [];
     private byte[] levels = [];
+    private bool[] shaded = [];
     private Bounds all;
 
     /// <summary>The instances kept by the last cull, transposed for raylib, in runs by level of detail.</summary>
@@ -40,6 +42,9 @@ internal sealed class InstanceSet
 
     /// <summary>How many instances the last cull kept at level <paramref name="level"/>.</summary>
     public int KeptAt(int level) => counts[level];
+
+    /// <summary>How many of the run of level <paramref name="level"/>, from its start, the shadow map reaches.</summary>
+    public int ShadedAt(int level) => shadedCounts[level];
 
     public void Refresh(InstancedMeshRenderer renderer, Mesh instanceMesh)
     {
@@ -59,6 +64,7 @@ internal sealed class InstanceSet
             centers = new Vector3[n];
             radii = new float[n];
             levels = new byte[n];
+            shaded = new bool[n];
             Kept = new Matrix4x4[n];
         }
         var parent = t.LocalToWorld;
@@ -79,13 +85,15 @@ internal sealed class InstanceSet
     /// <summary>
     /// Keeps the instances within <paramref name="limit"/> of the camera and in its view (and, when
     /// <paramref name="density"/> is below 1, only those thinning keeps beyond <paramref name="thinBeyond"/>),
-    /// each at the level of detail its distance picks. Returns how many were kept.
+    /// each at the level of detail its distance picks; those within the reach of <paramref name="shadow"/>
+    /// (when given) go first in their run. Returns how many were kept.
     /// </summary>
-    public int CullForView(in CameraView view, float limit, IReadOnlyList<LodLevel> lods, float lodBias, float density, float thinBeyond = 0f)
+    public int CullForView(in CameraView view, float limit, IReadOnlyList<LodLevel> lods, float lodBias, float density, float thinBeyond = 0f,
+        in ShadowFrame shadow = default)
     {
-        var eye = view.Position;
+        var eye = view.DetailEye;
         // A whole set out of reach or out of view costs one box test, not one per instance.
-        if (!Near(eye, limit) || !view.Frustum.Intersects(all))
+        if (!Near(view.Position, limit) || !view.Frustum.Intersects(all))
             return None();
         for (var i = 0; i < Count; i++)
         {
@@ -94,7 +102,10 @@ internal sealed class InstanceSet
             {
                 var distance = Vector3.Distance(centers[i], eye);
                 if (density >= 1f || distance < thinBeyond || DensityThinning.Keeps(positions[i], density))
+                {
                     levels[i] = (byte)LodLevel.Select(lods, distance * view.LodScale, lodBias);
+                    shaded[i] = shadow.Shades(centers[i], radii[i]);
+                }
             }
         }
         return Sort();
@@ -118,7 +129,10 @@ internal sealed class InstanceSet
             if (density < 1f && distanceSquared >= thinFromSquared && !DensityThinning.Keeps(positions[i], density))
                 continue;
             if (distanceSquared <= limitSquared && ShadowPass.Shows(radii[i], distanceSquared) && area.TakesCaster(centers[i], radii[i]))
+            {
                 levels[i] = (byte)LodLevel.Select(lods, MathF.Sqrt(distanceSquared) * lodScale, lodBias);
+                shaded[i] = false;
+            }
         }
         return Sort();
     }
@@ -136,6 +150,7 @@ internal sealed class InstanceSet
     private int None()
     {
         Array.Clear(counts);
+        Array.Clear(shadedCounts);
         Array.Clear(starts);
         return 0;
     }
@@ -155,14 +170,19 @@ internal sealed class InstanceSet
         return new Bounds(min, max);
     }
 
-    // Counts each level, then places every kept instance in its level's run.
+    // Counts each level, then places every kept instance in its level's run, the shaded ones first.
     private int Sort()
     {
         Array.Clear(counts);
+        Array.Clear(shadedCounts);
         for (var i = 0; i < Count; i++)
         {
-            if (levels[i] != Dropped)
-                counts[levels[i]]++;
+            var l = levels[i];
+            if (l == Dropped)
+                continue;
+            counts[l]++;
+            if (shaded[i])
+                shadedCounts[l]++;
         }
         var kept = 0;
         for (var l = 0; l < Levels; l++)
@@ -170,12 +190,18 @@ internal sealed class InstanceSet
             starts[l] = kept;
             kept += counts[l];
         }
-        Array.Clear(counts);
+        Span<int> nextShaded = stackalloc int[Levels];
+        Span<int> nextPlain = stackalloc int[Levels];
+        for (var l = 0; l < Levels; l++)
+        {
+            nextShaded[l] = starts[l];
+            nextPlain[l] = starts[l] + shadedCounts[l];
+        }
         for (var i = 0; i < Count; i++)
         {
             var l = levels[i];
             if (l != Dropped)
-                Kept[starts[l] + counts[l]++] = matrices[i];
+                Kept[shaded[i] ? nextShaded[l]++ : nextPlain[l]++] = matrices[i];
         }
         return kept;
     }

@@ -6,7 +6,7 @@ namespace Wildreach.Engine.Raylib.Rendering;
 /// <summary>
 /// Instanced renderers whose material is opaque (or, for the second use of this pass, transparent):
 /// each instance is culled by distance, view and vegetation density, and the rest drawn in one call per
-/// level of detail and mesh part.
+/// level of detail and mesh part, or two where the shadow map reaches only some of them.
 /// </summary>
 internal sealed class InstancedPass(bool transparent) : IRenderPass
 {
@@ -25,7 +25,8 @@ internal sealed class InstancedPass(bool transparent) : IRenderPass
                 continue;
             var set = context.Gpu.Instances.Get(r, mesh, context.Gpu.Frame);
             var density = r.DensityFor(quality.VegetationDensity);
-            if (set.CullForView(view, view.InstanceLimit(r.CullDistance), r.Lods, quality.LodBias, density, r.ThinBeyond) == 0)
+            var shadow = r.ReceiveShadows ? context.Shadow : ShadowFrame.None;
+            if (set.CullForView(view, view.InstanceLimit(r.CullDistance), r.Lods, quality.LodBias, density, r.ThinBeyond, shadow) == 0)
                 continue;
             if (transparent)
                 Rlgl.DisableDepthMask();
@@ -33,8 +34,13 @@ internal sealed class InstancedPass(bool transparent) : IRenderPass
                 Rlgl.DisableColorBlend();
             for (var level = 0; level < InstanceSet.Levels; level++)
             {
-                if (set.KeptAt(level) > 0 && r.LevelMesh(level) is { } levelMesh)
-                    context.DrawInstanced(levelMesh, material, r.ReceiveShadows, set.Kept, set.Start(level), set.KeptAt(level));
+                var start = set.Start(level);
+                var count = set.KeptAt(level);
+                var shaded = set.ShadedAt(level);
+                if (count == 0 || r.LevelMesh(level) is not { } levelMesh)
+                    continue;
+                context.DrawInstanced(levelMesh, material, receiveShadows: true, set.Kept, start, shaded);
+                context.DrawInstanced(levelMesh, material, receiveShadows: false, set.Kept, start + shaded, count - shaded);
             }
             Rlgl.EnableDepthMask();
             Rlgl.EnableColorBlend();

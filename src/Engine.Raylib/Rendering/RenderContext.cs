@@ -57,7 +57,7 @@ internal sealed class RenderContext(GpuResources gpu, RenderProfile? profile)
         Target = target;
         SceneDepth = SceneDepth.None;
         CameraStamp++;
-        Visible.Collect(World, view);
+        Visible.Collect(World, view, Shadow);
     }
 
     public void DrawSurface(Mesh mesh, Material material, bool receiveShadows, Matrix4x4 world)

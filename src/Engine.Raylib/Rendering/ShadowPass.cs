@@ -67,7 +67,9 @@ internal sealed class ShadowPass : IDisposable
         }
         single ??= new DepthProgram(instanced: false);
         instanced ??= new DepthProgram(instanced: true);
-        var now = SunShadowArea.Follow(area, eye.Position, eye.Forward, lighting.SunDirection, quality.ShadowDistance, quality.ShadowMapSize);
+        var now = eye.Camera.Anchor is { } focus
+            ? SunShadowArea.Follow(area, focus, Vector3.Zero, lighting.SunDirection, quality.ShadowDistance, quality.ShadowMapSize)
+            : SunShadowArea.Follow(area, eye.Position, eye.Forward, lighting.SunDirection, quality.ShadowDistance, quality.ShadowMapSize);
         if (area is not { } previous || previous.Center != now.Center || previous.TowardsSun != now.TowardsSun || previous.Radius != now.Radius)
             settledValid = false;
         if (world.RenderersVersion != renderersVersion || quality.LodBias != lodBias || quality.VegetationDensity != density)
@@ -113,7 +115,9 @@ internal sealed class ShadowPass : IDisposable
         var fadeStart = 0.5f * FadeStart;
         var fadeEnd = 0.5f * FadeEnd;
         var parameters = new Vector3(now.TexelSize * NormalOffsetTexels, fadeStart * fadeStart, fadeEnd * fadeEnd);
-        return new ShadowFrame(true, lightViewProjection, map.Depth, parameters, DepthBiasMetres / (now.Far - now.Near));
+        // A receiver reads its shadow a little off its surface, along its normal.
+        var reach = now.Radius * FadeEnd + now.TexelSize * NormalOffsetTexels;
+        return new ShadowFrame(true, lightViewProjection, map.Depth, parameters, DepthBiasMetres / (now.Far - now.Near), now, reach);
     }
 
     private bool Fit(int size)
@@ -266,7 +270,7 @@ internal sealed class ShadowPass : IDisposable
         var bounds = mesh.Bounds.Transformed(toWorld);
         var center = bounds.Center;
         var radius = bounds.Extents.Length();
-        var distanceSquared = Vector3.DistanceSquared(center, eye.Position);
+        var distanceSquared = Vector3.DistanceSquared(center, eye.DetailEye);
         if (!Shows(radius, distanceSquared) || !square.TakesCaster(center, radius) || !eye.Within(bounds, r.CullDistance))
             return;
         // The level the camera sees: a coarser one would throw a shadow of another outline than the caster's.
@@ -287,7 +291,7 @@ internal sealed class ShadowPass : IDisposable
             return;
         var set = gpu.Instances.Get(r, mesh, gpu.Frame);
         var thinning = r.DensityFor(quality.VegetationDensity);
-        if (set.CullForShadow(square, eye.Position, eye.InstanceLimit(r.CullDistance), r.Lods, quality.LodBias, thinning, r.ThinBeyond, eye.LodScale) == 0)
+        if (set.CullForShadow(square, eye.DetailEye, eye.InstanceLimit(r.CullDistance), r.Lods, quality.LodBias, thinning, r.ThinBeyond, eye.LodScale) == 0)
             return;
         fixed (Matrix4x4* kept = set.Kept)
         {

@@ -5,7 +5,7 @@ namespace Wildreach.Engine.Raylib.Rendering;
 /// <summary>
 /// The mesh renderers one camera sees, each at the level of detail its distance picks: opaque ones grouped
 /// by shader and front to back (the depth test then rejects hidden pixels early), transparent ones back
-/// to front.
+/// to front. Each receives shadows only where the shadow map reaches.
 /// </summary>
 internal sealed class VisibleSet
 {
@@ -21,7 +21,7 @@ internal sealed class VisibleSet
 
     public List<VisibleRenderer> Transparent { get; } = [];
 
-    public void Collect(RenderWorld world, in CameraView view)
+    public void Collect(RenderWorld world, in CameraView view, in ShadowFrame shadow)
     {
         Opaque.Clear();
         Transparent.Clear();
@@ -36,9 +36,10 @@ internal sealed class VisibleSet
             if (!view.Sees(bounds, r.CullDistance))
                 continue;
             var distanceSquared = System.Numerics.Vector3.DistanceSquared(bounds.Center, view.Position);
-            if (r.LevelMesh(r.LevelAt(MathF.Sqrt(distanceSquared) * view.LodScale)) is not { } drawn)
+            var detailDistance = System.Numerics.Vector3.Distance(bounds.Center, view.DetailEye);
+            if (r.LevelMesh(r.LevelAt(detailDistance * view.LodScale)) is not { } drawn)
                 continue;
-            var entry = new VisibleRenderer(drawn, material, r.ReceiveShadows, worldMatrix, distanceSquared);
+            var entry = new VisibleRenderer(drawn, material, r.ReceiveShadows && shadow.Shades(bounds), worldMatrix, distanceSquared);
             (material.Transparent ? Transparent : Opaque).Add(entry);
         }
         Opaque.Sort(OpaqueOrder);

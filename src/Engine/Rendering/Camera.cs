@@ -43,6 +43,14 @@ public sealed class Camera : Behaviour
 
     public Texture? TargetTexture { get; set; }
 
+    /// <summary>
+    /// The spot a camera keeps near (a menu's, circling its backdrop), or null (the default) for one that
+    /// roams. Levels of detail are then measured from it and, while this is the main camera, the sun's
+    /// shadow map is centred on it: nothing switches models as the camera moves about it, and the map of
+    /// the still casters, drawn once, keeps the outlines the camera sees.
+    /// </summary>
+    public Vector3? Anchor { get; set; }
+
     /// <summary>Fog off for this camera (a map camera high above the ground).</summary>
     public bool NoFog { get; set; }
 

@@ -132,6 +132,33 @@ internal readonly struct SunShadowArea
             && p.Z >= Near - radius && p.Z <= Far + radius;
     }
 
+    /// <summary>
+    /// Whether any of a box lies within <paramref name="reach"/> metres of the square's centre across the
+    /// light and not beyond its far face: only there can a receiver read a shadow.
+    /// </summary>
+    public bool Reaches(Bounds box, float reach)
+    {
+        var m = WorldToLight;
+        var c = Vector3.Transform(box.Center, m);
+        var e = box.Extents;
+        var x = MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z;
+        var y = MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z;
+        var z = MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z;
+        var dx = MathF.Max(0f, MathF.Abs(c.X - Center.X) - x);
+        var dy = MathF.Max(0f, MathF.Abs(c.Y - Center.Y) - y);
+        return dx * dx + dy * dy <= reach * reach && c.Z - z <= Far;
+    }
+
+    /// <summary>Whether any of a sphere lies within <paramref name="reach"/> of the square's centre across the light and not beyond its far face.</summary>
+    public bool Reaches(Vector3 center, float radius, float reach)
+    {
+        var p = Vector3.Transform(center, WorldToLight);
+        var dx = p.X - Center.X;
+        var dy = p.Y - Center.Y;
+        var r = reach + radius;
+        return dx * dx + dy * dy <= r * r && p.Z - radius <= Far;
+    }
+
     // Rows of the transpose: right, up and the light's direction of travel as the light-space axes.
     private static Matrix4x4 LightRotation(Vector3 towardsSun)
     {

@@ -18,12 +18,13 @@ public sealed class InstanceSetTests : IDisposable
 
     public void Dispose() => loop.Dispose();
 
-    private static CameraView Eye(float drawDistance = 1000f, float fieldOfView = 60f)
+    private static CameraView Eye(float drawDistance = 1000f, float fieldOfView = 60f, Vector3? anchor = null)
     {
         var o = new SceneObject("eye");
         var camera = o.AddComponent<Camera>();
         camera.FarClip = 2000f;
         camera.FieldOfView = fieldOfView;
+        camera.Anchor = anchor;
         return new CameraView(camera, 1280, 720, drawDistance);
     }
 
@@ -150,6 +151,41 @@ public sealed class InstanceSetTests : IDisposable
         }
 
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void AnAnchoredCameraPicksLevelsByItsAnchorsDistance()
+    {
+        var (renderer, set) = Row(20);
+
+        // The camera stands at the row's start but keeps near its middle: 75 … 125 m are near, the ends far.
+        var kept = set.CullForView(Eye(anchor: new Vector3(0f, 0f, 100f)), 1000f, renderer.Lods, 1f, 1f);
+
+        Assert.Equal(20, kept);
+        Assert.Equal((6, 10, 4), (set.KeptAt(0), set.KeptAt(1), set.KeptAt(2)));
+    }
+
+    [Fact]
+    public void InstancesTheShadowMapReachesComeFirstInTheirRun()
+    {
+        var (renderer, set) = Row(20);
+        var area = SunShadowArea.Around(new Vector3(0f, 0f, 40f), Vectors.Up, 60f, 1024);
+        var shadow = ShadowFrame.None with { Active = true, Area = area, Reach = 50f };
+
+        var kept = set.CullForView(Eye(), 1000f, renderer.Lods, 1f, 1f, shadow: shadow);
+
+        // Shadows reach 40 ± 50 m (and the boxes' corners): 5 … 85 m, all near and mid ones and the first far one.
+        Assert.Equal(20, kept);
+        Assert.Equal((3, 5, 1), (set.ShadedAt(0), set.ShadedAt(1), set.ShadedAt(2)));
+        for (var level = 0; level < InstanceSet.Levels; level++)
+        {
+            for (var i = set.Start(level); i < set.Start(level) + set.KeptAt(level); i++)
+                Assert.Equal(i < set.Start(level) + set.ShadedAt(level), DistanceOf(set.Kept[i]) < 91f);
+        }
+
+        // Without a shadow, none is.
+        set.CullForView(Eye(), 1000f, renderer.Lods, 1f, 1f);
+        Assert.All(Enumerable.Range(0, InstanceSet.Levels), level => Assert.Equal(0, set.ShadedAt(level)));
     }
 
     [Fact]

@@ -141,6 +141,42 @@ public sealed class SunShadowAreaTests
         Assert.True(area.TakesCaster(centre, radius) == taken, what);
     }
 
+    public static TheoryData<string, Vector3, Vector3, bool> Receivers => new()
+    {
+        { "ground under the square", new Vector3(-5f, -1f, -5f), new Vector3(5f, 0f, 5f), true },
+        { "a chunk whose near edge lies inside the rim", new Vector3(20f, -2f, -50f), new Vector3(120f, 10f, 50f), true },
+        { "a chunk just past the rim", new Vector3(30f, -2f, -50f), new Vector3(130f, 10f, 50f), false },
+        // Nearer than the rim along x and along z, but its corner is outside the round rim.
+        { "a chunk off the square's corner", new Vector3(21f, -2f, 21f), new Vector3(100f, 10f, 100f), false },
+        { "a cave far below the square's depth", new Vector3(-5f, -101f, -5f), new Vector3(5f, -100f, 5f), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Receivers))]
+    public void OnlySurfacesWithinTheRimCanReadAShadow(string what, Vector3 min, Vector3 max, bool reached)
+    {
+        // The sun overhead: across the light is across the ground.
+        var area = SunShadowArea.Around(Vector3.Zero, Vectors.Up, Radius, MapSize);
+        var box = new Bounds(min, max);
+
+        Assert.True(area.Reaches(box, 28f) == reached, what);
+        Assert.True(area.Reaches(box.Center, box.Extents.Length(), 28f) || !reached, $"{what}: the sphere round it must reach as far");
+    }
+
+    [Fact]
+    public void UnderALowSunTheShadowsReachFartherDownTheLightThanAcrossIt()
+    {
+        // At 38° a circle of 28 m across the light covers level ground 28 / sin 38° = 45 m along the sun's bearing.
+        var e = 38f * MathF.PI / 180f;
+        var area = SunShadowArea.Around(Vector3.Zero, new Vector3(0f, MathF.Sin(e), MathF.Cos(e)), Radius, MapSize);
+        Bounds Ground(float x, float z) => new(new Vector3(x - 1f, -0.1f, z - 1f), new Vector3(x + 1f, 0f, z + 1f));
+
+        Assert.True(area.Reaches(Ground(0f, -42f), 28f));
+        Assert.True(area.Reaches(Ground(0f, 42f), 28f));
+        Assert.False(area.Reaches(Ground(42f, 0f), 28f));
+        Assert.False(area.Reaches(Ground(0f, 50f), 28f));
+    }
+
     [Fact]
     public void TheSquareKeepsStillUntilTheCameraWandersOff()
     {

@@ -58,6 +58,8 @@ public static class MenuBackdrop
         camera.NearClip = 0.2f;
         camera.CullingMask = ~(1 << PreviewLayer);
         camera.Clear = CameraClear.Sky;
+        // The camera circles the animal: measured from it, levels of detail and the shadows stay put.
+        camera.Anchor = spot;
         var orbit = camObject.AddComponent<OrbitCamera>();
         orbit.Center = spot;
         orbit.Animals = animals;
