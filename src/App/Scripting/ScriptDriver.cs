@@ -43,6 +43,7 @@ public sealed class ScriptDriver
     private ScriptFinger? finger;
     private Vector2 swipeFrom;
     private Vector2 swipeBy;
+    private (ScriptFinger A, ScriptFinger B)? pinchFingers;
     private (KeyCode Button, GamepadAxis? Trigger) padControl;
 
     public ScriptDriver(IReadOnlyList<ScriptStep> steps, EngineLoop loop, IGameHost host)
@@ -171,6 +172,13 @@ public sealed class ScriptDriver
                 return TouchStep(s);
             case "swipe":
                 return Swipe(s);
+            case "pinch":
+                return Pinch(s);
+            case "wheel":
+                if (RealElapsed > 0)
+                    return true;
+                input.Scroll((float)Num(s.Arg(0)));
+                return false;
             case "pad":
                 return Pad(s);
             case "pad-stick":
@@ -394,6 +402,33 @@ public sealed class ScriptDriver
             : throw new StepFailure($"'{target.Path}' is not on the screen");
 
     /// <summary>A pad button held for the seconds given (the triggers pulled all the way).</summary>
+    /// <summary>Two fingers either side of (X, Y) on a level line, FROM pixels apart, led to TO apart over SECONDS, then lifted.</summary>
+    private bool Pinch(ScriptStep s)
+    {
+        var centre = Point(s, 0);
+        var from = (float)Num(s.Arg(2)) * 0.5f;
+        var to = (float)Num(s.Arg(3)) * 0.5f;
+        if (RealElapsed == 0)
+        {
+            pinchFingers = (input.PutDown(centre - new Vector2(from, 0f)), input.PutDown(centre + new Vector2(from, 0f)));
+            return false;
+        }
+        if (pinchFingers is not { } fingers)
+            return true;
+        var (a, b) = fingers;
+        var seconds = Num(s.Arg(4));
+        var t = seconds <= 0 ? 1f : (float)Math.Min(1.0, RealElapsed / seconds);
+        var half = from + (to - from) * t;
+        a.MoveTo(centre - new Vector2(half, 0f));
+        b.MoveTo(centre + new Vector2(half, 0f));
+        if (t < 1f)
+            return false;
+        a.Lift();
+        b.Lift();
+        pinchFingers = null;
+        return false;
+    }
+
     private bool Pad(ScriptStep s)
     {
         if (RealElapsed == 0)

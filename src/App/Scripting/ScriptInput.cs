@@ -10,6 +10,7 @@ public sealed class ScriptInput : IInputSource
     private readonly Dictionary<GamepadAxis, float> padAxes = [];
     private readonly List<ScriptFinger> fingers = [];
     private string typed = "";
+    private float wheel;
     private Vector2? pointer;
     private Vector2 lastPointer;
     private bool pointerHeld;
@@ -24,6 +25,9 @@ public sealed class ScriptInput : IInputSource
     public void Release(KeyCode key) => held.Remove(key);
 
     public void Type(string text) => typed += text;
+
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (up positive) in the next frame.</summary>
+    public void Scroll(float notches) => wheel += notches;
 
     /// <summary>Holds a pad axis (a stick's or a trigger's travel); 0 lets it go.</summary>
     public void SetPadAxis(GamepadAxis axis, float value)
@@ -83,6 +87,11 @@ public sealed class ScriptInput : IInputSource
             typed = "";
         }
         CapturePointer(state);
+        if (wheel != 0f)
+        {
+            state.AddWheel(wheel);
+            wheel = 0f;
+        }
         // The movement axes read the left stick; the script holds it like a player would.
         if (Forward != 0f || Right != 0f)
         {

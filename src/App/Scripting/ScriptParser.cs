@@ -42,6 +42,8 @@ public static class ScriptParser
         ["drag"] = new(5, 6, Shape.Words, "drag X0 Y0 X1 Y1 SECONDS [touch]"),
         ["touch"] = new(1, 2, Shape.Words, "touch PATH [SECONDS]"),
         ["swipe"] = new(4, 4, Shape.Words, "swipe PATH DX DY SECONDS"),
+        ["pinch"] = new(5, 5, Shape.Words, "pinch X Y FROM TO SECONDS"),
+        ["wheel"] = new(1, 1, Shape.Words, "wheel NOTCHES"),
         ["pad"] = new(1, 2, Shape.Words, "pad BUTTON [SECONDS]"),
         ["pad-stick"] = new(4, 4, Shape.Words, "pad-stick left|right X Y SECONDS"),
         ["pref-set"] = new(2, 2, Shape.WordsThenText, "pref-set KEY int|string VALUE"),
@@ -192,6 +194,13 @@ public static class ScriptParser
                 Number(0);
                 Number(1);
                 Number(2);
+                break;
+            case "pinch":
+                for (var i = 0; i < 5; i++)
+                    Number(i);
+                break;
+            case "wheel":
+                Number(0);
                 break;
             case "pointer-down" or "pointer-move" or "drag":
                 var numbers = s.Verb == "drag" ? 5 : s.Verb == "pointer-move" ? 3 : 2;

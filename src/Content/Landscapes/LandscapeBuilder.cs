@@ -6,6 +6,7 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Rendering;
+using Wildreach.Game.Viewer;
 using Wildreach.Kit.FirstPerson;
 
 namespace Wildreach.Content.Landscapes;
@@ -49,22 +50,27 @@ public static class LandscapeBuilder
 
     private static void Atmosphere(LandscapeMood mood)
     {
-        RenderSettings.Fog = true;
-        // The haze gives depth; the renderer fades the end of the draw distance into it by itself.
-        RenderSettings.FogMode = mood.Haze;
-        RenderSettings.FogColor = mood.FogColor;
-        RenderSettings.FogDensity = mood.HazeDensity;
-        RenderSettings.AmbientSky = mood.AmbientSky;
-        RenderSettings.AmbientGround = mood.AmbientGround;
-        RenderSettings.AmbientIntensity = mood.AmbientIntensity;
-        RenderSettings.CloudCover = mood.CloudCover;
-        RenderSettings.Wind = mood.Wind;
-        RenderSettings.Skybox = new Material("Sky", mood.SkyZenith, ShaderKind.Sky)
+        var sky = new Material("Sky", mood.SkyZenith, ShaderKind.Sky)
         {
             SecondaryColor = mood.SkyHorizon,
             // Below the horizon the sky shows only past the drawn ground: it takes the fog's colour.
             TertiaryColor = mood.FogColor,
         };
+        // The haze gives depth; the renderer fades the end of the draw distance into it by itself.
+        var fog = new SceneObject("Fog").AddComponent<AdjustableFogEffect>();
+        fog.fogMode = mood.Haze;
+        fog.fogColor = mood.FogColor;
+        fog.fogDensity = mood.HazeDensity;
+        // Read only if the curve is made linear: half the colour gone at the same distance.
+        fog.fogStartDistance = 0f;
+        fog.fogEndDistance = mood.HazeHalf * 2f;
+        fog.fogMaterial = sky;
+        fog.ApplyFogSettings();
+        RenderSettings.AmbientSky = mood.AmbientSky;
+        RenderSettings.AmbientGround = mood.AmbientGround;
+        RenderSettings.AmbientIntensity = mood.AmbientIntensity;
+        RenderSettings.CloudCover = mood.CloudCover;
+        RenderSettings.Wind = mood.Wind;
         var sun = new SceneObject("Sun").AddComponent<Light>();
         sun.Kind = LightKind.Directional;
         sun.Color = mood.SunColor;

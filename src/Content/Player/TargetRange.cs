@@ -30,7 +30,8 @@ public static class TargetRange
     /// <summary>The boards' distances from the start, metres.</summary>
     public static readonly float[] BoardDistances = [22f, 55f, 110f];
 
-    public static void Build(Landscape land, Pose start)
+    /// <summary>Builds the range in front of <paramref name="start"/>; returns its root, one child per table or board.</summary>
+    public static SceneObject Build(Landscape land, Pose start)
     {
         var root = new SceneObject("TargetRange");
         var forward = Vector3.Transform(Vectors.Forward, start.Rotation).Flat().NormalizedOrZero();
@@ -69,6 +70,7 @@ public static class TargetRange
             face.Material = Face;
             face.CastShadows = false;
         }
+        return root;
     }
 
     private static float Stagger(int i) => (i * 37 % 5 - 2) * 0.5f;

@@ -32,6 +32,9 @@ internal sealed class SceneRenderer : IDisposable
     ];
 
     private readonly RenderProfile? profile;
+
+    // The profile's step names for each camera that draws into a texture, its name before the pass's.
+    private readonly Dictionary<string, string[]> textureSteps = [];
     private readonly RenderContext context;
     private readonly ShadowPass shadows = new();
     private readonly BloomEffect bloom = new();
@@ -144,14 +147,27 @@ internal sealed class SceneRenderer : IDisposable
         // The z flip keeps the picture but turns clockwise fronts into what OpenGL calls back faces.
         Rlgl.SetCullFace(RlCullFaceFront);
         context.Begin(world, view, lighting, into, into is null ? null : depthCopy);
-        foreach (var pass in passes)
+        var steps = profile is not null && into is null ? TextureSteps(camera) : null;
+        for (var i = 0; i < passes.Length; i++)
         {
-            pass.Draw(context);
-            profile?.Mark(pass.Name);
+            passes[i].Draw(context);
+            profile?.Mark(steps?[i] ?? passes[i].Name);
         }
         Rl.EndMode3D();
         Rlgl.SetCullFace(RlCullFaceBack);
         Rl.EndTextureMode();
+    }
+
+    /// <summary>A texture's camera is booked apart from the screen's, under its object's name.</summary>
+    private string[] TextureSteps(Camera camera)
+    {
+        var name = camera.SceneObject.Name;
+        if (!textureSteps.TryGetValue(name, out var steps))
+        {
+            steps = Array.ConvertAll(passes, p => name + " " + p.Name);
+            textureSteps[name] = steps;
+        }
+        return steps;
     }
 
     /// <summary>

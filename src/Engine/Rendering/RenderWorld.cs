@@ -47,9 +47,15 @@ public sealed class RenderWorld : IEngineSystem
         {
             if (!camerasSorted)
             {
-                var sorted = cameras.OrderBy(c => c.Depth).ToList();
-                cameras.Clear();
-                cameras.AddRange(sorted);
+                // Insertion sort: stable, and nothing allocated for a camera switched on and off as it draws.
+                for (var i = 1; i < cameras.Count; i++)
+                {
+                    var c = cameras[i];
+                    var j = i - 1;
+                    for (; j >= 0 && cameras[j].Depth > c.Depth; j--)
+                        cameras[j + 1] = cameras[j];
+                    cameras[j + 1] = c;
+                }
                 camerasSorted = true;
             }
             return cameras;

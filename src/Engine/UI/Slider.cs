@@ -29,7 +29,8 @@ public sealed class Slider : Selectable
         set => Set(value, notify: true);
     }
 
-    public float NormalizedValue => MaxValue > MinValue ? (value - MinValue) / (MaxValue - MinValue) : 0f;
+    /// <summary>How far along the track the value lies, 0 at <see cref="MinValue"/>'s end; the ends may be either way round (a zoom whose right end is the smallest size).</summary>
+    public float NormalizedValue => MaxValue != MinValue ? (value - MinValue) / (MaxValue - MinValue) : 0f;
 
     /// <summary>Sets the value without telling the listeners.</summary>
     public void SetWithoutNotify(float v) => Set(v, notify: false);

@@ -24,6 +24,9 @@ public static class ControlPrefs
     /// <summary>Prefix of the binding keys: "Bind_" + action holds the key code (int; absent = the default key).</summary>
     public const string BindingPrefix = "Bind_";
 
+    /// <summary>The binding that opens and closes the hunt's large map.</summary>
+    public const string MapAction = "Map";
+
     public const int DefaultSensitivityPercent = 100;
     public const int MinSensitivityPercent = 20;
     public const int MaxSensitivityPercent = 300;
@@ -49,6 +52,7 @@ public static class ControlPrefs
         new("Use", "Use / pick up", KeyCode.F),
         new("Grenade", "Grenade", KeyCode.G),
         new("Binoculars", "Binoculars", KeyCode.B),
+        new(MapAction, "Map", Viewer.MapControls.MapKey),
     ];
 
     /// <summary>The look sensitivity as a factor of the default (1 = 100 %).</summary>

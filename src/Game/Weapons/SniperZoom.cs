@@ -29,8 +29,10 @@ public class SniperZoom : Behaviour
 
     protected override void OnFrame()
     {
-        if (TouchControls.GetKeyDown(ZoomKey)
-            || (SniperZoomImg.ActiveSelf && (TouchControls.GetKeyDown(ScopeOffKey) || wb.AutoReload)))
+        // The keys count only while the player's controls do (not while the map is open, nor after death).
+        var live = FPSscript.input is not { inputEnabled: false };
+        if ((live && TouchControls.GetKeyDown(ZoomKey))
+            || (SniperZoomImg.ActiveSelf && ((live && TouchControls.GetKeyDown(ScopeOffKey)) || wb.AutoReload)))
             Run(ShowZoom());
     }
 

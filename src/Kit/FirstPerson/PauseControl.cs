@@ -8,8 +8,9 @@ namespace Wildreach.Kit.FirstPerson;
 /// Holds the pointer in the window while the hunt is played and pauses it: the pause control (Escape,
 /// the pad's start button, the on-screen pause button) freezes the game, frees the pointer and shows the
 /// pause panel; resuming hides it, takes the pointer back and lets time run. The pointer is also free
-/// while the free-pointer key is held (to click the HUD's buttons), while a full-screen ad shows, once
-/// the player has died and when the scene goes.
+/// while the free-pointer key is held (to click the HUD's buttons), while the player's controls are off
+/// (a full-screen map takes the pointer), while a full-screen ad shows, once the player has died and when
+/// the scene goes. Resuming shows the hunt's panels only if they showed when the game paused.
 /// </summary>
 public sealed class PauseControl : Behaviour
 {
@@ -22,6 +23,8 @@ public sealed class PauseControl : Behaviour
     public PlayerController? player;
 
     public bool paused;
+
+    private bool panelShownBeforePause;
 
     protected override void OnStart()
     {
@@ -36,6 +39,7 @@ public sealed class PauseControl : Behaviour
         paused = true;
         GameTime.Scale = 0f;
         pausePanel.Show();
+        panelShownBeforePause = gamePanel is { ActiveSelf: true };
         gamePanel.Hide();
         HoldPointer();
     }
@@ -47,7 +51,7 @@ public sealed class PauseControl : Behaviour
         paused = false;
         GameTime.Scale = 1f;
         pausePanel.Hide();
-        gamePanel.Show();
+        gamePanel.Show(panelShownBeforePause);
         HoldPointer();
     }
 
@@ -66,7 +70,7 @@ public sealed class PauseControl : Behaviour
     // A full-screen ad needs the pointer for its close button.
     protected override void OnAppPause(bool appPaused) => Device.CursorLocked = !appPaused && Playing;
 
-    private bool Playing => !paused && player is not { IsDead: true } && input is not { freePointerHold: true };
+    private bool Playing => !paused && player is not { IsDead: true } && input is not ({ freePointerHold: true } or { inputEnabled: false });
 
     private void HoldPointer()
     {

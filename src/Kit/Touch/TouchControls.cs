@@ -92,6 +92,17 @@ public static class TouchControls
         }
     }
 
+    /// <summary>
+    /// While set, the pad's triggers stand for no key: a screen that reads their travel itself (the map's
+    /// zoom) keeps them from firing or raising a scope. A trigger still held when they are given back
+    /// does not count as a fresh press.
+    /// </summary>
+    public static bool TriggersTaken
+    {
+        get => Screen.TriggersTaken;
+        set => Screen.TriggersTaken = value;
+    }
+
     /// <summary>Puts the action whose default key is <paramref name="action"/> on <paramref name="key"/>.</summary>
     public static void Bind(KeyCode action, KeyCode key)
     {
@@ -166,7 +177,8 @@ public static class TouchControls
         var state = State;
         if (!state.GamepadConnected)
             return false;
-        if ((key == GamepadLayout.RightTriggerKey && screen.RightTriggerHeld) || (key == GamepadLayout.LeftTriggerKey && screen.LeftTriggerHeld))
+        if (!screen.TriggersTaken
+            && ((key == GamepadLayout.RightTriggerKey && screen.RightTriggerHeld) || (key == GamepadLayout.LeftTriggerKey && screen.LeftTriggerHeld)))
             return true;
         foreach (var (button, stands) in GamepadLayout.Buttons)
         {
@@ -181,8 +193,9 @@ public static class TouchControls
         var state = State;
         if (!state.GamepadConnected)
             return false;
-        if ((key == GamepadLayout.RightTriggerKey && screen.RightTriggerHeld && !screen.RightTriggerWas)
-            || (key == GamepadLayout.LeftTriggerKey && screen.LeftTriggerHeld && !screen.LeftTriggerWas))
+        if (!screen.TriggersTaken
+            && ((key == GamepadLayout.RightTriggerKey && screen.RightTriggerHeld && !screen.RightTriggerWas)
+                || (key == GamepadLayout.LeftTriggerKey && screen.LeftTriggerHeld && !screen.LeftTriggerWas)))
             return true;
         foreach (var (button, stands) in GamepadLayout.Buttons)
         {
@@ -195,8 +208,9 @@ public static class TouchControls
     private static bool PadUp(TouchState screen, KeyCode key)
     {
         var state = State;
-        if ((key == GamepadLayout.RightTriggerKey && !screen.RightTriggerHeld && screen.RightTriggerWas)
-            || (key == GamepadLayout.LeftTriggerKey && !screen.LeftTriggerHeld && screen.LeftTriggerWas))
+        if (!screen.TriggersTaken
+            && ((key == GamepadLayout.RightTriggerKey && !screen.RightTriggerHeld && screen.RightTriggerWas)
+                || (key == GamepadLayout.LeftTriggerKey && !screen.LeftTriggerHeld && screen.LeftTriggerWas)))
             return true;
         foreach (var (button, stands) in GamepadLayout.Buttons)
         {

@@ -36,4 +36,7 @@ internal sealed class TouchState
     public bool RightTriggerWas { get; set; }
 
     public bool LeftTriggerWas { get; set; }
+
+    /// <summary>A screen reads the triggers itself: they stand for no key meanwhile.</summary>
+    public bool TriggersTaken { get; set; }
 }

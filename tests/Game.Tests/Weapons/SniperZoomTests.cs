@@ -89,6 +89,20 @@ public sealed class SniperZoomTests : IDisposable
         Assert.Equal(after, ScopeShows);
     }
 
+    [Theory]
+    // the key → with the player's controls off (the map open, or dead) it neither raises nor drops the scope
+    [InlineData(KeyCode.Mouse1, false)]
+    [InlineData(KeyCode.LeftShift, true)]
+    public void WithThePlayersControlsOffTheKeysLeaveTheScopeAsItIs(KeyCode key, bool scopedFirst)
+    {
+        if (scopedFirst)
+            ScopeOn();
+        zoom.FPSscript.input!.inputEnabled = false;
+        Tap(key);
+        engine.StepSeconds(0.5);
+        Assert.Equal(scopedFirst, ScopeShows);
+    }
+
     [Fact]
     public void AnEmptyClipWhileScopedDropsTheScopeForTheReloadAndBringsItBack()
     {

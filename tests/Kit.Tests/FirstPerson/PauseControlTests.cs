@@ -65,8 +65,9 @@ public sealed class PauseControlTests : IDisposable
     [InlineData("alt held", false)]
     [InlineData("ad showing", false)]
     [InlineData("dead", false)]
+    [InlineData("controls off", false)]
     [InlineData("nothing", true)]
-    public void ThePointerGoesFreeToClickToCloseAnAdAndAfterDeath(string what, bool locked)
+    public void ThePointerGoesFreeToClickToCloseAnAdWithTheControlsOffAndAfterDeath(string what, bool locked)
     {
         switch (what)
         {
@@ -79,11 +80,24 @@ public sealed class PauseControlTests : IDisposable
             case "dead":
                 player.ApplyDamage(500f);
                 break;
+            case "controls off":
+                pause.input!.inputEnabled = false;
+                break;
         }
         engine.Step(2);
         Assert.Equal(locked, Device.CursorLocked);
         held.ReleaseAll();
         engine.Loop.SetPaused(false);
+    }
+
+    [Fact]
+    public void ResumingLeavesTheHuntsPanelsHiddenIfTheyWereHiddenWhenTheGamePaused()
+    {
+        pause.gamePanel!.SetActive(false);
+        Tap(KeyCode.Escape);
+        Tap(KeyCode.Escape);
+        Assert.False(pause.paused);
+        Assert.False(pause.gamePanel.ActiveSelf);
     }
 
     [Fact]

@@ -104,6 +104,22 @@ public sealed class InputMergeTests : IDisposable
     }
 
     [Fact]
+    public void TakenTriggersPressNothingAndOneStillPulledWhenGivenBackIsNoFreshPress()
+    {
+        TouchControls.TriggersTaken = true;
+        devices.Axes[GamepadAxis.RightTrigger] = 1f;
+        devices.Axes[GamepadAxis.LeftTrigger] = 1f;
+        engine.Step();
+        Assert.False(TouchControls.GetKeyDown(KeyCode.Mouse0) || TouchControls.GetKey(KeyCode.Mouse0));
+        Assert.False(TouchControls.GetKeyDown(KeyCode.Mouse1) || TouchControls.GetKey(KeyCode.Mouse1));
+        engine.Step();
+        TouchControls.TriggersTaken = false;
+        engine.Step();
+        Assert.True(TouchControls.GetKey(KeyCode.Mouse0));
+        Assert.False(TouchControls.GetKeyDown(KeyCode.Mouse0));
+    }
+
+    [Fact]
     public void ATriggerLetsGoOnlyBelowItsReleasePoint()
     {
         devices.Axes[GamepadAxis.RightTrigger] = 0.8f;

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Maths;
+using Wildreach.Engine.UI;
+using static Wildreach.Content.Ui.UiFactory;
+
+namespace Wildreach.Content.Map;
+
+/// <summary>The markers the map views draw, in one style for the large map, the minimap and the legend.</summary>
+public static class MapMarks
+{
+    public static readonly Color AnimalColour = new(1f, 0.62f, 0.16f);
+    public static readonly Color TargetColour = new(0.86f, 0.2f, 0.16f);
+    public static readonly Color Rim = new(0.1f, 0.06f, 0.03f, 0.9f);
+
+    /// <summary>An animal: an amber dot with a dark rim.</summary>
+    public static RectTransform Animal(SceneObject parent, float size)
+    {
+        var dot = Dot(parent, "Animal", AnimalColour, size);
+        dot.OutlineColor = Rim;
+        dot.OutlineWidth = MathF.Max(2f, size * 0.14f);
+        return dot.RectTransform!;
+    }
+
+    /// <summary>A shooting target: a white disc in a red ring round a red middle.</summary>
+    public static RectTransform Target(SceneObject parent, float size)
+    {
+        var ring = Dot(parent, "Target", new Color(1f, 0.97f, 0.92f), size);
+        ring.OutlineColor = TargetColour;
+        ring.OutlineWidth = MathF.Max(2f, size * 0.18f);
+        var middle = Fill(ring.SceneObject, "Middle", TargetColour, r => r.Place(new(0.5f, 0.5f), Vector2.Zero, new(size * 0.32f, size * 0.32f)));
+        middle.CornerRadius = 999f;
+        middle.RaycastTarget = false;
+        return ring.RectTransform!;
+    }
+
+    /// <summary>The player's view (a wedge) under his arrow; both turn with his heading.</summary>
+    public static (Image Cone, Image Arrow) Player(SceneObject parent, float arrowSize, float coneSize)
+    {
+        var cone = Picture(parent, "PlayerView", MapIcons.ViewCone, Centred(coneSize), preserveAspect: false);
+        var arrow = Picture(parent, "PlayerArrow", MapIcons.Arrow, Centred(arrowSize), preserveAspect: false);
+        return (cone, arrow);
+    }
+
+    /// <summary>A place's name with a small diamond over the spot.</summary>
+    public static RectTransform Place(SceneObject parent, string name, string caption, Color colour, bool diamond)
+    {
+        var o = Group(parent, name, Centred(0f));
+        var rect = o.GetComponent<RectTransform>()!;
+        rect.SizeDelta = new Vector2(320f, 40f);
+        if (diamond)
+        {
+            var mark = Fill(o, "Spot", colour, r => r.Place(new(0.5f, 0.5f), Vector2.Zero, new(14f, 14f)));
+            mark.Rotation = 45f;
+            mark.CornerRadius = 2f;
+            mark.OutlineColor = Rim;
+            mark.OutlineWidth = 2f;
+            mark.RaycastTarget = false;
+        }
+        var label = Label(o, "Name", caption, 24f, r => r.Place(new(0.5f, 0.5f), new(0f, diamond ? 24f : 0f), new(320f, 34f)), color: colour, bold: true);
+        label.ShadowColor = new Color(0f, 0f, 0f, 0.85f);
+        label.Wrap = false;
+        return rect;
+    }
+
+    private static Image Dot(SceneObject parent, string name, Color colour, float size)
+    {
+        var dot = Fill(parent, name, colour, Centred(size));
+        dot.CornerRadius = 999f;
+        dot.RaycastTarget = false;
+        return dot;
+    }
+
+    /// <summary>A square placed by its middle from the parent's top-left corner.</summary>
+    private static Action<RectTransform> Centred(float size) =>
+        r => r.Place(Vector2.Zero, Vector2.Zero, new Vector2(size, size), new Vector2(0.5f, 0.5f));
+}
