@@ -10,6 +10,7 @@ using Wildreach.Engine.Raylib.Platform;
 using Wildreach.Engine.Raylib.Rendering;
 using Wildreach.Engine.Raylib.UI;
 using Wildreach.Engine.Rendering;
+using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.UI;
 using Rl = Raylib_cs.Raylib;
 
@@ -78,17 +79,39 @@ internal sealed class RaylibHost : IGameHost
     /// <summary>Vertices and draw calls of the last frame's interface.</summary>
     internal (int Vertices, int DrawCalls) InterfaceCost => ui.LastFrame;
 
+    /// <summary>Engine meshes on the GPU now.</summary>
+    internal int GpuMeshCount => gpu.Meshes.Count;
+
     public bool CloseRequested => Rl.WindowShouldClose();
 
     public void Attach(EngineLoop engine)
     {
         if (loop != engine)
-            loop?.InputSources.Remove(input);
+        {
+            Detach();
+            engine.Scenes.SceneUnloaded += ReleaseOldScene;
+        }
         loop = engine;
         if (!engine.InputSources.Contains(input))
             engine.InputSources.Add(input);
         engine.Device.IsHeadless = false;
         UpdateScreenSize();
+    }
+
+    private void Detach()
+    {
+        if (loop is null)
+            return;
+        loop.InputSources.Remove(input);
+        loop.Scenes.SceneUnloaded -= ReleaseOldScene;
+    }
+
+    private void ReleaseOldScene(int _)
+    {
+        if (loop is null)
+            return;
+        gpu.ReleaseUnheld(loop.Render);
+        MemoryGiveBack.Run();
     }
 
     public double BeginFrame()
@@ -179,7 +202,7 @@ internal sealed class RaylibHost : IGameHost
         if (disposed)
             return;
         disposed = true;
-        loop?.InputSources.Remove(input);
+        Detach();
         RaylibAudio.Close();
         scene.Dispose();
         ui.Dispose();

@@ -3,6 +3,7 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Platform;
 using Wildreach.Engine.Raylib.Tests.Support;
 using Wildreach.Engine.Rendering;
+using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.UI;
 using Xunit;
 using Rl = Raylib_cs.Raylib;
@@ -126,6 +127,29 @@ public sealed class WindowTests(WindowFixture window) : IClassFixture<WindowFixt
         loop.InputSources.Add(new ScriptedClick(field.GetComponent<RectTransform>()!.ScreenRect.Center));
         Render("caret.png", frames: 3);
         Assert.True(field.IsFocused);
+    }
+
+    private sealed class BuiltScene(string name, Action build) : SceneDefinition
+    {
+        public override string Name => name;
+
+        public override void Build() => build();
+    }
+
+    [DisplayFact]
+    public void Loading_another_scene_lets_go_at_once_of_the_meshes_the_old_one_had_on_the_gpu()
+    {
+        loop.SceneList.Register(0, new BuiltScene("sample", () => SampleScene.Build(extraBoxes: 8)));
+        loop.SceneList.Register(1, new BuiltScene("bare", () => new SceneObject("Eye").AddComponent<Camera>()));
+        var host = (RaylibHost)window.Host;
+        host.Attach(loop);
+        loop.Scenes.Load(0);
+        RunFrames(3);
+        Assert.True(host.GpuMeshCount > 0);
+
+        loop.Scenes.Load(1);
+        RunFrames(1);
+        Assert.Equal(0, host.GpuMeshCount);
     }
 
     public void Dispose()

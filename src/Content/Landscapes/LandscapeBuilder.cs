@@ -21,6 +21,9 @@ public static class LandscapeBuilder
 {
     public const string TerrainName = "Terrain";
 
+    /// <summary>The layer of the terrain's drawn chunks, so that a camera can draw the ground alone.</summary>
+    public const int GroundLayer = 16;
+
     private static readonly Material Ground = new("Ground", Color.White);
     private static readonly Material Built = new("Props", Color.White);
     private static readonly Material Leaves = new("Leaves", Color.White, ShaderKind.Foliage);
@@ -98,7 +101,7 @@ public static class LandscapeBuilder
         for (var i = 0; i < chunks.Length; i++)
         {
             // Chunk meshes are in world space: their objects stay at the world origin.
-            var chunk = new SceneObject($"Chunk {chunks[i].X},{chunks[i].Z}");
+            var chunk = new SceneObject($"Chunk {chunks[i].X},{chunks[i].Z}") { Layer = GroundLayer };
             var r = chunk.AddComponent<MeshRenderer>();
             r.Mesh = chunks[i].Lods[^1];
             r.Material = Ground;

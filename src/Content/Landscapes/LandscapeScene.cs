@@ -5,7 +5,8 @@ namespace Wildreach.Content.Landscapes;
 
 /// <summary>
 /// A hunting scene standing on a generated landscape. The landscape and its assets are made by the
-/// first <see cref="Prepare"/> and kept, so loading the scene again only creates its objects.
+/// first <see cref="Prepare"/> and kept until another scene's load lets them go, so loading the scene
+/// again (say, back from the menu) only creates its objects.
 /// </summary>
 public abstract class LandscapeScene(LandscapeDesign design) : SceneDefinition
 {
@@ -30,6 +31,8 @@ public abstract class LandscapeScene(LandscapeDesign design) : SceneDefinition
         foreach (var p in LandscapeAssets.Prepare(generator.Landscape, a => assets = a))
             yield return 0.75f + p * 0.25f;
     }
+
+    public override void ReleasePrepared() => assets = null;
 
     public override void Build()
     {

@@ -35,7 +35,7 @@ public sealed class HintToast : Behaviour
     protected override void OnFrame()
     {
         shown += GameTime.Delta;
-        pointer.Read();
+        pointer.Read(Engine);
         // A press on the field, or the fire button taken away from it: the player has the idea.
         if (pointer.Pressed || !Shooter.Enabled)
             shown = MathF.Max(shown, Seconds);

@@ -34,7 +34,18 @@ internal sealed class GpuResources : IDisposable
         Frame++;
         if (Frame % KeepFrames != 0)
             return;
-        var oldestKept = Frame - KeepFrames;
+        Release(Frame - KeepFrames, world);
+    }
+
+    /// <summary>
+    /// Lets go at once of everything no renderer of <paramref name="world"/> holds. Between scenes, so that
+    /// the old scene's buffers are gone before the new one uploads its own (with a software renderer they
+    /// live in the process's memory).
+    /// </summary>
+    public void ReleaseUnheld(RenderWorld world) => Release(Frame + 1, world);
+
+    private void Release(long oldestKept, RenderWorld world)
+    {
         Meshes.Release(oldestKept, prewarm.Held(world));
         Textures.Release(oldestKept);
         Instances.Release(oldestKept);

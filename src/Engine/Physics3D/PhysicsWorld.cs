@@ -97,6 +97,9 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
     /// <summary>Pairs of shapes the broad phase holds as possibly touching.</summary>
     internal int PotentialPairCount => world.DynamicTree.HashSetInfo.Count;
 
+    /// <summary>Nodes the broad phase has room for; its store never shrinks.</summary>
+    internal int BroadPhaseNodes => world.DynamicTree.Nodes.Length;
+
     FramePhase IEngineSystem.Phases => FramePhase.PhysicsStep;
 
     /// <summary>Before the 2D world.</summary>
@@ -502,6 +505,9 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
                 }
             }
         }
+        // Emptied every step: a proxy left in the list (from here or a query) keeps its body, and through it
+        // a whole unloaded scene, alive.
+        candidates.Clear();
         staleKeys.Clear();
         foreach (var (key, contact) in triggerContacts)
         {

@@ -104,17 +104,19 @@ internal sealed class BodyAssignment<TCollider, TBody, TEntry>(IBodyWorld<TColli
         }
         unresolved.Clear();
 
+        // Emptied bodies leave before any is rebuilt: a ground replaced by another in the same frame (a scene
+        // loaded in place of one) would otherwise have both in the broad phase for a moment, and its node
+        // store keeps the size it grows to.
         for (var i = entries.Count - 1; i >= 0; i--)
         {
             var e = entries[i];
-            if (!e.ShapesDirty)
-                continue;
-            if (e.Component is null && e.Colliders.Count == 0)
-            {
+            if (e.ShapesDirty && e.Component is null && e.Colliders.Count == 0)
                 Remove(e);
-                continue;
-            }
-            world.RebuildShapes(e);
+        }
+        for (var i = entries.Count - 1; i >= 0; i--)
+        {
+            if (entries[i].ShapesDirty)
+                world.RebuildShapes(entries[i]);
         }
     }
 

@@ -20,6 +20,14 @@ public abstract class SceneDefinition
     /// <summary>Creates the scene's objects. Their hooks run after the whole build, in creation order.</summary>
     public abstract void Build();
 
+    /// <summary>
+    /// Lets go of what <see cref="Prepare"/> made and kept, so that the next load prepares again. Called when
+    /// a load of another scene begins, unless this scene is the one showing.
+    /// </summary>
+    public virtual void ReleasePrepared()
+    {
+    }
+
     /// <summary>Where the benchmark flies the main camera <paramref name="seconds"/> into its run; null keeps it still.</summary>
     public virtual Pose? BenchPose(float seconds) => null;
 }

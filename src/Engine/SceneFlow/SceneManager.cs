@@ -49,6 +49,7 @@ public sealed class SceneManager : IEngineSystem
         }
         background = null;
         pending = index;
+        ReleasePreparedExcept(index);
     }
 
     /// <summary>Prepares scene <paramref name="index"/> over the next frames, then switches to it.</summary>
@@ -61,9 +62,23 @@ public sealed class SceneManager : IEngineSystem
             return op;
         }
         pending = null;
+        ReleasePreparedExcept(index);
         op.Steps = List.Get(index).Prepare().GetEnumerator();
         background = op;
         return op;
+    }
+
+    /// <summary>
+    /// Only the scene showing and the one coming keep their prepared data: returning from a hunt to the
+    /// menu and back stays quick, while the landscapes of earlier hunts do not pile up in memory.
+    /// </summary>
+    private void ReleasePreparedExcept(int coming)
+    {
+        foreach (var i in List.Indices)
+        {
+            if (i != coming && i != ActiveIndex)
+                List.Get(i).ReleasePrepared();
+        }
     }
 
     private void ApplyPending()

@@ -31,7 +31,7 @@ public class DragRotate : Behaviour
 
     protected override void OnFrame()
     {
-        pointer.Read();
+        pointer.Read(Engine);
         switch (pointer.Phase)
         {
             case null:

@@ -38,7 +38,7 @@ public class DrawLine : Behaviour
         var offset = end - start;
         var direction = offset.Length() < 0.00001f ? Vector2.Zero : Vector2.Normalize(offset);
         DrawTrajectory(start, direction);
-        pointer.Read();
+        pointer.Read(Engine);
         if (lineRenderer is null)
             return;
         if (pointer.Pressed)

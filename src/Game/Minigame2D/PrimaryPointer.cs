@@ -31,10 +31,10 @@ public sealed class PrimaryPointer
 
     public bool Released => Phase is TouchPhase.Ended or TouchPhase.Canceled;
 
-    public void Read()
+    /// <summary>Reads this frame's pointer from the reader's own engine.</summary>
+    public void Read(EngineLoop engine)
     {
-        var loop = EngineLoop.Current ?? throw new InvalidOperationException("No engine is running.");
-        var input = loop.Input;
+        var input = engine.Input;
         TouchPhase? raw;
         Vector2 window;
         if (input.TouchCount > 0)
@@ -54,12 +54,12 @@ public sealed class PrimaryPointer
         }
         if (raw == TouchPhase.Began)
         {
-            ownedByGame = !loop.UI.PressStartedOnUI;
+            ownedByGame = !engine.UI.PressStartedOnUI;
             seenDown = true;
         }
         else if (raw is TouchPhase.Moved or TouchPhase.Stationary && !seenDown)
         {
-            ownedByGame = !loop.UI.HoldingUI;
+            ownedByGame = !engine.UI.HoldingUI;
             seenDown = true;
         }
         Phase = ownedByGame ? raw : null;

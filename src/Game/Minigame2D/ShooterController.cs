@@ -36,7 +36,7 @@ public class ShooterController : Behaviour
 
     protected override void OnFrame()
     {
-        pointer.Read();
+        pointer.Read(Engine);
         AimWithMouse();
         if (pointer.Released)
             Shoot();

@@ -170,7 +170,7 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
         // 9. The sun.
         if (sunLightObj is null)
         {
-            foreach (var light in EngineLoop.Current!.Render.Lights)
+            foreach (var light in Engine.Render.Lights)
             {
                 if (light.Kind == LightKind.Directional && light.SceneObject.ActiveInHierarchy)
                 {

@@ -28,7 +28,7 @@ public class LandscapeSceneSmokeTests
     public void The_scene_has_its_camera_listener_sun_sky_ground_and_ambience(int scene)
     {
         using var world = LandscapeWorld.Load(scene);
-        world.Engine.Step(5);
+        world.Engine.Step(GpuWarmup.Frames);
 
         var camera = SceneObject.Find(Wildreach.Content.Player.PlayerRig.CameraName);
         Assert.NotNull(camera);

@@ -28,6 +28,36 @@ public class SceneLoadingTests
         }
 
         public override void Build() => new SceneObject("built-" + steps);
+
+        public override void ReleasePrepared() => Prepared = 0;
+    }
+
+    [Fact]
+    public void OnlyTheSceneShowingAndTheOneComingKeepWhatTheyPrepared()
+    {
+        using var engine = new TestEngine();
+        var list = engine.Loop.SceneList;
+        list.Register(0, new SteppedScene(1));
+        list.Register(1, new SteppedScene(2));
+        list.Register(2, new SteppedScene(3));
+        int[] Kept() => [.. list.Indices.Where(i => ((SteppedScene)list.Get(i)).Prepared > 0)];
+        void Load(int index)
+        {
+            engine.Loop.Scenes.Load(index);
+            engine.Step();
+        }
+
+        Load(0);
+        Load(1);
+        Assert.Equal([0, 1], Kept());
+        // Back to the first scene: the one just left is kept for a quick return.
+        Load(0);
+        Assert.Equal([0, 1], Kept());
+        var op = engine.Loop.Scenes.LoadInBackground(2);
+        Assert.Equal([0], Kept());
+        while (!op.IsDone)
+            engine.Step();
+        Assert.Equal([0, 2], Kept());
     }
 
     [Fact]
