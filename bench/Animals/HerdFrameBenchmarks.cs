@@ -15,8 +15,7 @@ namespace Wildreach.Bench.Animals;
 /// One engine frame with 500 huntable animals of every species, built as the game builds them (rig, level of
 /// detail, HUD markers, hit boxes), in fifty herds over the hunting map: wandering, grazing, turning alert and
 /// fleeing as a hunter walks a circle through them. Thinking, moving and animating have 2 ms a frame; with
-/// <see cref="HitBoxes"/> the physics world also follows their 1,500 hit boxes (the whole scene's budget,
-/// animals and combatants together, is 4 ms).
+/// <see cref="HitBoxes"/> their 1,500 hit boxes are there too (query-only: the physics step never follows them).
 /// </summary>
 [MemoryDiagnoser]
 public class HerdFrameBenchmarks

@@ -12,7 +12,9 @@ namespace Wildreach.Content.Animals;
 /// or through a scope), the same parts coarse when it is some tens of pixels tall, and one baked mesh when it
 /// is a few pixels tall, flicking between two strides while it walks or runs. How large it shows follows the
 /// main camera's distance and field of view, so a scope brings the detail back; the quality's level-of-detail
-/// bias stretches the distances as it does for every renderer.
+/// bias stretches the distances as it does for every renderer. Only full detail casts the sun's shadow (a
+/// moving caster is drawn into the shadow map every frame); coarser (and in the far meshes, where it is
+/// built in), the patch of shade under the animal grounds it.
 /// </summary>
 public sealed class AnimalLook : Behaviour
 {
@@ -81,7 +83,10 @@ public sealed class AnimalLook : Behaviour
         for (var bone = 0; bone < parts.Length; bone++)
         {
             if (parts[bone] is { } r)
+            {
                 r.Mesh = wanted == 2 ? null : set.Of(bone);
+                r.CastShadows = wanted == 0;
+            }
         }
         Far.Mesh = wanted == 2 ? Model.FarMesh(FarPoseNow()) : null;
         Shadow.Mesh = wanted == 2 ? null : Model.Shadow;

@@ -63,6 +63,9 @@ public sealed class AnimalModel
 
     public Mesh FarMesh(FarPose pose) => farPoses[(int)pose];
 
+    /// <summary>Every far mesh, by <see cref="FarPose"/>.</summary>
+    public IReadOnlyList<Mesh> FarMeshes => farPoses;
+
     private static AnimalParts Draw(AnimalDesign design, AnimalDetail detail, string name)
     {
         var sketch = new ModelSketch(design.Joints, detail);

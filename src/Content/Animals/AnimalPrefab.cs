@@ -26,9 +26,6 @@ public static class AnimalPrefab
 
     public const string AnimalTag = "animal";
 
-    /// <summary>How closely the hit boxes follow the posed bones: a centimetre, so breathing moves no physics.</summary>
-    private const float HitTolerance = 0.01f;
-
     private static readonly AnimatorController Controller = QuadrupedRig.CreateController();
     private static readonly Lazy<Mesh> Pool = new(BloodPool);
     // Blood and shade take their colours from their meshes.
@@ -69,8 +66,11 @@ public static class AnimalPrefab
         rig.Bind(bones);
         var far = new SceneObject("FarBody", root).AddComponent<MeshRenderer>();
         far.Material = model.Material;
+        far.Spares = model.FarMeshes;
+        far.CastShadows = false;
         var shade = new SceneObject("Shade", root).AddComponent<MeshRenderer>();
         shade.Material = PoolMaterial;
+        shade.Spares = [model.Shadow];
         shade.CastShadows = false;
 
         var ai = root.AddComponent<Animal_AI>();
@@ -123,6 +123,7 @@ public static class AnimalPrefab
             {
                 var r = o.AddComponent<MeshRenderer>();
                 r.Mesh = mesh;
+                r.Spares = model.Mid.Of(index) is { } mid ? [mesh, mid] : [mesh];
                 r.Material = model.Material;
                 renderers[index] = r;
             }
@@ -166,12 +167,13 @@ public static class AnimalPrefab
 
     private static void Hit(Transform bone, string name, Vector3 center, Vector3 size, Animal_AI ai)
     {
-        // Shots on flesh draw blood.
+        // Shots on flesh draw blood. Query-only: a shot finds the box exactly where the bone is drawn, and
+        // the physics step never follows the herd's bones.
         var o = new SceneObject(name, bone.SceneObject) { Tag = KitTags.Flesh, Layer = Layer };
         var box = o.AddComponent<BoxCollider>();
+        box.QueryOnly = true;
         box.Center = center;
         box.Size = size;
-        box.FollowTolerance = HitTolerance;
         o.AddComponent<GetHit>().AA = ai;
     }
 

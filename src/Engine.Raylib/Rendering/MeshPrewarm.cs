@@ -37,6 +37,8 @@ internal sealed class MeshPrewarm
                 uploads += Warm(r.Mesh, meshes, frame);
                 for (var i = 0; i < r.Lods.Count; i++)
                     uploads += Warm(r.Lods[i].Mesh, meshes, frame);
+                for (var i = 0; i < r.Spares.Count; i++)
+                    uploads += Warm(r.Spares[i], meshes, frame);
             }
             else
             {
@@ -50,7 +52,7 @@ internal sealed class MeshPrewarm
         done = cursor >= renderers.Count + instanced.Count;
     }
 
-    /// <summary>Every mesh an enabled renderer holds at any level of detail, into a set reused between calls.</summary>
+    /// <summary>Every mesh an enabled renderer holds at any level of detail or as a spare, into a set reused between calls.</summary>
     public HashSet<Mesh> Held(RenderWorld world)
     {
         held.Clear();
@@ -61,6 +63,8 @@ internal sealed class MeshPrewarm
             Hold(r.Mesh);
             for (var i = 0; i < r.Lods.Count; i++)
                 Hold(r.Lods[i].Mesh);
+            for (var i = 0; i < r.Spares.Count; i++)
+                Hold(r.Spares[i]);
         }
         var instanced = world.InstancedRenderers;
         for (var k = 0; k < instanced.Count; k++)

@@ -59,7 +59,7 @@ public sealed class NavGrid
 
     internal byte[] Walkable => walkable;
 
-    private NavPathfinder Pathfinder => pathfinder ??= new NavPathfinder(this);
+    private NavPathfinder Pathfinder => pathfinder ?? throw new InvalidOperationException("The grid is not finished.");
 
     /// <summary>Whether the cell under a world point (x and z; y is ignored) is walkable.</summary>
     public bool IsWalkable(Vector3 point) => CellOf(point.X, point.Z, out var cell) && walkable[cell] != 0;
@@ -163,7 +163,8 @@ public sealed class NavGrid
 
     /// <summary>
     /// Works out which steps leave each cell (no cutting past blocked corners) and numbers the connected
-    /// walkable areas; call once the cells are final.
+    /// walkable areas, and readies the search's grid-sized arrays, so the first path round an obstacle in
+    /// play allocates none of them; call once the cells are final.
     /// </summary>
     internal void Finish()
     {
@@ -185,6 +186,7 @@ public sealed class NavGrid
         }
         LabelRegions();
         Coarse = new NavCoarseGraph(this);
+        pathfinder = new NavPathfinder(this);
     }
 
     /// <summary>The blocks-and-pieces view of the grid that long searches plan their corridor on.</summary>

@@ -59,9 +59,11 @@ internal static class NavGridBaker
         return grid;
     }
 
-    /// <summary>Colliders under a rigid body or an agent move, so they never carve the grid.</summary>
+    /// <summary>Colliders under a rigid body or an agent move, so they never carve the grid; nor do query-only ones.</summary>
     private static bool Moves(Collider c)
     {
+        if (c.QueryOnly)
+            return true;
         for (var t = c.Transform; t is not null; t = t.Parent)
         {
             if (t.SceneObject.GetComponent<RigidBody>() is not null || t.SceneObject.GetComponent<NavAgent>() is not null)

@@ -16,6 +16,7 @@ public abstract class Collider : Behaviour, IBodyMember<BodyEntry>
 {
     private static int nextId;
     private bool isTrigger;
+    private bool queryOnly;
     private Vector3 center;
 
     /// <summary>Overlaps are reported instead of resolved. Trigger events need a rigid body (kinematic will do) on one side.</summary>
@@ -27,6 +28,24 @@ public abstract class Collider : Behaviour, IBodyMember<BodyEntry>
             if (isTrigger == value)
                 return;
             isTrigger = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>
+    /// Only answers queries (rays, sphere casts, overlaps), tested where its transform is at the moment of
+    /// the query, and takes no other part in physics: it collides with nothing, triggers nothing, carves no
+    /// navigation and costs the physics step nothing however it moves. For hit boxes on animated bones,
+    /// which a shot must find exactly where they are drawn. It belongs to no rigid body.
+    /// </summary>
+    public bool QueryOnly
+    {
+        get => queryOnly;
+        set
+        {
+            if (queryOnly == value)
+                return;
+            queryOnly = value;
             ShapeChanged();
         }
     }
@@ -52,19 +71,22 @@ public abstract class Collider : Behaviour, IBodyMember<BodyEntry>
     /// <summary>
     /// For a static collider that moves: how far (metres) its transform may move from where the physics world
     /// holds it before the world follows (and turns of up to twice that in radians). 0 follows every change; a
-    /// hit box on a breathing, grazing animal needs only the nearest centimetre, and every body the world need
-    /// not sweep is one less to step.
+    /// collider that only trembles (a swaying prop) may need only the nearest centimetre, and every body the
+    /// world need not sweep is one less to step. A collider that only answers queries is better off
+    /// <see cref="QueryOnly"/>.
     /// </summary>
     public float FollowTolerance { get; set; }
 
     /// <summary>The rigid body this collider is part of, or null for a static collider.</summary>
     public RigidBody? AttachedRigidBody => Entry?.Component;
 
-    /// <summary>The world-space box around the collider's shapes as the physics world last placed them.</summary>
+    /// <summary>The world-space box around the collider's shapes as the physics world last placed them (a query-only one: where it is now).</summary>
     public Bounds Bounds
     {
         get
         {
+            if (SceneObject.Engine.Physics.QueryBounds(this) is { } now)
+                return now;
             SceneObject.Engine.Physics.Prepare();
             if (Shapes.Count == 0)
                 return new Bounds(Transform.Position, Transform.Position);
@@ -85,8 +107,14 @@ public abstract class Collider : Behaviour, IBodyMember<BodyEntry>
         set => Entry = value;
     }
 
-    /// <summary>The shapes this collider put on its body at the last rebuild.</summary>
+    /// <summary>The shapes this collider put on its body at the last rebuild (a query-only one: around its own origin).</summary>
     internal List<RigidBodyShape> Shapes { get; } = [];
+
+    /// <summary>The scale a query-only collider's shapes were built at; null while it is not registered as one.</summary>
+    internal Vector3? QueryScale { get; set; }
+
+    /// <summary>How far a query-only collider's shapes reach from its origin.</summary>
+    internal float QueryRadius { get; set; }
 
     /// <summary>Colliders that may only live on static bodies (triangle soups) say so.</summary>
     internal virtual bool StaticOnly => false;

@@ -16,7 +16,8 @@ namespace Wildreach.Engine.Physics3D;
 /// <summary>
 /// The 3D physics of one engine on a Jitter2 world: colliders and bodies register here, each fixed step
 /// moves the bodies, writes dynamic poses back to their transforms and delivers collision and trigger
-/// events; queries (rays, sphere casts, overlaps) go through here too. Game code uses <see cref="Physics"/>.
+/// events; queries (rays, sphere casts, overlaps) go through here too, and see the query-only colliders
+/// (<see cref="Collider.QueryOnly"/>) besides the world's. Game code uses <see cref="Physics"/>.
 /// </summary>
 public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody, BodyEntry>, IDisposable
 {
@@ -36,6 +37,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
     private readonly List<BodyEntry> moving = [];
     private readonly List<BallSocketJoint> joints = [];
     private readonly List<Collider> triggers = [];
+    private readonly QueryOnlyColliders queryOnly = new();
     private readonly uint[] layerMatrix = new uint[32];
     private readonly HashSet<long> ignoredPairs = [];
     private readonly Dictionary<long, int> jointedPairs = [];
@@ -54,6 +56,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
     private readonly DynamicTree.RayCastFilterPost everyRayHit;
     private readonly DynamicTree.SweepCastFilterPre acceptSweepProxy;
     private readonly DynamicTree.SweepCastFilterPost firstSweepHit;
+    private readonly Func<Collider, bool> acceptQueryOnly;
     private readonly SphereShape probe = new(1f);
     private RigidBodyShape? uprightProbe;
     private bool movingSorted = true;
@@ -68,12 +71,14 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
         world = new World { SubstepCount = Substeps };
         bodies = new BodyAssignment<Collider, RigidBody, BodyEntry>(this);
         world.BroadPhaseFilter = new PairFilter(this);
+        world.DynamicTree.Filter = NotBothStatic;
         Array.Fill(layerMatrix, uint.MaxValue);
         acceptProxy = Accepts;
         acceptSweepProxy = Accepts;
         firstRayHit = static r => !StartsInside(r.Lambda, r.Normal);
         everyRayHit = RecordRayHit;
         firstSweepHit = static r => !StartsInside(r.Lambda, r.Normal);
+        acceptQueryOnly = AcceptsQueryOnly;
     }
 
     /// <summary>World gravity in m/s² (default 9.81 down).</summary>
@@ -88,6 +93,9 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
 
     /// <summary>Bodies in the Jitter world (static collider bodies included).</summary>
     public int BodyCount => bodies.Entries.Count;
+
+    /// <summary>Pairs of shapes the broad phase holds as possibly touching.</summary>
+    internal int PotentialPairCount => world.DynamicTree.HashSetInfo.Count;
 
     /// <summary>Nodes the broad phase has room for; its store never shrinks.</summary>
     internal int BroadPhaseNodes => world.DynamicTree.Nodes.Length;
@@ -147,6 +155,11 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
 
     internal void Add(Collider c)
     {
+        if (c.QueryOnly)
+        {
+            queryOnly.Add(c);
+            return;
+        }
         bodies.ColliderAdded(c);
         if (c.IsTrigger)
             triggers.Add(c);
@@ -154,6 +167,11 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
 
     internal void Remove(Collider c)
     {
+        if (QueryOnlyColliders.Contains(c))
+        {
+            queryOnly.Remove(c);
+            return;
+        }
         triggers.Remove(c);
         bodies.ColliderRemoved(c);
         EndTriggerContactsOf(c);
@@ -162,6 +180,27 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
     /// <summary>A shape property changed: the collider's body is rebuilt before the next step or query.</summary>
     internal void ColliderChanged(Collider c)
     {
+        if (QueryOnlyColliders.Contains(c) != c.QueryOnly)
+        {
+            // Into or out of the query-only set: out of where it was, into where it goes.
+            if (c.QueryOnly)
+            {
+                triggers.Remove(c);
+                EndTriggerContactsOf(c);
+                bodies.ColliderRemoved(c);
+            }
+            else
+            {
+                queryOnly.Remove(c);
+            }
+            Add(c);
+            return;
+        }
+        if (c.QueryOnly)
+        {
+            queryOnly.Add(c);
+            return;
+        }
         triggers.Remove(c);
         if (c.IsTrigger)
             triggers.Add(c);
@@ -169,6 +208,9 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
             EndTriggerContactsOf(c);
         bodies.ColliderChanged(c);
     }
+
+    /// <summary>A query-only collider's box where it is now; null for the others.</summary>
+    internal Rendering.Bounds? QueryBounds(Collider c) => QueryOnlyColliders.Contains(c) ? queryOnly.BoundsOf(c) : null;
 
     internal void Add(RigidBody body) => bodies.BodyAdded(body);
 
@@ -538,13 +580,16 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
         if (!BeginRay(origin, direction, layerMask, out var dir))
             return false;
         var start = Nudged(origin, dir);
-        if (!world.DynamicTree.RayCast(start.ToJitter(), dir.ToJitter(), Limit(maxDistance), acceptProxy, firstRayHit,
-                out var proxy, out var normal, out var lambda))
-            return false;
-        if (ColliderOf(proxy) is not { } c)
-            return false;
-        hit = new RaycastHit(start + dir * lambda, normal.ToNumerics(), lambda, c);
-        return true;
+        var limit = Limit(maxDistance);
+        if (world.DynamicTree.RayCast(start.ToJitter(), dir.ToJitter(), limit, acceptProxy, firstRayHit,
+                out var proxy, out var normal, out var lambda) && ColliderOf(proxy) is { } c)
+        {
+            hit = new RaycastHit(start + dir * lambda, normal.ToNumerics(), lambda, c);
+            limit = lambda;
+        }
+        if (queryOnly.Count > 0 && queryOnly.Raycast(start, dir, limit, acceptQueryOnly, out var nearer))
+            hit = nearer;
+        return hit.Collider is not null;
     }
 
     /// <summary>Every collider along the ray, nearest first, one hit per collider.</summary>
@@ -557,6 +602,8 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
         queryDirection = dir;
         hitScratch.Clear();
         world.DynamicTree.RayCast(queryOrigin.ToJitter(), dir.ToJitter(), Limit(maxDistance), acceptProxy, everyRayHit, out _, out _, out _);
+        if (queryOnly.Count > 0)
+            queryOnly.RaycastAll(queryOrigin, dir, Limit(maxDistance), acceptQueryOnly, hitScratch);
         hitScratch.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var h in hitScratch)
         {
@@ -577,14 +624,17 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
             return false;
         var o = origin.ToJitter();
         var d = dir.ToJitter();
-        if (!world.DynamicTree.SweepCastSphere(radius, o, d, Limit(maxDistance), acceptSweepProxy, firstSweepHit,
-                out var proxy, out _, out var pointB, out var normal, out var lambda))
-            return false;
-        if (ColliderOf(proxy) is not { } c)
-            return false;
-        // Jitter's sweep normal points at the target; the surface faces the caster.
-        hit = new RaycastHit(pointB.ToNumerics(), -normal.ToNumerics(), lambda, c);
-        return true;
+        var limit = Limit(maxDistance);
+        if (world.DynamicTree.SweepCastSphere(radius, o, d, limit, acceptSweepProxy, firstSweepHit,
+                out var proxy, out _, out var pointB, out var normal, out var lambda) && ColliderOf(proxy) is { } c)
+        {
+            // Jitter's sweep normal points at the target; the surface faces the caster.
+            hit = new RaycastHit(pointB.ToNumerics(), -normal.ToNumerics(), lambda, c);
+            limit = lambda;
+        }
+        if (queryOnly.Count > 0 && queryOnly.SphereCast(origin, radius, dir, limit, acceptQueryOnly, out var nearer))
+            hit = nearer;
+        return hit.Collider is not null;
     }
 
     /// <summary>Colliders overlapping a sphere, each once.</summary>
@@ -607,6 +657,8 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
             if (NarrowPhase.Overlap(probe, shape, JQuaternion.Identity, body.Orientation, p, body.Position))
                 results.Add(c);
         }
+        if (queryOnly.Count > 0)
+            queryOnly.OverlapSphere(position, radius, acceptQueryOnly, results);
         return results.Count;
     }
 
@@ -648,6 +700,19 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
         dir = length > 1e-8f ? direction / length : Vector3.Zero;
         return length > 1e-8f && float.IsFinite(origin.X + origin.Y + origin.Z);
     }
+
+    /// <summary>
+    /// Two static bodies never touch, so the broad phase keeps no pair of them: a scene's thousands of static
+    /// shapes would otherwise fill the pair set as they are added, and its emptying over the first seconds of
+    /// play would reallocate it mid-hunt. A static body that is moved later turns kinematic, and its shapes
+    /// look for their pairs again as they move.
+    /// </summary>
+    private static bool NotBothStatic(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        World.DefaultDynamicTreeFilter(a, b)
+        && !(a is RigidBodyShape { RigidBody.MotionType: MotionType.Static } && b is RigidBodyShape { RigidBody.MotionType: MotionType.Static });
+
+    private bool AcceptsQueryOnly(Collider c) =>
+        c.IsActiveAndEnabled && (QueriesHitTriggers || !c.IsTrigger) && ((queryMask >> c.SceneObject.Layer) & 1) != 0;
 
     private bool Accepts(IDynamicTreeProxy proxy) =>
         ColliderOf(proxy) is { } c && c.IsActiveAndEnabled && (QueriesHitTriggers || !c.IsTrigger) && ((queryMask >> c.SceneObject.Layer) & 1) != 0;

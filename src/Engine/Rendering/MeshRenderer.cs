@@ -9,6 +9,7 @@ namespace Wildreach.Engine.Rendering;
 public sealed class MeshRenderer : Behaviour
 {
     private LodLevel[] lods = [];
+    private Mesh[] spares = [];
 
     /// <summary>The full-detail mesh; its bounds decide culling at every level.</summary>
     public Mesh? Mesh { get; set; }
@@ -24,6 +25,16 @@ public sealed class MeshRenderer : Behaviour
 
     /// <summary>The coarser meshes, nearest first (see <see cref="SetLods"/>).</summary>
     public IReadOnlyList<LodLevel> Lods => lods;
+
+    /// <summary>
+    /// Meshes a script may give the renderer later (a level of detail it picks itself, a pose): uploaded
+    /// ahead with its own and kept on the GPU while the renderer is enabled, so a switch costs no upload.
+    /// </summary>
+    public IReadOnlyList<Mesh> Spares
+    {
+        get => spares;
+        set => spares = [.. value];
+    }
 
     /// <summary>Bounds in world space.</summary>
     public Bounds WorldBounds => Mesh is null ? default : Mesh.Bounds.Transformed(Transform.LocalToWorld);

@@ -137,6 +137,45 @@ public sealed class SpeciesTests : IDisposable
         var parts = look.SceneObject.GetComponentsInChildren<MeshRenderer>().Where(r => r != look.Far && r.SceneObject.Name != "DeadBlood").ToList();
         Assert.Equal(level == 2, look.Far.Mesh is not null);
         Assert.All(parts.Where(r => r.SceneObject.Name != "Shade"), r => Assert.Equal(level == 2, r.Mesh is null));
+        // Only full detail casts the sun's shadow; coarser, the shade under the animal grounds it.
+        Assert.All(parts.Where(r => r.SceneObject.Name != "Shade"), r => Assert.Equal(level == 0, r.CastShadows));
+        Assert.False(look.Far.CastShadows);
+    }
+
+    [Fact]
+    public void Every_mesh_an_animal_may_switch_to_is_kept_ready_by_its_renderers()
+    {
+        var look = Stag().GetComponent<AnimalLook>()!;
+        var model = look.Model;
+        var kept = look.SceneObject.GetComponentsInChildren<MeshRenderer>().SelectMany(r => r.Spares).ToHashSet();
+        var switchable = Enumerable.Range(0, QuadrupedSkeleton.BoneCount)
+            .SelectMany(bone => new[] { model.Near.Of(bone), model.Mid.Of(bone) })
+            .OfType<Mesh>()
+            .Concat(model.FarMeshes)
+            .Append(model.Shadow);
+
+        Assert.All(switchable, mesh => Assert.Contains(mesh, kept));
+    }
+
+    [Fact]
+    public void A_shot_finds_the_head_where_it_is_drawn_in_that_very_frame()
+    {
+        var stag = Stag();
+        var animator = stag._animator;
+        engine.Step(30);
+        var head = stag.SceneObject.GetComponentsInChildren<GetHit>().Single(h => h.SceneObject.Name == "HeadHit");
+        foreach (var grazing in new[] { true, false, true })
+        {
+            animator.SetBool("walkGraze", grazing);
+            engine.Step(20);
+            // Carried off a step within a frame: the frame poses it there, and the shot comes straight after.
+            stag.Transform.Position += new Vector3(0f, 0f, 0.6f);
+            engine.Step();
+            // From the side, level with the middle of the head box as the bone holds it now.
+            var center = head.Transform.TransformPoint(head.GetComponent<Engine.Physics3D.BoxCollider>()!.Center);
+            Assert.True(Engine.Physics3D.Physics.Raycast(center + new Vector3(-20f, 0f, 0f), Vector3.UnitX, out var hit, 40f));
+            Assert.Same(head.SceneObject, hit.SceneObject);
+        }
     }
 
     private Animal_AI Stag()
@@ -162,7 +201,7 @@ public sealed class SpeciesTests : IDisposable
         {
             Assert.Same(stag, h.AA);
             Assert.Equal("Flesh", h.SceneObject.Tag);
-            Assert.NotNull(h.GetComponent<Engine.Physics3D.BoxCollider>());
+            Assert.True(h.GetComponent<Engine.Physics3D.BoxCollider>()!.QueryOnly);
         });
         // The animal's own object holds no collider, so no hit counts twice.
         Assert.Null(stag.GetComponent<Engine.Physics3D.Collider>());

@@ -26,7 +26,9 @@ public sealed class AnimalPictureTests(WindowFixture window) : IClassFixture<Win
     private readonly EngineLoop loop = new(EngineServices.InMemory());
     private WindowShots? shots;
 
-    private WindowShots Shots => shots ??= new WindowShots(window.Host, loop);
+    // Frames of a thirtieth of a second each, pictures too: what the herd does does not hang on how fast
+    // the machine draws.
+    private WindowShots Shots => shots ??= new WindowShots(window.Host, loop) { FrameTime = 1.0 / 30.0 };
 
     public void Dispose()
     {
@@ -42,18 +44,12 @@ public sealed class AnimalPictureTests(WindowFixture window) : IClassFixture<Win
         Run(3);
         // The animals as the hunter sees them, without the first mission's lessons over the view.
         SceneObject.Find("MissionCanvas")!.SetActive(false);
+        // The start's gun offer would cover the animals' side of the picture.
+        SceneObject.Find("startGunPanel")?.SetActive(false);
         return ((LandscapeScene)loop.SceneList.Get(GameScenes.SniperMissions)).Assets.Land;
     }
 
-    private void Run(int frames)
-    {
-        window.Host.Attach(loop);
-        for (var i = 0; i < frames; i++)
-        {
-            loop.RunFrame(window.Host.BeginFrame());
-            window.Host.EndFrame(loop);
-        }
-    }
+    private void Run(int frames) => Shots.Run(frames);
 
     /// <summary>Lets <paramref name="seconds"/> of game time pass quickly.</summary>
     private void Pass(float seconds)
@@ -215,17 +211,34 @@ public sealed class AnimalPictureTests(WindowFixture window) : IClassFixture<Win
         Assert.InRange(marker.X + marker.Width * 0.5f, head.X - 80f, head.X + 80f);
         Assert.True(marker.Y + marker.Height < head.Y, $"the marker at {marker} is not above the head at {head}");
 
-        // Too close: every deer the hunter has come within reach of bolts for its flight points.
+        // Too close: every deer the hunter has come within reach of bolts for its flight points. One frightened
+        // while it stood at a waypoint keeps its stand time: when that is over it sets off anew, at a walk or a
+        // run as drawn then.
+        var standsUntil = deer.Where(d => !d.isMoving).ToDictionary(d => d, d => d.standTime + d._standTime);
         var near = EyeAt(land, hind.Transform.Position, 30f);
         Aim(near, hind.Transform.Position, 30f);
         Run(12);
         var player = SceneObject.FindComponent<PlayerController>()!.Transform.Position;
         var frightened = deer.Where(d => Vector3.Distance(d.Transform.Position, player) < d.awareDist).ToList();
         Assert.Contains(hind, frightened);
-        Assert.All(frightened, d => Assert.True(d.tooClose && d._animator.GetInteger("movement") == 2, $"{d.Name} is not fleeing"));
+        Assert.All(frightened, d =>
+        {
+            Assert.True(d.tooClose && d.isAfraid, $"{d.Name} is not frightened");
+            Assert.Contains(d.CurrentPoint, d._run_points);
+            var setOffAnew = standsUntil.TryGetValue(d, out var until) && GameTime.Now > until;
+            var movement = d._animator.GetInteger("movement");
+            if (setOffAnew)
+                Assert.True(movement is 1 or 2, $"{d.Name} set off anew with movement {movement}");
+            else
+                Assert.True(movement == 2 && d._agent.Speed == d.RunSpeed, $"{d.Name} is not fleeing: movement {movement} at {d._agent.Speed} m/s");
+        });
         Pass(1f);
         LookAt(Middle(frightened) + new Vector3(0f, 1f, 0f));
         Shots.Render("fleeing-animals.png", frames: 3);
-        Assert.All(frightened, d => Assert.True(d._agent.Velocity.Length() > 4f, $"{d.Name} runs at only {d._agent.Velocity.Length()} m/s"));
+        // One frightened while it stood at a waypoint keeps its stand time: when that is over it sets off anew,
+        // at a walk or a run as drawn then. Every one still running is at full gallop.
+        var running = frightened.Where(d => d._animator.GetInteger("movement") == 2).ToList();
+        Assert.NotEmpty(running);
+        Assert.All(running, d => Assert.True(d._agent.Velocity.Length() > 4f, $"{d.Name} runs at only {d._agent.Velocity.Length()} m/s"));
     }
 }

@@ -18,15 +18,28 @@ public sealed class WindowShots(IGameHost host, EngineLoop loop) : IDisposable
     private readonly string folder = Kept ?? Path.Combine(Path.GetTempPath(), $"wildreach-window-{Guid.NewGuid():N}");
     private readonly List<Raylib_cs.Image> images = [];
 
-    /// <summary>Runs <paramref name="frames"/> frames and returns the saved picture (unloaded with this helper).</summary>
-    public Raylib_cs.Image Render(string name, int frames = 6)
+    /// <summary>
+    /// Seconds each frame lasts, whatever the machine takes to draw it; null: as long as it took. Set it where
+    /// what the picture shows must not hang on how busy the machine is.
+    /// </summary>
+    public double? FrameTime { get; init; }
+
+    /// <summary>Runs and draws <paramref name="frames"/> frames.</summary>
+    public void Run(int frames)
     {
         host.Attach(loop);
         for (var i = 0; i < frames; i++)
         {
-            loop.RunFrame(host.BeginFrame());
+            var took = host.BeginFrame();
+            loop.RunFrame(FrameTime ?? took);
             host.EndFrame(loop);
         }
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames and returns the saved picture (unloaded with this helper).</summary>
+    public Raylib_cs.Image Render(string name, int frames = 6)
+    {
+        Run(frames);
         var path = Path.Combine(folder, Kept is null ? "shots" : "", name);
         var result = host.SaveScreenshot(path);
         Assert.True(result.Saved, result.Error);

@@ -58,6 +58,7 @@ public sealed class NavGridTests : IDisposable
         NavWorld.Block("Pebble", new Vector3(17f, 1.1f, 50f), new Vector3(0.5f, 0.2f, 0.5f));
         var trigger = NavWorld.Block("Zone", new Vector3(30f, 1.5f, 50f), new Vector3(4f, 2f, 4f));
         trigger.GetComponent<Collider>()!.IsTrigger = true;
+        NavWorld.Block("HitBox", new Vector3(35f, 1.5f, 50f), Vector3.One).GetComponent<Collider>()!.QueryOnly = true;
         Assert.Equal(baseline, engine.Loop.Navigation.Bake()!.WalkableCellCount);
         NavWorld.Block("Stump", new Vector3(26.5f, 1.5f, 50.5f), Vector3.One);
         Assert.True(engine.Loop.Navigation.Bake()!.WalkableCellCount < baseline);
@@ -72,6 +73,19 @@ public sealed class NavGridTests : IDisposable
         Assert.Equal(NavPathStatus.Complete, grid.FindPath(new Vector3(2f, 0f, 40f), to, corners));
         Assert.Equal(2, corners.Count);
         Assert.Equal(new Vector3(15.25f, 1f, 44.75f), corners[^1]);
+    }
+
+    [Fact]
+    public void The_first_path_round_the_wall_allocates_nothing_the_size_of_the_grid()
+    {
+        var grid = Bake();
+        var corners = new List<Vector3>(64);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        grid.FindPath(new Vector3(10f, 0f, 10f), new Vector3(30f, 0f, 10f), corners);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The search's arrays hold a number per cell; made in play they would cost many bytes per cell.
+        Assert.True(allocated < grid.Width * grid.Depth, $"{allocated} bytes for a grid of {grid.Width * grid.Depth} cells");
     }
 
     [Fact]

@@ -135,6 +135,20 @@ public sealed class CollisionTests : IDisposable
     }
 
     [Fact]
+    public void Static_shapes_lying_on_the_terrain_and_on_each_other_hold_no_pairs_in_the_broad_phase()
+    {
+        Bodies.Hills(out var field);
+        for (var i = 0; i < 60; i++)
+        {
+            var x = -20f + (i % 10) * 4f;
+            var z = -20f + (i / 10) * 4f;
+            Bodies.Box("Rock", new Vector3(x, field.GetHeight(x + 32f, z + 32f), z), new Vector3(4.5f, 1.5f, 4.5f));
+        }
+        engine.Step(2);
+        Assert.Equal(0, engine.Loop.Physics.PotentialPairCount);
+    }
+
+    [Fact]
     public void A_kinematic_body_pushes_a_dynamic_one()
     {
         Bodies.Ground();

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Raylib.Rendering;
+using Wildreach.Engine.Raylib.Tests.Support;
+using Wildreach.Engine.Rendering;
+using Xunit;
+
+namespace Wildreach.Engine.Raylib.Tests.Rendering;
+
+/// <summary>Which meshes the GPU keeps for the renderers (no window needed).</summary>
+public sealed class MeshPrewarmTests : IDisposable
+{
+    private readonly EngineLoop loop = new(EngineServices.InMemory());
+    private readonly MeshPrewarm prewarm = new();
+
+    public void Dispose() => loop.Dispose();
+
+    [Fact]
+    public void A_renderer_holds_its_spares_even_while_it_draws_nothing()
+    {
+        var near = Shapes.Box(Vector3.One, "near");
+        var far = Shapes.Box(Vector3.One, "far");
+        var r = new SceneObject("animal").AddComponent<MeshRenderer>();
+        r.Spares = [near, far];
+        r.Mesh = null;
+
+        var held = prewarm.Held(loop.Render);
+
+        Assert.Contains(near, held);
+        Assert.Contains(far, held);
+    }
+
+    [Fact]
+    public void Spares_of_a_disabled_renderer_are_not_held()
+    {
+        var spare = Shapes.Box(Vector3.One, "spare");
+        var r = new SceneObject("animal").AddComponent<MeshRenderer>();
+        r.Spares = [spare];
+        r.Enabled = false;
+
+        Assert.DoesNotContain(spare, prewarm.Held(loop.Render));
+    }
+}
