@@ -47,7 +47,7 @@ public class HerdFrameBenchmarks
                 var home = HuntingGround.RandomPoint(random, field, Size, margin: 40f);
                 for (var m = 0; m < 10; m++)
                 {
-                    var species = SpeciesCatalog.All[(h + m) % SpeciesCatalog.All.Count];
+                    var species = AnimalKinds.All[(h + m) % AnimalKinds.All.Count];
                     var waypoints = Points(grid, herd, home, 15f, 5, random);
                     var flight = Points(grid, herd, home, 60f, 3, random);
                     AnimalPrefab.Build(species, herd, $"{species.Name} {h}.{m}",

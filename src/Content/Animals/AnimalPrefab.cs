@@ -42,7 +42,7 @@ public static class AnimalPrefab
     public sealed record Setup(Vector3 Start, float Yaw, IReadOnlyList<Transform> Waypoints, IReadOnlyList<Transform> FlightPoints,
         Transform Threat, SceneObject Hud, SceneObject LayerSource);
 
-    public static Animal_AI Build(Species species, SceneObject parent, string name, Setup setup)
+    public static Animal_AI Build(AnimalKind species, SceneObject parent, string name, Setup setup)
     {
         var model = species.Model;
         var root = new SceneObject(name, parent) { Tag = AnimalTag, Layer = Layer };
@@ -177,7 +177,7 @@ public static class AnimalPrefab
         o.AddComponent<GetHit>().AA = ai;
     }
 
-    private static AudioSource Voice(SceneObject root, Species species)
+    private static AudioSource Voice(SceneObject root, AnimalKind species)
     {
         var source = new SceneObject("Voice", root).AddComponent<AudioSource>();
         source.Clip = SoundLibrary.Shared.Get(species.Voice);

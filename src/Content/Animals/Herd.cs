@@ -35,7 +35,7 @@ public static class Herd
     /// <param name="hud">The canvas their markers float on.</param>
     /// <param name="hunter">Where the hunter starts: the herd flees the other way.</param>
     /// <param name="seed">Where exactly everything goes follows from this.</param>
-    public static IReadOnlyList<Animal_AI> Place(LandscapeAssets assets, HuntingArea area, SceneObject group, string name, IReadOnlyList<Species> members,
+    public static IReadOnlyList<Animal_AI> Place(LandscapeAssets assets, HuntingArea area, SceneObject group, string name, IReadOnlyList<AnimalKind> members,
         Engine.Core.Transform threat, SceneObject hud, Vector3 hunter, int seed)
     {
         float FromHunter(Vector3 p) => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(hunter.X, hunter.Z));

@@ -10,7 +10,7 @@ namespace Wildreach.Content.Animals;
 
 /// <summary>
 /// The mission tables of trophies, indexed by an animal's <c>myIndex</c> (its species' place in
-/// <see cref="SpeciesCatalog"/>): each species' name, and its picture painted from its own model standing on a
+/// <see cref="AnimalKinds"/>): each species' name, and its picture painted from its own model standing on a
 /// patch of evening savanna.
 /// </summary>
 public static class Trophies
@@ -18,12 +18,12 @@ public static class Trophies
     public const int PictureWidth = 512;
     public const int PictureHeight = 320;
 
-    private static readonly Lazy<Texture[]> Pictures = new(() => [.. SpeciesCatalog.All.Select(Paint)]);
+    private static readonly Lazy<Texture[]> Pictures = new(() => [.. AnimalKinds.All.Select(Paint)]);
 
     /// <summary>The names the completion panel shows, by <c>myIndex</c>.</summary>
-    public static IReadOnlyList<string> Names { get; } = [.. SpeciesCatalog.All.Select(s => s.Name)];
+    public static IReadOnlyList<string> Names { get; } = [.. AnimalKinds.All.Select(s => s.Name)];
 
-    public static Texture PictureOf(Species species) => Pictures.Value[species.Index];
+    public static Texture PictureOf(AnimalKind species) => Pictures.Value[species.Index];
 
     /// <summary>
     /// One hidden picture per species under <paramref name="parent"/>, named <c>AnimalObj</c> and its index, in
@@ -31,17 +31,17 @@ public static class Trophies
     /// </summary>
     public static SceneObject[] BuildPictures(SceneObject parent, Action<RectTransform> place)
     {
-        var pictures = new SceneObject[SpeciesCatalog.All.Count];
+        var pictures = new SceneObject[AnimalKinds.All.Count];
         for (var i = 0; i < pictures.Length; i++)
         {
-            var image = UiFactory.Picture(parent, "AnimalObj" + i, PictureOf(SpeciesCatalog.All[i]), place, radius: 14f);
+            var image = UiFactory.Picture(parent, "AnimalObj" + i, PictureOf(AnimalKinds.All[i]), place, radius: 14f);
             image.SceneObject.SetActive(false);
             pictures[i] = image.SceneObject;
         }
         return pictures;
     }
 
-    private static Texture Paint(Species species)
+    private static Texture Paint(AnimalKind species)
     {
         var c = new PixelCanvas(PictureWidth, PictureHeight);
         var sky = new Vector3(0.95f, 0.78f, 0.52f);

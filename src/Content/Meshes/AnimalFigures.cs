@@ -14,20 +14,20 @@ public static class AnimalFigures
     public static readonly IReadOnlyList<AnimalFigure> All =
     [
         new("Red deer", "RED DEER — shy and quick. It hears a snapped twig at a hundred metres: stalk slowly, downwind.", 2.2f, SoundId.DeerCall,
-            SpeciesCatalog.RedStag),
+            AnimalKinds.RedStag),
         new("Wild boar", "WILD BOAR — short-sighted but sharp-nosed, and it charges when cornered. Keep your distance.", 1.2f, SoundId.BoarCall,
-            SpeciesCatalog.WildBoar),
+            AnimalKinds.WildBoar),
         new("Brown bear", "BROWN BEAR — the heaviest hunter of the forest. A wounded bear attacks: place the first shot well.", 1.8f, SoundId.BearCall,
-            SpeciesCatalog.BrownBear),
+            AnimalKinds.BrownBear),
         new("Grey wolf", "GREY WOLF — hunts in packs and circles its prey. Where you see one, look for the others.", 1.2f, SoundId.WolfCall,
-            SpeciesCatalog.GreyWolf),
+            AnimalKinds.GreyWolf),
         new("Zebra", "ZEBRA — lives in herds on the open plains; the stripes blur its outline when the herd runs.", 2f, SoundId.ZebraCall,
-            SpeciesCatalog.Zebra),
+            AnimalKinds.Zebra),
         new("Elephant", "ELEPHANT — the giant of the savanna. Its hearing is superb and a bull will not back down.", 4f, SoundId.ElephantCall,
-            SpeciesCatalog.Elephant),
+            AnimalKinds.Elephant),
     ];
 
-    public static Mesh MeshOf(AnimalFigure figure) => figure.Species.Model.Standing;
+    public static Mesh MeshOf(AnimalFigure figure) => figure.AnimalKind.Model.Standing;
 
-    public static Material MaterialOf(AnimalFigure figure) => figure.Species.Model.Material;
+    public static Material MaterialOf(AnimalFigure figure) => figure.AnimalKind.Model.Material;
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Wildreach.Content.Animals;
-using S = Wildreach.Content.Animals.SpeciesCatalog;
+using S = Wildreach.Content.Animals.AnimalKinds;
 
 namespace Wildreach.Content.Stages;
 
@@ -43,5 +43,5 @@ public static class MissionStages
     /// <summary>The stage with this number; a stored number outside the table plays the nearest stage in it.</summary>
     public static MissionStage Of(int stage) => All[Math.Clamp(stage, 0, All.Count - 1)];
 
-    private static Species[] Many(Species species, int count) => [.. Enumerable.Repeat(species, count)];
+    private static AnimalKind[] Many(AnimalKind species, int count) => [.. Enumerable.Repeat(species, count)];
 }

@@ -90,7 +90,7 @@ public class CameraControl : Behaviour, IAnimatedCamera
     /// <summary>The third-person figure; set from outside, may be missing.</summary>
     public PlayerModel? playerModel;
 
-    private PlayerController fpsPlayer = null!;
+    private PlayerController hunter = null!;
     private MovementController walker = null!;
     private ViewBob bob = null!;
     private PlayerInput input = null!;
@@ -115,18 +115,18 @@ public class CameraControl : Behaviour, IAnimatedCamera
         myTransform = Transform;
         mainCameraTransform = Transform;
         playerObjTransform = playerObj.Transform;
-        fpsPlayer = playerObj.GetRequiredComponent<PlayerController>();
+        hunter = playerObj.GetRequiredComponent<PlayerController>();
         walker = playerObj.GetRequiredComponent<MovementController>();
         bob = playerObj.GetRequiredComponent<ViewBob>();
         input = playerObj.GetRequiredComponent<PlayerInput>();
-        weaponObj = fpsPlayer.weaponObj;
+        weaponObj = hunter.weaponObj;
         weapons = weaponObj!.GetRequiredComponent<PlayerWeapons>();
         sway = weaponObj.GetRequiredComponent<WeaponSway>();
         pivot = Transform.Parent ?? throw new InvalidOperationException($"{this} needs the look pivot as its parent.");
         look = pivot.SceneObject.GetRequiredComponent<LookController>();
         animOffsets = pivot.SceneObject.GetRequiredComponent<CameraAnimOffsets>();
         animator = GetComponent<Animator>();
-        fpsPlayer.Teleported += () => movingTime = GameTime.Now;
+        hunter.Teleported += () => movingTime = GameTime.Now;
         offsetAmt = offset;
         currentDistance = 0f;
         zoomDistance = 0f;
@@ -160,7 +160,7 @@ public class CameraControl : Behaviour, IAnimatedCamera
     private void Follow(float time, float dt, float sdt, float scale)
     {
         var weapon = weapons.CurrentWeaponComponent;
-        var aiming = fpsPlayer.zoomed;
+        var aiming = hunter.zoomed;
 
         // 2. The camera toggle.
         if (allowThirdPerson)
@@ -231,7 +231,7 @@ public class CameraControl : Behaviour, IAnimatedCamera
         }
         else
         {
-            var home = fpsPlayer.removePrefabRoot ? playerObjTransform.Parent is null : playerObjTransform.Parent == walker.mainObj.Transform;
+            var home = hunter.removePrefabRoot ? playerObjTransform.Parent is null : playerObjTransform.Parent == walker.mainObj.Transform;
             var goal = home ? camSmoothSpeed : 0.01f;
             lerpSpeedAmt = Mathf.MoveTowards(lerpSpeedAmt, goal, dt);
         }
@@ -485,7 +485,7 @@ public class CameraControl : Behaviour, IAnimatedCamera
         {
             landValue = 0f;
         }
-        gunDown = landValue * (fpsPlayer.zoomed ? 0.1f : 0.3f);
+        gunDown = landValue * (hunter.zoomed ? 0.1f : 0.3f);
         bob.jumpAmt = time > movingTime + 0.75f ? gunDown : 0f;
     }
 }

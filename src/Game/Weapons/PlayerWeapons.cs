@@ -75,7 +75,7 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
 
     private PlayerInput input = null!;
     private MovementController walker = null!;
-    private PlayerController fpsPlayer = null!;
+    private PlayerController hunter = null!;
     private AimController aim = null!;
     private CameraControl cameraControl = null!;
     private Weapon? currentWeaponComponent;
@@ -120,7 +120,7 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
         playerObj = cameraControl.playerObj;
         input = playerObj.GetRequiredComponent<PlayerInput>();
         walker = playerObj.GetRequiredComponent<MovementController>();
-        fpsPlayer = playerObj.GetRequiredComponent<PlayerController>();
+        hunter = playerObj.GetRequiredComponent<PlayerController>();
         aim = playerObj.GetRequiredComponent<AimController>();
         currentWeaponComponent = WeaponAt(firstWeapon);
         weaponComponents = SceneObject.GetComponentsInChildren<Weapon>(includeInactive: true);
@@ -201,7 +201,7 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
         if (index != 0 && WeaponAt(0) is { } hands)
             hands.haveWeapon = false;
         // 5.
-        fpsPlayer.zoomed = false;
+        hunter.zoomed = false;
         var outgoing = currentWeaponComponent;
         if (outgoing is not null)
         {
@@ -289,7 +289,7 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
             aim.gun = o.Transform;
             aim.gunObj = o;
             aim.weapon = w;
-            fpsPlayer.currentWeapon = w;
+            hunter.currentWeapon = w;
             cameraControl.gun = o;
             currentWeaponComponent = w;
             o.SetActive(true);
@@ -446,7 +446,7 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
 
         // 3. Input.
         if (GameTime.LevelTime > 2f && scale > 0f && (walker.grounded || !walker.sprintActive) && !switching && !input.toggleCameraHold
-            && (weapon is not { shooting: true } || fpsPlayer.hitPoints < 1f) && !walker.holdingObject)
+            && (weapon is not { shooting: true } || hunter.hitPoints < 1f) && !walker.holdingObject)
             HandleInput(now, scale);
 
         // 4. Timers.
@@ -523,7 +523,7 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
             DropWeapon(currentWeapon);
 
         // 3.3.2 Drop on death.
-        if (fpsPlayer.hitPoints < 1f && !deadDropped)
+        if (hunter.hitPoints < 1f && !deadDropped)
         {
             if (currentWeaponComponent is not null)
             {
@@ -655,7 +655,7 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
         else if (totalWeapons == 0 && currentWeapon != 0 && currentWeapon != backupWeapon)
         {
             var backupOwned = WeaponAt(backupWeapon) is { haveWeapon: true };
-            Run(SelectWeapon(backupOwned && fpsPlayer.hitPoints > 1f ? backupWeapon : 0, false, false));
+            Run(SelectWeapon(backupOwned && hunter.hitPoints > 1f ? backupWeapon : 0, false, false));
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildreach.Engine.Audio;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Maths;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Timing;
 
@@ -43,7 +44,7 @@ public sealed class GrenadeBody : Behaviour, ICollisionEnterHandler
         if (GetComponent<RigidBody>() is not { } body)
             return;
         var incoming = collision.RigidBody is null ? -collision.RelativeVelocity : body.Velocity;
-        var n = collision.Normal.LengthSquared() > 1e-6f ? Vector3.Normalize(collision.Normal) : Vector3.UnitY;
+        var n = collision.Normal.LengthSquared() > 1e-6f ? Vector3.Normalize(collision.Normal) : Vectors.Up;
         var into = Vector3.Dot(incoming, n);
         if (into > -2f)
             return;

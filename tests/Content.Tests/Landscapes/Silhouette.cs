@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildreach.Engine.Maths;
 using Wildreach.Engine.Rendering;
 
 namespace Wildreach.Content.Tests.Landscapes;
@@ -15,7 +16,7 @@ public static class Silhouette
     public static float Overlap(Mesh a, Mesh b, Vector3 view)
     {
         var forward = Vector3.Normalize(view);
-        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+        var right = Vector3.Normalize(Vector3.Cross(Vectors.Up, forward));
         var up = Vector3.Cross(forward, right);
         var min = new Vector2(float.PositiveInfinity);
         var max = new Vector2(float.NegativeInfinity);

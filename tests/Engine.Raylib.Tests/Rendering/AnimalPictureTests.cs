@@ -105,11 +105,11 @@ public sealed class AnimalPictureTests(WindowFixture window) : IClassFixture<Win
             var ground = stage.Area.Center;
             for (var shift = -20f; shift <= 20f; shift += 10f)
             {
-                var spots = new Vector3[SpeciesCatalog.All.Count];
+                var spots = new Vector3[AnimalKinds.All.Count];
                 var x = ground.X + shift;
                 for (var i = 0; i < spots.Length; i++)
                 {
-                    var width = SpeciesCatalog.All[i].Model.Bounds.Size.X;
+                    var width = AnimalKinds.All[i].Model.Bounds.Size.X;
                     x += width * 0.5f + 0.6f;
                     spots[i] = land.OnGround(new Vector2(x, ground.Z));
                     x += width * 0.5f + 0.6f;
@@ -146,7 +146,7 @@ public sealed class AnimalPictureTests(WindowFixture window) : IClassFixture<Win
         {
             for (var i = 0; i < spots.Length; i++)
             {
-                var species = SpeciesCatalog.All[i];
+                var species = AnimalKinds.All[i];
                 var stand = new SceneObject(species.Name + " spot") { Transform = { Position = spots[i] } }.Transform;
                 var yaw = eye.Z < spots[i].Z ? 90f : -90f;
                 var animal = AnimalPrefab.Build(species, row, species.Name, new AnimalPrefab.Setup(spots[i], yaw, [stand], [stand], nowhere.Transform, hud, row));

@@ -46,7 +46,7 @@ public sealed class MapCameraTests(WindowFixture window) : IClassFixture<WindowF
         var ground = new SceneObject("Ground") { Layer = MapLayer };
         var quad = new Mesh("map quad")
         {
-            Normals = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
+            Normals = [Vectors.Up, Vectors.Up, Vectors.Up, Vectors.Up],
             UV = [new(0f, 1f), new(0f, 0f), new(1f, 0f), new(1f, 1f)],
             Indices = [0, 1, 2, 0, 2, 3],
         };

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Maths;
 using Wildreach.Engine.Physics3D;
 using Xunit;
 using Wildreach.TestSupport;
@@ -30,7 +31,7 @@ public sealed class QueryOnlyColliderTests : IDisposable
     {
         { new Vector3(0f, 1f, 0f), Vector3.UnitZ },
         { new Vector3(-4f, 1.6f, 3f), Vector3.Normalize(new Vector3(1f, -0.1f, 0.7f)) },
-        { new Vector3(0.4f, 5f, 6f), -Vector3.UnitY },
+        { new Vector3(0.4f, 5f, 6f), -Vectors.Up },
         { new Vector3(2f, 0.8f, 12f), Vector3.Normalize(new Vector3(-0.3f, 0.05f, -1f)) },
     };
 

@@ -8,11 +8,11 @@ namespace Wildreach.Content.Animals;
 /// itself (how fast it walks and runs, how wary it is, how much it takes to bring down). <see cref="Index"/>
 /// is its place in the mission tables of trophy pictures and names (an animal's <c>myIndex</c>).
 /// </summary>
-public sealed class Species
+public sealed class AnimalKind
 {
     private readonly Lazy<AnimalModel> model;
 
-    public Species(int index, string name, AnimalDesign design)
+    public AnimalKind(int index, string name, AnimalDesign design)
     {
         Index = index;
         Name = name;

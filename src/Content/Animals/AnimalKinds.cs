@@ -7,23 +7,23 @@ namespace Wildreach.Content.Animals;
 /// Every huntable species, in the order of the mission tables: an animal's <c>myIndex</c> is its species'
 /// place here, and the trophy pictures and names are built from this list.
 /// </summary>
-public static class SpeciesCatalog
+public static class AnimalKinds
 {
-    public static readonly Species RedStag = new(0, "Red Deer Stag", new RedDeer(stag: true))
+    public static readonly AnimalKind RedStag = new(0, "Red Deer Stag", new RedDeer(stag: true))
     {
         Voice = SoundId.DeerCall,
         WalkSpeed = 1.1f, RunSpeed = 10f, AwareDistance = 45f, ForgetDistance = 110f, ListenRange = 220f, Health = 110f,
         Walk = QuadrupedGait.Walk(1.15f, 1.1f, 0.11f), Run = QuadrupedGait.Gallop(4.5f, 10f, 0.28f),
     };
 
-    public static readonly Species RedHind = new(1, "Red Deer Hind", new RedDeer(stag: false))
+    public static readonly AnimalKind RedHind = new(1, "Red Deer Hind", new RedDeer(stag: false))
     {
         Voice = SoundId.DeerDeath,
         WalkSpeed = 1f, RunSpeed = 10.5f, AwareDistance = 55f, ForgetDistance = 120f, ListenRange = 240f, Health = 60f,
         Walk = QuadrupedGait.Walk(1.05f, 1f, 0.1f), Run = QuadrupedGait.Gallop(4.6f, 10.5f, 0.25f),
     };
 
-    public static readonly Species RoeDeer = new(2, "Roe Buck", new RoeDeer())
+    public static readonly AnimalKind RoeDeer = new(2, "Roe Buck", new RoeDeer())
     {
         Voice = SoundId.DeerDeath, VoicePitch = 1.35f,
         WalkSpeed = 0.9f, RunSpeed = 11f, AwareDistance = 40f, ForgetDistance = 100f, ListenRange = 200f, Health = 50f,
@@ -31,7 +31,7 @@ public static class SpeciesCatalog
         TurnRate = 280f,
     };
 
-    public static readonly Species WildBoar = new(3, "Wild Boar", new WildBoar())
+    public static readonly AnimalKind WildBoar = new(3, "Wild Boar", new WildBoar())
     {
         Voice = SoundId.BoarCall,
         WalkSpeed = 0.9f, RunSpeed = 8f, AwareDistance = 30f, ForgetDistance = 80f, ListenRange = 180f, Health = 90f,
@@ -39,7 +39,7 @@ public static class SpeciesCatalog
         TurnRate = 260f,
     };
 
-    public static readonly Species BrownBear = new(4, "Brown Bear", new BrownBear())
+    public static readonly AnimalKind BrownBear = new(4, "Brown Bear", new BrownBear())
     {
         Voice = SoundId.BearCall,
         WalkSpeed = 1.1f, RunSpeed = 9f, AwareDistance = 25f, ForgetDistance = 60f, ListenRange = 150f, Health = 220f,
@@ -47,7 +47,7 @@ public static class SpeciesCatalog
         Acceleration = 6f, TurnRate = 160f,
     };
 
-    public static readonly Species GreyWolf = new(5, "Grey Wolf", new GreyWolf())
+    public static readonly AnimalKind GreyWolf = new(5, "Grey Wolf", new GreyWolf())
     {
         Voice = SoundId.WolfDeath, Grazes = false,
         WalkSpeed = 1.8f, RunSpeed = 11f, AwareDistance = 60f, ForgetDistance = 140f, ListenRange = 260f, Health = 55f,
@@ -55,14 +55,14 @@ public static class SpeciesCatalog
         TurnRate = 300f,
     };
 
-    public static readonly Species Zebra = new(6, "Plains Zebra", new Zebra())
+    public static readonly AnimalKind Zebra = new(6, "Plains Zebra", new Zebra())
     {
         Voice = SoundId.ZebraCall,
         WalkSpeed = 1.1f, RunSpeed = 12f, AwareDistance = 55f, ForgetDistance = 130f, ListenRange = 240f, Health = 130f,
         Walk = QuadrupedGait.Walk(1.25f, 1.1f, 0.11f), Run = QuadrupedGait.Gallop(4.4f, 12f, 0.28f),
     };
 
-    public static readonly Species Elephant = new(7, "African Elephant", new Elephant())
+    public static readonly AnimalKind Elephant = new(7, "African Elephant", new Elephant())
     {
         Voice = SoundId.ElephantCall,
         WalkSpeed = 1.3f, RunSpeed = 5.5f, AwareDistance = 35f, ForgetDistance = 90f, ListenRange = 250f, Health = 480f,
@@ -70,6 +70,6 @@ public static class SpeciesCatalog
         Acceleration = 2.5f, TurnRate = 70f,
     };
 
-    /// <summary>By <see cref="Species.Index"/>.</summary>
-    public static readonly IReadOnlyList<Species> All = [RedStag, RedHind, RoeDeer, WildBoar, BrownBear, GreyWolf, Zebra, Elephant];
+    /// <summary>By <see cref="AnimalKind.Index"/>.</summary>
+    public static readonly IReadOnlyList<AnimalKind> All = [RedStag, RedHind, RoeDeer, WildBoar, BrownBear, GreyWolf, Zebra, Elephant];
 }

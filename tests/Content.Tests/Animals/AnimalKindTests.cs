@@ -9,18 +9,18 @@ using Xunit;
 
 namespace Wildreach.Content.Tests.Animals;
 
-public sealed class SpeciesTests : IDisposable
+public sealed class AnimalKindTests : IDisposable
 {
     private readonly TestEngine engine = new();
 
     public void Dispose() => engine.Dispose();
 
-    public static TheoryData<int> Kinds => [.. Enumerable.Range(0, SpeciesCatalog.All.Count)];
+    public static TheoryData<int> Kinds => [.. Enumerable.Range(0, AnimalKinds.All.Count)];
 
     [Fact]
     public void Each_species_has_its_own_place_in_the_mission_tables()
     {
-        var all = SpeciesCatalog.All;
+        var all = AnimalKinds.All;
         Assert.Equal(Enumerable.Range(0, all.Count), all.Select(s => s.Index));
         Assert.Equal(all.Select(s => s.Name), Trophies.Names);
         Assert.Equal(all.Count, all.Select(s => s.Name).Distinct().Count());
@@ -38,7 +38,7 @@ public sealed class SpeciesTests : IDisposable
     [MemberData(nameof(Kinds))]
     public void Each_model_keeps_within_what_the_software_renderer_affords(int kind)
     {
-        var model = SpeciesCatalog.All[kind].Model;
+        var model = AnimalKinds.All[kind].Model;
         Assert.InRange(model.Near.VertexCount, 900, 2400);
         Assert.InRange(model.Mid.VertexCount, 400, 1300);
         foreach (var pose in Enum.GetValues<FarPose>())
@@ -52,7 +52,7 @@ public sealed class SpeciesTests : IDisposable
     [MemberData(nameof(Kinds))]
     public void A_grazing_animal_brings_its_muzzle_down_to_the_grass(int kind)
     {
-        var species = SpeciesCatalog.All[kind];
+        var species = AnimalKinds.All[kind];
         var skeleton = species.Model.Skeleton;
         var pose = skeleton.Posture(QuadrupedStates.Graze, 0f, default);
         Span<Matrix4x4> bones = stackalloc Matrix4x4[QuadrupedSkeleton.BoneCount];
@@ -65,7 +65,7 @@ public sealed class SpeciesTests : IDisposable
     [MemberData(nameof(Kinds))]
     public void At_its_own_walking_and_running_speeds_its_feet_stay_where_they_land(int kind)
     {
-        var species = SpeciesCatalog.All[kind];
+        var species = AnimalKinds.All[kind];
         foreach (var (movement, speed, gait) in new[] { (1, species.WalkSpeed, species.Walk), (2, species.RunSpeed, species.Run) })
         {
             var (root, legs, feet) = Rigged(species, new Vector3(40f * kind, 0f, movement * 500f));
@@ -102,7 +102,7 @@ public sealed class SpeciesTests : IDisposable
     }
 
     /// <summary>The species' bones, rig and animator on a root, and where each foot is in its lower segment.</summary>
-    private static (SceneObject Root, LimbBones[] Legs, Vector3[] Feet) Rigged(Species species, Vector3 at)
+    private static (SceneObject Root, LimbBones[] Legs, Vector3[] Feet) Rigged(AnimalKind species, Vector3 at)
     {
         var root = new SceneObject(species.Name);
         root.Transform.Position = at;
@@ -185,7 +185,7 @@ public sealed class SpeciesTests : IDisposable
             var hud = Content.Ui.UiFactory.Canvas("HUDCanvas");
             var away = new SceneObject("Away") { Transform = { Position = new Vector3(0f, 0f, 5000f) } };
             var stand = new SceneObject("Stand").Transform;
-            return AnimalPrefab.Build(SpeciesCatalog.RedStag, new SceneObject("Herd"), "Stag", new AnimalPrefab.Setup(Vector3.Zero, 0f, [stand], [stand], away.Transform, hud, hud));
+            return AnimalPrefab.Build(AnimalKinds.RedStag, new SceneObject("Herd"), "Stag", new AnimalPrefab.Setup(Vector3.Zero, 0f, [stand], [stand], away.Transform, hud, hud));
         }
     }
 
