@@ -19,6 +19,9 @@ internal static unsafe class NativeGl
     /// <summary>glFinish, or null when the GL library cannot be found.</summary>
     public static delegate* unmanaged<void> Finish { get; } = (delegate* unmanaged<void>)Export("glFinish");
 
+    /// <summary>glFlush, or null when the GL library cannot be found.</summary>
+    public static delegate* unmanaged<void> Flush { get; } = (delegate* unmanaged<void>)Export("glFlush");
+
     private static readonly delegate* unmanaged<uint, uint, void> BindTexture = (delegate* unmanaged<uint, uint, void>)Export("glBindTexture");
     private static readonly delegate* unmanaged<uint, uint, int, void> TexParameteri = (delegate* unmanaged<uint, uint, int, void>)Export("glTexParameteri");
 

@@ -10,6 +10,8 @@ internal sealed class RenderContext(GpuResources gpu, RenderProfile? profile)
 {
     public GpuResources Gpu { get; } = gpu;
 
+    public RasterHandover Handover { get; } = new();
+
     /// <summary>Set when the frame's steps are being timed.</summary>
     public RenderProfile? Profile { get; } = profile;
 
@@ -72,6 +74,7 @@ internal sealed class RenderContext(GpuResources gpu, RenderProfile? profile)
         {
             Profile?.Vertices("view", mesh, part.VertexCount);
             Rl.DrawMesh(part, program.Material, transform);
+            Handover.Drew(part.VertexCount);
         }
         EndSides(material);
     }
@@ -90,6 +93,7 @@ internal sealed class RenderContext(GpuResources gpu, RenderProfile? profile)
             {
                 Profile?.Vertices("view", mesh, (long)part.VertexCount * count);
                 Rl.DrawMeshInstanced(part, program.Material, first, count);
+                Handover.Drew((long)part.VertexCount * count);
             }
         }
         EndSides(material);

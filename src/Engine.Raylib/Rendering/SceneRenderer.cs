@@ -152,6 +152,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             passes[i].Draw(context);
             profile?.Mark(steps?[i] ?? passes[i].Name);
+            context.Handover.Now();
         }
         Rl.EndMode3D();
         Rlgl.SetCullFace(RlCullFaceBack);
