@@ -7,7 +7,7 @@ namespace Wildreach.Engine.Raylib.Rendering;
 
 /// <summary>
 /// The bloom asked for by <see cref="RenderWorld.Bloom"/>: the picture's bright light, shrunk to an eighth
-/// and blurred there with widely spaced taps (the software renderer pays for every pixel and for every
+/// and blurred there in one pass with widely spaced taps (the software renderer pays for every pixel and for every
 /// switch of target), then added to the picture on its way to the window.
 /// </summary>
 internal sealed class BloomEffect : IDisposable
@@ -19,7 +19,7 @@ internal sealed class BloomEffect : IDisposable
     private const float TapSpacing = 1.4f;
 
     private FrameTarget? small;
-    private FrameTarget? smallSpare;
+    private FrameTarget? blurred;
 
     /// <summary>Works out the glow of <paramref name="picture"/>; call outside any target.</summary>
     public void Prepare(FrameTarget picture, BloomRequest bloom, PostPrograms programs)
@@ -27,20 +27,21 @@ internal sealed class BloomEffect : IDisposable
         var w = Math.Max(1, picture.Width / Divisor);
         var h = Math.Max(1, picture.Height / Divisor);
         Fit(ref small, w, h);
-        Fit(ref smallSpare, w, h);
+        Fit(ref blurred, w, h);
         var bright = programs.Bright;
         Begin(small!, bright);
         bright.Set(programs.BrightTexel, new Vector2(1f / picture.Width, 1f / picture.Height));
         bright.Set(programs.BrightThreshold, new Vector2(Math.Clamp(bloom.Threshold, 0f, 1f), Math.Clamp(bloom.Knee, 0f, 1f)));
         End(small!, picture);
-        Blur(programs, smallSpare!, small!, new Vector2(TapSpacing / w, 0f));
-        Blur(programs, small!, smallSpare!, new Vector2(0f, TapSpacing / h));
+        Begin(blurred!, programs.Blur);
+        programs.Blur.Set(programs.BlurStep, new Vector2(TapSpacing / w, TapSpacing / h));
+        End(blurred!, small!);
     }
 
     /// <summary>Draws <paramref name="picture"/> with the prepared glow added into the current target at <paramref name="width"/>×<paramref name="height"/>.</summary>
     public void Composite(FrameTarget picture, BloomRequest bloom, PostPrograms programs, int width, int height)
     {
-        if (small is not { } glow)
+        if (blurred is not { } glow)
             return;
         var program = programs.Composite;
         Rl.BeginShaderMode(program.Shader);
@@ -58,13 +59,6 @@ internal sealed class BloomEffect : IDisposable
         Rl.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-    }
-
-    private static void Blur(PostPrograms programs, FrameTarget into, FrameTarget from, Vector2 step)
-    {
-        Begin(into, programs.Blur);
-        programs.Blur.Set(programs.BlurStep, step);
-        End(into, from);
     }
 
     // A screen pass: the program's uniforms are set between these two.
@@ -92,6 +86,6 @@ internal sealed class BloomEffect : IDisposable
     public void Dispose()
     {
         small?.Dispose();
-        smallSpare?.Dispose();
+        blurred?.Dispose();
     }
 }

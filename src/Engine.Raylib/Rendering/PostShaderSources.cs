@@ -55,7 +55,11 @@ internal static class PostShaderSources
         }
         """;
 
-    /// <summary>A 9-texel Gaussian along one axis in five filtered taps.</summary>
+    /// <summary>
+    /// A 9×9-texel Gaussian in 5×5 filtered taps: the product of the 1D kernel's five taps across and down,
+    /// the same picture as blurring along each axis in turn, in one pass (each pass is a switch of target,
+    /// which a software renderer pays for dearly).
+    /// </summary>
     public const string Blur = """
         in vec2 fragTexCoord;
 
@@ -64,13 +68,17 @@ internal static class PostShaderSources
 
         out vec4 finalColor;
 
+        const float offsets[5] = float[5](-3.2307692308, -1.3846153846, 0.0, 1.3846153846, 3.2307692308);
+        const float weights[5] = float[5](0.0702702703, 0.3162162162, 0.2270270270, 0.3162162162, 0.0702702703);
+
         void main()
         {
-            vec3 c = texture(texture0, fragTexCoord).rgb * 0.2270270270;
-            c += texture(texture0, fragTexCoord + u_step * 1.3846153846).rgb * 0.3162162162;
-            c += texture(texture0, fragTexCoord - u_step * 1.3846153846).rgb * 0.3162162162;
-            c += texture(texture0, fragTexCoord + u_step * 3.2307692308).rgb * 0.0702702703;
-            c += texture(texture0, fragTexCoord - u_step * 3.2307692308).rgb * 0.0702702703;
+            vec3 c = vec3(0.0);
+            for (int y = 0; y < 5; y++)
+            {
+                for (int x = 0; x < 5; x++)
+                    c += texture(texture0, fragTexCoord + u_step * vec2(offsets[x], offsets[y])).rgb * (weights[x] * weights[y]);
+            }
             finalColor = vec4(c, 1.0);
         }
         """;
