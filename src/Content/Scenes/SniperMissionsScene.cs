@@ -1,4 +1,5 @@
 using Wildreach.Content.Landscapes;
+using Wildreach.Content.Player;
 using Wildreach.Content.Scenes.Missions;
 using Wildreach.Content.Sounds;
 using Wildreach.Content.Stages;
@@ -42,6 +43,8 @@ public sealed class SniperMissionsScene() : LandscapeScene(new SavannaValley())
         gm.HUDCanvas = markers;
         gm.ScopeImg = hud.Scope;
         var screens = MissionPanels.Build(gm, canvas, hud.GamePanel, stage, Counting(manager), player.Pause.Resume);
+        if (hud.GamePanel.GetComponent<GunOfferCard>() is { } offer)
+            offer.after = gm.StartBtn;
 
         var pause = player.Pause;
         pause.pausePanel = gm.Pausepanel;

@@ -25,6 +25,7 @@ public class MissionFlowTests
     [InlineData("double-reward.txt", "1")]
     [InlineData("out-of-time.txt", "1")]
     [InlineData("trail.txt", "1")]
+    [InlineData("one-card-at-a-time.txt", "1")]
     public void TheScriptHolds(string script, string fill)
     {
         using var game = new GameProcess();
