@@ -47,8 +47,15 @@ internal sealed class BloomEffect : IDisposable
         Rl.BeginShaderMode(program.Shader);
         Rl.SetShaderValueTexture(program.Shader, programs.CompositeGlow, glow.Colour);
         program.Set(programs.CompositeIntensity, MathF.Max(0f, bloom.Intensity));
+        // Read texel for pixel, the picture needs no filtering; the software renderer's nearest read is
+        // far cheaper than its filtered one. The bright pass filters it again next frame.
+        var oneToOne = picture.Fits(width, height);
+        if (oneToOne)
+            Rl.SetTextureFilter(picture.Colour, TextureFilter.Point);
         DrawFlipped(picture.Colour, width, height);
         Rl.EndShaderMode();
+        if (oneToOne)
+            Rl.SetTextureFilter(picture.Colour, TextureFilter.Bilinear);
     }
 
     /// <summary>Draws a target's picture to the current target at a size, the right way up and opaque.</summary>
