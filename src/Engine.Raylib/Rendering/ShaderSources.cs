@@ -19,9 +19,10 @@ internal static class ShaderSources
         #endif
 
         // Lit and foliage surfaces are lit per vertex: the picture's pixels are what a software renderer
-        // pays for most, and low-poly faces are flat anyway. Water and two-sided lit surfaces (whose
-        // back turns its normal round) are lit per pixel.
-        #if !defined(WATER) && !defined(UNLIT) && !defined(TWO_SIDED)
+        // pays for most, and low-poly faces are flat anyway. Two-sided leaves and blades turn their
+        // normal towards the eye per vertex (a blade's three corners agree on the side seen). Water and
+        // two-sided lit surfaces (whose back turns its normal round per pixel) are lit per pixel.
+        #if !defined(WATER) && !defined(UNLIT) && (!defined(TWO_SIDED) || defined(FOLIAGE))
         #define VERTEX_LIGHT
         #endif
 
@@ -44,9 +45,14 @@ internal static class ShaderSources
         uniform vec3 u_sunColor;
         uniform vec3 u_ambientSky;
         uniform vec3 u_ambientGround;
+        uniform vec3 u_emission;
+        uniform vec3 u_fogColor;
         out vec3 fragAmbient;
         out vec3 fragSun;
+        out float fragAlpha;
+        #ifdef TEXTURED
         out vec3 fragSpecular;
+        #endif
         #else
         out vec3 fragNormal;
         #endif
@@ -54,7 +60,9 @@ internal static class ShaderSources
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        #if !defined(VERTEX_LIGHT) || defined(TEXTURED)
         out float fragFog;
+        #endif
 
         """ + FogShaderSource.Visibility + """
         void main()
@@ -74,11 +82,17 @@ internal static class ShaderSources
             world.xz += u_wind * (0.025 * bend) * (sin(phase) + 0.4 * sin(phase * 2.3 + 1.1));
         #endif
             vec3 n = normal * inversesqrt(max(dot(normal, normal), 1e-8));
+        #if defined(TWO_SIDED) && defined(VERTEX_LIGHT)
+            if (dot(n, u_camPos - world.xyz) < 0.0) n = -n;
+        #endif
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * u_uv.xy + u_uv.zw;
             fragColor = vertexColor;
             // Per vertex: fog changes slowly across a triangle.
-            fragFog = fogVisibility(distance(world.xyz, u_camPos));
+            float fog = fogVisibility(distance(world.xyz, u_camPos));
+        #if !defined(VERTEX_LIGHT) || defined(TEXTURED)
+            fragFog = fog;
+        #endif
         #ifdef VERTEX_LIGHT
             // The material and vertex colour under the sky's light, and under the sun's (the shadow map
             // decides per pixel how much of the sun's part arrives).
@@ -87,15 +101,24 @@ internal static class ShaderSources
         #ifdef FOLIAGE
             // Light wraps round leaves a little, so their shaded side is not flat black.
             float ndl = clamp((dot(n, u_sunDir) + 0.35) / 1.35, 0.0, 1.0);
-            fragSpecular = vec3(0.0);
+            vec3 specular = vec3(0.0);
         #else
             float ndl = max(dot(n, u_sunDir), 0.0);
             vec3 h = normalize(u_sunDir + normalize(u_camPos - world.xyz));
-            fragSpecular = u_gloss > 0.0 && ndl > 0.0
+            vec3 specular = u_gloss > 0.0 && ndl > 0.0
                 ? u_sunColor * (pow(max(dot(n, h), 0.0), mix(8.0, 96.0, u_gloss)) * u_gloss * 0.6)
                 : vec3(0.0);
         #endif
             fragSun = base * u_sunColor * ndl;
+            fragAlpha = u_color.a * vertexColor.a;
+        #ifdef TEXTURED
+            fragSpecular = specular;
+        #else
+            // Without a texture all but the shadow is known here, fog and all: a pixel then only weighs the
+            // sun's part by the shadow map (a software renderer pays for every value carried to a pixel).
+            fragAmbient = mix(u_fogColor, fragAmbient + u_emission, fog);
+            fragSun = (fragSun + specular) * fog;
+        #endif
         #else
             fragNormal = normal;
         #endif
@@ -111,18 +134,23 @@ internal static class ShaderSources
         """;
 
     public const string SurfaceFragment = """
-        #if !defined(WATER) && !defined(UNLIT) && !defined(TWO_SIDED)
+        #if !defined(WATER) && !defined(UNLIT) && (!defined(TWO_SIDED) || defined(FOLIAGE))
         #define VERTEX_LIGHT
         #endif
 
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        #if !defined(VERTEX_LIGHT) || defined(TEXTURED)
         in float fragFog;
+        #endif
         #ifdef VERTEX_LIGHT
         in vec3 fragAmbient;
         in vec3 fragSun;
+        in float fragAlpha;
+        #ifdef TEXTURED
         in vec3 fragSpecular;
+        #endif
         #else
         in vec3 fragNormal;
         #endif
@@ -208,20 +236,25 @@ internal static class ShaderSources
 
         void main()
         {
+        #if defined(VERTEX_LIGHT) && !defined(TEXTURED)
+        #ifdef FOLIAGE
+            float alpha = 1.0;
+        #else
+            float alpha = fragAlpha;
+        #endif
+            finalColor = vec4(fragAmbient + fragSun * sunVisibility(), alpha);
+        #else
         #if defined(VERTEX_LIGHT)
             vec4 tex = surfaceTexture(fragTexCoord);
         #if defined(FOLIAGE)
-        #ifdef TEXTURED
             // Cut-out leaves. Only with a texture: a shader that can discard loses the early depth test,
             // and a software renderer then shades every hidden leaf.
-            if (tex.a * u_color.a * fragColor.a < 0.5) discard;
-        #endif
+            if (tex.a * fragAlpha < 0.5) discard;
             float alpha = 1.0;
         #else
-            float alpha = tex.a * u_color.a * fragColor.a;
+            float alpha = tex.a * fragAlpha;
         #endif
-            // Surfaces turned away from the sun get none of it: only the others look up the shadow map.
-            float sun = fragSun.r + fragSun.g + fragSun.b > 0.0 ? sunVisibility() : 0.0;
+            float sun = sunVisibility();
             vec3 color = tex.rgb * (fragAmbient + fragSun * sun) + fragSpecular * sun + u_emission;
         #else
             vec3 n = normalize(fragNormal);
@@ -293,6 +326,7 @@ internal static class ShaderSources
         #endif
         #endif
             finalColor = vec4(mix(u_fogColor, color, fragFog), alpha);
+        #endif
         }
         """;
 
