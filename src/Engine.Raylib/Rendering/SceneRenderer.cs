@@ -113,6 +113,8 @@ internal sealed class SceneRenderer : IDisposable
             bloom.Prepare(scene, glow, gpu.Shaders.Post);
             profile?.Mark("bloom");
             bloom.Composite(scene, glow, gpu.Shaders.Post, width, height);
+            // The workers fill the window while the interface is laid out and drawn.
+            context.Handover.Now();
             profile?.Mark("to window with bloom");
         }
         else
