@@ -106,8 +106,10 @@ internal sealed unsafe class UiBatch : IDisposable
             vertexCount = 0;
             return;
         }
-        // Whatever raylib still holds was drawn before the interface.
+        // Whatever raylib still holds was drawn before the interface. (A change of blend mode draws it
+        // too, and leaves raylib's own shader bound: it goes first.)
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         Prepare();
         fixed (UiVertex* v = vertices)
             Rlgl.UpdateVertexBuffer(vbo, v, vertexCount * UiVertex.Stride, 0);
@@ -144,6 +146,7 @@ internal sealed unsafe class UiBatch : IDisposable
         Rlgl.DisableTexture();
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
         runs.Clear();
         vertexCount = 0;

@@ -54,9 +54,9 @@ internal static class UiShaderSources
             fill.a *= inside;
             // The outline lies over the fill, between the edge and the edge moved in by its width.
             float ring = inside * clamp(0.5 + d + fragEdge.y, 0.0, 1.0) * fragAccent.a;
+            // Premultiplied by its alpha (the batch blends it so): no division per pixel.
             float alpha = ring + fill.a * (1.0 - ring);
-            vec3 rgb = (fragAccent.rgb * ring + fill.rgb * fill.a * (1.0 - ring)) / max(alpha, 1.0 / 4096.0);
-            finalColor = vec4(rgb, alpha);
+            finalColor = vec4(fragAccent.rgb * ring + fill.rgb * (fill.a * (1.0 - ring)), alpha);
         }
         """;
 }
