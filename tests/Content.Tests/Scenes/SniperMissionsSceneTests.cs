@@ -100,6 +100,24 @@ public class SniperMissionsSceneTests
     }
 
     [Fact]
+    public void EveryBeaconsColumnAndRingScrollTexturesThatComeRoundAgain()
+    {
+        // A scrolled texture that clamps runs off its surface and leaves one flat colour after a moment.
+        using var world = LandscapeWorld.Load(GameScenes.SniperMissions, e => e.Loop.Prefs.SetInt("checkStage", 1));
+        world.Engine.Step();
+        var trail = SceneObject.FindComponent<CheckpointController>()!;
+        foreach (var checkpoint in trail.CheckpointsList)
+        {
+            var scrollers = checkpoint.SceneObject.GetComponentsInChildren<TextureScroller>(includeInactive: true);
+            Assert.Contains(scrollers, s => s is Offset_move);
+            Assert.Contains(scrollers, s => s is MoveOffset);
+            Assert.All(scrollers, s => Assert.True(s.SceneObject.GetComponent<Engine.Rendering.MeshRenderer>()!.Material!.Texture!.Repeat, $"{s.SceneObject.Name}'s texture runs off as it scrolls"));
+        }
+        var ring = trail.CheckpointsList[0].SceneObject.GetComponent<Engine.Rendering.MeshRenderer>()!;
+        Assert.NotSame(ring.Material, trail.CheckpointsList[1].SceneObject.GetComponent<Engine.Rendering.MeshRenderer>()!.Material);
+    }
+
+    [Fact]
     public void AtTheStartTheRangeCardShowsAndTheSeedsDriftUntilTheHunterLeaves()
     {
         using var world = LandscapeWorld.Load(GameScenes.SniperMissions, e => e.Loop.Prefs.SetInt("checkStage", 1));

@@ -32,6 +32,13 @@ public static class MissionProps
         TextureScale = new Vector2(1f, 3f),
     };
 
+    /// <summary>The ground ring of a beacon: amber dashes that march round it as its texture scrolls.</summary>
+    public static Material RingDashes() => new("Beacon ring", Amber, ShaderKind.Unlit)
+    {
+        Texture = Dashes.Value,
+        TextureScale = new Vector2(8f, 1f),
+    };
+
     public static readonly Material ArrowMaterial = new("Guide arrow", Color.White, ShaderKind.Unlit);
 
     private static readonly Lazy<Texture> Bands = new(() =>
@@ -43,7 +50,25 @@ public static class MissionProps
             for (var x = 0; x < 8; x++)
                 c.Set(x, y, new Vector3(band, band, band));
         }
-        return c.ToTexture("beacon bands");
+        var bands = c.ToTexture("beacon bands");
+        // It scrolls: the bands come round again instead of running off the column.
+        bands.Repeat = true;
+        return bands;
+    });
+
+    // Bright dashes with darker gaps, soft-edged so they do not flicker at a distance.
+    private static readonly Lazy<Texture> Dashes = new(() =>
+    {
+        var c = new PixelCanvas(32, 4);
+        for (var x = 0; x < 32; x++)
+        {
+            var dash = 0.45f + 0.55f * Math.Clamp(MathF.Sin(x / 32f * MathF.Tau) * 2.5f + 0.5f, 0f, 1f);
+            for (var y = 0; y < 4; y++)
+                c.Set(x, y, new Vector3(dash, dash, dash));
+        }
+        var dashes = c.ToTexture("beacon ring dashes");
+        dashes.Repeat = true;
+        return dashes;
     });
 
     private static Mesh BuildFlag()
@@ -66,7 +91,10 @@ public static class MissionProps
                 var a = MathF.Tau * k / sides;
                 return new Vector3(MathF.Cos(a) * r, 0.05f, MathF.Sin(a) * r);
             }
-            m.Quad(At(i, 1.5f), At(i + 1, 1.5f), At(i + 1, 1.8f), At(i, 1.8f), Amber);
+            // u runs once round the ring, so a scrolling texture marches round it.
+            var (u0, u1) = (i / (float)sides, (i + 1) / (float)sides);
+            m.Triangle(At(i, 1.5f), At(i + 1, 1.5f), At(i + 1, 1.8f), Color.White, new(u0, 0f), new(u1, 0f), new(u1, 1f));
+            m.Triangle(At(i, 1.5f), At(i + 1, 1.8f), At(i, 1.8f), Color.White, new(u0, 0f), new(u1, 1f), new(u0, 1f));
         }
         return m.Build("beacon ring");
     }

@@ -229,8 +229,11 @@ public static class MissionWorld
             zone.Center = new Vector3(0f, 2f, 0f);
             var ring = o.AddComponent<MeshRenderer>();
             ring.Mesh = MissionProps.Ring;
-            ring.Material = MissionProps.ArrowMaterial;
+            ring.Material = MissionProps.RingDashes();
             ring.CastShadows = false;
+            var marching = o.AddComponent<MoveOffset>();
+            marching.x_scrollSpeed = 0.5f;
+            marching.y_scrollSpeed = 0f;
             var column = new SceneObject("Beam", o);
             var beam = column.AddComponent<MeshRenderer>();
             beam.Mesh = MissionProps.Column;
