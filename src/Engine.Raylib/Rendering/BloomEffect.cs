@@ -7,8 +7,8 @@ namespace Wildreach.Engine.Raylib.Rendering;
 
 /// <summary>
 /// The bloom asked for by <see cref="RenderWorld.Bloom"/>: the picture's bright light, shrunk to an eighth
-/// and blurred there in one pass with widely spaced taps (the software renderer pays for every pixel and for every
-/// switch of target), then added to the picture on its way to the window.
+/// and blurred there in one pass with widely spaced taps (the software renderer pays for every pixel and
+/// for every switch of target), then added to the picture on its way to the window.
 /// </summary>
 internal sealed class BloomEffect : IDisposable
 {

@@ -6,6 +6,22 @@ namespace Wildreach.Engine.Raylib.Rendering;
 /// </summary>
 internal static class ShaderSources
 {
+    /// <summary>The lighting variants both stages of a surface program agree on.</summary>
+    private const string LightingVariants = """
+        // Lit and foliage surfaces are lit per vertex: the picture's pixels are what a software renderer
+        // pays for most, and low-poly faces are flat anyway. Two-sided leaves and blades turn their
+        // normal towards the eye per vertex (a blade's three corners agree on the side seen). Water and
+        // two-sided lit surfaces (whose back turns its normal round per pixel) are lit per pixel.
+        #if !defined(WATER) && !defined(UNLIT) && (!defined(TWO_SIDED) || defined(FOLIAGE))
+        #define VERTEX_LIGHT
+        #endif
+        // A vertex-lit surface without a texture has its fog mixed in at the vertex; the others per pixel.
+        #if !defined(VERTEX_LIGHT) || defined(TEXTURED)
+        #define PIXEL_FOG
+        #endif
+
+        """;
+
     public const string SurfaceVertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -18,14 +34,7 @@ internal static class ShaderSources
         layout(location = 9) in mat4 instanceTransform;
         #endif
 
-        // Lit and foliage surfaces are lit per vertex: the picture's pixels are what a software renderer
-        // pays for most, and low-poly faces are flat anyway. Two-sided leaves and blades turn their
-        // normal towards the eye per vertex (a blade's three corners agree on the side seen). Water and
-        // two-sided lit surfaces (whose back turns its normal round per pixel) are lit per pixel.
-        #if !defined(WATER) && !defined(UNLIT) && (!defined(TWO_SIDED) || defined(FOLIAGE))
-        #define VERTEX_LIGHT
-        #endif
-
+        """ + LightingVariants + """
         uniform mat4 u_viewProj;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -60,7 +69,7 @@ internal static class ShaderSources
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        #if !defined(VERTEX_LIGHT) || defined(TEXTURED)
+        #ifdef PIXEL_FOG
         out float fragFog;
         #endif
 
@@ -90,7 +99,7 @@ internal static class ShaderSources
             fragColor = vertexColor;
             // Per vertex: fog changes slowly across a triangle.
             float fog = fogVisibility(distance(world.xyz, u_camPos));
-        #if !defined(VERTEX_LIGHT) || defined(TEXTURED)
+        #ifdef PIXEL_FOG
             fragFog = fog;
         #endif
         #ifdef VERTEX_LIGHT
@@ -133,15 +142,12 @@ internal static class ShaderSources
         }
         """;
 
-    public const string SurfaceFragment = """
-        #if !defined(WATER) && !defined(UNLIT) && (!defined(TWO_SIDED) || defined(FOLIAGE))
-        #define VERTEX_LIGHT
-        #endif
+    public const string SurfaceFragment = LightingVariants + """
 
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        #if !defined(VERTEX_LIGHT) || defined(TEXTURED)
+        #ifdef PIXEL_FOG
         in float fragFog;
         #endif
         #ifdef VERTEX_LIGHT
