@@ -48,17 +48,7 @@ public sealed class LargeMapView
     public static LargeMapView Build(Landscape land, int mapLayer, string keyName, Action close)
     {
         var root = new SceneObject(CameraName, active: false) { Layer = KitLayers.Interface };
-        root.Transform.SetPositionAndRotation(new Vector3(0f, LargeMap.CameraHeight, 0f), Rotation.Euler(90f, 0f, 0f));
-        var camera = root.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = StartSize;
-        camera.NearClip = 1f;
-        camera.FarClip = 1000f;
-        camera.NoFog = true;
-        camera.Clear = CameraClear.SolidColor;
-        camera.BackgroundColor = new Color(0.09f, 0.1f, 0.09f);
-        camera.CullingMask = 1 << mapLayer;
-        camera.Depth = -5f;
+        var camera = MapCamera.LookDown(root, 0f, 0f, StartSize, mapLayer, depth: -5f);
         root.AddComponent<RectTransform>().Stretch();
         root.AddComponent<Canvas>().SortOrder = 9;
 

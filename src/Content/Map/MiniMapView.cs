@@ -1,7 +1,5 @@
-using System.Numerics;
 using Wildreach.Content.Ui;
 using Wildreach.Engine.Core;
-using Wildreach.Engine.Maths;
 using Wildreach.Engine.Rendering;
 using Wildreach.Engine.UI;
 using Wildreach.Game.Viewer;
@@ -41,17 +39,7 @@ public sealed class MiniMapView
     public static MiniMapView Build(SceneObject hudPanel, Transform player, int mapLayer, string keyName, Action open)
     {
         var cameraObject = new SceneObject("MiniMapCamera");
-        cameraObject.Transform.SetPositionAndRotation(new Vector3(player.Position.X, LargeMap.CameraHeight, player.Position.Z), Rotation.Euler(90f, 0f, 0f));
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = Span * 0.5f;
-        camera.NearClip = 1f;
-        camera.FarClip = 1000f;
-        camera.NoFog = true;
-        camera.Clear = CameraClear.SolidColor;
-        camera.BackgroundColor = new Color(0.09f, 0.1f, 0.09f);
-        camera.CullingMask = 1 << mapLayer;
-        camera.Depth = -6f;
+        var camera = MapCamera.LookDown(cameraObject, player.Position.X, player.Position.Z, Span * 0.5f, mapLayer, depth: -6f);
         camera.TargetTexture = Texture.RenderTarget("Minimap view", Resolution, Resolution);
         var follow = cameraObject.AddComponent<Cam_Follow_Player>();
         follow.MapCamera = cameraObject.Transform;
