@@ -9,6 +9,7 @@ using Wildreach.Engine.Logging;
 using Wildreach.Engine.Platform;
 using Wildreach.Engine.Rendering;
 using Wildreach.Engine.SceneFlow;
+using Wildreach.Game.Frontend;
 using Wildreach.Engine.Storage;
 using Wildreach.Engine.Timing;
 using Wildreach.Engine.Raylib;
@@ -102,6 +103,11 @@ public static class GameRunner
             : DesktopBackend.CreateHost(new WindowOptions(options.Width, options.Height, options.Fullscreen, VSync: !options.Bench));
         host.Attach(loop);
 
+        // Started in a hunting scene, the run stands where the stage list would have left it.
+        if (options.Stage is int stage)
+            MenuManager.CheckStage = stage;
+        if (options.Scene == SceneNumbers.QuickHunt)
+            MenuManager.Check_QuickHunt = true;
         if (options.Scene != GameScenes.Splash)
         {
             using (loop.BeginBatch())

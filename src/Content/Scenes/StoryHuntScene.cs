@@ -1,9 +1,20 @@
 using Wildreach.Content.Landscapes;
+using Wildreach.Content.Scenes.Story;
+using Wildreach.Content.Stages;
+using Wildreach.Game.Frontend;
 
 namespace Wildreach.Content.Scenes;
 
-/// <summary>Scene 2: the story stages in the northern forest.</summary>
+/// <summary>
+/// Scene 2: the twelve story stages in the northern forest. The scene is built for the chosen stage: the hunter
+/// starts at its place, and the level manager shows its root and counts its poachers and predators.
+/// </summary>
 public sealed class StoryHuntScene() : LandscapeScene(new NorthernForest())
 {
-    protected override void BuildContent(Landscape land) => HuntContent.Build(land, [5, 8, 9]);
+    protected override void BuildContent(Landscape land)
+    {
+        var stage = MenuManager.CheckStage;
+        var player = HuntContent.Build(land, [5, 8, 9], land.Places.Stages[stage].Spawn, targetRange: false, pauseMenu: false);
+        StoryLevel.Build(new StoryLevel.Setting(land, player, StoryStages.All, stage, QuickHunt: false));
+    }
 }
