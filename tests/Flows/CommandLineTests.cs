@@ -18,6 +18,11 @@ public class CommandLineTests
     [InlineData("--monkey NaN", "takes a number")]
     [InlineData("--monkey 5 --script a.txt", "leave out --script")]
     [InlineData("--bench --monkey 5", "leave out --bench")]
+    [InlineData("--stage 3", "add --scene 2 or --scene 3")]
+    [InlineData("--scene 4 --stage 1", "add --scene 2")]
+    [InlineData("--scene 2 --stage 12", "between 0 and 11 in scene 2")]
+    [InlineData("--scene 3 --stage 6", "between 0 and 5 in scene 3")]
+    [InlineData("--scene 2 --stage -1", "at least 0")]
     public void BadOptionsAreRefusedWithAReason(string args, string reason)
     {
         Assert.Null(AppOptions.Parse(args.Split(' '), out var error));

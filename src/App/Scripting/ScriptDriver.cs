@@ -38,6 +38,8 @@ public sealed class ScriptDriver
     private KeyCode pressedKey;
     private int seenExceptions;
     private bool aimResting;
+    private KeyCode heldShootKey;
+    private bool shootAllSawOne;
     private Vector2 gestureFrom;
     private bool dragReleased;
     private ScriptFinger? finger;
@@ -82,6 +84,8 @@ public sealed class ScriptDriver
                 startGame = loop.Clock.NowPrecise;
                 startReal = loop.Clock.RealNowPrecise;
                 aimResting = false;
+                heldShootKey = KeyCode.None;
+                shootAllSawOne = false;
             }
             bool done;
             try
@@ -158,6 +162,8 @@ public sealed class ScriptDriver
                 return true;
             case "aim":
                 return Aim(s);
+            case "shoot-all":
+                return ShootAll(s);
             case "move":
                 return Move(s);
             case "pointer-down":
@@ -522,6 +528,48 @@ public sealed class ScriptDriver
     }
 
     /// <summary>
+    /// Shoots every living object with the tag, nearest first, as a player would: the view turned onto it as
+    /// <c>aim</c> turns it, one press of the fire control once the view rests and the gun is ready, a reload when
+    /// the clip is empty, the next weapon when the gun in hand has no rounds left at all. Waits for the first of
+    /// them to be active (a cut scene may keep them hidden) and fails at the time-out.
+    /// </summary>
+    private bool ShootAll(ScriptStep s)
+    {
+        // A press lasts one frame; the next one waits a frame with the key up.
+        if (heldShootKey != KeyCode.None)
+        {
+            input.Release(heldShootKey);
+            heldShootKey = KeyCode.None;
+            return false;
+        }
+        var tag = s.Arg(0);
+        var timeout = Num(s.Arg(1));
+        var player = Player();
+        var target = NearestLivingOrNone(tag, player.ViewPosition);
+        if (target is null && shootAllSawOne)
+            return true;
+        if (GameElapsed > timeout)
+            throw new StepFailure($"timed out after {timeout.ToString(CultureInfo.InvariantCulture)} s of game time "
+                + (target is null ? $"(no living object tagged '{tag}' came)" : $"('{target.Path}' still stands)"));
+        if (target is null)
+            return false;
+        shootAllSawOne = true;
+        var to = AimPoint(target) - player.ViewPosition;
+        player.SetView(MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg, -MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * Mathf.Rad2Deg);
+        var resting = Vectors.Angle(player.ViewForward, to) < 1f;
+        var settled = resting && aimResting;
+        aimResting = resting;
+        if (player is not PlayerController { IsDead: false, currentWeapon: { } gun } hunter)
+            return false;
+        if (hunter.weaponObj?.GetComponent<IWeaponInventory>() is { Switching: true } || gun.IsReloading || !gun.IsReady)
+            return false;
+        var key = gun.bulletsLeft > 0 ? (settled ? "Mouse0" : null) : gun.ammo > 0 ? "R" : "X";
+        if (key is not null && KeyNames.TryParse(key, out heldShootKey))
+            input.Hold(heldShootKey);
+        return false;
+    }
+
+    /// <summary>
     /// An animal is aimed at the middle of its body (its largest solid hit box), so a shot from the side does not
     /// pass under its belly; anything else a little above its feet.
     /// </summary>
@@ -546,17 +594,18 @@ public sealed class ScriptDriver
         return target.Transform.Position + Vectors.Up * 0.6f;
     }
 
-    private SceneObject NearestLiving(string tag, Vector3 from)
-    {
-        var best = loop.Objects
+    private SceneObject NearestLiving(string tag, Vector3 from) =>
+        NearestLivingOrNone(tag, from) ?? throw new StepFailure($"no living object is tagged '{tag}'");
+
+    private SceneObject? NearestLivingOrNone(string tag, Vector3 from) =>
+        loop.Objects
             .Where(o => o.IsAlive && o.ActiveInHierarchy && o.CompareTag(tag) && !ReportsDead(o))
             .OrderBy(o => Vector3.DistanceSquared(o.Transform.Position, from))
             .FirstOrDefault();
-        return best ?? throw new StepFailure($"no living object is tagged '{tag}'");
-    }
 
+    // A character felled through the single-body route keeps isDead clear: its hit points tell.
     private static bool ReportsDead(SceneObject o) =>
-        o.GetComponent<IAnimalTarget>() is { IsDead: true } || o.GetComponent<CharacterHealth>() is { isDead: true };
+        o.GetComponent<IAnimalTarget>() is { IsDead: true } || o.GetComponent<CharacterHealth>() is { isDead: true } or { hitPoints: < 1f };
 
     private void ExpectPref(string key, string expected)
     {

@@ -36,6 +36,7 @@ public static class ScriptParser
         ["look"] = new(2, 2, Shape.Words, "look YAW PITCH"),
         ["aim"] = new(1, 1, Shape.Words, "aim PATH | tag:TAG"),
         ["move"] = new(3, 3, Shape.Words, "move FORWARD RIGHT SECONDS"),
+        ["shoot-all"] = new(2, 2, Shape.Words, "shoot-all TAG TIMEOUT"),
         ["pointer-down"] = new(2, 3, Shape.Words, "pointer-down X Y [touch]"),
         ["pointer-move"] = new(3, 3, Shape.Words, "pointer-move X Y SECONDS"),
         ["pointer-up"] = new(0, 0, Shape.Words, "pointer-up"),
@@ -167,7 +168,7 @@ public static class ScriptParser
                 Whole(0);
                 Number(1);
                 break;
-            case "wait-active" or "press" or "touch" or "pad":
+            case "wait-active" or "press" or "touch" or "pad" or "shoot-all":
                 Number(1);
                 break;
             case "expect-field-range":

@@ -8,11 +8,11 @@ public static class QuickHuntStages
 
     public static IReadOnlyList<HuntStage> All { get; } =
     [
-        new(0, "Riverbend", "Boar root along the river's bend. Take three.", "Quarry", 3),
-        new(1, "North Pasture", "Deer graze the north pasture at first light. Take three.", "Quarry", 3),
-        new(2, "East Meadow", "A wolf pair hunts the meadow's herd. Take the wolves.", "Wolves", 2),
-        new(3, "South Field", "Boar and deer share the south field. Take four.", "Quarry", 4),
-        new(4, "West Hill", "A bear roams the slopes of the west hill. Take it.", "Bears", 1),
-        new(5, "Oak Hollow", "The hollow's herd is wary and the wolves are near. Take five.", "Quarry", 5),
+        new(0, "Riverbend", "Boar root along the river's bend. Take three.", "Quarry", 3) { GunOffer = true },
+        new(1, "North Pasture", "Deer graze the north pasture at first light. Take three.", "Quarry", 3) { GunOffer = true },
+        new(2, "East Meadow", "A wolf pair hunts the meadow's herd. Take the wolves.", "Wolves", 2) { GunOffer = true },
+        new(3, "South Field", "Boar and deer share the south field. Take four.", "Quarry", 4) { GunOffer = true },
+        new(4, "West Hill", "A bear roams the slopes of the west hill. Take it.", "Bears", 1) { GunOffer = true },
+        new(5, "Oak Hollow", "The hollow's herd is wary and the wolves are near. Take five.", "Quarry", 5) { GunOffer = true },
     ];
 }
