@@ -88,7 +88,7 @@ internal static class StoryStagesPanel
         open.OutlineColor = Color.White;
         open.OutlineWidth = 3f;
         open.RaycastTarget = false;
-        Label(open.SceneObject, "Go", "GO", 18f, r => r.Stretch(), bold: true, shadow: false);
+        UiIcons.Star(open.SceneObject, "Star", r => r.Place(new(0.5f, 0.5f), Vector2.Zero, new(30f, 30f)), Color.White);
         var tag = Panel(marker, "Tag", r => r.Place(new(0.5f, 1f), new(0f, 30f), new(110f, 40f), new(0.5f, 1f)), Palette.Danger, Palette.Danger, 20f, edge: false);
         tag.GetComponent<Image>()!.RaycastTarget = false;
         Label(tag, "Caption", "NEXT", 24f, r => r.Stretch(4f, 2f, 4f, 2f), bold: true);

@@ -118,9 +118,9 @@ public static class StoryPanels
     private static Text RewardRow(SceneObject rows, string name, string caption, float y, Color color, float size = 44f)
     {
         var row = Group(rows, name + "Row", r => r.Place(new(0.5f, 0f), new(0f, y), new(700f, 80f), new(0.5f, 0f)));
-        Label(row, "Caption", caption, 28f, r => r.Place(new(0f, 0.5f), new(10f, 0f), new(380f, 50f), new(0f, 0.5f)), TextAlign.Left, Palette.TextDim, bold: true);
+        Label(row, "Caption", caption, 28f, r => r.Place(new(0f, 0.5f), new(10f, 0f), new(320f, 50f), new(0f, 0.5f)), TextAlign.Left, Palette.TextDim, bold: true);
         UiIcons.Coin(row, "Coin", r => r.Place(new(1f, 0.5f), new(-10f, 0f), new(50f, 50f), new(1f, 0.5f)));
-        return Label(row, name + "Text", "", size, r => r.Place(new(1f, 0.5f), new(-76f, 0f), new(260f, 76f), new(1f, 0.5f)), TextAlign.Right, color, bold: true);
+        return Label(row, name + "Text", "", size, r => r.Place(new(1f, 0.5f), new(-76f, 0f), new(220f, 76f), new(1f, 0.5f)), TextAlign.Right, color, bold: true);
     }
 
     private static void Fail(GameManager gm, SceneObject canvas, bool quickHunt)
