@@ -603,9 +603,9 @@ public sealed class ScriptDriver
             .OrderBy(o => Vector3.DistanceSquared(o.Transform.Position, from))
             .FirstOrDefault();
 
-    // A character felled through the single-body route keeps isDead clear: its hit points tell.
+    // A character felled through the single-body route keeps isDead clear, but is down all the same.
     private static bool ReportsDead(SceneObject o) =>
-        o.GetComponent<IAnimalTarget>() is { IsDead: true } || o.GetComponent<CharacterHealth>() is { isDead: true } or { hitPoints: < 1f };
+        o.GetComponent<IAnimalTarget>() is { IsDead: true } || o.GetComponent<CharacterHealth>() is { isDead: true } or { Dying: true };
 
     private void ExpectPref(string key, string expected)
     {
