@@ -71,7 +71,9 @@ public static class StoryPanels
         // Narrow enough to leave the gun buttons under the weapon card clear.
         var card = Panel(gamePanel, "Briefing", r => r.Place(new(0.5f, 0f), new(0f, 200f), new(780f, 124f), new(0.5f, 0f)), radius: 22f);
         card.AddComponent<Button>().AddListener(() => card.SetActive(false));
-        card.AddComponent<HideAfter>().Seconds = BriefingSeconds;
+        var hide = card.AddComponent<HIdeMe>();
+        hide.hide = true;
+        hide.actionTime = BriefingSeconds;
         Label(card, "Title", StageLabel(stage, quickHunt) + "  ·  " + stage.Title.ToUpperInvariant(), 34f,
             r => r.Place(new(0.5f, 0f), new(0f, 16f), new(720f, 46f), new(0.5f, 0f)), color: Palette.Amber, bold: true).BestFit = true;
         Label(card, "Orders", stage.Orders, 26f, r => r.Place(new(0.5f, 0f), new(0f, 70f), new(720f, 38f), new(0.5f, 0f))).BestFit = true;
