@@ -8,9 +8,12 @@ namespace Wildreach.Content.Stages;
 /// <param name="Title">The first line of the briefing.</param>
 /// <param name="Orders">The second line: what the player is to do.</param>
 /// <param name="Goal">What the HUD counts ("Poachers"), followed by " left: n".</param>
-/// <param name="Enemies">How many characters the stage counts.</param>
-public sealed record HuntStage(int Index, string Title, string Orders, string Goal, int Enemies)
+/// <param name="Cast">Who stands in the stage; the stage counts its watchmen, patrol and hunters.</param>
+public sealed record HuntStage(int Index, string Title, string Orders, string Goal, StageCast Cast)
 {
+    /// <summary>How many characters the stage counts.</summary>
+    public int Enemies => Cast.Count;
+
     /// <summary>The stage opens with a cut scene over its ground.</summary>
     public bool OpeningCut { get; init; }
 

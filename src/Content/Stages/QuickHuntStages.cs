@@ -8,11 +8,11 @@ public static class QuickHuntStages
 
     public static IReadOnlyList<HuntStage> All { get; } =
     [
-        new(0, "Riverbend", "Boar root along the river's bend. Take three.", "Quarry", 3) { GunOffer = true },
-        new(1, "North Pasture", "Deer graze the north pasture at first light. Take three.", "Quarry", 3) { GunOffer = true },
-        new(2, "East Meadow", "A wolf pair hunts the meadow's herd. Take the wolves.", "Wolves", 2) { GunOffer = true },
-        new(3, "South Field", "Boar and deer share the south field. Take four.", "Quarry", 4) { GunOffer = true },
-        new(4, "West Hill", "A bear roams the slopes of the west hill. Take it.", "Bears", 1) { GunOffer = true },
-        new(5, "Oak Hollow", "The hollow's herd is wary and the wolves are near. Take five.", "Quarry", 5) { GunOffer = true },
+        new(0, "Riverbend", "A wolf pair works the river's bend. Take them both.", "Wolves", new(CombatantKind.Wolf, 0, 0, 2)) { GunOffer = true },
+        new(1, "North Pasture", "Wolves have come down on the north pasture. Take the pack.", "Wolves", new(CombatantKind.Wolf, 0, 1, 2)) { GunOffer = true },
+        new(2, "East Meadow", "A bear grazes the meadow's edge. Take it before it finds you.", "Bears", new(CombatantKind.Bear, 0, 1, 0)) { GunOffer = true },
+        new(3, "South Field", "A big pack roams the south field. Take four.", "Wolves", new(CombatantKind.Wolf, 0, 2, 2)) { GunOffer = true },
+        new(4, "West Hill", "An old bear holds the west hill. Take it.", "Bears", new(CombatantKind.Bear, 0, 0, 1)) { GunOffer = true },
+        new(5, "Oak Hollow", "The hollow's wolves are hungry and wary. Take five.", "Wolves", new(CombatantKind.Wolf, 0, 2, 3)) { GunOffer = true },
     ];
 }
