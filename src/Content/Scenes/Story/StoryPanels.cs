@@ -37,7 +37,7 @@ public static class StoryPanels
         FlashButton(gm, gamePanel);
         Loading(gm, canvas);
         Finish(gm, canvas, stage, quickHunt);
-        Fail(gm, canvas, quickHunt);
+        Fail(gm, canvas, stage, quickHunt);
         Pause(gm, canvas, resume, giveAllWeapons);
         var sounds = UiSounds.Attach(canvas, canvas);
         UiSounds.Chime(gm.FinishPanel, sounds, SoundId.Fanfare);
@@ -125,10 +125,12 @@ public static class StoryPanels
         return Label(row, name + "Text", "", size, r => r.Place(new(1f, 0.5f), new(-76f, 0f), new(220f, 76f), new(1f, 0.5f)), TextAlign.Right, color, bold: true);
     }
 
-    private static void Fail(GameManager gm, SceneObject canvas, bool quickHunt)
+    private static void Fail(GameManager gm, SceneObject canvas, HuntStage stage, bool quickHunt)
     {
-        var (root, card) = Modal(canvas, "FailPanel", quickHunt ? "HUNT FAILED" : "STAGE FAILED", 900f, 520f);
-        Label(card, "Reason", "You were brought down before the job was done.", 32f, r => r.Place(new(0.5f, 0f), new(0f, 150f), new(780f, 110f)),
+        var (root, card) = Modal(canvas, "FailPanel", quickHunt ? "HUNT FAILED" : "STAGE FAILED", 900f, 470f);
+        Label(card, "Stage", StageLabel(stage, quickHunt) + "  ·  " + stage.Title, 30f, r => r.Place(new(0.5f, 0f), new(0f, 118f), new(800f, 44f)),
+            color: Palette.Amber, bold: true);
+        Label(card, "Reason", "You were brought down before the job was done.", 32f, r => r.Place(new(0.5f, 0f), new(0f, 186f), new(780f, 60f)),
             TextAlign.Top, Palette.TextDim);
         Button(card, "RestatLevelBtn", "TRY AGAIN", r => r.Place(new(0.5f, 1f), new(170f, -44f), new(380f, 88f), new(0.5f, 1f)), gm.RestatLevel);
         DarkButton(card, "GotoHomeBtn1", "MENU", r => r.Place(new(0.5f, 1f), new(-200f, -44f), new(260f, 88f), new(0.5f, 1f)), () => gm.GotoHome(1));
