@@ -125,7 +125,7 @@ public static class PlayerRig
         controller.voice = feet;
         controller.dieSnd = sounds.Get(SoundId.HumanDeath);
         controller.dieSndWater = sounds.Get(SoundId.PlayerDrown);
-        controller.Died += () => GameManager.CheckCompletor = 2;
+        StoryStageRules.Install(player.Engine);
         movement.mainObj = player;
         movement.look = look;
         movement.player = controller;

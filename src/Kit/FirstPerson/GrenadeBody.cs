@@ -74,7 +74,7 @@ public sealed class GrenadeBody : Behaviour, ICollisionEnterHandler
             var falloff = Math.Clamp(1f - Vector3.Distance(closest, at) / radius, 0f, 1f);
             var o = c.SceneObject;
             if (CharacterHealth.Of(o) is { } health && hurt.Add(health))
-                health.ApplyDamage(damage * falloff);
+                health.ApplyDamage(damage * falloff, new DamageHit(DamageKind.Explosion, at, Vector3.Normalize(closest - at + new Vector3(0f, 0.5f, 0f)) * force * falloff));
             if (o.GetComponentInParent<PlayerController>() is { } player && hurt.Add(player))
                 player.ApplyDamage(damage * 0.6f * falloff);
             if (o.GetComponentInParent<Breakable>() is { } breakable)

@@ -121,6 +121,12 @@ public sealed class Weapon : Behaviour
     public bool sprintAnimState;
     public bool sprintState;
 
+    /// <summary>Game time the weapon last began firing (combatants within hearing hear it for a moment).</summary>
+    public float shootStartTime = float.NegativeInfinity;
+
+    /// <summary>Its shots are too quiet for combatants to hear.</summary>
+    public bool silentShots;
+
     /// <summary>Firing: within one shot's interval of the last shot.</summary>
     public bool shooting;
 
@@ -284,7 +290,7 @@ public sealed class Weapon : Behaviour
                 struck.GetComponentInParent<Breakable>()?.Shatter(direction);
                 break;
             case KitLayers.Combatant:
-                DamageCombatant(struck, amount);
+                DamageCombatant(hit, direction, amount);
                 break;
         }
 
@@ -299,7 +305,7 @@ public sealed class Weapon : Behaviour
             player?.UpdateHitTime();
         }
 
-        DamageCombatant(struck, amount);
+        DamageCombatant(hit, direction, amount);
 
         // What broke has shown its shards; a ray's second cast leaves nothing.
         if (secondCast || struck.Layer == KitLayers.Breakable)
@@ -316,11 +322,12 @@ public sealed class Weapon : Behaviour
             marks?.Place(hit);
     }
 
-    private void DamageCombatant(SceneObject struck, float amount)
+    private void DamageCombatant(in RaycastHit hit, Vector3 direction, float amount)
     {
-        if (CharacterHealth.Of(struck) is not { isDead: false } health)
+        if (CharacterHealth.Of(hit.SceneObject!) is not { Dying: false } health)
             return;
-        health.ApplyDamage(amount);
+        var kind = meleeActive ? DamageKind.Melee : DamageKind.Shot;
+        health.ApplyDamage(amount, new DamageHit(kind, hit.Point, direction * force, player?.Transform, hit.SceneObject));
         player?.UpdateHitTime();
     }
 
@@ -397,6 +404,7 @@ public sealed class Weapon : Behaviour
     private void Shoot(float now)
     {
         lastShotTime = now;
+        shootStartTime = now;
         shooting = true;
         bulletsLeft--;
         var eye = view ?? Transform;
