@@ -160,6 +160,9 @@ public sealed class ScriptDriver
                 return Aim(s);
             case "move":
                 return Move(s);
+            case "place":
+                Place(Find(s.Arg(0)), (float)Num(s.Arg(1)), (float)Num(s.Arg(2)));
+                return true;
             case "pointer-down":
                 return PointerDown(Point(s, 0), s.Args.Count > 2);
             case "pointer-move":
@@ -225,6 +228,8 @@ public sealed class ScriptDriver
             case "expect-field-range":
                 ExpectFieldRange(Find(s.Arg(0)), s.Arg(1), Num(s.Arg(2)), Num(s.Arg(3)));
                 return true;
+            case "wait-static":
+                return StaticText(s.Arg(0)) == s.Arg(1) || TimedOut(s, 2, $"{s.Arg(0)} is '{StaticText(s.Arg(0))}'");
             case "expect-static":
                 ExpectStatic(s.Arg(0), s.Arg(1));
                 return true;
@@ -629,16 +634,43 @@ public sealed class ScriptDriver
 
     private static void ExpectStatic(string typeMember, string expected)
     {
+        var text = StaticText(typeMember);
+        if (text != expected)
+            throw new StepFailure($"{typeMember} is '{text}'");
+    }
+
+    private static string StaticText(string typeMember)
+    {
         var (typeName, member) = Split(typeMember);
         const BindingFlags flags = BindingFlags.Public | BindingFlags.Static;
         var type = GameType(typeName);
         object? value = type.GetField(member, flags) is { } f ? f.GetValue(null)
             : type.GetProperty(member, flags) is { } p ? p.GetValue(null)
             : throw new StepFailure($"{typeName} has no public static {member}");
-        var text = ValueText.Of(value);
-        if (text != expected)
-            throw new StepFailure($"{typeMember} is '{text}'");
+        return ValueText.Of(value);
     }
+
+    /// <summary>
+    /// Puts the player on the ground <paramref name="right"/> metres to the right of <paramref name="target"/> and
+    /// <paramref name="ahead"/> metres in front of it (behind it when negative), at the player's own eye height,
+    /// looking at it.
+    /// </summary>
+    private void Place(SceneObject target, float right, float ahead)
+    {
+        var player = Player();
+        var t = target.Transform;
+        var facing = t.Forward.Flat().NormalizedOrZero();
+        var side = new Vector3(facing.Z, 0f, -facing.X);
+        var spot = t.Position + side * right + facing * ahead;
+        var eyeHeight = player.ViewPosition.Y - GroundUnder(player.ViewPosition);
+        var eye = spot with { Y = GroundUnder(spot) + eyeHeight };
+        var to = t.Position + Vectors.Up * 1.2f - eye;
+        player.Teleport(eye, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg, 0f);
+    }
+
+    /// <summary>The height of the ground (the landscape's own layer) under a point.</summary>
+    private static float GroundUnder(Vector3 p) =>
+        Engine.Physics3D.Physics.Raycast(p + Vectors.Up * 200f, -Vectors.Up, out var hit, 400f, 1 << KitLayers.Default) ? hit.Point.Y : p.Y;
 
     /// <summary>Writes a public static field, as a previous scene would have left it (a level manager's hand-over).</summary>
     private static void SetStatic(string typeMember, string text)

@@ -62,7 +62,4 @@ public static class Outfits
         Badge = new(0.12f, 0.36f, 0.18f),
         Gloved = false,
     };
-
-    /// <summary>The poachers' looks, one picked per poacher.</summary>
-    public static readonly IReadOnlyList<Outfit> Poachers = [Stalker, Trapper, Drover];
 }
