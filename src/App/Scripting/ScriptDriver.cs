@@ -228,6 +228,9 @@ public sealed class ScriptDriver
             case "expect-field-range":
                 ExpectFieldRange(Find(s.Arg(0)), s.Arg(1), Num(s.Arg(2)), Num(s.Arg(3)));
                 return true;
+            case "expect-at-rest":
+                ExpectAtRest(Find(s.Arg(0)));
+                return true;
             case "wait-static":
                 return StaticText(s.Arg(0)) == s.Arg(1) || TimedOut(s, 2, $"{s.Arg(0)} is '{StaticText(s.Arg(0))}'");
             case "expect-static":
@@ -527,12 +530,12 @@ public sealed class ScriptDriver
     }
 
     /// <summary>
-    /// An animal is aimed at the middle of its body (its largest solid hit box), so a shot from the side does not
-    /// pass under its belly; anything else a little above its feet.
+    /// An animal or a combatant is aimed at the middle of its body (its largest solid hit box), so a shot from the
+    /// side does not pass under a belly or between two legs; anything else a little above its feet.
     /// </summary>
     private static Vector3 AimPoint(SceneObject target)
     {
-        if (target.GetComponent<IAnimalTarget>() is not null)
+        if (target.GetComponent<IAnimalTarget>() is not null || target.GetComponent<CharacterHealth>() is not null)
         {
             Engine.Physics3D.Collider? body = null;
             var largest = 0f;
@@ -667,6 +670,35 @@ public sealed class ScriptDriver
         var to = t.Position + Vectors.Up * 1.2f - eye;
         player.Teleport(eye, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg, 0f);
     }
+
+    /// <summary>
+    /// Every rigid body below <paramref name="target"/> has come to rest lying on the ground: slower than
+    /// <see cref="RestSpeed"/>, its lowest point no more than <see cref="SunkDepth"/> below the ground under it
+    /// and no more than <see cref="LyingHeight"/> above.
+    /// </summary>
+    private static void ExpectAtRest(SceneObject target)
+    {
+        var bodies = target.GetComponentsInChildren<Engine.Physics3D.RigidBody>();
+        if (bodies.Count == 0)
+            throw new StepFailure($"'{target.Name}' has no rigid bodies");
+        foreach (var body in bodies)
+        {
+            var o = body.SceneObject;
+            if (body.Velocity.Length() >= RestSpeed || body.AngularVelocity.Length() >= RestSpin)
+                throw new StepFailure($"'{o.Name}' still moves at {body.Velocity.Length():0.00} m/s, turning at {body.AngularVelocity.Length():0.00} rad/s");
+            if (o.GetComponent<Engine.Physics3D.Collider>() is not { } shape)
+                continue;
+            var bounds = shape.Bounds;
+            var above = bounds.Min.Y - GroundUnder(bounds.Center);
+            if (above < -SunkDepth || above > LyingHeight)
+                throw new StepFailure($"'{o.Name}' lies {above:0.00} m above the ground");
+        }
+    }
+
+    private const float RestSpeed = 0.15f;
+    private const float RestSpin = 0.5f;
+    private const float SunkDepth = 0.12f;
+    private const float LyingHeight = 0.6f;
 
     /// <summary>The height of the ground (the landscape's own layer) under a point.</summary>
     private static float GroundUnder(Vector3 p) =>

@@ -59,6 +59,7 @@ public static class ScriptParser
         ["expect-field"] = new(2, 2, Shape.WordsThenText, "expect-field PATH TYPE.MEMBER VALUE"),
         ["expect-field-range"] = new(4, 4, Shape.Words, "expect-field-range PATH TYPE.MEMBER LO HI"),
         ["expect-static"] = new(1, 1, Shape.WordsThenText, "expect-static TYPE.MEMBER VALUE"),
+        ["expect-at-rest"] = new(1, 1, Shape.Words, "expect-at-rest PATH"),
         ["wait-static"] = new(2, 3, Shape.Words, "wait-static TYPE.MEMBER VALUE [TIMEOUT]"),
         ["static-set"] = new(1, 1, Shape.WordsThenText, "static-set TYPE.MEMBER VALUE"),
         ["screenshot"] = new(0, 0, Shape.WordsThenText, "screenshot FILE"),

@@ -99,6 +99,9 @@ public static class PersonPrefab
         rig.LeftGrip = held.LeftGrip;
         rig.HandsOnGun = true;
         held.InHand.Enabled = false;
+        // Twenty of them in a fight: the trunk's shadow reads as a person's, the limbs' and the gun's cost more than they show.
+        foreach (var part in model.GetComponentsInChildren<MeshRenderer>())
+            part.CastShadows = part.SceneObject.Name is "Torso" or "Pelvis";
 
         var health = root.AddComponent<CharacterHealth>();
         health.hitPoints = health.initialHitPoints = 100f;
