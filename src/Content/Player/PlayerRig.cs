@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildreach.Content.Combatants;
 using Wildreach.Content.Guns;
 using Wildreach.Content.Scenes;
 using Wildreach.Content.Sounds;
@@ -193,7 +194,7 @@ public static class PlayerRig
         figureAnimator.Controller = FigureController;
         var biped = figure.AddComponent<BipedRig>();
         biped.Bind(bones);
-        biped.HandInLowerArm = HunterFigure.Hand;
+        biped.HandInLowerArm = BipedFigure.Hand;
         biped.RightGrip = held.RightGrip;
         biped.LeftGrip = held.LeftGrip;
         model.look = look;

@@ -137,6 +137,7 @@ public sealed class QuadrupedSkeleton
         QuadrupedStates.Alert => Alerted(t, context.LookBearing),
         QuadrupedStates.Hit => Flinching(t),
         QuadrupedStates.Death => Falling(t, context.FallSide, context.FallPitch),
+        QuadrupedStates.Strike => Lunging(t),
         _ => default,
     };
 
@@ -291,6 +292,21 @@ public sealed class QuadrupedSkeleton
             NeckPitch = -18f * k,
             HeadPitch = -10f * k,
             TailPitch = -30f * k,
+        };
+    }
+
+    /// <summary>The body thrown forward and down, the neck stretched and the head tipped up to bite, then back.</summary>
+    private QuadrupedPose Lunging(float t)
+    {
+        var k = MathF.Sin(MathF.PI * Math.Clamp(t / 0.6f, 0f, 1f));
+        return new QuadrupedPose
+        {
+            BodyForward = 0.25f * BodyHeight * k,
+            BodyLift = -0.08f * BodyHeight * k,
+            BodyPitch = 8f * k,
+            NeckPitch = -12f * k,
+            HeadPitch = -22f * k,
+            TailPitch = -20f * k,
         };
     }
 

@@ -10,4 +10,7 @@ public static class QuadrupedStates
     public const string Alert = "Alert";
     public const string Hit = "Hit";
     public const string Death = "Death";
+
+    /// <summary>A predator's strike: the lunge of a bite or a swipe.</summary>
+    public const string Strike = "Strike";
 }

@@ -9,6 +9,12 @@ namespace Wildreach.Kit.FirstPerson;
 /// fall at death. <see cref="CreateController"/> makes the controller it expects, driven by "AnimState"
 /// (0 idle, 1 walk, 2 run, 3 attack stance), the trigger "Attack" (one shot) and the bool "isDead".
 /// With root motion the fall carries the character backwards.
+/// <para>
+/// Walking and running follow the ground, not the clock: the stride moves on by the distance the figure
+/// covered over the length of one stride, so a foot on the ground stays where it landed at any speed. The
+/// attack cue shoulders the gun first and the kick comes <see cref="ShotDelay"/> seconds later, when the
+/// round leaves.
+/// </para>
 /// </summary>
 public sealed class BipedRig : PoseRig<BipedPose>
 {
@@ -25,6 +31,21 @@ public sealed class BipedRig : PoseRig<BipedPose>
     private RestPose rightLegLower;
     private RestPose gunMount;
     private float hipsHeight = 1f;
+    private Vector3 lastPosition;
+    private bool tracking;
+    private float stridePhase;
+
+    /// <summary>Seconds from the attack cue to the shot's kick.</summary>
+    public const float ShotDelay = 0.35f;
+
+    /// <summary>Seconds the attack cue's state lasts: shouldering, the kick and the recovery.</summary>
+    public const float ShotCycle = 0.7f;
+
+    /// <summary>Ground covered in one full walking stride (two steps), metres: what the walk's leg swing carries.</summary>
+    public float WalkStride { get; set; } = 1.5f;
+
+    /// <summary>Ground covered in one full running stride, metres.</summary>
+    public float RunStride { get; set; } = 2.6f;
 
     /// <summary>How far the fall at death carries the character backwards, in metres.</summary>
     public float DeathSlide { get; set; } = 0.4f;
@@ -51,7 +72,7 @@ public sealed class BipedRig : PoseRig<BipedPose>
         var walk = layer.AddState(BipedStates.Walk, 1f);
         var run = layer.AddState(BipedStates.Run, 0.6f);
         var aim = layer.AddState(BipedStates.Aim, 2f);
-        var shoot = layer.AddState(BipedStates.Shoot, 0.35f, loop: false);
+        var shoot = layer.AddState(BipedStates.Shoot, ShotCycle, loop: false);
         var death = layer.AddState(BipedStates.Death, 1.2f, loop: false);
         shoot.IgnoresAnyState = true;
         death.IgnoresAnyState = true;
@@ -87,11 +108,28 @@ public sealed class BipedRig : PoseRig<BipedPose>
         IsBound = true;
     }
 
+    protected override void BeforePose(float dt)
+    {
+        var pos = Transform.Position;
+        var step = pos - lastPosition;
+        lastPosition = pos;
+        step.Y = 0f;
+        var travelled = step.Length();
+        // Put somewhere else (a warp, the first frame): stand there, do not stride there.
+        if (!tracking || travelled > 5f)
+        {
+            tracking = true;
+            return;
+        }
+        var stride = Animator!.CurrentState().Name == BipedStates.Run ? RunStride : WalkStride;
+        stridePhase = (stridePhase + travelled / stride) % 1f;
+    }
+
     protected override BipedPose PoseOf(string state, float phase, float normalizedTime) => state switch
     {
         BipedStates.Idle => Standing(phase),
-        BipedStates.Walk => Striding(phase, legs: 25f, knees: 30f, arms: 20f, bob: 0.03f, lean: 2f),
-        BipedStates.Run => Striding(phase, legs: 50f, knees: 65f, arms: 40f, bob: 0.07f, lean: 12f),
+        BipedStates.Walk => Striding(stridePhase, legs: 25f, knees: 30f, arms: 20f, bob: 0.03f, lean: 2f),
+        BipedStates.Run => Striding(stridePhase, legs: 50f, knees: 65f, arms: 40f, bob: 0.07f, lean: 12f),
         BipedStates.Aim => Aiming(phase),
         BipedStates.Shoot => Kicked(phase),
         BipedStates.Death => Falling(phase),
@@ -210,9 +248,12 @@ public sealed class BipedRig : PoseRig<BipedPose>
         RightLegUpper = 8f,
     };
 
+    /// <summary>Shouldered and steady until the round leaves, then the kick and the recovery.</summary>
     private static BipedPose Kicked(float t)
     {
-        var kick = t < 0.15f ? t / 0.15f : 1f - (t - 0.15f) / 0.85f;
+        const float fired = ShotDelay / ShotCycle;
+        var after = (t - fired) / (1f - fired);
+        var kick = after < 0f ? 0f : after < 0.15f ? after / 0.15f : 1f - (after - 0.15f) / 0.85f;
         var p = Aiming(0f);
         p.SpinePitch -= 7f * kick;
         p.RightArmUpper -= 12f * kick;

@@ -1,0 +1,20 @@
+using Xunit;
+
+namespace Wildreach.Flows.Npc;
+
+/// <summary>The combat ground of the story scene, played headless: the patrol's fight, a ragdoll, the blow from behind, the guide's orders.</summary>
+public class CombatScriptTests
+{
+    [Theory]
+    [InlineData("npc/patrol-fight.txt")]
+    [InlineData("npc/ragdoll.txt")]
+    [InlineData("npc/melee-from-behind.txt")]
+    [InlineData("npc/guide-orders.txt")]
+    public void The_combat_ground_script_holds_headless(string script)
+    {
+        using var game = new GameProcess();
+        var result = game.RunScript(GameProcess.Script(script), "--scene", "2");
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+    }
+}
