@@ -537,8 +537,8 @@ public sealed class ScriptDriver
 
     /// <summary>
     /// Shoots every living object with the tag, nearest first, as a player would: the view turned onto it as
-    /// <c>aim</c> turns it, one press of the fire control once the view rests and the gun is ready, a reload when
-    /// the clip is empty, the next weapon when the gun in hand has no rounds left at all. Waits for the first of
+    /// <c>aim</c> turns it, a rifle's scope up, one press of the fire control once the view rests and the gun is
+    /// ready, a reload when the clip is empty, the next weapon when the gun in hand has no rounds left at all. Waits for the first of
     /// them to be active (a cut scene may keep them hidden) and fails at the time-out.
     /// </summary>
     private bool ShootAll(ScriptStep s)
@@ -553,7 +553,9 @@ public sealed class ScriptDriver
         var tag = s.Arg(0);
         var timeout = Num(s.Arg(1));
         var player = Player();
-        var target = NearestLivingOrNone(tag, player.ViewPosition);
+        if (player is PlayerController { IsDead: true })
+            throw new StepFailure("the hunter fell first");
+        var target = NearestInSight(tag, player.ViewPosition);
         if (target is null && shootAllSawOne)
             return true;
         if (GameElapsed > timeout)
@@ -571,7 +573,9 @@ public sealed class ScriptDriver
             return false;
         if (hunter.weaponObj?.GetComponent<IWeaponInventory>() is { Switching: true } || gun.IsReloading || !gun.IsReady)
             return false;
-        var key = gun.bulletsLeft > 0 ? (settled ? "Mouse0" : null) : gun.ammo > 0 ? "R" : "X";
+        // A rifle goes up to the eye (its scope toggles) before the first shot.
+        var key = gun.bulletsLeft > 0 ? (gun is { zoomToggles: true, canZoom: true } && !hunter.zoomed ? "Mouse1" : settled ? "Mouse0" : null)
+            : gun.ammo > 0 ? "R" : "X";
         if (key is not null && KeyNames.TryParse(key, out heldShootKey))
             input.Hold(heldShootKey);
         return false;
@@ -604,6 +608,21 @@ public sealed class ScriptDriver
 
     private SceneObject NearestLiving(string tag, Vector3 from) =>
         NearestLivingOrNone(tag, from) ?? throw new StepFailure($"no living object is tagged '{tag}'");
+
+    /// <summary>The nearest living one a shot from <paramref name="eye"/> would reach, else the nearest of all (it may come closer).</summary>
+    private SceneObject? NearestInSight(string tag, Vector3 eye) =>
+        loop.Objects
+            .Where(o => o.IsAlive && o.ActiveInHierarchy && o.CompareTag(tag) && !ReportsDead(o))
+            .OrderBy(o => InSight(o, eye) ? 0 : 1)
+            .ThenBy(o => Vector3.DistanceSquared(o.Transform.Position, eye))
+            .FirstOrDefault();
+
+    private static bool InSight(SceneObject target, Vector3 eye)
+    {
+        var to = AimPoint(target) - eye;
+        return !Engine.Physics3D.Physics.Raycast(eye, Vector3.Normalize(to), out var hit, to.Length(), KitLayers.ShotMask)
+            || hit.Collider is { } c && c.Transform.IsChildOf(target.Transform);
+    }
 
     private SceneObject? NearestLivingOrNone(string tag, Vector3 from) =>
         loop.Objects

@@ -90,7 +90,10 @@ public static class StoryLevel
         pause.levelResume = gm.ResumeGame;
 
         var root0 = gm.Stages[s.Chosen];
-        var area = s.Land.Places.Stages[s.Chosen].Area;
+        var chosenPlace = s.Land.Places.Stages[s.Chosen];
+        var area = chosenPlace.Area;
+        new SceneObject(CombatantRegistry.ObjectName, manager).AddComponent<CombatantRegistry>();
+        StageCastBuilder.Build(root0, s.Land, area, chosen.Cast, chosenPlace.Spawn, player.Player.Transform);
         if (chosen.OpeningCut)
             OpeningCut(root0, area, player, gm.CB, eye, screens.GamePanel);
         if (chosen.CacheBomb)
