@@ -538,8 +538,9 @@ public sealed class ScriptDriver
     /// <summary>
     /// Shoots every living object with the tag, nearest first, as a player would: the view turned onto it as
     /// <c>aim</c> turns it, a rifle's scope up, one press of the fire control once the view rests and the gun is
-    /// ready, a reload when the clip is empty, the next weapon when the gun in hand has no rounds left at all. Waits for the first of
-    /// them to be active (a cut scene may keep them hidden) and fails at the time-out.
+    /// ready, a reload when the clip is empty, the next weapon when the gun in hand has no rounds left at all; with
+    /// none of them in sight, a walk towards the nearest. Waits for the first of them to be active (a cut scene may
+    /// keep them hidden) and fails at the time-out or when the hunter falls.
     /// </summary>
     private bool ShootAll(ScriptStep s)
     {
@@ -554,13 +555,21 @@ public sealed class ScriptDriver
         var timeout = Num(s.Arg(1));
         var player = Player();
         if (player is PlayerController { IsDead: true })
+        {
+            input.Forward = 0f;
             throw new StepFailure("the hunter fell first");
+        }
         var target = NearestInSight(tag, player.ViewPosition);
+        // Out of sight of every one of them, the hunter walks towards the nearest; in sight, he stands and shoots.
+        input.Forward = target is not null && !InSight(target, player.ViewPosition) ? 1f : 0f;
         if (target is null && shootAllSawOne)
             return true;
         if (GameElapsed > timeout)
+        {
+            input.Forward = 0f;
             throw new StepFailure($"timed out after {timeout.ToString(CultureInfo.InvariantCulture)} s of game time "
                 + (target is null ? $"(no living object tagged '{tag}' came)" : $"('{target.Path}' still stands)"));
+        }
         if (target is null)
             return false;
         shootAllSawOne = true;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Xunit;
 
 namespace Wildreach.Flows.Story;
@@ -12,6 +13,26 @@ public class StoryFlowTests
     {
         using var game = new GameProcess();
         var result = game.RunScript(Script("stage0-to-the-stage-list.txt"));
+        Assert.True(result.ExitCode == 0, result.ToString());
+    }
+
+    public static TheoryData<int, int> EveryStage()
+    {
+        var data = new TheoryData<int, int>();
+        for (var stage = 0; stage < 12; stage++)
+            data.Add(2, stage);
+        for (var hunt = 0; hunt < 6; hunt++)
+            data.Add(3, hunt);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryStage))]
+    public void EveryStageAndQuickHuntIsWonByShootingWhatItCounts(int scene, int stage)
+    {
+        using var game = new GameProcess();
+        var result = game.RunScript(Script("stage-won.txt"), "--scene", scene.ToString(CultureInfo.InvariantCulture), "--stage",
+            stage.ToString(CultureInfo.InvariantCulture));
         Assert.True(result.ExitCode == 0, result.ToString());
     }
 

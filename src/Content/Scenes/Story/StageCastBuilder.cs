@@ -27,7 +27,7 @@ public static class StageCastBuilder
         var next = 0;
         for (var i = 0; i < cast.Watch; i++)
         {
-            var at = Post(area, i);
+            var at = Post(land, area, start.Position, i, cast.Watch);
             var ai = Counted(group, cast.Kind, "Watchman" + (i + 1), at, YawTo(at, start.Position), next++, player);
             ai.standWatch = true;
         }
@@ -77,9 +77,17 @@ public static class StageCastBuilder
         return ai;
     }
 
-    /// <summary>The i-th post inside the ground (its wander points, round again when there are more posts).</summary>
-    private static Vector3 Post(HuntingArea area, int i) =>
-        area.Waypoints.Count > 0 ? area.Waypoints[i % area.Waypoints.Count] : area.Center;
+    /// <summary>
+    /// The i-th of <paramref name="count"/> posts: a line across the open middle of the ground, a little towards the
+    /// way the player comes, so the watch looks out over the approach (and the buildings at the edge hide nobody).
+    /// </summary>
+    private static Vector3 Post(Landscape land, HuntingArea area, Vector3 from, int i, int count)
+    {
+        var toward = (from - area.Center).Flat().NormalizedOrZero();
+        var across = new Vector3(toward.Z, 0f, -toward.X);
+        var p = area.Center + toward * (area.Radius * 0.25f) + across * ((i - (count - 1) * 0.5f) * 5f);
+        return land.OnGround(new Vector2(p.X, p.Z));
+    }
 
     /// <summary>The i-th of <paramref name="count"/> places spread round the ground's far edge.</summary>
     private static Vector3 Edge(HuntingArea area, int i, int count) =>
