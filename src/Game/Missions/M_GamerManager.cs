@@ -22,7 +22,7 @@ namespace Wildreach.Game.Missions;
 public class M_GamerManager : Behaviour
 {
     /// <summary>The last mission stage; the one after it is the first again.</summary>
-    public const int LastStage = 14;
+    public const int LastStage = StagePrefs.MissionCount - 1;
 
     /// <summary>How long the loading panel shows before the next mission loads.</summary>
     public const float NextStageSeconds = 1f;
@@ -35,7 +35,7 @@ public class M_GamerManager : Behaviour
     [ResetWhenEngineStarts]
     public static int NoOfEnimal;
 
-    /// <summary>1 completion requested, 0 completion being handled, 2 failure requested, 100 failure being handled.</summary>
+    /// <summary>A <see cref="CompletionFlag"/>: 1 completion requested, 0 completion being handled, 2 failure requested, 100 failure being handled.</summary>
     [ThreadStatic]
     [ResetWhenEngineStarts]
     public static int CheckCompletor;
@@ -145,15 +145,15 @@ public class M_GamerManager : Behaviour
 
     protected override void OnFrame()
     {
-        if (CheckCompletor == 1)
+        if (CheckCompletor == CompletionFlag.CompletionRequested)
         {
-            CheckCompletor = 0;
+            CheckCompletor = CompletionFlag.None;
             isFinished = true;
             Run(ShowCompletePanel(), nameof(ShowCompletePanel));
         }
-        if (CheckCompletor == 2)
+        if (CheckCompletor == CompletionFlag.FailureRequested)
         {
-            CheckCompletor = 100;
+            CheckCompletor = CompletionFlag.Handled;
             Run(Show_Fail_Panel(), nameof(Show_Fail_Panel));
         }
         if (HUDCanvas is not null)
