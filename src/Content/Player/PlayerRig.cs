@@ -8,6 +8,7 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Rendering;
+using Wildreach.Game;
 using Wildreach.Game.Camera;
 using Wildreach.Game.Frontend;
 using Wildreach.Game.Story;
@@ -124,7 +125,7 @@ public static class PlayerRig
         controller.voice = feet;
         controller.dieSnd = sounds.Get(SoundId.HumanDeath);
         controller.dieSndWater = sounds.Get(SoundId.PlayerDrown);
-        controller.Died += () => GameManager.CheckCompletor = 2;
+        controller.Died += () => GameManager.CheckCompletor = CompletionFlag.FailureRequested;
         movement.mainObj = player;
         movement.look = look;
         movement.player = controller;

@@ -207,7 +207,7 @@ public class Animal_AI : Behaviour, IAnimalTarget
     private void Calculate_Distance()
     {
         _awareDist = Vector3.Distance(Transform.Position, Threat.Position);
-        if (TouchControls.GetKeyDown(323))
+        if (TouchControls.GetKeyDown(PlayerKeys.Fire))
         {
             // The shot is heard; nothing else is weighed in this frame.
             if (_awareDist < Fire_ListenRange)
@@ -378,6 +378,6 @@ public class Animal_AI : Behaviour, IAnimalTarget
         M_GamerManager.NoOfEnimal -= 1;
         M_GamerManager.CheckAnimal = myIndex;
         if (M_GamerManager.NoOfEnimal <= 0)
-            M_GamerManager.CheckCompletor = 1;
+            M_GamerManager.CheckCompletor = CompletionFlag.CompletionRequested;
     }
 }
