@@ -4,7 +4,6 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Timing;
-using Wildreach.Game.Weapons;
 using Wildreach.Kit.FirstPerson;
 using Wildreach.Kit.Touch;
 
@@ -94,7 +93,7 @@ public class CameraControl : Behaviour, IAnimatedCamera
     private MovementController walker = null!;
     private ViewBob bob = null!;
     private PlayerInput input = null!;
-    private PlayerWeapons weapons = null!;
+    private IWeaponInventory weapons = null!;
     private WeaponSway sway = null!;
     private LookController look = null!;
     private CameraAnimOffsets animOffsets = null!;
@@ -120,7 +119,7 @@ public class CameraControl : Behaviour, IAnimatedCamera
         bob = playerObj.GetRequiredComponent<ViewBob>();
         input = playerObj.GetRequiredComponent<PlayerInput>();
         weaponObj = hunter.weaponObj;
-        weapons = weaponObj!.GetRequiredComponent<PlayerWeapons>();
+        weapons = weaponObj!.GetRequiredComponent<IWeaponInventory>();
         sway = weaponObj.GetRequiredComponent<WeaponSway>();
         pivot = Transform.Parent ?? throw new InvalidOperationException($"{this} needs the look pivot as its parent.");
         look = pivot.SceneObject.GetRequiredComponent<LookController>();
@@ -199,7 +198,7 @@ public class CameraControl : Behaviour, IAnimatedCamera
         // 3. A scope brings the view to first person while it aims.
         if (weapon is { zoomFirstPersonInThirdPerson: true })
         {
-            if (aiming && thirdPersonActive && time > weapons.switchTime + weapon.readyTime)
+            if (aiming && thirdPersonActive && time > weapons.SwitchTime + weapon.readyTime)
             {
                 tpScopeState = true;
                 thirdPersonActive = false;
@@ -329,7 +328,7 @@ public class CameraControl : Behaviour, IAnimatedCamera
                     previousZoomDist = zoomDistance;
                     zoomState = true;
                 }
-                if (weapon is not null && time > weapons.switchTime + weapon.readyTime && weapon.meleeSwingDelay == 0f)
+                if (weapon is not null && time > weapons.SwitchTime + weapon.readyTime && weapon.meleeSwingDelay == 0f)
                     zoomDistance = minZoom;
             }
             else
@@ -346,7 +345,7 @@ public class CameraControl : Behaviour, IAnimatedCamera
 
         // T9. Placement.
         var idle = input.moveX == 0f && input.moveY == 0f && !input.fireHold && !input.grenadeHold && !input.meleePress
-            && (weapon is null || time > weapon.releaseTime + 0.1f) && !weapons.offhandThrowActive && !constantLooking && !aiming;
+            && (weapon is null || time > weapon.releaseTime + 0.1f) && !weapons.OffhandThrowActive && !constantLooking && !aiming;
         Transform placed;
         if (rotating || idle)
         {

@@ -99,6 +99,8 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
 
     bool IWeaponInventory.GrenadeThrownState { set => grenadeThrownState = value; }
 
+    float IWeaponInventory.SwitchTime => switchTime;
+
     int IWeaponInventory.CurrentWeapon => currentWeapon;
 
     int IWeaponInventory.TotalWeapons => totalWeapons;
