@@ -1,6 +1,6 @@
 using System.Numerics;
+using Wildreach.Content.Art;
 using Wildreach.Content.Guns;
-using Wildreach.Content.Scenes;
 using Wildreach.Content.Sounds;
 using Wildreach.Engine.Animation;
 using Wildreach.Engine.Audio;

@@ -114,7 +114,7 @@ public sealed class AnimalPictureTests(WindowFixture window) : IClassFixture<Win
                     spots[i] = land.OnGround(new Vector2(x, ground.Z));
                     x += width * 0.5f + 0.6f;
                 }
-                if (!spots.All(p => Content.Animals.Herd.IsClear(assets, new Vector2(p.X, p.Z))))
+                if (!spots.All(p => Content.Stages.Herd.IsClear(assets, new Vector2(p.X, p.Z))))
                     continue;
                 var middle = (spots[0] + spots[^1]) * 0.5f;
                 foreach (var side in (ReadOnlySpan<float>)[-30f, 30f])
