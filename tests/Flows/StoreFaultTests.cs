@@ -223,7 +223,8 @@ public class StoreFaultTests
 
         Assert.Equal(0, shell.ExitCode);
         var log = File.ReadAllText(Path.Combine(game.DataDir, "wildreach.log"));
-        Assert.Matches("Standard error (is closed|cannot be written)", log);
+        Assert.Contains("Standard error is closed: the log goes to this file only.", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("could not be written", log, StringComparison.Ordinal);
         Assert.Contains("starting: scene 6", log, StringComparison.Ordinal);
         // Nothing meant for standard error landed in a file the game opened in its place.
         Assert.Matches(@"^\d+\n$", File.ReadAllText(Path.Combine(game.DataDir, "wildreach.lock")));
