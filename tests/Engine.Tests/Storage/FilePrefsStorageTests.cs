@@ -105,4 +105,15 @@ public sealed class FilePrefsStorageTests : IDisposable
 
         Assert.Equal(kept.Order(StringComparer.Ordinal), Directory.GetFiles(folder.Path).Order(StringComparer.Ordinal));
     }
+
+    /// <summary>Only a folder is flushed: a file or nothing at the path is refused, not flushed as if it were one.</summary>
+    [Theory]
+    [InlineData("folder", true)]
+    [InlineData("file", false)]
+    [InlineData("nothing", false)]
+    public void OnlyAFolderIsFlushed(string what, bool flushed)
+    {
+        var path = what == "nothing" ? folder["absent"] : folder.Make("target", what);
+        Assert.Equal(flushed, FolderSync.Sync(path));
+    }
 }
