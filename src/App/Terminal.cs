@@ -15,6 +15,7 @@ public static class Terminal
     private const int GetDescriptorFlags = 1;
     private const int CloseOnExec = 1;
     private const int ReadWrite = 2;
+    private const int MessageLength = 4000;
     private static bool outputWasClosed;
 
     /// <summary>Standard error was closed when the game started: the log goes to its file only.</summary>
@@ -42,11 +43,14 @@ public static class Terminal
             Log.SetConsole(null);
     }
 
-    /// <summary>A message of the game's own on standard error, "wildreach: " first.</summary>
+    /// <summary>
+    /// A message of the game's own on standard error, "wildreach: " first, on one line: a path or value in it
+    /// with a line break or a terminal's control characters is shown with escapes.
+    /// </summary>
     public static void Error(string message)
     {
         if (!ErrorWasClosed)
-            TryWrite(Console.Error, "wildreach: " + message);
+            TryWrite(Console.Error, "wildreach: " + Printable.Line(message, MessageLength));
     }
 
     public static void Out(string line)

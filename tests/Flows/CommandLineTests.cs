@@ -54,12 +54,15 @@ public class CommandLineTests
     [InlineData("--headless --script /dev/zero")]
     [InlineData("--headless --script /tmp")]
     [InlineData("--headless --scene 1 --scene 2")]
+    [InlineData("--headless --script /tmp/no\nsuch\u001b[2J.txt")]
     public void TheGameExitsWithStatusTwoOnUnusableInput(string args)
     {
         using var game = new GameProcess();
         var result = game.Run(TimeSpan.FromMinutes(1), args.Split(' '));
         Assert.True(result.ExitCode == 2, result.ToString());
-        Assert.NotEmpty(result.Errors.Trim());
+        // One line, whatever the values in it hold.
+        Assert.StartsWith("wildreach: ", Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+        Assert.DoesNotContain('\u001b', result.Errors);
     }
 
     [Theory]
