@@ -54,7 +54,7 @@ public class FirstBomb : Behaviour, ITriggerEnterHandler
         cb.Enabled = false;
         if (FinishLevel)
         {
-            GameManager.CheckCompletor = 1;
+            GameManager.CheckCompletor = CompletionFlag.CompletionRequested;
             yield return Wait.Seconds(1f);
         }
         SceneObject.Destroy();

@@ -30,9 +30,6 @@ namespace Wildreach.Game.Story;
 /// </remarks>
 public class GameManager : Behaviour
 {
-    /// <summary>The flag's value once an end request has been taken.</summary>
-    public const int EndHandled = 100;
-
     /// <summary>The time scale of the finish's slow motion.</summary>
     public const float SlowMotionScale = 0.05f;
 
@@ -53,7 +50,7 @@ public class GameManager : Behaviour
     [ResetWhenEngineStarts]
     public static GameManager? instance;
 
-    /// <summary>0 in progress, 1 completion requested, 2 failure requested, 100 end handled.</summary>
+    /// <summary>A <see cref="CompletionFlag"/>: 0 in progress, 1 completion requested, 2 failure requested, 100 end handled.</summary>
     [ThreadStatic]
     [ResetWhenEngineStarts]
     public static int CheckCompletor;
@@ -128,7 +125,7 @@ public class GameManager : Behaviour
     protected override void OnStart()
     {
         instance = this;
-        CheckCompletor = 0;
+        CheckCompletor = CompletionFlag.None;
         EnemyCounter = StageEnemy[Stage];
         Stages[Stage].SetActive(true);
         if (Prefs.GetInt(StagePrefs.FirstStoryStart) != 1)
@@ -140,14 +137,14 @@ public class GameManager : Behaviour
 
     protected override void OnFrame()
     {
-        if (CheckCompletor is not (1 or 2))
+        if (CheckCompletor is not (CompletionFlag.CompletionRequested or CompletionFlag.FailureRequested))
             return;
         var request = CheckCompletor;
-        CheckCompletor = EndHandled;
+        CheckCompletor = CompletionFlag.Handled;
         if (ended)
             return;
         ended = true;
-        if (request == 2)
+        if (request == CompletionFlag.FailureRequested)
             Run(FailSequence(), nameof(FailSequence));
         else
             Run(FinishSequence(), nameof(FinishSequence));

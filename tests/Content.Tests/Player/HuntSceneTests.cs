@@ -1,3 +1,4 @@
+using Wildreach.Game;
 using Wildreach.Content.Guns;
 using Wildreach.Content.Player;
 using Wildreach.Content.Scenes;
@@ -122,7 +123,7 @@ public class HuntSceneTests
         SceneObject.FindComponent<PlayerController>()!.ApplyDamage(1000f);
         world.Engine.Step();
         var level = SceneObject.FindComponent<GameManager>()!;
-        Assert.Equal(GameManager.EndHandled, GameManager.CheckCompletor);
+        Assert.Equal(CompletionFlag.Handled, GameManager.CheckCompletor);
         Assert.True(level.HasEnded);
         world.Engine.StepSeconds(1.1);
         Assert.True(level.FailPanel.ActiveSelf);

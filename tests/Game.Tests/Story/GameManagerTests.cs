@@ -1,3 +1,4 @@
+using Wildreach.Game;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.Timing;
@@ -79,7 +80,7 @@ public class GameManagerTests
             Assert.Equal(0, engine.Loop.Prefs.GetInt(other));
             Assert.False(gm.GamePanel.ActiveSelf);
             Assert.Equal(1f, GameTime.Scale);
-            Assert.Equal(GameManager.EndHandled, GameManager.CheckCompletor);
+            Assert.Equal(CompletionFlag.Handled, GameManager.CheckCompletor);
         }
     }
 
@@ -191,7 +192,7 @@ public class GameManagerTests
             engine.StepSeconds(after);
             GameManager.CheckCompletor = late;
             engine.Step();
-            Assert.Equal(GameManager.EndHandled, GameManager.CheckCompletor);
+            Assert.Equal(CompletionFlag.Handled, GameManager.CheckCompletor);
             engine.StepSeconds(45);
             Assert.Equal(finished, f.Gm.FinishPanel.ActiveSelf);
             Assert.Equal(failed, f.Gm.FailPanel.ActiveSelf);

@@ -1,3 +1,4 @@
+using Wildreach.Game;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Rendering;
@@ -83,7 +84,7 @@ public class ScriptedEventTests
             Assert.Equal(0, GameManager.CheckCompletor);
             engine.StepSeconds(0.1);
             // Set when the swap is undone; the level manager has taken it by the next frame.
-            Assert.Equal(GameManager.EndHandled, GameManager.CheckCompletor);
+            Assert.Equal(CompletionFlag.Handled, GameManager.CheckCompletor);
             Assert.True(f.Gm.HasEnded);
             Assert.False(f.Gm.GamePanel.ActiveSelf);
             Assert.True(b.Event.IsAlive);
