@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wildreach.Content.Guns;
-using Wildreach.Content.Player;
 using Wildreach.Content.Sounds;
 using Wildreach.Engine.Animation;
 using Wildreach.Engine.Audio;

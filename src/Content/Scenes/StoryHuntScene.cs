@@ -21,7 +21,7 @@ public sealed class StoryHuntScene() : LandscapeScene(new NorthernForest())
         var stage = MenuManager.CheckStage;
         if (CombatGround.Holds(stage))
         {
-            ground = CombatGround.Build(land, HuntContent.Build(land, [5, 8, 9], targetRange: false), stage);
+            ground = CombatGround.Build(land, HuntContent.Build(land, [5, 8, 9], targetRange: false).Player.Transform, stage);
             return;
         }
         ground = null;

@@ -1,4 +1,3 @@
-using Wildreach.Game;
 using Wildreach.Content.Guns;
 using Wildreach.Content.Player;
 using Wildreach.Content.Scenes;
@@ -7,6 +6,7 @@ using Wildreach.Content.Tests.Ui;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Rendering;
 using Wildreach.Engine.UI;
+using Wildreach.Game;
 using Wildreach.Game.Story;
 using Wildreach.Game.Weapons;
 using Wildreach.Kit.FirstPerson;

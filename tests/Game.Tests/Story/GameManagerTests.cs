@@ -1,7 +1,7 @@
-using Wildreach.Game;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.Timing;
+using Wildreach.Game;
 using Wildreach.Game.Frontend;
 using Wildreach.Game.Story;
 using Wildreach.TestSupport;

@@ -1,7 +1,7 @@
-using Wildreach.Game;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Rendering;
+using Wildreach.Game;
 using Wildreach.Game.Story;
 using Wildreach.Kit.Cameras;
 using Wildreach.TestSupport;

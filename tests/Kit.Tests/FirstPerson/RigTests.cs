@@ -28,7 +28,8 @@ public sealed class RigTests : IDisposable
         Assert.True(aiming.Y > hanging.Y + 0.5f && aiming.Z > hanging.Z + 0.5f, $"hand at {aiming}, was {hanging}");
         var steady = rig.CurrentPose.SpinePitch;
         animator.SetTrigger("Attack");
-        engine.StepSeconds(0.1);
+        // The gun is shouldered first; the kick comes as the round leaves.
+        engine.StepSeconds(BipedRig.ShotDelay + 0.05f);
         Assert.True(animator.CurrentState().IsName(BipedStates.Shoot));
         Assert.True(rig.CurrentPose.SpinePitch < steady - 2f);
         engine.StepSeconds(0.6);
