@@ -190,9 +190,5 @@ public sealed class CombatGround
         return land.OnGround(new Vector2(p.X, p.Z));
     }
 
-    private static float YawTo(Vector3 from, Vector3 to)
-    {
-        var d = to - from;
-        return MathF.Atan2(d.X, d.Z) * Mathf.Rad2Deg;
-    }
+    private static float YawTo(Vector3 from, Vector3 to) => (to - from).Yaw();
 }

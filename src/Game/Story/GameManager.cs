@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Wildreach.Engine.Audio;
 using Wildreach.Engine.Core;
@@ -114,9 +113,8 @@ public class GameManager : Behaviour
         if (MainPlayer.GetComponent<PlayerController>() is { } player)
         {
             var eye = player.movement?.standEyeHeight ?? 0f;
-            var f = Vector3.Transform(Vectors.Forward, at.Rotation);
             MainPlayer.Transform.Rotation = at.Rotation;
-            player.Teleport(at.Position + Vectors.Up * eye, MathF.Atan2(f.X, f.Z) * Mathf.Rad2Deg, 0f);
+            player.Teleport(at.Position + Vectors.Up * eye, Vector3.Transform(Vectors.Forward, at.Rotation).Yaw(), 0f);
             return;
         }
         MainPlayer.Transform.SetPositionAndRotation(at.Position, at.Rotation);
@@ -161,9 +159,9 @@ public class GameManager : Behaviour
         HuntingReward = GameRandom.Range(RewardMin, RewardMax);
         MissionReward = GameRandom.Range(RewardMin, RewardMax);
         TotalReward = HuntingReward + MissionReward;
-        Hunting_RewardText.Value = Number(HuntingReward);
-        Mission_RewardText.Value = Number(MissionReward);
-        Total_RewardText.Value = Number(TotalReward);
+        Hunting_RewardText.Value = MenuManager.Number(HuntingReward);
+        Mission_RewardText.Value = MenuManager.Number(MissionReward);
+        Total_RewardText.Value = MenuManager.Number(TotalReward);
         BalancePrefs.Add(BalancePrefs.Coins, TotalReward);
         FinishPanel.SetActive(true);
     }
@@ -246,7 +244,7 @@ public class GameManager : Behaviour
         if (!DoubleBtn.ActiveSelf)
             return;
         BalancePrefs.Add(BalancePrefs.Coins, TotalReward);
-        Total_RewardText.Value = Number(2 * TotalReward);
+        Total_RewardText.Value = MenuManager.Number(2 * TotalReward);
         DoubleBtn.SetActive(false);
     }
 
@@ -264,6 +262,4 @@ public class GameManager : Behaviour
         CB.Enabled = true;
         WeaponManager.SetActive(false);
     }
-
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

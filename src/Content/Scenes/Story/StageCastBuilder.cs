@@ -107,9 +107,5 @@ public static class StageCastBuilder
         return route;
     }
 
-    private static float YawTo(Vector3 from, Vector3 to)
-    {
-        var d = to - from;
-        return MathF.Atan2(d.X, d.Z) * Mathf.Rad2Deg;
-    }
+    private static float YawTo(Vector3 from, Vector3 to) => (to - from).Yaw();
 }

@@ -148,16 +148,6 @@ public static class StoryPanels
         gm.PausePanel = root;
     }
 
-    private static void Loading(GameManager gm, SceneObject canvas)
-    {
-        var root = Panel(canvas, "LoadingPanel", r => r.Stretch(), new Color(0.06f, 0.08f, 0.07f, 1f), new Color(0.02f, 0.03f, 0.02f, 1f), 0f, edge: false);
-        Label(root, "Title", "ON THE WAY…", 64f, At(0.5f, 0.5f, 0f, -60f, 1200f, 84f), bold: true);
-        Label(root, "Tip", "Tip: crouch in the brush and a poacher looks straight past you.", 28f, At(0.5f, 0.5f, 0f, 20f, 1300f, 44f), color: Palette.TextDim);
-        var fill = Bar(root, "ProgressBar", At(0.5f, 0.5f, 0f, 100f, 1000f, 30f), Palette.Amber);
-        var bar = root.AddComponent<TimedProgressBar>();
-        bar.Fill = fill;
-        bar.Duration = GameManager.LeavingSeconds;
-        root.SetActive(false);
-        gm.LoadingPanel = root;
-    }
+    private static void Loading(GameManager gm, SceneObject canvas) =>
+        gm.LoadingPanel = LoadingScreen.Build(canvas, "Tip: crouch in the brush and a poacher looks straight past you.", GameManager.LeavingSeconds).Root;
 }
