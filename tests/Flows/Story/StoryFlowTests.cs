@@ -38,6 +38,7 @@ public class StoryFlowTests
 
     [Theory]
     [InlineData("player-falls.txt", "2", "3")]
+    [InlineData("cache-blown.txt", "2", "8")]
     [InlineData("quick-hunt-won.txt", "3", "2")]
     public void TheScriptHolds(string script, string scene, string stage)
     {

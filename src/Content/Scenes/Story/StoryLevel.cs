@@ -97,7 +97,7 @@ public static class StoryLevel
         if (chosen.OpeningCut)
             OpeningCut(root0, area, player, gm.CB, eye, screens.GamePanel);
         if (chosen.CacheBomb)
-            Cache(root0, s.Land, area, gm.CB);
+            Cache(root0, s.Land, area, gm.CB, [screens.GamePanel, gm.WeaponManager]);
         return gm;
     }
 
@@ -123,8 +123,11 @@ public static class StoryLevel
         director.Enabled = true;
     }
 
-    /// <summary>The poachers' cache: walking up to it sets the charge, which blows under a camera of its own and ends the stage.</summary>
-    private static void Cache(SceneObject stage, Landscape land, HuntingArea area, CameraDirector director)
+    /// <summary>
+    /// The poachers' cache: walking up to it sets the charge, which blows under a camera of its own (the hunt's
+    /// panel and the guns out of the shot) and ends the stage.
+    /// </summary>
+    private static void Cache(SceneObject stage, Landscape land, HuntingArea area, CameraDirector director, SceneObject[] outOfShot)
     {
         var at = land.OnGround(new Vector2(area.Center.X, area.Center.Z) + new Vector2(4f, 3f));
         var cache = new SceneObject("PoachersCache", stage);
@@ -160,7 +163,7 @@ public static class StoryLevel
         bomb.cb = director;
         bomb.ShowObj = wreck;
         bomb.ObjectsToShow = [blast, view];
-        bomb.ObjectsToHide = [intact];
+        bomb.ObjectsToHide = [intact, .. outOfShot];
         bomb.waitTime = 3f;
         bomb.FinishLevel = true;
     }
