@@ -1,0 +1,221 @@
+using System.Numerics;
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Physics3D;
+using Wildreach.Game.Frontend;
+using Wildreach.Game.Npc;
+using Wildreach.Game.Story;
+using Wildreach.Kit.Cameras;
+using Wildreach.Kit.FirstPerson;
+using Xunit;
+
+namespace Wildreach.Game.Tests.Npc;
+
+/// <summary>How combatants and the player are hurt and die, and what their deaths do to the story stage.</summary>
+public sealed class CombatDeathTests : IDisposable
+{
+    private readonly CombatGround ground = new(enemies: 3);
+
+    public void Dispose() => ground.Dispose();
+
+    private DamageHit FromPlayer(AI ai, DamageKind kind = DamageKind.Shot) =>
+        new(kind, ai.EyePoint, Vector3.UnitX * 2f, ground.PlayerTransform, ai.SceneObject);
+
+    public static TheoryData<bool, bool, int, int, int, bool> Deaths => new()
+    {
+        // ragdoll, supportive, counter before, counter after, flag after, isDead
+        { true, false, 3, 2, 0, true },
+        { true, true, 3, 3, 0, true },
+        { true, false, 1, 0, 1, true },
+        { true, true, 0, 0, 1, true },
+        { false, false, 3, 3, 0, false },
+        { false, false, 1, 1, 0, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Deaths))]
+    public void A_ragdoll_death_counts_unless_supportive_and_a_single_body_death_counts_for_nothing(bool ragdoll, bool supportive, int before, int after, int flag, bool dead)
+    {
+        GameManager.EnemyCounter = before;
+        var ai = ground.Npc(Vector3.Zero, ragdoll: ragdoll);
+        var health = ai.GetComponent<CharacterHealth>()!;
+        health.isSupportive_Animal = supportive;
+        var shown = new SceneObject("Loot", active: false);
+        health.enable_Me = [shown];
+        ground.Engine.StepSeconds(1);
+        health.ApplyDamage(500f, FromPlayer(ai));
+        Assert.Equal(after, GameManager.EnemyCounter);
+        Assert.Equal(flag, GameManager.CheckCompletor);
+        Assert.Equal(dead, health.isDead);
+        Assert.Equal(dead, shown.ActiveSelf);
+        Assert.True(health.Dying);
+        Assert.False(ai.Enabled);
+        Assert.DoesNotContain(ai, ground.Registry.Npcs);
+        Assert.True(ai.AnimatorComponent!.GetBool("isDead"));
+    }
+
+    [Theory]
+    // quick hunt, the death camera's character plays it anyway: camera shown, director on, weapons hidden
+    [InlineData(false, false, true, true)]
+    [InlineData(true, false, false, false)]
+    [InlineData(true, true, true, false)]
+    public void The_last_counted_kill_of_a_story_stage_moves_the_view_to_the_death_camera(bool quickHunt, bool playAnyway, bool cameraShown, bool directorOn)
+    {
+        MenuManager.Check_QuickHunt = quickHunt;
+        GameManager.EnemyCounter = 1;
+        var manager = ground.Engine.Spawn<GameManager>("GameManager");
+        manager.CB = ground.Engine.Spawn<CameraDirector>("MainCamera");
+        manager.CB.Enabled = false;
+        manager.WeaponManager = new SceneObject("WeaponManager");
+        GameManager.instance = manager;
+        var ai = ground.Npc(Vector3.Zero);
+        var health = ai.GetComponent<CharacterHealth>()!;
+        health.DeathCamera = new SceneObject("DeathCamera", active: false);
+        health.Play_death_Cam = playAnyway;
+        ground.Engine.StepSeconds(1);
+        health.ApplyDamage(500f, FromPlayer(ai));
+        Assert.Equal(cameraShown, health.DeathCamera.ActiveSelf);
+        Assert.Equal(directorOn, manager.CB.Enabled);
+        Assert.Equal(!directorOn, manager.WeaponManager.ActiveSelf);
+    }
+
+    [Theory]
+    // flag of the stage, least and most damage of a round (damage 10)
+    [InlineData(0, 10f, 20f)]
+    [InlineData(1, 0f, 0f)]
+    [InlineData(2, 0f, 0f)]
+    [InlineData(100, 0f, 0f)]
+    public void Npc_rounds_do_damage_between_once_and_twice_their_damage_only_while_the_stage_is_in_progress(int flag, float least, float most)
+    {
+        var ai = ground.Npc(Vector3.Zero);
+        ground.Engine.Step();
+        var weapon = ai.GetComponentInChildren<NpcWeapon>()!;
+        weapon.damage = 10f;
+        GameManager.CheckCompletor = flag;
+        var draws = Enumerable.Range(0, 400).Select(_ => weapon.RoundDamage()).ToList();
+        Assert.InRange(draws.Min(), least, least + (most - least) * 0.1f);
+        Assert.InRange(draws.Max(), most - (most - least) * 0.1f, most);
+    }
+
+    [Fact]
+    public void A_patrol_shoots_the_player_until_he_dies_and_the_stage_fails_after_which_rounds_hurt_nobody()
+    {
+        ground.PlacePlayer(new Vector3(0f, 0f, 10f));
+        var ai = ground.Npc(Vector3.Zero);
+        ground.Engine.StepUntil(() => ground.Controller.IsDead, 60);
+        Assert.Equal(2, GameManager.CheckCompletor);
+        Assert.NotNull(ground.Controller.hurtFrom);
+        var left = ground.Controller.hitPoints;
+        ground.Engine.StepSeconds(5);
+        Assert.Equal(left, ground.Controller.hitPoints);
+        Assert.True(ai.Enabled);
+    }
+
+    public static TheoryData<string, bool, DamageKind, bool> BehindRows => new()
+    {
+        // case, player behind, kind of hit, killed by a 25-point hit on 500 hit points
+        { "a blow from behind", true, DamageKind.Melee, true },
+        { "a shot from behind", true, DamageKind.Shot, false },
+        { "a blow from the front", false, DamageKind.Melee, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(BehindRows))]
+    public void A_melee_blow_from_behind_on_a_character_that_does_not_see_the_player_takes_thirty_two_times_its_damage(string situation, bool behind, DamageKind kind, bool killed)
+    {
+        ground.PlacePlayer(new Vector3(0f, 0f, behind ? -1.5f : 1.5f));
+        var ai = ground.Npc(Vector3.Zero, a => a.factionNum = 1);
+        var health = ai.GetComponent<CharacterHealth>()!;
+        health.hitPoints = health.initialHitPoints = 500f;
+        ground.Engine.StepSeconds(1.5);
+        ai.factionNum = 2;
+        ground.Engine.StepSeconds(0.4);
+        Assert.Equal(behind, ai.playerIsBehind);
+        health.ApplyDamage(25f, FromPlayer(ai, kind));
+        Assert.True(killed == health.Dying, situation);
+        Assert.Equal(killed ? 500f - 25f * 32f : 475f, health.hitPoints);
+    }
+
+    [Fact]
+    public void A_friend_turns_on_the_player_only_once_hurt_below_two_thirds_and_a_blast_never_turns_anyone()
+    {
+        var ai = ground.Npc(Vector3.Zero, a => a.factionNum = 1);
+        var health = ai.GetComponent<CharacterHealth>()!;
+        ground.Engine.StepSeconds(1);
+        health.ApplyDamage(30f, new DamageHit(DamageKind.Explosion, Vector3.Zero, Vector3.UnitY, ground.PlayerTransform));
+        health.ApplyDamage(10f, FromPlayer(ai));
+        Assert.False(ai.playerAttacked);
+        Assert.Null(ai.target);
+        health.ApplyDamage(10f, FromPlayer(ai));
+        Assert.True(ai.playerAttacked);
+        Assert.True(ai.damaged);
+        Assert.Equal(ground.PlayerTransform, ai.target);
+    }
+
+    [Fact]
+    public void A_killed_poacher_falls_as_a_ragdoll_thrown_by_the_shot_and_comes_to_rest_on_the_ground()
+    {
+        var ai = ground.Npc(Vector3.Zero);
+        var health = ai.GetComponent<CharacterHealth>()!;
+        ground.Engine.StepSeconds(1);
+        var hips = health.bodyParts[0].Transform;
+        var from = hips.Position;
+        health.ApplyDamage(500f, new DamageHit(DamageKind.Shot, hips.Position, Vector3.UnitX, ground.PlayerTransform, hips.SceneObject));
+        Assert.True(health.ragdollActive);
+        ground.Engine.StepSeconds(5);
+        Assert.True(health.ragdollSettled, "still falling after 5 s");
+        Assert.True(hips.Position.X - from.X > 0.3f, $"not thrown the shot's way: {from} → {hips.Position}");
+        foreach (var part in health.bodyParts)
+        {
+            var body = part.GetComponent<RigidBody>()!;
+            Assert.True(body.IsSleeping || body.Velocity.Length() < 0.05f, $"{part.Name} still moves at {body.Velocity.Length()} m/s");
+            var lowest = LowestPoint(part.GetComponent<Collider>()!);
+            Assert.True(lowest is > -0.04f and < 0.6f, $"{part.Name} lies from {lowest} m");
+            Assert.True(Vector3.Distance(part.Transform.Position, hips.Position) < 1.6f, $"{part.Name} came apart");
+        }
+        var rest = health.bodyParts.Select(p => p.Transform.Position).ToList();
+        ground.Engine.StepSeconds(2);
+        for (var i = 0; i < rest.Count; i++)
+            Assert.True(Vector3.Distance(rest[i], health.bodyParts[i].Transform.Position) < 0.01f, $"{health.bodyParts[i].Name} jitters {rest[i]} {health.bodyParts[i].Transform.Position} {string.Join(" ", health.bodyParts.Select(p => p.Name + ":" + p.GetComponent<RigidBody>()!.Velocity.Length().ToString("F3") + (p.GetComponent<RigidBody>()!.IsSleeping ? "z" : "")))}");
+    }
+
+    /// <summary>The height of a collider's lowest point, from its shape.</summary>
+    private static float LowestPoint(Collider c)
+    {
+        var t = c.Transform;
+        switch (c)
+        {
+            case CapsuleCollider capsule:
+                var half = MathF.Max(0f, capsule.Height * 0.5f - capsule.Radius);
+                var a = t.TransformPoint(capsule.Center + Vector3.UnitY * half);
+                var b = t.TransformPoint(capsule.Center - Vector3.UnitY * half);
+                return MathF.Min(a.Y, b.Y) - capsule.Radius;
+            case SphereCollider sphere:
+                return t.TransformPoint(sphere.Center).Y - sphere.Radius;
+            case BoxCollider box:
+                var low = float.PositiveInfinity;
+                for (var i = 0; i < 8; i++)
+                {
+                    var corner = new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f) * box.Size;
+                    low = MathF.Min(low, t.TransformPoint(box.Center + corner).Y);
+                }
+                return low;
+            default:
+                return c.Bounds.Min.Y;
+        }
+    }
+
+    [Fact]
+    public void A_fallen_body_is_taken_away_after_its_time()
+    {
+        var ai = ground.Npc(Vector3.Zero);
+        var health = ai.GetComponent<CharacterHealth>()!;
+        health.removeBody = true;
+        health.bodyStayTime = 4f;
+        ground.Engine.StepSeconds(1);
+        health.ApplyDamage(500f);
+        ground.Engine.StepSeconds(3.9);
+        Assert.True(ai.SceneObject.IsAlive);
+        ground.Engine.StepSeconds(0.2);
+        Assert.False(ai.SceneObject.IsAlive);
+    }
+}
