@@ -20,9 +20,9 @@ public static class BipedRagdoll
         var parts = health.bodyParts;
         parts.Clear();
         var chestHeight = MathF.Max(0.2f, bones.Head.LocalPosition.Y);
-        var hips = Part(parts, bones.Hips, null, Box(bones.Hips, new Vector3(0.34f, 0.22f, 0.22f), new Vector3(0f, -0.02f, 0f)), HipsMass, 0f);
-        var chest = Part(parts, bones.Spine, hips, Box(bones.Spine, new Vector3(0.4f, chestHeight, 0.24f), new Vector3(0f, chestHeight * 0.5f, 0f)), ChestMass, 30f, Vector3.UnitY);
-        Part(parts, bones.Head, chest, Sphere(bones.Head, 0.12f, new Vector3(0f, 0.1f, 0f)), HeadMass, 40f, Vector3.UnitY);
+        var hips = RagdollPart.Add(parts, bones.Hips, null, Box(bones.Hips, new Vector3(0.34f, 0.22f, 0.22f), new Vector3(0f, -0.02f, 0f)), HipsMass, 0f);
+        var chest = RagdollPart.Add(parts, bones.Spine, hips, Box(bones.Spine, new Vector3(0.4f, chestHeight, 0.24f), new Vector3(0f, chestHeight * 0.5f, 0f)), ChestMass, 30f, Vector3.UnitY);
+        RagdollPart.Add(parts, bones.Head, chest, Sphere(bones.Head, 0.12f, new Vector3(0f, 0.1f, 0f)), HeadMass, 40f, Vector3.UnitY);
         Limb(bones.LeftArm, chest, 0.055f, UpperArmMass, LowerArmMass, 80f, 70f);
         Limb(bones.RightArm, chest, 0.055f, UpperArmMass, LowerArmMass, 80f, 70f);
         Limb(bones.LeftLeg, hips, 0.075f, UpperLegMass, LowerLegMass, 60f, 60f);
@@ -31,27 +31,11 @@ public static class BipedRagdoll
         void Limb(LimbBones limb, RagdollPart parent, float radius, float upperMass, float lowerMass, float upperSwing, float lowerSwing)
         {
             var length = MathF.Max(0.1f, limb.Lower.LocalPosition.Length());
-            var upper = Part(parts, limb.Upper, parent, Capsule(limb.Upper, radius, length), upperMass, upperSwing);
-            Part(parts, limb.Lower, upper, Capsule(limb.Lower, radius * 0.85f, length), lowerMass, lowerSwing);
+            var upper = RagdollPart.Add(parts, limb.Upper, parent, Capsule(limb.Upper, radius, length), upperMass, upperSwing);
+            RagdollPart.Add(parts, limb.Lower, upper, Capsule(limb.Lower, radius * 0.85f, length), lowerMass, lowerSwing);
         }
     }
 
-    private static RagdollPart Part(List<RagdollPart> parts, Transform bone, RagdollPart? parent, Collider shape, float mass, float swing, Vector3? axis = null)
-    {
-        var o = bone.SceneObject;
-        o.Layer = KitLayers.Combatant;
-        o.Tag = KitTags.Flesh;
-        shape.QueryOnly = true;
-        shape.BlocksNavigation = false;
-        var part = o.AddComponent<RagdollPart>();
-        part.parentPart = parent;
-        part.anchor = Vector3.Zero;
-        part.axis = axis ?? -Vector3.UnitY;
-        part.swingLimit = swing;
-        part.mass = mass;
-        parts.Add(part);
-        return part;
-    }
 
     private static Collider Box(Transform bone, Vector3 size, Vector3 centre)
     {

@@ -205,6 +205,28 @@ public sealed class CombatDeathTests : IDisposable
     }
 
     [Fact]
+    public void A_hunting_wolf_runs_in_bites_the_player_and_falls_as_a_ragdoll_that_counts()
+    {
+        ground.PlacePlayer(new Vector3(0f, 0f, 14f));
+        var wolf = ground.Predator(Vector3.Zero, a => a.huntPlayer = true);
+        var struck = false;
+        ground.Engine.StepUntil(() =>
+        {
+            struck |= wolf.AnimatorComponent!.CurrentState().Name == Game.Animals.QuadrupedStates.Attack;
+            return ground.Controller.hitPoints < 100f;
+        }, 15);
+        Assert.True(struck, "bit without a lunge");
+        Assert.True(Vector3.Distance(wolf.Transform.Position, ground.PlayerTransform.Position) < 2.5f);
+        var health = wolf.GetComponent<CharacterHealth>()!;
+        health.ApplyDamage(500f, FromPlayer(wolf));
+        Assert.Equal(2, GameManager.EnemyCounter);
+        ground.Engine.StepSeconds(5);
+        Assert.True(health.ragdollSettled);
+        foreach (var part in health.bodyParts)
+            Assert.True(LowestPoint(part.GetComponent<Collider>()!) > -0.04f, $"{part.Name} sank");
+    }
+
+    [Fact]
     public void A_fallen_body_is_taken_away_after_its_time()
     {
         var ai = ground.Npc(Vector3.Zero);

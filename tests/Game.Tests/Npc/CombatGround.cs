@@ -109,6 +109,39 @@ internal sealed class CombatGround : IDisposable
         }
     }
 
+    /// <summary>
+    /// A four-legged predator at <paramref name="at"/> facing +z on the stick deer's bones, with the fighting
+    /// controller, a ragdoll and a bite that reaches 2 m; it closes in to 1.8 m before it strikes.
+    /// </summary>
+    public AI Predator(Vector3 at, Action<AI>? configure = null)
+    {
+        using (Engine.Loop.BeginBatch())
+        {
+            var deer = Animals.StickDeer.Build(at);
+            var root = deer.Root;
+            root.Name = "Wolf";
+            root.Tag = "Enemy";
+            deer.Animator.Controller = Game.Animals.QuadrupedRig.CreateCombatController();
+            root.AddComponent<NavAgent>().Radius = 0.4f;
+            var health = root.AddComponent<CharacterHealth>();
+            health.removeBody = false;
+            QuadrupedRagdoll.Build(deer.Bones, health, 40f);
+            var jaws = new SceneObject("Jaws", deer.Bones.Head.SceneObject).AddComponent<NpcWeapon>();
+            jaws.melee = true;
+            jaws.meleeRange = 2f;
+            jaws.fireInterval = 0.5f;
+            jaws.bulletsPerClip = jaws.bulletsLeft = 1000;
+            var ai = root.AddComponent<AI>();
+            ai.factionNum = 2;
+            ai.standWatch = true;
+            ai.eyeHeight = 1f;
+            ai.shootRange = 1.8f;
+            ai.shootAngle = 20f;
+            configure?.Invoke(ai);
+            return ai;
+        }
+    }
+
     /// <summary>A route of waypoints named after their letters.</summary>
     public PatrolRoute Route(params Vector3[] points)
     {
