@@ -207,6 +207,23 @@ public sealed class AiBehaviourTests : IDisposable
         Assert.Equal(joke ? 1 : 0, jokes);
     }
 
+    [Theory]
+    [InlineData(true, 20)]
+    [InlineData(false, 0)]
+    public void The_debug_view_draws_its_lines_and_spheres_only_when_asked(bool drawn, int lines)
+    {
+        ground.PlacePlayer(new Vector3(0f, 0f, 8f));
+        var ai = ground.Npc(Vector3.Zero, a => a.drawDebugGizmos = true);
+        ground.Engine.StepSeconds(2);
+        ai.drawDebugGizmos = drawn;
+        ground.Engine.Step();
+        var shown = ai.SceneObject.GetComponentsInChildren<Engine.Rendering.LineRenderer>().Where(l => l.SceneObject.Name == "Gizmo").ToList();
+        // Two lines (the sight line and the line to the target) and six spheres of three rings each.
+        Assert.Equal(lines, shown.Count);
+        if (drawn)
+            Assert.Contains(shown, l => l.PositionCount == 2 && l.GetPosition(1) == ai.lastVisibleTargetPosition && l.Color == (ai.sightBlocked ? Engine.Maths.Color.Red : Engine.Maths.Color.Green));
+    }
+
     [Fact]
     public void While_an_innocent_character_runs_from_a_hurt_every_speed_shows_the_run()
     {
