@@ -556,7 +556,7 @@ public sealed class ScriptDriver
     }
 
     private static bool ReportsDead(SceneObject o) =>
-        o.GetComponent<IAnimalTarget>() is { IsDead: true } || o.GetComponent<CharacterHealth>() is { isDead: true };
+        o.GetComponent<IAnimalTarget>() is { IsDead: true } || o.GetComponent<CharacterHealth>() is { Dying: true };
 
     private void ExpectPref(string key, string expected)
     {
