@@ -20,7 +20,7 @@ public sealed class AiBehaviourTests : IDisposable
     [Theory]
     [InlineData(3, "ABCBAB")]
     [InlineData(2, "ABABAB")]
-    public void A_route_is_walked_back_and_forth(int count, string walked)
+    public void ARouteIsWalkedBackAndForth(int count, string walked)
     {
         Vector3[] corners = [new(0f, 0f, 0f), new(7f, 0f, 0f), new(7f, 0f, 7f)];
         var route = ground.Route(corners[..count]);
@@ -51,7 +51,7 @@ public sealed class AiBehaviourTests : IDisposable
     [InlineData(10f, 0f, 0f)]
     [InlineData(-10f, 0f, 0f)]
     [InlineData(10f, 10f, 45f)]
-    public void A_turn_towards_a_point_on_an_axis_through_the_character_ends_at_once(float x, float z, float yaw)
+    public void ATurnTowardsAPointOnAnAxisThroughTheCharacterEndsAtOnce(float x, float z, float yaw)
     {
         var ai = ground.Npc(Vector3.Zero);
         ground.Engine.StepSeconds(0.5);
@@ -67,7 +67,7 @@ public sealed class AiBehaviourTests : IDisposable
     [Theory]
     [InlineData(1f, true)]
     [InlineData(0f, false)]
-    public void The_spawn_chance_keeps_or_removes_the_character_at_start(float chance, bool stays)
+    public void TheSpawnChanceKeepsOrRemovesTheCharacterAtStart(float chance, bool stays)
     {
         var ai = ground.Npc(Vector3.Zero, a => a.randomSpawnChance = chance);
         ground.Engine.Step(2);
@@ -78,7 +78,7 @@ public sealed class AiBehaviourTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_character_off_the_navigation_mesh_says_so_once_and_stays_inert(bool offMesh)
+    public void ACharacterOffTheNavigationMeshSaysSoOnceAndStaysInert(bool offMesh)
     {
         var at = offMesh ? new Vector3(0f, 0f, 70f) : Vector3.Zero;
         var ai = ground.Npc(at);
@@ -92,7 +92,7 @@ public sealed class AiBehaviourTests : IDisposable
     // delay from the cue to the shot, least extra pause after it
     [InlineData(0.35f, 0f)]
     [InlineData(0.2f, 0.5f)]
-    public void Shots_come_at_least_two_delays_and_the_pause_apart(float delay, float pause)
+    public void ShotsComeAtLeastTwoDelaysAndThePauseApart(float delay, float pause)
     {
         ground.Controller.hitPoints = 1e6f;
         ground.PlacePlayer(new Vector3(0f, 0f, 8f));
@@ -120,7 +120,7 @@ public sealed class AiBehaviourTests : IDisposable
     [Theory]
     [InlineData(true, "alert")]
     [InlineData(false, "taunt")]
-    public void Taunts_wait_for_the_alert_line_when_there_is_one(bool alertLines, string first)
+    public void TauntsWaitForTheAlertLineWhenThereIsOne(bool alertLines, string first)
     {
         ground.Controller.hitPoints = 1e6f;
         ground.PlacePlayer(new Vector3(0f, 0f, 8f));
@@ -142,7 +142,7 @@ public sealed class AiBehaviourTests : IDisposable
     }
 
     [Fact]
-    public void A_friend_follows_on_one_use_stays_on_the_next_and_takes_two_quick_uses_as_one()
+    public void AFriendFollowsOnOneUseStaysOnTheNextAndTakesTwoQuickUsesAsOne()
     {
         ground.PlacePlayer(new Vector3(0f, 0f, 14f));
         var ai = ground.Npc(Vector3.Zero, a =>
@@ -183,7 +183,7 @@ public sealed class AiBehaviourTests : IDisposable
     [InlineData(34, false, true)]
     [InlineData(34, true, false)]
     [InlineData(35, true, true)]
-    public void Thirty_four_rapid_uses_play_the_joke(int rapidUses, bool slowUseFirst, bool joke)
+    public void ThirtyFourRapidUsesPlayTheJoke(int rapidUses, bool slowUseFirst, bool joke)
     {
         var ai = ground.Npc(Vector3.Zero, a =>
         {
@@ -210,7 +210,7 @@ public sealed class AiBehaviourTests : IDisposable
     [Theory]
     [InlineData(true, 20)]
     [InlineData(false, 0)]
-    public void The_debug_view_draws_its_lines_and_spheres_only_when_asked(bool drawn, int lines)
+    public void TheDebugViewDrawsItsLinesAndSpheresOnlyWhenAsked(bool drawn, int lines)
     {
         ground.PlacePlayer(new Vector3(0f, 0f, 8f));
         var ai = ground.Npc(Vector3.Zero, a => a.drawDebugGizmos = true);
@@ -225,7 +225,7 @@ public sealed class AiBehaviourTests : IDisposable
     }
 
     [Fact]
-    public void While_an_innocent_character_runs_from_a_hurt_every_speed_shows_the_run()
+    public void WhileAnInnocentCharacterRunsFromAHurtEverySpeedShowsTheRun()
     {
         var ai = ground.Npc(Vector3.Zero);
         var health = ai.GetComponent<Kit.FirstPerson.CharacterHealth>()!;

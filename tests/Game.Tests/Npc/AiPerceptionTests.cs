@@ -50,7 +50,7 @@ public sealed class AiPerceptionTests : IDisposable
 
     [Theory]
     [MemberData(nameof(SightRows))]
-    public void Sight_follows_side_facing_sprint_and_range(string situation, int side, float x, float z, bool sprinting, bool seen)
+    public void SightFollowsSideFacingSprintAndRange(string situation, int side, float x, float z, bool sprinting, bool seen)
     {
         ground.PlacePlayer(new Vector3(x, 0f, z));
         if (sprinting)
@@ -62,7 +62,7 @@ public sealed class AiPerceptionTests : IDisposable
     }
 
     [Fact]
-    public void A_wall_in_the_way_blocks_the_sight_that_open_ground_gives()
+    public void AWallInTheWayBlocksTheSightThatOpenGroundGives()
     {
         ground.PlacePlayer(new Vector3(0f, 0f, 12f));
         using (ground.Engine.Loop.BeginBatch())
@@ -80,7 +80,7 @@ public sealed class AiPerceptionTests : IDisposable
     // seconds since it was hurt, seen 76 m off (beyond its 15 m, within 6 × 15)
     [InlineData(1f, true)]
     [InlineData(7f, false)]
-    public void For_six_seconds_after_a_hurt_the_detection_range_is_six_times_larger(float hurtAgo, bool seen)
+    public void ForSixSecondsAfterAHurtTheDetectionRangeIsSixTimesLarger(float hurtAgo, bool seen)
     {
         var ai = ground.Npc(new Vector3(0f, 0f, -38f));
         ground.PlacePlayer(new Vector3(0f, 0f, 38f));
@@ -101,7 +101,7 @@ public sealed class AiPerceptionTests : IDisposable
 
     [Theory]
     [MemberData(nameof(HearingRows))]
-    public void A_shot_within_listening_range_alerts_a_character_that_does_not_see_the_player_unless_silenced(bool silenced, float behind, bool heard)
+    public void AShotWithinListeningRangeAlertsACharacterThatDoesNotSeeThePlayerUnlessSilenced(bool silenced, float behind, bool heard)
     {
         ground.PlacePlayer(new Vector3(0f, 0f, -behind));
         var ai = ground.Npc(Vector3.Zero, a => a.attackRange = 40f);
@@ -138,7 +138,7 @@ public sealed class AiPerceptionTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_character_that_lost_the_player_searches_and_gives_up_six_seconds_after_the_last_sound_or_sighting(bool heard)
+    public void ACharacterThatLostThePlayerSearchesAndGivesUpSixSecondsAfterTheLastSoundOrSighting(bool heard)
     {
         var pen = new Vector3(0f, 0f, 16f);
         Pen(pen);

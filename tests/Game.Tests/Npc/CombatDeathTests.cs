@@ -33,7 +33,7 @@ public sealed class CombatDeathTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Deaths))]
-    public void A_ragdoll_death_counts_unless_supportive_and_a_single_body_death_counts_for_nothing(bool ragdoll, bool supportive, int before, int after, int flag, bool dead)
+    public void ARagdollDeathCountsUnlessSupportiveAndASingleBodyDeathCountsForNothing(bool ragdoll, bool supportive, int before, int after, int flag, bool dead)
     {
         GameManager.EnemyCounter = before;
         var ai = ground.Npc(Vector3.Zero, ragdoll: ragdoll);
@@ -58,7 +58,7 @@ public sealed class CombatDeathTests : IDisposable
     [InlineData(false, false, true, true)]
     [InlineData(true, false, false, false)]
     [InlineData(true, true, true, false)]
-    public void The_last_counted_kill_of_a_story_stage_moves_the_view_to_the_death_camera(bool quickHunt, bool playAnyway, bool cameraShown, bool directorOn)
+    public void TheLastCountedKillOfAStoryStageMovesTheViewToTheDeathCamera(bool quickHunt, bool playAnyway, bool cameraShown, bool directorOn)
     {
         MenuManager.Check_QuickHunt = quickHunt;
         GameManager.EnemyCounter = 1;
@@ -84,7 +84,7 @@ public sealed class CombatDeathTests : IDisposable
     [InlineData(1, 0f, 0f)]
     [InlineData(2, 0f, 0f)]
     [InlineData(100, 0f, 0f)]
-    public void Npc_rounds_do_damage_between_once_and_twice_their_damage_only_while_the_stage_is_in_progress(int flag, float least, float most)
+    public void NpcRoundsDoDamageBetweenOnceAndTwiceTheirDamageOnlyWhileTheStageIsInProgress(int flag, float least, float most)
     {
         var ai = ground.Npc(Vector3.Zero);
         ground.Engine.Step();
@@ -97,7 +97,7 @@ public sealed class CombatDeathTests : IDisposable
     }
 
     [Fact]
-    public void A_patrol_shoots_the_player_until_he_dies_and_the_stage_fails_after_which_rounds_hurt_nobody()
+    public void APatrolShootsThePlayerUntilHeDiesAndTheStageFailsAfterWhichRoundsHurtNobody()
     {
         ground.PlacePlayer(new Vector3(0f, 0f, 10f));
         var ai = ground.Npc(Vector3.Zero);
@@ -120,7 +120,7 @@ public sealed class CombatDeathTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BehindRows))]
-    public void A_melee_blow_from_behind_on_a_character_that_does_not_see_the_player_takes_thirty_two_times_its_damage(string situation, bool behind, DamageKind kind, bool killed)
+    public void AMeleeBlowFromBehindOnACharacterThatDoesNotSeeThePlayerTakesThirtyTwoTimesItsDamage(string situation, bool behind, DamageKind kind, bool killed)
     {
         ground.PlacePlayer(new Vector3(0f, 0f, behind ? -1.5f : 1.5f));
         var ai = ground.Npc(Vector3.Zero, a => a.factionNum = 1);
@@ -136,7 +136,7 @@ public sealed class CombatDeathTests : IDisposable
     }
 
     [Fact]
-    public void A_friend_turns_on_the_player_only_once_hurt_below_two_thirds_and_a_blast_never_turns_anyone()
+    public void AFriendTurnsOnThePlayerOnlyOnceHurtBelowTwoThirdsAndABlastNeverTurnsAnyone()
     {
         var ai = ground.Npc(Vector3.Zero, a => a.factionNum = 1);
         var health = ai.GetComponent<CharacterHealth>()!;
@@ -152,7 +152,7 @@ public sealed class CombatDeathTests : IDisposable
     }
 
     [Fact]
-    public void A_killed_poacher_falls_as_a_ragdoll_thrown_by_the_shot_and_comes_to_rest_on_the_ground()
+    public void AKilledPoacherFallsAsARagdollThrownByTheShotAndComesToRestOnTheGround()
     {
         var ai = ground.Npc(Vector3.Zero);
         var health = ai.GetComponent<CharacterHealth>()!;
@@ -205,7 +205,7 @@ public sealed class CombatDeathTests : IDisposable
     }
 
     [Fact]
-    public void A_hunting_wolf_runs_in_bites_the_player_and_falls_as_a_ragdoll_that_counts()
+    public void AHuntingWolfRunsInBitesThePlayerAndFallsAsARagdollThatCounts()
     {
         ground.PlacePlayer(new Vector3(0f, 0f, 14f));
         var wolf = ground.Predator(Vector3.Zero, a => a.huntPlayer = true);
@@ -227,7 +227,7 @@ public sealed class CombatDeathTests : IDisposable
     }
 
     [Fact]
-    public void A_fallen_body_is_taken_away_after_its_time()
+    public void AFallenBodyIsTakenAwayAfterItsTime()
     {
         var ai = ground.Npc(Vector3.Zero);
         var health = ai.GetComponent<CharacterHealth>()!;

@@ -26,7 +26,7 @@ public sealed class NpcWeaponTests : IDisposable
     }
 
     [Fact]
-    public void The_rifle_keeps_its_fire_interval_empties_its_clip_and_reloads()
+    public void TheRifleKeepsItsFireIntervalEmptiesItsClipAndReloads()
     {
         var rifle = Rifle(new Vector3(0f, 1f, -10f));
         rifle.fireInterval = 0.5f;
@@ -43,7 +43,7 @@ public sealed class NpcWeaponTests : IDisposable
     }
 
     [Fact]
-    public void A_miss_shows_its_tracer_for_a_moment_and_lands_where_the_ground_is()
+    public void AMissShowsItsTracerForAMomentAndLandsWhereTheGroundIs()
     {
         var rifle = Rifle(new Vector3(0f, 0f, -10f));
         Assert.True(rifle.Fire());
@@ -56,7 +56,7 @@ public sealed class NpcWeaponTests : IDisposable
     }
 
     [Fact]
-    public void A_round_that_hits_the_player_hurts_him_from_where_it_came()
+    public void ARoundThatHitsThePlayerHurtsHimFromWhereItCame()
     {
         ground.PlacePlayer(new Vector3(0f, 0f, -20f));
         ground.Engine.Step();
@@ -80,7 +80,7 @@ public sealed class NpcWeaponTests : IDisposable
 
     [Theory]
     [MemberData(nameof(RuleRows))]
-    public void The_story_rules_take_an_end_only_while_the_stage_is_in_progress(int flag, string happening, int flagAfter, int counterAfter)
+    public void TheStoryRulesTakeAnEndOnlyWhileTheStageIsInProgress(int flag, string happening, int flagAfter, int counterAfter)
     {
         GameManager.CheckCompletor = flag;
         GameManager.EnemyCounter = 1;
@@ -109,7 +109,7 @@ public sealed class NpcWeaponTests : IDisposable
     [InlineData(0f, -10f, 1)]
     [InlineData(-10f, 0f, 2)]
     [InlineData(10f, 0f, 3)]
-    public void The_hud_edge_flares_most_on_the_side_the_hit_came_from(float x, float z, int brightest)
+    public void TheHudEdgeFlaresMostOnTheSideTheHitCameFrom(float x, float z, int brightest)
     {
         PlayerHud hud;
         Engine.UI.Image[] strips;
@@ -130,7 +130,7 @@ public sealed class NpcWeaponTests : IDisposable
     }
 
     [Fact]
-    public void The_use_control_on_a_friend_in_reach_gives_the_order()
+    public void TheUseControlOnAFriendInReachGivesTheOrder()
     {
         var keys = new Keys();
         ground.Engine.Loop.InputSources.Add(keys);

@@ -27,7 +27,7 @@ public sealed class RegistryAndSpawnerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(TargetRows))]
-    public void The_closest_target_is_the_player_within_a_range_his_crouch_and_prone_shorten(string situation, int side, float distance, bool crouched, bool prone, bool heard, bool chosen)
+    public void TheClosestTargetIsThePlayerWithinARangeHisCrouchAndProneShorten(string situation, int side, float distance, bool crouched, bool prone, bool heard, bool chosen)
     {
         var ai = ground.Npc(Vector3.Zero, a => a.factionNum = side);
         ground.Engine.Step();
@@ -42,7 +42,7 @@ public sealed class RegistryAndSpawnerTests : IDisposable
     }
 
     [Fact]
-    public void Opposing_characters_are_chosen_nearest_first_and_the_player_wins_only_when_nearer()
+    public void OpposingCharactersAreChosenNearestFirstAndThePlayerWinsOnlyWhenNearer()
     {
         ground.PlacePlayer(new Vector3(0f, 0f, 12f));
         var hostile = ground.Npc(Vector3.Zero, a => a.factionNum = 2);
@@ -67,7 +67,7 @@ public sealed class RegistryAndSpawnerTests : IDisposable
     }
 
     [Fact]
-    public void Followers_sent_to_a_point_run_there_and_stay_the_leader_on_the_point_the_others_round_it()
+    public void FollowersSentToAPointRunThereAndStayTheLeaderOnThePointTheOthersRoundIt()
     {
         var point = new Vector3(10f, 0f, 10f);
         var leader = ground.Npc(new Vector3(2f, 0f, 0f), a => { a.factionNum = 1; a.followPlayer = true; a.leadPlayer = true; }, name: "Guide");
@@ -86,7 +86,7 @@ public sealed class RegistryAndSpawnerTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_spawner_makes_its_count_one_at_a_time_on_its_route_or_hunting_the_player(bool hunting)
+    public void ASpawnerMakesItsCountOneAtATimeOnItsRouteOrHuntingThePlayer(bool hunting)
     {
         ground.PlacePlayer(new Vector3(-35f, 0f, 35f));
         var route = ground.Route(new Vector3(-10f, 0f, -10f), new Vector3(10f, 0f, -10f), new Vector3(10f, 0f, 10f));
