@@ -67,9 +67,9 @@ public class CharacterHealth : Behaviour, IDamageReceiver
     public float bodyStayTime = 30f;
 
     /// <summary>Drag of the fallen parts, so a body comes to rest instead of rocking.</summary>
-    public float ragdollDrag = 0.1f;
+    public float ragdollDrag = 0.3f;
 
-    public float ragdollAngularDrag = 2f;
+    public float ragdollAngularDrag = 5f;
 
     /// <summary>A fallen body whose parts all move slower than this (m/s) for <see cref="settleTime"/> seconds is laid to rest.</summary>
     public float settleSpeed = 0.12f;
@@ -291,6 +291,16 @@ public class CharacterHealth : Behaviour, IDamageReceiver
             body.AngularDrag = ragdollAngularDrag;
             body.IsKinematic = false;
             body.Velocity = carried;
+        }
+        // Parts of one body pass through each other: a head pressed against the chest by its neck's cone
+        // would otherwise shake there for good.
+        for (var i = 0; i < bodyParts.Count; i++)
+        {
+            if (bodyParts[i].GetComponent<Collider>() is not { } a)
+                continue;
+            for (var j = i + 1; j < bodyParts.Count; j++)
+                if (bodyParts[j].GetComponent<Collider>() is { } b)
+                    Physics.IgnoreCollision(a, b);
         }
         foreach (var part in bodyParts)
         {

@@ -221,7 +221,7 @@ public sealed class CombatDeathTests : IDisposable
         health.ApplyDamage(500f, FromPlayer(wolf));
         Assert.Equal(2, GameManager.EnemyCounter);
         ground.Engine.StepSeconds(5);
-        Assert.True(health.ragdollSettled);
+        Assert.True(health.ragdollSettled, string.Join(" ", health.bodyParts.Select(p => p.Name + ":" + p.GetComponent<RigidBody>()!.Velocity.Length().ToString("F2") + "@" + p.Transform.Position.ToString("F2"))));
         foreach (var part in health.bodyParts)
             Assert.True(LowestPoint(part.GetComponent<Collider>()!) > -0.04f, $"{part.Name} sank");
     }
