@@ -36,6 +36,7 @@ public static class ScriptParser
         ["look"] = new(2, 2, Shape.Words, "look YAW PITCH"),
         ["aim"] = new(1, 1, Shape.Words, "aim PATH | tag:TAG"),
         ["move"] = new(3, 3, Shape.Words, "move FORWARD RIGHT SECONDS"),
+        ["place"] = new(3, 3, Shape.Words, "place X Z YAW"),
         ["pointer-down"] = new(2, 3, Shape.Words, "pointer-down X Y [touch]"),
         ["pointer-move"] = new(3, 3, Shape.Words, "pointer-move X Y SECONDS"),
         ["pointer-up"] = new(0, 0, Shape.Words, "pointer-up"),
@@ -190,7 +191,7 @@ public static class ScriptParser
                 Number(0);
                 Number(1);
                 break;
-            case "move":
+            case "move" or "place":
                 Number(0);
                 Number(1);
                 Number(2);
