@@ -56,6 +56,13 @@ public class SniperMissionsSceneTests
         Assert.All(active, a => Assert.True(Vector3.Distance(a.Transform.Position, player) < starter.Range * 0.9f,
             $"{a.SceneObject.Name} grazes {Vector3.Distance(a.Transform.Position, player):0} m off, beyond the starter rifle"));
         Assert.All(active, a => Assert.True(a.myIndex < gm.AnimalObj.Length && a.myIndex < gm.AnimaName.Length, $"{a.SceneObject.Name} has no trophy"));
+        // A shot from the start is heard and not forgotten wherever the herd wanders: a miss puts every animal to flight.
+        Assert.All(active, a =>
+        {
+            var farthest = a._points.Max(p => Vector3.Distance(p.Position, player));
+            Assert.True(farthest < a.forgetDist && farthest < a.Fire_ListenRange,
+                $"{a.SceneObject.Name} wanders {farthest:0} m from the start: it hears a shot within {a.Fire_ListenRange:0} m and forgets beyond {a.forgetDist:0} m");
+        });
 
         Assert.Equal(stage.TimeLimit, SceneObject.FindComponent<MissionTimer>()!.TimeLimit);
         Assert.Equal(stage.Tutorial, SceneObject.FindComponent<GamePlayTutorial>() is not null);
