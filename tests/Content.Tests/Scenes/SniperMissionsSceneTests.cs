@@ -162,7 +162,7 @@ public class SniperMissionsSceneTests
     public static TheoryData<string, int, int> HintViews()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var hints in new[] { "LookHand TouchHand ShootHand", "JoystickHand TouchHand ShootHand" })
+        foreach (var hints in new[] { "LookHand", "JoystickHand", "TouchHand", "ShootHand" })
         {
             data.Add(hints, 1280, 720);
             data.Add(hints, 1920, 1080);
@@ -171,9 +171,9 @@ public class SniperMissionsSceneTests
     }
 
     /// <summary>
-    /// The first hunt's hints that can show together (the walk hint takes the look hint's turn), with the briefing,
-    /// the range card and the touch controls the lessons bring back: none covers the sight, another card or a
-    /// control, and no text leaves the screen or runs over another.
+    /// Each of the first hunt's hints (they show one at a time, after the briefing), with the range card and the
+    /// touch controls the lessons bring back: none covers the sight, another card or a control, and no text leaves
+    /// the screen or runs over another.
     /// </summary>
     [Theory]
     [MemberData(nameof(HintViews))]
@@ -186,7 +186,9 @@ public class SniperMissionsSceneTests
         SceneObject.Find("Tut_Alrt_OkBtn")!.GetRequiredComponent<Button>().Click();
         world.Engine.StepSeconds(1);
         var panel = SceneObject.Find("GamePanel")!;
-        var cards = hints.Split(' ').Select(h => panel.Transform.Find(h)!.SceneObject).Append(SceneObject.Find("StartBtn")!).Append(SceneObject.Find("RangeCard0")!).ToList();
+        SceneObject.Find("StartBtn")!.SetActive(false);
+        world.Engine.Step();
+        var cards = hints.Split(' ').Select(h => panel.Transform.Find(h)!.SceneObject).Append(SceneObject.Find("RangeCard0")!).ToList();
         foreach (var name in (ReadOnlySpan<string>)["LookHand", "JoystickHand", "TouchHand", "ShootHand"])
             panel.Transform.Find(name)!.SceneObject.SetActive(cards.Any(c => c.Name == name));
         var touch = panel.Transform.Find("TouchControls")!;

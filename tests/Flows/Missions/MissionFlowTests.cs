@@ -27,6 +27,7 @@ public class MissionFlowTests
     [InlineData("trail.txt", "1")]
     [InlineData("one-card-at-a-time.txt", "1")]
     [InlineData("a-miss-is-heard.txt", "1")]
+    [InlineData("first-lessons.txt", "1")]
     public void TheScriptHolds(string script, string fill)
     {
         using var game = new GameProcess();
