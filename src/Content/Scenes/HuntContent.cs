@@ -15,7 +15,10 @@ namespace Wildreach.Content.Scenes;
 public static class HuntContent
 {
     /// <summary>How far short of the landscape's end the hunter is stopped, metres.</summary>
-    public const float EdgeMargin = 12f;
+    public const float EdgeMargin = 8f;
+
+    /// <summary>The turn-back note shows within this many metres of where he is stopped (the lookouts on the rim lie farther in).</summary>
+    public const float EdgeNote = 10f;
 
     /// <param name="land">The landscape.</param>
     /// <param name="offeredGuns">The guns a rewarded ad lends.</param>
@@ -28,6 +31,7 @@ public static class HuntContent
         var edge = new SceneObject("WorldEdge").AddComponent<WorldEdge>();
         // The rim rises towards the edge: the hunter is stopped on its slope, short of where the ground ends.
         edge.HalfSize = land.Extent - EdgeMargin;
+        edge.NoteDistance = EdgeNote;
         edge.GroundAt = land.GroundHeight;
         var start = at ?? land.Places.PlayerStart;
         var player = PlayerRig.Build(start, offeredGuns);

@@ -221,4 +221,77 @@ public class SniperMissionsSceneTests
         problems.AddRange(TextLayout.Problems(texts, width, height, o => o.Name == "SniperZoomImg"));
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
+
+    /// <summary>The first mission after its lesson panels and its briefing, with its hints as they come.</summary>
+    private static (LandscapeWorld World, TutorialHints Hints) FirstLessons()
+    {
+        var world = LandscapeWorld.Load(GameScenes.SniperMissions);
+        world.Engine.StepSeconds(1.5);
+        SceneObject.Find("Ok_WelcomeBtn")!.GetRequiredComponent<Button>().Click();
+        world.Engine.StepSeconds(1.5);
+        SceneObject.Find("Tut_Alrt_OkBtn")!.GetRequiredComponent<Button>().Click();
+        world.Engine.StepUntil(() => SceneObject.Find("StartBtn") is not null, 5);
+        world.Engine.StepUntil(() => SceneObject.Find("StartBtn") is null, 10);
+        world.Engine.Step();
+        return (world, SceneObject.FindComponent<TutorialHints>()!);
+    }
+
+    [Theory]
+    // metres walked → whether the walk hint is still up (it goes after 3 m)
+    [InlineData(2.8f, true)]
+    [InlineData(3.2f, false)]
+    public void TheWalkHintGoesOnceTheHunterHasWalkedAFewStepsOrAfterEightSeconds(float metres, bool stays)
+    {
+        var (world, hints) = FirstLessons();
+        using (world)
+        {
+            Assert.Equal(TutorialHints.Look, hints.Showing);
+            // As the tutorial does when the view rests on the flag.
+            var tutorial = SceneObject.FindComponent<GamePlayTutorial>()!;
+            tutorial.LookHand.SetActive(false);
+            tutorial.JoystickHand.SetActive(true);
+            world.Engine.Step();
+            Assert.Equal(TutorialHints.Walk, hints.Showing);
+            var player = SceneObject.FindComponent<Kit.FirstPerson.PlayerController>()!;
+            var feet = SceneObject.Find("Player")!.Transform.Position;
+            var to = new Vector3(feet.X + metres, 0f, feet.Z);
+            player.Teleport(new Vector3(to.X, world.Land.GroundHeight(to.X, to.Z) + 1.7f, to.Z), 0f, 0f);
+            world.Engine.Step(2);
+            Assert.Equal(stays, tutorial.JoystickHand.ActiveSelf);
+            if (!stays)
+            {
+                // The scan hint takes its turn.
+                Assert.Equal(TutorialHints.Scan, hints.Showing);
+                return;
+            }
+            world.Engine.StepSeconds(7.5);
+            Assert.True(tutorial.JoystickHand.ActiveSelf);
+            world.Engine.StepSeconds(0.6);
+            Assert.False(tutorial.JoystickHand.ActiveSelf);
+            Assert.Equal(TutorialHints.Scan, hints.Showing);
+        }
+    }
+
+    [Fact]
+    public void AnUnheededLookHintGoesAfterTwentyFourSecondsAndTheScanHintTakesItsTurnAloneUntilAnAnimalIsSeen()
+    {
+        var (world, hints) = FirstLessons();
+        using (world)
+        {
+            var tutorial = SceneObject.FindComponent<GamePlayTutorial>()!;
+            world.Engine.StepSeconds(23.5);
+            Assert.Equal(TutorialHints.Look, hints.Showing);
+            world.Engine.StepSeconds(0.6);
+            Assert.False(tutorial.LookHand.ActiveSelf);
+            Assert.Equal(TutorialHints.Scan, hints.Showing);
+            Assert.Equal(1, new[] { tutorial.LookHand, tutorial.JoystickHand, tutorial.TouchHand, tutorial.ShootHand }.Count(h => h.ActiveSelf));
+            // An animal in view: the shoot hint sends the scan hint away.
+            tutorial.ShootHand.SetActive(true);
+            tutorial.TouchHand.SetActive(false);
+            world.Engine.Step();
+            Assert.Equal(TutorialHints.Shoot, hints.Showing);
+            world.Engine.StepSeconds(30);
+            Assert.Equal(TutorialHints.Shoot, hints.Showing);
+        }
+    }
 }
