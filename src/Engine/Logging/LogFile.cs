@@ -1,4 +1,4 @@
-using Wildreach.Engine.Storage;
+using Wildreach.Engine.Files;
 
 namespace Wildreach.Engine.Logging;
 

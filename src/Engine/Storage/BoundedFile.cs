@@ -1,3 +1,5 @@
+using Wildreach.Engine.Files;
+
 namespace Wildreach.Engine.Storage;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Wildreach.Engine.Files;
 
 namespace Wildreach.Engine.Storage;
 
