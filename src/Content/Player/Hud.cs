@@ -196,9 +196,10 @@ public sealed class Hud
 
         Display.usePromptText = Label(GamePanel, "UsePrompt", "", 30f, r => r.Place(new(0.5f, 0.5f), new(0f, 150f), new(700f, 50f)), bold: true);
 
-        var edge = Panel(GamePanel, "TurnBackNote", r => r.Place(new(0.5f, 0f), new(0f, 150f), new(760f, 110f), new(0.5f, 0f)), radius: 22f);
-        Label(edge, "Title", "TURN BACK", 34f, r => r.Place(new(0.5f, 0f), new(0f, 12f), new(700f, 44f), new(0.5f, 0f)), color: Palette.Amber, bold: true);
-        Label(edge, "Why", "The hunting ground ends here.", 24f, r => r.Place(new(0.5f, 0f), new(0f, 60f), new(700f, 34f), new(0.5f, 0f)));
+        // Above the sight, clear of the sniper missions' bar, purse and briefing.
+        var edge = Panel(GamePanel, "TurnBackNote", r => r.Place(new(0.5f, 0f), new(0f, 360f), new(640f, 84f), new(0.5f, 0f)), radius: 22f);
+        Label(edge, "Title", "TURN BACK", 30f, r => r.Place(new(0.5f, 0f), new(0f, 6f), new(600f, 38f), new(0.5f, 0f)), color: Palette.Amber, bold: true);
+        Label(edge, "Why", "The hunting ground ends here.", 24f, r => r.Place(new(0.5f, 0f), new(0f, 44f), new(600f, 32f), new(0.5f, 0f)));
         edge.SetActive(false);
         Display.turnBackNote = edge;
     }
