@@ -1,7 +1,7 @@
 using System.Numerics;
+using Wildreach.Content.Art;
 using Wildreach.Content.Combatants;
 using Wildreach.Content.Guns;
-using Wildreach.Content.Scenes;
 using Wildreach.Content.Sounds;
 using Wildreach.Engine.Animation;
 using Wildreach.Engine.Audio;
@@ -9,6 +9,7 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Rendering;
+using Wildreach.Game;
 using Wildreach.Game.Camera;
 using Wildreach.Game.Frontend;
 using Wildreach.Game.Story;

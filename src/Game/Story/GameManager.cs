@@ -11,7 +11,7 @@ public class GameManager : Behaviour
     [ResetWhenEngineStarts]
     public static GameManager? instance;
 
-    /// <summary>0 in progress, 1 completion requested, 2 failure requested, 100 end handled.</summary>
+    /// <summary>A <see cref="CompletionFlag"/>: 0 in progress, 1 completion requested, 2 failure requested, 100 end handled.</summary>
     [ThreadStatic]
     [ResetWhenEngineStarts]
     public static int CheckCompletor;
