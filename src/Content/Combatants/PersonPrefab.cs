@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildreach.Content.Figures;
 using Wildreach.Content.Guns;
 using Wildreach.Content.Player;
 using Wildreach.Content.Sounds;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Wildreach.Content.Art;
-using Wildreach.Content.Combatants;
+using Wildreach.Content.Figures;
 using Wildreach.Content.Guns;
 using Wildreach.Content.Sounds;
 using Wildreach.Engine.Animation;

@@ -7,7 +7,7 @@ using Wildreach.Engine.Maths;
 using Wildreach.Engine.Rendering;
 using Wildreach.Kit.FirstPerson;
 
-namespace Wildreach.Content.Combatants;
+namespace Wildreach.Content.Figures;
 
 /// <summary>
 /// A person on the two-legged rig's bones (facing +z, feet at y = 0, about 1.8 m tall): boots, trousers, a
