@@ -93,6 +93,7 @@ public static class PersonPrefab
         var hold = GunHold.Of(gun.ShopIndex);
         var mesh = GunModels.HeldMeshOf(gun);
         held.Gun.Mesh = mesh;
+        held.Gun.SetLods(new LodLevel(RifleSilhouette.Of(gun), RifleSilhouette.From));
         held.Gun.Transform.LocalPosition = new Vector3(0f, 0f, -mesh.Bounds.Min.Z);
         held.RightGrip.LocalPosition = hold.Grip;
         held.LeftGrip.LocalPosition = hold.Forend;
