@@ -10,6 +10,7 @@ public class CombatScriptTests
     [InlineData("npc/ragdoll.txt")]
     [InlineData("npc/melee-from-behind.txt")]
     [InlineData("npc/guide-orders.txt")]
+    [InlineData("npc/wolf-pack.txt")]
     public void TheCombatGroundScriptHoldsHeadless(string script)
     {
         using var game = new GameProcess();
