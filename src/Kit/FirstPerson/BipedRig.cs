@@ -41,11 +41,10 @@ public sealed class BipedRig : PoseRig<BipedPose>
     /// <summary>Seconds the attack cue's state lasts: shouldering, the kick and the recovery.</summary>
     public const float ShotCycle = 0.7f;
 
-    /// <summary>Ground covered in one full walking stride (two steps), metres: what the walk's leg swing carries.</summary>
-    public float WalkStride { get; set; } = 1.5f;
-
-    /// <summary>Ground covered in one full running stride, metres.</summary>
-    public float RunStride { get; set; } = 2.6f;
+    private const float WalkSwing = 25f;
+    private const float RunSwing = 45f;
+    private const float Deg = MathF.PI / 180f;
+    private float legLength = 0.9f;
 
     /// <summary>How far the fall at death carries the character backwards, in metres.</summary>
     public float DeathSlide { get; set; } = 0.4f;
@@ -105,6 +104,7 @@ public sealed class BipedRig : PoseRig<BipedPose>
         if (bones.GunMount is not null)
             gunMount = new RestPose(bones.GunMount);
         hipsHeight = MathF.Max(0.1f, hips.HeightAbove(Transform));
+        legLength = MathF.Max(0.1f, leftLegUpper.HeightAbove(Transform));
         IsBound = true;
     }
 
@@ -121,15 +121,15 @@ public sealed class BipedRig : PoseRig<BipedPose>
             tracking = true;
             return;
         }
-        var stride = Animator!.CurrentState().Name == BipedStates.Run ? RunStride : WalkStride;
+        var stride = StrideOf(Animator!.CurrentState().Name == BipedStates.Run ? RunSwing : WalkSwing);
         stridePhase = (stridePhase + travelled / stride) % 1f;
     }
 
     protected override BipedPose PoseOf(string state, float phase, float normalizedTime) => state switch
     {
         BipedStates.Idle => Standing(phase),
-        BipedStates.Walk => Striding(stridePhase, legs: 25f, knees: 30f, arms: 20f, bob: 0.03f, lean: 2f),
-        BipedStates.Run => Striding(stridePhase, legs: 50f, knees: 65f, arms: 40f, bob: 0.07f, lean: 12f),
+        BipedStates.Walk => Striding(stridePhase, WalkSwing, knees: 40f, arms: 20f, bob: 0.03f, lean: 2f),
+        BipedStates.Run => Striding(stridePhase, RunSwing, knees: 85f, arms: 40f, bob: 0.07f, lean: 12f),
         BipedStates.Aim => Aiming(phase),
         BipedStates.Shoot => Kicked(phase),
         BipedStates.Death => Falling(phase),
@@ -207,30 +207,61 @@ public sealed class BipedRig : PoseRig<BipedPose>
         };
     }
 
-    /// <summary>Legs swing in turn, arms against them; knees bend as each leg comes forward.</summary>
+    /// <summary>
+    /// Legs take turns: for half the stride a leg stands, its foot going back under the hip at the body's pace
+    /// (planted on the ground), and for the other half it swings forward with the knee bent; arms against them.
+    /// </summary>
     private static BipedPose Striding(float t, float legs, float knees, float arms, float bob, float lean)
     {
-        var s = MathF.Sin(Tau * t);
+        var (leftUpper, leftKnee, leftReach) = Leg(t, legs, knees);
+        var (rightUpper, rightKnee, rightReach) = Leg(t + 0.5f, legs, knees);
         return new BipedPose
         {
-            HipsLift = bob * MathF.Abs(MathF.Cos(Tau * t)) - bob,
+            HipsLift = -bob * MathF.Max(MathF.Abs(leftReach), MathF.Abs(rightReach)) + bob * 0.3f,
             SpinePitch = lean,
             SpineYaw = 20f,
             HeadPitch = -lean * 0.5f,
             GunPitch = 14f + lean * 0.5f,
             GunYaw = 12f + lean * 0.5f,
-            LeftLegUpper = -legs * s,
-            RightLegUpper = legs * s,
-            LeftLegLower = knees * MathF.Max(0f, s),
-            RightLegLower = knees * MathF.Max(0f, -s),
-            LeftArmUpper = arms * s,
-            RightArmUpper = -arms * s,
+            LeftLegUpper = leftUpper,
+            RightLegUpper = rightUpper,
+            LeftLegLower = leftKnee,
+            RightLegLower = rightKnee,
+            LeftArmUpper = -rightUpper * arms / legs,
+            RightArmUpper = -leftUpper * arms / legs,
             LeftArmLower = -arms,
             RightArmLower = -arms,
             LeftArmOut = 5f,
             RightArmOut = 5f,
         };
     }
+
+    /// <summary>
+    /// One leg at <paramref name="phase"/> of its stride: the hip's angle (forward negative), the knee's bend and
+    /// how far ahead of the hip the foot is, as a share of its reach (1 ahead, -1 behind).
+    /// </summary>
+    private static (float Hip, float Knee, float Reach) Leg(float phase, float legs, float knees)
+    {
+        var p = phase - MathF.Floor(phase);
+        float reach;
+        var knee = 0f;
+        if (p < 0.5f)
+        {
+            // Standing: straight, the foot swept back evenly, so it keeps still on the ground as the body goes on.
+            reach = 1f - 4f * p;
+        }
+        else
+        {
+            var q = (p - 0.5f) * 2f;
+            reach = -1f + 2f * q * q * (3f - 2f * q);
+            knee = knees * MathF.Sin(MathF.PI * q);
+        }
+        var hip = -MathF.Asin(reach * MathF.Sin(legs * Deg)) / Deg;
+        return (hip, knee, reach);
+    }
+
+    /// <summary>How far the body goes in one stride of <paramref name="legs"/> degrees' swing: two steps, each a planted foot's sweep.</summary>
+    private float StrideOf(float legs) => 4f * legLength * MathF.Sin(legs * Deg);
 
     /// <summary>The gun held at the shoulder: right arm raised forward, left arm under the barrel.</summary>
     private static BipedPose Aiming(float t) => new()

@@ -39,6 +39,33 @@ public sealed class RigTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1, 1.0f)]
+    [InlineData(1, 1.8f)]
+    [InlineData(2, 3.0f)]
+    [InlineData(2, 5.5f)]
+    public void AFootOnTheGroundKeepsStillAtAnyPace(int animState, float speed)
+    {
+        var (root, bones, _, animator) = Figures.Soldier();
+        animator.SetInteger("AnimState", animState);
+        engine.StepSeconds(0.5);
+        // The stride follows the ground: at any pace the feet take turns standing still while the body goes on.
+        var step = speed / 60f;
+        var last = Figures.End(bones.LeftLeg);
+        var still = 0;
+        const int frames = 240;
+        for (var frame = 0; frame < frames; frame++)
+        {
+            root.Transform.Position += new Vector3(0f, 0f, step);
+            engine.Step();
+            var foot = Figures.End(bones.LeftLeg);
+            if (MathF.Abs(foot.Z - last.Z) < step * 0.35f)
+                still++;
+            last = foot;
+        }
+        Assert.InRange(still, frames / 5, frames * 7 / 10);
+    }
+
+    [Theory]
     [InlineData(0, BipedStates.Idle)]
     [InlineData(1, BipedStates.Walk)]
     [InlineData(2, BipedStates.Run)]
