@@ -29,7 +29,7 @@ public static class AnimalPrefab
     private static readonly AnimatorController Controller = QuadrupedRig.CreateController();
     private static readonly Lazy<Mesh> Pool = new(BloodPool);
     // Blood and shade take their colours from their meshes.
-    private static readonly Material PoolMaterial = new("ground marks", Color.White);
+    internal static readonly Material PoolMaterial = new("ground marks", Color.White);
 
     /// <summary>Where an animal starts and goes, and what it fears.</summary>
     /// <param name="Start">Its feet, on the ground.</param>

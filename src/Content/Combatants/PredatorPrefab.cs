@@ -75,7 +75,7 @@ public static class PredatorPrefab
         look.Parts = renderers;
         look.Far = far;
         look.Shadow = new SceneObject("Shade", root).AddComponent<MeshRenderer>();
-        look.Shadow.Material = far.Material;
+        look.Shadow.Material = AnimalPrefab.PoolMaterial;
         look.Shadow.Spares = [model.Shadow];
         look.Shadow.CastShadows = false;
 
