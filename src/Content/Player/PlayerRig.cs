@@ -9,7 +9,6 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Rendering;
-using Wildreach.Game;
 using Wildreach.Game.Camera;
 using Wildreach.Game.Frontend;
 using Wildreach.Game.Story;
@@ -178,6 +177,7 @@ public static class PlayerRig
         weapons.GunOfSlot = [.. order.Select(g => g?.ShopIndex ?? -1), -1];
         weapons.changesnd = sounds.Get(SoundId.WeaponChange);
         weapons.GunImage = hud.GunImages;
+        weapons.FamilyHasGun = static (family, i) => GunTable.At(family, i) is not null;
         weapons.GunName_Txt = hud.GunName;
         weapons.GunName_String = [.. Enumerable.Range(0, hud.GunImages.Count).Select(i => GunTable.Guns.FirstOrDefault(g => g.ShopIndex == i)?.Name ?? "")];
         weapons.shotgunBtnImg = hud.ShotgunButton;

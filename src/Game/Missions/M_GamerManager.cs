@@ -119,10 +119,10 @@ public class M_GamerManager : Behaviour
     protected override void OnStart()
     {
         NoOfEnimal = 1;
-        Top_Cash_Txt.Value = Number(Prefs.GetInt(BalancePrefs.Cash));
-        Top_Gold_Txt.Value = Number(Prefs.GetInt(BalancePrefs.MissionGold));
+        Top_Cash_Txt.Value = Number(BalancePrefs.Read(BalancePrefs.Cash));
+        Top_Gold_Txt.Value = Number(BalancePrefs.Read(BalancePrefs.MissionGold));
         Schedule(nameof(ShowStartBtn), ShowStartBtn, 2f);
-        var s = Prefs.GetInt(StagePrefs.MissionStage);
+        var s = StagePrefs.Mission;
         GroupObject(GroupOf(s)).SetActive(true);
         if (HasWolves(s))
         {
@@ -240,13 +240,13 @@ public class M_GamerManager : Behaviour
         thisStageGold *= 2;
         MissionCash.Value = Number(thisStageCash);
         MissionGold.Value = Number(thisStageGold);
-        Top_Cash_Txt.Value = Number(Prefs.GetInt(BalancePrefs.Cash));
-        Top_Gold_Txt.Value = Number(Prefs.GetInt(BalancePrefs.MissionGold));
+        Top_Cash_Txt.Value = Number(BalancePrefs.Read(BalancePrefs.Cash));
+        Top_Gold_Txt.Value = Number(BalancePrefs.Read(BalancePrefs.MissionGold));
     }
 
     public void NextStage()
     {
-        Prefs.SetInt(StagePrefs.MissionStage, StageAfter(Prefs.GetInt(StagePrefs.MissionStage)));
+        Prefs.SetInt(StagePrefs.MissionStage, StageAfter(StagePrefs.Mission));
         Run(LoadNextStage(), nameof(LoadNextStage));
     }
 

@@ -13,15 +13,15 @@ namespace Wildreach.Game.Story;
 /// </summary>
 public sealed class StoryStageRules : StageRules
 {
-    public override bool NpcsMayHurt => GameManager.CheckCompletor == 0;
+    public override bool NpcsMayHurt => GameManager.CheckCompletor == CompletionFlag.None;
 
     public override bool CombatantDied(bool counted)
     {
         if (counted)
             GameManager.EnemyCounter--;
-        if (GameManager.EnemyCounter > 0 || GameManager.CheckCompletor != 0)
+        if (GameManager.EnemyCounter > 0 || GameManager.CheckCompletor != CompletionFlag.None)
             return false;
-        GameManager.CheckCompletor = 1;
+        GameManager.CheckCompletor = CompletionFlag.CompletionRequested;
         if (MenuManager.Check_QuickHunt)
             return false;
         GameManager.instance?.DeathCam_Func();
@@ -30,8 +30,8 @@ public sealed class StoryStageRules : StageRules
 
     public override void PlayerDied()
     {
-        if (GameManager.CheckCompletor == 0)
-            GameManager.CheckCompletor = 2;
+        if (GameManager.CheckCompletor == CompletionFlag.None)
+            GameManager.CheckCompletor = CompletionFlag.FailureRequested;
     }
 
     /// <summary>Makes these the rules of <paramref name="engine"/>'s level.</summary>
