@@ -50,34 +50,9 @@ public static class PredatorPrefab
         agent.TurnInPlaceAngle = 90f;
         agent.Radius = MathF.Max(0.25f, model.Bounds.Size.X * 0.5f);
         agent.Height = model.Bounds.Max.Y;
-        var animator = root.AddComponent<Animator>();
-        animator.Controller = Controller;
-        var rig = root.AddComponent<QuadrupedRig>();
-        rig.WalkGait = f.Kind.Walk;
-        rig.RunGait = f.Kind.Run;
-        rig.LookTarget = prey;
-
-        var (bones, renderers) = AnimalPrefab.Bones(root, model);
-        rig.Bind(bones);
-        foreach (var r in renderers)
-        {
-            if (r is not null)
-                r.SceneObject.Layer = KitLayers.Combatant;
-        }
-        var far = new SceneObject("FarBody", root).AddComponent<MeshRenderer>();
-        far.Material = model.Material;
-        far.Spares = model.FarMeshes;
-        far.CastShadows = false;
-        var look = root.AddComponent<AnimalLook>();
-        look.Model = model;
-        look.Animator = animator;
-        look.Rig = rig;
-        look.Parts = renderers;
-        look.Far = far;
-        look.Shadow = new SceneObject("Shade", root).AddComponent<MeshRenderer>();
-        look.Shadow.Material = AnimalPrefab.PoolMaterial;
-        look.Shadow.Spares = [model.Shadow];
-        look.Shadow.CastShadows = false;
+        var (_, _, bones) = AnimalPrefab.Figure(root, f.Kind, Controller, prey);
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
+            r.SceneObject.Layer = KitLayers.Combatant;
 
         var health = root.AddComponent<CharacterHealth>();
         health.hitPoints = health.initialHitPoints = f.Health;
