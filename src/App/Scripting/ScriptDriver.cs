@@ -164,6 +164,9 @@ public sealed class ScriptDriver
             case "place":
                 Place((float)Num(s.Arg(0)), (float)Num(s.Arg(1)), (float)Num(s.Arg(2)));
                 return true;
+            case "place-near":
+                Place(Find(s.Arg(0)), (float)Num(s.Arg(1)), (float)Num(s.Arg(2)));
+                return true;
             case "pointer-down":
                 return PointerDown(Point(s, 0), s.Args.Count > 2);
             case "pointer-move":
@@ -229,6 +232,11 @@ public sealed class ScriptDriver
             case "expect-field-range":
                 ExpectFieldRange(Find(s.Arg(0)), s.Arg(1), Num(s.Arg(2)), Num(s.Arg(3)));
                 return true;
+            case "expect-at-rest":
+                ExpectAtRest(Find(s.Arg(0)));
+                return true;
+            case "wait-static":
+                return StaticText(s.Arg(0)) == s.Arg(1) || TimedOut(s, 2, $"{s.Arg(0)} is '{StaticText(s.Arg(0))}'");
             case "expect-static":
                 ExpectStatic(s.Arg(0), s.Arg(1));
                 return true;
@@ -518,12 +526,12 @@ public sealed class ScriptDriver
     }
 
     /// <summary>
-    /// An animal is aimed at the middle of its body (its largest solid hit box), so a shot from the side does not
-    /// pass under its belly; anything else a little above its feet.
+    /// An animal or a combatant is aimed at the middle of its body (its largest solid hit box), so a shot from the
+    /// side does not pass under a belly or between two legs; anything else a little above its feet.
     /// </summary>
     private static Vector3 AimPoint(SceneObject target)
     {
-        if (target.GetComponent<IAnimalTarget>() is not null)
+        if (target.GetComponent<IAnimalTarget>() is not null || target.GetComponent<CharacterHealth>() is not null)
         {
             Engine.Physics3D.Collider? body = null;
             var largest = 0f;
@@ -625,16 +633,72 @@ public sealed class ScriptDriver
 
     private static void ExpectStatic(string typeMember, string expected)
     {
+        var text = StaticText(typeMember);
+        if (text != expected)
+            throw new StepFailure($"{typeMember} is '{text}'");
+    }
+
+    private static string StaticText(string typeMember)
+    {
         var (typeName, member) = Split(typeMember);
         const BindingFlags flags = BindingFlags.Public | BindingFlags.Static;
         var type = GameType(typeName);
         object? value = type.GetField(member, flags) is { } f ? f.GetValue(null)
             : type.GetProperty(member, flags) is { } p ? p.GetValue(null)
             : throw new StepFailure($"{typeName} has no public static {member}");
-        var text = ValueText.Of(value);
-        if (text != expected)
-            throw new StepFailure($"{typeMember} is '{text}'");
+        return ValueText.Of(value);
     }
+
+    /// <summary>
+    /// Puts the player on the ground <paramref name="right"/> metres to the right of <paramref name="target"/> and
+    /// <paramref name="ahead"/> metres in front of it (behind it when negative), at the player's own eye height,
+    /// looking at it.
+    /// </summary>
+    private void Place(SceneObject target, float right, float ahead)
+    {
+        var player = Player();
+        var t = target.Transform;
+        var facing = t.Forward.Flat().NormalizedOrZero();
+        var side = new Vector3(facing.Z, 0f, -facing.X);
+        var spot = t.Position + side * right + facing * ahead;
+        var eyeHeight = player.ViewPosition.Y - GroundUnder(player.ViewPosition);
+        var eye = spot with { Y = GroundUnder(spot) + eyeHeight };
+        var to = t.Position + Vectors.Up * 1.2f - eye;
+        player.Teleport(eye, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg, 0f);
+    }
+
+    /// <summary>
+    /// Every rigid body below <paramref name="target"/> has come to rest lying on the ground: slower than
+    /// <see cref="RestSpeed"/>, its lowest point no more than <see cref="SunkDepth"/> below the ground under it
+    /// and no more than <see cref="LyingHeight"/> above.
+    /// </summary>
+    private static void ExpectAtRest(SceneObject target)
+    {
+        var bodies = target.GetComponentsInChildren<Engine.Physics3D.RigidBody>();
+        if (bodies.Count == 0)
+            throw new StepFailure($"'{target.Name}' has no rigid bodies");
+        foreach (var body in bodies)
+        {
+            var o = body.SceneObject;
+            if (body.Velocity.Length() >= RestSpeed || body.AngularVelocity.Length() >= RestSpin)
+                throw new StepFailure($"'{o.Name}' still moves at {body.Velocity.Length():0.00} m/s, turning at {body.AngularVelocity.Length():0.00} rad/s");
+            if (o.GetComponent<Engine.Physics3D.Collider>() is not { } shape)
+                continue;
+            var bounds = shape.Bounds;
+            var above = bounds.Min.Y - GroundUnder(bounds.Center);
+            if (above < -SunkDepth || above > LyingHeight)
+                throw new StepFailure($"'{o.Name}' lies {above:0.00} m above the ground");
+        }
+    }
+
+    private const float RestSpeed = 0.15f;
+    private const float RestSpin = 0.5f;
+    private const float SunkDepth = 0.12f;
+    private const float LyingHeight = 0.6f;
+
+    /// <summary>The height of the ground (the landscape's own layer) under a point.</summary>
+    private static float GroundUnder(Vector3 p) =>
+        Engine.Physics3D.Physics.Raycast(p + Vectors.Up * 200f, -Vectors.Up, out var hit, 400f, 1 << KitLayers.Default) ? hit.Point.Y : p.Y;
 
     /// <summary>Writes a public static field, as a previous scene would have left it (a level manager's hand-over).</summary>
     private static void SetStatic(string typeMember, string text)

@@ -40,6 +40,7 @@ public static class ScriptParser
         ["aim"] = new(1, 1, Shape.Words, "aim PATH | tag:TAG"),
         ["move"] = new(3, 3, Shape.Words, "move FORWARD RIGHT SECONDS"),
         ["place"] = new(3, 3, Shape.Words, "place X Z YAW"),
+        ["place-near"] = new(3, 3, Shape.Words, "place-near PATH RIGHT AHEAD"),
         ["pointer-down"] = new(2, 3, Shape.Words, "pointer-down X Y [touch]"),
         ["pointer-move"] = new(3, 3, Shape.Words, "pointer-move X Y SECONDS"),
         ["pointer-up"] = new(0, 0, Shape.Words, "pointer-up"),
@@ -62,6 +63,8 @@ public static class ScriptParser
         ["expect-field"] = new(2, 2, Shape.WordsThenText, "expect-field PATH TYPE.MEMBER VALUE"),
         ["expect-field-range"] = new(4, 4, Shape.Words, "expect-field-range PATH TYPE.MEMBER LO HI"),
         ["expect-static"] = new(1, 1, Shape.WordsThenText, "expect-static TYPE.MEMBER VALUE"),
+        ["expect-at-rest"] = new(1, 1, Shape.Words, "expect-at-rest PATH"),
+        ["wait-static"] = new(2, 3, Shape.Words, "wait-static TYPE.MEMBER VALUE [TIMEOUT]"),
         ["static-set"] = new(1, 1, Shape.WordsThenText, "static-set TYPE.MEMBER VALUE"),
         ["screenshot"] = new(0, 0, Shape.WordsThenText, "screenshot FILE"),
         ["quit"] = new(0, 0, Shape.Words, "quit"),
@@ -238,6 +241,13 @@ public static class ScriptParser
             case "look":
                 Number(0, -3600, 3600);
                 Number(1, -90, 90);
+                break;
+            case "place-near":
+                Number(1, -FarthestMetre, FarthestMetre);
+                Number(2, -FarthestMetre, FarthestMetre);
+                break;
+            case "wait-static":
+                Seconds(2);
                 break;
             case "move":
                 Number(0, -1, 1);

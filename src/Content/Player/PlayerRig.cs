@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildreach.Content.Art;
+using Wildreach.Content.Figures;
 using Wildreach.Content.Guns;
 using Wildreach.Content.Sounds;
 using Wildreach.Engine.Animation;
@@ -191,7 +192,7 @@ public static class PlayerRig
         figureAnimator.Controller = FigureController;
         var biped = figure.AddComponent<BipedRig>();
         biped.Bind(bones);
-        biped.HandInLowerArm = HunterFigure.Hand;
+        biped.HandInLowerArm = BipedFigure.Hand;
         biped.RightGrip = held.RightGrip;
         biped.LeftGrip = held.LeftGrip;
         model.look = look;

@@ -31,6 +31,18 @@ public enum SoundId
     PlayerDrown,
     HeartbeatLoop,
 
+    // What the people of the hunts call out
+    PoacherHey,
+    PoacherOverThere,
+    PoacherLaugh,
+    PoacherComeOut,
+    PoacherYoureDone,
+    GuideOkay,
+    GuideLetsGo,
+    GuideMmHm,
+    GuideIllWait,
+    GuideWhistle,
+
     // Animals
     DeerCall,
     DeerDeath,
@@ -40,6 +52,7 @@ public enum SoundId
     BearDeath,
     WolfCall,
     WolfDeath,
+    WolfSnarl,
     ZebraCall,
     ZebraDeath,
     ElephantCall,
