@@ -6,6 +6,7 @@ using Wildreach.Engine.Hosting;
 using Wildreach.Engine.Input;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.Maths;
+using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Platform;
 using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.UI;
@@ -167,6 +168,9 @@ public sealed class ScriptDriver
             case "move":
                 return Move(s);
             case "place":
+                Place((float)Num(s.Arg(0)), (float)Num(s.Arg(1)), (float)Num(s.Arg(2)));
+                return true;
+            case "place-near":
                 Place(Find(s.Arg(0)), (float)Num(s.Arg(1)), (float)Num(s.Arg(2)));
                 return true;
             case "pointer-down":
@@ -322,6 +326,16 @@ public sealed class ScriptDriver
         input.Forward = 0f;
         input.Right = 0f;
         return true;
+    }
+
+    /// <summary>Stands the hunter on the ground at (x, z), looking level along <paramref name="yaw"/>.</summary>
+    private void Place(float x, float z, float yaw)
+    {
+        const float Above = 2000f;
+        if (!Physics.Raycast(new Vector3(x, Above, z), Vectors.Down, out var ground, 2f * Above, KitLayers.MovementMask))
+            throw new StepFailure($"there is no ground at ({ValueText.Of(x)}, {ValueText.Of(z)})");
+        // The eye a little above standing height: the hunter drops onto the ground within a step.
+        Player().Teleport(ground.Point + new Vector3(0f, 1.7f, 0f), yaw, 0f);
     }
 
     private static Vector2 Point(ScriptStep s, int first) => new((float)Num(s.Arg(first)), (float)Num(s.Arg(first + 1)));
@@ -623,7 +637,7 @@ public sealed class ScriptDriver
 
     // A character felled through the single-body route keeps isDead clear, but is down all the same.
     private static bool ReportsDead(SceneObject o) =>
-        o.GetComponent<IAnimalTarget>() is { IsDead: true } || o.GetComponent<CharacterHealth>() is { isDead: true } or { Dying: true };
+        o.GetComponent<IAnimalTarget>() is { IsDead: true } || o.GetComponent<CharacterHealth>() is { Dying: true };
 
     private void ExpectPref(string key, string expected)
     {

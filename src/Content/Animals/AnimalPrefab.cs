@@ -54,24 +54,8 @@ public static class AnimalPrefab
         agent.TurnInPlaceAngle = 60f;
         agent.Radius = MathF.Max(0.2f, model.Bounds.Size.X * 0.5f);
         agent.Height = model.Bounds.Max.Y;
-        var animator = root.AddComponent<Animator>();
-        animator.Controller = Controller;
+        var (animator, rig, bones) = Figure(root, species, Controller, setup.Threat);
         animator.ApplyRootMotion = true;
-        var rig = root.AddComponent<QuadrupedRig>();
-        rig.WalkGait = species.Walk;
-        rig.RunGait = species.Run;
-        rig.LookTarget = setup.Threat;
-
-        var (bones, renderers) = Bones(root, model);
-        rig.Bind(bones);
-        var far = new SceneObject("FarBody", root).AddComponent<MeshRenderer>();
-        far.Material = model.Material;
-        far.Spares = model.FarMeshes;
-        far.CastShadows = false;
-        var shade = new SceneObject("Shade", root).AddComponent<MeshRenderer>();
-        shade.Material = PoolMaterial;
-        shade.Spares = [model.Shadow];
-        shade.CastShadows = false;
 
         var ai = root.AddComponent<Animal_AI>();
         ai.getLayer = setup.LayerSource;
@@ -99,7 +83,33 @@ public static class AnimalPrefab
         ai.HUD_DeadSign = markers.Dead;
         ai.HUD_SoundIndicator = markers.Sound;
         HitColliders(bones, model, ai);
+        return ai;
+    }
 
+    /// <summary>
+    /// The animal as it is drawn, under <paramref name="root"/>: its animator with <paramref name="controller"/>,
+    /// the four-legged rig on its bones (a part's renderer on each), the baked far mesh and the patch of shade
+    /// under it, shown as finely as it appears on screen; the rig looks towards <paramref name="lookTarget"/>.
+    /// </summary>
+    internal static (Animator Animator, QuadrupedRig Rig, QuadrupedBones Bones) Figure(SceneObject root, AnimalKind species, AnimatorController controller, Transform lookTarget)
+    {
+        var model = species.Model;
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
+        var rig = root.AddComponent<QuadrupedRig>();
+        rig.WalkGait = species.Walk;
+        rig.RunGait = species.Run;
+        rig.LookTarget = lookTarget;
+        var (bones, renderers) = Bones(root, model);
+        rig.Bind(bones);
+        var far = new SceneObject("FarBody", root).AddComponent<MeshRenderer>();
+        far.Material = model.Material;
+        far.Spares = model.FarMeshes;
+        far.CastShadows = false;
+        var shade = new SceneObject("Shade", root).AddComponent<MeshRenderer>();
+        shade.Material = PoolMaterial;
+        shade.Spares = [model.Shadow];
+        shade.CastShadows = false;
         var look = root.AddComponent<AnimalLook>();
         look.Model = model;
         look.Animator = animator;
@@ -107,7 +117,7 @@ public static class AnimalPrefab
         look.Parts = renderers;
         look.Far = far;
         look.Shadow = shade;
-        return ai;
+        return (animator, rig, bones);
     }
 
     /// <summary>The bone tree of the model's layout, a renderer on each bone that has a part.</summary>

@@ -82,7 +82,7 @@ public sealed class CombatGround
     }
 
     // The three keep out of each other's sight and hearing (the poachers see and hear 45 m), so each can be
-    // met on its own: the guide behind the start, the camp far ahead, the patrol's route off to the right.
+    // met on its own: the guide behind the start, the camp far ahead, the patrol on a track further off.
     private void People()
     {
         var guide = At(-2f, -3f);
@@ -95,7 +95,7 @@ public sealed class CombatGround
         var ai = PersonPrefab.Poacher(root, "Watchman", watchman, YawTo(watchman, camp), 0);
         ai.standWatch = true;
 
-        var route = Route("PatrolRoute", At(40f, 62f), At(58f, 72f), At(78f, 64f), At(66f, 48f));
+        var route = Route("PatrolRoute", TrackStretch(camp) ?? [At(40f, 62f), At(58f, 72f), At(78f, 64f), At(66f, 48f)]);
         for (var i = 0; i < 2; i++)
         {
             var first = i == 0 ? 1 : 3;
@@ -141,6 +141,33 @@ public sealed class CombatGround
             var r = At(12f - (i % 3) * 1.5f, across + 1f);
             PersonPrefab.Ranger(root, "Ranger" + (i + 1), r, YawTo(r, poachers)).standWatch = true;
         }
+    }
+
+    /// <summary>
+    /// Four points twelve metres apart along a forest track, 60 to 100 m from the start and more than 50 m from
+    /// <paramref name="camp"/>: the patrol walks where the trees leave it room. None when no track passes there.
+    /// </summary>
+    private Vector3[]? TrackStretch(Vector3 camp)
+    {
+        const float spacing = 12f;
+        bool Fits(Vector2 p) => Vector2.Distance(p, new Vector2(origin.X, origin.Z)) is > 60f and < 100f && Vector2.Distance(p, new Vector2(camp.X, camp.Z)) > 50f && !land.IsWet(p, 2f);
+        foreach (var path in land.Paths)
+        {
+            var line = path.Line;
+            for (var along = 0f; along + 3f * spacing <= line.Length; along += 2f)
+            {
+                var points = new Vector2[4];
+                var fits = true;
+                for (var i = 0; i < 4 && fits; i++)
+                {
+                    points[i] = line.PointAt((along + i * spacing) / line.Length);
+                    fits = Fits(points[i]);
+                }
+                if (fits)
+                    return [.. points.Select(land.OnGround)];
+            }
+        }
+        return null;
     }
 
     private PatrolRoute Route(string name, params Vector3[] points)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildreach.Content.Figures;
 using Wildreach.Content.Guns;
 using Wildreach.Content.Sounds;
 using Wildreach.Engine.Animation;
@@ -17,7 +18,7 @@ namespace Wildreach.Content.Combatants;
 /// Builds the armed people of the hunts: a poacher (side 2, tag "Enemy", one of three looks, a rifle) and the
 /// guide (side 1, follows or stays when the player uses him, a rifle too). Each is a root on the navigation
 /// grid with the combat behaviour, the damage receiver and the attack component; the figure below it is posed
-/// by the two-legged rig, and every bone carries one body part ("Flesh") that the ragdoll joins when it falls.
+/// by the two-legged rig, and every bone carries one body part ("Flesh") that the ragdoll joins when he falls.
 /// </summary>
 public static class PersonPrefab
 {
@@ -91,6 +92,7 @@ public static class PersonPrefab
         var hold = GunHold.Of(gun.ShopIndex);
         var mesh = GunModels.HeldMeshOf(gun);
         held.Gun.Mesh = mesh;
+        held.Gun.SetLods(new LodLevel(RifleSilhouette.Of(gun), RifleSilhouette.From));
         held.Gun.Transform.LocalPosition = new Vector3(0f, 0f, -mesh.Bounds.Min.Z);
         held.RightGrip.LocalPosition = hold.Grip;
         held.LeftGrip.LocalPosition = hold.Forend;
@@ -105,7 +107,7 @@ public static class PersonPrefab
         var health = root.AddComponent<CharacterHealth>();
         health.hitPoints = health.initialHitPoints = 100f;
         health.dieSnd = sounds.Get(SoundId.HumanDeath);
-        health.bodyParts = BodyParts(bones);
+        BipedRagdoll.Build(bones, health);
 
         var weapon = Rifle(held.Gun.SceneObject, hold, sounds);
 
@@ -157,46 +159,5 @@ public static class PersonPrefab
         weapon.reloadSnd = sounds.Get(SoundId.BoltBack);
         weapon.impactSnd = sounds.Get(SoundId.BulletImpact);
         return weapon;
-    }
-
-    /// <summary>A capsule round each bone's part, jointed where the bone meets its parent: hips first, then the spine and head, the arms and the legs.</summary>
-    private static List<RagdollPart> BodyParts(BipedBones bones)
-    {
-        var hips = Part(bones.Hips, null, 12f, Vectors.Up, 40f, new Vector3(0f, -0.03f, 0f), 0.15f, 0.32f, CapsuleAxis.X);
-        var spine = Part(bones.Spine, hips, 16f, Vectors.Up, 30f, new Vector3(0f, 0.24f, 0f), 0.15f, 0.52f, CapsuleAxis.Y);
-        var head = Part(bones.Head, spine, 5f, Vectors.Up, 40f, new Vector3(0f, 0.11f, 0.01f), 0.12f, 0.28f, CapsuleAxis.Y);
-        List<RagdollPart> parts = [hips, spine, head];
-        foreach (var (arm, _) in new[] { (bones.LeftArm, -1f), (bones.RightArm, 1f) })
-        {
-            var upper = Part(arm.Upper, spine, 3f, -Vectors.Up, 80f, new Vector3(0f, -BipedFigure.UpperArm * 0.5f, 0f), 0.065f, BipedFigure.UpperArm + 0.1f, CapsuleAxis.Y);
-            parts.Add(upper);
-            parts.Add(Part(arm.Lower, upper, 2f, -Vectors.Up, 70f, new Vector3(0f, -0.16f, 0f), 0.055f, 0.36f, CapsuleAxis.Y));
-        }
-        foreach (var leg in new[] { bones.LeftLeg, bones.RightLeg })
-        {
-            var upper = Part(leg.Upper, hips, 8f, -Vectors.Up, 50f, new Vector3(0f, -BipedFigure.Thigh * 0.5f, 0f), 0.085f, BipedFigure.Thigh + 0.12f, CapsuleAxis.Y);
-            parts.Add(upper);
-            parts.Add(Part(leg.Lower, upper, 5f, -Vectors.Up, 60f, new Vector3(0f, -0.22f, 0.02f), 0.07f, BipedFigure.Shin + 0.06f, CapsuleAxis.Y));
-        }
-        return parts;
-    }
-
-    private static RagdollPart Part(Transform bone, RagdollPart? parent, float mass, Vector3 axis, float swing, Vector3 center, float radius, float height, CapsuleAxis along)
-    {
-        var o = bone.SceneObject;
-        o.Layer = KitLayers.Combatant;
-        o.Tag = KitTags.Flesh;
-        var capsule = o.AddComponent<CapsuleCollider>();
-        capsule.Center = center;
-        capsule.Radius = radius;
-        capsule.Height = MathF.Max(height, radius * 2f);
-        capsule.Axis = along;
-        var part = o.AddComponent<RagdollPart>();
-        part.parentPart = parent;
-        part.anchor = Vector3.Zero;
-        part.axis = axis;
-        part.swingLimit = swing;
-        part.mass = mass;
-        return part;
     }
 }

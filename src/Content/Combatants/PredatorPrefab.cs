@@ -50,39 +50,14 @@ public static class PredatorPrefab
         agent.TurnInPlaceAngle = 90f;
         agent.Radius = MathF.Max(0.25f, model.Bounds.Size.X * 0.5f);
         agent.Height = model.Bounds.Max.Y;
-        var animator = root.AddComponent<Animator>();
-        animator.Controller = Controller;
-        var rig = root.AddComponent<QuadrupedRig>();
-        rig.WalkGait = f.Kind.Walk;
-        rig.RunGait = f.Kind.Run;
-        rig.LookTarget = prey;
-
-        var (bones, renderers) = AnimalPrefab.Bones(root, model);
-        rig.Bind(bones);
-        foreach (var r in renderers)
-        {
-            if (r is not null)
-                r.SceneObject.Layer = KitLayers.Combatant;
-        }
-        var far = new SceneObject("FarBody", root).AddComponent<MeshRenderer>();
-        far.Material = model.Material;
-        far.Spares = model.FarMeshes;
-        far.CastShadows = false;
-        var look = root.AddComponent<AnimalLook>();
-        look.Model = model;
-        look.Animator = animator;
-        look.Rig = rig;
-        look.Parts = renderers;
-        look.Far = far;
-        look.Shadow = new SceneObject("Shade", root).AddComponent<MeshRenderer>();
-        look.Shadow.Material = far.Material;
-        look.Shadow.Spares = [model.Shadow];
-        look.Shadow.CastShadows = false;
+        var (_, _, bones) = AnimalPrefab.Figure(root, f.Kind, Controller, prey);
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
+            r.SceneObject.Layer = KitLayers.Combatant;
 
         var health = root.AddComponent<CharacterHealth>();
         health.hitPoints = health.initialHitPoints = f.Health;
         health.dieSnd = sounds.Get(f.Death);
-        health.bodyParts = BodyParts(bones, model, f.Mass);
+        QuadrupedRagdoll.Build(bones, health, f.Mass);
 
         var jaws = new SceneObject("Jaws", bones.Head.SceneObject);
         jaws.Transform.LocalPosition = model.Layout.Muzzle;
@@ -121,41 +96,5 @@ public static class PredatorPrefab
         ai.health = health;
         root.AddComponent<VoiceCaption>().speaker = f.Speaker;
         return ai;
-    }
-
-    /// <summary>A box round each bone's part (the tail left loose on the body), jointed where the bone meets its parent.</summary>
-    private static List<RagdollPart> BodyParts(QuadrupedBones bones, AnimalModel model, float mass)
-    {
-        var near = model.Near;
-        var body = Part(bones.Body, null, near.Body, mass * 0.55f, Vector3.UnitZ, 30f);
-        var neck = Part(bones.Neck, body, near.Neck, mass * 0.08f, Vector3.Normalize(model.Layout.Head), 35f);
-        var head = Part(bones.Head, neck, near.Head, mass * 0.06f, Vector3.Normalize(model.Layout.Muzzle), 30f);
-        List<RagdollPart> parts = [body, neck, head];
-        foreach (var (leg, front) in new[] { (bones.FrontLeft, true), (bones.FrontRight, true), (bones.HindLeft, false), (bones.HindRight, false) })
-        {
-            var upper = Part(leg.Upper, body, front ? near.FrontUpper : near.HindUpper, mass * 0.05f, -Vectors.Up, 55f);
-            parts.Add(upper);
-            parts.Add(Part(leg.Lower, upper, front ? near.FrontLower : near.HindLower, mass * 0.025f, -Vectors.Up, 50f));
-        }
-        return parts;
-    }
-
-    private static RagdollPart Part(Transform bone, RagdollPart? parent, Mesh mesh, float mass, Vector3 axis, float swing)
-    {
-        var o = bone.SceneObject;
-        o.Layer = KitLayers.Combatant;
-        o.Tag = KitTags.Flesh;
-        var box = o.AddComponent<BoxCollider>();
-        var bounds = mesh.Bounds;
-        box.Center = bounds.Center;
-        // A little inside the drawn part, so neighbours that are not jointed do not start touching.
-        box.Size = Vector3.Max(bounds.Size * 0.85f, new Vector3(0.05f));
-        var part = o.AddComponent<RagdollPart>();
-        part.parentPart = parent;
-        part.anchor = Vector3.Zero;
-        part.axis = axis;
-        part.swingLimit = swing;
-        part.mass = mass;
-        return part;
     }
 }

@@ -21,8 +21,10 @@ public static class VoiceLines
     public static readonly IReadOnlyList<VoiceLine> WolfTaunts = [new(SoundId.WolfSnarl, "[snarls]")];
     public static readonly IReadOnlyList<VoiceLine> BearAlerts = [new(SoundId.BearCall, "[roars]")];
 
-    private static readonly IReadOnlyList<VoiceLine> All =
-        [.. PoacherAlerts, .. PoacherTaunts, GuideFollow1, GuideFollow2, GuideStay1, GuideStay2, GuideJoke, .. WolfAlerts, .. WolfTaunts, .. BearAlerts];
+    // By clip name (a clip is named after its sound).
+    private static readonly Dictionary<string, string> Captions = ((VoiceLine[])
+        [.. PoacherAlerts, .. PoacherTaunts, GuideFollow1, GuideFollow2, GuideStay1, GuideStay2, GuideJoke, .. WolfAlerts, .. WolfTaunts, .. BearAlerts])
+        .ToDictionary(l => l.Sound.ToString(), l => l.Caption);
 
     /// <summary>The clips of some lines, for a character's lists of lines.</summary>
     public static List<AudioClip> Clips(IEnumerable<VoiceLine> lines) => [.. lines.Select(l => SoundLibrary.Shared.Get(l.Sound))];
@@ -30,13 +32,5 @@ public static class VoiceLines
     public static AudioClip Clip(VoiceLine line) => SoundLibrary.Shared.Get(line.Sound);
 
     /// <summary>The caption of a line's clip, or the clip's name for a sound that is not a line.</summary>
-    public static string CaptionOf(AudioClip clip)
-    {
-        foreach (var line in All)
-        {
-            if (line.Sound.ToString() == clip.Name)
-                return line.Caption;
-        }
-        return clip.Name;
-    }
+    public static string CaptionOf(AudioClip clip) => Captions.GetValueOrDefault(clip.Name, clip.Name);
 }

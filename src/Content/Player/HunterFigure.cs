@@ -1,4 +1,4 @@
-using Wildreach.Content.Combatants;
+using Wildreach.Content.Figures;
 using Wildreach.Engine.Core;
 using Wildreach.Kit.FirstPerson;
 

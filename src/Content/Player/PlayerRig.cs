@@ -1,6 +1,6 @@
 using System.Numerics;
 using Wildreach.Content.Art;
-using Wildreach.Content.Combatants;
+using Wildreach.Content.Figures;
 using Wildreach.Content.Guns;
 using Wildreach.Content.Sounds;
 using Wildreach.Engine.Animation;
@@ -9,7 +9,6 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Rendering;
-using Wildreach.Game;
 using Wildreach.Game.Camera;
 using Wildreach.Game.Frontend;
 using Wildreach.Game.Story;

@@ -9,9 +9,7 @@ namespace Wildreach.Content.Sounds;
 internal static class VoiceSounds
 {
     private static readonly Formant[] Eh = [new(530f, 6f, 1f), new(1840f, 9f, 0.55f), new(2480f, 10f, 0.3f), new(3400f, 12f, 0.15f)];
-    private static readonly Formant[] Ah = [new(730f, 6f, 1f), new(1090f, 8f, 0.7f), new(2440f, 10f, 0.35f), new(3400f, 12f, 0.18f)];
     private static readonly Formant[] Oh = [new(500f, 6f, 1f), new(880f, 7f, 0.6f), new(2400f, 10f, 0.25f)];
-    private static readonly Formant[] Uh = [new(640f, 6f, 1f), new(1190f, 8f, 0.6f), new(2390f, 10f, 0.35f), new(3300f, 12f, 0.2f)];
     private static readonly Formant[] Air = [new(580f, 6f, 1f), new(1700f, 8f, 0.5f), new(2300f, 9f, 0.3f)];
     private static readonly Formant[] Mm = [new(260f, 4f, 1f), new(1000f, 5f, 0.12f), new(2200f, 6f, 0.05f)];
     private static readonly Formant[] Snarl = [new(420f, 3f, 1f), new(900f, 4f, 0.6f), new(2100f, 5f, 0.3f)];
@@ -23,24 +21,24 @@ internal static class VoiceSounds
     /// <summary>"Over there!": three beats, the last one long and high.</summary>
     public static float[] PoacherOverThere() => Line(402, 0.85f, 0.65f,
         new Syllable(0f, 0.15f, Oh, 210f, 230f, 215f),
-        new Syllable(0.16f, 0.1f, Uh, 205f, 200f, 195f),
+        new Syllable(0.16f, 0.1f, HumanSounds.Uh, 205f, 200f, 195f),
         new Syllable(0.3f, 0.42f, Air, 250f, 280f, 190f, Closing: 0.9f, Breathy: true));
 
     /// <summary>A jeering laugh: "ha-ha-ha", each one lower.</summary>
     public static float[] PoacherLaugh() => Line(403, 0.75f, 0.6f,
-        new Syllable(0.02f, 0.13f, Ah, 190f, 200f, 180f, Breathy: true),
-        new Syllable(0.2f, 0.13f, Ah, 178f, 186f, 168f, Breathy: true),
-        new Syllable(0.38f, 0.18f, Ah, 165f, 170f, 140f, Breathy: true));
+        new Syllable(0.02f, 0.13f, HumanSounds.Ah, 190f, 200f, 180f, Breathy: true),
+        new Syllable(0.2f, 0.13f, HumanSounds.Ah, 178f, 186f, 168f, Breathy: true),
+        new Syllable(0.38f, 0.18f, HumanSounds.Ah, 165f, 170f, 140f, Breathy: true));
 
     /// <summary>"Come out!": a short beat and a long falling call.</summary>
     public static float[] PoacherComeOut() => Line(404, 0.75f, 0.65f,
-        new Syllable(0.02f, 0.14f, Uh, 200f, 215f, 210f),
-        new Syllable(0.2f, 0.4f, Ah, 240f, 250f, 170f, Closing: 0.75f));
+        new Syllable(0.02f, 0.14f, HumanSounds.Uh, 200f, 215f, 210f),
+        new Syllable(0.2f, 0.4f, HumanSounds.Ah, 240f, 250f, 170f, Closing: 0.75f));
 
     /// <summary>"You're done!": two flat, hard beats.</summary>
     public static float[] PoacherYoureDone() => Line(405, 0.7f, 0.6f,
         new Syllable(0.02f, 0.16f, Oh, 185f, 190f, 180f, Closing: 0.8f),
-        new Syllable(0.24f, 0.3f, Uh, 175f, 180f, 130f));
+        new Syllable(0.24f, 0.3f, HumanSounds.Uh, 175f, 180f, 130f));
 
     /// <summary>"Okay!": a bright rising answer.</summary>
     public static float[] GuideOkay() => Line(406, 0.6f, 0.55f,
@@ -59,7 +57,7 @@ internal static class VoiceSounds
 
     /// <summary>"I'll wait": two low beats.</summary>
     public static float[] GuideIllWait() => Line(409, 0.6f, 0.5f,
-        new Syllable(0.02f, 0.16f, Ah, 145f, 150f, 148f, Closing: 1.2f),
+        new Syllable(0.02f, 0.16f, HumanSounds.Ah, 145f, 150f, 148f, Closing: 1.2f),
         new Syllable(0.24f, 0.26f, Eh, 150f, 152f, 120f, Closing: 1.15f));
 
     /// <summary>The guide's tune, whistled: a rising run and a trill, for a man who has been poked once too often.</summary>

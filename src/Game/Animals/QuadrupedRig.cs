@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildreach.Engine.Animation;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Timing;
+using Wildreach.Kit.FirstPerson;
 
 namespace Wildreach.Game.Animals;
 
@@ -126,36 +127,13 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
     }
 
     /// <summary>
-    /// The controller of a four-legged combatant, driven the way a combat character drives its model:
-    /// "AnimState" (0 stand, 1 walk, 2 run, 3 squared up to its target), the trigger "Attack" (one strike) and
+    /// The controller of a predator that fights: driven like a combatant's, by "AnimState" (0 stand, 1 walk,
+    /// 2 run, 3 the crouched watch before a strike), the trigger "Attack" (the lunge of a bite or swipe) and
     /// the bool "isDead".
     /// </summary>
-    public static AnimatorController CreateCombatController()
-    {
-        var c = new AnimatorController("Quadruped combatant")
-            .AddInt("AnimState")
-            .AddTrigger("Attack")
-            .AddBool("isDead");
-        var layer = c.AddLayer("Base");
-        var idle = layer.AddState(QuadrupedStates.Idle, 3f);
-        var walk = layer.AddState(QuadrupedStates.Walk, 1.1f);
-        var run = layer.AddState(QuadrupedStates.Run, 0.55f);
-        var squared = layer.AddState(QuadrupedStates.Alert, 4f);
-        var strike = layer.AddState(QuadrupedStates.Strike, 0.7f, loop: false);
-        var death = layer.AddState(QuadrupedStates.Death, 1.2f, loop: false);
-        strike.IgnoresAnyState = true;
-        death.IgnoresAnyState = true;
-
-        layer.FromAnyState(death).WhenSet("isDead").Over(0.1f);
-        layer.FromAnyState(strike).WhenSet("Attack").Over(0.06f);
-        layer.FromAnyState(idle).WhenEquals("AnimState", 0).Over(0.2f);
-        layer.FromAnyState(walk).WhenEquals("AnimState", 1).Over(0.2f);
-        layer.FromAnyState(run).WhenEquals("AnimState", 2).Over(0.15f);
-        layer.FromAnyState(squared).WhenEquals("AnimState", 3).Over(0.15f);
-        strike.To(death).WhenSet("isDead").Over(0.1f);
-        strike.To(squared).AfterExitTime(1f).Over(0.1f);
-        return c;
-    }
+    public static AnimatorController CreateCombatController() => CombatantController.Create("Predator",
+        [(QuadrupedStates.Idle, 3f), (QuadrupedStates.Walk, 1.1f), (QuadrupedStates.Run, 0.55f), (QuadrupedStates.Alert, 4f)],
+        (QuadrupedStates.Attack, 0.45f), (QuadrupedStates.Death, 1.2f));
 
     /// <summary>Takes the model's bones and remembers their build pose as the rest pose.</summary>
     public void Bind(QuadrupedBones bones)

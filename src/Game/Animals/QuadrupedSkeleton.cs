@@ -136,8 +136,8 @@ public sealed class QuadrupedSkeleton
         QuadrupedStates.Graze => Grazing(t),
         QuadrupedStates.Alert => Alerted(t, context.LookBearing),
         QuadrupedStates.Hit => Flinching(t),
+        QuadrupedStates.Attack => Lunging(t),
         QuadrupedStates.Death => Falling(t, context.FallSide, context.FallPitch),
-        QuadrupedStates.Strike => Lunging(t),
         _ => default,
     };
 
@@ -281,6 +281,20 @@ public sealed class QuadrupedSkeleton
         };
     }
 
+    private static QuadrupedPose Lunging(float t)
+    {
+        var k = MathF.Sin(MathF.PI * Math.Clamp(t * 1.4f, 0f, 1f));
+        return new QuadrupedPose
+        {
+            BodyLift = -0.06f * k,
+            BodyForward = 0.28f * k,
+            BodyPitch = 5f * k,
+            NeckPitch = 14f * k,
+            HeadPitch = -16f * k,
+            TailPitch = -22f * k,
+        };
+    }
+
     private static QuadrupedPose Flinching(float t)
     {
         var k = MathF.Sin(MathF.PI * t);
@@ -292,21 +306,6 @@ public sealed class QuadrupedSkeleton
             NeckPitch = -18f * k,
             HeadPitch = -10f * k,
             TailPitch = -30f * k,
-        };
-    }
-
-    /// <summary>The body thrown forward and down, the neck stretched and the head tipped up to bite, then back.</summary>
-    private QuadrupedPose Lunging(float t)
-    {
-        var k = MathF.Sin(MathF.PI * Math.Clamp(t / 0.6f, 0f, 1f));
-        return new QuadrupedPose
-        {
-            BodyForward = 0.25f * BodyHeight * k,
-            BodyLift = -0.08f * BodyHeight * k,
-            BodyPitch = 8f * k,
-            NeckPitch = -12f * k,
-            HeadPitch = -22f * k,
-            TailPitch = -20f * k,
         };
     }
 

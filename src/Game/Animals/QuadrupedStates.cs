@@ -11,6 +11,6 @@ public static class QuadrupedStates
     public const string Hit = "Hit";
     public const string Death = "Death";
 
-    /// <summary>A predator's strike: the lunge of a bite or a swipe.</summary>
-    public const string Strike = "Strike";
+    /// <summary>A predator's bite or swipe: a lunge with the head forward.</summary>
+    public const string Attack = "Attack";
 }

@@ -654,7 +654,12 @@ public class AI : Combatant
                 }
                 curWayPoint = PickNextWaypoint(curWayPoint, n);
                 if (spawned)
+                {
                     walkOnPatrol = true;
+                    // The spawner's run onto the route ends here; left as an order, it would hold the
+                    // character at its first waypoint for good instead of letting it patrol.
+                    orderedMove = false;
+                }
             }
             var attacked = false;
             if (LookAround())

@@ -67,9 +67,20 @@ public class CharacterHealth : Behaviour, IDamageReceiver
     public float bodyStayTime = 30f;
 
     /// <summary>Drag of the fallen parts, so a body comes to rest instead of rocking.</summary>
-    public float ragdollDrag = 0.1f;
+    public float ragdollDrag = 0.3f;
 
-    public float ragdollAngularDrag = 2f;
+    public float ragdollAngularDrag = 5f;
+
+    /// <summary>A fallen body whose parts all move slower than this (m/s) for <see cref="settleTime"/> seconds is laid to rest.</summary>
+    public float settleSpeed = 0.12f;
+
+    public float settleTime = 0.5f;
+
+    /// <summary>A body still creeping this long after the fall is laid to rest anyway.</summary>
+    public float longestFall = 8f;
+
+    /// <summary>The fallen parts lie still for good: their bodies no longer move.</summary>
+    public bool ragdollSettled;
 
     /// <summary>Impulse a killing shot or blow gives the part it struck (N·s).</summary>
     public float throwImpulse = 45f;
@@ -85,6 +96,8 @@ public class CharacterHealth : Behaviour, IDamageReceiver
     public Animator? animator;
 
     private bool dying;
+    private float fellAt;
+    private float stillSince = float.PositiveInfinity;
 
     public bool IsDead => isDead;
 
@@ -113,6 +126,36 @@ public class CharacterHealth : Behaviour, IDamageReceiver
     {
         if (myHealth is not null)
             myHealth.FillAmount = initialHitPoints > 0f ? Math.Clamp(hitPoints / initialHitPoints, 0f, 1f) : 0f;
+        if (ragdollActive && !ragdollSettled)
+            Settle(GameTime.Now);
+    }
+
+    // Jointed parts resting on each other keep creeping by millimetres long after the fall; once they are
+    // all nearly still (or the fall has gone on too long) they are held where they lie.
+    private void Settle(float now)
+    {
+        var still = true;
+        foreach (var part in bodyParts)
+            if (part.GetComponent<RigidBody>() is { IsSleeping: false } body && body.Velocity.Length() > settleSpeed)
+                still = false;
+        if (!still)
+        {
+            stillSince = float.PositiveInfinity;
+        }
+        else if (stillSince == float.PositiveInfinity)
+        {
+            stillSince = now;
+        }
+        if (now - stillSince < settleTime && now - fellAt < longestFall)
+            return;
+        ragdollSettled = true;
+        foreach (var part in bodyParts)
+            if (part.GetComponent<RigidBody>() is { } body)
+            {
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+                body.IsKinematic = true;
+            }
     }
 
     /// <summary>Takes one hit's damage with nothing known about where it came from; nothing once dead.</summary>
@@ -232,6 +275,7 @@ public class CharacterHealth : Behaviour, IDamageReceiver
     private void FallAsRagdoll(in DamageHit hit)
     {
         ragdollActive = true;
+        fellAt = GameTime.Now;
         foreach (var rig in SceneObject.GetComponentsInChildren<AnimationRig>())
             rig.Enabled = false;
         var carried = navAgent?.Velocity ?? Vector3.Zero;
@@ -247,6 +291,16 @@ public class CharacterHealth : Behaviour, IDamageReceiver
             body.AngularDrag = ragdollAngularDrag;
             body.IsKinematic = false;
             body.Velocity = carried;
+        }
+        // Parts of one body pass through each other: a head pressed against the chest by its neck's cone
+        // would otherwise shake there for good.
+        for (var i = 0; i < bodyParts.Count; i++)
+        {
+            if (bodyParts[i].GetComponent<Collider>() is not { } a)
+                continue;
+            for (var j = i + 1; j < bodyParts.Count; j++)
+                if (bodyParts[j].GetComponent<Collider>() is { } b)
+                    Physics.IgnoreCollision(a, b);
         }
         foreach (var part in bodyParts)
         {

@@ -8,7 +8,7 @@ namespace Wildreach.Kit.FirstPerson;
 /// <summary>
 /// Ready-made effects: a muzzle flash that lives on a gun and plays on every shot, and one-shot blood,
 /// dust, splash, shard and explosion effects spawned where a shot or a grenade lands, which remove
-/// themselves when done.
+/// themselves when done (blood and dust, the ones a fight raises all the time, hide to be shown again).
 /// </summary>
 public static class ParticlePresets
 {
@@ -66,6 +66,9 @@ public static class ParticlePresets
     /// <summary>A dark red spray and falling drops where a shot hits flesh, thrown along <paramref name="direction"/>.</summary>
     public static ParticleEffect Blood(Vector3 point, Vector3 direction)
     {
+        var pool = Pool();
+        if (pool.Replay(nameof(Blood), point, direction) is { } again)
+            return again;
         using var batch = Batch();
         var o = At("Blood", point, direction);
         var spray = System(o, maxParticles: 16, duration: 0.05f);
@@ -90,12 +93,15 @@ public static class ParticlePresets
         drops.VelocityStretch = 0.035f;
         drops.StartColor = new ColorRange(new Color(0.3f, 0.01f, 0.01f), new Color(0.5f, 0.03f, 0.02f));
         drops.ColorOverLife = LateFade;
-        return Effect(o, destroyWhenFinished: true);
+        return pool.Keep(nameof(Blood), Effect(o, destroyWhenFinished: false));
     }
 
     /// <summary>Brown puffs and grit kicked up where a shot hits the ground, thrown out along the surface's <paramref name="normal"/>.</summary>
     public static ParticleEffect Dust(Vector3 point, Vector3 normal)
     {
+        var pool = Pool();
+        if (pool.Replay(nameof(Dust), point, normal) is { } again)
+            return again;
         using var batch = Batch();
         var o = At("Dust", point, normal);
         var puffs = System(o, maxParticles: 10, duration: 0.05f);
@@ -121,7 +127,7 @@ public static class ParticlePresets
         grit.VelocityStretch = 0.02f;
         grit.StartColor = new ColorRange(new Color(0.3f, 0.24f, 0.16f), new Color(0.42f, 0.34f, 0.24f));
         grit.ColorOverLife = LateFade;
-        return Effect(o, destroyWhenFinished: true);
+        return pool.Keep(nameof(Dust), Effect(o, destroyWhenFinished: false));
     }
 
     /// <summary>White droplets thrown up and a ring of foam spreading on the water where a shot lands in it.</summary>
@@ -249,8 +255,11 @@ public static class ParticlePresets
         return Effect(o, destroyWhenFinished: true);
     }
 
-    private static ActivationBatch Batch() =>
-        (EngineLoop.Current ?? throw new InvalidOperationException("Particle effects need a running engine.")).BeginBatch();
+    private static EngineLoop Running => EngineLoop.Current ?? throw new InvalidOperationException("Particle effects need a running engine.");
+
+    private static ActivationBatch Batch() => Running.BeginBatch();
+
+    private static EffectPool Pool() => EffectPool.Of(Running);
 
     private static SceneObject At(string name, Vector3 point, Vector3 forward)
     {

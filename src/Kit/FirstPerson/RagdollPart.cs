@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
+using Wildreach.Engine.Physics3D;
 
 namespace Wildreach.Kit.FirstPerson;
 
@@ -23,4 +24,24 @@ public sealed class RagdollPart : Behaviour
 
     public float swingLimit = 45f;
     public float mass = 8f;
+
+    /// <summary>
+    /// Makes <paramref name="bone"/> a part: its <paramref name="shape"/> becomes a hit box on the combatants'
+    /// layer, tagged as flesh, and the part joins <paramref name="parts"/>.
+    /// </summary>
+    public static RagdollPart Add(List<RagdollPart> parts, Transform bone, RagdollPart? parent, Collider shape, float mass, float swing, Vector3? axis = null)
+    {
+        var o = bone.SceneObject;
+        o.Layer = KitLayers.Combatant;
+        o.Tag = KitTags.Flesh;
+        shape.QueryOnly = true;
+        shape.BlocksNavigation = false;
+        var part = o.AddComponent<RagdollPart>();
+        part.parentPart = parent;
+        part.axis = axis ?? -Vectors.Up;
+        part.swingLimit = swing;
+        part.mass = mass;
+        parts.Add(part);
+        return part;
+    }
 }

@@ -10,7 +10,8 @@ public class CombatScriptTests
     [InlineData("npc/ragdoll.txt")]
     [InlineData("npc/melee-from-behind.txt")]
     [InlineData("npc/guide-orders.txt")]
-    public void The_combat_ground_script_holds_headless(string script)
+    [InlineData("npc/wolf-pack.txt")]
+    public void TheCombatGroundScriptHoldsHeadless(string script)
     {
         using var game = new GameProcess();
         var result = game.RunScript(GameProcess.Script(script), "--scene", "2");

@@ -1,4 +1,4 @@
-namespace Wildreach.Content.Combatants;
+namespace Wildreach.Content.Figures;
 
 /// <summary>What a figure wears on its head: the first thing a player reads at a distance.</summary>
 public enum Headwear

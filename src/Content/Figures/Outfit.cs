@@ -1,6 +1,6 @@
 using Wildreach.Engine.Maths;
 
-namespace Wildreach.Content.Combatants;
+namespace Wildreach.Content.Figures;
 
 /// <summary>
 /// The colours and gear of a two-legged figure. <see cref="Name"/> keys the figure's meshes, so two outfits

@@ -1,6 +1,6 @@
 using Wildreach.Engine.Maths;
 
-namespace Wildreach.Content.Combatants;
+namespace Wildreach.Content.Figures;
 
 /// <summary>
 /// The people of the hunts, told apart at a glance: the hunter in blaze orange, the poachers in drab field
