@@ -139,8 +139,8 @@ public static class StoryPanels
 
     private static void Pause(GameManager gm, SceneObject canvas, Action resume, Action giveAllWeapons)
     {
-        var (root, card) = Modal(canvas, "PausePanel", "PAUSED", 720f, 720f);
-        Label(card, "Note", "The forest waits for you.", 26f, r => r.Place(new(0.5f, 0f), new(0f, 122f), new(640f, 40f)), color: Palette.TextDim);
+        var (root, card) = Modal(canvas, "PausePanel", "PAUSED", 720f, 650f);
+        Label(card, "Note", "The hunt waits for you.", 26f, r => r.Place(new(0.5f, 0f), new(0f, 122f), new(640f, 40f)), color: Palette.TextDim);
         Button(card, "ResumeBtn", "RESUME", r => r.Place(new(0.5f, 0f), new(0f, 190f), new(440f, 90f), new(0.5f, 0f)), resume);
         DarkButton(card, "GiveAllWeaponsAndAmmoBtn", "Give All Weapons", r => r.Place(new(0.5f, 0f), new(0f, 310f), new(440f, 84f), new(0.5f, 0f)), giveAllWeapons);
         DarkButton(card, "RestatLevelBtn", "RESTART THE STAGE", r => r.Place(new(0.5f, 0f), new(0f, 420f), new(440f, 84f), new(0.5f, 0f)), gm.RestatLevel);
