@@ -24,6 +24,9 @@ public static class AnimalPrefab
     /// <summary>The physics and camera layer of animals and their hit colliders (one the kit's shots hit and its cameras draw).</summary>
     public const int Layer = 14;
 
+    /// <summary>What hides a hunter from an animal's eyes: whatever stops a shot, but not other animals, combatants, water or glass.</summary>
+    public const int CoverMask = KitLayers.ShotMask & ~(1 << Layer) & ~(1 << KitLayers.Combatant) & ~(1 << KitLayers.Water) & ~(1 << KitLayers.Breakable);
+
     public const string AnimalTag = "animal";
 
     private static readonly AnimatorController Controller = QuadrupedRig.CreateController();
@@ -88,6 +91,9 @@ public static class AnimalPrefab
         ai.doGraze = species.Grazes;
         ai.healthPoints = species.Health;
         ai.myIndex = species.Index;
+        ai.coverMask = CoverMask;
+        // The head rides a little under the top of the model (an elephant's ears, a stag's antlers rise above it).
+        ai.eyeHeight = model.Bounds.Max.Y * 0.85f;
         ai.DeathSound = Voice(root, species);
         ai.DeadBlood = DeadBlood(root, model);
         ai.PeltCollectorCollider = PeltCollector(root, model);

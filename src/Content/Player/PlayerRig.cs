@@ -32,6 +32,9 @@ public static class PlayerRig
     /// <summary>Grenades the hunter starts with, and the most he carries.</summary>
     public const int Grenades = 3;
 
+    /// <summary>The field of view of a scope at one power; a rifle's scope shows this divided by its magnification.</summary>
+    public const float ScopeFieldOfView = 60f;
+
     private static readonly AnimatorController WeaponController = WeaponRig.CreateController();
     private static readonly AnimatorController CameraController = CameraClips.CreateController();
     private static readonly AnimatorController FigureController = BipedRig.CreateController();
@@ -146,6 +149,11 @@ public static class PlayerRig
         look.input = input;
         look.viewCamera = camera;
         look.sensitivity = ControlPrefs.SensitivityFactor;
+        hud.Wind.View = camera.Transform;
+        var breath = player.AddComponent<BreathSway>();
+        breath.look = look;
+        breath.player = controller;
+        breath.movement = movement;
         look.invertY = ControlPrefs.IsLookInverted;
         offsets.movement = movement;
         clips.animator = cameraAnimator;
@@ -279,7 +287,7 @@ public static class PlayerRig
         w.aimSpread = sniper ? 0.04f : 4.5f;
         w.zoomToggles = sniper;
         w.zoomFirstPersonInThirdPerson = sniper;
-        w.zoomFieldOfView = sniper ? 60f / gun.Zoom : 52f / gun.Zoom;
+        w.zoomFieldOfView = sniper ? ScopeFieldOfView / gun.Zoom : 52f / gun.Zoom;
         w.recoilUp = sniper ? 2.6f : 3.6f;
         w.recoilSide = sniper ? 0.5f : 0.9f;
         w.force = sniper ? 6f : 1.2f;
@@ -326,6 +334,19 @@ public static class PlayerRig
             zoom.FireBtn = c.Hud.ScopeFireButton;
             zoom.reloadTime = gun.ReloadTime;
             zoom.ZoomBtn = c.Hud.ZoomButton;
+            if (RifleCards.Of(gun) is { } card)
+            {
+                var flight = o.AddComponent<HunterBallistics>();
+                flight.wb = w;
+                flight.card = card;
+            }
+            if (RifleCards.StepsOf(gun) is { } steps)
+            {
+                var magnification = o.AddComponent<ScopeMagnification>();
+                magnification.wb = w;
+                magnification.steps = [.. steps];
+                magnification.unitFieldOfView = ScopeFieldOfView;
+            }
         }
         FirstPersonLayer(o);
         return o;

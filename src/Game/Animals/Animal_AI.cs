@@ -4,8 +4,11 @@ using Wildreach.Engine.Audio;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.Navigation;
+using Wildreach.Engine.Physics3D;
+using Wildreach.Engine.Rendering;
 using Wildreach.Engine.Sequences;
 using Wildreach.Engine.Timing;
+using Wildreach.Game.Frontend;
 using Wildreach.Game.Missions;
 using Wildreach.Kit.FirstPerson;
 using Wildreach.Kit.Touch;
@@ -112,6 +115,20 @@ public class Animal_AI : Behaviour, IAnimalTarget
     /// <summary>Played on death; also the call while grazing. May be unset.</summary>
     public AudioSource? DeathSound;
 
+    /// <summary>Scene. What hides the hunter from the animal's eyes (ground, rocks, trees; not animals or the hunter).</summary>
+    public int coverMask = Physics.DefaultRaycastLayers;
+
+    /// <summary>Scene. Height of the animal's eyes over its feet, metres.</summary>
+    public float eyeHeight = 1.2f;
+
+    /// <summary>Under the Hunter rules: the sense that reaches the hunter from farthest this frame.</summary>
+    public Sense sensedBy;
+
+    /// <summary>Under the Hunter rules: how far off the hunter truly was when the animal first noticed him (0: not yet).</summary>
+    public float noticedAt;
+
+    private MovementController? hunter;
+
     // Once the death has begun, further hits change nothing: a second death would count the kill again.
     private bool dying;
 
@@ -123,6 +140,7 @@ public class Animal_AI : Behaviour, IAnimalTarget
 
     protected override void OnStart()
     {
+        hunter = Threat.SceneObject.GetComponent<MovementController>();
         isMoving = true;
         Walk_Now();
         SetPosition();
@@ -206,12 +224,17 @@ public class Animal_AI : Behaviour, IAnimalTarget
 
     private void Calculate_Distance()
     {
-        _awareDist = Vector3.Distance(Transform.Position, Threat.Position);
+        var distance = Vector3.Distance(Transform.Position, Threat.Position);
+        _awareDist = RulePrefs.HunterRules ? Sensed(distance) : distance;
         if (TouchControls.GetKeyDown(323))
         {
             // The shot is heard; nothing else is weighed in this frame.
-            if (_awareDist < Fire_ListenRange)
+            if (distance < Fire_ListenRange)
+            {
                 TooCloseRun();
+                if (RulePrefs.HunterRules)
+                    AlarmHerd();
+            }
             return;
         }
         if (_awareDist < awareDist + 10f && !isAlrt && !tooClose)
@@ -220,6 +243,7 @@ public class Animal_AI : Behaviour, IAnimalTarget
             HUD_AlrtSign.SetActive(true);
             _alrtTime = GameTime.Now;
             Log.Info(AlertLine);
+            Noticed(distance);
         }
         else if (_awareDist > awareDist + 10f && !isAfraid)
         {
@@ -229,6 +253,7 @@ public class Animal_AI : Behaviour, IAnimalTarget
         }
         if (_awareDist < awareDist && !tooClose && !isShoot)
         {
+            Noticed(distance);
             TooCloseRun();
         }
         else if (_awareDist > forgetDist && tooClose && !isShoot)
@@ -237,6 +262,47 @@ public class Animal_AI : Behaviour, IAnimalTarget
             isAfraid = false;
             tooClose = false;
             Walk_Now();
+        }
+    }
+
+    /// <summary>
+    /// The distance the alert and flight rules weigh under the Hunter rules: the true one, shortened or
+    /// lengthened by the hunter's stance, cut off by cover and carried far downwind by his scent.
+    /// </summary>
+    private float Sensed(float distance)
+    {
+        var inSight = false;
+        // Cover matters only within the farthest the eyes reach at all.
+        if (distance < (awareDist + 10f) * HunterSenses.FarthestSight)
+        {
+            var eye = Transform.Position + Vector3.UnitY * eyeHeight;
+            var hunterEye = Threat.Position + Vector3.UnitY * (hunter?.eyeHeight ?? 1.6f);
+            inSight = !Physics.Linecast(eye, hunterEye, coverMask);
+        }
+        var downwind = HunterSenses.Downwind(Threat.Position, Transform.Position, RenderSettings.Wind);
+        var (factor, sense) = HunterSenses.Reach(HunterSenses.StanceOf(hunter), inSight, downwind);
+        sensedBy = sense;
+        return HunterSenses.Perceived(distance, factor);
+    }
+
+    /// <summary>The first time the animal notices the hunter under the Hunter rules, it says how and how far off.</summary>
+    private void Noticed(float distance)
+    {
+        if (sensedBy == Sense.None || noticedAt > 0f)
+            return;
+        noticedAt = distance;
+        Log.Info($"{SceneObject.Name} {(sensedBy == Sense.Scent ? "smelled" : "saw")} the hunter at {distance:0} m");
+    }
+
+    /// <summary>A herd bolts as one: every living animal beside this one runs from the shot it heard.</summary>
+    private void AlarmHerd()
+    {
+        if (Transform.Parent is not { } herd)
+            return;
+        foreach (var member in herd.Children)
+        {
+            if (member.SceneObject.GetComponent<Animal_AI>() is { isDead: false, tooClose: false } mate && mate != this && mate.SceneObject.ActiveInHierarchy)
+                mate.TooCloseRun();
         }
     }
 

@@ -180,6 +180,17 @@ public sealed class Weapon : Behaviour
     /// <summary>The eye shots come from.</summary>
     public Transform? view;
 
+    /// <summary>How the rifle's bullet flies, carried by the world's wind; unset, a shot strikes at once along its ray.</summary>
+    public BallisticTable? ballistics;
+
+    /// <summary>Where the last bullet in flight struck: metres along the line it left on, metres under that line, seconds it flew.</summary>
+    public float lastImpactDistance;
+
+    public float lastImpactDrop;
+    public float lastFlightTime;
+
+    private readonly List<Round> rounds = new(4);
+
     private float lastShotTime = float.NegativeInfinity;
     private float drawnTime = float.NegativeInfinity;
     private float flashUntil;
@@ -329,6 +340,7 @@ public sealed class Weapon : Behaviour
         var now = GameTime.Now;
         if (GameTime.Delta <= 0f || input is null || player is null)
             return;
+        FlyRounds(now);
         meleeSwingDelay = MathF.Max(0f, meleeSwingDelay - GameTime.Delta);
         bloom = MathF.Max(0f, bloom - bloom * 5f * GameTime.Delta);
         shooting = now < lastShotTime + 1f / MathF.Max(fireRate, 0.1f);
@@ -349,7 +361,8 @@ public sealed class Weapon : Behaviour
             return;
         if (input.reloadPress)
             StartReload(auto: false);
-        if (input.meleePress && meleeSwingDelay <= 0f && !IsReloading)
+        // Behind a scope the stock stays at the shoulder (the pad's stick click holds the breath there).
+        if (input.meleePress && meleeSwingDelay <= 0f && !IsReloading && !(zoomToggles && player.zoomed))
             Melee();
         var wants = automatic ? input.fireHold : input.firePress;
         if (!input.fireHold)
@@ -381,6 +394,9 @@ public sealed class Weapon : Behaviour
     {
         pulling = false;
         SetReloading(false);
+        // A bullet already on its way does not wait for the rifle to come back to the hands.
+        for (var t = GameTime.Now; rounds.Count > 0; t += GameClock.PhysicsStep)
+            FlyRounds(t);
     }
 
     private void FollowSprint(float now)
@@ -406,7 +422,13 @@ public sealed class Weapon : Behaviour
         var right = eye.Right;
         var up = eye.Up;
         for (var i = 0; i < Math.Max(1, projectileCount); i++)
-            Ray(origin, Scatter(forward, right, up, cone));
+        {
+            var direction = Scatter(forward, right, up, cone);
+            if (ballistics is null)
+                Ray(origin, direction);
+            else
+                rounds.Add(new Round(ballistics, origin, direction, now, ballistics.PointAt(origin, direction, 0f, RenderSettings.Wind)));
+        }
         bloom = MathF.Min(bloom + (projectileCount > 1 ? 1.5f : 2.5f), 6f);
         WeaponAnimatorComponent?.SetTrigger("Fire");
         var aimed = player is { zoomed: true };
@@ -433,11 +455,17 @@ public sealed class Weapon : Behaviour
         return Vector3.Normalize(forward + (right * disc.X + up * disc.Y) * t);
     }
 
-    /// <summary>One ray: into water it splashes, through what it breaks it goes on (the second cast).</summary>
-    private void Ray(Vector3 origin, Vector3 direction)
+    /// <summary>One ray of a shot that strikes at once.</summary>
+    private void Ray(Vector3 origin, Vector3 direction) => Cast(origin, direction, meleeActive ? meleeRange : range * 2f, out _);
+
+    /// <summary>
+    /// Casts one stretch of a shot: into water it splashes, through what it breaks it goes on (the second
+    /// cast). True when something stopped it, at <paramref name="stoppedAt"/>.
+    /// </summary>
+    private bool Cast(Vector3 origin, Vector3 direction, float reach, out Vector3 stoppedAt)
     {
-        var reach = meleeActive ? meleeRange : range * 2f;
         var secondCast = false;
+        stoppedAt = default;
         for (var cast = 0; cast < 3; cast++)
         {
             var hitSomething = Physics.Raycast(origin, direction, out var hit, reach, KitLayers.ShotMask);
@@ -445,19 +473,54 @@ public sealed class Weapon : Behaviour
             if (!meleeActive && WaterVolume.Crossing(origin, end, out var splash))
             {
                 ParticlePresets.Splash(splash);
-                return;
+                stoppedAt = splash;
+                return true;
             }
             if (!hitSomething)
-                return;
+                return false;
             HitObject(hit, direction, secondCast);
             if (hit.SceneObject?.Layer != KitLayers.Breakable)
-                return;
+            {
+                stoppedAt = hit.Point;
+                return true;
+            }
             // What the ray broke does not stop it.
             origin = hit.Point + direction * 0.02f;
             reach -= hit.Distance;
             secondCast = true;
         }
+        return false;
     }
+
+    /// <summary>Carries every bullet in flight on to where it is at <paramref name="now"/>, striking whatever lies between.</summary>
+    private void FlyRounds(float now)
+    {
+        var kept = 0;
+        for (var i = 0; i < rounds.Count; i++)
+        {
+            var round = rounds[i];
+            var flown = now - round.FiredAt;
+            var distance = round.Table.DistanceAt(flown);
+            var at = round.Table.PointAt(round.Origin, round.Direction, distance, RenderSettings.Wind);
+            var stretch = at - round.Last;
+            var length = stretch.Length();
+            if (length > 1e-4f && Cast(round.Last, stretch / length, length, out var struck))
+            {
+                var along = Vector3.Dot(struck - round.Origin, round.Direction);
+                lastImpactDistance = along;
+                lastImpactDrop = Vector3.Dot(struck - (round.Origin + round.Direction * along), BallisticTable.Down(round.Direction));
+                lastFlightTime = flown;
+                continue;
+            }
+            if (distance >= round.Table.MaxDistance)
+                continue;
+            rounds[kept++] = round with { Last = at };
+        }
+        rounds.RemoveRange(kept, rounds.Count - kept);
+    }
+
+    /// <summary>A bullet on its way: the card it flies by, the line it left on, when, and where it was last frame.</summary>
+    private readonly record struct Round(BallisticTable Table, Vector3 Origin, Vector3 Direction, float FiredAt, Vector3 Last);
 
     private void Melee()
     {

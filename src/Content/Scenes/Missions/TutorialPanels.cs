@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildreach.Content.Player;
+using Wildreach.Content.Scenes.Menu;
 using Wildreach.Content.Ui;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Input;
@@ -12,7 +13,7 @@ using static Wildreach.Content.Ui.UiFactory;
 namespace Wildreach.Content.Scenes.Missions;
 
 /// <summary>
-/// The first hunt's lessons: the welcome and alertness panels, the four hint hands (look around, walk, scan,
+/// The first hunt's lessons: the welcome panel (with the choice of rules) and the alertness panel, the four hint hands (look around, walk, scan,
 /// shoot) each with a word for the keyboard and for the screen, and the on-screen SCAN control that gives the
 /// look-around key.
 /// </summary>
@@ -36,10 +37,11 @@ public static class TutorialPanels
         tutorial.BinoBtn = Control("TouchBinocular");
         ScanControl(hud.TouchRoot);
 
-        var (welcome, welcomeCard) = Modal(canvas, "WelcomePanel", "WELCOME, HUNTER", 1000f, 560f);
+        var (welcome, welcomeCard) = Modal(canvas, "WelcomePanel", "WELCOME, HUNTER", 1000f, 680f);
         Label(welcomeCard, "Text",
             "Out here one clean kill wins the mission. Find the herd, raise your scope, pick one animal and squeeze the trigger once.", 32f,
             r => r.Place(new(0.5f, 0f), new(0f, 140f), new(860f, 170f)), TextAlign.Top, Palette.TextDim);
+        SettingsPanel.RuleRow(welcomeCard, 170f, 340f);
         Button(welcomeCard, "Ok_WelcomeBtn", "OK", r => r.Place(new(0.5f, 1f), new(0f, -44f), new(320f, 88f), new(0.5f, 1f)), tutorial.Ok_Welcome);
         tutorial.WelcomePanel = welcome;
 
