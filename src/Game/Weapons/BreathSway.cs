@@ -27,7 +27,7 @@ public class BreathSway : Behaviour
     public PlayerController player = null!;
     public MovementController? movement;
 
-    /// <summary>The sway's reach at rest standing, degrees (a milliradian is 0.057°).</summary>
+    /// <summary>The sway's reach either way at rest standing, degrees (a milliradian is 0.057°).</summary>
     public float amplitude = 0.1f;
 
     public BreathCycle Breath { get; } = new();

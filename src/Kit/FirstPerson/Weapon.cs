@@ -183,10 +183,11 @@ public sealed class Weapon : Behaviour
     /// <summary>How the rifle's bullet flies, carried by the world's wind; unset, a shot strikes at once along its ray.</summary>
     public BallisticTable? ballistics;
 
-    /// <summary>Where the last bullet in flight struck: metres along the line it left on, metres under that line, seconds it flew.</summary>
+    /// <summary>Where the last bullet in flight struck: metres along the line it left on, under that line, to its right, and the seconds it flew.</summary>
     public float lastImpactDistance;
 
     public float lastImpactDrop;
+    public float lastImpactDrift;
     public float lastFlightTime;
 
     private readonly List<Round> rounds = new(4);
@@ -280,14 +281,17 @@ public sealed class Weapon : Behaviour
     /// and the player sees the hit marker for each; combatants take the kit's damage whatever the layer;
     /// last, unless this is a ray's second cast, blood on flesh or dust and a bullet mark elsewhere.
     /// </summary>
-    public void HitObject(in RaycastHit hit, Vector3 direction, bool secondCast)
+    public void HitObject(in RaycastHit hit, Vector3 direction, bool secondCast) => Strike(hit, direction, secondCast, hit.Distance);
+
+    /// <summary>The hit handler for a ray that struck <paramref name="distance"/> metres from the muzzle (a bullet in flight strikes on the last stretch of its way).</summary>
+    private void Strike(in RaycastHit hit, Vector3 direction, bool secondCast, float distance)
     {
         if (hit.SceneObject is not { } struck)
             return;
         if (hit.RigidBody is { UseGravity: true, IsKinematic: false } body)
             body.AddForceAtPosition(direction * force, hit.Point, ForceMode.Impulse);
 
-        var amount = meleeActive ? meleeDamage : DamageAt(hit.Distance);
+        var amount = meleeActive ? meleeDamage : DamageAt(distance);
 
         switch (struck.Layer)
         {
@@ -456,13 +460,13 @@ public sealed class Weapon : Behaviour
     }
 
     /// <summary>One ray of a shot that strikes at once.</summary>
-    private void Ray(Vector3 origin, Vector3 direction) => Cast(origin, direction, meleeActive ? meleeRange : range * 2f, out _);
+    private void Ray(Vector3 origin, Vector3 direction) => Cast(origin, direction, meleeActive ? meleeRange : range * 2f, 0f, out _);
 
     /// <summary>
     /// Casts one stretch of a shot: into water it splashes, through what it breaks it goes on (the second
-    /// cast). True when something stopped it, at <paramref name="stoppedAt"/>.
+    /// cast), <paramref name="flown"/> metres from the muzzle. True when something stopped it, at <paramref name="stoppedAt"/>.
     /// </summary>
-    private bool Cast(Vector3 origin, Vector3 direction, float reach, out Vector3 stoppedAt)
+    private bool Cast(Vector3 origin, Vector3 direction, float reach, float flown, out Vector3 stoppedAt)
     {
         var secondCast = false;
         stoppedAt = default;
@@ -478,7 +482,7 @@ public sealed class Weapon : Behaviour
             }
             if (!hitSomething)
                 return false;
-            HitObject(hit, direction, secondCast);
+            Strike(hit, direction, secondCast, flown + hit.Distance);
             if (hit.SceneObject?.Layer != KitLayers.Breakable)
             {
                 stoppedAt = hit.Point;
@@ -487,6 +491,7 @@ public sealed class Weapon : Behaviour
             // What the ray broke does not stop it.
             origin = hit.Point + direction * 0.02f;
             reach -= hit.Distance;
+            flown += hit.Distance;
             secondCast = true;
         }
         return false;
@@ -504,23 +509,26 @@ public sealed class Weapon : Behaviour
             var at = round.Table.PointAt(round.Origin, round.Direction, distance, RenderSettings.Wind);
             var stretch = at - round.Last;
             var length = stretch.Length();
-            if (length > 1e-4f && Cast(round.Last, stretch / length, length, out var struck))
+            if (length > 1e-4f && Cast(round.Last, stretch / length, length, round.Flown, out var struck))
             {
                 var along = Vector3.Dot(struck - round.Origin, round.Direction);
                 lastImpactDistance = along;
-                lastImpactDrop = Vector3.Dot(struck - (round.Origin + round.Direction * along), BallisticTable.Down(round.Direction));
+                var off = struck - (round.Origin + round.Direction * along);
+                var down = BallisticTable.Down(round.Direction);
+                lastImpactDrop = Vector3.Dot(off, down);
+                lastImpactDrift = Vector3.Dot(off, Vector3.Cross(round.Direction, down));
                 lastFlightTime = flown;
                 continue;
             }
             if (distance >= round.Table.MaxDistance)
                 continue;
-            rounds[kept++] = round with { Last = at };
+            rounds[kept++] = round with { Last = at, Flown = round.Flown + length };
         }
         rounds.RemoveRange(kept, rounds.Count - kept);
     }
 
     /// <summary>A bullet on its way: the card it flies by, the line it left on, when, and where it was last frame.</summary>
-    private readonly record struct Round(BallisticTable Table, Vector3 Origin, Vector3 Direction, float FiredAt, Vector3 Last);
+    private readonly record struct Round(BallisticTable Table, Vector3 Origin, Vector3 Direction, float FiredAt, Vector3 Last, float Flown = 0f);
 
     private void Melee()
     {
