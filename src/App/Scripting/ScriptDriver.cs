@@ -523,7 +523,8 @@ public sealed class ScriptDriver
 
     /// <summary>
     /// An animal is aimed at the middle of its body (its largest solid hit box), so a shot from the side does not
-    /// pass under its belly; anything else a little above its feet.
+    /// pass under its belly; a thing with a solid collider of its own (a target board) at that collider's
+    /// middle; anything else a little above its feet.
     /// </summary>
     private static Vector3 AimPoint(SceneObject target)
     {
@@ -543,6 +544,8 @@ public sealed class ScriptDriver
             if (body is not null)
                 return body.Bounds.Center;
         }
+        if (target.GetComponent<Engine.Physics3D.Collider>() is { IsTrigger: false } solid)
+            return solid.Bounds.Center;
         return target.Transform.Position + Vectors.Up * 0.6f;
     }
 

@@ -10,8 +10,8 @@ namespace Wildreach.Game.Animals;
 /// </summary>
 public static class HunterSenses
 {
-    /// <summary>The scent carries this many times the distance at which a walking hunter is seen.</summary>
-    public const float ScentFactor = 3f;
+    /// <summary>The scent carries this many times the animal's distances, twice as far as a walking hunter is seen.</summary>
+    public const float ScentFactor = 2.5f;
 
     /// <summary>Half-angle, degrees, of the plume of scent about the wind's direction.</summary>
     public const float PlumeHalfAngle = 30f;

@@ -67,9 +67,9 @@ public sealed class HunterRulesAnimalTests : IDisposable
 
     [Theory]
     // hunter's distance, wind towards the animal (−z: the threat stands at +z) or away → alert, and how
-    [InlineData(140f, -3f, true)]
-    [InlineData(160f, -3f, false)]
-    [InlineData(140f, 3f, false)]
+    [InlineData(120f, -3f, true)]
+    [InlineData(130f, -3f, false)]
+    [InlineData(120f, 3f, false)]
     public void DownwindTheHunterIsSmelledFarBeyondSight(float distance, float windZ, bool alert)
     {
         var animal = Animal(hunter: true, new Vector2(0f, windZ));

@@ -62,10 +62,10 @@ public sealed class HunterSensesTests
 
     [Theory]
     // stance, in sight, downwind → factor of the animal's distances and the sense that reaches farthest
-    [InlineData(HunterStance.Prone, true, true, 3f, Sense.Scent)]
-    [InlineData(HunterStance.Sprinting, true, true, 3f, Sense.Scent)]
+    [InlineData(HunterStance.Prone, true, true, 2.5f, Sense.Scent)]
+    [InlineData(HunterStance.Sprinting, true, true, 2.5f, Sense.Scent)]
     [InlineData(HunterStance.Sprinting, false, false, 0f, Sense.None)]
-    [InlineData(HunterStance.Walking, false, true, 3f, Sense.Scent)]
+    [InlineData(HunterStance.Walking, false, true, 2.5f, Sense.Scent)]
     [InlineData(HunterStance.Crouched, true, false, 0.55f, Sense.Sight)]
     public void TheFarthestReachingSenseCounts(HunterStance stance, bool inSight, bool downwind, float factor, Sense sense)
     {
