@@ -41,6 +41,8 @@ public static class TutorialPanels
         Label(welcomeCard, "Text",
             "Out here one clean kill wins the mission. Find the herd, raise your scope, pick one animal and squeeze the trigger once.", 32f,
             r => r.Place(new(0.5f, 0f), new(0f, 140f), new(860f, 170f)), TextAlign.Top, Palette.TextDim);
+        Label(welcomeCard, "RulesCaption", "RULES OF THE HUNT", 22f, r => r.Place(new(0f, 0f), new(170f, 304f), new(500f, 30f), Vector2.Zero), TextAlign.Left,
+            Palette.Amber, bold: true);
         SettingsPanel.RuleRow(welcomeCard, 170f, 340f);
         Button(welcomeCard, "Ok_WelcomeBtn", "OK", r => r.Place(new(0.5f, 1f), new(0f, -44f), new(320f, 88f), new(0.5f, 1f)), tutorial.Ok_Welcome);
         tutorial.WelcomePanel = welcome;
