@@ -88,6 +88,7 @@ public static class AnimalPrefab
         ai.doGraze = species.Grazes;
         ai.healthPoints = species.Health;
         ai.myIndex = species.Index;
+        ai.speciesName = species.Name;
         ai.DeathSound = Voice(root, species);
         ai.DeadBlood = DeadBlood(root, model);
         ai.PeltCollectorCollider = PeltCollector(root, model);

@@ -193,6 +193,12 @@ public sealed class Hud
         }
         marker.SetActive(false);
         Display.hitMarker = marker;
+        // Below the marker, clear of the scope's lower post: what the bullet struck.
+        var zone = Label(GamePanel, "HitZoneText", "", 34f, r => r.Place(new(0.5f, 0.5f), new(0f, 96f), new(520f, 50f)), bold: true);
+        zone.ShadowColor = new Color(0f, 0f, 0f, 0.9f);
+        zone.Wrap = false;
+        zone.SceneObject.SetActive(false);
+        Display.hitZoneText = zone;
 
         Display.usePromptText = Label(GamePanel, "UsePrompt", "", 30f, r => r.Place(new(0.5f, 0.5f), new(0f, 150f), new(700f, 50f)), bold: true);
     }
