@@ -45,6 +45,8 @@ public sealed class Hud
 
     public SceneObject BinocularView { get; private set; } = null!;
 
+    public RangeReadout RangeReadout { get; private set; } = null!;
+
     public SceneObject TouchRoot { get; private set; } = null!;
 
     public TouchLayer TouchLayer { get; private set; } = null!;
@@ -208,7 +210,8 @@ public sealed class Hud
         Scope = ScopeOverlay.Build(GamePanel, out var reticle);
         Reticle = reticle;
         Display.scope = Scope;
-        BinocularView = ScopeOverlay.Binoculars(GamePanel);
+        BinocularView = ScopeOverlay.Binoculars(GamePanel, out var readout);
+        RangeReadout = readout;
         Display.glasses = BinocularView;
     }
 

@@ -165,6 +165,10 @@ public static class PlayerRig
         hud.Display.viewCamera = camera;
         hud.Reticle.player = controller;
         glasses.overlay = hud.BinocularView;
+        glasses.view = cameraObject.Transform;
+        glasses.targetText = hud.RangeReadout.Target;
+        glasses.rangeText = hud.RangeReadout.Range;
+        glasses.holdText = hud.RangeReadout.Hold;
         hud.TouchLayer.AlwaysShow = ControlPrefs.TouchControlsAlwaysShown;
 
         // Every gun of the weapon order, then the grenade.
