@@ -15,5 +15,5 @@ public class HunterBallistics : Behaviour
 
     protected override void OnFrame() => Apply();
 
-    private void Apply() => wb.ballistics = RulePrefs.HunterRules ? card : null;
+    private void Apply() => wb.flight = RulePrefs.HunterRules ? card : null;
 }

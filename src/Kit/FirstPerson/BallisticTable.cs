@@ -3,17 +3,14 @@ using System.Numerics;
 namespace Wildreach.Kit.FirstPerson;
 
 /// <summary>
-/// How a rifle's bullet flies: its range card, a row every <see cref="Step"/> metres from the muzzle, worked
-/// out once from the muzzle velocity and the drag of the bullet (slowing in proportion to the square of its
-/// speed), sighted in at <see cref="ZeroRange"/> with the scope <see cref="SightHeight"/> over the bore.
-/// Between rows it is read in straight lines, so the flight and the card never disagree.
+/// A rifle's range card, a row every <see cref="Step"/> metres from the muzzle, worked out once from how its
+/// bullet flies (<see cref="Ballistics"/>: its speed, its drag and its zero); the drift per metre per second of
+/// crosswind is the bullet's lag behind a flight without air. Between rows it is read in straight lines, so
+/// the flight and the card never disagree.
 /// </summary>
 public sealed class BallisticTable
 {
-    public const float Gravity = 9.81f;
     public const float Step = 50f;
-    public const float ZeroRange = 100f;
-    public const float SightHeight = 0.04f;
 
     private readonly BallisticRow[] rows;
 
@@ -24,27 +21,17 @@ public sealed class BallisticTable
     /// <summary>The last row's distance: the bullet is followed no farther.</summary>
     public float MaxDistance => rows[^1].Distance;
 
-    /// <summary>
-    /// The card of a bullet leaving at <paramref name="muzzleVelocity"/> m/s that loses speed as
-    /// e^(−<paramref name="drag"/> · distance), to at least <paramref name="reach"/> metres.
-    /// </summary>
-    public static BallisticTable Compute(float muzzleVelocity, float drag, float reach)
+    /// <summary>The card of <paramref name="bullet"/> to at least <paramref name="reach"/> metres.</summary>
+    public static BallisticTable Of(Ballistics bullet, float reach)
     {
-        if (muzzleVelocity <= 0f || drag <= 0f || reach <= 0f)
-            throw new ArgumentOutOfRangeException(nameof(muzzleVelocity), "a bullet needs a speed, a drag and a reach");
-        var count = (int)MathF.Ceiling(reach / Step) + 1;
-        double v0 = muzzleVelocity, k = drag;
-        double TimeAt(double x) => (Math.Exp(k * x) - 1.0) / (k * v0);
-        double FallAt(double x) => 0.5 * Gravity * TimeAt(x) * TimeAt(x);
-        // The bore is tipped up so that the bullet climbs through the line of sight and falls back to it at the zero.
-        var tip = (SightHeight + FallAt(ZeroRange)) / ZeroRange;
-        var rows = new BallisticRow[count];
-        for (var i = 0; i < count; i++)
+        if (bullet.MuzzleVelocity <= 0f || reach <= 0f)
+            throw new ArgumentOutOfRangeException(nameof(bullet), "a bullet needs a speed and a reach");
+        var rows = new BallisticRow[(int)MathF.Ceiling(reach / Step) + 1];
+        for (var i = 0; i < rows.Length; i++)
         {
-            var x = i * (double)Step;
-            var t = TimeAt(x);
-            var fall = FallAt(x);
-            rows[i] = new BallisticRow((float)x, (float)t, (float)(SightHeight - x * tip + fall), (float)fall, (float)(t - x / v0));
+            var x = i * Step;
+            var t = bullet.FlightTime(x);
+            rows[i] = new BallisticRow(x, t, bullet.DropAt(x), bullet.FallAt(x), t - x / bullet.MuzzleVelocity);
         }
         return new BallisticTable(rows);
     }

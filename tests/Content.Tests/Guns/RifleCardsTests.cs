@@ -22,18 +22,18 @@ public sealed class RifleCardsTests
         }
         Assert.NotNull(card);
         Assert.InRange(card.MaxDistance, gun.Range * 2f, gun.Range * 2f + 50f);
-        // Sighted in at 100 m; by the rifle's own range it drops, but less than a metre and a half.
+        // Sighted in at 100 m; by the rifle's own range it drops, but less than two metres.
         Assert.InRange(card.At(100f).Drop, -0.005f, 0.005f);
-        Assert.InRange(card.At(gun.Range).Drop, 0.1f, 1.5f);
+        Assert.InRange(card.At(gun.Range).Drop, 0.1f, 2f);
     }
 
     [Theory]
-    // rifle → drop at 300 m, metres (the .45-70 falls hardest, the magnum least)
-    [InlineData("Pathfinder .243", 0.38f, 0.42f)]
-    [InlineData("Prairie .45-70", 1.1f, 1.2f)]
-    [InlineData("Longshot .300", 0.33f, 0.36f)]
-    [InlineData("Thunderpeak .338", 0.40f, 0.43f)]
-    [InlineData("Scout .308", 0.50f, 0.54f)]
+    // rifle → drop at 300 m, metres (the .45-70 falls hardest, the .338 least)
+    [InlineData("Pathfinder .243", 0.54f, 0.58f)]
+    [InlineData("Prairie .45-70", 1.95f, 2.02f)]
+    [InlineData("Longshot .300", 0.50f, 0.54f)]
+    [InlineData("Thunderpeak .338", 0.48f, 0.52f)]
+    [InlineData("Scout .308", 0.66f, 0.70f)]
     public void EachRifleDropsByItsOwnCard(string name, float lo, float hi) =>
         Assert.InRange(RifleCards.Of(Gun(name))!.At(300f).Drop, lo, hi);
 

@@ -6,16 +6,16 @@ namespace Wildreach.Kit.Tests.FirstPerson;
 
 public sealed class BallisticTableTests
 {
-    // A .243-like bullet: 900 m/s, losing 0.07 % of its speed a metre.
-    private static readonly BallisticTable Card = BallisticTable.Compute(900f, 0.0007f, 500f);
+    // A .243-like bullet: 900 m/s, 6.5 g, losing 0.11 % of its speed a metre, sighted in at 100 m.
+    private static readonly BallisticTable Card = BallisticTable.Of(new Ballistics(900f, 0.0065f, 0.0011f), 500f);
 
     [Theory]
     // distance → seconds of flight, metres under the line of sight, metres of drift per m/s of crosswind
-    [InlineData(0f, 0f, 0f, 0.04f, 0.04f, 0f, 0f)]
-    [InlineData(100f, 0.113f, 0.117f, -0.001f, 0.001f, 0.003f, 0.005f)]
-    [InlineData(200f, 0.235f, 0.243f, 0.10f, 0.12f, 0.015f, 0.018f)]
-    [InlineData(300f, 0.365f, 0.377f, 0.38f, 0.42f, 0.035f, 0.040f)]
-    [InlineData(400f, 0.505f, 0.52f, 0.87f, 0.95f, 0.065f, 0.072f)]
+    [InlineData(0f, 0f, 0f, 0f, 0f, 0f, 0f)]
+    [InlineData(100f, 0.115f, 0.12f, -0.001f, 0.001f, 0.005f, 0.0075f)]
+    [InlineData(200f, 0.245f, 0.252f, 0.16f, 0.175f, 0.024f, 0.028f)]
+    [InlineData(300f, 0.39f, 0.40f, 0.54f, 0.58f, 0.058f, 0.065f)]
+    [InlineData(400f, 0.55f, 0.565f, 1.22f, 1.30f, 0.11f, 0.118f)]
     public void TheCardGivesTimeDropAndDriftOfTheBullet(float distance, float tLo, float tHi, float dropLo, float dropHi, float driftLo, float driftHi)
     {
         var row = Card.At(distance);
@@ -36,6 +36,8 @@ public sealed class BallisticTableTests
             Assert.True(Card.Rows[i].DriftPerWind > Card.Rows[i - 1].DriftPerWind);
             Assert.True(Card.Rows[i].Fall > Card.Rows[i - 1].Fall);
         }
+        // Sighted in at 100 m, the bullet rides over the line between the muzzle and the zero.
+        Assert.True(Card.At(50f).Drop < 0f);
     }
 
     [Fact]
@@ -55,7 +57,7 @@ public sealed class BallisticTableTests
     [Fact]
     public void ASlowerDraggierBulletDropsAndDriftsMore()
     {
-        var heavy = BallisticTable.Compute(610f, 0.0011f, 400f);
+        var heavy = BallisticTable.Of(new Ballistics(550f, 0.0194f, 0.0018f), 400f);
         Assert.True(heavy.At(300f).Drop > Card.At(300f).Drop * 2f);
         Assert.True(heavy.At(300f).DriftPerWind > Card.At(300f).DriftPerWind * 2f);
     }
@@ -86,9 +88,8 @@ public sealed class BallisticTableTests
     }
 
     [Theory]
-    [InlineData(0f, 0.001f, 100f)]
-    [InlineData(800f, 0f, 100f)]
-    [InlineData(800f, 0.001f, 0f)]
-    public void ABulletNeedsASpeedADragAndAReach(float velocity, float drag, float reach) =>
-        Assert.Throws<ArgumentOutOfRangeException>(() => BallisticTable.Compute(velocity, drag, reach));
+    [InlineData(0f, 100f)]
+    [InlineData(800f, 0f)]
+    public void ABulletNeedsASpeedAndAReach(float velocity, float reach) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => BallisticTable.Of(new Ballistics(velocity, 0.01f, 0.001f), reach));
 }
