@@ -145,6 +145,12 @@ public sealed class ScriptDriver
                 return true;
             case "press":
                 return Press(s);
+            case "key-down":
+                input.Hold(Key(s));
+                return true;
+            case "key-up":
+                input.Release(Key(s));
+                return true;
             case "type":
                 // The text reaches the focused field in the next frame; the script goes on after it.
                 if (RealElapsed == 0)
@@ -282,12 +288,15 @@ public sealed class ScriptDriver
         throw new StepFailure($"'{target.Path}' is not a button or a text field");
     }
 
+    /// <summary>The key a step names.</summary>
+    private static KeyCode Key(ScriptStep s) =>
+        KeyNames.TryParse(s.Arg(0), out var key) ? key : throw new StepFailure($"'{s.Arg(0)}' is not a key name");
+
     private bool Press(ScriptStep s)
     {
         if (RealElapsed == 0)
         {
-            if (!KeyNames.TryParse(s.Arg(0), out pressedKey))
-                throw new StepFailure($"'{s.Arg(0)}' is not a key name");
+            pressedKey = Key(s);
             input.Hold(pressedKey);
             return false;
         }
@@ -511,7 +520,7 @@ public sealed class ScriptDriver
     {
         var player = Player();
         var target = s.Arg(0).StartsWith("tag:", StringComparison.Ordinal) ? NearestLiving(s.Arg(0)[4..], player.ViewPosition) : Find(s.Arg(0));
-        var to = AimPoint(target) - player.ViewPosition;
+        var to = (s.Args.Count > 1 ? ZonePoint(target, s.Arg(1), player.ViewPosition) : AimPoint(target)) - player.ViewPosition;
         var yaw = MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg;
         var pitch = -MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * Mathf.Rad2Deg;
         player.SetView(yaw, pitch);
@@ -523,6 +532,46 @@ public sealed class ScriptDriver
             throw new StepFailure($"the view did not come to rest on '{target.Path}'");
         return false;
     }
+
+    /// <summary>
+    /// The middle of one zone of an animal: of the hit box built round the zone's bone (the head, the neck,
+    /// the leg part nearest <paramref name="eye"/>), or, for the vitals, the liver and plain body, of where the
+    /// species keeps them in its body box; read from the box as the bones stand this frame.
+    /// </summary>
+    private static Vector3 ZonePoint(SceneObject animal, string zoneName, Vector3 eye)
+    {
+        if (!Enum.TryParse<HitZone>(zoneName, ignoreCase: true, out var zone))
+            throw new StepFailure($"'{zoneName}' is not a zone ({string.Join(", ", Enum.GetNames<HitZone>())})");
+        var part = zone switch
+        {
+            HitZone.Head => HitBoxPart.Head,
+            HitZone.Neck => HitBoxPart.Neck,
+            HitZone.Leg => HitBoxPart.Leg,
+            _ => HitBoxPart.Body,
+        };
+        var boxes = animal.GetComponentsInChildren<HitBox>().Where(b => b.Part == part).OrderBy(b => Vector3.DistanceSquared(b.Transform.Position, eye)).ToList();
+        if (boxes.Count == 0)
+            throw new StepFailure($"'{animal.Path}' has no {part.ToString().ToLowerInvariant()} hit box");
+        // Of several (the legs), the nearest the eye sees first, not one behind a head or another leg.
+        var box = boxes.FirstOrDefault(b => Sees(eye, Middle(b), b.SceneObject)) ?? boxes[0];
+        var collider = box.SceneObject.GetComponent<Engine.Physics3D.BoxCollider>()!;
+        var map = box.Zones;
+        var middle = (map.VitalsLow + map.SpineLow) * 0.5f;
+        var inBox = zone switch
+        {
+            HitZone.Vitals => new Vector3(0.5f, middle, (map.VitalsRear + map.VitalsFront) * 0.5f),
+            HitZone.Liver => new Vector3(0.5f, middle, (map.LiverRear + map.VitalsRear) * 0.5f),
+            HitZone.Body => new Vector3(0.5f, middle, map.LiverRear * 0.5f),
+            _ => new Vector3(0.5f),
+        };
+        return box.Transform.TransformPoint(collider.Center + (inBox - new Vector3(0.5f)) * collider.Size);
+    }
+
+    private static Vector3 Middle(HitBox box) =>
+        box.Transform.TransformPoint(box.SceneObject.GetComponent<Engine.Physics3D.BoxCollider>()!.Center);
+
+    private static bool Sees(Vector3 eye, Vector3 point, SceneObject target) =>
+        Engine.Physics3D.Physics.Linecast(eye, point, out var hit, KitLayers.ShotMask) && hit.SceneObject == target;
 
     /// <summary>
     /// An animal is aimed at the middle of its body (its largest solid hit box), so a shot from the side does not

@@ -97,6 +97,11 @@ public static class AnimalPrefab
         ai.eyeHeight = model.Bounds.Max.Y * 0.85f;
         ai.DeathSound = Voice(root, species);
         ai.DeadBlood = DeadBlood(root, model);
+        var trail = root.AddComponent<BloodTrail>();
+        trail.Shapes = BloodSigns.Shapes;
+        trail.Material = BloodSigns.Material;
+        trail.groundMask = CoverMask;
+        ai.trail = trail;
         ai.PeltCollectorCollider = PeltCollector(root, model);
         var markers = AnimalIndicators.Build(setup.Hud, root.Transform, model.Bounds.Max.Y * 1.08f + 0.3f, name);
         ai.HUD_AlrtSign = markers.Alert;

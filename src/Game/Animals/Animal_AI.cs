@@ -130,7 +130,19 @@ public class Animal_AI : Behaviour, IAnimalTarget
     /// <summary>Under the Hunter rules: how far off the hunter truly was when the animal first noticed him (0: not yet).</summary>
     public float noticedAt;
 
+    /// <summary>Scene, may be unset. The trail a wound leaves under the Hunter rules.</summary>
+    public BloodTrail? trail;
+
+    /// <summary>Under the Hunter rules: the zone of the wound the animal carries (unset: unhurt).</summary>
+    public HitZone? woundZone;
+
+    /// <summary>Under the Hunter rules: a wounded animal that has run its flight out, slowed and lain down; it stays down, shot again or not.</summary>
+    public bool bedded;
+
     private MovementController? hunter;
+    private HitZone struckZone;
+    private bool slowing;
+    private float bedAt;
 
     // Once the death has begun, further hits change nothing: a second death would count the kill again.
     private bool dying;
@@ -158,23 +170,75 @@ public class Animal_AI : Behaviour, IAnimalTarget
 
     protected override void OnFrame()
     {
-        if (isDead)
+        // A bedded animal lies where it went down, too weak to heed the hunter.
+        if (isDead || bedded)
             return;
         Calculate_Distance();
         Check_Point();
         _doGrazeNow();
     }
 
-    /// <summary>The damage of one ray hit (or of a forwarding extra collider).</summary>
+    /// <summary>The zone the next ray's damage struck.</summary>
+    public void StruckIn(HitZone zone) => struckZone = zone;
+
+    /// <summary>The damage of one ray hit (or of a forwarding extra collider); under the Hunter rules weighed by the zone it struck.</summary>
     public void ApplyDamage(float damage)
     {
         if (dying)
             return;
-        healthPoints -= damage;
+        var zone = struckZone;
+        struckZone = HitZone.Body;
+        var weighed = RulePrefs.HunterRules;
+        healthPoints -= weighed ? damage * ZoneDamage.Factor(zone) : damage;
         if (healthPoints < 1f)
+        {
             SetDead();
-        else
-            On_Get_Hit();
+            return;
+        }
+        if (bedded)
+        {
+            // Too weak to rise again: it lies where it went down and bleeds.
+            HUD_Blood_Hit_Drop.SetActive(true);
+            trail?.Bleed(zone);
+            Log.Info($"{SceneObject.Name} hit where it lies, in the {zone.ToString().ToLowerInvariant()}");
+            return;
+        }
+        On_Get_Hit();
+        if (weighed)
+            Wound(zone);
+    }
+
+    /// <summary>A wound that leaves it alive: it bleeds by the zone and runs; a second wound on the run starts the run afresh.</summary>
+    private void Wound(HitZone zone)
+    {
+        if (woundZone is null || BloodTrail.Spacing(BloodTrail.SignOf(zone)) < BloodTrail.Spacing(BloodTrail.SignOf(woundZone.Value)))
+            woundZone = zone;
+        slowing = false;
+        trail?.Bleed(zone);
+        Log.Info($"{SceneObject.Name} wounded in the {zone.ToString().ToLowerInvariant()}");
+    }
+
+    /// <summary>Seconds a wounded animal walks on, weakening, after its flight before it lies down.</summary>
+    public const float WeakWalkSeconds = 12f;
+
+    /// <summary>The flight after a wound is over: the animal goes on at a weak walk towards one more point and lies down on the way.</summary>
+    private void Slow()
+    {
+        slowing = true;
+        bedAt = GameTime.Now + WeakWalkSeconds;
+        Set_Run_Position();
+        _agent.Speed = WalkSpeed * 0.6f;
+        _animator.SetInteger("movement", 1);
+    }
+
+    private void BedDown()
+    {
+        Idle_Now();
+        isMoving = false;
+        slowing = false;
+        bedded = true;
+        _animator.SetBool("isBedded", true);
+        Log.Info($"{SceneObject.Name} has bedded down");
     }
 
     /// <summary>A hit the animal survives: it flinches, bleeds and runs to a flight point.</summary>
@@ -329,6 +393,11 @@ public class Animal_AI : Behaviour, IAnimalTarget
     private void Check_Point()
     {
         var now = GameTime.Now;
+        if (slowing && now >= bedAt)
+        {
+            BedDown();
+            return;
+        }
         if (isAlrt && !isAfraid)
         {
             Idle_Now();
@@ -345,10 +414,20 @@ public class Animal_AI : Behaviour, IAnimalTarget
         var point = CurrentPoint!.Position;
         if (at.X == point.X && at.Z == point.Z && isMoving)
         {
+            if (slowing)
+            {
+                BedDown();
+                return;
+            }
             if (isShoot)
             {
                 isShoot = false;
                 isAfraid = false;
+                if (woundZone is not null)
+                {
+                    Slow();
+                    return;
+                }
             }
             if (notStayOnPoint)
             {

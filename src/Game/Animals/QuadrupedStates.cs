@@ -10,4 +10,7 @@ public static class QuadrupedStates
     public const string Alert = "Alert";
     public const string Hit = "Hit";
     public const string Death = "Death";
+
+    /// <summary>Lying on its brisket, legs folded under, head up: a wounded animal that has gone down.</summary>
+    public const string Bedded = "Bedded";
 }

@@ -322,18 +322,21 @@ public sealed class Weapon : Behaviour
         var forwarder = struck.GetComponent<IHitForwarder>();
         var target = animal ?? forwarder?.Target;
         var wasDying = target is { IsDying: true };
+        var zone = target is null ? HitZone.Body : struck.GetComponent<HitBox>()?.ZoneAt(hit.Point) ?? HitZone.Body;
         if (animal is not null)
         {
+            animal.StruckIn(zone);
             animal.ApplyDamage(amount);
             player?.UpdateHitTime();
         }
         if (forwarder is not null)
         {
+            forwarder.Target.StruckIn(zone);
             forwarder.Damage(amount);
             player?.UpdateHitTime();
         }
         if (target is not null && !wasDying)
-            Struck(hit, struck, target, distance);
+            Struck(hit, struck, target, distance, zone);
 
         DamageCombatant(struck, amount);
 
@@ -357,9 +360,8 @@ public sealed class Weapon : Behaviour
     public static float SeenAt(float distance) => Math.Clamp(distance / 35f, 1f, 8f);
 
     /// <summary>A living animal struck: the hit marker names the zone, the hit is heard at it, the log keeps it.</summary>
-    private void Struck(in RaycastHit hit, SceneObject struck, IAnimalTarget target, float distance)
+    private void Struck(in RaycastHit hit, SceneObject struck, IAnimalTarget target, float distance, HitZone zone)
     {
-        var zone = struck.GetComponent<HitBox>()?.ZoneAt(hit.Point) ?? HitZone.Body;
         var killed = target.IsDying;
         player?.ShowHitZone(zone, killed);
         // A later pellet of the same charge is heard and logged only when it is the one that kills.

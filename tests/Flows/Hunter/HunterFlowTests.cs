@@ -10,6 +10,8 @@ public class HunterFlowTests
     [InlineData("stalk.txt", "4")]
     [InlineData("downwind.txt", "4")]
     [InlineData("drop.txt", "1")]
+    [InlineData("lung-shot.txt", "4")]
+    [InlineData("leg-shot.txt", "4")]
     public void TheScriptHolds(string script, string scene)
     {
         using var game = new GameProcess();
