@@ -23,6 +23,9 @@ public class BloodTrail : Behaviour
     /// <summary>Scene. What the signs lie on.</summary>
     public int groundMask = Physics.DefaultRaycastLayers;
 
+    /// <summary>The size of a fresh sign (its meshes are drawn at 1): large enough to be picked out through the glasses.</summary>
+    public float signScale = 1.6f;
+
     /// <summary>Seconds a sign takes to fade away.</summary>
     public float fadeSeconds = 240f;
 
@@ -82,7 +85,7 @@ public class BloodTrail : Behaviour
             if (fresh <= 0f)
                 t.SceneObject.SetActive(false);
             else
-                t.LocalScale = new Vector3(0.3f + 0.7f * fresh);
+                t.LocalScale = new Vector3(signScale * (0.3f + 0.7f * fresh));
         }
         if (Sign is { } sign && Vector3.DistanceSquared(Transform.Position, lastDrop) >= Spacing(sign) * Spacing(sign))
             Drop();
@@ -104,7 +107,7 @@ public class BloodTrail : Behaviour
         var t = pool[i];
         t.SceneObject.GetComponent<MeshRenderer>()!.Mesh = Shapes[(int)Sign!.Value];
         t.SetPositionAndRotation(at + normal * 0.02f, Rotation.FromToRotation(Vectors.Up, normal) * Rotation.Euler(0f, GameRandom.Range(0f, 360f), 0f));
-        t.LocalScale = Vector3.One;
+        t.LocalScale = new Vector3(signScale);
         t.SceneObject.SetActive(true);
         droppedAt[i] = GameTime.Now;
         Drops++;
@@ -116,7 +119,7 @@ public class BloodTrail : Behaviour
         droppedAt = new float[poolSize];
         for (var i = 0; i < poolSize; i++)
         {
-            var o = new SceneObject($"{SceneObject.Name} blood {i + 1}", active: false);
+            var o = new SceneObject($"{SceneObject.Name}Blood{i + 1}", active: false);
             var r = o.AddComponent<MeshRenderer>();
             r.Material = Material;
             r.CastShadows = false;
