@@ -16,7 +16,7 @@ namespace Wildreach.Game.Weapons;
 public class BreathSway : Behaviour
 {
     /// <summary>The default key of the held breath.</summary>
-    public const KeyCode HoldBreathKey = KeyCode.LeftControl;
+    public const KeyCode HoldBreathKey = PlayerKeys.HoldBreath;
 
     /// <summary>Breaths per second at rest, and the slower wander of the pulse and the arms.</summary>
     public const float BreathRate = 0.25f;
