@@ -22,7 +22,7 @@ public sealed class SniperMissionsScene() : LandscapeScene(new SavannaValley())
 {
     protected override void BuildContent(Landscape land)
     {
-        var stored = Prefs.GetInt(StagePrefs.MissionStage);
+        var stored = StagePrefs.Mission;
         var stage = MissionStages.Of(stored);
         var place = land.Places.Stages[stage.Index];
         // The mission's own wind, for the grass, the seeds at the start, the herd's noses and the bullet.

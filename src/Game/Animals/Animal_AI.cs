@@ -9,7 +9,6 @@ using Wildreach.Engine.Rendering;
 using Wildreach.Engine.Sequences;
 using Wildreach.Engine.Timing;
 using Wildreach.Game.Frontend;
-using Wildreach.Game.Missions;
 using Wildreach.Kit.FirstPerson;
 using Wildreach.Kit.Touch;
 
@@ -297,7 +296,7 @@ public class Animal_AI : Behaviour, IAnimalTarget
     {
         var distance = Vector3.Distance(Transform.Position, Threat.Position);
         _awareDist = RulePrefs.HunterRules ? Sensed(distance) : distance;
-        if (TouchControls.GetKeyDown(323))
+        if (TouchControls.GetKeyDown(PlayerKeys.Fire))
         {
             // The shot is heard; nothing else is weighed in this frame.
             if (distance < Fire_ListenRange)
@@ -527,9 +526,9 @@ public class Animal_AI : Behaviour, IAnimalTarget
         DeadBlood.SetActive(true);
         yield return Wait.Seconds(0);
         _agent.Speed = 0f;
-        M_GamerManager.NoOfEnimal -= 1;
-        M_GamerManager.CheckAnimal = myIndex;
-        if (M_GamerManager.NoOfEnimal <= 0)
-            M_GamerManager.CheckCompletor = 1;
+        MissionCounters.AnimalsLeft -= 1;
+        MissionCounters.LastKilled = myIndex;
+        if (MissionCounters.AnimalsLeft <= 0)
+            MissionCounters.Completion = CompletionFlag.CompletionRequested;
     }
 }

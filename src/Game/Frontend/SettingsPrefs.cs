@@ -15,4 +15,7 @@ public static class SettingsPrefs
 
     /// <summary>The chosen graphics level; a stored value outside 0–3 reads as never chosen.</summary>
     public static int QualityChoice => Prefs.GetInt(Quality) is var q && q >= 0 && q <= LowQuality ? q : 0;
+
+    /// <summary>Whether the sound is muted; any stored value but 1 plays it.</summary>
+    public static bool IsMuted => Prefs.GetInt(Sound) == 1;
 }

@@ -8,9 +8,9 @@ namespace Wildreach.Kit.FirstPerson;
 /// <summary>
 /// Ready-made effects: a muzzle flash that lives on a gun and plays on every shot, and one-shot blood,
 /// dust, splinter, rock chip, splash, shard and explosion effects spawned where a shot or a grenade lands,
-/// which remove themselves when done. A shot's effects take a scale: thrown that much larger (sizes,
-/// speeds and the pull on them alike, so the same shape grows), they read as well through a scope at
-/// range as they do near.
+/// which remove themselves when done (blood and dust at their own size, the ones a fight raises all the time,
+/// hide to be shown again). A shot's effects take a scale: thrown that much larger (sizes, speeds and the
+/// pull on them alike, so the same shape grows), they read as well through a scope at range as they do near.
 /// </summary>
 public static class ParticlePresets
 {
@@ -68,6 +68,9 @@ public static class ParticlePresets
     /// <summary>A dark red spray and falling drops where a shot hits flesh, thrown along <paramref name="direction"/>.</summary>
     public static ParticleEffect Blood(Vector3 point, Vector3 direction, float scale = 1f)
     {
+        var pool = Pool();
+        if (scale == 1f && pool.Replay(nameof(Blood), point, direction) is { } again)
+            return again;
         using var batch = Batch();
         var o = At("Blood", point, direction);
         var spray = System(o, maxParticles: 16, duration: 0.05f);
@@ -92,12 +95,18 @@ public static class ParticlePresets
         drops.VelocityStretch = 0.035f;
         drops.StartColor = new ColorRange(new Color(0.3f, 0.01f, 0.01f), new Color(0.5f, 0.03f, 0.02f));
         drops.ColorOverLife = LateFade;
+        // Only effects at their own size are kept for another hit: a scaled one would come back scaled.
+        if (scale == 1f)
+            return pool.Keep(nameof(Blood), Effect(o, destroyWhenFinished: false));
         return Scaled(Effect(o, destroyWhenFinished: true), scale);
     }
 
     /// <summary>Brown puffs and grit kicked up where a shot hits the ground, thrown out along the surface's <paramref name="normal"/>.</summary>
     public static ParticleEffect Dust(Vector3 point, Vector3 normal, float scale = 1f)
     {
+        var pool = Pool();
+        if (scale == 1f && pool.Replay(nameof(Dust), point, normal) is { } again)
+            return again;
         using var batch = Batch();
         var o = At("Dust", point, normal);
         var puffs = System(o, maxParticles: 10, duration: 0.05f);
@@ -123,6 +132,9 @@ public static class ParticlePresets
         grit.VelocityStretch = 0.02f;
         grit.StartColor = new ColorRange(new Color(0.3f, 0.24f, 0.16f), new Color(0.42f, 0.34f, 0.24f));
         grit.ColorOverLife = LateFade;
+        // Only effects at their own size are kept for another hit: a scaled one would come back scaled.
+        if (scale == 1f)
+            return pool.Keep(nameof(Dust), Effect(o, destroyWhenFinished: false));
         return Scaled(Effect(o, destroyWhenFinished: true), scale);
     }
 
@@ -346,8 +358,11 @@ public static class ParticlePresets
         return effect;
     }
 
-    private static ActivationBatch Batch() =>
-        (EngineLoop.Current ?? throw new InvalidOperationException("Particle effects need a running engine.")).BeginBatch();
+    private static EngineLoop Running => EngineLoop.Current ?? throw new InvalidOperationException("Particle effects need a running engine.");
+
+    private static ActivationBatch Batch() => Running.BeginBatch();
+
+    private static EffectPool Pool() => EffectPool.Of(Running);
 
     private static SceneObject At(string name, Vector3 point, Vector3 forward)
     {
