@@ -63,6 +63,14 @@ public sealed class SniperMissionsScene() : LandscapeScene(new SavannaValley())
         timer.Animals = hunt.Playing;
         player.Controller.Died += () => timer.Fail("The hunter did not make it back.");
 
+        var kinds = stage.Herds.SelectMany(h => h.Members).Distinct().ToArray();
+        var quarry = manager.AddComponent<QuarryRule>();
+        quarry.Quarry = [.. kinds.Select(k => k.Index)];
+        quarry.QuarryName = string.Join(" or ", kinds.Select(k => k.Name.ToLowerInvariant()));
+        quarry.Briefing = screens.Quarry;
+        quarry.Reason = screens.FailReason;
+        gm.quarry = quarry;
+
         if (stage.Tutorial && M_GamerManager.GroupOf(stored) == MissionGroup.Stage1)
             TutorialPanels.Build(manager.AddComponent<GamePlayTutorial>(), canvas, hud, view);
 

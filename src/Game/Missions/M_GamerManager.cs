@@ -97,6 +97,9 @@ public class M_GamerManager : Behaviour
     public AudioSource CountingSound = null!;
     public SceneObject DoubleRewardBtn = null!;
 
+    /// <summary>May be unset. Under the Hunter rules, whether a kill is the mission's quarry.</summary>
+    public QuarryRule? quarry;
+
     /// <summary>The stage group that plays stage <paramref name="stage"/>.</summary>
     public static MissionGroup GroupOf(int stage) => stage switch
     {
@@ -139,6 +142,8 @@ public class M_GamerManager : Behaviour
 
     protected override void OnFrame()
     {
+        if (CheckCompletor == CompletionFlag.CompletionRequested && quarry is not null && quarry.Refuses(CheckAnimal, AnimaName[CheckAnimal]))
+            CheckCompletor = CompletionFlag.FailureRequested;
         if (CheckCompletor == CompletionFlag.CompletionRequested)
         {
             CheckCompletor = CompletionFlag.None;
