@@ -70,6 +70,7 @@ public sealed class SniperMissionsScene() : LandscapeScene(new SavannaValley())
         quarry.Briefing = screens.Quarry;
         quarry.Reason = screens.FailReason;
         gm.quarry = quarry;
+        gm.shots = player.Shots;
 
         if (stage.Tutorial && M_GamerManager.GroupOf(stored) == MissionGroup.Stage1)
             TutorialPanels.Build(manager.AddComponent<GamePlayTutorial>(), canvas, hud, view);
