@@ -4,6 +4,7 @@ using Wildreach.Engine.Platform;
 using Wildreach.Engine.Rendering;
 using Wildreach.Engine.Timing;
 using Wildreach.Engine.UI;
+using Wildreach.Game.Frontend;
 using Wildreach.Kit.FirstPerson;
 
 namespace Wildreach.Content.Map;
@@ -81,7 +82,8 @@ public sealed class MapMarkers : Behaviour
         var shown = 0;
         foreach (var t in targets)
         {
-            var visible = t.Target.SceneObject.IsShown() && t.Animal is not { IsDead: true };
+            // Under the Hunter rules the map knows only the animals the hunter has spotted.
+            var visible = t.Target.SceneObject.IsShown() && t.Animal is not { IsDead: true } && (t.Animal is not { Spotted: false } || !RulePrefs.HunterRules);
             if (t.Rect.SceneObject.ActiveSelf != visible)
                 t.Rect.SceneObject.SetActive(visible);
             if (!visible)

@@ -8,6 +8,7 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Rendering;
+using Wildreach.Game.Animals;
 using Wildreach.Game.Camera;
 using Wildreach.Game.Frontend;
 using Wildreach.Game.Story;
@@ -152,6 +153,10 @@ public static class PlayerRig
         look.viewCamera = camera;
         look.sensitivity = ControlPrefs.SensitivityFactor;
         hud.Wind.View = camera.Transform;
+        var spotting = player.AddComponent<Spotting>();
+        spotting.player = controller;
+        spotting.glasses = glasses;
+        spotting.viewCamera = camera;
         var breath = player.AddComponent<BreathSway>();
         breath.look = look;
         breath.player = controller;

@@ -132,6 +132,11 @@ public class Animal_AI : Behaviour, IAnimalTarget
     /// <summary>Scene, may be unset. The trail a wound leaves under the Hunter rules.</summary>
     public BloodTrail? trail;
 
+    /// <summary>The hunter has seen it through the scope or the glasses (<see cref="Spotting"/>).</summary>
+    public bool spotted;
+
+    public bool Spotted => spotted;
+
     /// <summary>Under the Hunter rules: the zone of the wound the animal carries (unset: unhurt).</summary>
     public HitZone? woundZone;
 

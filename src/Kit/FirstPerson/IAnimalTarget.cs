@@ -22,4 +22,7 @@ public interface IAnimalTarget
 
     /// <summary>The animal's kind, as the hunter would name it ("Red Deer Stag").</summary>
     string Kind { get; }
+
+    /// <summary>The hunter has seen it through a scope or glasses (an animal that does not keep count: always).</summary>
+    bool Spotted => true;
 }
