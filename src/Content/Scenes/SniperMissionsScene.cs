@@ -48,7 +48,10 @@ public sealed class SniperMissionsScene() : LandscapeScene(new SavannaValley())
         gm.ScopeImg = hud.Scope;
         var screens = MissionPanels.Build(gm, canvas, hud.GamePanel, stage, Counting(manager), player.Pause.Resume);
         if (hud.GamePanel.GetComponent<GunOfferCard>() is { } offer)
+        {
             offer.after = gm.StartBtn;
+            offer.startsFolded = stage.Tutorial;
+        }
 
         var pause = player.Pause;
         pause.pausePanel = gm.Pausepanel;
@@ -73,7 +76,7 @@ public sealed class SniperMissionsScene() : LandscapeScene(new SavannaValley())
         gm.shots = player.Shots;
 
         if (stage.Tutorial && M_GamerManager.GroupOf(stored) == MissionGroup.Stage1)
-            TutorialPanels.Build(manager.AddComponent<GamePlayTutorial>(), canvas, hud, view);
+            TutorialPanels.Build(manager.AddComponent<GamePlayTutorial>(), canvas, hud, view, gm.StartBtn, player.Movement);
 
         var sounds = UiSounds.Attach(canvas, canvas);
         UiSounds.Chime(gm.CompletePanel, sounds, SoundId.Fanfare);
