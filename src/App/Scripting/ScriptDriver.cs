@@ -150,6 +150,12 @@ public sealed class ScriptDriver
                 return true;
             case "press":
                 return Press(s);
+            case "key-down":
+                input.Hold(Key(s));
+                return true;
+            case "key-up":
+                input.Release(Key(s));
+                return true;
             case "type":
                 // The text reaches the focused field in the next frame; the script goes on after it.
                 if (RealElapsed == 0)
@@ -243,6 +249,9 @@ public sealed class ScriptDriver
                 return true;
             case "wait-static":
                 return StaticText(s.Arg(0)) == s.Arg(1) || TimedOut(s, 2, $"{s.Arg(0)} is '{StaticText(s.Arg(0))}'");
+            case "expect-field-distance":
+                ExpectFieldDistance(Find(s.Arg(0)), s.Arg(1), Find(s.Arg(2)), Num(s.Arg(3)));
+                return true;
             case "expect-static":
                 ExpectStatic(s.Arg(0), s.Arg(1));
                 return true;
@@ -297,12 +306,15 @@ public sealed class ScriptDriver
         throw new StepFailure($"'{target.Path}' is not a button or a text field");
     }
 
+    /// <summary>The key a step names.</summary>
+    private static KeyCode Key(ScriptStep s) =>
+        KeyNames.TryParse(s.Arg(0), out var key) ? key : throw new StepFailure($"'{s.Arg(0)}' is not a key name");
+
     private bool Press(ScriptStep s)
     {
         if (RealElapsed == 0)
         {
-            if (!KeyNames.TryParse(s.Arg(0), out pressedKey))
-                throw new StepFailure($"'{s.Arg(0)}' is not a key name");
+            pressedKey = Key(s);
             input.Hold(pressedKey);
             return false;
         }
@@ -518,7 +530,7 @@ public sealed class ScriptDriver
     {
         var player = Player();
         var target = s.Arg(0).StartsWith("tag:", StringComparison.Ordinal) ? NearestLiving(s.Arg(0)[4..], player.ViewPosition) : Find(s.Arg(0));
-        var to = AimPoint(target) - player.ViewPosition;
+        var to = (s.Args.Count > 1 ? ZonePoint(target, s.Arg(1), player.ViewPosition) : AimPoint(target)) - player.ViewPosition;
         var yaw = MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg;
         var pitch = -MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * Mathf.Rad2Deg;
         player.SetView(yaw, pitch);
@@ -587,8 +599,49 @@ public sealed class ScriptDriver
     }
 
     /// <summary>
+    /// The middle of one zone of an animal: of the hit box built round the zone's bone (the head, the neck,
+    /// the leg part nearest <paramref name="eye"/>), or, for the vitals, the liver and plain body, of where the
+    /// species keeps them in its body box; read from the box as the bones stand this frame.
+    /// </summary>
+    private static Vector3 ZonePoint(SceneObject animal, string zoneName, Vector3 eye)
+    {
+        if (!Enum.TryParse<HitZone>(zoneName, ignoreCase: true, out var zone))
+            throw new StepFailure($"'{zoneName}' is not a zone ({string.Join(", ", Enum.GetNames<HitZone>())})");
+        var part = zone switch
+        {
+            HitZone.Head => HitBoxPart.Head,
+            HitZone.Neck => HitBoxPart.Neck,
+            HitZone.Leg => HitBoxPart.Leg,
+            _ => HitBoxPart.Body,
+        };
+        var boxes = animal.GetComponentsInChildren<HitBox>().Where(b => b.Part == part).OrderBy(b => Vector3.DistanceSquared(b.Transform.Position, eye)).ToList();
+        if (boxes.Count == 0)
+            throw new StepFailure($"'{animal.Path}' has no {part.ToString().ToLowerInvariant()} hit box");
+        // Of several (the legs), the nearest the eye sees first, not one behind a head or another leg.
+        var box = boxes.FirstOrDefault(b => Sees(eye, Middle(b), b.SceneObject)) ?? boxes[0];
+        var collider = box.SceneObject.GetComponent<Engine.Physics3D.BoxCollider>()!;
+        var map = box.Zones;
+        var middle = (map.VitalsLow + map.SpineLow) * 0.5f;
+        var inBox = zone switch
+        {
+            HitZone.Vitals => new Vector3(0.5f, middle, (map.VitalsRear + map.VitalsFront) * 0.5f),
+            HitZone.Liver => new Vector3(0.5f, middle, (map.LiverRear + map.VitalsRear) * 0.5f),
+            HitZone.Body => new Vector3(0.5f, middle, map.LiverRear * 0.5f),
+            _ => new Vector3(0.5f),
+        };
+        return box.Transform.TransformPoint(collider.Center + (inBox - new Vector3(0.5f)) * collider.Size);
+    }
+
+    private static Vector3 Middle(HitBox box) =>
+        box.Transform.TransformPoint(box.SceneObject.GetComponent<Engine.Physics3D.BoxCollider>()!.Center);
+
+    private static bool Sees(Vector3 eye, Vector3 point, SceneObject target) =>
+        Engine.Physics3D.Physics.Linecast(eye, point, out var hit, KitLayers.ShotMask) && hit.SceneObject == target;
+
+    /// <summary>
     /// An animal or a combatant is aimed at the middle of its body (its largest solid hit box), so a shot from the
-    /// side does not pass under a belly or between two legs; anything else a little above its feet.
+    /// side does not pass under a belly or between two legs; a thing with a solid collider of its own (a target board) at that collider's
+    /// middle; anything else a little above its feet.
     /// </summary>
     private static Vector3 AimPoint(SceneObject target)
     {
@@ -608,6 +661,8 @@ public sealed class ScriptDriver
             if (body is not null)
                 return body.Bounds.Center;
         }
+        if (target.GetComponent<Engine.Physics3D.Collider>() is { IsTrigger: false } solid)
+            return solid.Bounds.Center;
         return target.Transform.Position + Vectors.Up * 0.6f;
     }
 
@@ -693,19 +748,32 @@ public sealed class ScriptDriver
 
     private static void ExpectFieldRange(SceneObject target, string typeMember, double lo, double hi)
     {
+        var number = NumberField(target, typeMember);
+        if (!(number >= lo && number <= hi))
+            throw new StepFailure($"{typeMember} is {ValueText.Of(number)}, outside [{ValueText.Of(lo)}, {ValueText.Of(hi)}]");
+    }
+
+    /// <summary>The number field lies within <paramref name="tolerance"/> of the distance from the view to <paramref name="aimed"/>'s aim point.</summary>
+    private void ExpectFieldDistance(SceneObject target, string typeMember, SceneObject aimed, double tolerance)
+    {
+        var number = NumberField(target, typeMember);
+        var truth = Vector3.Distance(Player().ViewPosition, AimPoint(aimed));
+        if (!(Math.Abs(number - truth) <= tolerance))
+            throw new StepFailure($"{typeMember} is {ValueText.Of(number)}, the view is {ValueText.Of(truth)} m from '{aimed.Path}'");
+    }
+
+    private static double NumberField(SceneObject target, string typeMember)
+    {
         var (typeName, member) = Split(typeMember);
         var component = target.Components.FirstOrDefault(c => c.GetType().Name == typeName)
             ?? throw new StepFailure($"'{target.Path}' has no {typeName}");
-        var value = ReadMember(component, member, required: true);
-        var number = value switch
+        return ReadMember(component, member, required: true) switch
         {
             float f => f,
             double d => d,
             int n => n,
             _ => throw new StepFailure($"{typeMember} is not a number"),
         };
-        if (!(number >= lo && number <= hi))
-            throw new StepFailure($"{typeMember} is {ValueText.Of(value)}, outside [{ValueText.Of(lo)}, {ValueText.Of(hi)}]");
     }
 
     private static void ExpectStatic(string typeMember, string expected)
