@@ -25,7 +25,7 @@ public sealed class StoryHuntScene() : LandscapeScene(new NorthernForest())
             return;
         }
         ground = null;
-        var player = HuntContent.Build(land, [5, 8, 9], land.Places.Stages[stage].Spawn, targetRange: false, pauseMenu: false);
+        var player = HuntContent.Build(land, [5, 8, 9], land.Places.Stages[stage].Spawn, pauseMenu: false);
         StoryLevel.Build(new StoryLevel.Setting(land, player, StoryStages.All, stage, QuickHunt: false));
     }
 

@@ -139,9 +139,9 @@ public class HuntMapTests
     }
 
     [Theory]
-    // scene → the legend's rows (the hunting scenes set no boards up, the story and quick hunts have no herd)
-    [InlineData(2, "You Water Path")]
-    [InlineData(3, "You Water Path")]
+    // scene → the legend's rows (the sniper missions set no boards up, the story and quick hunts have no herd)
+    [InlineData(2, "You Target Water Path")]
+    [InlineData(3, "You Target Water Path")]
     [InlineData(4, "You Animal Water Path")]
     public void TheLegendNamesWhatTheMapShowsItsRowsClosedUp(int scene, string rows)
     {
