@@ -20,6 +20,9 @@ public sealed record HuntStage(int Index, string Title, string Orders, string Go
     /// <summary>The poachers' cache stands in the stage; reaching it sets the charge and ends the stage.</summary>
     public bool CacheBomb { get; init; }
 
+    /// <summary>How the stage's story ends: the line its finish panel shows under the stage's name (empty: none).</summary>
+    public string Ending { get; init; } = "";
+
     /// <summary>The stage offers a free gun at its start.</summary>
     public bool GunOffer { get; init; }
 

@@ -97,10 +97,11 @@ public static class StoryPanels
 
     private static void Finish(GameManager gm, SceneObject canvas, HuntStage stage, bool quickHunt)
     {
-        var (root, card) = Modal(canvas, "FinishPanel", quickHunt ? "HUNT COMPLETE" : "STAGE COMPLETE", 1000f, 820f);
+        var (root, card) = Modal(canvas, "FinishPanel", quickHunt ? "HUNT COMPLETE" : "STAGE COMPLETE", 1000f, 860f);
         Label(card, "Stage", StageLabel(stage, quickHunt) + "  ·  " + stage.Title, 30f, r => r.Place(new(0.5f, 0f), new(0f, 118f), new(880f, 44f)),
             color: Palette.TextDim, bold: true);
-        var rows = Panel(card, "Rewards", r => r.Place(new(0.5f, 0f), new(0f, 182f), new(760f, 330f), new(0.5f, 0f)), new Color(0f, 0f, 0f, 0.3f),
+        Label(card, "Ending", stage.Ending, 28f, r => r.Place(new(0.5f, 0f), new(0f, 166f), new(880f, 40f)), color: Palette.Parchment).BestFit = true;
+        var rows = Panel(card, "Rewards", r => r.Place(new(0.5f, 0f), new(0f, 220f), new(760f, 330f), new(0.5f, 0f)), new Color(0f, 0f, 0f, 0.3f),
             new Color(0f, 0f, 0f, 0.4f), 18f, edge: false);
         gm.Hunting_RewardText = RewardRow(rows, "Hunting_Reward", "HUNTING REWARD", 24f, Palette.Parchment);
         gm.Mission_RewardText = RewardRow(rows, "Mission_Reward", "MISSION REWARD", 114f, Palette.Parchment);
@@ -108,7 +109,7 @@ public static class StoryPanels
         rule.RaycastTarget = false;
         gm.Total_RewardText = RewardRow(rows, "Total_Reward", "TOTAL", 232f, Palette.Coin, 56f);
 
-        var doubleIt = Button(card, "DoubleBtn", "DOUBLE THE REWARD · WATCH AD", r => r.Place(new(0.5f, 0f), new(0f, 540f), new(640f, 84f), new(0.5f, 0f)),
+        var doubleIt = Button(card, "DoubleBtn", "DOUBLE THE REWARD · WATCH AD", r => r.Place(new(0.5f, 0f), new(0f, 578f), new(640f, 84f), new(0.5f, 0f)),
             gm.ShowRewarded, Palette.Moss, 30f, Palette.Parchment);
         gm.DoubleBtn = doubleIt.SceneObject;
         Button(card, "GotoHomeBtn1", quickHunt ? "MORE HUNTS" : "NEXT STAGE", r => r.Place(new(0.5f, 1f), new(190f, -40f), new(380f, 88f), new(0.5f, 1f)),
