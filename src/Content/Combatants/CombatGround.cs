@@ -89,7 +89,7 @@ public sealed class CombatGround
         PersonPrefab.Guide(root, "Guide", guide, YawTo(guide, At(10f, -3f)));
 
         var camp = At(58f, -8f);
-        Camp(camp);
+        CampSite.Build(root, land, camp, origin);
         // The watchman warms himself at the fire with his back to the way the hunter comes.
         var watchman = At(56.5f, -8f);
         var ai = PersonPrefab.Poacher(root, "Watchman", watchman, YawTo(watchman, camp), 0);
@@ -181,33 +181,6 @@ public sealed class CombatGround
             route.wayPoints.Add(point.Transform);
         }
         return route;
-    }
-
-    private void Camp(Vector3 at)
-    {
-        var camp = new SceneObject("Camp", root);
-        camp.Transform.SetPositionAndRotation(at, Rotation.Euler(0f, YawTo(at, origin), 0f));
-        Piece(camp, "Tent", CampModels.Tent, CampModels.Plain, new Vector3(-2.6f, 0f, -1.5f), new Vector3(2.2f, 1.4f, 2.4f));
-        Piece(camp, "FireRing", CampModels.FireRing, CampModels.Plain, Vector3.Zero, null);
-        Piece(camp, "Fire", CampModels.Glow, CampModels.Embers, Vector3.Zero, null).CastShadows = false;
-        Piece(camp, "Crates", CampModels.Crates, CampModels.Plain, new Vector3(2.2f, 0f, -1.2f), new Vector3(1.5f, 0.7f, 0.8f));
-    }
-
-    private MeshRenderer Piece(SceneObject camp, string name, Mesh mesh, Material material, Vector3 offset, Vector3? solid)
-    {
-        var o = new SceneObject(name, camp);
-        var world = camp.Transform.TransformPoint(offset);
-        o.Transform.SetPositionAndRotation(land.OnGround(new Vector2(world.X, world.Z)), camp.Transform.Rotation);
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
-        if (solid is { } size)
-        {
-            var box = o.AddComponent<BoxCollider>();
-            box.Center = new Vector3(0f, size.Y * 0.5f, 0f);
-            box.Size = size;
-        }
-        return r;
     }
 
     /// <summary>The ground <paramref name="ahead"/> metres in front of the start and <paramref name="across"/> to its right.</summary>

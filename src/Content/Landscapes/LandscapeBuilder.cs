@@ -29,20 +29,19 @@ public static class LandscapeBuilder
     private static readonly Material Blades = new("Blades", Color.White, ShaderKind.Foliage) { DoubleSided = true };
     private static readonly Material Stones = new("Stones", Color.White);
 
-    /// <summary>A hunting ground: what is seen and what is solid, its ambience and its lookout tour.</summary>
-    public static void Build(LandscapeAssets assets)
+    /// <summary>A hunting ground: what is seen and what is solid, its ambience and its lookout tour, under <paramref name="mood"/> (the design's own when left out).</summary>
+    public static void Build(LandscapeAssets assets, LandscapeMood? mood = null)
     {
-        World(assets, solid: true);
+        World(assets, mood ?? assets.Land.Design.Mood, solid: true);
         Ambience(assets.Land);
         Lookouts(assets.Land);
     }
 
     /// <summary>The landscape as it is seen, and no more: a backdrop brings its own camera and sounds, and nothing walks on it.</summary>
-    public static void Scenery(LandscapeAssets assets) => World(assets, solid: false);
+    public static void Scenery(LandscapeAssets assets) => World(assets, assets.Land.Design.Mood, solid: false);
 
-    private static void World(LandscapeAssets assets, bool solid)
+    private static void World(LandscapeAssets assets, LandscapeMood mood, bool solid)
     {
-        var mood = assets.Land.Design.Mood;
         Atmosphere(mood);
         Terrain(assets, solid);
         Water(assets, mood, solid);

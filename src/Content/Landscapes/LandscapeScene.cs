@@ -42,9 +42,12 @@ public abstract class LandscapeScene(LandscapeDesign design) : SceneDefinition
             {
             }
         }
-        LandscapeBuilder.Build(Assets);
+        LandscapeBuilder.Build(Assets, Mood);
         BuildContent(Assets.Land);
     }
+
+    /// <summary>The light and air the scene is built under; each load builds them anew, so nothing is put back afterwards.</summary>
+    protected virtual LandscapeMood Mood => design.Mood;
 
     /// <summary>What the scene adds on top of the landscape (level managers, player, animals).</summary>
     protected virtual void BuildContent(Landscape land)

@@ -47,6 +47,24 @@ public sealed class NorthernForest : LandscapeDesign
         WaterDeep = new Color(0.08f, 0.16f, 0.2f),
     };
 
+    /// <summary>The same forest as the light goes: a low red sun in the west, a darkening sky, cold blue air drawing in.</summary>
+    public LandscapeMood Dusk => Mood with
+    {
+        SunElevationAndBearing = new Vector2(4f, 262f),
+        SunColor = new Color(1f, 0.52f, 0.3f),
+        SunIntensity = 0.55f,
+        SkyZenith = new Color(0.12f, 0.14f, 0.3f),
+        SkyHorizon = new Color(0.86f, 0.5f, 0.34f),
+        AmbientSky = new Color(0.3f, 0.3f, 0.44f),
+        AmbientGround = new Color(0.16f, 0.13f, 0.12f),
+        AmbientIntensity = 0.8f,
+        FogColor = new Color(0.38f, 0.33f, 0.4f),
+        HazeHalf = 260f,
+        CloudCover = 0.55f,
+        WaterShallow = new Color(0.22f, 0.22f, 0.3f, 0.85f),
+        WaterDeep = new Color(0.05f, 0.06f, 0.12f),
+    };
+
     public override GroundPalette Palette { get; } = new()
     {
         Grass = new Color(0.3f, 0.42f, 0.17f),

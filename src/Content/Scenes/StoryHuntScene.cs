@@ -12,9 +12,14 @@ namespace Wildreach.Content.Scenes;
 /// starts at its place, and the level manager shows its root and counts its poachers and predators. The stage
 /// numbers past the story's are the combat grounds round the landscape's start, with no level manager.
 /// </summary>
-public sealed class StoryHuntScene() : LandscapeScene(new NorthernForest())
+public sealed class StoryHuntScene() : LandscapeScene(Forest)
 {
+    private static readonly NorthernForest Forest = new();
+
     private CombatGround? ground;
+
+    protected override LandscapeMood Mood =>
+        !CombatGround.Holds(MenuManager.CheckStage) && StoryStages.All[MenuManager.CheckStage].Dusk ? Forest.Dusk : base.Mood;
 
     protected override void BuildContent(Landscape land)
     {

@@ -23,6 +23,12 @@ public sealed record HuntStage(int Index, string Title, string Orders, string Go
     /// <summary>How the stage's story ends: the line its finish panel shows under the stage's name (empty: none).</summary>
     public string Ending { get; init; } = "";
 
+    /// <summary>The poachers' camp stands on the stage's ground, behind its watch.</summary>
+    public bool Camp { get; init; }
+
+    /// <summary>The stage is played as the light goes: its scene is built under the landscape's dusk.</summary>
+    public bool Dusk { get; init; }
+
     /// <summary>The stage offers a free gun at its start.</summary>
     public bool GunOffer { get; init; }
 

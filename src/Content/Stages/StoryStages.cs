@@ -9,6 +9,7 @@ public static class StoryStages
     [
         new(0, "First Tracks", "Two poachers are setting snares by the camp. Stop them.", "Poachers", new(Poacher, 1, 1, 0))
         {
+            Camp = true,
             Ending = "The snares are cut; the camp is empty.",
         },
         new(1, "The Ridge Path", "A patrol walks the ridge above the birch meadow. Break it up.", "Poachers", new(Poacher, 0, 3, 0))
@@ -23,6 +24,8 @@ public static class StoryStages
         new(3, "Camp at Dusk", "Their camp is lit for the night. Clear it before they scatter.", "Poachers", new(Poacher, 3, 1, 0))
         {
             GunOffer = true,
+            Camp = true,
+            Dusk = true,
             Ending = "The fires burn down in an empty camp.",
         },
         new(4, "The Pack", "Wolves have found your scent on the high ground. Hold them off.", "Wolves", new(CombatantKind.Wolf, 0, 0, 4))
@@ -66,6 +69,7 @@ public static class StoryStages
         {
             OpeningCut = true,
             GunOffer = true,
+            Camp = true,
             Ending = "The ringleader is down. The forest is quiet at last.",
         },
     ];

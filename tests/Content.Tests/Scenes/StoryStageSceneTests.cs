@@ -1,8 +1,11 @@
+using System.Numerics;
+using Wildreach.Content.Landscapes;
 using Wildreach.Content.Scenes;
 using Wildreach.Content.Scenes.Story;
 using Wildreach.Content.Stages;
 using Wildreach.Content.Tests.Landscapes;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Rendering;
 using Wildreach.Engine.UI;
 using Wildreach.Game.Frontend;
 using Wildreach.Game.Story;
@@ -37,5 +40,52 @@ public class StoryStageSceneTests
         // Placed from the card's top, so further down is larger.
         Assert.True(ending.GetComponent<RectTransform>()!.AnchoredPosition.Y > name.GetComponent<RectTransform>()!.AnchoredPosition.Y,
             "the ending sits under the stage's name");
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(2, false)]
+    public void TheCampAtDuskIsPlayedUnderTheForestsDuskAndTheOtherStagesInItsDay(int stage, bool dusk)
+    {
+        var forest = new NorthernForest();
+        var mood = dusk ? forest.Dusk : forest.Mood;
+        using var world = LandscapeWorld.Load(GameScenes.StoryHunt, _ => MenuManager.CheckStage = stage);
+        Assert.Equal(dusk, StoryStages.All[stage].Dusk);
+        Assert.Equal(mood.FogColor, RenderSettings.FogColor);
+        Assert.Equal(mood.HazeDensity, RenderSettings.FogDensity, 6);
+        Assert.Equal(mood.AmbientSky, RenderSettings.AmbientSky);
+        Assert.Equal(mood.AmbientIntensity, RenderSettings.AmbientIntensity);
+        var sun = SceneObject.Find("Sun")!.GetComponent<Light>()!;
+        Assert.Equal(mood.SunColor, sun.Color);
+        Assert.Equal(mood.SunIntensity, sun.Intensity);
+    }
+
+    [Fact]
+    public void TheDuskIsLowerDimmerAndHazierThanTheDay()
+    {
+        var forest = new NorthernForest();
+        Assert.InRange(forest.Dusk.SunElevationAndBearing.X, 1f, forest.Mood.SunElevationAndBearing.X / 2f);
+        Assert.InRange(forest.Dusk.SunIntensity, 0.2f, forest.Mood.SunIntensity * 0.7f);
+        Assert.InRange(forest.Dusk.HazeHalf, 120f, forest.Mood.HazeHalf * 0.7f);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(3, true)]
+    [InlineData(5, false)]
+    public void ACampStandsBehindTheWatchOnTheStagesThatHaveOne(int stage, bool camp)
+    {
+        using var world = LandscapeWorld.Load(GameScenes.StoryHunt, _ => MenuManager.CheckStage = stage);
+        var root = SceneObject.Find("Stage" + stage)!;
+        var site = root.GetComponentsInChildren<MeshRenderer>().Select(r => r.SceneObject.Parent).Distinct().SingleOrDefault(o => o?.Name == "Camp");
+        Assert.Equal(camp, site is not null);
+        if (site is null)
+            return;
+        var place = world.Land.Places.Stages[stage];
+        var start = place.Spawn.Position;
+        // Farther from the start than the ground's middle, and still on the ground.
+        Assert.InRange(Vector3.Distance(site.Transform.Position, start), Vector3.Distance(place.Area.Center, start), Vector3.Distance(place.Area.Center, start) + place.Area.Radius);
+        foreach (var piece in site.GetComponentsInChildren<MeshRenderer>())
+            Assert.InRange(piece.Transform.Position.Y - world.Land.OnGround(new Vector2(piece.Transform.Position.X, piece.Transform.Position.Z)).Y, -0.05f, 0.05f);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildreach.Content.Combatants;
 using Wildreach.Content.Landscapes;
 using Wildreach.Content.Meshes;
 using Wildreach.Content.Player;
@@ -94,6 +95,13 @@ public static class StoryLevel
         var area = chosenPlace.Area;
         new SceneObject(CombatantRegistry.ObjectName, manager).AddComponent<CombatantRegistry>();
         StageCastBuilder.Build(root0, s.Land, area, chosen.Cast, chosenPlace.Spawn, player.Player.Transform);
+        if (chosen.Camp)
+        {
+            // Behind the watch, so the watchmen stand between the camp and the way the player comes.
+            var away = (area.Center - chosenPlace.Spawn.Position).Flat().NormalizedOrZero();
+            var at = area.Center + away * (area.Radius * 0.3f);
+            CampSite.Build(root0, s.Land, s.Land.OnGround(new Vector2(at.X, at.Z)), chosenPlace.Spawn.Position);
+        }
         if (chosen.OpeningCut)
             OpeningCut(root0, area, player, gm.CB, eye, screens.GamePanel);
         if (chosen.CacheBomb)
