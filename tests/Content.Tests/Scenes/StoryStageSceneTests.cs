@@ -2,13 +2,16 @@ using System.Numerics;
 using Wildreach.Content.Landscapes;
 using Wildreach.Content.Scenes;
 using Wildreach.Content.Scenes.Story;
+using Wildreach.Content.Sounds;
 using Wildreach.Content.Stages;
 using Wildreach.Content.Tests.Landscapes;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Rendering;
 using Wildreach.Engine.UI;
+using Wildreach.Game.Animals;
 using Wildreach.Game.Frontend;
 using Wildreach.Game.Story;
+using Wildreach.Kit.FirstPerson;
 using Xunit;
 
 namespace Wildreach.Content.Tests.Scenes;
@@ -87,5 +90,42 @@ public class StoryStageSceneTests
         Assert.InRange(Vector3.Distance(site.Transform.Position, start), Vector3.Distance(place.Area.Center, start), Vector3.Distance(place.Area.Center, start) + place.Area.Radius);
         foreach (var piece in site.GetComponentsInChildren<MeshRenderer>())
             Assert.InRange(piece.Transform.Position.Y - world.Land.OnGround(new Vector2(piece.Transform.Position.X, piece.Transform.Position.Z)).Y, -0.05f, 0.05f);
+    }
+
+    [Theory]
+    [InlineData(4, SoundId.WolfCall)]
+    [InlineData(5, SoundId.BearCall)]
+    public void EveryPredatorOfAStoryStageCallsOnItsOwnBeatAndTheCaptionShowsAMoment(int stage, SoundId sound)
+    {
+        using var world = LandscapeWorld.Load(GameScenes.StoryHunt, _ => MenuManager.CheckStage = stage);
+        var root = SceneObject.Find("Stage" + stage)!;
+        var calls = root.GetComponentsInChildren<AnimalSound_Player>();
+        Assert.Equal(StoryStages.All[stage].Enemies, calls.Count);
+        Assert.All(calls, c =>
+        {
+            Assert.Same(c.GetComponent<CharacterHealth>(), c.cd);
+            Assert.Equal(SoundLibrary.Shared.Get(sound), c.AnimalSound.Clip);
+            Assert.InRange(c.Roar_time, 4f, 20f);
+        });
+        Assert.Equal(calls.Count, calls.Select(c => c.Roar_time).Distinct().Count());
+        var caption = calls[0].SOundIndicator;
+        Assert.All(calls, c => Assert.Same(caption, c.SOundIndicator));
+        Assert.False(caption.ActiveSelf);
+
+        // The first call comes after its interval, not before (and before the pack is on the player); the caption goes again after its moment.
+        var first = calls.Min(c => c.Roar_time);
+        world.Engine.StepSeconds(first - 0.5f);
+        Assert.False(caption.ActiveSelf);
+        world.Engine.StepSeconds(1f);
+        Assert.True(caption.ActiveSelf);
+        world.Engine.StepSeconds(StageCalls.CaptionSeconds);
+        Assert.False(caption.ActiveSelf);
+    }
+
+    [Fact]
+    public void APoacherStageHasNoAnimalCalls()
+    {
+        using var world = LandscapeWorld.Load(GameScenes.StoryHunt, _ => MenuManager.CheckStage = 2);
+        Assert.Empty(SceneObject.Find("Stage2")!.GetComponentsInChildren<AnimalSound_Player>());
     }
 }

@@ -95,6 +95,9 @@ public static class StoryLevel
         var area = chosenPlace.Area;
         new SceneObject(CombatantRegistry.ObjectName, manager).AddComponent<CombatantRegistry>();
         StageCastBuilder.Build(root0, s.Land, area, chosen.Cast, chosenPlace.Spawn, player.Player.Transform);
+        // The quick hunts' predators call through their own scene.
+        if (!s.QuickHunt)
+            StageCalls.Build(root0, chosen, screens.GamePanel);
         if (chosen.Camp)
         {
             // Behind the watch, so the watchmen stand between the camp and the way the player comes.
