@@ -2,9 +2,10 @@ namespace Wildreach.Content.Stages;
 
 /// <summary>
 /// Who stands in a stage and what they do: watchmen at their posts, a patrol on the ground's round, hunters that
-/// come for the player; and, in a rescue, the ranger guide (on the player's side, not counted).
+/// come for the player; and, in a rescue, the ranger guide (on the player's side, not counted). A convoy's patrol
+/// walks the road through the ground in file behind its cart instead of the ground's round.
 /// </summary>
-public sealed record StageCast(CombatantKind Kind, int Watch, int Patrol, int Hunt, bool Guide = false)
+public sealed record StageCast(CombatantKind Kind, int Watch, int Patrol, int Hunt, bool Guide = false, bool Convoy = false)
 {
     /// <summary>How many the stage counts.</summary>
     public int Count => Watch + Patrol + Hunt;

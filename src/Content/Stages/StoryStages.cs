@@ -38,7 +38,7 @@ public static class StoryStages
             GunOffer = true,
             Ending = "The ford runs clear again; the deer can come down to drink.",
         },
-        new(6, "The Convoy", "An armed convoy moves down the forest road. Stop every rifle.", "Poachers", new(Poacher, 0, 5, 0))
+        new(6, "The Convoy", "An armed convoy moves down the forest road. Stop every rifle.", "Poachers", new(Poacher, 0, 5, 0, Convoy: true))
         {
             OpeningCut = true,
             GunOffer = true,

@@ -10,6 +10,7 @@ using Wildreach.Engine.Rendering;
 using Wildreach.Engine.UI;
 using Wildreach.Game.Animals;
 using Wildreach.Game.Frontend;
+using Wildreach.Game.Npc;
 using Wildreach.Game.Story;
 using Wildreach.Kit.FirstPerson;
 using Xunit;
@@ -128,4 +129,44 @@ public class StoryStageSceneTests
         using var world = LandscapeWorld.Load(GameScenes.StoryHunt, _ => MenuManager.CheckStage = 2);
         Assert.Empty(SceneObject.Find("Stage2")!.GetComponentsInChildren<AnimalSound_Player>());
     }
+
+    [Fact]
+    public void TheConvoyWalksTheRoadInFileBehindItsCartUntilItIsRoused()
+    {
+        using var world = LandscapeWorld.Load(GameScenes.StoryHunt, _ => MenuManager.CheckStage = 6);
+        var file = Enumerable.Range(1, StoryStages.All[6].Cast.Patrol).Select(i => SceneObject.Find("Convoy" + i)!.GetComponent<AI>()!).ToList();
+        var road = world.Land.Paths.MinBy(p => p.Line.Distance(Flat(world.Land.Places.Stages[6].Area.Center)))!;
+        var cart = SceneObject.Find("ConvoyCart")!.GetComponent<ConvoyCart>()!;
+        Assert.All(file, ai => Assert.Same(file[0].waypointGroup, ai.waypointGroup));
+        Assert.Equal("RoadRoute", file[0].waypointGroup!.SceneObject.Name);
+        Assert.All(file[0].waypointGroup!.wayPoints, w => Assert.InRange(road.Line.Distance(Flat(w.Position)), 0f, 0.5f));
+        for (var i = 1; i < file.Count; i++)
+            Assert.InRange(Vector3.Distance(file[i].Transform.Position, file[i - 1].Transform.Position), StageCastBuilder.ConvoySpacing * 0.9f, StageCastBuilder.ConvoySpacing * 1.1f);
+        var start = cart.Transform.Position;
+        // The player well back from the road, out of the convoy's sight.
+        var place = world.Land.Places.Stages[6];
+        var player = SceneObject.FindWithTag("Player")!.Transform;
+        var back = place.Spawn.Position + Vector3.Normalize(place.Spawn.Position - place.Area.Center) * 150f;
+        player.Position = world.Land.OnGround(Flat(back)) + new Vector3(0f, 0.1f, 0f);
+
+        var lead = file[0].Transform.Position;
+        world.Engine.StepSeconds(10);
+        Assert.False(cart.Abandoned);
+        Assert.All(file, ai => Assert.InRange(road.Line.Distance(Flat(ai.Transform.Position)), 0f, road.Width));
+        // The cart keeps ahead of its walker as he goes.
+        Assert.InRange(Vector3.Distance(lead, file[0].Transform.Position), 3f, 30f);
+        Assert.InRange(Vector3.Distance(start, cart.Transform.Position), 3f, ConvoyCart.Speed * 10f + 0.1f);
+        Assert.InRange(Vector3.Distance(file[0].Transform.Position, cart.Transform.Position), ConvoyCart.Lead - 1.5f, ConvoyCart.Lead + 1.5f);
+        Assert.InRange(road.Line.Distance(Flat(cart.Transform.Position)), 0f, road.Width);
+
+        // Roused, the convoy leaves its cart where it stands.
+        file[2].target = player;
+        world.Engine.Step();
+        var left = cart.Transform.Position;
+        world.Engine.StepSeconds(2);
+        Assert.True(cart.Abandoned);
+        Assert.Equal(left, cart.Transform.Position);
+    }
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
 }

@@ -31,7 +31,9 @@ public static class StageCastBuilder
             var ai = Counted(group, cast.Kind, "Watchman" + (i + 1), at, YawTo(at, start.Position), next++, player);
             ai.standWatch = true;
         }
-        if (cast.Patrol > 0)
+        if (cast.Patrol > 0 && cast.Convoy)
+            Convoy(group, land, area, cast, start.Position, player, ref next);
+        else if (cast.Patrol > 0)
         {
             var route = Route(group, area);
             for (var i = 0; i < cast.Patrol; i++)
@@ -56,6 +58,62 @@ public static class StageCastBuilder
             var beside = start.Position + new Vector3(forward.Z, 0f, -forward.X) * 2.5f + forward * 1.5f;
             PersonPrefab.Guide(group, "Guide", land.OnGround(new Vector2(beside.X, beside.Z)), YawTo(beside, area.Center));
         }
+    }
+
+    /// <summary>
+    /// The convoy: its cart and, behind it, the patrol in file on the road nearest the ground, coming down a stretch
+    /// of it towards the player and walking it there and back.
+    /// </summary>
+    private static void Convoy(SceneObject group, Landscape land, HuntingArea area, StageCast cast, Vector3 from, Transform player, ref int next)
+    {
+        var (road, far, near) = Stretch(land, area, from);
+        var length = MathF.Abs(near - far) * road.Length;
+        var count = Math.Max(2, (int)(length / 6f) + 1);
+        var o = new SceneObject("RoadRoute", group);
+        var route = o.AddComponent<PatrolRoute>();
+        for (var i = 0; i < count; i++)
+        {
+            var point = new SceneObject("Waypoint" + (i + 1), o);
+            point.Transform.Position = land.OnGround(road.PointAt(far + (near - far) * i / (count - 1)));
+            route.wayPoints.Add(point.Transform);
+        }
+        // Metres down the stretch to the t along the whole road.
+        float At(float metres) => far + MathF.Sign(near - far) * Math.Min(metres, length) / MathF.Max(road.Length, 1f);
+        Vector3 Ahead(float metres) => new Vector3(road.DirectionAt(At(metres)).X, 0f, road.DirectionAt(At(metres)).Y) * MathF.Sign(near - far);
+        var file = new List<AI>();
+        for (var i = 0; i < cast.Patrol; i++)
+        {
+            // The first walker leads; each walks on to the first waypoint past where it stands.
+            var down = ConvoySpacing * (cast.Patrol - 1 - i);
+            var ai = Counted(group, cast.Kind, "Convoy" + (i + 1), land.OnGround(road.PointAt(At(down))), Ahead(down).Yaw(), next++, player);
+            ai.waypointGroup = route;
+            ai.firstWaypoint = Math.Min(count, 2 + (int)(down / (length / (count - 1))));
+            file.Add(ai);
+        }
+        var cartAt = ConvoySpacing * (cast.Patrol - 1) + ConvoyCart.Lead;
+        ConvoyCart.Build(group, land, file, land.OnGround(road.PointAt(At(cartAt))), Ahead(cartAt).Yaw());
+    }
+
+    /// <summary>How far each way from the ground's middle the convoy's stretch of road reaches at least (metres).</summary>
+    public const float ConvoyReach = 60f;
+
+    /// <summary>Metres between the convoy's walkers.</summary>
+    public const float ConvoySpacing = 3f;
+
+    /// <summary>
+    /// The road nearest the ground's middle and the stretch of it as far each way as the ground or <see cref="ConvoyReach"/> reaches (as
+    /// fractions along it), its end farther from <paramref name="from"/> first.
+    /// </summary>
+    private static (Polyline Road, float Far, float Near) Stretch(Landscape land, HuntingArea area, Vector3 from)
+    {
+        var middle = new Vector2(area.Center.X, area.Center.Z);
+        var road = land.Paths.MinBy(p => p.Line.Distance(middle))!.Line;
+        road.Distance(middle, out var along);
+        var reach = MathF.Max(area.Radius, ConvoyReach) / MathF.Max(road.Length, 1f);
+        var near = Math.Clamp(along - reach, 0f, 1f);
+        var far = Math.Clamp(along + reach, 0f, 1f);
+        var player = new Vector2(from.X, from.Z);
+        return Vector2.Distance(road.PointAt(near), player) > Vector2.Distance(road.PointAt(far), player) ? (road, near, far) : (road, far, near);
     }
 
     private static AI Counted(SceneObject group, CombatantKind kind, string name, Vector3 at, float yaw, int look, Transform player)
