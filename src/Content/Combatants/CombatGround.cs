@@ -2,8 +2,6 @@ using System.Numerics;
 using Wildreach.Content.Landscapes;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
-using Wildreach.Engine.Physics3D;
-using Wildreach.Engine.Rendering;
 using Wildreach.Game.Npc;
 using Wildreach.Kit.FirstPerson;
 

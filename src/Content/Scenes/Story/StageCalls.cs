@@ -38,8 +38,8 @@ public static class StageCalls
         };
         if (clip is not { } sound)
             return;
-        var indicator = Label(gamePanel, "CallCaption", caption, 24f, r => r.Place(new(0.5f, 0f), new(0f, 122f), new(420f, 34f), new(0.5f, 0f)),
-            color: Palette.Parchment).SceneObject;
+        var indicator = Label(gamePanel, "CallCaption", caption, 30f, r => r.Place(new(0.5f, 0f), new(0f, 122f), new(460f, 40f), new(0.5f, 0f)),
+            color: Palette.Parchment, bold: true).SceneObject;
         indicator.SetActive(false);
         var hide = indicator.AddComponent<HIdeMe>();
         hide.hide = true;
