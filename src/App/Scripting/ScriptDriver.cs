@@ -225,6 +225,9 @@ public sealed class ScriptDriver
             case "expect-field-range":
                 ExpectFieldRange(Find(s.Arg(0)), s.Arg(1), Num(s.Arg(2)), Num(s.Arg(3)));
                 return true;
+            case "expect-field-distance":
+                ExpectFieldDistance(Find(s.Arg(0)), s.Arg(1), Find(s.Arg(2)), Num(s.Arg(3)));
+                return true;
             case "expect-static":
                 ExpectStatic(s.Arg(0), s.Arg(1));
                 return true;
@@ -612,19 +615,32 @@ public sealed class ScriptDriver
 
     private static void ExpectFieldRange(SceneObject target, string typeMember, double lo, double hi)
     {
+        var number = NumberField(target, typeMember);
+        if (!(number >= lo && number <= hi))
+            throw new StepFailure($"{typeMember} is {ValueText.Of(number)}, outside [{ValueText.Of(lo)}, {ValueText.Of(hi)}]");
+    }
+
+    /// <summary>The number field lies within <paramref name="tolerance"/> of the distance from the view to <paramref name="aimed"/>'s aim point.</summary>
+    private void ExpectFieldDistance(SceneObject target, string typeMember, SceneObject aimed, double tolerance)
+    {
+        var number = NumberField(target, typeMember);
+        var truth = Vector3.Distance(Player().ViewPosition, AimPoint(aimed));
+        if (!(Math.Abs(number - truth) <= tolerance))
+            throw new StepFailure($"{typeMember} is {ValueText.Of(number)}, the view is {ValueText.Of(truth)} m from '{aimed.Path}'");
+    }
+
+    private static double NumberField(SceneObject target, string typeMember)
+    {
         var (typeName, member) = Split(typeMember);
         var component = target.Components.FirstOrDefault(c => c.GetType().Name == typeName)
             ?? throw new StepFailure($"'{target.Path}' has no {typeName}");
-        var value = ReadMember(component, member, required: true);
-        var number = value switch
+        return ReadMember(component, member, required: true) switch
         {
             float f => f,
             double d => d,
             int n => n,
             _ => throw new StepFailure($"{typeMember} is not a number"),
         };
-        if (!(number >= lo && number <= hi))
-            throw new StepFailure($"{typeMember} is {ValueText.Of(value)}, outside [{ValueText.Of(lo)}, {ValueText.Of(hi)}]");
     }
 
     private static void ExpectStatic(string typeMember, string expected)

@@ -57,6 +57,7 @@ public static class ScriptParser
         ["expect-text"] = new(1, 1, Shape.WordsThenText, "expect-text PATH TEXT"),
         ["expect-field"] = new(2, 2, Shape.WordsThenText, "expect-field PATH TYPE.MEMBER VALUE"),
         ["expect-field-range"] = new(4, 4, Shape.Words, "expect-field-range PATH TYPE.MEMBER LO HI"),
+        ["expect-field-distance"] = new(4, 4, Shape.Words, "expect-field-distance PATH TYPE.MEMBER TARGET TOLERANCE"),
         ["expect-static"] = new(1, 1, Shape.WordsThenText, "expect-static TYPE.MEMBER VALUE"),
         ["static-set"] = new(1, 1, Shape.WordsThenText, "static-set TYPE.MEMBER VALUE"),
         ["screenshot"] = new(0, 0, Shape.WordsThenText, "screenshot FILE"),
@@ -172,6 +173,9 @@ public static class ScriptParser
                 break;
             case "expect-field-range":
                 Number(2);
+                Number(3);
+                break;
+            case "expect-field-distance":
                 Number(3);
                 break;
             case "swipe":

@@ -16,7 +16,7 @@ namespace Wildreach.Content.Animals;
 /// <summary>
 /// Builds one huntable animal of a species: the root (tag "animal") that walks on the navigation grid and
 /// carries <see cref="Animal_AI"/>, its bones posed by the quadruped rig with a renderer each, the baked far
-/// mesh, its hit colliders (body, neck and head, each tagged "Flesh" and forwarding through
+/// mesh, its hit colliders (body, neck, head and legs, each tagged "Flesh" and forwarding through
 /// <see cref="GetHit"/>), its voice, the blood pool and pelt trigger shown at death, and its markers on the HUD.
 /// </summary>
 public static class AnimalPrefab
@@ -88,6 +88,7 @@ public static class AnimalPrefab
         ai.doGraze = species.Grazes;
         ai.healthPoints = species.Health;
         ai.myIndex = species.Index;
+        ai.speciesName = species.Name;
         ai.DeathSound = Voice(root, species);
         ai.DeadBlood = DeadBlood(root, model);
         ai.PeltCollectorCollider = PeltCollector(root, model);
@@ -98,7 +99,7 @@ public static class AnimalPrefab
         ai.HUD_Blood_Dead_Drop = markers.DeadDrop;
         ai.HUD_DeadSign = markers.Dead;
         ai.HUD_SoundIndicator = markers.Sound;
-        HitColliders(bones, model, ai);
+        HitColliders(bones, model, species.Zones, ai);
 
         var look = root.AddComponent<AnimalLook>();
         look.Model = model;
@@ -153,19 +154,31 @@ public static class AnimalPrefab
         return (bones, renderers);
     }
 
-    /// <summary>Boxes round the body and neck and round the head to the muzzle; shots on them reach the animal.</summary>
-    private static void HitColliders(QuadrupedBones bones, AnimalModel model, Animal_AI ai)
+    /// <summary>
+    /// Boxes round the body, the neck, the head to the muzzle and each leg's two segments; shots on them reach the
+    /// animal, and each knows its bone and the species' organs so a hit can be told by where it struck.
+    /// </summary>
+    private static void HitColliders(QuadrupedBones bones, AnimalModel model, HitZoneMap zones, Animal_AI ai)
     {
         var body = model.Near.Body.Bounds;
-        Hit(bones.Body, "BodyHit", body.Center, body.Size * 0.92f, ai);
+        Hit(bones.Body, "BodyHit", HitBoxPart.Body, body.Center, body.Size * 0.92f, zones, ai);
         var neck = model.Near.Neck.Bounds;
-        Hit(bones.Neck, "NeckHit", neck.Center, neck.Size * 0.85f, ai);
+        Hit(bones.Neck, "NeckHit", HitBoxPart.Neck, neck.Center, neck.Size * 0.85f, zones, ai);
         var muzzle = model.Layout.Muzzle;
         var length = muzzle.Length();
-        Hit(bones.Head, "HeadHit", muzzle * 0.5f, new Vector3(length * 0.45f, MathF.Abs(muzzle.Y) + length * 0.4f, MathF.Abs(muzzle.Z) + length * 0.2f), ai);
+        Hit(bones.Head, "HeadHit", HitBoxPart.Head, muzzle * 0.5f,
+            new Vector3(length * 0.45f, MathF.Abs(muzzle.Y) + length * 0.4f, MathF.Abs(muzzle.Z) + length * 0.2f), zones, ai);
+        LimbBones[] legs = [bones.FrontLeft, bones.FrontRight, bones.HindLeft, bones.HindRight];
+        for (var leg = 0; leg < legs.Length; leg++)
+        {
+            var upper = model.Near.Of(4 + 2 * leg)!.Bounds;
+            var lower = model.Near.Of(5 + 2 * leg)!.Bounds;
+            Hit(legs[leg].Upper, "LegHit", HitBoxPart.Leg, upper.Center, upper.Size * 0.8f, zones, ai);
+            Hit(legs[leg].Lower, "LegHit", HitBoxPart.Leg, lower.Center, lower.Size * 0.8f, zones, ai);
+        }
     }
 
-    private static void Hit(Transform bone, string name, Vector3 center, Vector3 size, Animal_AI ai)
+    private static void Hit(Transform bone, string name, HitBoxPart part, Vector3 center, Vector3 size, HitZoneMap zones, Animal_AI ai)
     {
         // Shots on flesh draw blood. Query-only: a shot finds the box exactly where the bone is drawn, and
         // the physics step never follows the herd's bones.
@@ -174,6 +187,9 @@ public static class AnimalPrefab
         box.QueryOnly = true;
         box.Center = center;
         box.Size = size;
+        var zone = o.AddComponent<HitBox>();
+        zone.Part = part;
+        zone.Zones = zones;
         o.AddComponent<GetHit>().AA = ai;
     }
 

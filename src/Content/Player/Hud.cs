@@ -45,6 +45,8 @@ public sealed class Hud
 
     public SceneObject BinocularView { get; private set; } = null!;
 
+    public RangeReadout RangeReadout { get; private set; } = null!;
+
     public SceneObject TouchRoot { get; private set; } = null!;
 
     public TouchLayer TouchLayer { get; private set; } = null!;
@@ -193,6 +195,12 @@ public sealed class Hud
         }
         marker.SetActive(false);
         Display.hitMarker = marker;
+        // Below the marker, clear of the scope's lower post: what the bullet struck.
+        var zone = Label(GamePanel, "HitZoneText", "", 34f, r => r.Place(new(0.5f, 0.5f), new(0f, 96f), new(520f, 50f)), bold: true);
+        zone.ShadowColor = new Color(0f, 0f, 0f, 0.9f);
+        zone.Wrap = false;
+        zone.SceneObject.SetActive(false);
+        Display.hitZoneText = zone;
 
         Display.usePromptText = Label(GamePanel, "UsePrompt", "", 30f, r => r.Place(new(0.5f, 0.5f), new(0f, 150f), new(700f, 50f)), bold: true);
     }
@@ -202,7 +210,8 @@ public sealed class Hud
         Scope = ScopeOverlay.Build(GamePanel, out var reticle);
         Reticle = reticle;
         Display.scope = Scope;
-        BinocularView = ScopeOverlay.Binoculars(GamePanel);
+        BinocularView = ScopeOverlay.Binoculars(GamePanel, out var readout);
+        RangeReadout = readout;
         Display.glasses = BinocularView;
     }
 

@@ -48,7 +48,8 @@ public static class PlayerRig
         CameraControl Camera,
         PlayerWeapons Weapons,
         PauseControl Pause,
-        Hud Hud);
+        Hud Hud,
+        ShotLog Shots);
 
     /// <summary>Builds the hunter standing at <paramref name="start"/>, offering <paramref name="offeredGuns"/> through rewarded ads.</summary>
     public static Parts Build(Pose start, IReadOnlyList<int> offeredGuns)
@@ -64,6 +65,7 @@ public static class PlayerRig
         var bob = player.AddComponent<ViewBob>();
         var aim = player.AddComponent<AimController>();
         var glasses = player.AddComponent<Binoculars>();
+        var shots = player.AddComponent<ShotLog>();
         var capsule = player.AddComponent<CapsuleCollider>();
         capsule.BlocksNavigation = false;
         player.AddComponent<RigidBody>().IsKinematic = true;
@@ -164,10 +166,14 @@ public static class PlayerRig
         hud.Display.viewCamera = camera;
         hud.Reticle.player = controller;
         glasses.overlay = hud.BinocularView;
+        glasses.view = cameraObject.Transform;
+        glasses.targetText = hud.RangeReadout.Target;
+        glasses.rangeText = hud.RangeReadout.Range;
+        glasses.holdText = hud.RangeReadout.Hold;
         hud.TouchLayer.AlwaysShow = ControlPrefs.TouchControlsAlwaysShown;
 
         // Every gun of the weapon order, then the grenade.
-        var context = new WeaponContext(controller, input, movement, aim, look, weapons, marks, cameraObject.Transform, cameraAnimator, gunSource, hud);
+        var context = new WeaponContext(controller, input, movement, aim, look, weapons, marks, shots, cameraObject.Transform, cameraAnimator, gunSource, hud);
         var order = GunTable.WeaponOrder;
         for (var slot = 0; slot < order.Count; slot++)
             weapons.weaponOrder.Add(slot == 0 ? EmptyHands(root, context) : Gun(root, slot, order[slot]!, context));
@@ -208,7 +214,7 @@ public static class PlayerRig
         cameraControl.playerModel = model;
 
         controller.Teleport(start.Position + new Vector3(0f, movement.standEyeHeight, 0f), YawOf(start.Rotation), -2f);
-        return new Parts(player, controller, movement, look, cameraControl, weapons, pause, hud);
+        return new Parts(player, controller, movement, look, cameraControl, weapons, pause, hud, shots);
     }
 
     private sealed record WeaponContext(
@@ -219,6 +225,7 @@ public static class PlayerRig
         LookController Look,
         PlayerWeapons Inventory,
         ImpactMarks Marks,
+        ShotLog Shots,
         Transform View,
         Animator CameraAnimator,
         AudioSource Source,
@@ -239,6 +246,9 @@ public static class PlayerRig
         w.look = c.Look;
         w.inventory = c.Inventory;
         w.marks = c.Marks;
+        w.log = c.Shots;
+        w.hitSnd = SoundLibrary.Shared.Get(SoundId.BulletHit);
+        w.killSnd = SoundLibrary.Shared.Get(SoundId.BulletKill);
         w.view = c.View;
         w.aSource = c.Source;
         w.WeaponAnimatorComponent = animator;
@@ -276,6 +286,7 @@ public static class PlayerRig
         w.maxAmmo = Math.Max(gun.Clip * 6, 30);
         w.reloadTime = gun.ReloadTime;
         w.range = gun.Range;
+        w.ballistics = gun.Bullet;
         w.shotSpread = sniper ? 2.4f : 6.5f;
         w.aimSpread = sniper ? 0.04f : 4.5f;
         w.zoomToggles = sniper;

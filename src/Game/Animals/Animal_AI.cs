@@ -108,6 +108,9 @@ public class Animal_AI : Behaviour, IAnimalTarget
     /// <summary>Index into the mission manager's trophy pictures and names.</summary>
     public int myIndex;
 
+    /// <summary>The species' name, as the hunter reads it through the glasses and in the shot's report.</summary>
+    public string speciesName = "";
+
     /// <summary>Played on death; also the call while grazing. May be unset.</summary>
     public AudioSource? DeathSound;
 
@@ -115,6 +118,10 @@ public class Animal_AI : Behaviour, IAnimalTarget
     private bool dying;
 
     public bool IsDead => isDead;
+
+    public bool IsDying => dying;
+
+    public string Kind => speciesName;
 
     protected override void OnCreate() => SceneObject.Layer = getLayer.Layer;
 

@@ -100,7 +100,7 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
         var run = layer.AddState(QuadrupedStates.Run, 0.55f);
         var graze = layer.AddState(QuadrupedStates.Graze, 1.6f);
         var alert = layer.AddState(QuadrupedStates.Alert, 4f);
-        var hit = layer.AddState(QuadrupedStates.Hit, 0.5f, loop: false);
+        var hit = layer.AddState(QuadrupedStates.Hit, 0.75f, loop: false);
         var death = layer.AddState(QuadrupedStates.Death, 1.2f, loop: false);
         death.IgnoresAnyState = true;
 

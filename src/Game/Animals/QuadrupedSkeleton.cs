@@ -135,7 +135,7 @@ public sealed class QuadrupedSkeleton
         QuadrupedStates.Run => Running(context.GaitPhase),
         QuadrupedStates.Graze => Grazing(t),
         QuadrupedStates.Alert => Alerted(t, context.LookBearing),
-        QuadrupedStates.Hit => Flinching(t),
+        QuadrupedStates.Hit => Stumbling(t),
         QuadrupedStates.Death => Falling(t, context.FallSide, context.FallPitch),
         _ => default,
     };
@@ -280,17 +280,22 @@ public sealed class QuadrupedSkeleton
         };
     }
 
-    private static QuadrupedPose Flinching(float t)
+    /// <summary>
+    /// A jolt as the bullet strikes (head flung up, back hunched), then the forelegs give for a moment and the
+    /// animal catches itself: deep enough to be seen through a scope at the range of the shot.
+    /// </summary>
+    private QuadrupedPose Stumbling(float t)
     {
-        var k = MathF.Sin(MathF.PI * t);
+        var jolt = t < 0.15f ? MathF.Sin(MathF.PI * t / 0.15f) : 0f;
+        var buckle = t < 0.08f ? 0f : MathF.Pow(MathF.Sin(MathF.PI * MathF.Min(1f, (t - 0.08f) / 0.92f)), 0.6f);
         return new QuadrupedPose
         {
-            BodyLift = -0.05f * k,
-            BodyPitch = -12f * k,
-            BodyRoll = 8f * k,
-            NeckPitch = -18f * k,
-            HeadPitch = -10f * k,
-            TailPitch = -30f * k,
+            BodyLift = -BodyHeight * (0.22f * buckle + 0.04f * jolt),
+            BodyPitch = 16f * buckle - 8f * jolt,
+            BodyRoll = 12f * buckle + 6f * jolt,
+            NeckPitch = 18f * buckle - 26f * jolt,
+            HeadPitch = 8f * buckle - 12f * jolt,
+            TailPitch = -35f * MathF.Max(jolt, buckle),
         };
     }
 

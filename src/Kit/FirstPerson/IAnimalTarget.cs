@@ -11,4 +11,10 @@ public interface IAnimalTarget
 
     /// <summary>True once the animal has died; aiming helpers and hit handling pass dead animals over.</summary>
     bool IsDead { get; }
+
+    /// <summary>True from the killing hit on, while the death plays out and after.</summary>
+    bool IsDying { get; }
+
+    /// <summary>The animal's kind, as the hunter would name it ("Red Deer Stag").</summary>
+    string Kind { get; }
 }

@@ -155,6 +155,17 @@ public sealed class Weapon : Behaviour
     public AudioClip? meleeSnd;
     public AudioClip? impactSnd;
 
+    /// <summary>Heard at the animal when a bullet strikes it and it runs on, and when it brings it down.</summary>
+    public AudioClip? hitSnd;
+
+    public AudioClip? killSnd;
+
+    /// <summary>How its bullet flies (null: a charge of shot, reported without speed or energy).</summary>
+    public Ballistics? ballistics;
+
+    /// <summary>The hunter's tally of shots and hits.</summary>
+    public ShotLog? log;
+
     /// <summary>The model the third-person figure holds.</summary>
     public Mesh? thirdPersonMesh;
 
@@ -190,6 +201,8 @@ public sealed class Weapon : Behaviour
     private bool dryClicked;
     private bool stopReload;
     private bool wasFiring;
+    // One shot's pellets make one hit sound and one report, by the first that strikes an animal.
+    private bool struckThisShot;
 
     public bool IsReloading { get; private set; }
 
@@ -266,8 +279,10 @@ public sealed class Weapon : Behaviour
     /// The hit handler: what one ray that struck a collider does, in order. A loose body is pushed; the
     /// damage is fixed (the melee's while a swing is under way); breakables and combatants take the kit's
     /// own handling by layer; an animal on the struck object takes the damage, then a hit forwarder on it,
-    /// and the player sees the hit marker for each; combatants take the kit's damage whatever the layer;
-    /// last, unless this is a ray's second cast, blood on flesh or dust and a bullet mark elsewhere.
+    /// and the player sees the hit marker for each, naming the zone struck, while the hit is heard at the
+    /// animal and written in the hunter's log; combatants take the kit's damage whatever the layer;
+    /// last, unless this is a ray's second cast, blood on flesh or, by what the surface is made of, dust,
+    /// splinters or chips and a bullet mark elsewhere, thrown large enough to be seen at the shot's range.
     /// </summary>
     public void HitObject(in RaycastHit hit, Vector3 direction, bool secondCast)
     {
@@ -288,32 +303,62 @@ public sealed class Weapon : Behaviour
                 break;
         }
 
-        if (struck.GetComponent<IAnimalTarget>() is { } animal)
+        var animal = struck.GetComponent<IAnimalTarget>();
+        var forwarder = struck.GetComponent<IHitForwarder>();
+        var target = animal ?? forwarder?.Target;
+        var wasDying = target is { IsDying: true };
+        if (animal is not null)
         {
             animal.ApplyDamage(amount);
             player?.UpdateHitTime();
         }
-        if (struck.GetComponent<IHitForwarder>() is { } forwarder)
+        if (forwarder is not null)
         {
             forwarder.Damage(amount);
             player?.UpdateHitTime();
         }
+        if (target is not null && !wasDying)
+            Struck(hit, struck, target);
 
         DamageCombatant(struck, amount);
 
         // What broke has shown its shards; a ray's second cast leaves nothing.
         if (secondCast || struck.Layer == KitLayers.Breakable)
             return;
+        var seen = SeenAt(hit.Distance);
         if (struck.CompareTag(KitTags.Flesh))
         {
-            ParticlePresets.Blood(hit.Point, hit.Normal - direction * 0.5f);
+            ParticlePresets.Blood(hit.Point, hit.Normal - direction * 0.5f, seen);
             return;
         }
-        ParticlePresets.Dust(hit.Point, hit.Normal);
+        ParticlePresets.Impact(HitSurface.Of(struck), hit.Point, hit.Normal, seen);
         if (impactSnd is not null && !meleeActive)
             AudioOneShot.At(impactSnd, hit.Point, 0.6f, 60f);
         if (!struck.CompareTag(KitTags.NoHitMark))
             marks?.Place(hit);
+    }
+
+    /// <summary>How much larger a shot's effect is thrown so it shows at <paramref name="distance"/> through the sight as it does at 35 m.</summary>
+    public static float SeenAt(float distance) => Math.Clamp(distance / 35f, 1f, 8f);
+
+    /// <summary>A living animal struck: the hit marker names the zone, the hit is heard at it, the log keeps it.</summary>
+    private void Struck(in RaycastHit hit, SceneObject struck, IAnimalTarget target)
+    {
+        var zone = struck.GetComponent<HitBox>()?.ZoneAt(hit.Point) ?? HitZone.Body;
+        var killed = target.IsDying;
+        player?.ShowHitZone(zone, killed);
+        // A later pellet of the same charge is heard and logged only when it is the one that kills.
+        if (meleeActive || (struckThisShot && !killed))
+            return;
+        struckThisShot = true;
+        var clip = killed ? killSnd : hitSnd;
+        if (clip is not null)
+            AudioOneShot.At(clip, hit.Point, 1f, 600f);
+        var eye = view ?? Transform;
+        var muzzle = muzzleFlash?.Transform.Parent?.Position ?? eye.Position;
+        var root = (target as Behaviour)?.Transform ?? struck.Transform;
+        log?.Struck(new ShotRecord(muzzle, hit.Point, hit.Distance, zone, killed, target.Kind, root,
+            ballistics?.EnergyAt(hit.Distance) ?? 0f, ballistics?.VelocityAt(hit.Distance) ?? 0f, projectileCount <= 1, weaponName));
     }
 
     private void DamageCombatant(SceneObject struck, float amount)
@@ -399,6 +444,8 @@ public sealed class Weapon : Behaviour
         lastShotTime = now;
         shooting = true;
         bulletsLeft--;
+        struckThisShot = false;
+        log?.Fired();
         var eye = view ?? Transform;
         var origin = eye.Position;
         var forward = eye.Forward;
@@ -444,7 +491,7 @@ public sealed class Weapon : Behaviour
             var end = hitSomething ? hit.Point : origin + direction * reach;
             if (!meleeActive && WaterVolume.Crossing(origin, end, out var splash))
             {
-                ParticlePresets.Splash(splash);
+                ParticlePresets.Splash(splash, SeenAt(Vector3.Distance(origin, splash)));
                 return;
             }
             if (!hitSomething)
