@@ -26,6 +26,9 @@ public static class GameRunner
     /// <summary>The run ended with changes the store could not save.</summary>
     public const int ExitNotSaved = 3;
 
+    /// <summary>The hunter's journal, beside the store in the data folder.</summary>
+    public const string JournalFileName = "journal.json";
+
     public static int Run(AppOptions options)
     {
         List<ScriptStep>? script = null;
@@ -69,14 +72,17 @@ public static class GameRunner
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Wildreach {Program.Version} starting: scene {options.Scene}, seed {seed}, data {dataDir}"));
 
         var storage = new FilePrefsStorage(dataDir);
+        var journal = new FilePrefsStorage(dataDir, JournalFileName);
         // Only the holder of the folder may judge what is left over in it.
-        if (folderLock is not null && storage.ClearStaleTemporaries() is var cleared and > 0)
+        if (folderLock is not null && storage.ClearStaleTemporaries() + journal.ClearStaleTemporaries() is var cleared and > 0)
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Removed {cleared} temporary store file(s) left by an interrupted save."));
         var services = new EngineServices(
             storage,
             options.Offline ? new FixedNetworkReachability(false) : new MachineNetworkReachability(),
             // A monkey clicks every link: none may leave the game.
-            options.Headless || options.Monkey is not null ? new RecordingLinkOpener() : new DesktopLinkOpener());
+            options.Headless || options.Monkey is not null ? new RecordingLinkOpener() : new DesktopLinkOpener(),
+            journal,
+            TimeProvider.System);
 
         // The engine first: the window asks it for the quality level it opens with.
         using var loop = new EngineLoop(services);

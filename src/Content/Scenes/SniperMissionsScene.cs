@@ -51,6 +51,11 @@ public sealed class SniperMissionsScene() : LandscapeScene(new SavannaValley())
         pause.levelPause = gm.PauseGame;
         pause.levelResume = gm.ResumeGame;
 
+        var journal = manager.AddComponent<MissionJournal>();
+        journal.Shots = player.Shots;
+        journal.Landscape = land.Design.Name;
+        gm.Journal = journal;
+
         var timer = manager.AddComponent<MissionTimer>();
         timer.TimeLimit = stage.TimeLimit;
         timer.GamePanel = hud.GamePanel;

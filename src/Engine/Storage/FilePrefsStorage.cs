@@ -5,7 +5,8 @@ using System.Text;
 namespace Wildreach.Engine.Storage;
 
 /// <summary>
-/// The store as <c>prefs.json</c> in the data folder. Each write goes to a temporary file that is flushed
+/// The store as <c>prefs.json</c> in the data folder (or another file of its own beside it, such as the
+/// hunter's journal, kept the same way). Each write goes to a temporary file that is flushed
 /// to disk and then renamed over the old one, so a crash or a kill never leaves a torn file. Only a
 /// regular file up to <see cref="MaxFileBytes"/> is read: a real store never comes near that size, and
 /// a pipe, a device or a huge file would hang or exhaust the start.
@@ -16,13 +17,17 @@ public sealed class FilePrefsStorage : IPrefsStorage
     public const int MaxFileBytes = 4 * 1024 * 1024;
     private const string TemporarySuffix = ".tmp";
 
-    public FilePrefsStorage(string folder)
+    public FilePrefsStorage(string folder, string name = FileName)
     {
         Folder = folder;
-        FilePath = System.IO.Path.Combine(folder, FileName);
+        Name = name;
+        FilePath = System.IO.Path.Combine(folder, name);
     }
 
     public string Folder { get; }
+
+    /// <summary>The file's name in the folder.</summary>
+    public string Name { get; }
 
     public string FilePath { get; }
 
@@ -34,16 +39,16 @@ public sealed class FilePrefsStorage : IPrefsStorage
         switch (info.Kind)
         {
             case PathKind.Missing when info.IsLink:
-                throw new InvalidDataException($"{FileName} is a link to nothing");
+                throw new InvalidDataException($"{Name} is a link to nothing");
             case PathKind.Missing:
                 return null;
             case PathKind.Directory:
-                throw new InvalidDataException($"{FileName} is a folder, not a file");
+                throw new InvalidDataException($"{Name} is a folder, not a file");
             case PathKind.Special:
-                throw new InvalidDataException($"{FileName} is not a regular file");
+                throw new InvalidDataException($"{Name} is not a regular file");
         }
         if (info.Length > MaxFileBytes)
-            throw new InvalidDataException($"{FileName} is larger than {MaxFileBytes / (1024 * 1024)} MB");
+            throw new InvalidDataException($"{Name} is larger than {MaxFileBytes / (1024 * 1024)} MB");
         using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
         using var content = new MemoryStream((int)info.Length);
         var chunk = new byte[16 * 1024];
@@ -51,7 +56,7 @@ public sealed class FilePrefsStorage : IPrefsStorage
         for (int n; content.Length <= MaxFileBytes && (n = stream.Read(chunk)) > 0;)
             content.Write(chunk, 0, n);
         if (content.Length > MaxFileBytes)
-            throw new InvalidDataException($"{FileName} is larger than {MaxFileBytes / (1024 * 1024)} MB");
+            throw new InvalidDataException($"{Name} is larger than {MaxFileBytes / (1024 * 1024)} MB");
         return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(content.GetBuffer(), 0, (int)content.Length);
     }
 
@@ -124,9 +129,9 @@ public sealed class FilePrefsStorage : IPrefsStorage
         if (!Directory.Exists(Folder))
             return 0;
         var cleared = 0;
-        foreach (var path in Directory.EnumerateFiles(Folder, FileName + ".*" + TemporarySuffix))
+        foreach (var path in Directory.EnumerateFiles(Folder, Name + ".*" + TemporarySuffix))
         {
-            var id = System.IO.Path.GetFileName(path)[(FileName.Length + 1)..^TemporarySuffix.Length];
+            var id = System.IO.Path.GetFileName(path)[(Name.Length + 1)..^TemporarySuffix.Length];
             if (!int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var pid))
                 continue;
             if (pid != Environment.ProcessId && IsRunning(pid))

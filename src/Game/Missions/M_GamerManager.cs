@@ -97,6 +97,9 @@ public class M_GamerManager : Behaviour
     public AudioSource CountingSound = null!;
     public SceneObject DoubleRewardBtn = null!;
 
+    /// <summary>Writes the mission into the hunter's journal when it ends; may be unset.</summary>
+    public MissionJournal? Journal;
+
     /// <summary>The stage group that plays stage <paramref name="stage"/>.</summary>
     public static MissionGroup GroupOf(int stage) => stage switch
     {
@@ -171,6 +174,7 @@ public class M_GamerManager : Behaviour
 
     private IEnumerator<Wait> ShowCompletePanel()
     {
+        Journal?.Won(AnimaName.Length > CheckAnimal && CheckAnimal >= 0 ? AnimaName[CheckAnimal] : "");
         CashCounter = GameRandom.Range(260, 449);
         GoldCounter = GameRandom.Range(1, 6);
         MissionCash.Value = Number(CashCounter);
@@ -221,6 +225,7 @@ public class M_GamerManager : Behaviour
 
     private IEnumerator<Wait> Show_Fail_Panel()
     {
+        Journal?.Lost();
         GamePanel.SetActive(false);
         HUDCanvas.Hide();
         yield return Wait.Seconds(3f);

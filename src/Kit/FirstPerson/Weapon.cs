@@ -445,7 +445,7 @@ public sealed class Weapon : Behaviour
         shooting = true;
         bulletsLeft--;
         struckThisShot = false;
-        log?.Fired();
+        log?.Fired(weaponName);
         var eye = view ?? Transform;
         var origin = eye.Position;
         var forward = eye.Forward;

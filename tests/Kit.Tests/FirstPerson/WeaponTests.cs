@@ -357,6 +357,9 @@ public sealed class WeaponTests : IDisposable
         Assert.Equal(1, log.ShotsFired);
         Assert.Equal(8, calls.Count);
         Assert.True(log.KillingShot is { Killed: true, Rifle: false });
+        // The charge struck: one hit of one shot for the gun's accuracy, however many pellets logged.
+        var tally = Assert.Single(log.Guns);
+        Assert.Equal((1, 1), (tally.Fired, tally.Hits));
         Assert.Equal(["OneShot Kill", "OneShot Wound"], engine.Loop.Objects.Where(o => o.IsAlive && o.Name.StartsWith("OneShot", StringComparison.Ordinal)).Select(o => o.Name).Order());
     }
 
@@ -370,6 +373,7 @@ public sealed class WeaponTests : IDisposable
         Assert.Equal(float.NegativeInfinity, player.hitZoneTime);
         Assert.Null(log.LastHit);
         Assert.Equal(1, log.ShotsFired);
+        Assert.Equal((1, 0), (log.Guns[0].Fired, log.Guns[0].Hits));
     }
 
     [Theory]
