@@ -20,6 +20,9 @@ public class ControlSettings : Behaviour
     public Slider SensitivitySlider = null!;
     public Text SensitivityValue = null!;
     public Text InvertLookValue = null!;
+
+    /// <summary>Shows whether sounds are captioned; may be unset.</summary>
+    public Text? CaptionsValue;
     public Text FullscreenValue = null!;
 
     /// <summary>"ALWAYS" when the on-screen controls always show, "AUTO" when a touch brings them.</summary>
@@ -51,6 +54,12 @@ public class ControlSettings : Behaviour
     {
         var p = Math.Clamp((int)MathF.Round(percent), ControlPrefs.MinSensitivityPercent, ControlPrefs.MaxSensitivityPercent);
         Prefs.SetInt(ControlPrefs.MouseSensitivity, p);
+        Refresh();
+    }
+
+    public void ToggleCaptions()
+    {
+        Prefs.SetInt(SettingsPrefs.Captions, SettingsPrefs.CaptionsOn ? 0 : 1);
         Refresh();
     }
 
@@ -136,6 +145,7 @@ public class ControlSettings : Behaviour
     {
         SensitivityValue.Value = MenuManager.Number(ControlPrefs.SensitivityPercent) + "%";
         InvertLookValue.Value = ControlPrefs.IsLookInverted ? "ON" : "OFF";
+        CaptionsValue?.Value = SettingsPrefs.CaptionsOn ? "ON" : "OFF";
         FullscreenValue.Value = Device.Fullscreen ? "ON" : "OFF";
         TouchControlsValue.Value = ControlPrefs.TouchControlsAlwaysShown ? "ALWAYS" : "AUTO";
         for (var i = 0; i < BindingKeys.Length && i < ControlPrefs.Bindings.Count; i++)

@@ -23,6 +23,16 @@ public class JournalFlowTests(ITestOutputHelper output)
     }
 
     [Theory]
+    [InlineData("captions-setting.txt", "1")]
+    [InlineData("captions.txt", "4")]
+    public void SoundsAreCaptionedWithTheirSideOnlyOnceTheSettingIsOn(string script, string scene)
+    {
+        using var game = new GameProcess();
+        var result = game.RunScript(Script(script), "--scene", scene);
+        Assert.True(result.ExitCode == 0, result.ToString());
+    }
+
+    [Theory]
     [InlineData("torn", "{\"version\": 1, \"hunts\": [{\"place\": \"Sniper")]
     [InlineData("not text", "\u0000\u00ff\u0001")]
     [InlineData("a zone of no animal", "{\"hunts\": [{\"place\": \"a\", \"landscape\": \"b\", \"won\": true, \"when\": \"2027-01-05T12:00:00+01:00\", \"seconds\": 1, \"guns\": [], \"kill\": {\"species\": \"s\", \"distance\": 1, \"zone\": \"Tail\", \"gun\": \"g\", \"shots\": 1, \"x\": 0, \"z\": 0, \"fromX\": 0, \"fromZ\": 0}}]}")]

@@ -7,7 +7,7 @@ using static Wildreach.Content.Ui.UiFactory;
 
 namespace Wildreach.Content.Scenes.Menu;
 
-/// <summary>The settings: graphics level, sound, fullscreen, the on-screen controls, look sensitivity, inverted look and the key bindings.</summary>
+/// <summary>The settings: graphics level, sound, fullscreen, the on-screen controls, sound captions, look sensitivity, inverted look and the key bindings.</summary>
 internal static class SettingsPanel
 {
     /// <summary>The highlight of the chosen graphics level and sound setting: the game's amber.</summary>
@@ -44,6 +44,10 @@ internal static class SettingsPanel
         controls.TouchControlsValue = Toggle(card, "ToggleTouchControlsBtn", 504f, 652f, controls.ToggleTouchControls);
         Label(card, "TouchHint", "Auto: they appear when a finger touches the screen.", 22f,
             r => r.Place(new(0f, 0f), new(60f, 740f), new(646f, 40f)), TextAlign.TopLeft, Palette.TextDim);
+        Label(card, "CaptionsCaption", "Sound captions", 28f, r => r.Place(new(0f, 0f), new(60f, 800f), new(420f, 76f)), TextAlign.Left);
+        controls.CaptionsValue = Toggle(card, "ToggleCaptionsBtn", 504f, 800f, controls.ToggleCaptions);
+        Label(card, "CaptionsHint", "In the hunt: shots, calls and voices in words, on the side they came from.", 22f,
+            r => r.Place(new(0f, 0f), new(60f, 888f), new(646f, 40f)), TextAlign.TopLeft, Palette.TextDim);
 
         Section(card, "ControlsCaption", "CONTROLS", 800f, 132f);
         Label(card, "SensitivityCaption", "Look sensitivity", 28f, r => r.Place(new(0f, 0f), new(800f, 168f), new(420f, 44f)), TextAlign.Left);
