@@ -21,7 +21,8 @@ namespace Wildreach.Content.Player;
 /// <summary>
 /// The hunter: the player object with its controllers, the look pivot and the main camera with the
 /// weapon camera over it, the weapons root with every gun of the weapon order (from the gun table) and a
-/// grenade, the third-person figure, the HUD, the touch controls and the pause menu.
+/// grenade, the third-person figure, the HUD, the touch controls, the pause menu, and the log of his shots
+/// with the replay of the killing one.
 /// </summary>
 public static class PlayerRig
 {
@@ -48,7 +49,8 @@ public static class PlayerRig
         PlayerWeapons Weapons,
         PauseControl Pause,
         Hud Hud,
-        ShotLog Shots);
+        ShotLog Shots,
+        ShotReplay Replay);
 
     /// <summary>Builds the hunter standing at <paramref name="start"/>, offering <paramref name="offeredGuns"/> through rewarded ads.</summary>
     public static Parts Build(Pose start, IReadOnlyList<int> offeredGuns)
@@ -90,7 +92,8 @@ public static class PlayerRig
         var cameraControl = cameraObject.AddComponent<CameraControl>();
         cameraObject.AddComponent<AudioListener>();
         // Off while the hunt is played; the level hands the view to a death camera through it.
-        cameraObject.AddComponent<CameraDirector>().Enabled = false;
+        var director = cameraObject.AddComponent<CameraDirector>();
+        director.Enabled = false;
         ScreenEffect.AddTo(cameraObject);
         var weaponCamera = new SceneObject("WeaponCamera", cameraObject).AddComponent<Camera>();
         weaponCamera.Clear = CameraClear.DepthOnly;
@@ -212,8 +215,11 @@ public static class PlayerRig
         model.firstPersonView = weaponCamera;
         cameraControl.playerModel = model;
 
+        var replay = ReplayView.Build(shots, director, weaponCamera);
+        replay.hideWhilePlaying.Add(hud.Canvas);
+
         controller.Teleport(start.Position + new Vector3(0f, movement.standEyeHeight, 0f), YawOf(start.Rotation), -2f);
-        return new Parts(player, controller, movement, look, cameraControl, weapons, pause, hud, shots);
+        return new Parts(player, controller, movement, look, cameraControl, weapons, pause, hud, shots, replay);
     }
 
     private sealed record WeaponContext(

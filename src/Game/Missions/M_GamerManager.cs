@@ -9,6 +9,8 @@ using Wildreach.Engine.UI;
 using Wildreach.Game.Ads;
 using Wildreach.Game.Frontend;
 
+using Wildreach.Game.Camera;
+
 namespace Wildreach.Game.Missions;
 
 /// <summary>
@@ -103,6 +105,9 @@ public class M_GamerManager : Behaviour
     public AudioSource CountingSound = null!;
     public SceneObject DoubleRewardBtn = null!;
 
+    /// <summary>The replay of the killing shot, when the scene has one: the scoring waits while it plays.</summary>
+    public ShotReplay? Replay;
+
     /// <summary>The stage group that plays stage <paramref name="stage"/>.</summary>
     public static MissionGroup GroupOf(int stage) => stage switch
     {
@@ -188,6 +193,8 @@ public class M_GamerManager : Behaviour
         GamePanel.SetActive(false);
         HUDCanvas.Hide();
         yield return Wait.Seconds(2f);
+        if (Replay is { Busy: true })
+            yield return Wait.Until(() => !Replay.Busy);
 
         KillBatch1.SetActive(true);
         yield return Wait.Seconds(0.2f);

@@ -7,6 +7,8 @@ public class ShotScriptTests
 {
     [Theory]
     [InlineData("range-finder.txt")]
+    [InlineData("replay.txt")]
+    [InlineData("auto-replay.txt")]
     public void TheScriptHolds(string script)
     {
         using var game = new GameProcess();

@@ -7,7 +7,7 @@ using static Wildreach.Content.Ui.UiFactory;
 
 namespace Wildreach.Content.Scenes.Menu;
 
-/// <summary>The settings: graphics level, sound, fullscreen, the on-screen controls, look sensitivity, inverted look and the key bindings.</summary>
+/// <summary>The settings: graphics level, sound, fullscreen, the on-screen controls, the shot replay, look sensitivity, inverted look and the key bindings.</summary>
 internal static class SettingsPanel
 {
     /// <summary>The highlight of the chosen graphics level and sound setting: the game's amber.</summary>
@@ -44,6 +44,10 @@ internal static class SettingsPanel
         controls.TouchControlsValue = Toggle(card, "ToggleTouchControlsBtn", 504f, 652f, controls.ToggleTouchControls);
         Label(card, "TouchHint", "Auto: they appear when a finger touches the screen.", 22f,
             r => r.Place(new(0f, 0f), new(60f, 740f), new(646f, 40f)), TextAlign.TopLeft, Palette.TextDim);
+
+        Section(card, "HuntCaption", "HUNTING", 60f, 812f);
+        Label(card, "ShotReplayCaption", "Replay every rifle kill", 28f, r => r.Place(new(0f, 0f), new(60f, 852f), new(420f, 76f)), TextAlign.Left);
+        controls.ShotReplayValue = Toggle(card, "ToggleShotReplayBtn", 504f, 852f, controls.ToggleShotReplay);
 
         Section(card, "ControlsCaption", "CONTROLS", 800f, 132f);
         Label(card, "SensitivityCaption", "Look sensitivity", 28f, r => r.Place(new(0f, 0f), new(800f, 168f), new(420f, 44f)), TextAlign.Left);
