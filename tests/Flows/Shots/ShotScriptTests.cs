@@ -9,6 +9,7 @@ public class ShotScriptTests
     [InlineData("range-finder.txt")]
     [InlineData("replay.txt")]
     [InlineData("auto-replay.txt")]
+    [InlineData("miss-at-range.txt")]
     public void TheScriptHolds(string script)
     {
         using var game = new GameProcess();
