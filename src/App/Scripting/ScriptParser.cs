@@ -35,6 +35,7 @@ public static class ScriptParser
         ["type"] = new(0, 0, Shape.WordsThenText, "type TEXT"),
         ["look"] = new(2, 2, Shape.Words, "look YAW PITCH"),
         ["aim"] = new(1, 1, Shape.Words, "aim PATH | tag:TAG"),
+        ["replay-shot"] = new(1, 1, Shape.Words, "replay-shot PATH"),
         ["move"] = new(3, 3, Shape.Words, "move FORWARD RIGHT SECONDS"),
         ["pointer-down"] = new(2, 3, Shape.Words, "pointer-down X Y [touch]"),
         ["pointer-move"] = new(3, 3, Shape.Words, "pointer-move X Y SECONDS"),
