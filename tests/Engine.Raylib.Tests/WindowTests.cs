@@ -24,7 +24,7 @@ public sealed class WindowTests(WindowFixture window) : IClassFixture<WindowFixt
     private static Raylib_cs.Color PixelAt(Raylib_cs.Image image, Camera camera, Vector3 world) => WindowShots.PixelAt(image, camera, world);
 
     [DisplayFact]
-    public void The_scene_draws_right_handed_on_screen_with_back_faces_culled()
+    public void TheSceneDrawsRightHandedOnScreenWithBackFacesCulled()
     {
         var camera = SampleScene.Build();
         var image = Render("scene.png");
@@ -47,7 +47,7 @@ public sealed class WindowTests(WindowFixture window) : IClassFixture<WindowFixt
     }
 
     [DisplayFact]
-    public void The_window_follows_the_fullscreen_setting_while_the_game_runs_and_gets_its_size_back()
+    public void TheWindowFollowsTheFullscreenSettingWhileTheGameRunsAndGetsItsSizeBack()
     {
         SampleScene.Build();
         window.Host.Attach(loop);
@@ -77,7 +77,7 @@ public sealed class WindowTests(WindowFixture window) : IClassFixture<WindowFixt
     }
 
     [DisplayFact]
-    public void A_lower_resolution_scale_still_fills_the_window_the_same_way_up()
+    public void ALowerResolutionScaleStillFillsTheWindowTheSameWayUp()
     {
         var camera = SampleScene.Build();
         QualitySettings.ResolutionScale = 0.5f;
@@ -89,7 +89,7 @@ public sealed class WindowTests(WindowFixture window) : IClassFixture<WindowFixt
     }
 
     [DisplayFact]
-    public void A_camera_drawing_into_a_texture_shows_in_the_ui_the_right_way_up()
+    public void ACameraDrawingIntoATextureShowsInTheUiTheRightWayUp()
     {
         SampleScene.Build();
         // A map camera above the red box, its picture in the top-right corner of the screen.
@@ -116,7 +116,7 @@ public sealed class WindowTests(WindowFixture window) : IClassFixture<WindowFixt
     }
 
     [DisplayFact]
-    public void Clicking_an_input_field_focuses_it()
+    public void ClickingAnInputFieldFocusesIt()
     {
         SampleScene.Build();
         var field = SampleScene.NameField!;
@@ -137,7 +137,7 @@ public sealed class WindowTests(WindowFixture window) : IClassFixture<WindowFixt
     }
 
     [DisplayFact]
-    public void Loading_another_scene_lets_go_at_once_of_the_meshes_the_old_one_had_on_the_gpu()
+    public void LoadingAnotherSceneLetsGoAtOnceOfTheMeshesTheOldOneHadOnTheGpu()
     {
         loop.SceneList.Register(0, new BuiltScene("sample", () => SampleScene.Build(extraBoxes: 8)));
         loop.SceneList.Register(1, new BuiltScene("bare", () => new SceneObject("Eye").AddComponent<Camera>()));

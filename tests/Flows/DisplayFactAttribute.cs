@@ -1,3 +1,4 @@
+using Wildreach.TestSupport;
 using Xunit;
 
 namespace Wildreach.Flows;
@@ -7,7 +8,6 @@ public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Skip = "needs a display: run under xvfb-run -a -s \"-screen 0 1280x720x24\"";
+        Skip = NoDisplay.SkipReason;
     }
 }

@@ -456,26 +456,8 @@ public sealed class ScriptDriver
         return true;
     }
 
-    private static (KeyCode Button, GamepadAxis? Trigger) PadControl(string name) => name.ToLowerInvariant() switch
-    {
-        "a" => (GamepadLayout.A, null),
-        "b" => (GamepadLayout.B, null),
-        "x" => (GamepadLayout.X, null),
-        "y" => (GamepadLayout.Y, null),
-        "lb" => (GamepadLayout.LeftShoulder, null),
-        "rb" => (GamepadLayout.RightShoulder, null),
-        "back" => (GamepadLayout.Back, null),
-        "start" => (GamepadLayout.Start, null),
-        "ls" => (GamepadLayout.LeftStick, null),
-        "rs" => (GamepadLayout.RightStick, null),
-        "up" => (GamepadLayout.DpadUp, null),
-        "right" => (GamepadLayout.DpadRight, null),
-        "down" => (GamepadLayout.DpadDown, null),
-        "left" => (GamepadLayout.DpadLeft, null),
-        "lt" => (KeyCode.None, GamepadAxis.LeftTrigger),
-        "rt" => (KeyCode.None, GamepadAxis.RightTrigger),
-        _ => throw new StepFailure($"'{name}' is not a pad control (a b x y lb rb back start ls rs up right down left lt rt)"),
-    };
+    private static (KeyCode Button, GamepadAxis? Trigger) PadControl(string name) =>
+        PadNames.TryParse(name, out var control) ? control : throw new StepFailure($"'{name}' is not a pad control ({PadNames.All})");
 
     /// <summary>A stick held at (X, Y), up positive, for the seconds given.</summary>
     private bool PadStick(ScriptStep s)
@@ -596,7 +578,7 @@ public sealed class ScriptDriver
     }
 
     private static bool ReportsDead(SceneObject o) =>
-        o.GetComponent<IAnimalTarget>() is { IsDead: true } || o.GetComponent<CharacterHealth>() is { isDead: true };
+        o.GetComponent<IAnimalTarget>() is { IsDead: true } || o.GetComponent<CharacterHealth>() is { Dying: true };
 
     private void ExpectPref(string key, string expected)
     {
@@ -761,7 +743,7 @@ public sealed class ScriptDriver
         var line = string.Create(CultureInfo.InvariantCulture,
             $"memory {Printable.Line(label)} real_s={loop.Clock.RealNowPrecise:0} managed_mb={GC.GetTotalMemory(false) / 1048576.0:0.0} rss_mb={Environment.WorkingSet / 1048576.0:0.0}");
         Log.Info(line);
-        Console.WriteLine(line);
+        Terminal.Out(line);
     }
 
     private sealed class StepFailure(string message) : Exception(message);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wildreach.Content.Landscapes;
 using Wildreach.Content.Meshes;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Rendering;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wildreach.Content.Scenes;
 using Wildreach.Content.Sounds;
 using Wildreach.Engine.Audio;
 using Wildreach.Engine.Core;

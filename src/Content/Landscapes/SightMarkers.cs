@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildreach.Content.Animals;
 using Wildreach.Content.Meshes;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Input;

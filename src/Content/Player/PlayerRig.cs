@@ -1,6 +1,6 @@
 using System.Numerics;
+using Wildreach.Content.Art;
 using Wildreach.Content.Guns;
-using Wildreach.Content.Scenes;
 using Wildreach.Content.Sounds;
 using Wildreach.Engine.Animation;
 using Wildreach.Engine.Audio;
@@ -129,7 +129,7 @@ public static class PlayerRig
         controller.voice = feet;
         controller.dieSnd = sounds.Get(SoundId.HumanDeath);
         controller.dieSndWater = sounds.Get(SoundId.PlayerDrown);
-        controller.Died += () => GameManager.CheckCompletor = 2;
+        StoryStageRules.Install(player.Engine);
         movement.mainObj = player;
         movement.look = look;
         movement.player = controller;
@@ -185,6 +185,7 @@ public static class PlayerRig
         weapons.GunOfSlot = [.. order.Select(g => g?.ShopIndex ?? -1), -1];
         weapons.changesnd = sounds.Get(SoundId.WeaponChange);
         weapons.GunImage = hud.GunImages;
+        weapons.FamilyHasGun = static (family, i) => GunTable.At(family, i) is not null;
         weapons.GunName_Txt = hud.GunName;
         weapons.GunName_String = [.. Enumerable.Range(0, hud.GunImages.Count).Select(i => GunTable.Guns.FirstOrDefault(g => g.ShopIndex == i)?.Name ?? "")];
         weapons.shotgunBtnImg = hud.ShotgunButton;

@@ -1,5 +1,5 @@
 using Wildreach.Engine.SceneFlow;
-using Wildreach.Game.Frontend;
+using Wildreach.Game;
 
 namespace Wildreach.Content.Scenes;
 

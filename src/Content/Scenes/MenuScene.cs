@@ -1,9 +1,11 @@
+using Wildreach.Content.Animals;
 using Wildreach.Content.Art;
 using Wildreach.Content.Guns;
 using Wildreach.Content.Landscapes;
 using Wildreach.Content.Meshes;
 using Wildreach.Content.Scenes.Menu;
 using Wildreach.Content.Sounds;
+using Wildreach.Content.Stages;
 using Wildreach.Content.Ui;
 using Wildreach.Engine.Audio;
 using Wildreach.Engine.Core;

@@ -21,7 +21,7 @@ public sealed class SniperMissionsScene() : LandscapeScene(new SavannaValley())
 {
     protected override void BuildContent(Landscape land)
     {
-        var stored = Prefs.GetInt(StagePrefs.MissionStage);
+        var stored = StagePrefs.Mission;
         var stage = MissionStages.Of(stored);
         var player = HuntContent.Build(land, [7, 8, 9], land.Places.Stages[stage.Index].Spawn, targetRange: false);
         var hud = player.Hud;

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Rl = Raylib_cs.Raylib;
 
 namespace Wildreach.Engine.Raylib.Rendering;
 
@@ -8,7 +7,7 @@ namespace Wildreach.Engine.Raylib.Rendering;
 /// tiles without a seam. The sky reads two drifting samples of it instead of working the noise out per
 /// pixel, which a software renderer could not afford across the whole sky.
 /// </summary>
-internal static unsafe class CloudTexture
+internal static class CloudTexture
 {
     public const int Size = 256;
 
@@ -42,17 +41,7 @@ internal static unsafe class CloudTexture
             pixels[i * 4 + 2] = b;
             pixels[i * 4 + 3] = 255;
         }
-        Texture2D texture;
-        fixed (byte* data = pixels)
-        {
-            var image = new Image { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Rl.LoadTextureFromImage(image);
-        }
-        Rl.GenTextureMipmaps(ref texture);
-        // Filtered within the nearest mipmap: trilinear filtering doubles the reads.
-        Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Rl.SetTextureWrap(texture, TextureWrap.Repeat);
-        return texture;
+        return TileTexture.Upload(pixels, Size);
     }
 
     private static float Noise(float x, float y, int period)

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Rl = Raylib_cs.Raylib;
 
 namespace Wildreach.Engine.Raylib.Rendering;
 
@@ -7,7 +6,7 @@ namespace Wildreach.Engine.Raylib.Rendering;
 /// The water's ripples: the slopes (red across, green along) of a sum of small waves that repeat exactly
 /// across the texture, so it tiles without a seam; mipmapped, so far water calms instead of sparkling.
 /// </summary>
-internal static unsafe class RippleTexture
+internal static class RippleTexture
 {
     public const int Size = 128;
 
@@ -48,17 +47,7 @@ internal static unsafe class RippleTexture
             pixels[i * 4 + 2] = 128;
             pixels[i * 4 + 3] = 255;
         }
-        Texture2D texture;
-        fixed (byte* data = pixels)
-        {
-            var image = new Image { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Rl.LoadTextureFromImage(image);
-        }
-        Rl.GenTextureMipmaps(ref texture);
-        // Filtered within the nearest mipmap: trilinear filtering doubles the reads.
-        Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Rl.SetTextureWrap(texture, TextureWrap.Repeat);
-        return texture;
+        return TileTexture.Upload(pixels, Size);
     }
 
     private static byte Encode(float v) => (byte)Math.Clamp(MathF.Round((v * 0.5f + 0.5f) * 255f), 0f, 255f);

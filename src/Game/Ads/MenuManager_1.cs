@@ -1,7 +1,6 @@
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.SceneFlow;
-using Wildreach.Game.Frontend;
 
 namespace Wildreach.Game.Ads;
 

@@ -4,7 +4,6 @@ using Wildreach.Engine.Logging;
 using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.Sequences;
 using Wildreach.Engine.Timing;
-using Wildreach.Game.Frontend;
 using Wildreach.Kit.Ads;
 
 namespace Wildreach.Game.Ads;

@@ -6,7 +6,6 @@ using Wildreach.Engine.Logging;
 using Wildreach.Engine.Navigation;
 using Wildreach.Engine.Sequences;
 using Wildreach.Engine.Timing;
-using Wildreach.Game.Missions;
 using Wildreach.Kit.FirstPerson;
 using Wildreach.Kit.Touch;
 
@@ -214,7 +213,7 @@ public class Animal_AI : Behaviour, IAnimalTarget
     private void Calculate_Distance()
     {
         _awareDist = Vector3.Distance(Transform.Position, Threat.Position);
-        if (TouchControls.GetKeyDown(323))
+        if (TouchControls.GetKeyDown(PlayerKeys.Fire))
         {
             // The shot is heard; nothing else is weighed in this frame.
             if (_awareDist < Fire_ListenRange)
@@ -382,9 +381,9 @@ public class Animal_AI : Behaviour, IAnimalTarget
         DeadBlood.SetActive(true);
         yield return Wait.Seconds(0);
         _agent.Speed = 0f;
-        M_GamerManager.NoOfEnimal -= 1;
-        M_GamerManager.CheckAnimal = myIndex;
-        if (M_GamerManager.NoOfEnimal <= 0)
-            M_GamerManager.CheckCompletor = 1;
+        MissionCounters.AnimalsLeft -= 1;
+        MissionCounters.LastKilled = myIndex;
+        if (MissionCounters.AnimalsLeft <= 0)
+            MissionCounters.Completion = CompletionFlag.CompletionRequested;
     }
 }

@@ -4,7 +4,6 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Timing;
-using Wildreach.Game.Weapons;
 using Wildreach.Kit.FirstPerson;
 using Wildreach.Kit.Touch;
 
@@ -94,7 +93,7 @@ public class CameraControl : Behaviour, IAnimatedCamera
     private MovementController walker = null!;
     private ViewBob bob = null!;
     private PlayerInput input = null!;
-    private PlayerWeapons weapons = null!;
+    private IWeaponInventory weapons = null!;
     private WeaponSway sway = null!;
     private LookController look = null!;
     private CameraAnimOffsets animOffsets = null!;
@@ -120,7 +119,7 @@ public class CameraControl : Behaviour, IAnimatedCamera
         bob = playerObj.GetRequiredComponent<ViewBob>();
         input = playerObj.GetRequiredComponent<PlayerInput>();
         weaponObj = hunter.weaponObj;
-        weapons = weaponObj!.GetRequiredComponent<PlayerWeapons>();
+        weapons = weaponObj!.GetRequiredComponent<IWeaponInventory>();
         sway = weaponObj.GetRequiredComponent<WeaponSway>();
         pivot = Transform.Parent ?? throw new InvalidOperationException($"{this} needs the look pivot as its parent.");
         look = pivot.SceneObject.GetRequiredComponent<LookController>();
@@ -162,7 +161,7 @@ public class CameraControl : Behaviour, IAnimatedCamera
         var weapon = weapons.CurrentWeaponComponent;
         var aiming = hunter.zoomed;
 
-        // 2. The camera toggle.
+        // A tap of the camera control switches the view; held, it orbits the camera round the hunter.
         if (allowThirdPerson)
         {
             if (input.toggleCameraPress)
@@ -196,10 +195,10 @@ public class CameraControl : Behaviour, IAnimatedCamera
             }
         }
 
-        // 3. A scope brings the view to first person while it aims.
+        // A scope brings the view to first person while it aims.
         if (weapon is { zoomFirstPersonInThirdPerson: true })
         {
-            if (aiming && thirdPersonActive && time > weapons.switchTime + weapon.readyTime)
+            if (aiming && thirdPersonActive && time > weapons.SwitchTime + weapon.readyTime)
             {
                 tpScopeState = true;
                 thirdPersonActive = false;
@@ -215,16 +214,16 @@ public class CameraControl : Behaviour, IAnimatedCamera
             tpScopeState = false;
         }
 
-        // 4. A camera clip that is over leaves no angles behind.
+        // A camera clip that is over leaves no angles behind.
         if (animator is { Controller: not null } && animator.CurrentState().NormalizedTime > 0.99f)
             CameraAnglesAnim = Vector3.Zero;
 
-        // 5. Follow target.
+        // The camera follows the hunter, and in first person his lean too.
         targetPos = playerObjTransform.Position;
         if (!thirdPersonActive)
             targetPos += playerObjTransform.Right * walker.leanAmt;
 
-        // 6. Follow smoothing.
+        // Just after a teleport the camera jumps with the hunter; on anything that carries him it follows tightly.
         if (time < movingTime + 0.75f)
         {
             lerpSpeedAmt = 0f;
@@ -237,24 +236,23 @@ public class CameraControl : Behaviour, IAnimatedCamera
         }
         tempLerpPos = Vectors.SmoothDamp(tempLerpPos, targetPos, ref dampVel, lerpSpeedAmt, sdt);
 
-        // 7. Eye height.
+        // The eye sinks and rises smoothly with the stance.
         dampOrg = Mathf.SmoothDamp(dampOrg, walker.eyeHeight, ref dampVelocity, walker.eyeHeightDampTime, sdt);
 
-        // 8. Stance height in third person.
+        // In third person the camera's height follows the stance: crouched on the move, prone, aiming while swimming.
         stancePos = walker.crouched && walker.moving ? offsetAmt.Y * 0.5f
             : walker.prone ? offsetAmt.Y * -0.7f
             : walker.swimming && aiming ? offsetAmt.Y * -0.3f
             : 0f;
         stancePosAmt = Mathf.Lerp(stancePosAmt, stancePos, 4f * dt);
 
-        // 9. Base position.
+        // First person sits at eye height, moved by the walk's bob and the camera clip.
         if (thirdPersonActive)
             camPos = tempLerpPos + playerObjTransform.Up * stancePosAmt;
         else
             camPos = tempLerpPos + playerObjTransform.Right * (animOffsets.camPosAnim.X * bob.camPositionBobAmt.X)
                 + new Vector3(0f, dampOrg + animOffsets.camPosAnim.Y * bob.camPositionBobAmt.Y, 0f);
 
-        // 10.
         if (thirdPersonActive)
             ThirdPerson(time, dt, sdt, scale, weapon, aiming);
         else
@@ -263,7 +261,7 @@ public class CameraControl : Behaviour, IAnimatedCamera
 
     private void ThirdPerson(float time, float dt, float sdt, float scale, Weapon? weapon, bool aiming)
     {
-        // T1. Entry.
+        // Entering third person: the orbit starts from where the view looks.
         if (!tpState)
         {
             look.lastMovedTime = time;
@@ -276,28 +274,25 @@ public class CameraControl : Behaviour, IAnimatedCamera
             tpState = true;
         }
 
-        // T2.
+        // The gun points where the orbiting camera looks.
         weaponObj!.Transform.Rotation = myTransform.Rotation;
         look.thirdPerson = true;
 
-        // T3.
         vertical = ClampAngle(look.pitch + look.recoilY, verticalMin, verticalMax);
         horizontal = ClampAngle(look.yaw, -360f, 360f);
 
-        // T4.
         smoothedDistance = Mathf.Lerp(smoothedDistance, zoomDistance, 9f * sdt);
         targetPos2 = camPos + Vectors.Up * offsetAmt.Y * 1.25f;
 
-        // T5.
         camRotation = Rotation.Slerp(camRotation, Rotation.Euler(-vertical, horizontal, 0f), sdt * 0.35f * 60f / scale);
 
-        // T6.
+        // The shoulder offset turns the line from the hunter to the camera aside.
         if (smoothedDistance != 0f)
             direction = Vector3.Transform(new Vector3(-offsetAmt.X / smoothedDistance, 0f, -1f), camRotation);
 
         if (tpSwitching)
         {
-            // T7. Back to first person.
+            // Back to first person: the camera closes in on the head, then the view switches.
             offsetAmt.X = Mathf.Lerp(offsetAmt.X, 0f, 6f * sdt);
             zoomDistance = tpModeSwitchZoomDist;
             offsetAmt.Y = Mathf.Lerp(offsetAmt.Y, fpZoomHeadHeight, 6f * sdt);
@@ -317,7 +312,7 @@ public class CameraControl : Behaviour, IAnimatedCamera
         }
         else
         {
-            // T8. Obstructions and zoom.
+            // Walls and ground shorten the camera's line; aiming pulls it in, the wheel zooms while orbiting.
             targetDistance = AdjustLineOfSight(targetPos2, direction);
             currentDistance = MathF.Min(Mathf.SmoothDamp(currentDistance, targetDistance, ref distanceVelocity, 0.15f, dt), targetDistance + 0.5f);
             offsetAmt.X = Mathf.Lerp(offsetAmt.X, offset.X, 6f * sdt);
@@ -329,7 +324,7 @@ public class CameraControl : Behaviour, IAnimatedCamera
                     previousZoomDist = zoomDistance;
                     zoomState = true;
                 }
-                if (weapon is not null && time > weapons.switchTime + weapon.readyTime && weapon.meleeSwingDelay == 0f)
+                if (weapon is not null && time > weapons.SwitchTime + weapon.readyTime && weapon.meleeSwingDelay == 0f)
                     zoomDistance = minZoom;
             }
             else
@@ -344,9 +339,9 @@ public class CameraControl : Behaviour, IAnimatedCamera
             }
         }
 
-        // T9. Placement.
+        // At rest or orbiting the camera turns alone; otherwise the hunter's look turns with it.
         var idle = input.moveX == 0f && input.moveY == 0f && !input.fireHold && !input.grenadeHold && !input.meleePress
-            && (weapon is null || time > weapon.releaseTime + 0.1f) && !weapons.offhandThrowActive && !constantLooking && !aiming;
+            && (weapon is null || time > weapon.releaseTime + 0.1f) && !weapons.OffhandThrowActive && !constantLooking && !aiming;
         Transform placed;
         if (rotating || idle)
         {
@@ -387,7 +382,7 @@ public class CameraControl : Behaviour, IAnimatedCamera
         }
         placed.Position = camPos + direction * (currentDistance + smoothedDistance) + Vectors.Up * offsetAmt.Y;
 
-        // T10.
+        // A hunter standing still does not bob.
         if (!walker.moving)
         {
             bob.sideOffset = 0f;
@@ -397,7 +392,7 @@ public class CameraControl : Behaviour, IAnimatedCamera
 
     private void FirstPerson(float dt)
     {
-        // F1. Coming back from third person.
+        // Coming back from third person: the look takes over the orbit's angles, its recoil cleared.
         if (tpState)
         {
             look.lastMovedTime = GameTime.Now;
@@ -419,15 +414,14 @@ public class CameraControl : Behaviour, IAnimatedCamera
             tpState = false;
         }
 
-        // F2.
         pivot.Position = camPos;
         myTransform.Position = camPos;
         look.thirdPerson = false;
 
-        // F3.
+        // The view rights itself fast while the level starts, at its own speed under water.
         returnSpeedAmt = GameTime.LevelTime < 1f ? 32f : viewUnderwater ? bob.rollReturnSpeedUnderwater : bob.rollReturnSpeed;
 
-        // F4.
+        // How far the view rolls with a strafe and with the sway: by gait, in slow motion and under water.
         var slowMotion = GameTime.Scale < 1f;
         if (walker.sprintActive)
         {
@@ -442,13 +436,11 @@ public class CameraControl : Behaviour, IAnimatedCamera
                 : bob.lookRollNormal * -100f;
         }
 
-        // F5.
         myTransform.LocalRotation = Rotation.Slerp(myTransform.LocalRotation, Quaternion.Identity, dt * returnSpeedAmt);
 
-        // F6.
+        // The bob's and the clip's angles are added per frame, scaled by the frame's time.
         deltaAmt = 75f * Mathf.Clamp01(dt);
 
-        // F7.
         var a = myTransform.LocalEulerAngles;
         var ang = animOffsets.camAngleAnim;
         var bobAmt = bob.camAngleBobAmt;
@@ -463,7 +455,7 @@ public class CameraControl : Behaviour, IAnimatedCamera
 
     private void LandingDip(float time, float dt)
     {
-        // 11. The gun dips when the player comes down on the ground.
+        // The gun dips when the player comes down on the ground.
         if (walker.fallingDistance < 1.25f && !walker.jumping)
         {
             if (!landState)

@@ -41,8 +41,8 @@ public class ControlSettings : Behaviour
 
     protected override void OnStart()
     {
-        if (Prefs.HasKey(ControlPrefs.Fullscreen))
-            Device.Fullscreen = Prefs.GetInt(ControlPrefs.Fullscreen) == 1;
+        if (ControlPrefs.FullscreenChoice is bool fullscreen)
+            Device.Fullscreen = fullscreen;
         SensitivitySlider.SetWithoutNotify(ControlPrefs.SensitivityPercent);
         Refresh();
     }

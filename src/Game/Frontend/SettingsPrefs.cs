@@ -19,5 +19,9 @@ public static class SettingsPrefs
     /// <summary>The chosen graphics level; a stored value outside 0–3 reads as never chosen.</summary>
     public static int QualityChoice => Prefs.GetInt(Quality) is var q && q >= 0 && q <= LowQuality ? q : 0;
 
+    /// <summary>Whether the sound is muted; any stored value but 1 plays it.</summary>
+    public static bool IsMuted => Prefs.GetInt(Sound) == 1;
+
+    /// <summary>Whether every rifle kill replays its shot by itself; any stored value but 1 leaves it to the button.</summary>
     public static bool ReplaysEveryRifleKill => Prefs.GetInt(ShotReplay) == 1;
 }

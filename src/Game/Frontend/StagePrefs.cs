@@ -24,6 +24,7 @@ public static class StagePrefs
     /// <summary>The current sniper mission, 0..<see cref="MissionCount"/> − 1.</summary>
     public const string MissionStage = "checkStage";
 
+    /// <summary>How many sniper missions there are; the content's table of missions holds one row for each.</summary>
     public const int MissionCount = 15;
 
     public static bool IsFirstRun => Prefs.GetInt(FirstTime) != 1;

@@ -1,4 +1,5 @@
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Input;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Sequences;
 using Wildreach.Engine.Storage;
@@ -12,12 +13,12 @@ namespace Wildreach.Game.Missions;
 /// Teaches the hunt's controls: every on-screen control starts hidden, a welcome panel and then a panel about
 /// the animals' alertness show, and a ray along the player's view reveals the controls one at a time: the
 /// joystick once the view rests on the first target, the shoot button once it rests on an animal. The look-
-/// around control (key 117) arms the ray again.
+/// around control (U) arms the ray again.
 /// </summary>
 public class GamePlayTutorial : Behaviour
 {
-    /// <summary>The key code of the look-around control (the letter U).</summary>
-    public const int LookKey = 117;
+    /// <summary>The look-around control.</summary>
+    public const KeyCode LookKey = KeyCode.U;
 
     /// <summary>The stored value of "firstStage" that brings every control back.</summary>
     public const int AllControlsValue = 149;

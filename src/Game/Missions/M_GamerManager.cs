@@ -24,7 +24,7 @@ namespace Wildreach.Game.Missions;
 public class M_GamerManager : Behaviour
 {
     /// <summary>The last mission stage; the one after it is the first again.</summary>
-    public const int LastStage = 14;
+    public const int LastStage = StagePrefs.MissionCount - 1;
 
     /// <summary>How long the loading panel shows before the next mission loads.</summary>
     public const float NextStageSeconds = 1f;
@@ -32,20 +32,14 @@ public class M_GamerManager : Behaviour
     /// <summary>How long the loading panel shows before a restart or the way home.</summary>
     public const float LeavingSeconds = 3f;
 
-    /// <summary>Animals still to kill in the running mission.</summary>
-    [ThreadStatic]
-    [ResetWhenEngineStarts]
-    public static int NoOfEnimal;
+    /// <summary>Animals still to kill in the running mission (<see cref="MissionCounters.AnimalsLeft"/>).</summary>
+    public static int NoOfEnimal { get => MissionCounters.AnimalsLeft; set => MissionCounters.AnimalsLeft = value; }
 
-    /// <summary>1 completion requested, 0 completion being handled, 2 failure requested, 100 failure being handled.</summary>
-    [ThreadStatic]
-    [ResetWhenEngineStarts]
-    public static int CheckCompletor;
+    /// <summary>The mission's <see cref="CompletionFlag"/> (<see cref="MissionCounters.Completion"/>).</summary>
+    public static int CheckCompletor { get => MissionCounters.Completion; set => MissionCounters.Completion = value; }
 
-    /// <summary>The index of the animal that died last.</summary>
-    [ThreadStatic]
-    [ResetWhenEngineStarts]
-    public static int CheckAnimal;
+    /// <summary>The index of the animal that died last (<see cref="MissionCounters.LastKilled"/>).</summary>
+    public static int CheckAnimal { get => MissionCounters.LastKilled; set => MissionCounters.LastKilled = value; }
 
     /// <summary>Extra animals shown from stage 5 on.</summary>
     public SceneObject[] _wolf = [];
@@ -130,10 +124,10 @@ public class M_GamerManager : Behaviour
     protected override void OnStart()
     {
         NoOfEnimal = 1;
-        Top_Cash_Txt.Value = Number(Prefs.GetInt(BalancePrefs.Cash));
-        Top_Gold_Txt.Value = Number(Prefs.GetInt(BalancePrefs.MissionGold));
+        Top_Cash_Txt.Value = Number(BalancePrefs.Read(BalancePrefs.Cash));
+        Top_Gold_Txt.Value = Number(BalancePrefs.Read(BalancePrefs.MissionGold));
         Schedule(nameof(ShowStartBtn), ShowStartBtn, 2f);
-        var s = Prefs.GetInt(StagePrefs.MissionStage);
+        var s = StagePrefs.Mission;
         GroupObject(GroupOf(s)).SetActive(true);
         if (HasWolves(s))
         {
@@ -150,15 +144,15 @@ public class M_GamerManager : Behaviour
 
     protected override void OnFrame()
     {
-        if (CheckCompletor == 1)
+        if (CheckCompletor == CompletionFlag.CompletionRequested)
         {
-            CheckCompletor = 0;
+            CheckCompletor = CompletionFlag.None;
             isFinished = true;
             Run(ShowCompletePanel(), nameof(ShowCompletePanel));
         }
-        if (CheckCompletor == 2)
+        if (CheckCompletor == CompletionFlag.FailureRequested)
         {
-            CheckCompletor = 100;
+            CheckCompletor = CompletionFlag.Handled;
             Run(Show_Fail_Panel(), nameof(Show_Fail_Panel));
         }
         if (HUDCanvas is not null)
@@ -253,13 +247,13 @@ public class M_GamerManager : Behaviour
         thisStageGold *= 2;
         MissionCash.Value = Number(thisStageCash);
         MissionGold.Value = Number(thisStageGold);
-        Top_Cash_Txt.Value = Number(Prefs.GetInt(BalancePrefs.Cash));
-        Top_Gold_Txt.Value = Number(Prefs.GetInt(BalancePrefs.MissionGold));
+        Top_Cash_Txt.Value = Number(BalancePrefs.Read(BalancePrefs.Cash));
+        Top_Gold_Txt.Value = Number(BalancePrefs.Read(BalancePrefs.MissionGold));
     }
 
     public void NextStage()
     {
-        Prefs.SetInt(StagePrefs.MissionStage, StageAfter(Prefs.GetInt(StagePrefs.MissionStage)));
+        Prefs.SetInt(StagePrefs.MissionStage, StageAfter(StagePrefs.Mission));
         Run(LoadNextStage(), nameof(LoadNextStage));
     }
 

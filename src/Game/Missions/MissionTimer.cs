@@ -66,7 +66,7 @@ public sealed class MissionTimer : Behaviour
         Log.Info(TimeUpLine);
         if (Reason is not null)
             Reason.Value = "Time ran out: the herd has moved off.";
-        M_GamerManager.CheckCompletor = 2;
+        M_GamerManager.CheckCompletor = CompletionFlag.FailureRequested;
     }
 
     private bool KillUnderWay()
@@ -98,6 +98,6 @@ public sealed class MissionTimer : Behaviour
         Failed = true;
         if (Reason is not null)
             Reason.Value = reason;
-        M_GamerManager.CheckCompletor = 2;
+        M_GamerManager.CheckCompletor = CompletionFlag.FailureRequested;
     }
 }

@@ -64,6 +64,9 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
     public Animator? CurWeaponObjAnimatorComponent;
     public Animator? CameraAnimatorComponent;
     public List<SceneObject> GunImage = [];
+
+    /// <summary>Whether a gun family's shop has a gun at an index: a stored choice it does not have reads as the family's first-run choice.</summary>
+    public Func<string, int, bool> FamilyHasGun = static (_, _) => false;
     public Text? GunName_Txt;
     public List<string> GunName_String = [];
     public Image? shotgunBtnImg;
@@ -99,6 +102,8 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
 
     bool IWeaponInventory.GrenadeThrownState { set => grenadeThrownState = value; }
 
+    float IWeaponInventory.SwitchTime => switchTime;
+
     int IWeaponInventory.CurrentWeapon => currentWeapon;
 
     int IWeaponInventory.TotalWeapons => totalWeapons;
@@ -112,7 +117,7 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
 
     protected override void OnStart()
     {
-        // 1. Links.
+        // The camera, the player and his controllers this inventory works with.
         myTransform = Transform;
         var main = RenderCamera.Main ?? throw new InvalidOperationException($"{this} needs the main camera.");
         mainCamTransform = main.Transform;
@@ -126,28 +131,28 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
         weaponComponents = SceneObject.GetComponentsInChildren<Weapon>(includeInactive: true);
         aSources = SceneObject.GetComponents<AudioSource>();
 
-        // 2. The change sound's own flat source on the player.
+        // The change sound's own flat source on the player.
         aSource = playerObj.AddComponent<AudioSource>();
         aSource.SpatialBlend = 0f;
         aSource.PlayOnAwake = false;
 
-        // 3.
+        // Each weapon knows its slot.
         for (var i = 0; i < weaponOrder.Count; i++)
         {
             if (WeaponAt(i) is { } w)
                 w.weaponNumber = i;
         }
 
-        // 4.
+        // The first grenade in the grenade order is the one an offhand throw uses.
         currentGrenade = 0;
         grenadeWeaponComponent = grenadeOrder.Count > 0 ? grenadeOrder[0].GetComponent<Weapon>() : null;
         grenadeWeapon = grenadeWeaponComponent?.weaponNumber ?? 0;
 
-        // 5. The quick hunt always starts with the starter rifle.
+        // The quick hunt always starts with the starter rifle.
         if (MenuManager.Check_QuickHunt)
             GunSelection.ShotGunIndex = 6;
 
-        // 6. The shop's gun.
+        // The shop's gun comes up first, with its picture and name on the HUD.
         var g = GunSelection.ShotGunIndex;
         if (WeaponAt(g + 1) is { } shopGun)
             shopGun.haveWeapon = true;
@@ -157,17 +162,16 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
         if (GunName_Txt is not null && g >= 0 && g < GunName_String.Count)
             GunName_Txt.Value = GunName_String[g];
 
-        // 7.
+        // The backup weapon can neither be dropped nor count towards the weapons carried.
         if (WeaponAt(backupWeapon) is { } backup)
         {
             backup.droppable = false;
             backup.addsToTotalWeaps = false;
         }
 
-        // 8.
         UpdateTotalWeapons();
 
-        // 9. The sun.
+        // The sun: the first directional light shown, unless one is set.
         if (sunLightObj is null)
         {
             foreach (var light in Engine.Render.Lights)
@@ -184,12 +188,10 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
     /// <summary>The switch to slot <paramref name="index"/>; every caller runs it as a timed sequence on this object.</summary>
     public IEnumerator<Wait> SelectWeapon(int index, bool isOffhandThrow, bool endOffhandThrow)
     {
-        // 1.
         CameraAnimatorComponent = mainCamTransform.SceneObject.GetComponent<Animator>();
         WeaponObjAnimatorComponent = AnimatorOf(currentWeapon);
-        // 2.
         dropWeapon = false;
-        // 3.
+        // Only a weapon the hunter has and may cycle to is drawn, and never while the weapon is hidden or a grenade is pulled.
         if (WeaponAt(index) is not { } incoming)
         {
             Log.Warning($"{this}: there is no weapon in slot {index} (the weapon order has {weaponOrder.Count}).");
@@ -197,15 +199,15 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
         }
         if ((!incoming.haveWeapon && index != 0) || (!incoming.cycleSelect && !isOffhandThrow) || walker.hideWeapon || pullGrenadeState)
             yield break;
-        // 4.
+        // Drawing any weapon puts the bare hands away.
         if (index != 0 && WeaponAt(0) is { } hands)
             hands.haveWeapon = false;
-        // 5.
+        // A switch takes the scope down.
         hunter.zoomed = false;
         var outgoing = currentWeaponComponent;
         if (outgoing is not null)
         {
-            // 6.
+            // The outgoing weapon's light goes out.
             if (outgoing.useLight)
             {
                 if (outgoing.lightConeMesh is not null)
@@ -215,13 +217,12 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
                 if (outgoing.point is not null)
                     outgoing.point.Enabled = false;
             }
-            // 7.
+            // A reload under way is called off.
             if (outgoing.bulletsToReload != outgoing.bulletsPerClip && aim.reloading)
             {
                 outgoing.WeaponAnimatorComponent?.SetTrigger("Neutral");
                 outgoing.bulletsReloaded = 0;
             }
-            // 8.
             aim.reloading = false;
             outgoing.Stop(Weapon.ReloadSequence);
         }
@@ -229,9 +230,9 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
         {
             aim.reloading = false;
         }
-        // 9.
+        // The switch window starts: no weapon fires until it closes.
         switchTime = GameTime.Now;
-        // 10.
+        // Once the level has settled, a switch is heard and the camera plays its switch clip.
         if (GameTime.LevelTime > 1f)
         {
             if (!offhandThrowActive && !displayingGrenade)
@@ -242,7 +243,7 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
                 CameraAnimatorComponent.SetTrigger("CamSwitch");
             }
         }
-        // 11.
+        // The outgoing weapon goes down, lowered as from a sprint when the hunter runs or crawls.
         if (outgoing is not null && outgoing.SceneObject.ActiveInHierarchy)
         {
             if (walker.canRun || walker.proneMove)
@@ -255,7 +256,7 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
                 WeaponObjAnimatorComponent?.SetTrigger("Switch");
             }
         }
-        // 12.
+        // Once the level is under way the weapon dips for a moment before the next comes up.
         if (GameTime.LevelTime > 2f)
         {
             aim.switchMove = outgoing is { verticalWeapon: true } && !isOffhandThrow ? -1.2f : -0.4f;
@@ -353,7 +354,7 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
     /// <summary>The HUD's shotgun button: the saved shotgun.</summary>
     public void PickshotGun()
     {
-        var s = Prefs.GetInt(GunPrefs.Shotgun) + 1;
+        var s = GunPrefs.Chosen(GunPrefs.Shotgun, i => FamilyHasGun(GunPrefs.Shotgun, i)) + 1;
         if (WeaponAt(s) is { } w)
             w.haveWeapon = true;
         Run(SelectWeapon(s, false, false));
@@ -366,7 +367,7 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
     /// <summary>The HUD's sniper button: the saved sniper rifle.</summary>
     public void PickSniper()
     {
-        var s = Prefs.GetInt(GunPrefs.Sniper) + 5;
+        var s = GunPrefs.Chosen(GunPrefs.Sniper, i => FamilyHasGun(GunPrefs.Sniper, i)) + 5;
         if (WeaponAt(s) is { } w)
             w.haveWeapon = true;
         Run(SelectWeapon(s, false, false));
@@ -415,7 +416,7 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
         var scale = GameTime.Scale;
         var weapon = currentWeaponComponent;
 
-        // 1. The camera was toggled by the relocation of the player.
+        // The camera was toggled by the relocation of the player.
         if (cameraToggleState)
         {
             if (weapon is not null)
@@ -435,7 +436,7 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
             cameraToggleState = false;
         }
 
-        // 2. The grenade of an offhand throw has left the hand.
+        // The grenade of an offhand throw has left the hand.
         if (grenadeThrownState)
         {
             Run(SelectWeapon(prevWepToGrenIndex, false, true));
@@ -444,18 +445,18 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
             offhandThrowActive = false;
         }
 
-        // 3. Input.
+        // The weapon keys count once the level has settled, outside a switch, and while nothing else holds the hands.
         if (GameTime.LevelTime > 2f && scale > 0f && (walker.grounded || !walker.sprintActive) && !switching && !input.toggleCameraHold
             && (weapon is not { shooting: true } || hunter.hitPoints < 1f) && !walker.holdingObject)
             HandleInput(now, scale);
 
-        // 4. Timers.
+        // The switch windows close by the clock.
         switching = now < switchTime + 0.87f;
         if (displayingGrenade && now > grenDisplayTime + 2f)
             displayingGrenade = false;
         sprintSwitching = now < sprintSwitchTime + 0.44f;
 
-        // 5. One source pauses with the game.
+        // One source pauses with the game.
         if (aSources.Count > 1)
         {
             var source = aSources[1];
@@ -477,7 +478,7 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
 
     private void HandleInput(float now, float scale)
     {
-        // 3.1 A quick look at the next grenade.
+        // A quick look at the next grenade.
         if (input.selectGrenPress && !displayingGrenade && grenadeOrder.Count > 0)
         {
             var next = currentGrenade + 1;
@@ -502,7 +503,7 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
             }
         }
 
-        // 3.2 An offhand throw.
+        // An offhand throw.
         if (currentWeapon != grenadeWeapon && grenadeWeaponComponent is { ammo: >= 1 } && !displayingGrenade && input.grenadeHold
             && !pullGrenadeState && !cameraControl.rotating)
         {
@@ -517,12 +518,12 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
         if (sprintSwitching)
             return;
 
-        // 3.3.1 Drop on request.
+        // Drop on request.
         if ((input.dropPress || input.xboxDpadDownPress) && currentWeapon != 0 && !pullGrenadeState && !walker.sprintActive
             && currentWeaponComponent is { droppable: true, dropWillDupe: false })
             DropWeapon(currentWeapon);
 
-        // 3.3.2 Drop on death.
+        // Drop on death.
         if (hunter.hitPoints < 1f && !deadDropped)
         {
             if (currentWeaponComponent is not null)
@@ -535,11 +536,11 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
             DropWeapon(currentWeapon);
         }
 
-        // 3.3.3 Cycling.
+        // Cycling.
         if (scale > 0f)
             Cycle();
 
-        // 3.3.4 Number keys.
+        // Number keys.
         var slot = -1;
         if (input.holsterPress)
             slot = 0;
@@ -619,20 +620,18 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
     /// <summary>Drops the weapon in slot <paramref name="weapon"/>: thrown ahead as a pickup, then the next weapon comes up.</summary>
     public void DropWeapon(int weapon)
     {
-        // 1.
         if (WeaponAt(weapon) is not { haveWeapon: true } dropped)
             return;
         dropped.haveWeapon = false;
         if (aSources.Count > 1)
             aSources[1].Stop();
-        // 2. How hard it is thrown.
+        // How hard it is thrown.
         var f = deadDropped ? (walker.inputY > 0f ? 4f : 2f) : walker.inputY > 0f ? 8f : walker.inputY < 0f ? 2f : 4f;
-        // 3.
+        // The weapon in hand goes with the drop, unless it is the hands, or the backup while the hunter lives.
         if (currentWeapon != 0 && (deadDropped || currentWeapon != backupWeapon))
             dropWeapon = true;
-        // 4.
         UpdateTotalWeapons();
-        // 5.
+        // The pickup flies from the eye, or the body in third person, with a spin.
         if (dropped.weaponDropObj is { } make)
         {
             var player = playerObj.Transform;
@@ -647,7 +646,7 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
                 body.AddRelativeTorque(Vectors.Right * (GameRandom.Value > 0.5f ? 7f : -7f), ForceMode.Impulse);
             }
         }
-        // 6.
+        // What comes up next: the hands for a dead hunter; the backup (or the hands) once nothing else is carried.
         if (deadDropped)
         {
             Run(SelectWeapon(0, false, false));

@@ -12,12 +12,6 @@ namespace Wildreach.Game.Weapons;
 /// </summary>
 public class SniperZoom : Behaviour
 {
-    /// <summary>The zoom control, the secondary pointer button.</summary>
-    public const int ZoomKey = 324;
-
-    /// <summary>Left Shift.</summary>
-    public const int ScopeOffKey = 304;
-
     public Weapon wb = null!;
     public PlayerController FPSscript = null!;
     public SceneObject SniperGun = null!;
@@ -31,8 +25,8 @@ public class SniperZoom : Behaviour
     {
         // The keys count only while the player's controls do (not while the map is open, nor after death).
         var live = FPSscript.input is not { inputEnabled: false };
-        if ((live && TouchControls.GetKeyDown(ZoomKey))
-            || (SniperZoomImg.ActiveSelf && ((live && TouchControls.GetKeyDown(ScopeOffKey)) || wb.AutoReload)))
+        if ((live && TouchControls.GetKeyDown(PlayerKeys.Zoom))
+            || (SniperZoomImg.ActiveSelf && ((live && TouchControls.GetKeyDown(PlayerKeys.Sprint)) || wb.AutoReload)))
             Run(ShowZoom());
     }
 

@@ -21,7 +21,13 @@ public interface IWeaponInventory
     /// <summary>Written by the grenade once it has left the hand in an offhand throw.</summary>
     bool GrenadeThrownState { set; }
 
+    /// <summary>When the latest switch started (game seconds): the weapon drawn is ready its own ready time later.</summary>
+    float SwitchTime { get; }
+
     int CurrentWeapon { get; }
+
+    /// <summary>The weapon in hand, the one the camera follows; null until the first is drawn.</summary>
+    Weapon? CurrentWeaponComponent { get; }
 
     int TotalWeapons { get; }
 

@@ -13,15 +13,15 @@ public static class PlayerKeys
     public const KeyCode Left = KeyCode.A;
     public const KeyCode Right = KeyCode.D;
 
-    /// <summary>The primary pointer button, 323.</summary>
+    /// <summary>The primary pointer button: it fires, and the herds hear it.</summary>
     public const KeyCode Fire = KeyCode.Mouse0;
 
-    /// <summary>The secondary pointer button, 324: iron sights, or the scope of a rifle.</summary>
+    /// <summary>The secondary pointer button: iron sights, or the scope of a rifle.</summary>
     public const KeyCode Zoom = KeyCode.Mouse1;
 
     public const KeyCode Melee = KeyCode.Mouse2;
 
-    /// <summary>Left Shift, 304: sprint, and it drops a rifle's scope.</summary>
+    /// <summary>Left Shift: sprint, and it drops a rifle's scope.</summary>
     public const KeyCode Sprint = KeyCode.LeftShift;
 
     public const KeyCode Jump = KeyCode.Space;

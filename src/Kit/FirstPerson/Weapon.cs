@@ -121,6 +121,12 @@ public sealed class Weapon : Behaviour
     public bool sprintAnimState;
     public bool sprintState;
 
+    /// <summary>Game time the weapon last began firing (combatants within hearing hear it for a moment).</summary>
+    public float shootStartTime = float.NegativeInfinity;
+
+    /// <summary>Its shots are too quiet for combatants to hear.</summary>
+    public bool silentShots;
+
     /// <summary>Firing: within one shot's interval of the last shot.</summary>
     public bool shooting;
 
@@ -299,7 +305,7 @@ public sealed class Weapon : Behaviour
                 struck.GetComponentInParent<Breakable>()?.Shatter(direction);
                 break;
             case KitLayers.Combatant:
-                DamageCombatant(struck, amount);
+                DamageCombatant(hit, direction, amount);
                 break;
         }
 
@@ -320,7 +326,7 @@ public sealed class Weapon : Behaviour
         if (target is not null && !wasDying)
             Struck(hit, struck, target);
 
-        DamageCombatant(struck, amount);
+        DamageCombatant(hit, direction, amount);
 
         // What broke has shown its shards; a ray's second cast leaves nothing.
         if (secondCast || struck.Layer == KitLayers.Breakable)
@@ -361,11 +367,12 @@ public sealed class Weapon : Behaviour
             ballistics?.EnergyAt(hit.Distance) ?? 0f, ballistics?.VelocityAt(hit.Distance) ?? 0f, projectileCount <= 1, weaponName));
     }
 
-    private void DamageCombatant(SceneObject struck, float amount)
+    private void DamageCombatant(in RaycastHit hit, Vector3 direction, float amount)
     {
-        if (CharacterHealth.Of(struck) is not { isDead: false } health)
+        if (CharacterHealth.Of(hit.SceneObject!) is not { Dying: false } health)
             return;
-        health.ApplyDamage(amount);
+        var kind = meleeActive ? DamageKind.Melee : DamageKind.Shot;
+        health.ApplyDamage(amount, new DamageHit(kind, hit.Point, direction * force, player?.Transform, hit.SceneObject));
         player?.UpdateHitTime();
     }
 
@@ -442,6 +449,7 @@ public sealed class Weapon : Behaviour
     private void Shoot(float now)
     {
         lastShotTime = now;
+        shootStartTime = now;
         shooting = true;
         bulletsLeft--;
         struckThisShot = false;

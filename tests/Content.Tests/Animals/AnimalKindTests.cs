@@ -19,7 +19,7 @@ public sealed class AnimalKindTests : IDisposable
     public static TheoryData<int> Kinds => [.. Enumerable.Range(0, AnimalKinds.All.Count)];
 
     [Fact]
-    public void Each_species_has_its_own_place_in_the_mission_tables()
+    public void EachSpeciesHasItsOwnPlaceInTheMissionTables()
     {
         var all = AnimalKinds.All;
         Assert.Equal(Enumerable.Range(0, all.Count), all.Select(s => s.Index));
@@ -37,7 +37,7 @@ public sealed class AnimalKindTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Each_model_keeps_within_what_the_software_renderer_affords(int kind)
+    public void EachModelKeepsWithinWhatTheSoftwareRendererAffords(int kind)
     {
         var model = AnimalKinds.All[kind].Model;
         Assert.InRange(model.Near.VertexCount, 900, 2400);
@@ -51,7 +51,7 @@ public sealed class AnimalKindTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void A_grazing_animal_brings_its_muzzle_down_to_the_grass(int kind)
+    public void AGrazingAnimalBringsItsMuzzleDownToTheGrass(int kind)
     {
         var species = AnimalKinds.All[kind];
         var skeleton = species.Model.Skeleton;
@@ -64,7 +64,7 @@ public sealed class AnimalKindTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void At_its_own_walking_and_running_speeds_its_feet_stay_where_they_land(int kind)
+    public void AtItsOwnWalkingAndRunningSpeedsItsFeetStayWhereTheyLand(int kind)
     {
         var species = AnimalKinds.All[kind];
         foreach (var (movement, speed, gait) in new[] { (1, species.WalkSpeed, species.Walk), (2, species.RunSpeed, species.Run) })
@@ -126,7 +126,7 @@ public sealed class AnimalKindTests : IDisposable
     [InlineData(150f, 60f, 2)]
     [InlineData(150f, 15f, 1)]
     [InlineData(150f, 6f, 0)]
-    public void An_animal_is_drawn_as_finely_as_it_shows_through_the_camera(float distance, float fieldOfView, int level)
+    public void AnAnimalIsDrawnAsFinelyAsItShowsThroughTheCamera(float distance, float fieldOfView, int level)
     {
         QualitySettings.SetQualityLevel(2);
         var camera = new SceneObject("MainCamera") { Tag = Camera.MainTag }.AddComponent<Camera>();
@@ -144,7 +144,7 @@ public sealed class AnimalKindTests : IDisposable
     }
 
     [Fact]
-    public void Every_mesh_an_animal_may_switch_to_is_kept_ready_by_its_renderers()
+    public void EveryMeshAnAnimalMaySwitchToIsKeptReadyByItsRenderers()
     {
         var look = Stag().GetComponent<AnimalLook>()!;
         var model = look.Model;
@@ -159,7 +159,7 @@ public sealed class AnimalKindTests : IDisposable
     }
 
     [Fact]
-    public void A_shot_finds_the_head_where_it_is_drawn_in_that_very_frame()
+    public void AShotFindsTheHeadWhereItIsDrawnInThatVeryFrame()
     {
         var stag = Stag();
         var animator = stag._animator;
@@ -191,7 +191,7 @@ public sealed class AnimalKindTests : IDisposable
     }
 
     [Fact]
-    public void An_animal_is_tagged_for_the_aim_and_every_hit_collider_forwards_its_damage_to_it()
+    public void AnAnimalIsTaggedForTheAimAndEveryHitColliderForwardsItsDamageToIt()
     {
         var stag = Stag();
         engine.Step();

@@ -24,7 +24,7 @@ public sealed class HerdTests
         + MissionStages.ExtraWolves.Members.Count + MissionStages.ExtraElephants.Members.Count;
 
     [Fact]
-    public void Every_waypoint_and_flight_point_of_the_savanna_s_herds_is_reached_exactly_from_where_its_animal_starts()
+    public void EveryWaypointAndFlightPointOfTheSavannasHerdsIsReachedExactlyFromWhereItsAnimalStarts()
     {
         using var world = LandscapeWorld.Load(GameScenes.SniperMissions);
         var animals = Animals();
@@ -44,7 +44,7 @@ public sealed class HerdTests
     }
 
     [Fact]
-    public void A_herd_grazes_together_and_flees_away_from_where_the_hunter_comes_from()
+    public void AHerdGrazesTogetherAndFleesAwayFromWhereTheHunterComesFrom()
     {
         using var world = LandscapeWorld.Load(GameScenes.SniperMissions);
         var stages = world.Land.Places.Stages;
@@ -73,7 +73,7 @@ public sealed class HerdTests
     }
 
     [Fact]
-    public void Left_alone_every_animal_of_the_savanna_reaches_its_waypoints_and_stands_there()
+    public void LeftAloneEveryAnimalOfTheSavannaReachesItsWaypointsAndStandsThere()
     {
         using var world = LandscapeWorld.Load(GameScenes.SniperMissions);
         // Every stage group at once; the threat (the hunter) stays at the first mission's start, far off.

@@ -8,7 +8,7 @@ public class BenchFlightTests
 {
     [Theory]
     [MemberData(nameof(PreparedScenes.Indices), MemberType = typeof(PreparedScenes))]
-    public void The_flight_is_a_smooth_twelve_second_loop_at_hiking_height(int scene)
+    public void TheFlightIsASmoothTwelveSecondLoopAtHikingHeight(int scene)
     {
         var prepared = PreparedScenes.Get(scene);
         var land = prepared.Assets.Land;
@@ -29,7 +29,7 @@ public class BenchFlightTests
     }
 
     [Fact]
-    public void Before_preparation_there_is_no_flight()
+    public void BeforePreparationThereIsNoFlight()
     {
         var scene = new Wildreach.Content.Scenes.StoryHuntScene();
 

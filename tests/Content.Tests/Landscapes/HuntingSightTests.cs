@@ -10,7 +10,7 @@ public class HuntingSightTests
 {
     [Theory]
     [MemberData(nameof(PreparedScenes.Indices), MemberType = typeof(PreparedScenes))]
-    public void On_every_preset_the_haze_leaves_a_shape_at_the_promised_reach_at_least_half_its_colour(int scene)
+    public void OnEveryPresetTheHazeLeavesAShapeAtThePromisedReachAtLeastHalfItsColour(int scene)
     {
         using var world = LandscapeWorld.Load(scene);
         try
@@ -37,7 +37,7 @@ public class HuntingSightTests
     }
 
     [Fact]
-    public void The_full_reach_is_the_longest_rifle_s_and_the_lower_presets_keep_300_m()
+    public void TheFullReachIsTheLongestRiflesAndTheLowerPresetsKeep300M()
     {
         Assert.Equal(450f, HuntingSight.ReachAt(HuntingSight.FullReachLevel));
         Assert.Equal(450f, HuntingSight.ReachAt(5));

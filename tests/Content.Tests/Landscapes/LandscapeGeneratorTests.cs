@@ -16,7 +16,7 @@ public class LandscapeGeneratorTests
 
     [Theory]
     [MemberData(nameof(Designs))]
-    public void The_same_design_lays_out_the_same_landscape_every_time(string name)
+    public void TheSameDesignLaysOutTheSameLandscapeEveryTime(string name)
     {
         var a = LandscapeGenerator.Generate(Design(name));
         var b = LandscapeGenerator.Generate(Design(name));
@@ -36,7 +36,7 @@ public class LandscapeGeneratorTests
     }
 
     [Fact]
-    public void Different_designs_make_different_ground()
+    public void DifferentDesignsMakeDifferentGround()
     {
         var forest = PreparedScenes.Land(2);
         var grassland = PreparedScenes.Land(3);
@@ -51,7 +51,7 @@ public class LandscapeGeneratorTests
 
     [Theory]
     [MemberData(nameof(PreparedScenes.Indices), MemberType = typeof(PreparedScenes))]
-    public void Every_landscape_has_hills_water_paths_clearings_and_a_stage_place_for_each_stage(int scene)
+    public void EveryLandscapeHasHillsWaterPathsClearingsAndAStagePlaceForEachStage(int scene)
     {
         var land = PreparedScenes.Land(scene);
         var (low, high) = land.Field.HeightRange();
@@ -69,7 +69,7 @@ public class LandscapeGeneratorTests
 
     [Theory]
     [MemberData(nameof(PreparedScenes.Indices), MemberType = typeof(PreparedScenes))]
-    public void Water_surfaces_end_under_the_bank_and_cover_only_their_bed(int scene)
+    public void WaterSurfacesEndUnderTheBankAndCoverOnlyTheirBed(int scene)
     {
         var prepared = PreparedScenes.Get(scene).Assets;
         var land = prepared.Land;

@@ -10,7 +10,7 @@ public class LandscapePlacesTests
 {
     [Theory]
     [MemberData(nameof(PreparedScenes.Indices), MemberType = typeof(PreparedScenes))]
-    public void Stage_starts_waypoints_flight_points_and_patrols_stand_on_walkable_dry_ground(int scene)
+    public void StageStartsWaypointsFlightPointsAndPatrolsStandOnWalkableDryGround(int scene)
     {
         using var world = LandscapeWorld.Load(scene);
         var land = world.Land;
@@ -31,7 +31,7 @@ public class LandscapePlacesTests
 
     [Theory]
     [MemberData(nameof(PreparedScenes.Indices), MemberType = typeof(PreparedScenes))]
-    public void Animals_can_walk_from_every_waypoint_to_every_flight_point_of_their_area(int scene)
+    public void AnimalsCanWalkFromEveryWaypointToEveryFlightPointOfTheirArea(int scene)
     {
         using var world = LandscapeWorld.Load(scene);
         var corners = new List<Vector3>();
@@ -47,7 +47,7 @@ public class LandscapePlacesTests
 
     [Theory]
     [MemberData(nameof(PreparedScenes.Indices), MemberType = typeof(PreparedScenes))]
-    public void Stage_starts_face_their_hunting_area_and_each_area_has_its_sets(int scene)
+    public void StageStartsFaceTheirHuntingAreaAndEachAreaHasItsSets(int scene)
     {
         var land = PreparedScenes.Land(scene);
         foreach (var stage in land.Places.Stages)
@@ -63,7 +63,7 @@ public class LandscapePlacesTests
 
     [Theory]
     [MemberData(nameof(PreparedScenes.Indices), MemberType = typeof(PreparedScenes))]
-    public void Tower_stands_and_door_steps_belong_to_their_props_and_lookouts_are_at_eye_height(int scene)
+    public void TowerStandsAndDoorStepsBelongToTheirPropsAndLookoutsAreAtEyeHeight(int scene)
     {
         var land = PreparedScenes.Land(scene);
 

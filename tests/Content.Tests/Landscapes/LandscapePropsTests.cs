@@ -23,7 +23,7 @@ public class LandscapePropsTests
 
     [Theory]
     [MemberData(nameof(PreparedScenes.Indices), MemberType = typeof(PreparedScenes))]
-    public void Props_stand_on_the_ground_without_floating_or_sinking(int scene)
+    public void PropsStandOnTheGroundWithoutFloatingOrSinking(int scene)
     {
         var land = PreparedScenes.Land(scene);
         foreach (var prop in land.Props.Where(p => p.Kind is not (PropKind.Bridge or PropKind.Jetty)))
@@ -42,7 +42,7 @@ public class LandscapePropsTests
 
     [Theory]
     [MemberData(nameof(PreparedScenes.Indices), MemberType = typeof(PreparedScenes))]
-    public void Bridges_rest_on_both_banks_and_jetties_start_on_the_shore(int scene)
+    public void BridgesRestOnBothBanksAndJettiesStartOnTheShore(int scene)
     {
         var land = PreparedScenes.Land(scene);
         foreach (var prop in land.Props.Where(p => p.Kind is PropKind.Bridge or PropKind.Jetty))
@@ -68,7 +68,7 @@ public class LandscapePropsTests
 
     [Theory]
     [MemberData(nameof(PreparedScenes.Indices), MemberType = typeof(PreparedScenes))]
-    public void The_navigation_grid_routes_around_buildings_towers_fences_and_trunks(int scene)
+    public void TheNavigationGridRoutesAroundBuildingsTowersFencesAndTrunks(int scene)
     {
         using var world = LandscapeWorld.Load(scene);
         var land = world.Land;

@@ -13,7 +13,7 @@ public class LandscapeSceneSmokeTests
 {
     [Theory]
     [MemberData(nameof(PreparedScenes.Indices), MemberType = typeof(PreparedScenes))]
-    public void Each_landscape_scene_builds_headless_and_runs_five_seconds_without_an_error(int scene)
+    public void EachLandscapeSceneBuildsHeadlessAndRunsFiveSecondsWithoutAnError(int scene)
     {
         using var world = LandscapeWorld.Load(scene);
         world.Engine.StepSeconds(5);
@@ -25,7 +25,7 @@ public class LandscapeSceneSmokeTests
 
     [Theory]
     [MemberData(nameof(PreparedScenes.Indices), MemberType = typeof(PreparedScenes))]
-    public void The_scene_has_its_camera_listener_sun_sky_ground_and_ambience(int scene)
+    public void TheSceneHasItsCameraListenerSunSkyGroundAndAmbience(int scene)
     {
         using var world = LandscapeWorld.Load(scene);
         world.Engine.Step(GpuWarmup.Frames);
@@ -52,7 +52,7 @@ public class LandscapeSceneSmokeTests
     }
 
     [Fact]
-    public void Loading_the_scene_again_reuses_what_was_prepared()
+    public void LoadingTheSceneAgainReusesWhatWasPrepared()
     {
         var scene = PreparedScenes.Get(2);
         var assets = scene.Assets;

@@ -10,7 +10,7 @@ public class MenuClearingTests
     private static readonly Lazy<Landscape> Clearing = new(() => LandscapeGenerator.Generate(new MenuClearing()));
 
     [Fact]
-    public void The_animal_s_spot_is_bare_and_no_tree_stands_in_the_clearing_round_it()
+    public void TheAnimalsSpotIsBareAndNoTreeStandsInTheClearingRoundIt()
     {
         var land = Clearing.Value;
 
@@ -25,7 +25,7 @@ public class MenuClearingTests
     }
 
     [Fact]
-    public void Mountains_close_the_view_all_round_before_the_ground_ends()
+    public void MountainsCloseTheViewAllRoundBeforeTheGroundEnds()
     {
         var land = Clearing.Value;
 

@@ -11,7 +11,7 @@ public class PlantedViewsTests
 {
     [Theory]
     [MemberData(nameof(PreparedScenes.Indices), MemberType = typeof(PreparedScenes))]
-    public void No_crown_or_trunk_reaches_within_arm_s_length_of_a_start(int scene)
+    public void NoCrownOrTrunkReachesWithinArmsLengthOfAStart(int scene)
     {
         var land = PreparedScenes.Land(scene);
         var starts = land.Places.Stages.Select(s => s.Spawn.Position).Prepend(land.Places.PlayerStart.Position).ToList();
@@ -28,7 +28,7 @@ public class PlantedViewsTests
 
     [Theory]
     [MemberData(nameof(PreparedScenes.Indices), MemberType = typeof(PreparedScenes))]
-    public void A_lookout_s_gaze_over_the_view_passes_above_every_tree(int scene)
+    public void ALookoutsGazeOverTheViewPassesAboveEveryTree(int scene)
     {
         var land = PreparedScenes.Land(scene);
         var trees = Trees(land).ToList();
@@ -50,7 +50,7 @@ public class PlantedViewsTests
 
     [Theory]
     [MemberData(nameof(PreparedScenes.Indices), MemberType = typeof(PreparedScenes))]
-    public void A_lookout_sees_down_to_the_open_ground_it_overlooks_past_its_hill_and_the_woods(int scene)
+    public void ALookoutSeesDownToTheOpenGroundItOverlooksPastItsHillAndTheWoods(int scene)
     {
         var land = PreparedScenes.Land(scene);
         var standing = Trees(land).ToList();

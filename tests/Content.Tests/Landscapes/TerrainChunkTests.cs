@@ -8,7 +8,7 @@ public class TerrainChunkTests
 {
     [Theory]
     [MemberData(nameof(PreparedScenes.Indices), MemberType = typeof(PreparedScenes))]
-    public void Every_level_of_every_chunk_is_indexed_and_under_the_16_bit_vertex_limit(int scene)
+    public void EveryLevelOfEveryChunkIsIndexedAndUnderThe16BitVertexLimit(int scene)
     {
         var land = PreparedScenes.Land(scene);
 
@@ -30,7 +30,7 @@ public class TerrainChunkTests
     }
 
     [Fact]
-    public void The_finest_level_is_the_ground_that_is_walked_on()
+    public void TheFinestLevelIsTheGroundThatIsWalkedOn()
     {
         var land = PreparedScenes.Land(2);
         foreach (var chunk in land.Chunks)
@@ -60,7 +60,7 @@ public class TerrainChunkTests
     [InlineData(189f, 1)]
     [InlineData(191f, 2)]
     [InlineData(900f, 2)]
-    public void Chunks_take_coarser_levels_with_distance(float distance, int level)
+    public void ChunksTakeCoarserLevelsWithDistance(float distance, int level)
     {
         var chunk = PreparedScenes.Land(2).Chunks[0];
         var eye = new Vector3(chunk.Max.X + distance, 20f, (chunk.Min.Y + chunk.Max.Y) * 0.5f);
@@ -69,7 +69,7 @@ public class TerrainChunkTests
     }
 
     [Fact]
-    public void A_higher_lod_bias_keeps_detail_farther_out()
+    public void AHigherLodBiasKeepsDetailFartherOut()
     {
         var chunk = PreparedScenes.Land(2).Chunks[0];
         var eye = new Vector3(chunk.Max.X + 150f, 20f, chunk.Min.Y);

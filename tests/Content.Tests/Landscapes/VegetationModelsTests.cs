@@ -22,7 +22,7 @@ public class VegetationModelsTests
 
     [Theory]
     [MemberData(nameof(CoarseModels))]
-    public void A_coarse_model_is_light_and_keeps_the_near_model_s_outline_from_every_side(VegetationKind kind, PlantDetail detail)
+    public void ACoarseModelIsLightAndKeepsTheNearModelsOutlineFromEverySide(VegetationKind kind, PlantDetail detail)
     {
         var near = VegetationModels.Get(kind, PlantDetail.Near);
         var coarse = VegetationModels.Get(kind, detail);
@@ -49,7 +49,7 @@ public class VegetationModelsTests
     [InlineData(false, 0.3f)]
     [InlineData(true, 0.3f)]
     [InlineData(true, 0f)]
-    public void Every_face_of_a_blob_faces_away_from_its_middle(bool flatBottom, float jitter)
+    public void EveryFaceOfABlobFacesAwayFromItsMiddle(bool flatBottom, float jitter)
     {
         var center = new Vector3(1f, 4f, -2f);
         var b = new MeshBuilder();
@@ -67,7 +67,7 @@ public class VegetationModelsTests
     }
 
     [Fact]
-    public void Every_flower_head_sits_on_the_tip_of_its_stalk_above_the_leaves()
+    public void EveryFlowerHeadSitsOnTheTipOfItsStalkAboveTheLeaves()
     {
         var mesh = VegetationModels.Get(VegetationKind.Flowers, PlantDetail.Near);
         var triangles = Enumerable.Range(0, mesh.TriangleCount)

@@ -11,7 +11,7 @@ public class VegetationQualityTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void Plants_seen_from_afar_draw_in_one_batch_per_kind_with_their_coarse_model_farther_out(int scene)
+    public void PlantsSeenFromAfarDrawInOneBatchPerKindWithTheirCoarseModelFartherOut(int scene)
     {
         using var world = LandscapeWorld.Load(scene);
         var byKind = Renderers(world.Engine.Loop).GroupBy(r => Kind(r)).ToDictionary(g => g.Key, g => g.ToList());
@@ -34,7 +34,7 @@ public class VegetationQualityTests
     }
 
     [Fact]
-    public void The_quality_setting_moves_how_far_plants_reach_and_keeps_trees_standing()
+    public void TheQualitySettingMovesHowFarPlantsReachAndKeepsTreesStanding()
     {
         using var world = LandscapeWorld.Load(2);
         try

@@ -11,7 +11,7 @@ public class MeshBuilderTests
     [InlineData(0.5f, 0.3f, 6 * 6)]
     [InlineData(0.5f, 0f, 6 * 3)]
     [InlineData(0f, 0.5f, 6 * 3)]
-    public void Cylinder_sides_have_no_collapsed_triangles_and_face_outwards(float bottom, float top, int sideVertices)
+    public void CylinderSidesHaveNoCollapsedTrianglesAndFaceOutwards(float bottom, float top, int sideVertices)
     {
         var b = new MeshBuilder();
         b.Cylinder(Vector3.Zero, Vectors.Up * 2f, bottom, top, Color.White, segments: 6, caps: false);

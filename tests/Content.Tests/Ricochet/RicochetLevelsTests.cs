@@ -35,7 +35,7 @@ public class RicochetLevelsTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Every_level_is_won_at_par_by_its_designed_shots_and_keeps_three_stars(int index)
+    public void EveryLevelIsWonAtParByItsDesignedShotsAndKeepsThreeStars(int index)
     {
         var level = RicochetLevels.All[index];
         var (engine, game) = Play(index);
@@ -54,7 +54,7 @@ public class RicochetLevelsTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Every_level_fits_its_field_and_its_budget(int index)
+    public void EveryLevelFitsItsFieldAndItsBudget(int index)
     {
         var level = RicochetLevels.All[index];
         Assert.InRange(level.GunAngle, level.MinAngle, level.MaxAngle);

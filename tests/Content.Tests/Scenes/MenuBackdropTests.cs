@@ -9,7 +9,7 @@ namespace Wildreach.Content.Tests.Scenes;
 public class MenuBackdropTests
 {
     [Fact]
-    public void As_the_camera_circles_even_the_elephant_no_ground_switches_mesh_and_the_hills_round_the_clearing_draw_coarser_ground()
+    public void AsTheCameraCirclesEvenTheElephantNoGroundSwitchesMeshAndTheHillsRoundTheClearingDrawCoarserGround()
     {
         using var engine = new TestEngine();
         engine.Loop.Prefs.SetString("YourName", "Rowan Hale");

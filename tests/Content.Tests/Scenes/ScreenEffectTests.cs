@@ -13,14 +13,14 @@ public class ScreenEffectTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void Landscapes_ask_for_bloom_only_on_qualities_that_allow_it(int scene)
+    public void LandscapesAskForBloomOnlyOnQualitiesThatAllowIt(int scene)
     {
         using var world = LandscapeWorld.Load(scene);
         AssertBloomFollowsQuality(world.Engine);
     }
 
     [Fact]
-    public void The_menu_asks_for_bloom_only_on_qualities_that_allow_it()
+    public void TheMenuAsksForBloomOnlyOnQualitiesThatAllowIt()
     {
         using var engine = new TestEngine();
         engine.LoadScene(1, () => new MenuScene().Build());

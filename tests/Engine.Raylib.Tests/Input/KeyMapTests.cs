@@ -22,7 +22,7 @@ public sealed class KeyMapTests
     public void Keys_map_to_the_engine_numbering(KeyboardKey key, KeyCode code) => Assert.Equal(code, KeyMap.ToKeyCode(key));
 
     [Fact]
-    public void No_two_inputs_share_a_code()
+    public void NoTwoInputsShareACode()
     {
         var codes = KeyMap.Keys.Select(k => k.Code).Concat(KeyMap.MouseButtons.Select(b => b.Code)).Concat(KeyMap.GamepadButtons.Select(b => b.Code)).ToList();
         Assert.Equal(codes.Count, codes.Distinct().Count());
@@ -34,5 +34,5 @@ public sealed class KeyMapTests
     [InlineData(-1f, 0f)]
     [InlineData(0f, 0.5f)]
     [InlineData(1f, 1f)]
-    public void Triggers_run_from_zero_at_rest(float raw, float expected) => Assert.Equal(expected, RaylibInputSource.Trigger(raw));
+    public void TriggersRunFromZeroAtRest(float raw, float expected) => Assert.Equal(expected, RaylibInputSource.Trigger(raw));
 }

@@ -6,7 +6,7 @@ namespace Wildreach.Engine.Raylib.Tests.Platform;
 public sealed class ScreenCaptureTests
 {
     [Fact]
-    public void A_frame_of_one_colour_is_blank_and_one_differing_pixel_is_not()
+    public void AFrameOfOneColourIsBlankAndOneDifferingPixelIsNot()
     {
         var pixels = Enumerable.Repeat(0xFF336699u, 1280 * 720).ToArray();
         Assert.True(ScreenCapture.IsSingleColour(pixels));

@@ -114,7 +114,7 @@ public sealed class AnimalPictureTests(WindowFixture window) : IClassFixture<Win
                     spots[i] = land.OnGround(new Vector2(x, ground.Z));
                     x += width * 0.5f + 0.6f;
                 }
-                if (!spots.All(p => Content.Animals.Herd.IsClear(assets, new Vector2(p.X, p.Z))))
+                if (!spots.All(p => Content.Stages.Herd.IsClear(assets, new Vector2(p.X, p.Z))))
                     continue;
                 var middle = (spots[0] + spots[^1]) * 0.5f;
                 foreach (var side in (ReadOnlySpan<float>)[-30f, 30f])
@@ -129,7 +129,7 @@ public sealed class AnimalPictureTests(WindowFixture window) : IClassFixture<Win
     }
 
     [DisplayFact]
-    public void Every_species_stands_side_by_side_and_each_is_drawn()
+    public void EverySpeciesStandsSideBySideAndEachIsDrawn()
     {
         Savanna();
         // The row alone: no herd wandering in, no HUD or gun in front of it.
@@ -170,7 +170,7 @@ public sealed class AnimalPictureTests(WindowFixture window) : IClassFixture<Win
     }
 
     [DisplayFact]
-    public void A_grazing_herd_150_m_off_shows_in_detail_through_a_scope_and_as_a_far_mesh_without()
+    public void AGrazingHerd150MOffShowsInDetailThroughAScopeAndAsAFarMeshWithout()
     {
         var land = Savanna();
         Pass(14f);
@@ -190,7 +190,7 @@ public sealed class AnimalPictureTests(WindowFixture window) : IClassFixture<Win
     }
 
     [DisplayFact]
-    public void An_alert_animal_shows_its_marker_over_it_and_a_frightened_herd_flees()
+    public void AnAlertAnimalShowsItsMarkerOverItAndAFrightenedHerdFlees()
     {
         var land = Savanna();
         Pass(3f);

@@ -30,7 +30,7 @@ public sealed class CameraViewTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void World_right_and_up_stay_right_and_up_on_screen(bool orthographic)
+    public void WorldRightAndUpStayRightAndUpOnScreen(bool orthographic)
     {
         var view = ViewFrom(Vector3.Zero, Vector3.UnitZ, orthographic);
         Assert.True(Ndc(view, new Vector3(2f, 0f, 10f)).X > 0.05f);
@@ -39,7 +39,7 @@ public sealed class CameraViewTests : IDisposable
     }
 
     [Fact]
-    public void Depth_grows_from_near_to_far_within_the_clip_range()
+    public void DepthGrowsFromNearToFarWithinTheClipRange()
     {
         var view = ViewFrom(Vector3.Zero, Vector3.UnitZ);
         var near = Ndc(view, new Vector3(0f, 0f, 1f)).Z;
@@ -50,7 +50,7 @@ public sealed class CameraViewTests : IDisposable
     }
 
     [Fact]
-    public void A_clockwise_front_face_turns_clockwise_in_window_space()
+    public void AClockwiseFrontFaceTurnsClockwiseInWindowSpace()
     {
         // OpenGL calls clockwise window-space triangles back faces: the renderer culls its front faces instead.
         var view = ViewFrom(Vector3.Zero, Vector3.UnitZ);
@@ -66,7 +66,7 @@ public sealed class CameraViewTests : IDisposable
     [InlineData(0f, 0f, -20f, false)]
     [InlineData(80f, 0f, 20f, false)]
     [InlineData(0f, 0f, 190f, false)]
-    public void A_box_is_seen_when_in_view_and_within_reach(float x, float y, float z, bool seen)
+    public void ABoxIsSeenWhenInViewAndWithinReach(float x, float y, float z, bool seen)
     {
         var view = ViewFrom(Vector3.Zero, Vector3.UnitZ);
         var c = new Vector3(x, y, z);
@@ -74,7 +74,7 @@ public sealed class CameraViewTests : IDisposable
     }
 
     [Fact]
-    public void A_renderer_cull_distance_shortens_the_reach_but_a_map_camera_ignores_it()
+    public void ARendererCullDistanceShortensTheReachButAMapCameraIgnoresIt()
     {
         var box = new Bounds(new Vector3(-1f, -1f, 59f), new Vector3(1f, 1f, 61f));
         Assert.True(ViewFrom(Vector3.Zero, Vector3.UnitZ).Sees(box, cullDistance: 0f));
@@ -83,7 +83,7 @@ public sealed class CameraViewTests : IDisposable
     }
 
     [Fact]
-    public void A_large_box_is_measured_from_its_nearest_point()
+    public void ALargeBoxIsMeasuredFromItsNearestPoint()
     {
         var view = ViewFrom(Vector3.Zero, Vector3.UnitZ);
         var terrain = new Bounds(new Vector3(-500f, -1f, 100f), new Vector3(500f, 1f, 900f));
@@ -91,7 +91,7 @@ public sealed class CameraViewTests : IDisposable
     }
 
     [Fact]
-    public void Spheres_are_culled_by_distance_and_view()
+    public void SpheresAreCulledByDistanceAndView()
     {
         var view = ViewFrom(Vector3.Zero, Vector3.UnitZ);
         Assert.True(view.Sees(new Vector3(0f, 0f, 30f), 1f, limit: 40f));

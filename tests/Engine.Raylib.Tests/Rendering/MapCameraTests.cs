@@ -35,7 +35,7 @@ public sealed class MapCameraTests(WindowFixture window) : IClassFixture<WindowF
         new("quarters", 2, 2, [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 0, 255]) { Filtered = false, Mipmaps = false, Repeat = false };
 
     [DisplayFact]
-    public void A_map_camera_s_picture_in_an_image_keeps_north_at_the_top_and_east_on_the_right()
+    public void AMapCamerasPictureInAnImageKeepsNorthAtTheTopAndEastOnTheRight()
     {
         QualitySettings.SetQualityLevel(3);
         var screen = new SceneObject("MainCamera") { Tag = Camera.MainTag }.AddComponent<Camera>();

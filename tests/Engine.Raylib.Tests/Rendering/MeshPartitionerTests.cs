@@ -10,7 +10,7 @@ namespace Wildreach.Engine.Raylib.Tests.Rendering;
 public sealed class MeshPartitionerTests
 {
     [Fact]
-    public void A_small_mesh_is_one_part_with_its_own_indices()
+    public void ASmallMeshIsOnePartWithItsOwnIndices()
     {
         var box = Shapes.Box(Vector3.One);
         var parts = MeshPartitioner.Split(box);
@@ -21,7 +21,7 @@ public sealed class MeshPartitionerTests
     }
 
     [Fact]
-    public void A_large_mesh_is_split_into_parts_that_keep_every_triangle()
+    public void ALargeMeshIsSplitIntoPartsThatKeepEveryTriangle()
     {
         var terrain = Shapes.Terrain(40, 1f, (x, z) => x * 0.1f + z * 0.05f);
         var parts = MeshPartitioner.Split(terrain, maxVertices: 300);
@@ -42,7 +42,7 @@ public sealed class MeshPartitionerTests
     }
 
     [Fact]
-    public void Missing_normals_are_computed_and_colours_carried_as_bytes()
+    public void MissingNormalsAreComputedAndColoursCarriedAsBytes()
     {
         var mesh = new Mesh("tri") { Vertices = [Vector3.Zero, Vector3.UnitZ, Vector3.UnitX] };
         mesh.Indices = [0, 1, 2];
@@ -55,7 +55,7 @@ public sealed class MeshPartitionerTests
     }
 
     [Fact]
-    public void A_mesh_without_indices_draws_its_vertices_as_triangles()
+    public void AMeshWithoutIndicesDrawsItsVerticesAsTriangles()
     {
         var mesh = new Mesh("soup") { Vertices = [Vector3.Zero, Vector3.UnitZ, Vector3.UnitX, Vector3.One] };
         var part = Assert.Single(MeshPartitioner.Split(mesh));
@@ -63,7 +63,7 @@ public sealed class MeshPartitionerTests
     }
 
     [Fact]
-    public void An_index_outside_the_vertices_is_refused_with_the_mesh_name()
+    public void AnIndexOutsideTheVerticesIsRefusedWithTheMeshName()
     {
         var mesh = new Mesh("broken") { Vertices = [Vector3.Zero, Vector3.UnitZ, Vector3.UnitX] };
         mesh.Indices = [0, 1, 7];
@@ -72,5 +72,5 @@ public sealed class MeshPartitionerTests
     }
 
     [Fact]
-    public void An_empty_mesh_has_no_parts() => Assert.Empty(MeshPartitioner.Split(new Mesh()));
+    public void AnEmptyMeshHasNoParts() => Assert.Empty(MeshPartitioner.Split(new Mesh()));
 }

@@ -16,7 +16,7 @@ public sealed class MeshPrewarmTests : IDisposable
     public void Dispose() => loop.Dispose();
 
     [Fact]
-    public void A_renderer_holds_its_spares_even_while_it_draws_nothing()
+    public void ARendererHoldsItsSparesEvenWhileItDrawsNothing()
     {
         var near = Shapes.Box(Vector3.One, "near");
         var far = Shapes.Box(Vector3.One, "far");
@@ -31,7 +31,7 @@ public sealed class MeshPrewarmTests : IDisposable
     }
 
     [Fact]
-    public void Spares_of_a_disabled_renderer_are_not_held()
+    public void SparesOfADisabledRendererAreNotHeld()
     {
         var spare = Shapes.Box(Vector3.One, "spare");
         var r = new SceneObject("animal").AddComponent<MeshRenderer>();

@@ -61,7 +61,7 @@ public sealed class RenderFeatureTests(WindowFixture window) : IClassFixture<Win
     }
 
     [DisplayFact]
-    public void A_box_over_the_floor_shadows_it_on_presets_with_shadows_only()
+    public void ABoxOverTheFloorShadowsItOnPresetsWithShadowsOnly()
     {
         var camera = Stage();
         Box("Caster", new Vector3(0f, 2f, 10f), Color.Grey, 1.6f);
@@ -81,7 +81,7 @@ public sealed class RenderFeatureTests(WindowFixture window) : IClassFixture<Win
     }
 
     [DisplayFact]
-    public void A_caster_that_moves_after_settling_takes_its_shadow_along()
+    public void ACasterThatMovesAfterSettlingTakesItsShadowAlong()
     {
         // The map of casters that have stood still is kept between frames; moving one must not leave
         // its old shadow behind in it.
@@ -101,7 +101,7 @@ public sealed class RenderFeatureTests(WindowFixture window) : IClassFixture<Win
     }
 
     [DisplayFact]
-    public void A_settled_caster_whose_mesh_is_taken_away_takes_its_shadow_with_it()
+    public void ASettledCasterWhoseMeshIsTakenAwayTakesItsShadowWithIt()
     {
         // An animal far off swaps its parts' meshes for none; the kept map must neither trip over the
         // renderer nor keep its shadow.
@@ -121,7 +121,7 @@ public sealed class RenderFeatureTests(WindowFixture window) : IClassFixture<Win
     }
 
     [DisplayFact]
-    public void Instanced_meshes_keep_their_colours_after_casting_into_the_shadow_map()
+    public void InstancedMeshesKeepTheirColoursAfterCastingIntoTheShadowMap()
     {
         // The shadow map draws the same meshes instanced with another program first; the picture's
         // draw must still read each vertex's colour.
@@ -144,7 +144,7 @@ public sealed class RenderFeatureTests(WindowFixture window) : IClassFixture<Win
     }
 
     [DisplayFact]
-    public void Renderers_draw_their_coarser_meshes_from_their_level_distances()
+    public void RenderersDrawTheirCoarserMeshesFromTheirLevelDistances()
     {
         var camera = Stage();
         camera.Transform.Position = new Vector3(0f, 1.5f, 0f);
@@ -184,7 +184,7 @@ public sealed class RenderFeatureTests(WindowFixture window) : IClassFixture<Win
     }
 
     [DisplayFact]
-    public void Particles_show_as_glowing_and_as_covering_sprites()
+    public void ParticlesShowAsGlowingAndAsCoveringSprites()
     {
         var camera = Stage();
         var glow = new SceneObject("Glow").AddComponent<ParticleSystem>();
@@ -223,7 +223,7 @@ public sealed class RenderFeatureTests(WindowFixture window) : IClassFixture<Win
     }
 
     [DisplayFact]
-    public void Bloom_spreads_light_around_a_bright_spot()
+    public void BloomSpreadsLightAroundABrightSpot()
     {
         var camera = Stage();
         var lamp = Box("Lamp", new Vector3(0f, 1.5f, 10f), Color.Black, 1.2f);
@@ -244,7 +244,7 @@ public sealed class RenderFeatureTests(WindowFixture window) : IClassFixture<Win
     }
 
     [DisplayFact]
-    public void Water_is_clear_over_shallow_ground_and_dark_over_deep_ground()
+    public void WaterIsClearOverShallowGroundAndDarkOverDeepGround()
     {
         var camera = Stage(sunPitch: 50f);
         // The floor sinks away from the camera under a flat water surface: 0.5 m deep at z 6, 4.8 m at z 30.
@@ -272,7 +272,7 @@ public sealed class RenderFeatureTests(WindowFixture window) : IClassFixture<Win
     }
 
     [DisplayFact]
-    public void With_fog_the_sky_meets_the_ground_in_the_fog_colour()
+    public void WithFogTheSkyMeetsTheGroundInTheFogColour()
     {
         var camera = Stage(sunPitch: 40f, fog: true);
         camera.Transform.Position = new Vector3(0f, 1.7f, 0f);

@@ -34,7 +34,7 @@ public sealed class ShadowTests(WindowFixture window) : IClassFixture<WindowFixt
     [InlineData(50f, 3)]
     [InlineData(25f, 4)]
     [InlineData(25f, 5)]
-    public void A_shadow_reaches_as_far_as_its_caster_and_the_lit_floor_beside_it_stays_even(float sunElevation, int quality)
+    public void AShadowReachesAsFarAsItsCasterAndTheLitFloorBesideItStaysEven(float sunElevation, int quality)
     {
         QualitySettings.SetQualityLevel(quality);
         RenderSettings.Reset();

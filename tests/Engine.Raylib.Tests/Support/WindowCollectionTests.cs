@@ -7,7 +7,7 @@ namespace Wildreach.Engine.Raylib.Tests.Support;
 public sealed class WindowCollectionTests
 {
     [Fact]
-    public void Every_class_that_opens_the_window_runs_in_the_serial_window_collection()
+    public void EveryClassThatOpensTheWindowRunsInTheSerialWindowCollection()
     {
         var strays = typeof(WindowFixture).Assembly.GetTypes()
             .Where(t => t.GetInterfaces().Contains(typeof(IClassFixture<WindowFixture>)))

@@ -12,10 +12,10 @@ public sealed class FontFamilyTests
     [InlineData(49f, 56)]
     [InlineData(2f, 6)]
     [InlineData(900f, 256)]
-    public void Sizes_get_an_atlas_at_or_just_above_them(float size, int bucket) => Assert.Equal(bucket, FontFamily.Bucket(size));
+    public void SizesGetAnAtlasAtOrJustAboveThem(float size, int bucket) => Assert.Equal(bucket, FontFamily.Bucket(size));
 
     [Fact]
-    public void The_atlases_hold_latin1_and_the_interface_symbols()
+    public void TheAtlasesHoldLatin1AndTheInterfaceSymbols()
     {
         var set = FontFamily.Codepoints.ToHashSet();
         Assert.All("AzÅäßé€•✓★←→…", c => Assert.Contains(c, set));

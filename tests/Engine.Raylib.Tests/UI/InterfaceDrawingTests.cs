@@ -59,7 +59,7 @@ public sealed class InterfaceDrawingTests(WindowFixture window) : IClassFixture<
     private static bool IsBackground((int R, int G, int B) c) => Math.Abs(c.R - 26) < 6 && Math.Abs(c.G - 26) < 6 && Math.Abs(c.B - 26) < 6;
 
     [DisplayFact]
-    public void Rounded_panels_cut_their_corners_and_lay_the_outline_over_the_fill()
+    public void RoundedPanelsCutTheirCornersAndLayTheOutlineOverTheFill()
     {
         var panel = Panel("Panel", 200f, 200f, 400f, 200f, new Color(0f, 0f, 1f));
         panel.CornerRadius = 60f;
@@ -83,7 +83,7 @@ public sealed class InterfaceDrawingTests(WindowFixture window) : IClassFixture<
     }
 
     [DisplayFact]
-    public void A_part_filled_bar_shows_its_share_and_its_whole_outline()
+    public void APartFilledBarShowsItsShareAndItsWholeOutline()
     {
         var bar = Panel("Bar", 100f, 100f, 400f, 40f, new Color(0f, 1f, 0f));
         bar.Fill = FillMethod.Horizontal;
@@ -98,7 +98,7 @@ public sealed class InterfaceDrawingTests(WindowFixture window) : IClassFixture<
     }
 
     [DisplayFact]
-    public void Text_is_drawn_with_its_shadow_below_and_to_the_right()
+    public void TextIsDrawnWithItsShadowBelowAndToTheRight()
     {
         var o = new SceneObject("Label", Canvas());
         o.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(150f, 150f), new Vector2(900f, 300f));
@@ -128,7 +128,7 @@ public sealed class InterfaceDrawingTests(WindowFixture window) : IClassFixture<
     }
 
     [DisplayFact]
-    public void Panels_and_texts_of_many_sizes_go_out_in_one_draw_of_four_vertices_each()
+    public void PanelsAndTextsOfManySizesGoOutInOneDrawOfFourVerticesEach()
     {
         var root = Canvas();
         for (var i = 0; i < 12; i++)
@@ -167,7 +167,7 @@ public sealed class InterfaceDrawingTests(WindowFixture window) : IClassFixture<
     }
 
     [DisplayFact]
-    public void Pictures_that_ask_for_the_atlas_go_out_with_the_panels_and_text_in_one_draw()
+    public void PicturesThatAskForTheAtlasGoOutWithThePanelsAndTextInOneDraw()
     {
         var shared = Halves(inAtlas: true);
         for (var i = 0; i < 3; i++)
@@ -193,7 +193,7 @@ public sealed class InterfaceDrawingTests(WindowFixture window) : IClassFixture<
     }
 
     [DisplayFact]
-    public void A_picture_changed_after_it_was_packed_shows_its_new_pixels_on_its_own()
+    public void APictureChangedAfterItWasPackedShowsItsNewPixelsOnItsOwn()
     {
         var texture = Halves(inAtlas: true);
         Panel("Picture", 100f, 100f, 256f, 128f, Color.White).Texture = texture;

@@ -39,7 +39,7 @@ public sealed class ShapeBuilderTests
         Assert.Equal(share * 10000f, Area(Filled(method, amount)), 1f);
 
     [Fact]
-    public void A_radial_fill_sweeps_by_angle_not_by_area()
+    public void ARadialFillSweepsByAngleNotByArea()
     {
         // 288°: three quarters, then a wedge 18° past the left edge's middle.
         var wedge = 0.5f * 50f * 50f * MathF.Tan(18f * MathF.PI / 180f);
@@ -47,7 +47,7 @@ public sealed class ShapeBuilderTests
     }
 
     [Fact]
-    public void Horizontal_fill_grows_from_the_left_and_vertical_from_the_bottom()
+    public void HorizontalFillGrowsFromTheLeftAndVerticalFromTheBottom()
     {
         var h = Filled(FillMethod.Horizontal, 0.3f)[0];
         Assert.Equal(10f, h.Min(p => p.X), 3);
@@ -58,7 +58,7 @@ public sealed class ShapeBuilderTests
     }
 
     [Fact]
-    public void Radial_fill_turns_clockwise_from_the_top()
+    public void RadialFillTurnsClockwiseFromTheTop()
     {
         // A quarter on a y-down screen: from straight up round to the right, so the top-right quadrant.
         var quarter = Filled(FillMethod.Radial, 0.25f);

@@ -25,18 +25,18 @@ public sealed class TextLayouterTests
     [InlineData("abcdefghijklmnop", 50f, new[] { "abcdefghij", "klmnop" })]
     [InlineData("one\ntwo", 500f, new[] { "one", "two" })]
     [InlineData("", 50f, new[] { "" })]
-    public void Wrapping_breaks_at_spaces_then_between_letters(string text, float width, string[] expected) =>
+    public void WrappingBreaksAtSpacesThenBetweenLetters(string text, float width, string[] expected) =>
         Assert.Equal(expected, Lines(Layout(text, width: width)));
 
     [Fact]
-    public void Line_widths_leave_out_trailing_spaces()
+    public void LineWidthsLeaveOutTrailingSpaces()
     {
         var layout = Layout("one two three four", width: 45f);
         Assert.Equal([35f, 25f, 20f], layout.Lines.Select(l => l.Width));
     }
 
     [Fact]
-    public void Without_wrapping_a_long_line_stays_whole_and_does_not_fit()
+    public void WithoutWrappingALongLineStaysWholeAndDoesNotFit()
     {
         var layout = Layout("a line much wider than its box", width: 50f, wrap: false);
         Assert.Single(layout.Lines);
@@ -44,7 +44,7 @@ public sealed class TextLayouterTests
     }
 
     [Fact]
-    public void Best_fit_picks_the_largest_size_that_fits()
+    public void BestFitPicksTheLargestSizeThatFits()
     {
         // 20 characters at size s are 10·s wide; a 120-wide box holds size 12 at most.
         var layout = Layout("abcdefghijabcdefghij", size: 30f, width: 120f, height: 40f, wrap: false, bestFit: true);
@@ -53,7 +53,7 @@ public sealed class TextLayouterTests
     }
 
     [Fact]
-    public void Best_fit_stops_at_the_minimum_size()
+    public void BestFitStopsAtTheMinimumSize()
     {
         var layout = Layout("abcdefghijabcdefghij", size: 30f, width: 20f, height: 40f, wrap: false, bestFit: true, minSize: 8f);
         Assert.Equal(8f, layout.Size);
@@ -61,7 +61,7 @@ public sealed class TextLayouterTests
     }
 
     [Fact]
-    public void Best_fit_with_wrapping_counts_the_lines_against_the_height()
+    public void BestFitWithWrappingCountsTheLinesAgainstTheHeight()
     {
         var layout = Layout("word word word word word word", size: 20f, width: 60f, height: 30f, bestFit: true);
         Assert.True(layout.Fits);
@@ -70,10 +70,10 @@ public sealed class TextLayouterTests
     }
 
     [Fact]
-    public void Text_that_fits_keeps_its_size() => Assert.Equal(10f, Layout("short", bestFit: true).Size);
+    public void TextThatFitsKeepsItsSize() => Assert.Equal(10f, Layout("short", bestFit: true).Size);
 
     [Fact]
-    public void Height_counts_line_spacing_between_lines_only()
+    public void HeightCountsLineSpacingBetweenLinesOnly()
     {
         var layout = TextLayouter.Layout("a\nb\nc", 10f, 4f, true, false, lineSpacing: 1.5f, 100f, 100f, Metrics);
         Assert.Equal(10f + 2 * 15f, layout.Height);

@@ -43,7 +43,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void Parameters_start_at_their_defaults_and_keep_what_is_set()
+    public void ParametersStartAtTheirDefaultsAndKeepWhatIsSet()
     {
         var a = NewAnimator(Controller());
         Assert.Equal(2, a.GetInteger("mode"));
@@ -61,7 +61,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void An_unknown_parameter_is_reported_once_and_ignored()
+    public void AnUnknownParameterIsReportedOnceAndIgnored()
     {
         var a = NewAnimator(Controller());
         a.SetBool("missing", true);
@@ -71,7 +71,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void A_condition_moves_the_state_on_through_a_cross_fade()
+    public void AConditionMovesTheStateOnThroughACrossFade()
     {
         var a = NewAnimator(Controller());
         engine.Step();
@@ -89,7 +89,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void A_trigger_is_used_up_by_the_transition_it_fires()
+    public void ATriggerIsUsedUpByTheTransitionItFires()
     {
         var a = NewAnimator(Controller());
         a.SetTrigger("jump");
@@ -101,7 +101,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void An_exit_time_holds_the_state_until_it_has_played_through()
+    public void AnExitTimeHoldsTheStateUntilItHasPlayedThrough()
     {
         var a = NewAnimator(Controller());
         a.SetTrigger("jump");
@@ -114,7 +114,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void An_any_state_transition_wins_and_a_state_that_ignores_them_stays()
+    public void AnAnyStateTransitionWinsAndAStateThatIgnoresThemStays()
     {
         var c = Controller();
         var a = NewAnimator(c);
@@ -134,7 +134,7 @@ public sealed class AnimatorTests : IDisposable
     [InlineData(2f, 1f, 1f)]
     [InlineData(1f, 0.5f, 0.25f)]
     [InlineData(0f, 1f, 0f)]
-    public void Normalized_time_runs_with_the_animator_and_game_speeds(float speed, float timeScale, float expected)
+    public void NormalizedTimeRunsWithTheAnimatorAndGameSpeeds(float speed, float timeScale, float expected)
     {
         var a = NewAnimator(Controller());
         a.Speed = speed;
@@ -145,7 +145,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void A_looping_state_counts_its_passes()
+    public void ALoopingStateCountsItsPasses()
     {
         var a = NewAnimator(Controller());
         engine.StepSeconds(5);
@@ -154,7 +154,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void A_disabled_animator_stands_still_but_keeps_its_parameters()
+    public void ADisabledAnimatorStandsStillButKeepsItsParameters()
     {
         var a = NewAnimator(Controller());
         a.Enabled = false;
@@ -168,7 +168,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void Animators_sharing_a_controller_play_on_their_own()
+    public void AnimatorsSharingAControllerPlayOnTheirOwn()
     {
         var shared = Controller();
         var a = NewAnimator(shared);
@@ -181,7 +181,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void Layers_run_side_by_side()
+    public void LayersRunSideBySide()
     {
         var c = Controller();
         var upper = c.AddLayer("Upper");
@@ -197,7 +197,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void Play_and_cross_fade_go_to_a_state_directly()
+    public void PlayAndCrossFadeGoToAStateDirectly()
     {
         var a = NewAnimator(Controller());
         a.Play("Walk", normalizedTime: 0.5f);
@@ -211,7 +211,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void A_controller_that_tests_a_missing_parameter_is_refused()
+    public void AControllerThatTestsAMissingParameterIsRefused()
     {
         var c = new AnimatorController("Broken");
         var layer = c.AddLayer("Base");

@@ -56,7 +56,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void A_grandchild_follows_every_change_above_it_however_the_changes_and_reads_interleave()
+    public void AGrandchildFollowsEveryChangeAboveItHoweverTheChangesAndReadsInterleave()
     {
         using var engine = new TestEngine();
         var root = new SceneObject("root");

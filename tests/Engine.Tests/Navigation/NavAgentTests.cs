@@ -46,7 +46,7 @@ public sealed class NavAgentTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Walks))]
-    public void An_agent_that_arrives_stands_exactly_on_its_destination(float fromX, float fromZ, float toX, float toZ)
+    public void AnAgentThatArrivesStandsExactlyOnItsDestination(float fromX, float fromZ, float toX, float toZ)
     {
         var grid = Bake();
         var agent = NavWorld.Agent(new Vector3(fromX, 1f, fromZ));
@@ -73,7 +73,7 @@ public sealed class NavAgentTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Unreachable))]
-    public void A_destination_off_the_walkable_ground_is_never_reached(string where, float toX, float toZ, float nearest)
+    public void ADestinationOffTheWalkableGroundIsNeverReached(string where, float toX, float toZ, float nearest)
     {
         var grid = Bake();
         var agent = NavWorld.Agent(new Vector3(5f, 1f, 5f));
@@ -91,7 +91,7 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
-    public void Agents_on_random_routes_never_leave_the_walkable_ground_and_arrive_exactly()
+    public void AgentsOnRandomRoutesNeverLeaveTheWalkableGroundAndArriveExactly()
     {
         var grid = Bake();
         var random = new Random(7);
@@ -129,7 +129,7 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_grid_agents_cross_a_flat_plane_at_their_own_height()
+    public void WithoutAGridAgentsCrossAFlatPlaneAtTheirOwnHeight()
     {
         var agent = NavWorld.Agent(new Vector3(0f, 3f, 0f));
         Assert.True(agent.IsOnNavMesh);
@@ -140,7 +140,7 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
-    public void An_agent_off_the_grid_is_inert_and_says_so()
+    public void AnAgentOffTheGridIsInertAndSaysSo()
     {
         Bake();
         var agent = NavWorld.Agent(new Vector3(90f, 1f, 90f));
@@ -154,7 +154,7 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
-    public void An_agent_placed_just_inside_an_obstacle_s_clearance_is_set_down_beside_it()
+    public void AnAgentPlacedJustInsideAnObstaclesClearanceIsSetDownBesideIt()
     {
         var grid = Bake();
         var agent = NavWorld.Agent(new Vector3(19.9f, 1f, 10f));
@@ -165,7 +165,7 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
-    public void Speed_builds_up_with_acceleration_and_drops_at_once()
+    public void SpeedBuildsUpWithAccelerationAndDropsAtOnce()
     {
         Bake();
         var agent = NavWorld.Agent(new Vector3(5f, 1f, 5f), speed: 10f);
@@ -182,7 +182,7 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
-    public void A_stopped_agent_keeps_its_path_and_carries_on()
+    public void AStoppedAgentKeepsItsPathAndCarriesOn()
     {
         Bake();
         var agent = NavWorld.Agent(new Vector3(5f, 1f, 5f));
@@ -200,7 +200,7 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
-    public void Remaining_distance_shrinks_to_nothing_and_the_path_ends()
+    public void RemainingDistanceShrinksToNothingAndThePathEnds()
     {
         Bake();
         var agent = NavWorld.Agent(new Vector3(5f, 1f, 5f));
@@ -214,7 +214,7 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
-    public void A_stopping_distance_ends_the_walk_short_of_the_point()
+    public void AStoppingDistanceEndsTheWalkShortOfThePoint()
     {
         Bake();
         var agent = NavWorld.Agent(new Vector3(5f, 1f, 5f));
@@ -225,7 +225,7 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
-    public void The_agent_turns_towards_its_motion_at_its_angular_speed()
+    public void TheAgentTurnsTowardsItsMotionAtItsAngularSpeed()
     {
         Bake();
         var agent = NavWorld.Agent(new Vector3(5f, 1f, 5f));
@@ -238,7 +238,7 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
-    public void Moving_the_object_by_hand_carries_the_agent_with_it()
+    public void MovingTheObjectByHandCarriesTheAgentWithIt()
     {
         Bake();
         var agent = NavWorld.Agent(new Vector3(5f, 1f, 5f));
@@ -254,7 +254,7 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
-    public void A_disabled_agent_forgets_its_path()
+    public void ADisabledAgentForgetsItsPath()
     {
         Bake();
         var agent = NavWorld.Agent(new Vector3(5f, 1f, 5f));
@@ -270,7 +270,7 @@ public sealed class NavAgentTests : IDisposable
     [Theory]
     [InlineData(60f, true)]
     [InlineData(180f, false)]
-    public void An_agent_facing_away_from_its_way_turns_on_the_spot_first_when_told_to(float turnInPlace, bool waits)
+    public void AnAgentFacingAwayFromItsWayTurnsOnTheSpotFirstWhenToldTo(float turnInPlace, bool waits)
     {
         var agent = NavWorld.Agent(new Vector3(5f, 1f, 5f));
         agent.AngularSpeed = 90f;

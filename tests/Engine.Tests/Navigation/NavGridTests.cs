@@ -36,7 +36,7 @@ public sealed class NavGridTests : IDisposable
     [Theory]
     [InlineData(30f, true)]
     [InlineData(45f, false)]
-    public void The_slope_limit_decides_on_steady_inclines(float slopeDegrees, bool walkable)
+    public void TheSlopeLimitDecidesOnSteadyInclines(float slopeDegrees, bool walkable)
     {
         var rise = MathF.Tan(slopeDegrees * MathF.PI / 180f);
         var field = HeightField.FromFunction(21, 21, 1f, (x, _) => x * rise);
@@ -46,7 +46,7 @@ public sealed class NavGridTests : IDisposable
     }
 
     [Fact]
-    public void Colliders_that_move_or_opt_out_or_float_overhead_do_not_carve()
+    public void CollidersThatMoveOrOptOutOrFloatOverheadDoNotCarve()
     {
         var baseline = Bake().WalkableCellCount;
         var crate = NavWorld.Block("Crate", new Vector3(5f, 1.5f, 50f), Vector3.One);
@@ -65,7 +65,7 @@ public sealed class NavGridTests : IDisposable
     }
 
     [Fact]
-    public void A_path_over_open_ground_is_one_straight_line()
+    public void APathOverOpenGroundIsOneStraightLine()
     {
         var grid = Bake();
         var corners = new List<Vector3>();
@@ -76,7 +76,7 @@ public sealed class NavGridTests : IDisposable
     }
 
     [Fact]
-    public void The_first_path_round_the_wall_allocates_nothing_the_size_of_the_grid()
+    public void TheFirstPathRoundTheWallAllocatesNothingTheSizeOfTheGrid()
     {
         var grid = Bake();
         var corners = new List<Vector3>(64);
@@ -89,7 +89,7 @@ public sealed class NavGridTests : IDisposable
     }
 
     [Fact]
-    public void A_path_round_the_wall_bends_at_its_end_and_every_leg_is_clear()
+    public void APathRoundTheWallBendsAtItsEndAndEveryLegIsClear()
     {
         var grid = Bake();
         var corners = new List<Vector3>();
@@ -104,7 +104,7 @@ public sealed class NavGridTests : IDisposable
     }
 
     [Fact]
-    public void A_path_winds_through_a_serpentine_of_walls_on_clear_legs()
+    public void APathWindsThroughASerpentineOfWallsOnClearLegs()
     {
         new SceneObject("Flat").AddComponent<TerrainCollider>().HeightField = new HeightField(65, 65, 1f);
         // Walls across the field with their gaps at alternate ends.
@@ -126,7 +126,7 @@ public sealed class NavGridTests : IDisposable
     }
 
     [Fact]
-    public void A_path_to_the_unreachable_mesa_ends_at_its_foot()
+    public void APathToTheUnreachableMesaEndsAtItsFoot()
     {
         var grid = Bake();
         var corners = new List<Vector3>();
@@ -139,7 +139,7 @@ public sealed class NavGridTests : IDisposable
     }
 
     [Fact]
-    public void A_start_off_the_grid_gives_no_path()
+    public void AStartOffTheGridGivesNoPath()
     {
         var grid = Bake();
         var corners = new List<Vector3>();
@@ -151,7 +151,7 @@ public sealed class NavGridTests : IDisposable
     [InlineData(5.25f, 5.75f, 1f, true, 5.25f, 5.75f)]
     [InlineData(20.3f, 10f, 1f, false, 0f, 0f)]
     [InlineData(20.3f, 10f, 3f, true, 18.999f, 10f)]
-    public void SamplePosition_finds_the_nearest_walkable_point_within_reach(float x, float z, float reach, bool found, float ex, float ez)
+    public void SamplePositionFindsTheNearestWalkablePointWithinReach(float x, float z, float reach, bool found, float ex, float ez)
     {
         var grid = Bake();
         Assert.Equal(found, grid.SamplePosition(new Vector3(x, 0f, z), reach, out var p));
@@ -163,7 +163,7 @@ public sealed class NavGridTests : IDisposable
     }
 
     [Fact]
-    public void The_grid_is_baked_when_a_scene_with_terrain_is_built_and_dropped_for_one_without()
+    public void TheGridIsBakedWhenASceneWithTerrainIsBuiltAndDroppedForOneWithout()
     {
         NavAgent? agent = null;
         engine.LoadScene(1, () =>

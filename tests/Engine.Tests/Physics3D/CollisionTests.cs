@@ -14,7 +14,7 @@ public sealed class CollisionTests : IDisposable
     public void Dispose() => engine.Dispose();
 
     [Fact]
-    public void A_box_landing_on_the_ground_is_heard_once_by_both_sides()
+    public void ABoxLandingOnTheGroundIsHeardOnceByBothSides()
     {
         var groundEvents = Bodies.Ground().Recorder();
         var crate = Bodies.Box("Crate", new Vector3(0f, 3f, 0f), Vector3.One, tag: "Crate");
@@ -27,7 +27,7 @@ public sealed class CollisionTests : IDisposable
     }
 
     [Fact]
-    public void A_body_falling_on_the_terrain_comes_to_rest_on_it_and_hears_it_once()
+    public void ABodyFallingOnTheTerrainComesToRestOnItAndHearsItOnce()
     {
         var terrain = Bodies.Hills(out var field);
         var crate = Bodies.Box("Crate", new Vector3(3f, 12f, -4f), Vector3.One, tag: "Crate");
@@ -44,7 +44,7 @@ public sealed class CollisionTests : IDisposable
     }
 
     [Fact]
-    public void Several_crates_on_the_terrain_each_land_and_stay_above_it()
+    public void SeveralCratesOnTheTerrainEachLandAndStayAboveIt()
     {
         var terrain = Bodies.Hills(out var field);
         var crates = Enumerable.Range(0, 6).Select(i =>
@@ -62,7 +62,7 @@ public sealed class CollisionTests : IDisposable
     }
 
     [Fact]
-    public void Landing_again_after_being_lifted_away_is_a_new_collision()
+    public void LandingAgainAfterBeingLiftedAwayIsANewCollision()
     {
         Bodies.Ground();
         var crate = Bodies.Box("Crate", new Vector3(0f, 2f, 0f), Vector3.One);
@@ -75,7 +75,7 @@ public sealed class CollisionTests : IDisposable
     }
 
     [Fact]
-    public void Ignored_colliders_pass_through_each_other()
+    public void IgnoredCollidersPassThroughEachOther()
     {
         var ground = Bodies.Ground();
         var crate = Bodies.Box("Crate", new Vector3(0f, 3f, 0f), Vector3.One);
@@ -86,7 +86,7 @@ public sealed class CollisionTests : IDisposable
     }
 
     [Fact]
-    public void Ignoring_a_pair_that_already_touches_lets_it_go()
+    public void IgnoringAPairThatAlreadyTouchesLetsItGo()
     {
         var ground = Bodies.Ground();
         var crate = Bodies.Box("Crate", new Vector3(0f, 1f, 0f), Vector3.One);
@@ -101,7 +101,7 @@ public sealed class CollisionTests : IDisposable
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public void The_layer_matrix_decides_whether_bodies_meet(bool collide, bool landed)
+    public void TheLayerMatrixDecidesWhetherBodiesMeet(bool collide, bool landed)
     {
         var ground = Bodies.Ground();
         ground.Layer = 4;
@@ -113,7 +113,7 @@ public sealed class CollisionTests : IDisposable
     }
 
     [Fact]
-    public void Jointed_bodies_do_not_push_each_other_apart_and_stay_pinned()
+    public void JointedBodiesDoNotPushEachOtherApartAndStayPinned()
     {
         Bodies.Ground();
         var upper = Bodies.Box("Upper", new Vector3(0f, 3f, 0f), new Vector3(0.3f, 1f, 0.3f), tag: "Upper");
@@ -135,7 +135,7 @@ public sealed class CollisionTests : IDisposable
     }
 
     [Fact]
-    public void Static_shapes_lying_on_the_terrain_and_on_each_other_hold_no_pairs_in_the_broad_phase()
+    public void StaticShapesLyingOnTheTerrainAndOnEachOtherHoldNoPairsInTheBroadPhase()
     {
         Bodies.Hills(out var field);
         for (var i = 0; i < 60; i++)
@@ -149,7 +149,7 @@ public sealed class CollisionTests : IDisposable
     }
 
     [Fact]
-    public void A_kinematic_body_pushes_a_dynamic_one()
+    public void AKinematicBodyPushesADynamicOne()
     {
         Bodies.Ground();
         var crate = Bodies.Box("Crate", new Vector3(0f, 0.5f, 2f), Vector3.One);

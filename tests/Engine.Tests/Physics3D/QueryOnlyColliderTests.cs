@@ -37,7 +37,7 @@ public sealed class QueryOnlyColliderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Rays))]
-    public void A_query_only_box_answers_rays_and_sphere_casts_as_the_same_box_in_the_world_does(Vector3 origin, Vector3 direction)
+    public void AQueryOnlyBoxAnswersRaysAndSphereCastsAsTheSameBoxInTheWorldDoes(Vector3 origin, Vector3 direction)
     {
         var box = HitBox();
         engine.Step(2);
@@ -60,7 +60,7 @@ public sealed class QueryOnlyColliderTests : IDisposable
     }
 
     [Fact]
-    public void A_query_only_box_is_found_where_its_bone_is_now_without_a_step()
+    public void AQueryOnlyBoxIsFoundWhereItsBoneIsNowWithoutAStep()
     {
         var box = HitBox();
         box.QueryOnly = true;
@@ -74,7 +74,7 @@ public sealed class QueryOnlyColliderTests : IDisposable
     }
 
     [Fact]
-    public void A_query_only_box_is_listed_by_RaycastAll_and_OverlapSphere_and_passed_over_by_the_mask()
+    public void AQueryOnlyBoxIsListedByRaycastAllAndOverlapSphereAndPassedOverByTheMask()
     {
         var box = HitBox();
         box.QueryOnly = true;
@@ -90,7 +90,7 @@ public sealed class QueryOnlyColliderTests : IDisposable
     }
 
     [Fact]
-    public void A_query_only_box_stops_no_falling_body_until_it_is_an_ordinary_collider_again()
+    public void AQueryOnlyBoxStopsNoFallingBodyUntilItIsAnOrdinaryColliderAgain()
     {
         var floor = Bodies.Box("Floor", new Vector3(0f, 0f, 0f), new Vector3(4f, 0.5f, 4f));
         var shelf = floor.GetComponent<BoxCollider>()!;

@@ -28,7 +28,7 @@ public sealed class QueryTests : IDisposable
     [InlineData((1 << Physics.IgnoreRaycastLayer) | (1 << 0), "B")]
     [InlineData(~(1 << 8), "B")]
     [InlineData(0, null)]
-    public void A_ray_hits_the_nearest_collider_its_mask_lets_through(int mask, string? expected)
+    public void ARayHitsTheNearestColliderItsMaskLetsThrough(int mask, string? expected)
     {
         Walls();
         var hit = Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var info, 100f, mask);
@@ -37,7 +37,7 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
-    public void A_hit_tells_point_normal_and_distance()
+    public void AHitTellsPointNormalAndDistance()
     {
         Walls();
         Assert.True(Physics.Raycast(new Vector3(0.5f, 1f, 0f), Vector3.UnitZ * 3f, out var hit));
@@ -49,14 +49,14 @@ public sealed class QueryTests : IDisposable
     [Theory]
     [InlineData(1.7f, false)]
     [InlineData(1.8f, true)]
-    public void A_ray_ends_at_its_max_distance(float maxDistance, bool expected)
+    public void ARayEndsAtItsMaxDistance(float maxDistance, bool expected)
     {
         Walls();
         Assert.Equal(expected, Physics.Raycast(Vector3.Zero, Vector3.UnitZ, maxDistance));
     }
 
     [Fact]
-    public void RaycastAll_lists_every_collider_once_nearest_first()
+    public void RaycastAllListsEveryColliderOnceNearestFirst()
     {
         Walls();
         var terrain = Bodies.Hills(out _);
@@ -67,7 +67,7 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
-    public void RaycastAll_with_the_default_mask_leaves_out_the_ignore_raycast_layer()
+    public void RaycastAllWithTheDefaultMaskLeavesOutTheIgnoreRaycastLayer()
     {
         Walls();
         var hits = new List<RaycastHit>();
@@ -76,7 +76,7 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
-    public void A_ray_starting_inside_a_collider_passes_it_by()
+    public void ARayStartingInsideAColliderPassesItBy()
     {
         Walls();
         Assert.True(Physics.Raycast(new Vector3(0f, 0f, 2f), Vector3.UnitZ, out var hit, 100f, Physics.AllLayers));
@@ -84,7 +84,7 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
-    public void Triggers_are_invisible_to_queries_unless_asked_for()
+    public void TriggersAreInvisibleToQueriesUnlessAskedFor()
     {
         var zone = Bodies.Box("Zone", new Vector3(0f, 0f, 3f), Vector3.One);
         zone.GetComponent<BoxCollider>()!.IsTrigger = true;
@@ -94,7 +94,7 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
-    public void Disabled_colliders_and_inactive_objects_are_not_hit()
+    public void DisabledCollidersAndInactiveObjectsAreNotHit()
     {
         var (a, _, c) = Walls();
         a.GetComponent<BoxCollider>()!.Enabled = false;
@@ -105,7 +105,7 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
-    public void Linecast_sees_only_what_lies_between_the_points()
+    public void LinecastSeesOnlyWhatLiesBetweenThePoints()
     {
         Walls();
         Assert.False(Physics.Linecast(new Vector3(0f, 0f, -5f), new Vector3(0f, 0f, 1f)));
@@ -114,7 +114,7 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
-    public void A_sphere_cast_catches_what_a_thin_ray_misses()
+    public void ASphereCastCatchesWhatAThinRayMisses()
     {
         Bodies.Box("Post", new Vector3(0.5f, 0f, 5f), new Vector3(0.5f, 4f, 0.5f));
         Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f));
@@ -128,7 +128,7 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
-    public void OverlapSphere_finds_colliders_within_reach_through_its_mask()
+    public void OverlapSphereFindsCollidersWithinReachThroughItsMask()
     {
         Bodies.Box("Near", new Vector3(1.2f, 0f, 0f), Vector3.One, layer: 3);
         Bodies.Sphere("Touching", new Vector3(0f, 0f, -1.9f), 0.5f);
@@ -138,7 +138,7 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
-    public void A_static_collider_follows_its_transform()
+    public void AStaticColliderFollowsItsTransform()
     {
         var post = Bodies.Box("Post", new Vector3(0f, 0f, 5f), Vector3.One);
         engine.Step();
@@ -150,7 +150,7 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
-    public void A_child_collider_of_a_rigid_body_reports_its_own_object()
+    public void AChildColliderOfARigidBodyReportsItsOwnObject()
     {
         var root = new SceneObject("Deer");
         root.Transform.Position = new Vector3(0f, 0f, 5f);
@@ -172,7 +172,7 @@ public sealed class QueryTests : IDisposable
     [InlineData(0f, 0.004f, true)]
     [InlineData(0.01f, 0.004f, false)]
     [InlineData(0.01f, 0.036f, true)]
-    public void A_moved_static_collider_is_followed_once_it_has_drifted_beyond_its_tolerance(float tolerance, float shift, bool followed)
+    public void AMovedStaticColliderIsFollowedOnceItHasDriftedBeyondItsTolerance(float tolerance, float shift, bool followed)
     {
         // A thin plate across +z: a ray along its edge tells where the world holds it.
         var plate = Bodies.Box("Plate", new Vector3(0f, 0f, 3f), new Vector3(4f, 4f, 0.002f));

@@ -27,7 +27,7 @@ public sealed class RigidBodyTests : IDisposable
     [InlineData(ForceMode.VelocityChange, 2f, 10f, 10f, true)]
     [InlineData(ForceMode.Force, 2f, 10f, 0.1f, false)]
     [InlineData(ForceMode.Acceleration, 2f, 10f, 0.2f, false)]
-    public void Force_modes_change_velocity_as_documented(ForceMode mode, float mass, float force, float expected, bool immediate)
+    public void ForceModesChangeVelocityAsDocumented(ForceMode mode, float mass, float force, float expected, bool immediate)
     {
         var body = FloatingBox(mass);
         body.AddForce(new Vector3(force, 0f, 0f), mode);
@@ -38,7 +38,7 @@ public sealed class RigidBodyTests : IDisposable
     }
 
     [Fact]
-    public void An_impulse_given_before_the_body_joins_the_world_still_counts()
+    public void AnImpulseGivenBeforeTheBodyJoinsTheWorldStillCounts()
     {
         using (engine.Loop.BeginBatch())
         {
@@ -54,7 +54,7 @@ public sealed class RigidBodyTests : IDisposable
     }
 
     [Fact]
-    public void A_relative_torque_spins_about_the_local_axis()
+    public void ARelativeTorqueSpinsAboutTheLocalAxis()
     {
         var body = FloatingBox(1f);
         body.Transform.Rotation = Wildreach.Engine.Maths.Rotation.Euler(0f, 0f, 90f);
@@ -65,7 +65,7 @@ public sealed class RigidBodyTests : IDisposable
     }
 
     [Fact]
-    public void Frozen_rotation_keeps_a_body_upright_when_pushed_off_centre()
+    public void FrozenRotationKeepsABodyUprightWhenPushedOffCentre()
     {
         var body = FloatingBox(1f);
         body.FreezeRotation = true;
@@ -76,7 +76,7 @@ public sealed class RigidBodyTests : IDisposable
     }
 
     [Fact]
-    public void Gravity_pulls_a_dynamic_body_and_the_pose_reaches_the_transform()
+    public void GravityPullsADynamicBodyAndThePoseReachesTheTransform()
     {
         var o = Bodies.Box("Box", new Vector3(0f, 10f, 0f), Vector3.One);
         o.Dynamic();
@@ -86,7 +86,7 @@ public sealed class RigidBodyTests : IDisposable
     }
 
     [Fact]
-    public void A_kinematic_body_stays_where_its_transform_puts_it()
+    public void AKinematicBodyStaysWhereItsTransformPutsIt()
     {
         var o = Bodies.Box("Lift", new Vector3(0f, 10f, 0f), Vector3.One);
         o.Kinematic();
@@ -95,7 +95,7 @@ public sealed class RigidBodyTests : IDisposable
     }
 
     [Fact]
-    public void Teleporting_a_dynamic_body_moves_the_simulation_with_it()
+    public void TeleportingADynamicBodyMovesTheSimulationWithIt()
     {
         var body = FloatingBox(1f);
         engine.Step();
@@ -106,7 +106,7 @@ public sealed class RigidBodyTests : IDisposable
     }
 
     [Fact]
-    public void A_rigid_body_added_to_a_static_collider_takes_it_along_and_gives_it_back_when_removed()
+    public void ARigidBodyAddedToAStaticColliderTakesItAlongAndGivesItBackWhenRemoved()
     {
         var o = Bodies.Box("Crate", new Vector3(0f, 10f, 0f), Vector3.One);
         engine.Step(3);
@@ -124,7 +124,7 @@ public sealed class RigidBodyTests : IDisposable
     }
 
     [Fact]
-    public void Loading_another_scene_empties_the_physics_world()
+    public void LoadingAnotherSceneEmptiesThePhysicsWorld()
     {
         engine.LoadScene(1, () =>
         {
@@ -140,7 +140,7 @@ public sealed class RigidBodyTests : IDisposable
     }
 
     [Fact]
-    public void Switching_to_kinematic_stops_the_fall()
+    public void SwitchingToKinematicStopsTheFall()
     {
         var o = Bodies.Box("Box", new Vector3(0f, 10f, 0f), Vector3.One);
         var body = o.Dynamic();

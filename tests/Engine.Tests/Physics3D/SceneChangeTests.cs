@@ -24,7 +24,7 @@ public sealed class SceneChangeTests : IDisposable
     }
 
     [Fact]
-    public void A_scene_built_in_place_of_another_does_not_grow_the_broad_phase()
+    public void ASceneBuiltInPlaceOfAnotherDoesNotGrowTheBroadPhase()
     {
         engine.LoadScene(0, HillsWithASensor);
         engine.Step(2);
@@ -39,7 +39,7 @@ public sealed class SceneChangeTests : IDisposable
     }
 
     [Fact]
-    public void The_world_keeps_nothing_of_an_unloaded_scene_alive()
+    public void TheWorldKeepsNothingOfAnUnloadedSceneAlive()
     {
         var (collider, triangle) = LoadHillsAndLeave();
         GC.Collect();

@@ -38,7 +38,7 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
-    public void Entering_and_leaving_reach_both_objects_once_with_the_other_tag()
+    public void EnteringAndLeavingReachBothObjectsOnceWithTheOtherTag()
     {
         Walk(90, 0.2f);
         Assert.Equal(["enter:Player", "exit:Player"], zoneEvents.Events);
@@ -46,7 +46,7 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
-    public void Staying_inside_raises_no_more_enters()
+    public void StayingInsideRaisesNoMoreEnters()
     {
         player.Transform.Position = new Vector3(0f, 0f, 10f);
         engine.Step(30);
@@ -58,7 +58,7 @@ public sealed class TriggerTests : IDisposable
     [InlineData("disable collider")]
     [InlineData("deactivate object")]
     [InlineData("destroy object")]
-    public void A_player_collider_that_goes_away_inside_ends_the_overlap(string how)
+    public void APlayerColliderThatGoesAwayInsideEndsTheOverlap(string how)
     {
         player.Transform.Position = new Vector3(0f, 0f, 10f);
         engine.Step(3);
@@ -79,7 +79,7 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
-    public void A_trigger_switched_off_tells_whoever_was_inside_and_greets_them_again_when_back()
+    public void ATriggerSwitchedOffTellsWhoeverWasInsideAndGreetsThemAgainWhenBack()
     {
         player.Transform.Position = new Vector3(0f, 0f, 10f);
         engine.Step(3);
@@ -92,7 +92,7 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
-    public void Two_static_colliders_never_trigger_each_other()
+    public void TwoStaticCollidersNeverTriggerEachOther()
     {
         var rock = Bodies.Box("Rock", new Vector3(0f, 0f, 10f), Vector3.One, tag: "Rock");
         var rockEvents = rock.Recorder();
@@ -102,7 +102,7 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
-    public void A_layer_pair_switched_off_does_not_trigger()
+    public void ALayerPairSwitchedOffDoesNotTrigger()
     {
         player.Layer = 9;
         Physics.SetLayerCollision(9, 0, false);
@@ -113,7 +113,7 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
-    public void Ignored_pairs_do_not_trigger()
+    public void IgnoredPairsDoNotTrigger()
     {
         Physics.IgnoreCollision(zone.GetComponent<Collider>()!, player.GetComponent<Collider>()!);
         Walk(60, 0.2f);
@@ -121,7 +121,7 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
-    public void A_dynamic_body_falling_through_a_trigger_reports_it()
+    public void ADynamicBodyFallingThroughATriggerReportsIt()
     {
         var crate = Bodies.Box("Crate", new Vector3(0f, 8f, 10f), new Vector3(0.5f, 0.5f, 0.5f), tag: "Crate");
         crate.Dynamic();
@@ -131,7 +131,7 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
-    public void A_trigger_child_of_a_moving_body_reports_to_the_body_object_too()
+    public void ATriggerChildOfAMovingBodyReportsToTheBodyObjectToo()
     {
         var sensor = new SceneObject("Sensor", player) { Tag = "Sensor" };
         sensor.AddComponent<SphereCollider>().IsTrigger = true;

@@ -50,7 +50,7 @@ public sealed class Physics2DTests : IDisposable
     }
 
     [Fact]
-    public void A_bullet_bounces_off_each_wall_it_meets_once_and_keeps_its_speed()
+    public void ABulletBouncesOffEachWallItMeetsOnceAndKeepsItsSpeed()
     {
         Room();
         var (bullet, body, counter) = Bullet(Vector2.Zero, new Vector2(10f, 3f));
@@ -62,7 +62,7 @@ public sealed class Physics2DTests : IDisposable
     }
 
     [Fact]
-    public void A_corner_hit_on_a_looped_wall_counts_as_one_collision()
+    public void ACornerHitOnALoopedWallCountsAsOneCollision()
     {
         var o = new SceneObject("Box");
         var edge = o.AddComponent<EdgeCollider2D>();
@@ -76,7 +76,7 @@ public sealed class Physics2DTests : IDisposable
     }
 
     [Fact]
-    public void Both_sides_hear_the_collision_with_the_other_object()
+    public void BothSidesHearTheCollisionWithTheOtherObject()
     {
         var enemy = new SceneObject("Enemy") { Tag = "Flesh" };
         enemy.Transform.Position = new Vector3(4f, 0f, 0f);
@@ -93,7 +93,7 @@ public sealed class Physics2DTests : IDisposable
     }
 
     [Fact]
-    public void Bodies_fall_with_gravity_scaled_and_write_their_pose_back()
+    public void BodiesFallWithGravityScaledAndWriteTheirPoseBack()
     {
         Physics2D.Gravity = new Vector2(0f, -10f);
         var heavy = new SceneObject("Heavy");
@@ -115,7 +115,7 @@ public sealed class Physics2DTests : IDisposable
     }
 
     [Fact]
-    public void A_ray_reports_the_nearest_wall_with_point_normal_and_fraction()
+    public void ARayReportsTheNearestWallWithPointNormalAndFraction()
     {
         Room();
         var hit = Physics2D.Raycast(Vector2.Zero, new Vector2(1f, 0f), 20f, Physics2D.AllLayers);
@@ -130,11 +130,11 @@ public sealed class Physics2DTests : IDisposable
     [Theory]
     [InlineData(4f, false)]
     [InlineData(6f, true)]
-    public void A_ray_stops_at_its_distance(float distance, bool expected) =>
+    public void ARayStopsAtItsDistance(float distance, bool expected) =>
         Assert.Equal(expected, RoomRay(Vector2.Zero, Vector2.UnitX, distance).Hit);
 
     [Fact]
-    public void A_ray_skips_layers_outside_its_mask_and_finds_the_farther_wall()
+    public void ARaySkipsLayersOutsideItsMaskAndFindsTheFartherWall()
     {
         Wall("Glass", new Vector2(2f, -5f), new Vector2(2f, 5f), layer: 6);
         Wall("Stone", new Vector2(4f, -5f), new Vector2(4f, 5f), layer: 0);
@@ -144,7 +144,7 @@ public sealed class Physics2DTests : IDisposable
     }
 
     [Fact]
-    public void Reflected_rays_trace_a_ricochet_path_around_the_room()
+    public void ReflectedRaysTraceARicochetPathAroundTheRoom()
     {
         Room();
         var origin = Vector2.Zero;
@@ -163,7 +163,7 @@ public sealed class Physics2DTests : IDisposable
     }
 
     [Fact]
-    public void A_static_wall_follows_its_transform()
+    public void AStaticWallFollowsItsTransform()
     {
         var wall = Wall("Door", new Vector2(0f, -1f), new Vector2(0f, 1f));
         wall.Transform.Position = new Vector3(3f, 0f, 0f);

@@ -25,7 +25,7 @@ public class FogCurveTests
     [Theory]
     [InlineData(FogMode.Exponential)]
     [InlineData(FogMode.ExponentialSquared)]
-    public void Haze_made_for_a_half_distance_leaves_half_the_colour_there(FogMode mode)
+    public void HazeMadeForAHalfDistanceLeavesHalfTheColourThere(FogMode mode)
     {
         var fog = FogCurve.Of(true, mode, 0f, 0f, FogCurve.DensityForHalf(mode, 450f), float.PositiveInfinity);
         Assert.Equal(0.5f, fog.Visibility(450f), 3);
@@ -33,7 +33,7 @@ public class FogCurveTests
     }
 
     [Fact]
-    public void Fog_that_is_off_hides_nothing_at_any_reach()
+    public void FogThatIsOffHidesNothingAtAnyReach()
     {
         var fog = FogCurve.Of(false, FogMode.Linear, 0f, 1f, 1f, 100f);
         Assert.Equal(1f, fog.Visibility(99f));

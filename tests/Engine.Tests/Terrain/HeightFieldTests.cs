@@ -39,7 +39,7 @@ public sealed class HeightFieldTests : IDisposable
     }
 
     [Fact]
-    public void Every_triangle_faces_up()
+    public void EveryTriangleFacesUp()
     {
         Bumpy().BuildTriangles(out var vertices, out var indices);
         for (var i = 0; i < indices.Length; i += 3)
@@ -54,7 +54,7 @@ public sealed class HeightFieldTests : IDisposable
     [InlineData(0f)]
     [InlineData(20f)]
     [InlineData(45f)]
-    public void Slope_and_normal_of_a_steady_incline(float degrees)
+    public void SlopeAndNormalOfASteadyIncline(float degrees)
     {
         var rise = MathF.Tan(degrees * Mathf.Deg2Rad);
         var field = HeightField.FromFunction(5, 5, 1f, (_, z) => z * rise);
@@ -64,7 +64,7 @@ public sealed class HeightFieldTests : IDisposable
     }
 
     [Fact]
-    public void Points_off_the_field_take_the_nearest_edge()
+    public void PointsOffTheFieldTakeTheNearestEdge()
     {
         var field = HeightField.FromFunction(3, 3, 1f, static (x, z) => x + 10f * z);
         Assert.False(field.Contains(-0.1f, 1f));

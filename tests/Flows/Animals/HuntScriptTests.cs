@@ -6,7 +6,7 @@ namespace Wildreach.Flows.Animals;
 public class HuntScriptTests
 {
     [Fact]
-    public void The_savanna_herd_hears_the_shot_and_flees_headless()
+    public void TheSavannaHerdHearsTheShotAndFleesHeadless()
     {
         using var game = new GameProcess();
         var result = game.RunScript(GameProcess.Script("animals/savanna-hunt.txt"), "--scene", "4");

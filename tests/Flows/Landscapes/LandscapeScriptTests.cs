@@ -12,7 +12,7 @@ public class LandscapeScriptTests
     [InlineData("sight-forest.txt", 2)]
     [InlineData("sight-grassland.txt", 3)]
     [InlineData("sight-savanna.txt", 4)]
-    public void The_landscape_tour_runs_headless_without_an_error(string script, int scene)
+    public void TheLandscapeTourRunsHeadlessWithoutAnError(string script, int scene)
     {
         using var game = new GameProcess();
         var result = game.RunScript(GameProcess.Script($"landscapes/{script}"), "--scene", scene.ToString(System.Globalization.CultureInfo.InvariantCulture));

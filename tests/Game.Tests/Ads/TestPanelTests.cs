@@ -4,6 +4,7 @@ using Wildreach.Engine.Storage;
 using Wildreach.Engine.UI;
 using Wildreach.Engine.Logging;
 using Wildreach.Game.Ads;
+using Wildreach.Game.Frontend;
 using Wildreach.Game.Tests.Support;
 using Wildreach.TestSupport;
 using Xunit;

@@ -23,7 +23,7 @@ public sealed class AnimalAiTests : IDisposable
     private static bool SameGround(Vector3 a, Vector3 b) => a.X == b.X && a.Z == b.Z;
 
     [Fact]
-    public void A_killing_hit_runs_the_flight_step_then_the_death_and_reports_two_frames_later()
+    public void AKillingHitRunsTheFlightStepThenTheDeathAndReportsTwoFramesLater()
     {
         var animal = AnimalUnderTest.Build(engine);
         var gun = engine.Spawn<FrameHit>("Gun");
@@ -70,7 +70,7 @@ public sealed class AnimalAiTests : IDisposable
     [InlineData(10f, 9f, false)]
     [InlineData(10f, 9.01f, true)]
     [InlineData(0.5f, 0f, true)]
-    public void One_health_point_left_is_survived_and_less_is_not(float health, float damage, bool dies)
+    public void OneHealthPointLeftIsSurvivedAndLessIsNot(float health, float damage, bool dies)
     {
         var animal = AnimalUnderTest.Build(engine, ai => ai.healthPoints = health);
         engine.Step();
@@ -88,7 +88,7 @@ public sealed class AnimalAiTests : IDisposable
     }
 
     [Fact]
-    public void A_wounded_animal_stops_fleeing_at_the_first_flight_point_it_reaches()
+    public void AWoundedAnimalStopsFleeingAtTheFirstFlightPointItReaches()
     {
         var animal = AnimalUnderTest.Build(engine, ai => ai.healthPoints = 50f);
         engine.Step();
@@ -109,7 +109,7 @@ public sealed class AnimalAiTests : IDisposable
     [InlineData(60f, true, true)]
     [InlineData(120f, true, false)]
     [InlineData(160f, false, false)]
-    public void The_fire_key_is_heard_within_listen_range(float distance, bool flees, bool keepsFleeing)
+    public void TheFireKeyIsHeardWithinListenRange(float distance, bool flees, bool keepsFleeing)
     {
         var keys = new Keys();
         engine.Loop.InputSources.Add(keys);
@@ -136,7 +136,7 @@ public sealed class AnimalAiTests : IDisposable
     }
 
     [Fact]
-    public void In_the_frame_the_fire_key_goes_down_alert_and_proximity_wait()
+    public void InTheFrameTheFireKeyGoesDownAlertAndProximityWait()
     {
         var keys = new Keys();
         engine.Loop.InputSources.Add(keys);
@@ -153,7 +153,7 @@ public sealed class AnimalAiTests : IDisposable
     }
 
     [Fact]
-    public void An_alert_that_lasts_more_than_seven_seconds_ends_in_flight()
+    public void AnAlertThatLastsMoreThanSevenSecondsEndsInFlight()
     {
         var animal = AnimalUnderTest.Build(engine);
         engine.Step();
@@ -182,7 +182,7 @@ public sealed class AnimalAiTests : IDisposable
     }
 
     [Fact]
-    public void An_alert_that_ends_before_seven_seconds_lets_the_walk_go_on()
+    public void AnAlertThatEndsBeforeSevenSecondsLetsTheWalkGoOn()
     {
         var animal = AnimalUnderTest.Build(engine);
         engine.Step();
@@ -199,7 +199,7 @@ public sealed class AnimalAiTests : IDisposable
     }
 
     [Fact]
-    public void A_threat_too_close_puts_the_animal_to_flight_until_it_is_beyond_forgetting()
+    public void AThreatTooClosePutsTheAnimalToFlightUntilItIsBeyondForgetting()
     {
         var animal = AnimalUnderTest.Build(engine);
         engine.Step();
@@ -223,7 +223,7 @@ public sealed class AnimalAiTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void At_a_waypoint_the_animal_stands_a_while_unless_it_does_not_stay_on_points(bool notStayOnPoint)
+    public void AtAWaypointTheAnimalStandsAWhileUnlessItDoesNotStayOnPoints(bool notStayOnPoint)
     {
         var animal = AnimalUnderTest.Build(engine, ai => ai.notStayOnPoint = notStayOnPoint);
         engine.Step();
@@ -256,7 +256,7 @@ public sealed class AnimalAiTests : IDisposable
     }
 
     [Fact]
-    public void With_a_single_waypoint_the_animal_arrives_and_never_leaves_unless_frightened()
+    public void WithASingleWaypointTheAnimalArrivesAndNeverLeavesUnlessFrightened()
     {
         var home = new Vector3(6f, 0f, 3f);
         var animal = AnimalUnderTest.Build(engine, waypoints: [home]);
@@ -271,7 +271,7 @@ public sealed class AnimalAiTests : IDisposable
     }
 
     [Fact]
-    public void A_grazing_animal_lowers_its_head_on_its_first_walking_tick_and_lifts_it_on_a_timer()
+    public void AGrazingAnimalLowersItsHeadOnItsFirstWalkingTickAndLiftsItOnATimer()
     {
         var animal = AnimalUnderTest.Build(engine, ai => ai.doGraze = true);
         engine.Step();
@@ -289,7 +289,7 @@ public sealed class AnimalAiTests : IDisposable
     }
 
     [Fact]
-    public void Disabled_it_stands_and_enabled_again_it_walks()
+    public void DisabledItStandsAndEnabledAgainItWalks()
     {
         var animal = AnimalUnderTest.Build(engine);
         engine.Step();
@@ -305,7 +305,7 @@ public sealed class AnimalAiTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(8)]
-    public void Hits_on_an_animal_already_dying_or_dead_do_not_count_its_death_again(int pellets)
+    public void HitsOnAnAnimalAlreadyDyingOrDeadDoNotCountItsDeathAgain(int pellets)
     {
         M_GamerManager.NoOfEnimal = 2;
         var animal = AnimalUnderTest.Build(engine);
@@ -330,7 +330,7 @@ public sealed class AnimalAiTests : IDisposable
     }
 
     [Fact]
-    public void A_hit_on_an_extra_collider_costs_the_same_health_as_one_on_the_body()
+    public void AHitOnAnExtraColliderCostsTheSameHealthAsOneOnTheBody()
     {
         var animal = AnimalUnderTest.Build(engine);
         var head = engine.Spawn<GetHit>("Head", h => h.AA = animal.Ai, animal.Ai.SceneObject);

@@ -39,7 +39,7 @@ public sealed class AnimalSupportTests : IDisposable
     }
 
     [Fact]
-    public void With_no_interval_the_call_plays_on_every_tick_until_the_character_dies()
+    public void WithNoIntervalTheCallPlaysOnEveryTickUntilTheCharacterDies()
     {
         var receiver = new Receiver();
         var caller = Caller(0f, receiver);
@@ -59,7 +59,7 @@ public sealed class AnimalSupportTests : IDisposable
     }
 
     [Fact]
-    public void The_call_comes_once_the_interval_has_passed_and_enabling_again_restarts_it()
+    public void TheCallComesOnceTheIntervalHasPassedAndEnablingAgainRestartsIt()
     {
         var caller = Caller(2f, new Receiver());
         engine.Step();
@@ -80,7 +80,7 @@ public sealed class AnimalSupportTests : IDisposable
     [Theory]
     [InlineData(true, QuadrupedStates.Hit)]
     [InlineData(false, QuadrupedStates.Death)]
-    public void The_animal_manager_fires_the_hit_and_death_animations(bool hit, string state)
+    public void TheAnimalManagerFiresTheHitAndDeathAnimations(bool hit, string state)
     {
         var manager = engine.Spawn<AnimalManager>("Boar", m =>
         {
@@ -118,7 +118,7 @@ public sealed class AnimalSupportTests : IDisposable
     [Theory]
     [InlineData(false, true)]
     [InlineData(false, false)]
-    public void A_cut_scene_animal_runs_if_told_then_walks_to_its_point_and_stands(bool justIdle, bool startRun)
+    public void ACutSceneAnimalRunsIfToldThenWalksToItsPointAndStands(bool justIdle, bool startRun)
     {
         var cut = CutAnimal(justIdle, startRun);
         engine.Step();
@@ -137,7 +137,7 @@ public sealed class AnimalSupportTests : IDisposable
     }
 
     [Fact]
-    public void A_cut_scene_animal_that_only_idles_stands_and_does_nothing_more()
+    public void ACutSceneAnimalThatOnlyIdlesStandsAndDoesNothingMore()
     {
         var cut = CutAnimal(justIdle: true, startRun: true);
         engine.StepSeconds(3);
@@ -147,7 +147,7 @@ public sealed class AnimalSupportTests : IDisposable
     }
 
     [Fact]
-    public void Each_enabling_of_a_random_animal_activates_one_more_candidate_at_random()
+    public void EachEnablingOfARandomAnimalActivatesOneMoreCandidateAtRandom()
     {
         var random = engine.Spawn<RandomAnimal>("Animals", r => r._animal =
             [new SceneObject("Deer", active: false), new SceneObject("Boar", active: false), new SceneObject("Bear", active: false)]);

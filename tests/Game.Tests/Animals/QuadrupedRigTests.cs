@@ -33,7 +33,7 @@ public sealed class QuadrupedRigTests : IDisposable
     [InlineData(1, 0.5f)]
     [InlineData(2, 8f)]
     [InlineData(2, 4f)]
-    public void Feet_on_the_ground_stay_where_they_landed(int movement, float speed)
+    public void FeetOnTheGroundStayWhereTheyLanded(int movement, float speed)
     {
         var deer = StickDeer.Build();
         deer.Animator.SetInteger("movement", movement);
@@ -64,7 +64,7 @@ public sealed class QuadrupedRigTests : IDisposable
     [Theory]
     [InlineData(1, 1.3f)]
     [InlineData(2, 8f)]
-    public void Stride_times_footfalls_is_the_distance_covered(int movement, float speed)
+    public void StrideTimesFootfallsIsTheDistanceCovered(int movement, float speed)
     {
         var deer = StickDeer.Build();
         deer.Animator.SetInteger("movement", movement);
@@ -87,7 +87,7 @@ public sealed class QuadrupedRigTests : IDisposable
     }
 
     [Fact]
-    public void An_animal_that_stands_in_the_walking_state_does_not_tread()
+    public void AnAnimalThatStandsInTheWalkingStateDoesNotTread()
     {
         var deer = StickDeer.Build();
         deer.Animator.SetInteger("movement", 1);
@@ -103,7 +103,7 @@ public sealed class QuadrupedRigTests : IDisposable
     [Theory]
     [InlineData(1, 1.3f, 10f)]
     [InlineData(2, 8f, 20f)]
-    public void Legs_swing_further_the_faster_the_animal_goes(int movement, float speed, float atLeast)
+    public void LegsSwingFurtherTheFasterTheAnimalGoes(int movement, float speed, float atLeast)
     {
         var deer = StickDeer.Build();
         deer.Animator.SetInteger("movement", movement);
@@ -119,7 +119,7 @@ public sealed class QuadrupedRigTests : IDisposable
     }
 
     [Fact]
-    public void Grazing_brings_the_muzzle_to_the_grass_and_alert_raises_the_head()
+    public void GrazingBringsTheMuzzleToTheGrassAndAlertRaisesTheHead()
     {
         var deer = StickDeer.Build();
         engine.StepSeconds(0.5);
@@ -140,7 +140,7 @@ public sealed class QuadrupedRigTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void An_alert_animal_turns_to_the_sound(bool rootMotion)
+    public void AnAlertAnimalTurnsToTheSound(bool rootMotion)
     {
         var deer = StickDeer.Build();
         var sound = new SceneObject("Shot");
@@ -166,7 +166,7 @@ public sealed class QuadrupedRigTests : IDisposable
     }
 
     [Fact]
-    public void A_dead_quadruped_lies_lower_than_a_standing_one()
+    public void ADeadQuadrupedLiesLowerThanAStandingOne()
     {
         var deer = StickDeer.Build();
         engine.StepSeconds(0.5);
@@ -181,7 +181,7 @@ public sealed class QuadrupedRigTests : IDisposable
     }
 
     [Fact]
-    public void A_hit_does_not_stand_a_dead_animal_up_again()
+    public void AHitDoesNotStandADeadAnimalUpAgain()
     {
         var deer = StickDeer.Build();
         deer.Animator.SetTrigger("isDead");
@@ -194,7 +194,7 @@ public sealed class QuadrupedRigTests : IDisposable
     }
 
     [Fact]
-    public void A_hit_makes_the_animal_flinch_and_run_on()
+    public void AHitMakesTheAnimalFlinchAndRunOn()
     {
         var deer = StickDeer.Build();
         engine.StepSeconds(0.5);
@@ -211,7 +211,7 @@ public sealed class QuadrupedRigTests : IDisposable
     [Theory]
     [InlineData(0f, 0.35f)]
     [InlineData(6f, 2.15f)]
-    public void A_dying_animal_falls_the_way_it_was_moving_further_the_faster_it_went(float speed, float slide)
+    public void ADyingAnimalFallsTheWayItWasMovingFurtherTheFasterItWent(float speed, float slide)
     {
         var deer = StickDeer.Build();
         deer.Root.Transform.Rotation = Rotation.Euler(0f, 90f, 0f);
@@ -229,7 +229,7 @@ public sealed class QuadrupedRigTests : IDisposable
     }
 
     [Fact]
-    public void The_fall_moves_the_root_only_with_root_motion()
+    public void TheFallMovesTheRootOnlyWithRootMotion()
     {
         var deer = StickDeer.Build();
         deer.Animator.SetTrigger("isDead");
@@ -238,7 +238,7 @@ public sealed class QuadrupedRigTests : IDisposable
     }
 
     [Fact]
-    public void A_jump_between_states_is_faded_not_snapped()
+    public void AJumpBetweenStatesIsFadedNotSnapped()
     {
         var deer = StickDeer.Build();
         engine.StepSeconds(0.5);
@@ -258,7 +258,7 @@ public sealed class QuadrupedRigTests : IDisposable
     [Theory]
     [InlineData(QuadrupedStates.Walk, 1.3f)]
     [InlineData(QuadrupedStates.Death, 0f)]
-    public void The_skeleton_s_bone_matrices_are_where_the_rig_put_the_bones(string state, float speed)
+    public void TheSkeletonsBoneMatricesAreWhereTheRigPutTheBones(string state, float speed)
     {
         var deer = StickDeer.Build();
         deer.Root.Transform.Position = new Vector3(3f, 0.5f, -2f);
@@ -284,7 +284,7 @@ public sealed class QuadrupedRigTests : IDisposable
     }
 
     [Fact]
-    public void A_rig_whose_animator_is_off_leaves_the_bones_alone()
+    public void ARigWhoseAnimatorIsOffLeavesTheBonesAlone()
     {
         var deer = StickDeer.Build();
         deer.Animator.Enabled = false;

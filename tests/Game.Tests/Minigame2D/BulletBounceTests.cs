@@ -13,7 +13,7 @@ public class BulletBounceTests
     [InlineData(1)]
     [InlineData(3)]
     [InlineData(5)]
-    public void A_bullet_in_a_closed_box_ricochets_max_bounces_times_and_explodes_on_the_next_contact(int maxBounces)
+    public void ABulletInAClosedBoxRicochetsMaxBouncesTimesAndExplodesOnTheNextContact(int maxBounces)
     {
         using var engine = new TestEngine();
         var field = new Field(engine);
@@ -27,7 +27,7 @@ public class BulletBounceTests
     }
 
     [Fact]
-    public void A_contact_with_flesh_explodes_the_bullet_at_once_whatever_its_bounces_left()
+    public void AContactWithFleshExplodesTheBulletAtOnceWhateverItsBouncesLeft()
     {
         using var engine = new TestEngine();
         var field = new Field(engine);
@@ -42,7 +42,7 @@ public class BulletBounceTests
     }
 
     [Fact]
-    public void A_bullet_that_strikes_two_poachers_in_one_step_explodes_once_and_kills_one()
+    public void ABulletThatStrikesTwoPoachersInOneStepExplodesOnceAndKillsOne()
     {
         using var engine = new TestEngine();
         var field = new Field(engine);

@@ -28,7 +28,7 @@ public class DragRotateTests
     [InlineData(0f, -1e6f, -30f)]
     [InlineData(500f, 0f, 10f)]
     [InlineData(-800f, 25f, 15f)]
-    public void A_drag_step_turns_by_its_vertical_part_within_the_limits(float dx, float dy, float expected)
+    public void ADragStepTurnsByItsVerticalPartWithinTheLimits(float dx, float dy, float expected)
     {
         using var engine = new TestEngine();
         var gun = engine.Spawn<DragRotate>("Gun", g =>
@@ -47,7 +47,7 @@ public class DragRotateTests
     }
 
     [Fact]
-    public void Overshooting_a_limit_is_not_owed_back()
+    public void OvershootingALimitIsNotOwedBack()
     {
         using var engine = new TestEngine();
         var gun = engine.Spawn<DragRotate>("Gun", g => g.bottomz = 45f);
@@ -61,7 +61,7 @@ public class DragRotateTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_drag_up_the_screen_turns_the_gun_up_and_letting_go_ends_it(bool touch)
+    public void ADragUpTheScreenTurnsTheGunUpAndLettingGoEndsIt(bool touch)
     {
         using var engine = new TestEngine();
         var pointer = new Pointer(touch);
@@ -85,7 +85,7 @@ public class DragRotateTests
     }
 
     [Fact]
-    public void A_gun_set_at_an_angle_starts_from_it()
+    public void AGunSetAtAnAngleStartsFromIt()
     {
         using var engine = new TestEngine();
         var gun = engine.Spawn<DragRotate>("Gun", g => g.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -20f * MathF.PI / 180f));

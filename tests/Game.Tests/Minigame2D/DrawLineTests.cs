@@ -36,7 +36,7 @@ public class DrawLineTests
     }
 
     [Fact]
-    public void A_line_that_hits_nothing_is_its_origin_and_the_end_of_one_ray()
+    public void ALineThatHitsNothingIsItsOriginAndTheEndOfOneRay()
     {
         using var engine = new TestEngine();
         var line = Line(engine, new Vector2(1f, 2f), new Vector2(4f, 6f));
@@ -49,7 +49,7 @@ public class DrawLineTests
     }
 
     [Fact]
-    public void A_wall_reflects_the_line_about_its_normal()
+    public void AWallReflectsTheLineAboutItsNormal()
     {
         using var engine = new TestEngine();
         new Field(engine).Wall(0f, 5.5f, 20f, 1f);
@@ -66,7 +66,7 @@ public class DrawLineTests
     }
 
     [Fact]
-    public void After_its_last_reflection_the_line_ends_at_that_hit()
+    public void AfterItsLastReflectionTheLineEndsAtThatHit()
     {
         using var engine = new TestEngine();
         new Field(engine).Box(3f);
@@ -79,7 +79,7 @@ public class DrawLineTests
     }
 
     [Fact]
-    public void Walls_off_the_mask_do_not_reflect_it()
+    public void WallsOffTheMaskDoNotReflectIt()
     {
         using var engine = new TestEngine();
         var field = new Field(engine);
@@ -91,7 +91,7 @@ public class DrawLineTests
     }
 
     [Fact]
-    public void Muzzle_and_aim_point_in_one_place_give_no_direction_and_a_line_that_goes_nowhere()
+    public void MuzzleAndAimPointInOnePlaceGiveNoDirectionAndALineThatGoesNowhere()
     {
         using var engine = new TestEngine();
         var line = Line(engine, new Vector2(2f, 2f), new Vector2(2f, 2f));

@@ -10,7 +10,7 @@ namespace Wildreach.Game.Tests.Minigame2D;
 public class EnemyHealth2DTests
 {
     [Fact]
-    public void A_bullet_starts_the_death_and_the_enemy_is_gone_three_seconds_later()
+    public void ABulletStartsTheDeathAndTheEnemyIsGoneThreeSecondsLater()
     {
         using var engine = new TestEngine();
         var field = new Field(engine);
@@ -29,7 +29,7 @@ public class EnemyHealth2DTests
     }
 
     [Fact]
-    public void A_second_hit_starts_another_death_and_the_first_to_end_removes_the_enemy()
+    public void ASecondHitStartsAnotherDeathAndTheFirstToEndRemovesTheEnemy()
     {
         using var engine = new TestEngine();
         var field = new Field(engine);
@@ -47,7 +47,7 @@ public class EnemyHealth2DTests
     }
 
     [Fact]
-    public void Anything_but_a_bullet_leaves_it_standing()
+    public void AnythingButABulletLeavesItStanding()
     {
         using var engine = new TestEngine();
         var field = new Field(engine);

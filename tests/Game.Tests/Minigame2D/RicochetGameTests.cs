@@ -39,7 +39,7 @@ public class RicochetGameTests
         game.shooter.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
 
     [Fact]
-    public void One_shot_flies_at_a_time_and_one_that_leaves_the_field_is_taken_away_and_reported()
+    public void OneShotFliesAtATimeAndOneThatLeavesTheFieldIsTakenAwayAndReported()
     {
         using var engine = new TestEngine();
         var field = new Field(engine);
@@ -58,7 +58,7 @@ public class RicochetGameTests
     }
 
     [Fact]
-    public void The_last_poacher_down_wins_stores_the_stars_and_opens_the_next_level()
+    public void TheLastPoacherDownWinsStoresTheStarsAndOpensTheNextLevel()
     {
         using var engine = new TestEngine();
         var field = new Field(engine);
@@ -76,7 +76,7 @@ public class RicochetGameTests
     }
 
     [Fact]
-    public void Running_out_of_shots_loses_and_stores_nothing()
+    public void RunningOutOfShotsLosesAndStoresNothing()
     {
         using var engine = new TestEngine();
         var field = new Field(engine);
@@ -99,7 +99,7 @@ public class RicochetGameTests
     }
 
     [Fact]
-    public void A_level_still_locked_cannot_be_played_from_the_list()
+    public void ALevelStillLockedCannotBePlayedFromTheList()
     {
         using var engine = new TestEngine();
 

@@ -20,7 +20,7 @@ public class RicochetProgressTests
         Assert.Equal(stars, RicochetProgress.StarsFor(shotsUsed, par));
 
     [Fact]
-    public void A_fresh_store_opens_only_the_first_level()
+    public void AFreshStoreOpensOnlyTheFirstLevel()
     {
         using var engine = new TestEngine();
         Assert.True(RicochetProgress.IsUnlocked(0));
@@ -30,7 +30,7 @@ public class RicochetProgressTests
     }
 
     [Fact]
-    public void A_win_keeps_the_best_stars_and_opens_the_next_level_without_closing_later_ones()
+    public void AWinKeepsTheBestStarsAndOpensTheNextLevelWithoutClosingLaterOnes()
     {
         using var engine = new TestEngine();
         RicochetProgress.RecordWin(0, 2);
@@ -48,7 +48,7 @@ public class RicochetProgressTests
     }
 
     [Fact]
-    public void Stars_written_out_of_range_read_within_it()
+    public void StarsWrittenOutOfRangeReadWithinIt()
     {
         using var engine = new TestEngine();
         Prefs.SetInt(RicochetProgress.StarsKey(2), 99);

@@ -33,7 +33,7 @@ public class ShooterControllerTests
     }
 
     [Fact]
-    public void A_shot_leaves_the_muzzle_along_its_right_vector_with_the_guns_bounces_and_its_sound()
+    public void AShotLeavesTheMuzzleAlongItsRightVectorWithTheGunsBouncesAndItsSound()
     {
         using var engine = new TestEngine();
         var field = new Field(engine);
@@ -58,7 +58,7 @@ public class ShooterControllerTests
     }
 
     [Fact]
-    public void A_template_without_ricochets_gets_them_from_the_gun()
+    public void ATemplateWithoutRicochetsGetsThemFromTheGun()
     {
         using var engine = new TestEngine();
         var field = new Field(engine);
@@ -81,7 +81,7 @@ public class ShooterControllerTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Letting_go_over_the_field_fires_and_letting_go_of_a_button_press_does_not(bool touch)
+    public void LettingGoOverTheFieldFiresAndLettingGoOfAButtonPressDoesNot(bool touch)
     {
         using var engine = new TestEngine();
         var field = new Field(engine);

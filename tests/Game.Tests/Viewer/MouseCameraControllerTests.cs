@@ -29,7 +29,7 @@ public class MouseCameraControllerTests
     }
 
     [Fact]
-    public void It_locks_the_pointer_when_it_starts_and_gives_it_back_when_it_goes()
+    public void ItLocksThePointerWhenItStartsAndGivesItBackWhenItGoes()
     {
         var (engine, _, look) = Viewer();
         using (engine)
@@ -48,7 +48,7 @@ public class MouseCameraControllerTests
     [InlineData(-250f, 40f, 8f, -50f)]
     [InlineData(0f, -1e5f, -60f, 0f)]
     [InlineData(0f, 1e5f, 60f, 0f)]
-    public void The_pointer_turns_and_tilts_it_within_the_limits(float dx, float dy, float tilt, float turn)
+    public void ThePointerTurnsAndTiltsItWithinTheLimits(float dx, float dy, float tilt, float turn)
     {
         var (engine, mouse, look) = Viewer();
         using (engine)
@@ -64,7 +64,7 @@ public class MouseCameraControllerTests
     }
 
     [Fact]
-    public void It_never_tilts_past_the_limits_however_the_pointer_keeps_going()
+    public void ItNeverTiltsPastTheLimitsHoweverThePointerKeepsGoing()
     {
         var (engine, mouse, look) = Viewer();
         using (engine)

@@ -20,7 +20,7 @@ public class RotateMenTests
         });
 
     [Fact]
-    public void All_three_at_zero_leave_the_object_still()
+    public void AllThreeAtZeroLeaveTheObjectStill()
     {
         using var engine = new TestEngine();
         var spinner = Spinner(engine, 0f, 0f, 0f);
@@ -35,7 +35,7 @@ public class RotateMenTests
     [InlineData(0f, 3f, 0f, 10)]
     [InlineData(2f, 0f, 0f, 12)]
     [InlineData(0f, 0f, -4f, 8)]
-    public void Each_frame_turns_the_object_about_its_own_axis_by_the_same_degrees(float x, float y, float z, int frames)
+    public void EachFrameTurnsTheObjectAboutItsOwnAxisByTheSameDegrees(float x, float y, float z, int frames)
     {
         using var engine = new TestEngine();
         var spinner = Spinner(engine, x, y, z);
@@ -52,7 +52,7 @@ public class RotateMenTests
     }
 
     [Fact]
-    public void The_turn_is_per_frame_so_twice_the_frames_in_the_same_time_turn_twice_as_far()
+    public void TheTurnIsPerFrameSoTwiceTheFramesInTheSameTimeTurnTwiceAsFar()
     {
         using var slow = new TestEngine();
         var a = Spinner(slow, 0f, 1f, 0f);

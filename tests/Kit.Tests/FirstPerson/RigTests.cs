@@ -16,7 +16,7 @@ public sealed class RigTests : IDisposable
     public void Dispose() => engine.Dispose();
 
     [Fact]
-    public void A_soldier_raises_the_gun_to_aim_and_kicks_when_it_shoots()
+    public void ASoldierRaisesTheGunToAimAndKicksWhenItShoots()
     {
         var (_, bones, rig, animator) = Figures.Soldier();
         engine.StepSeconds(0.5);
@@ -40,7 +40,7 @@ public sealed class RigTests : IDisposable
     [InlineData(1, BipedStates.Walk)]
     [InlineData(2, BipedStates.Run)]
     [InlineData(3, BipedStates.Aim)]
-    public void AnimState_picks_the_soldier_s_state(int value, string state)
+    public void AnimStatePicksTheSoldiersState(int value, string state)
     {
         var (_, _, _, animator) = Figures.Soldier();
         animator.SetInteger("AnimState", 2);
@@ -51,7 +51,7 @@ public sealed class RigTests : IDisposable
     }
 
     [Fact]
-    public void A_dead_soldier_falls_back_to_the_ground_and_stays()
+    public void ADeadSoldierFallsBackToTheGroundAndStays()
     {
         var (root, bones, _, animator) = Figures.Soldier();
         animator.ApplyRootMotion = true;
@@ -66,7 +66,7 @@ public sealed class RigTests : IDisposable
     }
 
     [Fact]
-    public void A_rig_without_bones_or_with_its_animator_off_leaves_the_bones_alone()
+    public void ARigWithoutBonesOrWithItsAnimatorOffLeavesTheBonesAlone()
     {
         var (_, bones, _, animator) = Figures.Soldier();
         animator.Enabled = false;
@@ -79,7 +79,7 @@ public sealed class RigTests : IDisposable
     }
 
     [Fact]
-    public void The_weapon_kicks_on_a_shot_and_settles()
+    public void TheWeaponKicksOnAShotAndSettles()
     {
         var gun = new SceneObject("Gun").AddComponent<WeaponRig>();
         gun.SwayAmount = 0f;
@@ -92,7 +92,7 @@ public sealed class RigTests : IDisposable
     }
 
     [Fact]
-    public void The_weapon_dips_to_reload_and_comes_back()
+    public void TheWeaponDipsToReloadAndComesBack()
     {
         var gun = new SceneObject("Gun").AddComponent<WeaponRig>();
         gun.SwayAmount = 0f;
@@ -107,7 +107,7 @@ public sealed class RigTests : IDisposable
     }
 
     [Fact]
-    public void A_weapon_put_away_goes_out_of_sight_and_drawn_comes_back()
+    public void AWeaponPutAwayGoesOutOfSightAndDrawnComesBack()
     {
         var gun = new SceneObject("Gun").AddComponent<WeaponRig>();
         gun.SwayAmount = 0f;
@@ -128,7 +128,7 @@ public sealed class RigTests : IDisposable
     [InlineData(0f, -0.2f, 0.7f, true)]
     [InlineData(0.2f, 0.4f, 0.5f, true)]
     [InlineData(0.5f, -1.5f, 1.2f, false)]
-    public void An_arm_reaches_a_point_within_its_length_and_stretches_straight_towards_one_beyond(float x, float y, float z, bool inReach)
+    public void AnArmReachesAPointWithinItsLengthAndStretchesStraightTowardsOneBeyond(float x, float y, float z, bool inReach)
     {
         var (_, bones, _, _) = Figures.Soldier();
         var arm = bones.RightArm;
@@ -159,7 +159,7 @@ public sealed class RigTests : IDisposable
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void A_rifleman_holds_the_gun_by_grip_and_forend_with_the_muzzle_ahead_in_every_stance(int state)
+    public void ARiflemanHoldsTheGunByGripAndForendWithTheMuzzleAheadInEveryStance(int state)
     {
         var (bones, rig, animator, mount) = Figures.Rifleman();
         animator.SetInteger("AnimState", state);

@@ -1,3 +1,4 @@
+using Wildreach.Content.Animals;
 using Wildreach.Content.Meshes;
 using Wildreach.Content.Ui;
 using Wildreach.Engine.Animation;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Wildreach.Content.Animals;
+using Wildreach.Content.Art;
 using Wildreach.Content.Landscapes;
 using Wildreach.Content.Meshes;
 using Wildreach.Engine.Core;

@@ -92,7 +92,7 @@ public static class MissionWorld
         var area = place.Area;
         if (plan.Offset != Vector2.Zero)
             area = area with { Center = setting.Assets.Land.OnGround(new Vector2(area.Center.X, area.Center.Z) + plan.Offset) };
-        return Animals.Herd.Place(setting.Assets, area, parent, plan.Name, plan.Members, setting.Threat, setting.MarkerCanvas, place.Spawn.Position, seed);
+        return Stages.Herd.Place(setting.Assets, area, parent, plan.Name, plan.Members, setting.Threat, setting.MarkerCanvas, place.Spawn.Position, seed);
     }
 
     private static SceneObject Extra(Setting setting, SceneObject root, string name, HerdPlan plan, StagePlace place, int seed)

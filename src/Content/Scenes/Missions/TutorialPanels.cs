@@ -79,7 +79,7 @@ public static class TutorialPanels
         image.OutlineColor = Palette.Parchment.WithAlpha(0.5f);
         image.OutlineWidth = 3f;
         Label(o, "Caption", "SCAN", 22f, r => r.Stretch(6f, 6f, 6f, 6f), bold: true).Wrap = false;
-        o.AddComponent<TouchButton>().Key = (KeyCode)GamePlayTutorial.LookKey;
+        o.AddComponent<TouchButton>().Key = GamePlayTutorial.LookKey;
     }
 
     private static void Sign(SceneObject card, string name, Color color, string mark, Color ink, float y, string text)

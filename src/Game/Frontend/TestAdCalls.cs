@@ -1,9 +1,9 @@
 using System.Globalization;
 using Wildreach.Engine.Core;
-using Wildreach.Game.Frontend;
 using Wildreach.Engine.UI;
+using Wildreach.Game.Ads;
 
-namespace Wildreach.Game.Ads;
+namespace Wildreach.Game.Frontend;
 
 /// <summary>A panel of buttons that drives the ad bridge directly and keeps a test score in "Score".</summary>
 public class TestAdCalls : Behaviour

@@ -1,4 +1,4 @@
-namespace Wildreach.Game.Frontend;
+namespace Wildreach.Game;
 
 /// <summary>The build index of every scene, for the behaviours that load one.</summary>
 public static class SceneNumbers

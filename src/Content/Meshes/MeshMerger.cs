@@ -2,7 +2,7 @@ using System.Numerics;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Rendering;
 
-namespace Wildreach.Content.Landscapes;
+namespace Wildreach.Content.Meshes;
 
 /// <summary>Joins placed copies of meshes into one (props of a terrain chunk drawn in one call).</summary>
 public sealed class MeshMerger

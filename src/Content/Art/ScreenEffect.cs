@@ -2,7 +2,7 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Rendering;
 using Wildreach.Kit.PostFx;
 
-namespace Wildreach.Content.Scenes;
+namespace Wildreach.Content.Art;
 
 /// <summary>The screen effect of a 3D scene: the bloom on its main camera and the settings it reads.</summary>
 public static class ScreenEffect

@@ -1,8 +1,7 @@
-using Wildreach.Content.Animals;
 using Wildreach.Content.Sounds;
 using Wildreach.Engine.Rendering;
 
-namespace Wildreach.Content.Meshes;
+namespace Wildreach.Content.Animals;
 
 /// <summary>
 /// The field guide's six animals, each the hunted species' own model standing as built (facing +z, feet on

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Wildreach.Content.Animals;
+using Wildreach.Content.Art;
 using Wildreach.Content.Guns;
 using Wildreach.Content.Meshes;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Rendering;
 
-namespace Wildreach.Content.Art;
+namespace Wildreach.Content.Scenes.Menu;
 
 /// <summary>Pictures painted from the game's own models: the six avatar portraits and the shop's gun icons.</summary>
 public static class Portraits

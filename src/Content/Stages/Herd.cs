@@ -1,9 +1,10 @@
 using System.Numerics;
+using Wildreach.Content.Animals;
 using Wildreach.Content.Landscapes;
 using Wildreach.Engine.Core;
 using Wildreach.Game.Animals;
 
-namespace Wildreach.Content.Animals;
+namespace Wildreach.Content.Stages;
 
 /// <summary>
 /// Places a herd on a hunting area: one object holding its animals and their points, ready for a mission's

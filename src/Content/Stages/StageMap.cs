@@ -1,9 +1,9 @@
 using System.Numerics;
-using Wildreach.Content.Stages;
+using Wildreach.Content.Art;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Rendering;
 
-namespace Wildreach.Content.Art;
+namespace Wildreach.Content.Stages;
 
 /// <summary>
 /// The story's hunting map: an old parchment chart with woods, a river, a lake and mountains, and a trail
