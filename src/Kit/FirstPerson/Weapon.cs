@@ -347,11 +347,13 @@ public sealed class Weapon : Behaviour
     /// <summary>How much larger a shot's effect is thrown so it shows at <paramref name="distance"/> through the sight as it does at 35 m.</summary>
     public static float SeenAt(float distance) => Math.Clamp(distance / 35f, 1f, 8f);
 
+    private void Struck(in RaycastHit hit, SceneObject struck, IAnimalTarget target) =>
+        Told(hit, struck.GetComponent<HitBox>()?.ZoneAt(hit.Point) ?? HitZone.Body, target.IsDying, target.Kind,
+            (target as Behaviour)?.Transform ?? struck.Transform);
+
     /// <summary>A living animal struck: the hit marker names the zone, the hit is heard at it, the log keeps it.</summary>
-    private void Struck(in RaycastHit hit, SceneObject struck, IAnimalTarget target)
+    private void Told(in RaycastHit hit, HitZone zone, bool killed, string kind, Transform animal)
     {
-        var zone = struck.GetComponent<HitBox>()?.ZoneAt(hit.Point) ?? HitZone.Body;
-        var killed = target.IsDying;
         player?.ShowHitZone(zone, killed);
         // A later pellet of the same charge is heard and logged only when it is the one that kills.
         if (meleeActive || (struckThisShot && !killed))
@@ -362,8 +364,7 @@ public sealed class Weapon : Behaviour
             AudioOneShot.At(clip, hit.Point, 1f, 600f);
         var eye = view ?? Transform;
         var muzzle = muzzleFlash?.Transform.Parent?.Position ?? eye.Position;
-        var root = (target as Behaviour)?.Transform ?? struck.Transform;
-        log?.Struck(new ShotRecord(muzzle, hit.Point, hit.Distance, zone, killed, target.Kind, root,
+        log?.Struck(new ShotRecord(muzzle, hit.Point, hit.Distance, zone, killed, kind, animal,
             ballistics?.EnergyAt(hit.Distance) ?? 0f, ballistics?.VelocityAt(hit.Distance) ?? 0f, projectileCount <= 1, weaponName));
     }
 
@@ -374,6 +375,9 @@ public sealed class Weapon : Behaviour
         var kind = meleeActive ? DamageKind.Melee : DamageKind.Shot;
         health.ApplyDamage(amount, new DamageHit(kind, hit.Point, direction * force, player?.Transform, hit.SceneObject));
         player?.UpdateHitTime();
+        // A four-legged combatant (a predator) is told by its zones as a huntable animal is.
+        if (hit.SceneObject!.GetComponent<HitBox>() is { } box)
+            Told(hit, box.ZoneAt(hit.Point), health.Dying, health.SceneObject.Name, health.Transform);
     }
 
     protected override void OnFrame()
