@@ -313,6 +313,7 @@ public sealed class Weapon : Behaviour
         var forwarder = struck.GetComponent<IHitForwarder>();
         var target = animal ?? forwarder?.Target;
         var wasDying = target is { IsDying: true };
+        var zone = struck.GetComponent<HitBox>()?.ZoneAt(hit.Point) ?? HitZone.Body;
         if (animal is not null)
         {
             animal.ApplyDamage(amount);
@@ -324,7 +325,7 @@ public sealed class Weapon : Behaviour
             player?.UpdateHitTime();
         }
         if (target is not null && !wasDying)
-            Struck(hit, struck, target);
+            Told(hit, zone, target.IsDying, target.Kind, (target as Behaviour)?.Transform ?? struck.Transform);
 
         DamageCombatant(hit, direction, amount);
 
@@ -346,10 +347,6 @@ public sealed class Weapon : Behaviour
 
     /// <summary>How much larger a shot's effect is thrown so it shows at <paramref name="distance"/> through the sight as it does at 35 m.</summary>
     public static float SeenAt(float distance) => Math.Clamp(distance / 35f, 1f, 8f);
-
-    private void Struck(in RaycastHit hit, SceneObject struck, IAnimalTarget target) =>
-        Told(hit, struck.GetComponent<HitBox>()?.ZoneAt(hit.Point) ?? HitZone.Body, target.IsDying, target.Kind,
-            (target as Behaviour)?.Transform ?? struck.Transform);
 
     /// <summary>A living animal struck: the hit marker names the zone, the hit is heard at it, the log keeps it.</summary>
     private void Told(in RaycastHit hit, HitZone zone, bool killed, string kind, Transform animal)
