@@ -1,8 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Wildreach.Bench.Support;
-using Wildreach.Content.Animals;
-using Wildreach.Content.Ui;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Navigation;
 using Wildreach.Engine.Physics3D;
@@ -39,21 +37,7 @@ public class HerdFrameBenchmarks
             hunter = new SceneObject("MainCamera") { Tag = Camera.MainTag };
             hunter.AddComponent<Camera>().FieldOfView = 60f;
             hunter.AddComponent<CircleWalk>().Center = new Vector3(Size * 0.5f, 0f, Size * 0.5f);
-            var hud = UiFactory.Canvas("HUDCanvas");
-            var random = new Random(31);
-            for (var h = 0; h < 50; h++)
-            {
-                var herd = new SceneObject("Herd " + h);
-                var home = HuntingGround.RandomPoint(random, field, Size, margin: 40f);
-                for (var m = 0; m < 10; m++)
-                {
-                    var species = AnimalKinds.All[(h + m) % AnimalKinds.All.Count];
-                    var waypoints = Points(grid, herd, home, 15f, 5, random);
-                    var flight = Points(grid, herd, home, 60f, 3, random);
-                    AnimalPrefab.Build(species, herd, $"{species.Name} {h}.{m}",
-                        new AnimalPrefab.Setup(waypoints[0].Position, random.Next(360), waypoints, flight, hunter.Transform, hud, herd));
-                }
-            }
+            Herds.Build(field, grid, Size, hunter.Transform, herds: 50, seed: 31);
         }
         if (!HitBoxes)
         {
@@ -63,24 +47,6 @@ public class HerdFrameBenchmarks
         // Settle into the steady state: herds wandering and grazing, some alert or fleeing as the hunter passes.
         for (var i = 0; i < 900; i++)
             loop.RunFrame(1.0 / 60.0);
-    }
-
-    private static Engine.Core.Transform[] Points(NavGrid grid, SceneObject parent, Vector3 around, float radius, int count, Random random)
-    {
-        var points = new Engine.Core.Transform[count];
-        for (var i = 0; i < count; i++)
-        {
-            Vector3 p;
-            do
-            {
-                var a = random.NextDouble() * Math.Tau;
-                var r = radius * Math.Sqrt(random.NextDouble());
-                p = around + new Vector3((float)(Math.Cos(a) * r), 0f, (float)(Math.Sin(a) * r));
-            }
-            while (!grid.SamplePosition(p, 3f, out p));
-            points[i] = new SceneObject("Point", parent) { Transform = { Position = p } }.Transform;
-        }
-        return points;
     }
 
     [GlobalCleanup]

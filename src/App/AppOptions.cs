@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wildreach.Engine.Logging;
 
 namespace Wildreach.App;
 
@@ -88,6 +89,7 @@ public sealed record AppOptions
     {
         error = null;
         var o = new AppOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -99,6 +101,10 @@ public sealed record AppOptions
             }
             try
             {
+                // Which of two was meant is anyone's guess: the last one winning would hide a mistake.
+                var name = arg == "-h" ? "--help" : arg;
+                if (!given.Add(name))
+                    throw new OptionException($"{Printable.Line(name)} is given more than once");
                 o = arg switch
                 {
                     "--data-dir" => o with { DataDir = NonEmpty(arg, Value()) },
@@ -121,7 +127,7 @@ public sealed record AppOptions
                     "--consent" => o with { Consent = ParseConsent(arg, Value()) },
                     "--help" or "-h" => o with { Help = true },
                     "--version" => o with { Version = true },
-                    _ => throw new OptionException($"unknown option '{arg}' (see --help)"),
+                    _ => throw new OptionException($"unknown option '{Printable.Line(arg)}' (see --help)"),
                 };
             }
             catch (OptionException e)
@@ -149,7 +155,7 @@ public sealed record AppOptions
     private static int Int(string option, string value, int min, int max)
     {
         if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
-            throw new OptionException($"{option} takes a whole number, not '{value}'");
+            throw new OptionException($"{option} takes a whole number, not '{Printable.Line(value)}'");
         if (n < min || n > max)
             throw new OptionException(max == int.MaxValue
                 ? $"{option} must be at least {min}, not {n}"
@@ -160,9 +166,9 @@ public sealed record AppOptions
     private static double Number(string option, string value, double min, double max)
     {
         if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) || double.IsNaN(n))
-            throw new OptionException($"{option} takes a number, not '{value}'");
+            throw new OptionException($"{option} takes a number, not '{Printable.Line(value)}'");
         if (n < min || n > max)
-            throw new OptionException($"{option} must be between {min.ToString(CultureInfo.InvariantCulture)} and {max.ToString(CultureInfo.InvariantCulture)}, not {value}");
+            throw new OptionException($"{option} must be between {min.ToString(CultureInfo.InvariantCulture)} and {max.ToString(CultureInfo.InvariantCulture)}, not {Printable.Line(value)}");
         return n;
     }
 
@@ -170,6 +176,6 @@ public sealed record AppOptions
     {
         "accept" => true,
         "deny" => false,
-        _ => throw new OptionException($"{option} takes accept or deny, not '{value}'"),
+        _ => throw new OptionException($"{option} takes accept or deny, not '{Printable.Line(value)}'"),
     };
 }

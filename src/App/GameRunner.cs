@@ -16,7 +16,11 @@ using Wildreach.Kit.Ads;
 
 namespace Wildreach.App;
 
-/// <summary>Puts the engine, the host, the scenes and (when asked) the script or the benchmark together and runs the frames.</summary>
+/// <summary>
+/// Puts the engine, the host, the scenes and (when asked) the script or the benchmark together and runs
+/// the frames: a start-up that refuses what cannot run before anything is opened, the frame loop, and a
+/// shut-down that says how the run went in its exit status.
+/// </summary>
 public static class GameRunner
 {
     public const int ExitOk = 0;
@@ -31,51 +35,106 @@ public static class GameRunner
 
     public static int Run(AppOptions options)
     {
-        List<ScriptStep>? script = null;
-        if (options.Script is not null)
-        {
-            try
-            {
-                script = ScriptParser.Parse(File.ReadAllText(options.Script));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ScriptSyntaxException)
-            {
-                Console.Error.WriteLine($"wildreach: the script {options.Script} cannot be read: {e.Message}");
-                return ExitUsage;
-            }
-        }
-
         var scenes = GameScenes.Create();
-        if (!scenes.Contains(options.Scene))
-        {
-            Console.Error.WriteLine($"wildreach: scene {options.Scene} is not in the build list ({string.Join(", ", scenes.Indices)})");
+        if (!CanStart(options, scenes, out var script))
             return ExitUsage;
-        }
-
-        if (!options.Headless && !DesktopBackend.HasDisplay())
-        {
-            Console.Error.WriteLine("wildreach: no display: run under xvfb-run, or use --headless");
-            return ExitUsage;
-        }
-
         var dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         // Before the log opens: a second game must not write into the first one's log either.
-        if (DataFolderLock.TryAcquire(dataDir, out var folderLock) == LockOutcome.InUse)
-        {
-            Console.Error.WriteLine($"wildreach: the data folder {dataDir} is in use by another running game; close it or choose another folder with --data-dir");
+        if (!HoldFolder(dataDir, out var folderLock))
             return ExitUsage;
-        }
         using var heldFolder = folderLock;
-        Log.SetClock(TimeProvider.System);
-        Log.OpenFile(Path.Combine(dataDir, "wildreach.log"));
         var seed = options.Seed ?? Environment.TickCount;
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Wildreach {Program.Version} starting: scene {options.Scene}, seed {seed}, data {dataDir}"));
-
+        OpenLog(options, dataDir, seed);
         var storage = new FilePrefsStorage(dataDir);
         var journal = new FilePrefsStorage(dataDir, JournalFileName);
         // Only the holder of the folder may judge what is left over in it.
         if (folderLock is not null && storage.ClearStaleTemporaries() + journal.ClearStaleTemporaries() is var cleared and > 0)
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Removed {cleared} temporary store file(s) left by an interrupted save."));
+
+        // The engine first: the window asks it for the quality level it opens with.
+        using var loop = StartEngine(options, scenes, storage, journal, seed);
+        using var host = options.Headless
+            ? new HeadlessHost(options.Width, options.Height)
+            : DesktopBackend.CreateHost(new WindowOptions(options.Width, options.Height, options.Fullscreen, VSync: !options.Bench));
+        host.Attach(loop);
+        if (options.Scene != GameScenes.Splash)
+        {
+            using (loop.BeginBatch())
+                PersistentObjects.EnsureBuilt();
+        }
+        loop.Scenes.Load(options.Scene);
+
+        var run = new Steering(
+            script is null ? null : new ScriptDriver(script, loop, host),
+            options.Bench ? new BenchRunner(loop, options.Scene) : null,
+            options.Monkey is double seconds ? new MonkeyDriver(loop, seconds, seed) : null);
+        PlayFrames(options, loop, host, run);
+        return ShutDown(options, loop, host, run);
+    }
+
+    /// <summary>What steers the frames besides the player, each optional.</summary>
+    private sealed record Steering(ScriptDriver? Driver, BenchRunner? Bench, MonkeyDriver? Monkey);
+
+    /// <summary>The script, the scene and the display: each one that cannot be used says why on standard error.</summary>
+    private static bool CanStart(AppOptions options, SceneList scenes, out List<ScriptStep>? script)
+    {
+        script = null;
+        if (options.Script is { } path)
+        {
+            try
+            {
+                script = ScriptParser.ParseFile(path, [.. scenes.Indices]);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ScriptSyntaxException
+                                          or InvalidDataException or System.Text.DecoderFallbackException)
+            {
+                Terminal.Error($"the script {Printable.Line(path)} cannot be read: {e.Message}");
+                return false;
+            }
+        }
+        if (!scenes.Contains(options.Scene))
+        {
+            Terminal.Error($"scene {options.Scene} is not in the build list ({string.Join(", ", scenes.Indices)})");
+            return false;
+        }
+        if (!options.Headless && !DesktopBackend.HasDisplay())
+        {
+            Terminal.Error("no display: run under xvfb-run, or use --headless");
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Takes the data folder's lock; false (said on standard error) when another game holds it or its place
+    /// is taken. A folder that holds no files at all is let through: the store then says it cannot save.
+    /// </summary>
+    private static bool HoldFolder(string dataDir, out DataFolderLock? folderLock)
+    {
+        switch (DataFolderLock.TryAcquire(dataDir, out folderLock))
+        {
+            case LockOutcome.InUse:
+                Terminal.Error($"the data folder {Printable.Line(dataDir, 400)} is in use by another running game; close it or choose another folder with --data-dir");
+                return false;
+            case LockOutcome.Blocked:
+                Terminal.Error($"the lock {Printable.Line(DataFolderLock.Path(dataDir), 400)} cannot be taken: something other than a file is in its place; remove it or choose another folder with --data-dir");
+                return false;
+            default:
+                return true;
+        }
+    }
+
+    private static void OpenLog(AppOptions options, string dataDir, int seed)
+    {
+        Log.SetClock(TimeProvider.System);
+        Log.OpenFile(Path.Combine(dataDir, "wildreach.log"));
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Wildreach {Program.Version} starting: scene {options.Scene}, seed {seed}, data {Printable.Line(dataDir, 400)}"));
+        if (Terminal.ErrorWasClosed)
+            Log.Warning("Standard error is closed: the log goes to this file only.");
+    }
+
+    private static EngineLoop StartEngine(AppOptions options, SceneList scenes, FilePrefsStorage storage, FilePrefsStorage journal, int seed)
+    {
         var services = new EngineServices(
             storage,
             options.Offline ? new FixedNetworkReachability(false) : new MachineNetworkReachability(),
@@ -83,11 +142,9 @@ public static class GameRunner
             options.Headless || options.Monkey is not null ? new RecordingLinkOpener() : new DesktopLinkOpener(),
             journal,
             TimeProvider.System);
-
-        // The engine first: the window asks it for the quality level it opens with.
-        using var loop = new EngineLoop(services);
+        var loop = new EngineLoop(services);
         loop.SceneList = scenes;
-        loop.LogBook.Capture = script is not null;
+        loop.LogBook.Capture = options.Script is not null;
         GameRandom.Seed(seed);
         QualitySettings.SetQualityLevel(options.Quality);
         Device.Fullscreen = options.Fullscreen;
@@ -102,25 +159,14 @@ public static class GameRunner
             ConsentAnswer = unattended ? options.ConsentAccept : null,
             RememberConsentAnswer = !unattended || options.Consent is not null,
         };
+        return loop;
+    }
 
-        using var host = options.Headless
-            ? new HeadlessHost(options.Width, options.Height)
-            : DesktopBackend.CreateHost(new WindowOptions(options.Width, options.Height, options.Fullscreen, VSync: !options.Bench));
-        host.Attach(loop);
-
-        if (options.Scene != GameScenes.Splash)
-        {
-            using (loop.BeginBatch())
-                PersistentObjects.EnsureBuilt();
-        }
-        loop.Scenes.Load(options.Scene);
-
-        var driver = script is null ? null : new ScriptDriver(script, loop, host);
-        var bench = options.Bench ? new BenchRunner(loop, options.Scene) : null;
-        var monkey = options.Monkey is double seconds ? new MonkeyDriver(loop, seconds, seed) : null;
-        var frames = 0;
-        var outcome = ExitOk;
-        while (true)
+    /// <summary>Runs frames until the script or the monkey is done, the bench has its figures, the game quits, the window closes or the frame limit comes.</summary>
+    private static void PlayFrames(AppOptions options, EngineLoop loop, IGameHost host, Steering run)
+    {
+        var (driver, bench, monkey) = run;
+        for (var frames = 1; ; frames++)
         {
             bench?.BeforeFrame();
             var delta = host.BeginFrame();
@@ -129,36 +175,41 @@ public static class GameRunner
             bench?.AfterSimulation();
             host.EndFrame(loop);
             bench?.AfterFrame();
-            frames++;
             driver?.AfterFrame();
             monkey?.AfterFrame();
 
             if (driver is { Finished: true } || monkey is { Finished: true })
-                break;
+                return;
             // A monkey that finds the way out plays on.
             if (bench is { Finished: true } || (loop.QuitRequested && monkey is null))
-                break;
+                return;
             if (host.CloseRequested)
             {
                 driver?.Interrupted("the window was closed");
-                break;
+                return;
             }
             if (options.Frames is int limit && frames >= limit)
             {
                 driver?.Interrupted($"the run ended after {limit} frames (--frames)");
-                break;
+                return;
             }
         }
+    }
 
+    /// <summary>Reports the script, the screenshot, the store, the bench and the monkey; returns the exit status.</summary>
+    private static int ShutDown(AppOptions options, EngineLoop loop, IGameHost host, Steering run)
+    {
+        var (driver, bench, monkey) = run;
+        var outcome = ExitOk;
         if (driver is not null)
         {
             if (driver.Passed)
             {
-                Log.Info($"script {options.Script} held");
+                Log.Info($"script {Printable.Line(options.Script, 400)} held");
             }
             else
             {
-                Console.Error.WriteLine($"wildreach: script {options.Script}: {driver.Failure}");
+                Terminal.Error($"script {Printable.Line(options.Script, 400)}: {driver.Failure}");
                 outcome = ExitScriptFailed;
             }
         }
@@ -166,21 +217,21 @@ public static class GameRunner
         {
             var shot = host.SaveScreenshot(options.Screenshot);
             if (!shot.Saved)
-                Console.Error.WriteLine($"wildreach: the screenshot could not be saved: {shot.Error}");
+                Terminal.Error($"the screenshot could not be saved: {shot.Error}");
         }
         loop.Shutdown();
         if (loop.Prefs.IsDirty)
         {
-            Console.Error.WriteLine($"wildreach: progress could not be saved: {loop.Prefs.SaveProblem}");
+            Terminal.Error($"progress could not be saved: {loop.Prefs.SaveProblem}");
             if (outcome == ExitOk)
                 outcome = ExitNotSaved;
         }
         if (bench is not null)
-            Console.WriteLine(bench.Report());
+            Terminal.Out(bench.Report());
         if (monkey is not null)
         {
             Log.Info(monkey.Report());
-            Console.WriteLine(monkey.Report());
+            Terminal.Out(monkey.Report());
             if (monkey.Exceptions > 0 && outcome == ExitOk)
                 outcome = ExitScriptFailed;
         }

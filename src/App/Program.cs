@@ -9,20 +9,21 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        Terminal.Prepare();
         var options = AppOptions.Parse(args, out var error);
         if (options is null)
         {
-            Console.Error.WriteLine($"wildreach: {error}");
+            Terminal.Error(error!);
             return GameRunner.ExitUsage;
         }
         if (options.Help)
         {
-            Console.WriteLine(AppOptions.Usage);
+            Terminal.Out(AppOptions.Usage);
             return GameRunner.ExitOk;
         }
         if (options.Version)
         {
-            Console.WriteLine($"Wildreach {Version}");
+            Terminal.Out($"Wildreach {Version}");
             return GameRunner.ExitOk;
         }
         return GameRunner.Run(options);

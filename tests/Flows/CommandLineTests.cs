@@ -18,10 +18,25 @@ public class CommandLineTests
     [InlineData("--monkey NaN", "takes a number")]
     [InlineData("--monkey 5 --script a.txt", "leave out --script")]
     [InlineData("--bench --monkey 5", "leave out --bench")]
+    [InlineData("--scene 1 --scene 2", "--scene is given more than once")]
+    [InlineData("--headless --frames 5 --headless", "--headless is given more than once")]
+    [InlineData("--help -h", "--help is given more than once")]
     public void BadOptionsAreRefusedWithAReason(string args, string reason)
     {
         Assert.Null(AppOptions.Parse(args.Split(' '), out var error));
         Assert.Contains(reason, error, StringComparison.Ordinal);
+    }
+
+    /// <summary>A value echoed in a refusal keeps the message on one line and the terminal as it was.</summary>
+    [Theory]
+    [InlineData("--scene", "1\n2", "'1\\n2'")]
+    [InlineData("--consent", "yes\u001b[2J", "'yes\\u001B[2J'")]
+    [InlineData("--bogus\r\u202e", null, "'--bogus\\r\\u202E'")]
+    public void ControlCharactersInARefusedValueAreEscaped(string option, string? value, string echoed)
+    {
+        Assert.Null(AppOptions.Parse(value is null ? [option] : [option, value], out var error));
+        Assert.Contains(echoed, error, StringComparison.Ordinal);
+        Assert.DoesNotContain(error!, c => char.IsControl(c) || c == '\u202e');
     }
 
     [Fact]
@@ -36,12 +51,18 @@ public class CommandLineTests
     [InlineData("--bogus")]
     [InlineData("--headless --scene 9")]
     [InlineData("--headless --script /nonexistent/script.txt")]
+    [InlineData("--headless --script /dev/zero")]
+    [InlineData("--headless --script /tmp")]
+    [InlineData("--headless --scene 1 --scene 2")]
+    [InlineData("--headless --script /tmp/no\nsuch\u001b[2J.txt")]
     public void TheGameExitsWithStatusTwoOnUnusableInput(string args)
     {
         using var game = new GameProcess();
         var result = game.Run(TimeSpan.FromMinutes(1), args.Split(' '));
         Assert.True(result.ExitCode == 2, result.ToString());
-        Assert.NotEmpty(result.Errors.Trim());
+        // One line, whatever the values in it hold.
+        Assert.StartsWith("wildreach: ", Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+        Assert.DoesNotContain('\u001b', result.Errors);
     }
 
     [Theory]
@@ -51,12 +72,12 @@ public class CommandLineTests
     {
         using var game = new GameProcess();
         var script = Path.Combine(game.Root, "huge.txt");
-        File.WriteAllText(script, start + new string('a', 10_000_000) + "\u001b[2J\n");
+        File.WriteAllText(script, start + new string('a', 3_000_000) + "\u001b[2J\n");
         var result = game.RunScript(script);
         Assert.Equal(status, result.ExitCode);
         var line = Assert.Single(result.Errors.Split('\n'), l => l.StartsWith("wildreach: ", StringComparison.Ordinal));
         Assert.InRange(line.Length, 20, 1000);
-        Assert.Contains($"{start.Length + 10_000_004} characters", line, StringComparison.Ordinal);
+        Assert.Contains($"{start.Length + 3_000_004} characters", line, StringComparison.Ordinal);
         Assert.DoesNotContain('\u001b', result.Errors);
     }
 

@@ -88,4 +88,115 @@ public class ScriptParserTests
         Assert.InRange(e.Message.Length, 20, 400);
         Assert.Contains("2000001 characters", e.Message, StringComparison.Ordinal);
     }
+
+    /// <summary>
+    /// Each number in the range its step uses: most reach the game as floats, where a double that passes
+    /// as finite (1e300) turns infinite.
+    /// </summary>
+    [Theory]
+    [InlineData("look 1e300 0")]
+    [InlineData("look 0 91")]
+    [InlineData("look 3601 0")]
+    [InlineData("pointer-down 1e300 1e300")]
+    [InlineData("pointer-move 0 0 -1")]
+    [InlineData("drag 0 0 100001 0 1")]
+    [InlineData("swipe StickArea 1e39 0 1")]
+    [InlineData("pinch 0 0 -5 10 1")]
+    [InlineData("move 2 0 1")]
+    [InlineData("pad-stick left 0 1.5 1")]
+    [InlineData("wheel 1e300")]
+    [InlineData("wait -1")]
+    [InlineData("wait 86401")]
+    [InlineData("press W 1e300")]
+    [InlineData("wait-scene 1 -5")]
+    public void ANumberOutsideTheRangeOfItsStepIsRefusedBeforeTheRun(string line)
+    {
+        var e = Assert.Throws<ScriptSyntaxException>(() => ScriptParser.Parse("wait 0\n" + line));
+        Assert.Equal(2, e.Line);
+        Assert.Contains("is outside", e.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("look -3600 90")]
+    [InlineData("look 3600 -90")]
+    [InlineData("drag -100000 100000 0 0 0 touch")]
+    [InlineData("pinch 640 360 0 100000 0")]
+    [InlineData("pad-stick right -1 1 86400")]
+    [InlineData("wait 0")]
+    [InlineData("wheel -1000")]
+    public void NumbersAtTheEndsOfTheirRangesAreTaken(string line) => Assert.Single(ScriptParser.Parse(line));
+
+    [Theory]
+    // line → the reason, with the build's scenes 0–6
+    [InlineData("press NoSuchKey", "not a key name")]
+    [InlineData("pad z", "not a pad control")]
+    [InlineData("load-scene 99", "scene 99 is not in the build list (0, 1, 2, 3, 4, 5, 6)")]
+    [InlineData("wait-scene 7", "scene 7 is not in the build list")]
+    [InlineData("expect-scene -1", "scene -1 is not in the build list")]
+    [InlineData("expect-log-count anything -1", "a count of -1")]
+    public void UnknownKeysPadsAndScenesAreRefusedBeforeTheRun(string line, string reason)
+    {
+        var e = Assert.Throws<ScriptSyntaxException>(() => ScriptParser.Parse("wait 0\n" + line, [0, 1, 2, 3, 4, 5, 6]));
+        Assert.Equal(2, e.Line);
+        Assert.Contains(reason, e.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("press Mouse0 0.1")]
+    [InlineData("pad RT 1")]
+    [InlineData("pad start")]
+    [InlineData("load-scene 6")]
+    public void KnownKeysPadsAndScenesAreTaken(string line) => Assert.Single(ScriptParser.Parse(line, [0, 1, 2, 3, 4, 5, 6]));
+
+    /// <summary>Only a regular file of at most a few MB is read: a device never ends, a pipe blocks.</summary>
+    [Theory]
+    [InlineData("link to a device", "is not a regular file")]
+    [InlineData("pipe", "is not a regular file")]
+    [InlineData("folder", "is a folder")]
+    [InlineData("file past 4 MB", "is larger than 4 MB")]
+    public void AScriptIsReadOnlyFromARegularFileOfAFewMegabytes(string what, string reason)
+    {
+        var folder = Directory.CreateTempSubdirectory("wildreach-script-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "s.txt");
+            switch (what)
+            {
+                case "link to a device":
+                    File.CreateSymbolicLink(path, "/dev/zero");
+                    break;
+                case "pipe":
+                    using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                        mkfifo.WaitForExit();
+                    break;
+                case "folder":
+                    Directory.CreateDirectory(path);
+                    break;
+                default:
+                    File.WriteAllText(path, "wait 0\n" + new string('#', ScriptParser.MaxFileBytes));
+                    break;
+            }
+            var e = Assert.Throws<InvalidDataException>(() => ScriptParser.ParseFile(path, [0]));
+            Assert.Contains(reason, e.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AScriptFileMayBeginWithAByteOrderMark()
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. "wait-scene 1\n"u8]);
+            Assert.Equal("wait-scene", Assert.Single(ScriptParser.ParseFile(path, [0, 1])).Verb);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

@@ -145,4 +145,119 @@ public class StoreFaultTests
         var third = game.RunScript(after);
         Assert.True(third.ExitCode == 0, third.ToString());
     }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+    }
+
+    /// <summary>What can stand where the log or the lock belongs: the log is left alone and the game plays on; a lock that cannot be taken stops the start.</summary>
+    [Theory]
+    // file, what is put there → exit status, what standard error says
+    [InlineData("wildreach.log", "link to /dev/full", 0, "wildreach.log cannot be written (it is not a regular file)")]
+    [InlineData("wildreach.log", "pipe", 0, "wildreach.log cannot be written (it is not a regular file)")]
+    [InlineData("wildreach.log", "folder", 0, "wildreach.log cannot be written (it is a folder)")]
+    [InlineData("wildreach.lock", "pipe", 2, "wildreach.lock cannot be taken")]
+    [InlineData("wildreach.lock", "folder", 2, "wildreach.lock cannot be taken")]
+    [InlineData("wildreach.lock", "link to /dev/full", 2, "wildreach.lock cannot be taken")]
+    public void ALogOrLockThatIsNoRegularFileNeitherHangsNorCrashesTheStart(string name, string what, int status, string said)
+    {
+        using var game = new GameProcess();
+        var path = Path.Combine(game.DataDir, name);
+        switch (what)
+        {
+            case "pipe":
+                MakeFifo(path);
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            default:
+                File.CreateSymbolicLink(path, "/dev/full");
+                break;
+        }
+
+        var result = game.Run(Patience, "--headless", "--scene", "1", "--frames", "60");
+
+        Assert.True(result.ExitCode == status, result.ToString());
+        Assert.Single(result.Errors.Split('\n'), l => l.Contains(said, StringComparison.Ordinal));
+        if (status == 2)
+            Assert.False(File.Exists(Path.Combine(game.DataDir, "prefs.json")));
+    }
+
+    /// <summary>The log on a full device while the store cannot be written either: the store's own failure path still runs to the end.</summary>
+    [Fact]
+    public void WithTheLogOnAFullDeviceTheStoresFailureStillShowsRetriesAndExitsThree()
+    {
+        using var game = new GameProcess();
+        File.CreateSymbolicLink(Path.Combine(game.DataDir, "wildreach.log"), "/dev/full");
+        Directory.CreateDirectory(Path.Combine(game.DataDir, "prefs.json"));
+        var script = Script(game, "save.txt", """
+            pref-set Coins int 5
+            wait-real 4
+            expect-log-count Progress cannot be saved 1
+            expect-active SaveProblemNotice/Strip
+            """);
+
+        var result = game.Run(Patience, "--headless", "--seed", "1", "--script", script);
+
+        Assert.True(result.ExitCode == 3, result.ToString());
+        Assert.Single(result.Errors.Split('\n'), l => l.StartsWith("wildreach: progress could not be saved", StringComparison.Ordinal));
+    }
+
+    /// <summary>Standard error closed (2&gt;&amp;-): the game runs to its end and the log file says why the console stayed quiet.</summary>
+    [Fact]
+    public void WithStandardErrorClosedTheGameRunsAndTheLogFileSaysSo()
+    {
+        using var game = new GameProcess();
+        var dll = Path.Combine(AppContext.BaseDirectory, "Wildreach.dll");
+        using var shell = Process.Start(new ProcessStartInfo("/bin/sh")
+        {
+            ArgumentList = { "-c", "exec dotnet \"$0\" --headless --scene 6 --frames 120 --data-dir \"$1\" 2>&-", dll, game.DataDir },
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        })!;
+        shell.StandardOutput.ReadToEnd();
+        Assert.True(shell.WaitForExit(Patience));
+
+        Assert.Equal(0, shell.ExitCode);
+        var log = File.ReadAllText(Path.Combine(game.DataDir, "wildreach.log"));
+        Assert.Contains("Standard error is closed: the log goes to this file only.", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("could not be written", log, StringComparison.Ordinal);
+        Assert.Contains("starting: scene 6", log, StringComparison.Ordinal);
+        // Nothing meant for standard error landed in a file the game opened in its place.
+        Assert.Matches(@"^\d+\n$", File.ReadAllText(Path.Combine(game.DataDir, "wildreach.lock")));
+        var prefs = Path.Combine(game.DataDir, "prefs.json");
+        if (File.Exists(prefs))
+            JsonDocument.Parse(File.ReadAllText(prefs)).Dispose();
+    }
+
+    /// <summary>One value that does not read throws nothing else away, and the player is told once on screen.</summary>
+    [Fact]
+    public void OneBadValueKeepsTheRestAndThePlayerIsToldWhereTheCopyIs()
+    {
+        using var game = new GameProcess();
+        var prefs = Path.Combine(game.DataDir, "prefs.json");
+        var original = "\uFEFF{\"ints\":{\"Coins\":\"abc\",\"Gold\":5},\"strings\":{\"YourName\":\"Ann\"}}";
+        File.WriteAllText(prefs, original, new System.Text.UTF8Encoding(false));
+        var script = Script(game, "kept.txt", """
+            wait-scene 1 10
+            expect-pref Gold 5
+            expect-pref YourName Ann
+            expect-text TotalGold 5
+            expect-text ShowName Ann
+            expect-active SaveProblemNotice/Strip
+            expect-log-count 1 value(s) could not be read 1
+            """);
+
+        var result = game.Run(Patience, "--headless", "--seed", "1", "--script", script);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var copy = Assert.Single(Directory.GetFiles(game.DataDir, "prefs.json.corrupt-*"));
+        Assert.Equal(new System.Text.UTF8Encoding(false).GetBytes(original), File.ReadAllBytes(copy));
+        using var stored = JsonDocument.Parse(File.ReadAllText(prefs));
+        Assert.Equal(5, stored.RootElement.GetProperty("ints").GetProperty("Gold").GetInt32());
+        Assert.Equal("Ann", stored.RootElement.GetProperty("strings").GetProperty("YourName").GetString());
+    }
 }

@@ -9,6 +9,7 @@ using Wildreach.Engine.Maths;
 using Wildreach.Engine.Platform;
 using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.UI;
+using Wildreach.Game.Camera;
 using Wildreach.Kit.FirstPerson;
 using Wildreach.Kit.Touch;
 
@@ -158,6 +159,8 @@ public sealed class ScriptDriver
                 return true;
             case "aim":
                 return Aim(s);
+            case "replay-shot":
+                return ReplayShot(s.Arg(0));
             case "move":
                 return Move(s);
             case "pointer-down":
@@ -453,26 +456,8 @@ public sealed class ScriptDriver
         return true;
     }
 
-    private static (KeyCode Button, GamepadAxis? Trigger) PadControl(string name) => name.ToLowerInvariant() switch
-    {
-        "a" => (GamepadLayout.A, null),
-        "b" => (GamepadLayout.B, null),
-        "x" => (GamepadLayout.X, null),
-        "y" => (GamepadLayout.Y, null),
-        "lb" => (GamepadLayout.LeftShoulder, null),
-        "rb" => (GamepadLayout.RightShoulder, null),
-        "back" => (GamepadLayout.Back, null),
-        "start" => (GamepadLayout.Start, null),
-        "ls" => (GamepadLayout.LeftStick, null),
-        "rs" => (GamepadLayout.RightStick, null),
-        "up" => (GamepadLayout.DpadUp, null),
-        "right" => (GamepadLayout.DpadRight, null),
-        "down" => (GamepadLayout.DpadDown, null),
-        "left" => (GamepadLayout.DpadLeft, null),
-        "lt" => (KeyCode.None, GamepadAxis.LeftTrigger),
-        "rt" => (KeyCode.None, GamepadAxis.RightTrigger),
-        _ => throw new StepFailure($"'{name}' is not a pad control (a b x y lb rb back start ls rs up right down left lt rt)"),
-    };
+    private static (KeyCode Button, GamepadAxis? Trigger) PadControl(string name) =>
+        PadNames.TryParse(name, out var control) ? control : throw new StepFailure($"'{name}' is not a pad control ({PadNames.All})");
 
     /// <summary>A stick held at (X, Y), up positive, for the seconds given.</summary>
     private bool PadStick(ScriptStep s)
@@ -524,6 +509,40 @@ public sealed class ScriptDriver
         return false;
     }
 
+    private ShotReplay? shotReplay;
+
+    /// <summary>
+    /// The hunter's shot replay plays a bullet from his view to the aim point of the object at <paramref name="path"/>,
+    /// as a killing shot of the rifle in hand; a replay under way is let finish first (so a script can chain them).
+    /// </summary>
+    private bool ReplayShot(string path)
+    {
+        // Looked up once, not on every frame the step waits: a bench measures those frames.
+        if (shotReplay is not { SceneObject.IsAlive: true })
+        {
+            shotReplay = loop.Objects.Where(o => o.IsAlive && o.ActiveInHierarchy).Select(o => o.GetComponent<ShotReplay>()).FirstOrDefault(r => r is not null)
+                ?? throw new StepFailure("there is no shot replay in this scene");
+        }
+        var replay = shotReplay;
+        if (replay.Playing)
+        {
+            if (RealElapsed > 30)
+                throw new StepFailure("the replay under way did not end");
+            return false;
+        }
+        var target = Find(path);
+        var from = Player().ViewPosition;
+        var to = AimPoint(target);
+        var distance = Vector3.Distance(from, to);
+        var gun = loop.Objects.Select(o => o.GetComponent<PlayerController>()?.currentWeapon).FirstOrDefault(w => w is not null);
+        var kind = target.GetComponent<IAnimalTarget>()?.Kind ?? target.Name;
+        replay.Play(new ShotRecord(from, to, distance, HitZone.Vitals, Killed: true, kind, target.Transform,
+            gun?.ballistics?.EnergyAt(distance) ?? 0f, gun?.ballistics?.VelocityAt(distance) ?? 0f, Rifle: true, gun?.weaponName ?? ""));
+        if (!replay.Playing)
+            throw new StepFailure("the replay did not start");
+        return true;
+    }
+
     /// <summary>
     /// An animal is aimed at the middle of its body (its largest solid hit box), so a shot from the side does not
     /// pass under its belly; anything else a little above its feet.
@@ -559,7 +578,7 @@ public sealed class ScriptDriver
     }
 
     private static bool ReportsDead(SceneObject o) =>
-        o.GetComponent<IAnimalTarget>() is { IsDead: true } || o.GetComponent<CharacterHealth>() is { isDead: true };
+        o.GetComponent<IAnimalTarget>() is { IsDead: true } || o.GetComponent<CharacterHealth>() is { Dying: true };
 
     private void ExpectPref(string key, string expected)
     {
@@ -724,7 +743,7 @@ public sealed class ScriptDriver
         var line = string.Create(CultureInfo.InvariantCulture,
             $"memory {Printable.Line(label)} real_s={loop.Clock.RealNowPrecise:0} managed_mb={GC.GetTotalMemory(false) / 1048576.0:0.0} rss_mb={Environment.WorkingSet / 1048576.0:0.0}");
         Log.Info(line);
-        Console.WriteLine(line);
+        Terminal.Out(line);
     }
 
     private sealed class StepFailure(string message) : Exception(message);

@@ -1,5 +1,8 @@
 using System.Globalization;
+using System.Text;
+using Wildreach.Engine.Input;
 using Wildreach.Engine.Logging;
+using Wildreach.Engine.Storage;
 
 namespace Wildreach.App.Scripting;
 
@@ -35,6 +38,7 @@ public static class ScriptParser
         ["type"] = new(0, 0, Shape.WordsThenText, "type TEXT"),
         ["look"] = new(2, 2, Shape.Words, "look YAW PITCH"),
         ["aim"] = new(1, 1, Shape.Words, "aim PATH | tag:TAG"),
+        ["replay-shot"] = new(1, 1, Shape.Words, "replay-shot PATH"),
         ["move"] = new(3, 3, Shape.Words, "move FORWARD RIGHT SECONDS"),
         ["pointer-down"] = new(2, 3, Shape.Words, "pointer-down X Y [touch]"),
         ["pointer-move"] = new(3, 3, Shape.Words, "pointer-move X Y SECONDS"),
@@ -66,7 +70,28 @@ public static class ScriptParser
         ["memory"] = new(0, 0, Shape.WordsThenText, "memory LABEL"),
     };
 
-    public static List<ScriptStep> Parse(string text)
+    /// <summary>Seconds a step may wait or hold: a day at most.</summary>
+    private const double LongestSeconds = 86400;
+
+    /// <summary>How far off the screen's corner a pointer or a swipe may go, in pixels.</summary>
+    private const double FarthestPixel = 100_000;
+
+    /// <summary>The most a script file may hold: far beyond any real script, and read before the run starts.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>Reads the script at <paramref name="path"/> (a regular file of at most <see cref="MaxFileBytes"/>) and parses it.</summary>
+    public static List<ScriptStep> ParseFile(string path, IReadOnlyCollection<int> scenes)
+    {
+        var bytes = BoundedFile.Read(path, MaxFileBytes) ?? throw new FileNotFoundException($"{Path.GetFileName(path)} does not exist");
+        return Parse(new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes).TrimStart('\uFEFF'), scenes);
+    }
+
+    /// <summary>
+    /// Parses a script. Every number is checked against the range its step uses, every key and pad control
+    /// by name, and, given the build's <paramref name="scenes"/>, every scene number, so that a script that
+    /// could never run fails before the start rather than half way.
+    /// </summary>
+    public static List<ScriptStep> Parse(string text, IReadOnlyCollection<int>? scenes = null)
     {
         var steps = new List<ScriptStep>();
         var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
@@ -75,7 +100,7 @@ public static class ScriptParser
             var line = StripComment(n + 1, lines[n]).Trim();
             if (line.Length == 0)
                 continue;
-            steps.Add(ParseLine(n + 1, line));
+            steps.Add(ParseLine(n + 1, line, scenes));
         }
         return steps;
     }
@@ -97,7 +122,7 @@ public static class ScriptParser
         return line;
     }
 
-    private static ScriptStep ParseLine(int number, string line)
+    private static ScriptStep ParseLine(int number, string line, IReadOnlyCollection<int>? scenes)
     {
         var space = line.IndexOfAny([' ', '\t']);
         var verbName = space < 0 ? line : line[..space];
@@ -135,94 +160,120 @@ public static class ScriptParser
                 break;
         }
         var step = new ScriptStep(number, verbName, args, line);
-        CheckNumbers(step);
+        CheckArguments(step, scenes);
         return step;
     }
 
     private static string Unquote(string s) =>
         s.Length >= 2 && s[0] == '"' && s[^1] == '"' ? s[1..^1].Replace("\\\"", "\"", StringComparison.Ordinal) : s;
 
-    private static void CheckNumbers(ScriptStep s)
+    private static void CheckArguments(ScriptStep s, IReadOnlyCollection<int>? scenes)
     {
-        void Number(int i)
+        ScriptSyntaxException Refused(string why) => new(s.Line, $"{why} ({Verbs[s.Verb].Usage})");
+        void Number(int i, double lo, double hi)
         {
             if (i >= s.Args.Count)
                 return;
             if (!double.TryParse(s.Args[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var n))
-                throw new ScriptSyntaxException(s.Line, $"'{Printable.Line(s.Args[i])}' is not a number ({Verbs[s.Verb].Usage})");
+                throw Refused($"'{Printable.Line(s.Args[i])}' is not a number");
             // A wait or a time-out of NaN or infinity would never end (or end at once).
             if (!double.IsFinite(n))
-                throw new ScriptSyntaxException(s.Line, $"'{Printable.Line(s.Args[i])}' is not a finite number ({Verbs[s.Verb].Usage})");
+                throw Refused($"'{Printable.Line(s.Args[i])}' is not a finite number");
+            // The game takes most of these as floats: 1e300 passes as a double and turns infinite there.
+            if (n < lo || n > hi)
+                throw Refused(string.Create(CultureInfo.InvariantCulture, $"'{Printable.Line(s.Args[i])}' is outside {lo}..{hi}"));
         }
-        void Whole(int i)
+        void Seconds(int i) => Number(i, 0, LongestSeconds);
+        void Pixel(int i) => Number(i, -FarthestPixel, FarthestPixel);
+        int? Whole(int i)
         {
-            if (i < s.Args.Count && !int.TryParse(s.Args[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
-                throw new ScriptSyntaxException(s.Line, $"'{Printable.Line(s.Args[i])}' is not a whole number ({Verbs[s.Verb].Usage})");
+            if (i >= s.Args.Count)
+                return null;
+            if (!int.TryParse(s.Args[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
+                throw Refused($"'{Printable.Line(s.Args[i])}' is not a whole number");
+            return n;
+        }
+        void Scene(int i)
+        {
+            if (Whole(i) is int n && scenes is not null && !scenes.Contains(n))
+                throw Refused($"scene {n} is not in the build list ({string.Join(", ", scenes.Order())})");
         }
         switch (s.Verb)
         {
             case "wait" or "wait-real":
-                Number(0);
+                Seconds(0);
                 break;
             case "wait-scene":
-                Whole(0);
-                Number(1);
+                Scene(0);
+                Seconds(1);
                 break;
-            case "wait-active" or "press" or "touch" or "pad":
-                Number(1);
+            case "wait-active" or "touch":
+                Seconds(1);
+                break;
+            case "press" when !KeyNames.TryParse(s.Args[0], out _):
+                throw Refused($"'{Printable.Line(s.Args[0])}' is not a key name");
+            case "pad" when !PadNames.TryParse(s.Args[0], out _):
+                throw Refused($"'{Printable.Line(s.Args[0])}' is not a pad control ({PadNames.All})");
+            case "press" or "pad":
+                Seconds(1);
                 break;
             case "expect-field-range":
-                Number(2);
-                Number(3);
+                Number(2, double.MinValue, double.MaxValue);
+                Number(3, double.MinValue, double.MaxValue);
                 break;
             case "expect-field-distance":
-                Number(3);
+                Number(3, 0, double.MaxValue);
                 break;
             case "swipe":
-                Number(1);
-                Number(2);
-                Number(3);
+                Pixel(1);
+                Pixel(2);
+                Seconds(3);
                 break;
             case "pad-stick" when s.Args[0] is not ("left" or "right"):
                 throw new ScriptSyntaxException(s.Line, $"pad-stick takes left or right, not '{Printable.Line(s.Args[0])}'");
             case "pad-stick":
-                Number(1);
-                Number(2);
-                Number(3);
+                Number(1, -1, 1);
+                Number(2, -1, 1);
+                Seconds(3);
                 break;
             case "look":
-                Number(0);
-                Number(1);
+                Number(0, -3600, 3600);
+                Number(1, -90, 90);
                 break;
             case "move":
-                Number(0);
-                Number(1);
-                Number(2);
+                Number(0, -1, 1);
+                Number(1, -1, 1);
+                Seconds(2);
                 break;
             case "pinch":
-                for (var i = 0; i < 5; i++)
-                    Number(i);
+                Pixel(0);
+                Pixel(1);
+                Number(2, 0, FarthestPixel);
+                Number(3, 0, FarthestPixel);
+                Seconds(4);
                 break;
             case "wheel":
-                Number(0);
+                Number(0, -1000, 1000);
                 break;
             case "pointer-down" or "pointer-move" or "drag":
-                var numbers = s.Verb == "drag" ? 5 : s.Verb == "pointer-move" ? 3 : 2;
-                for (var i = 0; i < numbers; i++)
-                    Number(i);
+                var points = s.Verb == "drag" ? 4 : 2;
+                for (var i = 0; i < points; i++)
+                    Pixel(i);
+                var numbers = s.Verb == "pointer-down" ? 2 : points + 1;
+                if (numbers > points)
+                    Seconds(points);
                 if (s.Args.Count > numbers && s.Args[numbers] != "touch")
-                    throw new ScriptSyntaxException(s.Line, $"'{s.Args[numbers]}' is not 'touch' ({Verbs[s.Verb].Usage})");
+                    throw Refused($"'{Printable.Line(s.Args[numbers])}' is not 'touch'");
                 break;
             case "expect-scene" or "load-scene":
-                Whole(0);
+                Scene(0);
                 break;
             case "expect-pref-range":
                 Whole(1);
                 Whole(2);
                 break;
-            case "expect-log-count":
-                Whole(1);
-                break;
+            case "expect-log-count" when Whole(1) < 0:
+                throw Refused($"a count of {s.Args[1]} lines");
             case "pref-set" when s.Args[1] is not ("int" or "string"):
                 throw new ScriptSyntaxException(s.Line, $"pref-set takes int or string, not '{Printable.Line(s.Args[1])}'");
             case "pref-set" when s.Args[1] == "int":

@@ -8,7 +8,6 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Rendering;
-using Wildreach.Game;
 using Wildreach.Game.Camera;
 using Wildreach.Game.Frontend;
 using Wildreach.Game.Story;
@@ -22,7 +21,8 @@ namespace Wildreach.Content.Player;
 /// <summary>
 /// The hunter: the player object with its controllers, the look pivot and the main camera with the
 /// weapon camera over it, the weapons root with every gun of the weapon order (from the gun table) and a
-/// grenade, the third-person figure, the HUD, the touch controls and the pause menu.
+/// grenade, the third-person figure, the HUD, the touch controls, the pause menu, and the log of his shots
+/// with the replay of the killing one.
 /// </summary>
 public static class PlayerRig
 {
@@ -49,7 +49,8 @@ public static class PlayerRig
         PlayerWeapons Weapons,
         PauseControl Pause,
         Hud Hud,
-        ShotLog Shots);
+        ShotLog Shots,
+        ShotReplay Replay);
 
     /// <summary>Builds the hunter standing at <paramref name="start"/>, offering <paramref name="offeredGuns"/> through rewarded ads.</summary>
     public static Parts Build(Pose start, IReadOnlyList<int> offeredGuns)
@@ -91,7 +92,8 @@ public static class PlayerRig
         var cameraControl = cameraObject.AddComponent<CameraControl>();
         cameraObject.AddComponent<AudioListener>();
         // Off while the hunt is played; the level hands the view to a death camera through it.
-        cameraObject.AddComponent<CameraDirector>().Enabled = false;
+        var director = cameraObject.AddComponent<CameraDirector>();
+        director.Enabled = false;
         ScreenEffect.AddTo(cameraObject);
         var weaponCamera = new SceneObject("WeaponCamera", cameraObject).AddComponent<Camera>();
         weaponCamera.Clear = CameraClear.DepthOnly;
@@ -127,7 +129,7 @@ public static class PlayerRig
         controller.voice = feet;
         controller.dieSnd = sounds.Get(SoundId.HumanDeath);
         controller.dieSndWater = sounds.Get(SoundId.PlayerDrown);
-        controller.Died += () => GameManager.CheckCompletor = CompletionFlag.FailureRequested;
+        StoryStageRules.Install(player.Engine);
         movement.mainObj = player;
         movement.look = look;
         movement.player = controller;
@@ -183,6 +185,7 @@ public static class PlayerRig
         weapons.GunOfSlot = [.. order.Select(g => g?.ShopIndex ?? -1), -1];
         weapons.changesnd = sounds.Get(SoundId.WeaponChange);
         weapons.GunImage = hud.GunImages;
+        weapons.FamilyHasGun = static (family, i) => GunTable.At(family, i) is not null;
         weapons.GunName_Txt = hud.GunName;
         weapons.GunName_String = [.. Enumerable.Range(0, hud.GunImages.Count).Select(i => GunTable.Guns.FirstOrDefault(g => g.ShopIndex == i)?.Name ?? "")];
         weapons.shotgunBtnImg = hud.ShotgunButton;
@@ -213,8 +216,11 @@ public static class PlayerRig
         model.firstPersonView = weaponCamera;
         cameraControl.playerModel = model;
 
+        var replay = ReplayView.Build(shots, director, weaponCamera);
+        replay.hideWhilePlaying.Add(hud.Canvas);
+
         controller.Teleport(start.Position + new Vector3(0f, movement.standEyeHeight, 0f), YawOf(start.Rotation), -2f);
-        return new Parts(player, controller, movement, look, cameraControl, weapons, pause, hud, shots);
+        return new Parts(player, controller, movement, look, cameraControl, weapons, pause, hud, shots, replay);
     }
 
     private sealed record WeaponContext(

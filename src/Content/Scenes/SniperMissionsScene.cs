@@ -21,7 +21,7 @@ public sealed class SniperMissionsScene() : LandscapeScene(new SavannaValley())
 {
     protected override void BuildContent(Landscape land)
     {
-        var stored = Prefs.GetInt(StagePrefs.MissionStage);
+        var stored = StagePrefs.Mission;
         var stage = MissionStages.Of(stored);
         var player = HuntContent.Build(land, [7, 8, 9], land.Places.Stages[stage.Index].Spawn, targetRange: false);
         var hud = player.Hud;
@@ -42,7 +42,7 @@ public sealed class SniperMissionsScene() : LandscapeScene(new SavannaValley())
         gm._elephant = hunt.Elephants;
         gm.HUDCanvas = markers;
         gm.ScopeImg = hud.Scope;
-        var screens = MissionPanels.Build(gm, canvas, hud.GamePanel, stage, Counting(manager), player.Pause.Resume);
+        var screens = MissionPanels.Build(gm, canvas, hud.GamePanel, stage, Counting(manager), player.Pause.Resume, player.Replay);
         if (hud.GamePanel.GetComponent<GunOfferCard>() is { } offer)
             offer.after = gm.StartBtn;
 
@@ -62,6 +62,7 @@ public sealed class SniperMissionsScene() : LandscapeScene(new SavannaValley())
         timer.Clock = screens.Clock;
         timer.Reason = screens.FailReason;
         timer.Animals = hunt.Playing;
+        screens.Report.timer = timer;
         player.Controller.Died += () => timer.Fail("The hunter did not make it back.");
 
         if (stage.Tutorial && M_GamerManager.GroupOf(stored) == MissionGroup.Stage1)

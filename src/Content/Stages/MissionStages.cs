@@ -40,8 +40,8 @@ public static class MissionStages
             [new("Zebras", Many(S.Zebra, 8)), new("RedDeer", [S.RedStag, S.RedHind, S.RedHind, S.RedHind], new Vector2(-20f, 16f))], 180f),
     ];
 
-    /// <summary>The stage with this number; a stored number outside the table plays the nearest stage in it.</summary>
-    public static MissionStage Of(int stage) => All[Math.Clamp(stage, 0, All.Count - 1)];
+    /// <summary>The stage with this number; the stored one reaches here held within the table by its reader, StagePrefs.Mission.</summary>
+    public static MissionStage Of(int stage) => All[stage];
 
     private static AnimalKind[] Many(AnimalKind species, int count) => [.. Enumerable.Repeat(species, count)];
 }

@@ -6,8 +6,11 @@ using Wildreach.Engine.UI;
 namespace Wildreach.Content.Ui;
 
 /// <summary>
-/// Tells the player, once, that progress cannot be saved and why: a strip at the top of the screen over
-/// every scene and ad, for <see cref="ShownSeconds"/>. It shows again only if saving recovers and fails anew.
+/// Tells the player what went wrong with the stored progress: once at the start when some of it could not
+/// be read (and where the copy is), and once when progress cannot be saved and why, each for
+/// <see cref="ShownSeconds"/> on a strip over every scene and ad. The save notice shows again only if
+/// saving recovers and fails anew. The strip sits in the gap between the menu's profile and its balances,
+/// so it covers neither.
 /// </summary>
 public sealed class SaveProblemNotice : Behaviour
 {
@@ -16,6 +19,7 @@ public sealed class SaveProblemNotice : Behaviour
     public const int SortOrder = 33000;
 
     private string? shownFor;
+    private bool loadProblemTold;
 
     public SceneObject Strip { get; set; } = null!;
 
@@ -27,8 +31,8 @@ public sealed class SaveProblemNotice : Behaviour
         var canvas = UiFactory.Canvas(ObjectName, SortOrder);
         canvas.RunsWhilePaused = true;
         canvas.KeepAcrossLoads();
-        var strip = UiFactory.Panel(canvas, "Strip", UiFactory.At(0.5f, 0f, 0f, 24f, 1500f, 92f), Palette.Danger, Palette.Danger.WithAlpha(0.9f), radius: 14f);
-        var message = UiFactory.Label(strip, "Message", "", 30f, r => r.Stretch(28f, 8f, 28f, 8f), bold: true);
+        var strip = UiFactory.Panel(canvas, "Strip", UiFactory.At(0.46f, 0f, 0f, 14f, 700f, 120f), Palette.Danger, Palette.Danger.WithAlpha(0.9f), radius: 14f);
+        var message = UiFactory.Label(strip, "Message", "", 26f, r => r.Stretch(22f, 8f, 22f, 8f), bold: true);
         // It informs; clicks go through to what lies under it.
         strip.GetComponent<Image>()!.RaycastTarget = false;
         message.RaycastTarget = false;
@@ -42,18 +46,34 @@ public sealed class SaveProblemNotice : Behaviour
     protected override void OnFrame()
     {
         var problem = Prefs.SaveProblem;
-        if (problem == shownFor)
-            return;
-        shownFor = problem;
-        Stop("Hide");
-        if (problem is null)
+        if (problem != shownFor)
         {
-            Strip.SetActive(false);
+            shownFor = problem;
+            if (problem is null)
+                Hide();
+            else
+                Show("Progress cannot be saved: " + problem);
             return;
         }
-        Message.Value = "Progress cannot be saved: " + problem;
+        if (!loadProblemTold && Prefs.LoadProblem is { } unread)
+        {
+            loadProblemTold = true;
+            Show(unread);
+        }
+    }
+
+    private void Show(string text)
+    {
+        Stop("Hide");
+        Message.Value = text;
         Strip.SetActive(true);
         Run(HideLater(), "Hide");
+    }
+
+    private void Hide()
+    {
+        Stop("Hide");
+        Strip.SetActive(false);
     }
 
     private IEnumerator<Wait> HideLater()

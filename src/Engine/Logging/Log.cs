@@ -7,15 +7,21 @@ namespace Wildreach.Engine.Logging;
 /// <summary>
 /// The engine's log: lines go to standard error and to <c>wildreach.log</c> in the data folder, and into
 /// the <see cref="LogBook"/> of the engine running on this thread. <see cref="Enabled"/> switches that
-/// engine's output off (nothing is written or kept).
+/// engine's output off (nothing is written or kept). The log never takes the game down: a line that one
+/// side cannot take (a full disk, a closed standard error) is dropped there and counted, and the first
+/// drop is said on the other side.
 /// </summary>
 public static class Log
 {
     private const string StampFormat = "yyyy-MM-dd'T'HH:mm:ss.fffzzz";
     private static readonly Lock Gate = new();
-    private static StreamWriter? file;
+    private static readonly UTF8Encoding Utf8 = new(false);
+    private static LogFile? file;
+    private static string? filePath;
     private static TextWriter? console = Console.Error;
     private static TimeProvider? clock;
+    private static int droppedFileLines;
+    private static int droppedConsoleLines;
 
     private static LogBook? Book => SystemSet.Current?.Get<LogBook>();
 
@@ -53,38 +59,72 @@ public static class Log
         Write(LogLevel.Error, $"Exception in {where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}", true);
     }
 
-    /// <summary>Also writes every line to <paramref name="path"/> (appending).</summary>
+    /// <summary>Lines the file could not take since it was opened.</summary>
+    public static int DroppedFileLines
+    {
+        get
+        {
+            lock (Gate)
+                return droppedFileLines;
+        }
+    }
+
+    /// <summary>Lines standard error (or the writer given to <see cref="SetConsole"/>) could not take.</summary>
+    public static int DroppedConsoleLines
+    {
+        get
+        {
+            lock (Gate)
+                return droppedConsoleLines;
+        }
+    }
+
+    /// <summary>
+    /// Also writes every line to <paramref name="path"/> (appending; a file grown past its bound becomes
+    /// the previous log beside it). A path that holds no regular file, or cannot be opened, is said on the
+    /// console and left alone.
+    /// </summary>
     public static void OpenFile(string path)
     {
         lock (Gate)
         {
-            file?.Dispose();
-            try
-            {
-                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false))
-                {
-                    AutoFlush = true,
-                };
-            }
-            catch (IOException)
-            {
-                file = null;
-            }
-            catch (UnauthorizedAccessException)
-            {
-                file = null;
-            }
+            CloseFileLocked();
+            file = LogFile.Open(path, out var problem);
+            filePath = path;
+            if (problem is not null)
+                WriteConsoleLocked($"[warn] The log file {path} cannot be written ({problem}); the log goes to standard error only.");
         }
     }
 
-    public static void CloseFile()
+    /// <summary>Opens the file over a stream already open (a device that refuses every write, in tests).</summary>
+    internal static void OpenFile(Stream stream, string name)
     {
         lock (Gate)
         {
-            file?.Dispose();
-            file = null;
+            CloseFileLocked();
+            file = LogFile.Over(stream);
+            filePath = name;
         }
+    }
+
+    /// <summary>Closes the file, first saying in it (or on the console) how many lines the other side dropped.</summary>
+    public static void CloseFile()
+    {
+        lock (Gate)
+            CloseFileLocked();
+    }
+
+    private static void CloseFileLocked()
+    {
+        if (droppedConsoleLines > 0)
+            WriteFileLocked(string.Create(CultureInfo.InvariantCulture, $"[warn] {droppedConsoleLines} log lines could not be written to standard error."));
+        if (droppedFileLines > 0)
+            WriteConsoleLocked(string.Create(CultureInfo.InvariantCulture, $"[warn] {droppedFileLines} log lines could not be written to {filePath}."));
+        file?.Dispose();
+        file = null;
+        filePath = null;
+        droppedFileLines = 0;
+        droppedConsoleLines = 0;
     }
 
     /// <summary>
@@ -127,9 +167,35 @@ public static class Log
         lock (Gate)
         {
             var line = prefix + text;
-            console?.WriteLine(line);
-            if (file is not null)
-                file.WriteLine(clock is null ? line : clock.GetLocalNow().ToString(StampFormat, CultureInfo.InvariantCulture) + " " + line);
+            if (!WriteConsoleLocked(line) && droppedConsoleLines++ == 0)
+                WriteFileLocked("[warn] Standard error cannot be written; its log lines are dropped and counted.");
+            if (!WriteFileLocked(line) && droppedFileLines++ == 0)
+                WriteConsoleLocked($"[warn] The log file {filePath} cannot be written; its lines are dropped and counted.");
         }
+    }
+
+    /// <summary>True when the line went out, or there is no console.</summary>
+    private static bool WriteConsoleLocked(string line)
+    {
+        if (console is null)
+            return true;
+        try
+        {
+            console.WriteLine(line);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>True when the line went out, or there is no file.</summary>
+    private static bool WriteFileLocked(string line)
+    {
+        if (file is null)
+            return true;
+        var stamped = (clock is null ? line : clock.GetLocalNow().ToString(StampFormat, CultureInfo.InvariantCulture) + " " + line) + "\n";
+        return file.TryWrite(Utf8.GetBytes(stamped));
     }
 }

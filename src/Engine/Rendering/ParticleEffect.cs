@@ -5,13 +5,16 @@ namespace Wildreach.Engine.Rendering;
 /// <summary>
 /// The particle systems of an object and its children, played and stopped together (a muzzle flash is a
 /// flash and a puff of smoke). With <see cref="DestroyWhenFinished"/> the object removes itself once
-/// every system has played out, so a one-shot effect can be spawned and forgotten.
+/// every system has played out, so a one-shot effect can be spawned and forgotten; with
+/// <see cref="HideWhenFinished"/> it deactivates itself instead, to be shown (and so played) again.
 /// </summary>
 public sealed class ParticleEffect : Behaviour
 {
     private ParticleSystem[] systems = [];
 
     public bool DestroyWhenFinished { get; set; }
+
+    public bool HideWhenFinished { get; set; }
 
     public IReadOnlyList<ParticleSystem> Systems => systems;
 
@@ -45,7 +48,11 @@ public sealed class ParticleEffect : Behaviour
 
     protected internal override void OnLateFrame()
     {
-        if (DestroyWhenFinished && IsFinished)
+        if (!IsFinished)
+            return;
+        if (DestroyWhenFinished)
             SceneObject.Destroy();
+        else if (HideWhenFinished)
+            SceneObject.SetActive(false);
     }
 }

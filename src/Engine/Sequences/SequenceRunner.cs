@@ -164,8 +164,12 @@ public sealed class SequenceRunner
 
     internal void StopOwned(ISequenceOwner owner, string? name, bool scheduledOnly = false)
     {
-        foreach (var seq in running.ToArray())
+        // By index up to the count at the call: a stop can start sequences (its waiters resume), which join
+        // the end of the list and are left alone, as a copy of it would leave them; nothing is removed here.
+        var n = running.Count;
+        for (var i = 0; i < n; i++)
         {
+            var seq = running[i];
             if (seq.Owner != owner || seq.IsDone)
                 continue;
             if (name is not null && seq.Name != name)
@@ -189,10 +193,10 @@ public sealed class SequenceRunner
     /// <summary>Stops every sequence whose owner <paramref name="holder"/> holds (deactivation or destroy).</summary>
     internal void StopHeldBy(object holder, bool includeScheduled = true)
     {
-        if (running.Count == 0)
-            return;
-        foreach (var seq in running.ToArray())
+        var n = running.Count;
+        for (var i = 0; i < n; i++)
         {
+            var seq = running[i];
             if (seq.IsDone || seq.Owner.Holder != holder)
                 continue;
             if (!includeScheduled && seq.IsScheduledCall)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Wildreach.Engine.Files;
 
 namespace Wildreach.Engine.Storage;
 
@@ -17,13 +18,15 @@ public sealed class DataFolderLock : IDisposable
 
     /// <summary>
     /// Takes the lock. <see cref="LockOutcome.InUse"/> when another process holds it;
+    /// <see cref="LockOutcome.Blocked"/> when something other than a regular file stands in its place
+    /// (looked at before opening: a pipe would block the open, and a folder takes no lock);
     /// <see cref="LockOutcome.Unavailable"/> when the folder cannot hold a lock file at all (then no one
     /// can save there, and the store says so when it tries).
     /// </summary>
     public static LockOutcome TryAcquire(string folder, out DataFolderLock? held)
     {
         held = null;
-        var path = System.IO.Path.Combine(folder, FileName);
+        var path = Path(folder);
         try
         {
             Directory.CreateDirectory(folder);
@@ -32,6 +35,8 @@ public sealed class DataFolderLock : IDisposable
         {
             return LockOutcome.Unavailable;
         }
+        if (PathInfo.Of(path) is { Kind: PathKind.Directory or PathKind.Special } or { Kind: PathKind.Missing, IsLink: true })
+            return LockOutcome.Blocked;
         FileStream stream;
         try
         {
@@ -57,13 +62,16 @@ public sealed class DataFolderLock : IDisposable
             stream.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
             stream.Flush();
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or NotSupportedException or UnauthorizedAccessException)
         {
             // The lock holds without the note.
         }
         held = new DataFolderLock(stream);
         return LockOutcome.Acquired;
     }
+
+    /// <summary>Where the lock of <paramref name="folder"/> lives.</summary>
+    public static string Path(string folder) => System.IO.Path.Combine(folder, FileName);
 
     public void Dispose() => stream.Dispose();
 }

@@ -1,15 +1,15 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Wildreach.Engine.Files;
 
 namespace Wildreach.Engine.Storage;
 
 /// <summary>
 /// The store as <c>prefs.json</c> in the data folder (or another file of its own beside it, such as the
 /// hunter's journal, kept the same way). Each write goes to a temporary file that is flushed
-/// to disk and then renamed over the old one, so a crash or a kill never leaves a torn file. Only a
-/// regular file up to <see cref="MaxFileBytes"/> is read: a real store never comes near that size, and
-/// a pipe, a device or a huge file would hang or exhaust the start.
+/// to disk and then renamed over the old one (the folder flushed after it), so a crash, a kill or a power
+/// cut never leaves a torn file. Only a regular file up to <see cref="MaxFileBytes"/> is read: a real
+/// store never comes near that size, and a pipe, a device or a huge file would hang or exhaust the start.
 /// </summary>
 public sealed class FilePrefsStorage : IPrefsStorage
 {
@@ -33,32 +33,8 @@ public sealed class FilePrefsStorage : IPrefsStorage
 
     private string TemporaryPath => FilePath + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + TemporarySuffix;
 
-    public string? Read()
-    {
-        var info = PathInfo.Of(FilePath);
-        switch (info.Kind)
-        {
-            case PathKind.Missing when info.IsLink:
-                throw new InvalidDataException($"{Name} is a link to nothing");
-            case PathKind.Missing:
-                return null;
-            case PathKind.Directory:
-                throw new InvalidDataException($"{Name} is a folder, not a file");
-            case PathKind.Special:
-                throw new InvalidDataException($"{Name} is not a regular file");
-        }
-        if (info.Length > MaxFileBytes)
-            throw new InvalidDataException($"{Name} is larger than {MaxFileBytes / (1024 * 1024)} MB");
-        using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-        using var content = new MemoryStream((int)info.Length);
-        var chunk = new byte[16 * 1024];
-        // No further than the limit, even if the file grew since it was looked at.
-        for (int n; content.Length <= MaxFileBytes && (n = stream.Read(chunk)) > 0;)
-            content.Write(chunk, 0, n);
-        if (content.Length > MaxFileBytes)
-            throw new InvalidDataException($"{Name} is larger than {MaxFileBytes / (1024 * 1024)} MB");
-        return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(content.GetBuffer(), 0, (int)content.Length);
-    }
+    public string? Read() =>
+        BoundedFile.Read(FilePath, MaxFileBytes) is { } bytes ? new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes) : null;
 
     public void Write(string text)
     {
@@ -72,16 +48,17 @@ public sealed class FilePrefsStorage : IPrefsStorage
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, FilePath, overwrite: true);
+            FolderSync.Sync(Folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temp);
-            throw new IOException(WhyNotWritable(e), e);
+            throw new IOException(WhyNotWritable(e, temp), e);
         }
     }
 
     /// <summary>Says in words a player can act on why the store could not be written.</summary>
-    private string WhyNotWritable(Exception e)
+    private string WhyNotWritable(Exception e, string temp)
     {
         if (File.Exists(Folder))
             return $"the data folder {Folder} is a file";
@@ -91,14 +68,20 @@ public sealed class FilePrefsStorage : IPrefsStorage
             return $"the data folder {Folder} cannot be created ({e.Message})";
         if (e is UnauthorizedAccessException)
             return $"the data folder {Folder} is not writable";
-        return e.Message;
+        // The player knows the folder, not the temporary file the system names.
+        var why = e.Message.Replace($" : '{temp}'", "", StringComparison.Ordinal).Replace(temp, Name, StringComparison.Ordinal);
+        return $"the data folder {Folder} cannot be written ({why})";
     }
 
-    public string? MoveAside()
+    public string? MoveAside() => PutAside(move: true);
+
+    public string? CopyAside() => PutAside(move: false);
+
+    private string? PutAside(bool move)
     {
         if (!File.Exists(FilePath))
             return null;
-#pragma warning disable RS0030 // The wall clock only names the file that was moved aside.
+#pragma warning disable RS0030 // The wall clock only names the file that was put aside.
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
 #pragma warning restore RS0030
         var target = FilePath + ".corrupt-" + stamp;
@@ -106,23 +89,22 @@ public sealed class FilePrefsStorage : IPrefsStorage
             target = FilePath + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
-            File.Move(FilePath, target);
+            if (move)
+                File.Move(FilePath, target);
+            else
+                File.Copy(FilePath, target);
             return target;
         }
-        catch (IOException)
-        {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
     }
 
     /// <summary>
-    /// Deletes the temporary files that runs killed in the middle of a save left behind: this run's own
-    /// name (left by an earlier run with the same process id) and those of processes that no longer run.
-    /// Returns how many went.
+    /// Deletes the temporary files that runs killed in the middle of a save left behind; returns how many
+    /// went. Only the holder of the folder's lock may call it: as the only writer, every temporary it finds
+    /// before its own first save is stale, whichever process's number it carries.
     /// </summary>
     public int ClearStaleTemporaries()
     {
@@ -132,31 +114,10 @@ public sealed class FilePrefsStorage : IPrefsStorage
         foreach (var path in Directory.EnumerateFiles(Folder, Name + ".*" + TemporarySuffix))
         {
             var id = System.IO.Path.GetFileName(path)[(Name.Length + 1)..^TemporarySuffix.Length];
-            if (!int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var pid))
-                continue;
-            if (pid != Environment.ProcessId && IsRunning(pid))
-                continue;
-            if (TryDelete(path))
+            if (int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out _) && TryDelete(path))
                 cleared++;
         }
         return cleared;
-    }
-
-    private static bool IsRunning(int pid)
-    {
-        try
-        {
-            using var process = Process.GetProcessById(pid);
-            return !process.HasExited;
-        }
-        catch (ArgumentException)
-        {
-            return false;
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
-        }
     }
 
     private static bool TryDelete(string path)

@@ -11,4 +11,7 @@ public interface IPrefsStorage
 
     /// <summary>Moves an unreadable file out of the way; returns where it went, or null.</summary>
     string? MoveAside();
+
+    /// <summary>Copies a file that could be read only in part beside it, the original left in place; returns where the copy went, or null.</summary>
+    string? CopyAside();
 }

@@ -9,4 +9,7 @@ public enum LockOutcome
 
     /// <summary>No lock file can be made there (the folder cannot be created or written).</summary>
     Unavailable,
+
+    /// <summary>Something that is no regular file (a folder, a pipe, a device) stands in the lock's place: the folder cannot be held.</summary>
+    Blocked,
 }

@@ -15,6 +15,8 @@ public sealed class MemoryPrefsStorage(string? initial = null) : IPrefsStorage
         Writes++;
     }
 
+    public string? CopyAside() => "(memory)";
+
     public string? MoveAside()
     {
         Text = null;

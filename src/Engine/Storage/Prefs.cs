@@ -28,4 +28,7 @@ public static class Prefs
 
     /// <summary>Why the last save failed, in words for the player; null while saves hold.</summary>
     public static string? SaveProblem => Store.SaveProblem;
+
+    /// <summary>What the player is told about stored progress that could not be read at the start; null when it all read.</summary>
+    public static string? LoadProblem => Store.LoadProblem;
 }

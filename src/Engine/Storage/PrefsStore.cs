@@ -45,19 +45,32 @@ public sealed class PrefsStore
 
     public int Count => ints.Count + strings.Count;
 
-    /// <summary>Reads the stored file; one that cannot be read is moved aside and the store starts empty.</summary>
+    /// <summary>
+    /// What the player is told once about the stored file as it was read (some values, or all of them,
+    /// could not be read, and where the copy is); null when it read well or was not there.
+    /// </summary>
+    public string? LoadProblem { get; private set; }
+
+    /// <summary>
+    /// Reads the stored file. A value that does not read as its kind is dropped and the rest kept (a copy
+    /// of the file as it was goes beside it); a file that cannot be read at all is moved aside and the
+    /// store starts empty.
+    /// </summary>
     public void Load()
     {
         ints.Clear();
         strings.Clear();
+        LoadProblem = null;
+        int dropped;
         try
         {
             var text = storage.Read();
-            if (text is not null)
-                Parse(text);
+            if (text is null)
+                return;
+            dropped = Parse(text);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException
-                                      or UnauthorizedAccessException or DecoderFallbackException or InvalidDataException)
+        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException
+                                      or DecoderFallbackException or InvalidDataException)
         {
             ints.Clear();
             strings.Clear();
@@ -66,25 +79,62 @@ public sealed class PrefsStore
             Log.Warning(moved is null
                 ? $"Preferences could not be read ({why}) nor moved aside; starting fresh."
                 : $"Preferences could not be read ({why}); moved aside to {moved}, starting fresh.");
+            LoadProblem = moved is null ? "Saved progress could not be read." : $"Saved progress could not be read; it was moved to {moved}.";
+            return;
         }
+        if (dropped == 0)
+            return;
+        var copy = storage.CopyAside();
+        var count = dropped.ToString(CultureInfo.InvariantCulture);
+        Log.Warning(copy is null
+            ? $"Preferences: {count} value(s) could not be read and were dropped, the rest kept; no copy of the file could be made."
+            : $"Preferences: {count} value(s) could not be read and were dropped, the rest kept; the file as it was is copied to {copy}.");
+        LoadProblem = copy is null ? "Some saved progress could not be read." : $"Some saved progress could not be read; a copy is at {copy}.";
     }
 
-    private void Parse(string text)
+    /// <summary>Takes in every value that reads as its kind; returns how many did not.</summary>
+    private int Parse(string text)
     {
-        using var doc = JsonDocument.Parse(text);
+        // A byte-order mark is how some editors begin a UTF-8 file.
+        using var doc = JsonDocument.Parse(text.AsMemory().TrimStart('\uFEFF'));
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
             throw new FormatException("the file is not a JSON object");
-        if (root.TryGetProperty("ints", out var i))
+        var dropped = 0;
+        foreach (var section in root.EnumerateObject())
         {
-            foreach (var p in i.EnumerateObject())
-                ints[p.Name] = p.Value.GetInt32();
+            switch (section.Name)
+            {
+                case "ints" when section.Value.ValueKind == JsonValueKind.Object:
+                    foreach (var p in section.Value.EnumerateObject())
+                    {
+                        if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var n))
+                            ints[p.Name] = n;
+                        else
+                            dropped++;
+                    }
+                    break;
+                case "strings" when section.Value.ValueKind == JsonValueKind.Object:
+                    foreach (var p in section.Value.EnumerateObject())
+                    {
+                        if (p.Value.ValueKind == JsonValueKind.String)
+                            strings[p.Name] = p.Value.GetString()!;
+                        else
+                            dropped++;
+                    }
+                    break;
+                case "ints" or "strings":
+                    dropped++;
+                    break;
+            }
         }
-        if (root.TryGetProperty("strings", out var s))
+        // A key holds one kind: one stored as both keeps its number.
+        foreach (var key in ints.Keys)
         {
-            foreach (var p in s.EnumerateObject())
-                strings[p.Name] = p.Value.GetString() ?? "";
+            if (strings.Remove(key))
+                dropped++;
         }
+        return dropped;
     }
 
     public int GetInt(string key) => GetInt(key, 0);

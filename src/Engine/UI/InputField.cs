@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Wildreach.Engine.Logging;
 
@@ -28,8 +29,8 @@ public sealed class InputField : Selectable
         set
         {
             var v = value ?? "";
-            if (CharacterLimit > 0 && v.Length > CharacterLimit)
-                v = v[..CharacterLimit];
+            if (CharacterLimit > 0)
+                v = TextCut.ToLength(v, CharacterLimit);
             if (v == text)
                 return;
             text = v;
@@ -50,17 +51,20 @@ public sealed class InputField : Selectable
 
     internal void Type(string typed)
     {
-        foreach (var ch in typed)
+        // A character at a time, so an emoji that does not fit is left out whole.
+        var elements = StringInfo.GetTextElementEnumerator(typed);
+        while (elements.MoveNext())
         {
-            if (!char.IsControl(ch))
-                Value = text + ch;
+            var element = elements.GetTextElement();
+            if (!char.IsControl(element[0]))
+                Value = text + element;
         }
     }
 
     internal void Backspace()
     {
         if (text.Length > 0)
-            Value = text[..^1];
+            Value = TextCut.WithoutLast(text);
     }
 
     internal void Focus()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildreach.Engine.Animation;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Timing;
+using Wildreach.Kit.FirstPerson;
 
 namespace Wildreach.Game.Animals;
 
@@ -124,6 +125,15 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
         hit.To(idle).AfterExitTime(0.9f).Over(0.15f);
         return c;
     }
+
+    /// <summary>
+    /// The controller of a predator that fights: driven like a combatant's, by "AnimState" (0 stand, 1 walk,
+    /// 2 run, 3 the crouched watch before a strike), the trigger "Attack" (the lunge of a bite or swipe) and
+    /// the bool "isDead".
+    /// </summary>
+    public static AnimatorController CreateCombatController() => CombatantController.Create("Predator",
+        [(QuadrupedStates.Idle, 3f), (QuadrupedStates.Walk, 1.1f), (QuadrupedStates.Run, 0.55f), (QuadrupedStates.Alert, 4f)],
+        (QuadrupedStates.Attack, 0.45f), (QuadrupedStates.Death, 1.2f));
 
     /// <summary>Takes the model's bones and remembers their build pose as the rest pose.</summary>
     public void Bind(QuadrupedBones bones)

@@ -136,6 +136,7 @@ public sealed class QuadrupedSkeleton
         QuadrupedStates.Graze => Grazing(t),
         QuadrupedStates.Alert => Alerted(t, context.LookBearing),
         QuadrupedStates.Hit => Stumbling(t),
+        QuadrupedStates.Attack => Lunging(t),
         QuadrupedStates.Death => Falling(t, context.FallSide, context.FallPitch),
         _ => default,
     };
@@ -277,6 +278,20 @@ public sealed class QuadrupedSkeleton
             HeadPitch = -8f,
             HeadYaw = Math.Clamp(bearing - neckYaw, -30f, 30f),
             TailPitch = -25f,
+        };
+    }
+
+    private static QuadrupedPose Lunging(float t)
+    {
+        var k = MathF.Sin(MathF.PI * Math.Clamp(t * 1.4f, 0f, 1f));
+        return new QuadrupedPose
+        {
+            BodyLift = -0.06f * k,
+            BodyForward = 0.28f * k,
+            BodyPitch = 5f * k,
+            NeckPitch = 14f * k,
+            HeadPitch = -16f * k,
+            TailPitch = -22f * k,
         };
     }
 

@@ -10,4 +10,7 @@ public static class QuadrupedStates
     public const string Alert = "Alert";
     public const string Hit = "Hit";
     public const string Death = "Death";
+
+    /// <summary>A predator's bite or swipe: a lunge with the head forward.</summary>
+    public const string Attack = "Attack";
 }

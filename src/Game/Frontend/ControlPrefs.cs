@@ -65,6 +65,9 @@ public static class ControlPrefs
 
     public static bool TouchControlsAlwaysShown => Prefs.GetInt(TouchControls) == 1;
 
+    /// <summary>The window mode the player chose, or null when none was chosen (the command line's stands); any stored value but 1 is windowed.</summary>
+    public static bool? FullscreenChoice => Prefs.HasKey(Fullscreen) ? Prefs.GetInt(Fullscreen) == 1 : null;
+
     /// <summary>Hands every binding to the touch-control layer: each action answers on the key the player chose.</summary>
     public static void ApplyBindings()
     {

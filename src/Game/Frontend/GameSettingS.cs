@@ -29,7 +29,7 @@ public class GameSettingS : Behaviour
     protected override void OnStart()
     {
         ApplyQuality(SettingsPrefs.QualityChoice);
-        ApplySound(Prefs.GetInt(SettingsPrefs.Sound));
+        ApplySound(SettingsPrefs.IsMuted ? 1 : 0);
         ChangeButtonColor();
     }
 
@@ -67,15 +67,10 @@ public class GameSettingS : Behaviour
                 LowBtn.Color = highlight;
                 break;
         }
-        switch (Prefs.GetInt(SettingsPrefs.Sound))
-        {
-            case 1:
-                SoundOn.Color = highlight;
-                break;
-            case 0:
-                SoundOff.Color = highlight;
-                break;
-        }
+        if (SettingsPrefs.IsMuted)
+            SoundOn.Color = highlight;
+        else
+            SoundOff.Color = highlight;
     }
 
     private static void ApplyQuality(int i)

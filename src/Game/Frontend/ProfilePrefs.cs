@@ -1,4 +1,5 @@
 using Wildreach.Engine.Storage;
+using Wildreach.Engine.UI;
 
 namespace Wildreach.Game.Frontend;
 
@@ -11,7 +12,11 @@ public static class ProfilePrefs
     /// <summary>Index of the chosen avatar picture.</summary>
     public const string Avatar = "Avatar";
 
-    public static string Name => Prefs.GetString(YourName);
+    /// <summary>The longest name the profile takes, in UTF-16 units.</summary>
+    public const int MaxNameLength = 20;
+
+    /// <summary>The hunter's name, cut to <see cref="MaxNameLength"/> at a whole character (a hand-edited store may hold more).</summary>
+    public static string Name => TextCut.ToLength(Prefs.GetString(YourName), MaxNameLength);
 
     /// <summary>The chosen avatar among <paramref name="avatars"/> pictures; a stored index outside them reads as the first.</summary>
     public static int AvatarIndex(int avatars)

@@ -2,7 +2,7 @@ using Wildreach.Engine.Storage;
 
 namespace Wildreach.Game.Frontend;
 
-/// <summary>The store keys of the graphics level, the sound switch and the captions (ints); values other than those listed are ignored.</summary>
+/// <summary>The store keys of the graphics level, the sound switch, the shot replay and the captions (ints); values other than those listed are ignored.</summary>
 public static class SettingsPrefs
 {
     /// <summary>1 high, 2 medium, 3 low; 0 = never chosen.</summary>
@@ -13,11 +13,19 @@ public static class SettingsPrefs
 
     /// <summary>1 = sound captions shown in the hunt, 0 (or never set) = none.</summary>
     public const string Captions = "Captions";
+    /// <summary>1 = every rifle kill replays its shot by itself; absent or 0 = only when asked for.</summary>
+    public const string ShotReplay = "ShotReplay";
 
     public const int LowQuality = 3;
 
     /// <summary>The chosen graphics level; a stored value outside 0–3 reads as never chosen.</summary>
     public static int QualityChoice => Prefs.GetInt(Quality) is var q && q >= 0 && q <= LowQuality ? q : 0;
+
+    /// <summary>Whether the sound is muted; any stored value but 1 plays it.</summary>
+    public static bool IsMuted => Prefs.GetInt(Sound) == 1;
+
+    /// <summary>Whether every rifle kill replays its shot by itself; any stored value but 1 leaves it to the button.</summary>
+    public static bool ReplaysEveryRifleKill => Prefs.GetInt(ShotReplay) == 1;
 
     /// <summary>Whether sounds are captioned; off until the player turns them on.</summary>
     public static bool CaptionsOn => Prefs.GetInt(Captions) == 1;

@@ -16,7 +16,10 @@ public static class RicochetProgress
 
     public static int Stars(int level) => Math.Clamp(Prefs.GetInt(StarsKey(level)), 0, MaxStars);
 
-    public static bool IsUnlocked(int level) => level >= 0 && level <= Prefs.GetInt(UnlockedKey);
+    /// <summary>The highest level open to play; a stored value below the first reads as the first.</summary>
+    public static int HighestUnlocked => Math.Max(0, Prefs.GetInt(UnlockedKey));
+
+    public static bool IsUnlocked(int level) => level >= 0 && level <= HighestUnlocked;
 
     public static int TotalStars(int levelCount)
     {
@@ -34,7 +37,7 @@ public static class RicochetProgress
     {
         if (stars > Stars(level))
             Prefs.SetInt(StarsKey(level), Math.Clamp(stars, 1, MaxStars));
-        if (Prefs.GetInt(UnlockedKey) < level + 1)
+        if (HighestUnlocked < level + 1)
             Prefs.SetInt(UnlockedKey, level + 1);
     }
 }

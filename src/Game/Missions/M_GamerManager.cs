@@ -9,6 +9,8 @@ using Wildreach.Engine.UI;
 using Wildreach.Game.Ads;
 using Wildreach.Game.Frontend;
 
+using Wildreach.Game.Camera;
+
 namespace Wildreach.Game.Missions;
 
 /// <summary>
@@ -97,6 +99,9 @@ public class M_GamerManager : Behaviour
     public AudioSource CountingSound = null!;
     public SceneObject DoubleRewardBtn = null!;
 
+    /// <summary>The replay of the killing shot, when the scene has one: the scoring waits while it plays.</summary>
+    public ShotReplay? Replay;
+
     /// <summary>Writes the mission into the hunter's journal when it ends; may be unset.</summary>
     public MissionJournal? Journal;
 
@@ -122,10 +127,10 @@ public class M_GamerManager : Behaviour
     protected override void OnStart()
     {
         NoOfEnimal = 1;
-        Top_Cash_Txt.Value = Number(Prefs.GetInt(BalancePrefs.Cash));
-        Top_Gold_Txt.Value = Number(Prefs.GetInt(BalancePrefs.MissionGold));
+        Top_Cash_Txt.Value = Number(BalancePrefs.Read(BalancePrefs.Cash));
+        Top_Gold_Txt.Value = Number(BalancePrefs.Read(BalancePrefs.MissionGold));
         Schedule(nameof(ShowStartBtn), ShowStartBtn, 2f);
-        var s = Prefs.GetInt(StagePrefs.MissionStage);
+        var s = StagePrefs.Mission;
         GroupObject(GroupOf(s)).SetActive(true);
         if (HasWolves(s))
         {
@@ -186,6 +191,8 @@ public class M_GamerManager : Behaviour
         GamePanel.SetActive(false);
         HUDCanvas.Hide();
         yield return Wait.Seconds(2f);
+        if (Replay is { Busy: true })
+            yield return Wait.Until(() => !Replay.Busy);
 
         KillBatch1.SetActive(true);
         yield return Wait.Seconds(0.2f);
@@ -245,13 +252,13 @@ public class M_GamerManager : Behaviour
         thisStageGold *= 2;
         MissionCash.Value = Number(thisStageCash);
         MissionGold.Value = Number(thisStageGold);
-        Top_Cash_Txt.Value = Number(Prefs.GetInt(BalancePrefs.Cash));
-        Top_Gold_Txt.Value = Number(Prefs.GetInt(BalancePrefs.MissionGold));
+        Top_Cash_Txt.Value = Number(BalancePrefs.Read(BalancePrefs.Cash));
+        Top_Gold_Txt.Value = Number(BalancePrefs.Read(BalancePrefs.MissionGold));
     }
 
     public void NextStage()
     {
-        Prefs.SetInt(StagePrefs.MissionStage, StageAfter(Prefs.GetInt(StagePrefs.MissionStage)));
+        Prefs.SetInt(StagePrefs.MissionStage, StageAfter(StagePrefs.Mission));
         Run(LoadNextStage(), nameof(LoadNextStage));
     }
 

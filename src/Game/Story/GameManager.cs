@@ -1,4 +1,5 @@
 using Wildreach.Engine.Core;
+using Wildreach.Kit.Cameras;
 
 namespace Wildreach.Game.Story;
 
@@ -19,4 +20,18 @@ public class GameManager : Behaviour
     [ThreadStatic]
     [ResetWhenEngineStarts]
     public static int EnemyCounter;
+
+    /// <summary>The main camera's director: off during play; on, it hands the view to the death camera.</summary>
+    public CameraDirector? CB;
+
+    /// <summary>The first-person weapons.</summary>
+    public SceneObject? WeaponManager;
+
+    /// <summary>The last kill's view: the director takes over and the weapons go.</summary>
+    public void DeathCam_Func()
+    {
+        if (CB is not null)
+            CB.Enabled = true;
+        WeaponManager.Hide();
+    }
 }

@@ -64,6 +64,9 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
     public Animator? CurWeaponObjAnimatorComponent;
     public Animator? CameraAnimatorComponent;
     public List<SceneObject> GunImage = [];
+
+    /// <summary>Whether a gun family's shop has a gun at an index: a stored choice it does not have reads as the family's first-run choice.</summary>
+    public Func<string, int, bool> FamilyHasGun = static (_, _) => false;
     public Text? GunName_Txt;
     public List<string> GunName_String = [];
     public Image? shotgunBtnImg;
@@ -351,7 +354,7 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
     /// <summary>The HUD's shotgun button: the saved shotgun.</summary>
     public void PickshotGun()
     {
-        var s = Prefs.GetInt(GunPrefs.Shotgun) + 1;
+        var s = GunPrefs.Chosen(GunPrefs.Shotgun, i => FamilyHasGun(GunPrefs.Shotgun, i)) + 1;
         if (WeaponAt(s) is { } w)
             w.haveWeapon = true;
         Run(SelectWeapon(s, false, false));
@@ -364,7 +367,7 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
     /// <summary>The HUD's sniper button: the saved sniper rifle.</summary>
     public void PickSniper()
     {
-        var s = Prefs.GetInt(GunPrefs.Sniper) + 5;
+        var s = GunPrefs.Chosen(GunPrefs.Sniper, i => FamilyHasGun(GunPrefs.Sniper, i)) + 5;
         if (WeaponAt(s) is { } w)
             w.haveWeapon = true;
         Run(SelectWeapon(s, false, false));

@@ -40,32 +40,9 @@ public sealed class BipedRig : PoseRig<BipedPose>
     /// <summary>The point of a lower arm that grips, in its own space.</summary>
     public Vector3 HandInLowerArm { get; set; } = new(0f, -0.31f, 0.01f);
 
-    public static AnimatorController CreateController()
-    {
-        var c = new AnimatorController("Biped")
-            .AddInt("AnimState")
-            .AddTrigger("Attack")
-            .AddBool("isDead");
-        var layer = c.AddLayer("Base");
-        var idle = layer.AddState(BipedStates.Idle, 3f);
-        var walk = layer.AddState(BipedStates.Walk, 1f);
-        var run = layer.AddState(BipedStates.Run, 0.6f);
-        var aim = layer.AddState(BipedStates.Aim, 2f);
-        var shoot = layer.AddState(BipedStates.Shoot, 0.35f, loop: false);
-        var death = layer.AddState(BipedStates.Death, 1.2f, loop: false);
-        shoot.IgnoresAnyState = true;
-        death.IgnoresAnyState = true;
-
-        layer.FromAnyState(death).WhenSet("isDead").Over(0.1f);
-        layer.FromAnyState(shoot).WhenSet("Attack").Over(0.05f);
-        layer.FromAnyState(idle).WhenEquals("AnimState", 0).Over(0.2f);
-        layer.FromAnyState(walk).WhenEquals("AnimState", 1).Over(0.2f);
-        layer.FromAnyState(run).WhenEquals("AnimState", 2).Over(0.15f);
-        layer.FromAnyState(aim).WhenEquals("AnimState", 3).Over(0.15f);
-        shoot.To(death).WhenSet("isDead").Over(0.1f);
-        shoot.To(aim).AfterExitTime(1f).Over(0.1f);
-        return c;
-    }
+    public static AnimatorController CreateController() => CombatantController.Create("Biped",
+        [(BipedStates.Idle, 3f), (BipedStates.Walk, 1f), (BipedStates.Run, 0.6f), (BipedStates.Aim, 2f)],
+        (BipedStates.Shoot, 0.35f), (BipedStates.Death, 1.2f));
 
     /// <summary>Takes the model's bones and remembers their build pose as the rest pose.</summary>
     public void Bind(BipedBones bones)

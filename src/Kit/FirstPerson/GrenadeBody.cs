@@ -74,9 +74,9 @@ public sealed class GrenadeBody : Behaviour, ICollisionEnterHandler
             var falloff = Math.Clamp(1f - Vector3.Distance(closest, at) / radius, 0f, 1f);
             var o = c.SceneObject;
             if (CharacterHealth.Of(o) is { } health && hurt.Add(health))
-                health.ApplyDamage(damage * falloff);
+                health.ApplyDamage(damage * falloff, new DamageHit(DamageKind.Explosion, at, Vector3.Normalize(closest - at + new Vector3(0f, 0.5f, 0f)) * force * falloff));
             if (o.GetComponentInParent<PlayerController>() is { } player && hurt.Add(player))
-                player.ApplyDamage(damage * 0.6f * falloff);
+                player.ApplyDamage(damage * 0.6f * falloff, at);
             if (o.GetComponentInParent<Breakable>() is { } breakable)
                 breakable.Shatter(Vector3.Normalize(closest - at + new Vector3(0f, 0.3f, 0f)));
             if (c.AttachedRigidBody is { UseGravity: true, IsKinematic: false } body && hurt.Add(body))

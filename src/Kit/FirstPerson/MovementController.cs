@@ -103,7 +103,15 @@ public sealed class MovementController : Behaviour
     /// <summary>World velocity, metres per second.</summary>
     public Vector3 velocity;
 
-    private CapsuleCollider? capsule;
+    /// <summary>The player's capsule (combatants aim at a quarter of its height).</summary>
+    public CapsuleCollider? capsule;
+
+    /// <summary>The collider of <see cref="leanObj"/>, what a combatant sees of a player leaning out from cover.</summary>
+    public Collider? leanCol;
+
+    /// <summary>Game time the player last let go of a carried object; combatants do not hear shots for a moment after it.</summary>
+    public float dropTime = float.NegativeInfinity;
+
     private PlayerInput? input;
     private float fallStartY;
     private float stepClock;
@@ -115,7 +123,8 @@ public sealed class MovementController : Behaviour
     protected override void OnCreate()
     {
         mainObj ??= SceneObject;
-        capsule = GetComponent<CapsuleCollider>();
+        capsule ??= GetComponent<CapsuleCollider>();
+        leanCol ??= leanObj?.GetComponent<Collider>();
         input = GetComponent<PlayerInput>();
         eyeHeight = standEyeHeight;
         SetCapsule(standHeight);

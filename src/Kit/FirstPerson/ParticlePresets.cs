@@ -8,9 +8,10 @@ namespace Wildreach.Kit.FirstPerson;
 /// <summary>
 /// Ready-made effects: a muzzle flash that lives on a gun and plays on every shot, and one-shot blood,
 /// dust, splinter, rock chip, splash, shard and explosion effects spawned where a shot or a grenade lands,
-/// which remove themselves when done. A shot's effects take a scale: thrown that much larger (sizes,
-/// speeds and the pull on them alike, so the same shape grows), they read as well through a scope at
-/// range as they do near.
+/// which remove themselves when done (blood and dust, the ones a fight raises all the time, hide to be
+/// shown again). A shot's effects take a scale: thrown that much larger (sizes, speeds and the pull on
+/// them alike, so the same shape grows), they read as well through a scope at range as they do near; a
+/// grown one is not kept for the next hit.
 /// </summary>
 public static class ParticlePresets
 {
@@ -68,6 +69,9 @@ public static class ParticlePresets
     /// <summary>A dark red spray and falling drops where a shot hits flesh, thrown along <paramref name="direction"/>.</summary>
     public static ParticleEffect Blood(Vector3 point, Vector3 direction, float scale = 1f)
     {
+        var pool = Pool();
+        if (scale == 1f && pool.Replay(nameof(Blood), point, direction) is { } again)
+            return again;
         using var batch = Batch();
         var o = At("Blood", point, direction);
         var spray = System(o, maxParticles: 16, duration: 0.05f);
@@ -92,24 +96,28 @@ public static class ParticlePresets
         drops.VelocityStretch = 0.035f;
         drops.StartColor = new ColorRange(new Color(0.3f, 0.01f, 0.01f), new Color(0.5f, 0.03f, 0.02f));
         drops.ColorOverLife = LateFade;
-        return Scaled(Effect(o, destroyWhenFinished: true), scale);
+        return Kept(pool, nameof(Blood), o, scale);
     }
 
     /// <summary>Brown puffs and grit kicked up where a shot hits the ground, thrown out along the surface's <paramref name="normal"/>.</summary>
     public static ParticleEffect Dust(Vector3 point, Vector3 normal, float scale = 1f)
     {
+        var pool = Pool();
+        if (scale == 1f && pool.Replay(nameof(Dust), point, normal) is { } again)
+            return again;
         using var batch = Batch();
         var o = At("Dust", point, normal);
         var puffs = System(o, maxParticles: 10, duration: 0.05f);
         puffs.AddBurst(0f, 8);
         puffs.StartLifetime = new FloatRange(1f, 1.8f);
         puffs.StartSpeed = new FloatRange(0.8f, 2.6f);
-        puffs.StartSize = new FloatRange(0.2f, 0.42f);
+        puffs.StartSize = new FloatRange(0.24f, 0.5f);
         puffs.SpreadAngle = 50f;
         puffs.ShapeRadius = 0.1f;
         puffs.Drag = 2.4f;
         puffs.Gravity = 0.3f;
-        puffs.StartColor = new ColorRange(new Color(0.6f, 0.5f, 0.36f, 0.75f), new Color(0.48f, 0.39f, 0.27f, 0.65f));
+        // Paler than the ground it comes off, so it reads against it far off.
+        puffs.StartColor = new ColorRange(new Color(0.86f, 0.79f, 0.66f, 0.95f), new Color(0.7f, 0.61f, 0.47f, 0.85f));
         puffs.SizeOverLife = new ParticleCurve((0f, 1f), (0.35f, 2.8f), (1f, 4f));
         puffs.ColorOverLife = new ParticleGradient((0f, Color.White), (0.4f, Color.White.WithAlpha(0.8f)), (1f, Transparent));
 
@@ -123,7 +131,7 @@ public static class ParticlePresets
         grit.VelocityStretch = 0.02f;
         grit.StartColor = new ColorRange(new Color(0.3f, 0.24f, 0.16f), new Color(0.42f, 0.34f, 0.24f));
         grit.ColorOverLife = LateFade;
-        return Scaled(Effect(o, destroyWhenFinished: true), scale);
+        return Kept(pool, nameof(Dust), o, scale);
     }
 
     /// <summary>White droplets thrown up and a ring of foam spreading on the water where a shot lands in it.</summary>
@@ -330,6 +338,10 @@ public static class ParticlePresets
         return Effect(o, destroyWhenFinished: true);
     }
 
+    /// <summary>A pooled kind's new effect: kept for the next hit at its own size, left to go when grown.</summary>
+    private static ParticleEffect Kept(EffectPool pool, string kind, SceneObject o, float scale) =>
+        scale == 1f ? pool.Keep(kind, Effect(o, destroyWhenFinished: false)) : Scaled(Effect(o, destroyWhenFinished: true), scale);
+
     /// <summary>Throws every system of <paramref name="effect"/> <paramref name="scale"/> times larger: the same shape, grown.</summary>
     private static ParticleEffect Scaled(ParticleEffect effect, float scale)
     {
@@ -346,8 +358,11 @@ public static class ParticlePresets
         return effect;
     }
 
-    private static ActivationBatch Batch() =>
-        (EngineLoop.Current ?? throw new InvalidOperationException("Particle effects need a running engine.")).BeginBatch();
+    private static EngineLoop Running => EngineLoop.Current ?? throw new InvalidOperationException("Particle effects need a running engine.");
+
+    private static ActivationBatch Batch() => Running.BeginBatch();
+
+    private static EffectPool Pool() => EffectPool.Of(Running);
 
     private static SceneObject At(string name, Vector3 point, Vector3 forward)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildreach.Engine.Audio;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Input;
+using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Timing;
 
 namespace Wildreach.Kit.FirstPerson;
@@ -41,6 +42,12 @@ public sealed class PlayerController : Behaviour, IScriptedPlayer
 
     /// <summary>Game time the player was last hurt.</summary>
     public float hurtTime = float.NegativeInfinity;
+
+    /// <summary>Where the last hit that had a source came from (the HUD shows its side).</summary>
+    public Vector3? hurtFrom;
+
+    /// <summary>How far the use control reaches a combatant the player talks to.</summary>
+    public float useReach = 3f;
 
     /// <summary>What the use control would do here ("Pick up …"), or empty.</summary>
     public string usePrompt = "";
@@ -83,12 +90,18 @@ public sealed class PlayerController : Behaviour, IScriptedPlayer
     }
 
     /// <summary>Takes damage; below 1 hit point the player dies.</summary>
-    public void ApplyDamage(float damage)
+    public void ApplyDamage(float damage) => Hurt(damage, null);
+
+    /// <summary>Takes damage dealt from <paramref name="from"/>; below 1 hit point the player dies.</summary>
+    public void ApplyDamage(float damage, Vector3 from) => Hurt(damage, from);
+
+    private void Hurt(float damage, Vector3? from)
     {
         if (IsDead || damage <= 0f)
             return;
         hitPoints -= damage;
         hurtTime = GameTime.Now;
+        hurtFrom = from;
         if (hitPoints < 1f)
             Die();
     }
@@ -133,6 +146,17 @@ public sealed class PlayerController : Behaviour, IScriptedPlayer
         }
         if (input.sprintPress || !canAim)
             zoomed = false;
+        if (input.usePress)
+            TalkTo();
+    }
+
+    /// <summary>The use control on a friendly combatant that takes orders gives it one.</summary>
+    private void TalkTo()
+    {
+        if (!Physics.Raycast(ViewPosition, ViewForward, out var hit, useReach, KitLayers.ShotMask) || hit.SceneObject is not { } struck)
+            return;
+        if (struck.GetComponentInParent<Combatant>() is { IsActiveAndEnabled: true, factionNum: 1, followOnUse: true } friend)
+            friend.CommandNPC();
     }
 
     private void Die()
@@ -147,6 +171,7 @@ public sealed class PlayerController : Behaviour, IScriptedPlayer
         movement?.Halt();
         if (input is not null)
             input.inputEnabled = false;
+        StageRules.Of(Engine).PlayerDied();
         Died?.Invoke();
     }
 }

@@ -44,7 +44,10 @@ public sealed class PlayerHud : Behaviour
     public SceneObject? reloadingLabel;
     public Image? healthFill;
     public Text? healthText;
-    /// <summary>A red frame round the screen (its strips) that flares when hurt and pulses when near death.</summary>
+    /// <summary>
+    /// A red frame round the screen (its strips: top, bottom, left, right) that flares when hurt, most on the
+    /// side the hit came from (top ahead, bottom behind), and pulses when near death.
+    /// </summary>
     public Image[] hurtEdges = [];
 
     /// <summary>What the use control would do here, with the key that does it.</summary>
@@ -112,9 +115,14 @@ public sealed class PlayerHud : Behaviour
         {
             var since = now - player.hurtTime;
             var low = player.hitPoints < player.maxHitPoints * 0.3f ? 0.25f + 0.1f * MathF.Sin(now * 5f) : 0f;
-            var alpha = MathF.Max(low, since < 0.6f ? 0.6f * (1f - since / 0.6f) : 0f);
-            foreach (var strip in hurtEdges)
-                strip.Color = strip.Color.WithAlpha(player.IsDead ? 0.7f : alpha);
+            var flare = since < 0.6f ? 0.6f * (1f - since / 0.6f) : 0f;
+            var from = HitSide();
+            for (var i = 0; i < hurtEdges.Length; i++)
+            {
+                var toward = from is { } side && i < StripSides.Length ? 0.2f + 0.8f * MathF.Max(0f, Vector2.Dot(StripSides[i], side)) : 1f;
+                var strip = hurtEdges[i];
+                strip.Color = strip.Color.WithAlpha(player.IsDead ? 0.7f : MathF.Max(low, flare * toward));
+            }
         }
     }
 
@@ -137,6 +145,22 @@ public sealed class PlayerHud : Behaviour
         // Fades over its last third.
         var fade = Math.Clamp((hitZoneTime - since) / (hitZoneTime / 3f), 0f, 1f);
         hitZoneText.Color = (player.hitKilled ? killColor : woundColor).WithAlpha(fade);
+    }
+
+    /// <summary>Which way the strips face in the view's plane: top ahead, bottom behind, left, right.</summary>
+    private static readonly Vector2[] StripSides = [new(0f, 1f), new(0f, -1f), new(-1f, 0f), new(1f, 0f)];
+
+    /// <summary>The direction of the last hit's source in the view's plane (x right, y ahead), or none.</summary>
+    public Vector2? HitSide()
+    {
+        if (player?.hurtFrom is not { } from)
+            return null;
+        var view = player.view ?? player.Transform;
+        var to = from - view.Position;
+        var forward = view.Forward;
+        var right = view.Right;
+        var side = new Vector2(Vector3.Dot(to, right), Vector3.Dot(to, new Vector3(forward.X, 0f, forward.Z)));
+        return side.LengthSquared() < 1e-6f ? null : Vector2.Normalize(side);
     }
 
     private void Spread(Weapon weapon)

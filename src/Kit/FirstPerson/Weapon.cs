@@ -121,6 +121,12 @@ public sealed class Weapon : Behaviour
     public bool sprintAnimState;
     public bool sprintState;
 
+    /// <summary>Game time the weapon last began firing (combatants within hearing hear it for a moment).</summary>
+    public float shootStartTime = float.NegativeInfinity;
+
+    /// <summary>Its shots are too quiet for combatants to hear.</summary>
+    public bool silentShots;
+
     /// <summary>Firing: within one shot's interval of the last shot.</summary>
     public bool shooting;
 
@@ -299,7 +305,7 @@ public sealed class Weapon : Behaviour
                 struck.GetComponentInParent<Breakable>()?.Shatter(direction);
                 break;
             case KitLayers.Combatant:
-                DamageCombatant(struck, amount);
+                DamageCombatant(hit, direction, amount);
                 break;
         }
 
@@ -307,6 +313,7 @@ public sealed class Weapon : Behaviour
         var forwarder = struck.GetComponent<IHitForwarder>();
         var target = animal ?? forwarder?.Target;
         var wasDying = target is { IsDying: true };
+        var zone = struck.GetComponent<HitBox>()?.ZoneAt(hit.Point) ?? HitZone.Body;
         if (animal is not null)
         {
             animal.ApplyDamage(amount);
@@ -318,9 +325,9 @@ public sealed class Weapon : Behaviour
             player?.UpdateHitTime();
         }
         if (target is not null && !wasDying)
-            Struck(hit, struck, target);
+            Told(hit, zone, target.IsDying, target.Kind, (target as Behaviour)?.Transform ?? struck.Transform);
 
-        DamageCombatant(struck, amount);
+        DamageCombatant(hit, direction, amount);
 
         // What broke has shown its shards; a ray's second cast leaves nothing.
         if (secondCast || struck.Layer == KitLayers.Breakable)
@@ -342,10 +349,8 @@ public sealed class Weapon : Behaviour
     public static float SeenAt(float distance) => Math.Clamp(distance / 35f, 1f, 8f);
 
     /// <summary>A living animal struck: the hit marker names the zone, the hit is heard at it, the log keeps it.</summary>
-    private void Struck(in RaycastHit hit, SceneObject struck, IAnimalTarget target)
+    private void Told(in RaycastHit hit, HitZone zone, bool killed, string kind, Transform animal)
     {
-        var zone = struck.GetComponent<HitBox>()?.ZoneAt(hit.Point) ?? HitZone.Body;
-        var killed = target.IsDying;
         player?.ShowHitZone(zone, killed);
         // A later pellet of the same charge is heard and logged only when it is the one that kills.
         if (meleeActive || (struckThisShot && !killed))
@@ -356,17 +361,20 @@ public sealed class Weapon : Behaviour
             AudioOneShot.At(clip, hit.Point, 1f, 600f);
         var eye = view ?? Transform;
         var muzzle = muzzleFlash?.Transform.Parent?.Position ?? eye.Position;
-        var root = (target as Behaviour)?.Transform ?? struck.Transform;
-        log?.Struck(new ShotRecord(muzzle, hit.Point, hit.Distance, zone, killed, target.Kind, root,
+        log?.Struck(new ShotRecord(muzzle, hit.Point, hit.Distance, zone, killed, kind, animal,
             ballistics?.EnergyAt(hit.Distance) ?? 0f, ballistics?.VelocityAt(hit.Distance) ?? 0f, projectileCount <= 1, weaponName));
     }
 
-    private void DamageCombatant(SceneObject struck, float amount)
+    private void DamageCombatant(in RaycastHit hit, Vector3 direction, float amount)
     {
-        if (CharacterHealth.Of(struck) is not { isDead: false } health)
+        if (CharacterHealth.Of(hit.SceneObject!) is not { Dying: false } health)
             return;
-        health.ApplyDamage(amount);
+        var kind = meleeActive ? DamageKind.Melee : DamageKind.Shot;
+        health.ApplyDamage(amount, new DamageHit(kind, hit.Point, direction * force, player?.Transform, hit.SceneObject));
         player?.UpdateHitTime();
+        // A four-legged combatant (a predator) is told by its zones as a huntable animal is.
+        if (hit.SceneObject!.GetComponent<HitBox>() is { } box)
+            Told(hit, box.ZoneAt(hit.Point), health.Dying, health.SceneObject.Name, health.Transform);
     }
 
     protected override void OnFrame()
@@ -442,6 +450,7 @@ public sealed class Weapon : Behaviour
     private void Shoot(float now)
     {
         lastShotTime = now;
+        shootStartTime = now;
         shooting = true;
         bulletsLeft--;
         struckThisShot = false;

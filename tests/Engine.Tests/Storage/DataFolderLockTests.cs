@@ -31,4 +31,27 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.Equal(LockOutcome.Unavailable, DataFolderLock.TryAcquire(data, out var held));
         Assert.Null(held);
     }
+
+    /// <summary>Looked at before it is opened: a pipe would block the start, and a folder would leave no lock at all.</summary>
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    [InlineData("link to a device")]
+    [InlineData("link to nothing")]
+    public void SomethingOtherThanAFileInTheLocksPlaceBlocksTheFolder(string what)
+    {
+        folder.Make(DataFolderLock.FileName, what);
+        Assert.Equal(LockOutcome.Blocked, DataFolderLock.TryAcquire(folder.Path, out var held));
+        Assert.Null(held);
+        Assert.Equal(LockOutcome.Blocked, DataFolderLock.TryAcquire(folder.Path, out _));
+    }
+
+    [Fact]
+    public void ALockFileLeftByAnEndedGameIsTakenAndNamesItsHolder()
+    {
+        File.WriteAllText(folder[DataFolderLock.FileName], "4242\nleft over\n");
+        Assert.Equal(LockOutcome.Acquired, DataFolderLock.TryAcquire(folder.Path, out var held));
+        held!.Dispose();
+        Assert.Equal(Environment.ProcessId + "\n", File.ReadAllText(folder[DataFolderLock.FileName]));
+    }
 }

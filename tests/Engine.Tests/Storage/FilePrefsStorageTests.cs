@@ -91,18 +91,17 @@ public sealed class FilePrefsStorageTests : IDisposable
         Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
     }
 
+    /// <summary>The lock holder is the only writer: a temporary it finds is stale, even one that names a running process.</summary>
     [Fact]
-    public void StaleTemporariesGoButARunningProcesssAndOtherFilesStay()
+    public void EveryTemporaryOfTheStoreGoesAndOtherFilesStay()
     {
         string Temp(long pid) => folder["prefs.json." + pid.ToString(CultureInfo.InvariantCulture) + ".tmp"];
-        var own = Temp(Environment.ProcessId);
-        var gone = Temp(int.MaxValue);
-        var running = Temp(1);
-        string[] kept = [running, folder["prefs.json"], folder["prefs.json.abc.tmp"], folder["other.tmp"], folder["prefs.json.corrupt-20250101-000000"]];
-        foreach (var path in kept.Append(own).Append(gone))
+        string[] stale = [Temp(Environment.ProcessId), Temp(int.MaxValue), Temp(1)];
+        string[] kept = [folder["prefs.json"], folder["prefs.json.abc.tmp"], folder["other.tmp"], folder["prefs.json.corrupt-20250101-000000"]];
+        foreach (var path in kept.Concat(stale))
             File.WriteAllText(path, "{}");
 
-        Assert.Equal(2, new FilePrefsStorage(folder.Path).ClearStaleTemporaries());
+        Assert.Equal(3, new FilePrefsStorage(folder.Path).ClearStaleTemporaries());
 
         Assert.Equal(kept.Order(StringComparer.Ordinal), Directory.GetFiles(folder.Path).Order(StringComparer.Ordinal));
     }
@@ -125,5 +124,16 @@ public sealed class FilePrefsStorageTests : IDisposable
         Assert.Null(journal.Read());
         Assert.Equal("{}", File.ReadAllText(folder["prefs.json"]));
         Assert.True(File.Exists(folder["prefs.json.2147483647.tmp"]));
+    }
+
+    /// <summary>Only a folder is flushed: a file or nothing at the path is refused, not flushed as if it were one.</summary>
+    [Theory]
+    [InlineData("folder", true)]
+    [InlineData("file", false)]
+    [InlineData("nothing", false)]
+    public void OnlyAFolderIsFlushed(string what, bool flushed)
+    {
+        var path = what == "nothing" ? folder["absent"] : folder.Make("target", what);
+        Assert.Equal(flushed, FolderSync.Sync(path));
     }
 }

@@ -82,8 +82,8 @@ public sealed class PrefsStoreTests : IDisposable
     [Theory]
     [InlineData("{ this is not json")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"ints\": {\"Coins\": \"lots\"}}")]
     [InlineData("")]
+    [InlineData("{\"ints\": {\"Coins\": 1}")]
     public void AnUnreadableFileIsMovedAsideWithOneLogLineAndTheGameStartsFresh(string content)
     {
         Directory.CreateDirectory(folder);
@@ -95,9 +95,59 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Single(Directory.GetFiles(folder, "prefs.json.corrupt-*"));
         Assert.Equal(content, File.ReadAllText(Directory.GetFiles(folder, "prefs.json.corrupt-*")[0]));
         Assert.Single(Log.Snapshot(), l => l.Text.Contains("moved aside", StringComparison.Ordinal));
+        Assert.StartsWith("Saved progress could not be read; it was moved to " + folder, store.LoadProblem, StringComparison.Ordinal);
         store.SetInt("fresh", 1);
         store.Flush();
         Assert.Equal(1, Open().GetInt("fresh"));
+    }
+
+    /// <summary>What a hand-edited or half-damaged file holds, and what of it is kept.</summary>
+    [Theory]
+    // file → ints and strings kept ("k=v;…"), values dropped
+    [InlineData("""{"ints":{"Coins":"abc","Gold":5},"strings":{"YourName":"Ann"}}""", "Gold=5", "YourName=Ann", 1)]
+    [InlineData("""{"ints":{"A":1.5,"B":2147483648,"C":-2147483648,"D":null,"E":[1]},"strings":{}}""", "C=-2147483648", "", 4)]
+    [InlineData("""{"ints":{"A":1},"strings":{"N":7,"M":"ok","O":{"x":1}}}""", "A=1", "M=ok", 2)]
+    [InlineData("""{"ints":"none","strings":{"N":"kept"}}""", "", "N=kept", 1)]
+    [InlineData("""{"ints":{"K":3},"strings":{"K":"both"}}""", "K=3", "", 1)]
+    [InlineData("""{"version":1,"ints":{"Gold":5},"strings":{"YourName":"Ann"},"extra":true}""", "Gold=5", "YourName=Ann", 0)]
+    public void OneBadValueIsDroppedAndTheRestKeptWithACopyOfTheFileAsItWas(string content, string ints, string strings, int dropped)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, FilePrefsStorage.FileName);
+        File.WriteAllText(path, content);
+
+        var store = Open();
+
+        static string Pairs(IEnumerable<string> keys, Func<string, string> value) => string.Join(";", keys.Select(k => k + "=" + value(k)));
+        var json = System.Text.Json.JsonDocument.Parse(store.Serialize()).RootElement;
+        Assert.Equal(ints, Pairs(json.GetProperty("ints").EnumerateObject().Select(p => p.Name), k => store.GetInt(k).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Equal(strings, Pairs(json.GetProperty("strings").EnumerateObject().Select(p => p.Name), k => store.GetString(k)));
+        Assert.Equal(content, File.ReadAllText(path));
+        var copies = Directory.GetFiles(folder, "prefs.json.corrupt-*");
+        if (dropped == 0)
+        {
+            Assert.Empty(copies);
+            Assert.Null(store.LoadProblem);
+            Assert.Empty(Log.Snapshot());
+            return;
+        }
+        Assert.Equal(content, File.ReadAllText(Assert.Single(copies)));
+        Assert.Equal($"Some saved progress could not be read; a copy is at {copies[0]}.", store.LoadProblem);
+        var line = Assert.Single(Log.Snapshot());
+        Assert.Contains($"{dropped} value(s) could not be read", line.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AByteOrderMarkAtTheStartIsReadPast()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, FilePrefsStorage.FileName), [0xEF, 0xBB, 0xBF, .. "{\"ints\":{\"Gold\":5}}"u8]);
+
+        var store = Open();
+
+        Assert.Equal(5, store.GetInt("Gold"));
+        Assert.Null(store.LoadProblem);
+        Assert.Empty(Directory.GetFiles(folder, "prefs.json.corrupt-*"));
     }
 
     [Fact]
@@ -167,5 +217,7 @@ public sealed class PrefsStoreTests : IDisposable
         }
 
         public string? MoveAside() => null;
+
+        public string? CopyAside() => null;
     }
 }

@@ -172,6 +172,28 @@ public class UILayoutTests
         Assert.False(field.IsFocused);
     }
 
+    [Theory]
+    // typed → kept with a limit of 5 units; then what one backspace leaves
+    [InlineData("abcd\U0001F98C", "abcd", "abc")]
+    [InlineData("abc\U0001F98C", "abc\U0001F98C", "abc")]
+    [InlineData("ab\U0001F44D\U0001F3FDz", "abz", "ab")]
+    [InlineData("a\U0001F44D\U0001F3FD", "a\U0001F44D\U0001F3FD", "a")]
+    [InlineData("e\u0301e\u0301e\u0301", "e\u0301e\u0301", "e\u0301")]
+    public void TheLimitAndBackspaceTakeWholeCharactersNeverHalfAnEmoji(string typed, string kept, string afterBackspace)
+    {
+        using var engine = new TestEngine();
+        InputField field;
+        using (engine.Loop.BeginBatch())
+        {
+            field = new SceneObject("field").AddComponent<InputField>();
+            field.CharacterLimit = 5;
+        }
+        field.Type(typed);
+        Assert.Equal(kept, field.Value);
+        field.Backspace();
+        Assert.Equal(afterBackspace, field.Value);
+    }
+
     private sealed class Keys : IInputSource
     {
         public string Typed = "";

@@ -199,5 +199,7 @@ public sealed class JournalTests
         }
 
         public string? MoveAside() => null;
+
+        public string? CopyAside() => null;
     }
 }

@@ -34,17 +34,19 @@ public class ProfileTests
     }
 
     [Theory]
-    [InlineData("Tom", 2)]
-    [InlineData("  Old Tom of the Ridge  ", 5)]
-    [InlineData("An extraordinarily long name for a hunter who likes to be noticed", 0)]
-    public void ASavedProfileIsShownUnchangedAtTheNextStart(string name, int avatar)
+    // stored name, avatar → the name shown: as stored, or cut to the field's 20 characters when a hand-edited store holds more
+    [InlineData("Tom", 2, "Tom")]
+    [InlineData("  Old Tom, Ridge  ", 5, "  Old Tom, Ridge  ")]
+    [InlineData("An extraordinarily long name for a hunter who likes to be noticed", 0, "An extraordinarily l")]
+    [InlineData("Nineteen characters\U0001F98C", 1, "Nineteen characters")]
+    public void ASavedProfileIsShownAtTheNextStart(string name, int avatar, string shown)
     {
         var (engine, profile) = Started(name, avatar);
         using (engine)
         {
             Assert.False(profile.LoginPanel.ActiveSelf);
-            Assert.Equal(name, profile.ShowName.Value);
-            Assert.Equal(name, profile.EnterName.Value);
+            Assert.Equal(shown, profile.ShowName.Value);
+            Assert.Equal(shown, profile.EnterName.Value);
             Assert.Same(profile.Avatar[avatar], profile.UserImage.Texture);
         }
     }

@@ -60,19 +60,20 @@ public sealed class SettingsTests
     }
 
     [Theory]
-    // stored sound (null: a fresh install) → volume after; the stored value stays or is written
-    [InlineData(null, 1f)]
-    [InlineData(0, 1f)]
-    [InlineData(1, 0f)]
-    [InlineData(5, 0.5f)]
-    public void TheStartAppliesTheStoredSound(int? sound, float volume)
+    // stored sound (null: a fresh install) → volume after and the value stored; any value but 1 plays
+    [InlineData(null, 1f, 0)]
+    [InlineData(0, 1f, 0)]
+    [InlineData(1, 0f, 1)]
+    [InlineData(5, 1f, 0)]
+    [InlineData(-1, 1f, 0)]
+    public void TheStartAppliesTheStoredSound(int? sound, float volume, int stored)
     {
         var (engine, _) = Started(sound: sound);
         using (engine)
         {
             Assert.Equal(volume, AudioListener.Volume);
             Assert.True(engine.Loop.Prefs.HasKey("Sound"));
-            Assert.Equal(sound ?? 0, engine.Loop.Prefs.GetInt("Sound"));
+            Assert.Equal(stored, engine.Loop.Prefs.GetInt("Sound"));
         }
     }
 

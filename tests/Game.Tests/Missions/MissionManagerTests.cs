@@ -36,7 +36,7 @@ public class MissionManagerTests
             Assert.All(f.Gm._wolf, w => Assert.Equal(wolves, w.ActiveSelf));
             Assert.All(f.Gm._elephant, e => Assert.Equal(elephants, e.ActiveSelf));
             Assert.Equal((MissionGroup)group, M_GamerManager.GroupOf(stage));
-            Assert.Equal(1, Log.CountContaining("Stage : " + stage));
+            Assert.Equal(1, Log.CountContaining("Stage : " + Math.Clamp(stage, 0, 14)));
         }
     }
 

@@ -327,14 +327,24 @@ public sealed class PlayerWeaponsTests
     }
 
     [Theory]
-    // stored shotgun and rifle → the slots the two buttons choose
+    // stored shotgun and rifle (null: absent, as in a folder the menu never saw) → the slots the two buttons
+    // choose; a choice the shop does not have is its family's first-run gun
     [InlineData(0, 6, 1, 11)]
     [InlineData(2, 9, 3, 14)]
-    public void TheShotgunAndSniperButtonsChooseTheSavedGunsAndLightUp(int shotgun, int sniper, int shotgunSlot, int sniperSlot)
+    [InlineData(null, null, 1, 11)]
+    [InlineData(-1, -1, 1, 11)]
+    [InlineData(6, 2, 1, 11)]
+    [InlineData(5, 14, 6, 19)]
+    [InlineData(int.MinValue, int.MaxValue, 1, 11)]
+    public void TheShotgunAndSniperButtonsChooseTheSavedGunsAndLightUp(int? shotgun, int? sniper, int shotgunSlot, int sniperSlot)
     {
         using var rig = HunterRig.Build(20, [], before: _ => { });
-        Prefs.SetInt(GunPrefs.Shotgun, shotgun);
-        Prefs.SetInt(GunPrefs.Sniper, sniper);
+        if (shotgun is int s)
+            Prefs.SetInt(GunPrefs.Shotgun, s);
+        if (sniper is int r)
+            Prefs.SetInt(GunPrefs.Sniper, r);
+        // The shop's indices: shotguns 0–5, rifles 6–9 and 14.
+        rig.Weapons.FamilyHasGun = (family, i) => family == GunPrefs.Shotgun ? i is >= 0 and <= 5 : i is >= 6 and <= 9 or 14;
         rig.PastStart();
         rig.Weapons.shotgunBtnImg = new Engine.Core.SceneObject("ShotgunBtn").AddComponent<Engine.UI.Image>();
         rig.Weapons.SniperBtnImg = new Engine.Core.SceneObject("SniperBtn").AddComponent<Engine.UI.Image>();

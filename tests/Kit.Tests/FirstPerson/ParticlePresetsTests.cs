@@ -8,7 +8,7 @@ using Xunit;
 
 namespace Wildreach.Kit.Tests.FirstPerson;
 
-/// <summary>The ready-made shot effects: a muzzle flash that waits on the gun, one-shot effects that clean up after themselves.</summary>
+/// <summary>The ready-made shot effects: a muzzle flash that waits on the gun, one-shot effects that clean up after themselves or wait hidden for the next hit.</summary>
 public sealed class ParticlePresetsTests : IDisposable
 {
     private readonly TestEngine engine = new();
@@ -18,9 +18,9 @@ public sealed class ParticlePresetsTests : IDisposable
     [Fact]
     public void AnEffectThatDestroysItselfGoesOnceEverySystemHasFinished()
     {
-        var effect = ParticlePresets.Dust(Vector3.Zero, Vectors.Up);
+        var effect = ParticlePresets.Splash(Vector3.Zero);
         var systems = effect.Systems;
-        Assert.Equal(2, systems.Count);
+        Assert.Equal(3, systems.Count);
 
         engine.Step();
         Assert.All(systems, s => Assert.True(s.ParticleCount > 0));
@@ -62,7 +62,24 @@ public sealed class ParticlePresetsTests : IDisposable
         engine.Step();
 
         Assert.All(effects, e => Assert.True(e.Systems.Sum(s => s.ParticleCount) > 10, e.Name));
-        engine.StepUntil(() => effects.All(e => !e.SceneObject.IsAlive), maxSeconds: 5);
+        engine.StepUntil(() => effects.All(e => !e.SceneObject.IsShown()), maxSeconds: 5);
         Assert.Empty(engine.Loop.Render.ParticleSystems);
+    }
+
+    [Fact]
+    public void TheNextHitShowsAPlayedOutDustOrBloodAgainWhereItLands()
+    {
+        var first = ParticlePresets.Dust(Vector3.Zero, Vectors.Up);
+        var meanwhile = ParticlePresets.Dust(Vector3.One, Vectors.Up);
+        Assert.NotSame(first, meanwhile);
+        engine.StepUntil(() => !first.SceneObject.ActiveSelf && !meanwhile.SceneObject.ActiveSelf, maxSeconds: 5);
+        Assert.True(first.SceneObject.IsAlive);
+
+        var again = ParticlePresets.Dust(new Vector3(3f, 0f, 4f), Vectors.Up);
+        Assert.True(again == first || again == meanwhile);
+        Assert.Equal(new Vector3(3f, 0f, 4f), again.Transform.Position);
+        engine.Step();
+        Assert.True(again.Systems.Sum(s => s.ParticleCount) > 10);
+        Assert.NotSame(again, ParticlePresets.Blood(Vector3.Zero, Vectors.Forward));
     }
 }

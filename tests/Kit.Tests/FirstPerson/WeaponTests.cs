@@ -168,6 +168,24 @@ public sealed class WeaponTests : IDisposable
     }
 
     [Theory]
+    // hit points before the 20-damage shot (taken twice on the combatants' layer) → whether the marker says it killed
+    [InlineData(1000f, false)]
+    [InlineData(30f, true)]
+    public void A_four_legged_combatant_is_told_by_the_zone_struck_as_an_animal_is(float hitPoints, bool killed)
+    {
+        var log = Log();
+        var wolf = new SceneObject("Wolf");
+        var health = wolf.AddComponent<CharacterHealth>();
+        health.hitPoints = hitPoints;
+        var leg = Target(10f, "Leg", wolf);
+        leg.Layer = KitLayers.Combatant;
+        leg.AddComponent<HitBox>().Part = HitBoxPart.Leg;
+        weapon.HitObject(HitOn(10f), Vectors.Forward, secondCast: false);
+        Assert.Equal((HitZone.Leg, killed), (player.hitZone, player.hitKilled));
+        Assert.Equal(killed, log.KillingShot is { Species: "Wolf" });
+    }
+
+    [Theory]
     // tag, second cast → the blood, dust and bullet marks left behind
     [InlineData("Untagged", false, 0, 1, 1)]
     [InlineData(KitTags.Flesh, false, 1, 0, 0)]

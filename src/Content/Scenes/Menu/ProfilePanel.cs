@@ -26,7 +26,7 @@ internal static class ProfilePanel
 
         Label(card, "NameCaption", "NAME", 24f, r => r.Place(new(0f, 0f), new(420f, 130f), new(300f, 32f)), TextAlign.Left, Palette.Amber, bold: true);
         profile.EnterName = TextField(card, "EnterName", "Your hunter's name", r => r.Place(new(0f, 0f), new(420f, 166f), new(500f, 84f)));
-        profile.EnterName.CharacterLimit = 20;
+        profile.EnterName.CharacterLimit = ProfilePrefs.MaxNameLength;
         Button(card, "SaveNameBtn", "SAVE", r => r.Place(new(0f, 0f), new(936f, 166f), new(190f, 84f)), profile.SaveName);
 
         Label(card, "AvatarCaption", "CHOOSE AN AVATAR", 24f, r => r.Place(new(0f, 0f), new(420f, 276f), new(500f, 32f)), TextAlign.Left, Palette.Amber, bold: true);

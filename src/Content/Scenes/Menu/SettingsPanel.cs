@@ -7,7 +7,7 @@ using static Wildreach.Content.Ui.UiFactory;
 
 namespace Wildreach.Content.Scenes.Menu;
 
-/// <summary>The settings: graphics level, sound, fullscreen, the on-screen controls, sound captions, look sensitivity, inverted look and the key bindings.</summary>
+/// <summary>The settings: graphics level, sound, fullscreen, the on-screen controls, the shot replay, sound captions, look sensitivity, inverted look and the key bindings.</summary>
 internal static class SettingsPanel
 {
     /// <summary>The highlight of the chosen graphics level and sound setting: the game's amber.</summary>
@@ -15,7 +15,7 @@ internal static class SettingsPanel
 
     public static SceneObject Build(SceneObject canvas, GameSettingS settings, ControlSettings controls, MenuManager menu)
     {
-        var (root, card) = Modal(canvas, "SettingsPanel", "SETTINGS", 1560f, 1000f);
+        var (root, card) = Modal(canvas, "SettingsPanel", "SETTINGS", 1560f, 1050f);
         var close = DarkButton(card, "CloseBtn", "", r => r.Place(new(1f, 0f), new(-26f, 26f), new(68f, 68f)), () =>
         {
             root.SetActive(false);
@@ -44,10 +44,11 @@ internal static class SettingsPanel
         controls.TouchControlsValue = Toggle(card, "ToggleTouchControlsBtn", 504f, 652f, controls.ToggleTouchControls);
         Label(card, "TouchHint", "Auto: they appear when a finger touches the screen.", 22f,
             r => r.Place(new(0f, 0f), new(60f, 740f), new(646f, 40f)), TextAlign.TopLeft, Palette.TextDim);
-        Label(card, "CaptionsCaption", "Sound captions", 28f, r => r.Place(new(0f, 0f), new(60f, 800f), new(420f, 76f)), TextAlign.Left);
-        controls.CaptionsValue = Toggle(card, "ToggleCaptionsBtn", 504f, 800f, controls.ToggleCaptions);
-        Label(card, "CaptionsHint", "In the hunt: shots, calls and voices in words, on the side they came from.", 22f,
-            r => r.Place(new(0f, 0f), new(60f, 888f), new(646f, 40f)), TextAlign.TopLeft, Palette.TextDim);
+        Section(card, "HuntCaption", "HUNTING", 60f, 812f);
+        Label(card, "ShotReplayCaption", "Replay every rifle kill", 28f, r => r.Place(new(0f, 0f), new(60f, 852f), new(420f, 76f)), TextAlign.Left);
+        controls.ShotReplayValue = Toggle(card, "ToggleShotReplayBtn", 504f, 852f, controls.ToggleShotReplay);
+        Label(card, "CaptionsCaption", "Sound captions", 28f, r => r.Place(new(0f, 0f), new(60f, 944f), new(420f, 64f)), TextAlign.Left);
+        controls.CaptionsValue = Toggle(card, "ToggleCaptionsBtn", 504f, 944f, controls.ToggleCaptions, height: 64f);
 
         Section(card, "ControlsCaption", "CONTROLS", 800f, 132f);
         Label(card, "SensitivityCaption", "Look sensitivity", 28f, r => r.Place(new(0f, 0f), new(800f, 168f), new(420f, 44f)), TextAlign.Left);

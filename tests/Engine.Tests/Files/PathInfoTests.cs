@@ -1,7 +1,8 @@
-using Wildreach.Engine.Storage;
+using Wildreach.Engine.Files;
+using Wildreach.Engine.Tests.Storage;
 using Xunit;
 
-namespace Wildreach.Engine.Tests.Storage;
+namespace Wildreach.Engine.Tests.Files;
 
 public sealed class PathInfoTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Wildreach.Engine.Storage;
+namespace Wildreach.Engine.Files;
 
 /// <summary>
 /// What a path names (links followed) and its size, found without opening it: opening a pipe blocks

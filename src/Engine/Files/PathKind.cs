@@ -1,4 +1,4 @@
-namespace Wildreach.Engine.Storage;
+namespace Wildreach.Engine.Files;
 
 /// <summary>What a path names, as far as reading a stored file is concerned.</summary>
 internal enum PathKind
