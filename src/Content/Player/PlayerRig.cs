@@ -124,6 +124,7 @@ public static class PlayerRig
         controller.movement = movement;
         controller.look = look;
         controller.input = input;
+        controller.aimStyle = ControlPrefs.Aim;
         controller.view = cameraObject.Transform;
         controller.weaponObj = root;
         controller.voice = feet;

@@ -5,6 +5,8 @@ using Wildreach.Engine.Storage;
 using Wildreach.Engine.Timing;
 using Wildreach.Engine.UI;
 
+using Wildreach.Kit.FirstPerson;
+
 namespace Wildreach.Game.Frontend;
 
 /// <summary>
@@ -20,6 +22,9 @@ public class ControlSettings : Behaviour
     public Slider SensitivitySlider = null!;
     public Text SensitivityValue = null!;
     public Text InvertLookValue = null!;
+
+    /// <summary>Shows how the aim control works; may be unset.</summary>
+    public Text? AimValue;
 
     /// <summary>Shows whether sounds are captioned; may be unset.</summary>
     public Text? CaptionsValue;
@@ -57,6 +62,13 @@ public class ControlSettings : Behaviour
     {
         var p = Math.Clamp((int)MathF.Round(percent), ControlPrefs.MinSensitivityPercent, ControlPrefs.MaxSensitivityPercent);
         Prefs.SetInt(ControlPrefs.MouseSensitivity, p);
+        Refresh();
+    }
+
+    /// <summary>Steps the aim control's way on: each gun's own, hold, toggle.</summary>
+    public void NextAimStyle()
+    {
+        Prefs.SetInt(ControlPrefs.AimMode, ((int)ControlPrefs.Aim + 1) % 3);
         Refresh();
     }
 
@@ -155,6 +167,12 @@ public class ControlSettings : Behaviour
         SensitivityValue.Value = MenuManager.Number(ControlPrefs.SensitivityPercent) + "%";
         InvertLookValue.Value = ControlPrefs.IsLookInverted ? "ON" : "OFF";
         CaptionsValue?.Value = SettingsPrefs.CaptionsOn ? "ON" : "OFF";
+        AimValue?.Value = ControlPrefs.Aim switch
+        {
+            AimStyle.Hold => "HOLD",
+            AimStyle.Toggle => "TOGGLE",
+            _ => "BY GUN",
+        };
         FullscreenValue.Value = Device.Fullscreen ? "ON" : "OFF";
         TouchControlsValue.Value = ControlPrefs.TouchControlsAlwaysShown ? "ALWAYS" : "AUTO";
         ShotReplayValue.Value = SettingsPrefs.ReplaysEveryRifleKill ? "ON" : "OFF";

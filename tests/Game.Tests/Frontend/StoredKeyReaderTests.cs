@@ -3,6 +3,7 @@ using Wildreach.Engine.Input;
 using Wildreach.Game.Frontend;
 using Wildreach.Game.Minigame2D;
 using Wildreach.Game.Tests.Support;
+using Wildreach.Kit.FirstPerson;
 using Xunit;
 
 namespace Wildreach.Game.Tests.Frontend;
@@ -45,6 +46,7 @@ public class StoredKeyReaderTests
         [ProfilePrefs.Avatar] = (ProfilePrefs.Avatar, () => ProfilePrefs.AvatarIndex(6)),
         [ControlPrefs.MouseSensitivity] = (ControlPrefs.MouseSensitivity, () => ControlPrefs.SensitivityPercent),
         [ControlPrefs.InvertLook] = (ControlPrefs.InvertLook, () => ControlPrefs.IsLookInverted),
+        [ControlPrefs.AimMode] = (ControlPrefs.AimMode, () => ControlPrefs.Aim),
         [ControlPrefs.Fullscreen] = (ControlPrefs.Fullscreen, () => ControlPrefs.FullscreenChoice ?? (object)"unchosen"),
         [ControlPrefs.TouchControls] = (ControlPrefs.TouchControls, () => ControlPrefs.TouchControlsAlwaysShown),
         [ControlPrefs.BindingPrefix] = ("Bind_Jump", () => ControlPrefs.KeyFor(ControlPrefs.Bindings.Single(b => b.Action == "Jump"))),
@@ -83,6 +85,8 @@ public class StoredKeyReaderTests
         { ProfilePrefs.Avatar, 5, 5 }, { ProfilePrefs.Avatar, 6, 0 }, { ProfilePrefs.Avatar, Low, 0 },
         { ControlPrefs.MouseSensitivity, null, 100 }, { ControlPrefs.MouseSensitivity, Low, 20 }, { ControlPrefs.MouseSensitivity, High, 300 },
         { ControlPrefs.InvertLook, 1, true }, { ControlPrefs.InvertLook, 2, false },
+        { ControlPrefs.AimMode, null, AimStyle.ByGun }, { ControlPrefs.AimMode, 1, AimStyle.Hold }, { ControlPrefs.AimMode, 2, AimStyle.Toggle },
+        { ControlPrefs.AimMode, 3, AimStyle.ByGun }, { ControlPrefs.AimMode, -1, AimStyle.ByGun }, { ControlPrefs.AimMode, "2", AimStyle.ByGun },
         { ControlPrefs.Fullscreen, 1, true }, { ControlPrefs.Fullscreen, -1, false }, { ControlPrefs.Fullscreen, null, "unchosen" },
         { ControlPrefs.TouchControls, 1, true }, { ControlPrefs.TouchControls, High, false },
         { ControlPrefs.BindingPrefix, (int)KeyCode.K, KeyCode.K }, { ControlPrefs.BindingPrefix, Low, KeyCode.Space },

@@ -7,7 +7,7 @@ using static Wildreach.Content.Ui.UiFactory;
 
 namespace Wildreach.Content.Scenes.Menu;
 
-/// <summary>The settings: graphics level, sound, fullscreen, the on-screen controls, the shot replay, sound captions, look sensitivity, inverted look and the key bindings.</summary>
+/// <summary>The settings: graphics level, sound, fullscreen, the on-screen controls, the shot replay, sound captions, look sensitivity, inverted look, the aim control's way and the key bindings.</summary>
 internal static class SettingsPanel
 {
     /// <summary>The highlight of the chosen graphics level and sound setting: the game's amber.</summary>
@@ -57,8 +57,10 @@ internal static class SettingsPanel
         controls.SensitivitySlider = Slider(card, "SensitivitySlider", r => r.Place(new(0f, 0f), new(806f, 218f), new(688f, 52f)),
             ControlPrefs.MinSensitivityPercent, ControlPrefs.MaxSensitivityPercent);
         controls.SensitivitySlider.ValueChanged += controls.SetMouseSensitivity;
-        Label(card, "InvertCaption", "Invert look", 28f, r => r.Place(new(0f, 0f), new(800f, 292f), new(420f, 64f)), TextAlign.Left);
-        controls.InvertLookValue = Toggle(card, "ToggleInvertLookBtn", 1300f, 292f, controls.ToggleInvertLook, height: 64f);
+        Label(card, "InvertCaption", "Invert look", 28f, r => r.Place(new(0f, 0f), new(800f, 292f), new(190f, 64f)), TextAlign.Left);
+        controls.InvertLookValue = Toggle(card, "ToggleInvertLookBtn", 990f, 292f, controls.ToggleInvertLook, height: 64f, width: 150f);
+        Label(card, "AimCaption", "Aim", 28f, r => r.Place(new(0f, 0f), new(1180f, 292f), new(100f, 64f)), TextAlign.Left);
+        controls.AimValue = Toggle(card, "NextAimStyleBtn", 1270f, 292f, controls.NextAimStyle, height: 64f, width: 230f);
 
         Section(card, "BindingsCaption", "KEY BINDINGS", 800f, 384f);
         var bindings = ControlPrefs.Bindings;
@@ -87,9 +89,9 @@ internal static class SettingsPanel
         ChoiceButton(card, name, caption, r => r.Place(new(0f, 0f), new(x, y), new(202f, 76f)), onClick, 30f).GetComponent<Image>()!;
 
     /// <summary>An on/off button whose caption is its state.</summary>
-    private static Text Toggle(SceneObject card, string name, float x, float y, Action onClick, float height = 76f)
+    private static Text Toggle(SceneObject card, string name, float x, float y, Action onClick, float height = 76f, float width = 202f)
     {
-        var b = DarkButton(card, name, "OFF", r => r.Place(new(0f, 0f), new(x, y), new(202f, height)), onClick, fontSize: 28f, radius: 14f);
+        var b = DarkButton(card, name, "OFF", r => r.Place(new(0f, 0f), new(x, y), new(width, height)), onClick, fontSize: 28f, radius: 14f);
         var caption = b.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!;
         caption.Color = Color.Lerp(Palette.Parchment, Palette.Amber, 0.5f);
         return caption;
