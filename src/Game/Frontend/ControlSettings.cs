@@ -26,6 +26,9 @@ public class ControlSettings : Behaviour
     /// <summary>Shows how the aim control works; may be unset.</summary>
     public Text? AimValue;
 
+    /// <summary>Shows the text size chosen; may be unset.</summary>
+    public Text? TextSizeValue;
+
     /// <summary>Shows whether sounds are captioned; may be unset.</summary>
     public Text? CaptionsValue;
     public Text FullscreenValue = null!;
@@ -69,6 +72,13 @@ public class ControlSettings : Behaviour
     public void NextAimStyle()
     {
         Prefs.SetInt(ControlPrefs.AimMode, ((int)ControlPrefs.Aim + 1) % 3);
+        Refresh();
+    }
+
+    /// <summary>Steps the text size on: as designed, large, largest.</summary>
+    public void NextTextSize()
+    {
+        Prefs.SetInt(SettingsPrefs.TextSize, (SettingsPrefs.TextSizeStep + 1) % 3);
         Refresh();
     }
 
@@ -167,6 +177,12 @@ public class ControlSettings : Behaviour
         SensitivityValue.Value = MenuManager.Number(ControlPrefs.SensitivityPercent) + "%";
         InvertLookValue.Value = ControlPrefs.IsLookInverted ? "ON" : "OFF";
         CaptionsValue?.Value = SettingsPrefs.CaptionsOn ? "ON" : "OFF";
+        TextSizeValue?.Value = SettingsPrefs.TextSizeStep switch
+        {
+            1 => "LARGE",
+            2 => "LARGEST",
+            _ => "NORMAL",
+        };
         AimValue?.Value = ControlPrefs.Aim switch
         {
             AimStyle.Hold => "HOLD",

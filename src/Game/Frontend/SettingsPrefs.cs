@@ -2,7 +2,7 @@ using Wildreach.Engine.Storage;
 
 namespace Wildreach.Game.Frontend;
 
-/// <summary>The store keys of the graphics level, the sound switch, the shot replay and the captions (ints); values other than those listed are ignored.</summary>
+/// <summary>The store keys of the graphics level, the sound switch, the shot replay, the captions and the text size (ints); values other than those listed are ignored.</summary>
 public static class SettingsPrefs
 {
     /// <summary>1 high, 2 medium, 3 low; 0 = never chosen.</summary>
@@ -15,6 +15,9 @@ public static class SettingsPrefs
     public const string Captions = "Captions";
     /// <summary>1 = every rifle kill replays its shot by itself; absent or 0 = only when asked for.</summary>
     public const string ShotReplay = "ShotReplay";
+
+    /// <summary>0 (or never set) = texts as designed, 1 = large, 2 = largest.</summary>
+    public const string TextSize = "TextSize";
 
     public const int LowQuality = 3;
 
@@ -29,4 +32,15 @@ public static class SettingsPrefs
 
     /// <summary>Whether sounds are captioned; off until the player turns them on.</summary>
     public static bool CaptionsOn => Prefs.GetInt(Captions) == 1;
+
+    /// <summary>The chosen text size step, 0–2; any other stored value reads as the designed size.</summary>
+    public static int TextSizeStep => Prefs.GetInt(TextSize) is var t && t is >= 0 and <= 2 ? t : 0;
+
+    /// <summary>How much larger than designed the texts are drawn at <see cref="TextSizeStep"/>.</summary>
+    public static float TextScale => TextSizeStep switch
+    {
+        1 => 1.2f,
+        2 => 1.4f,
+        _ => 1f,
+    };
 }
