@@ -23,7 +23,7 @@ public class JournalFlowTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData("captions-setting.txt", "1")]
+    [InlineData("reading-settings.txt", "1")]
     [InlineData("captions.txt", "4")]
     public void SoundsAreCaptionedWithTheirSideOnlyOnceTheSettingIsOn(string script, string scene)
     {
