@@ -40,7 +40,7 @@ public static class PersistentObjects
             AdNetwork.EnsureRunning();
             BuildAdBridge(root);
             new SceneObject("CheckInternetConnectivity", root).AddComponent<CheckInternetConnectivity>();
-            new SceneObject("TextSizeSetting", root).AddComponent<TextSizeSetting>();
+            new SceneObject("DisplayChoices", root).AddComponent<DisplayChoices>();
             SaveProblemNotice.Build();
         }
     }

@@ -26,6 +26,9 @@ public class ControlSettings : Behaviour
     /// <summary>Shows how the aim control works; may be unset.</summary>
     public Text? AimValue;
 
+    /// <summary>Shows whether the colour-blind palette is on; may be unset.</summary>
+    public Text? ColourBlindValue;
+
     /// <summary>Shows the text size chosen; may be unset.</summary>
     public Text? TextSizeValue;
 
@@ -79,6 +82,12 @@ public class ControlSettings : Behaviour
     public void NextTextSize()
     {
         Prefs.SetInt(SettingsPrefs.TextSize, (SettingsPrefs.TextSizeStep + 1) % 3);
+        Refresh();
+    }
+
+    public void ToggleColourBlind()
+    {
+        Prefs.SetInt(SettingsPrefs.ColourBlind, SettingsPrefs.ColourBlindOn ? 0 : 1);
         Refresh();
     }
 
@@ -177,6 +186,7 @@ public class ControlSettings : Behaviour
         SensitivityValue.Value = MenuManager.Number(ControlPrefs.SensitivityPercent) + "%";
         InvertLookValue.Value = ControlPrefs.IsLookInverted ? "ON" : "OFF";
         CaptionsValue?.Value = SettingsPrefs.CaptionsOn ? "ON" : "OFF";
+        ColourBlindValue?.Value = SettingsPrefs.ColourBlindOn ? "ON" : "OFF";
         TextSizeValue?.Value = SettingsPrefs.TextSizeStep switch
         {
             1 => "LARGE",

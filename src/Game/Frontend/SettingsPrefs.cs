@@ -2,7 +2,7 @@ using Wildreach.Engine.Storage;
 
 namespace Wildreach.Game.Frontend;
 
-/// <summary>The store keys of the graphics level, the sound switch, the shot replay, the captions and the text size (ints); values other than those listed are ignored.</summary>
+/// <summary>The store keys of the graphics level, the sound switch, the shot replay, the captions, the text size and the palette (ints); values other than those listed are ignored.</summary>
 public static class SettingsPrefs
 {
     /// <summary>1 high, 2 medium, 3 low; 0 = never chosen.</summary>
@@ -18,6 +18,9 @@ public static class SettingsPrefs
 
     /// <summary>0 (or never set) = texts as designed, 1 = large, 2 = largest.</summary>
     public const string TextSize = "TextSize";
+
+    /// <summary>1 = the colour-blind palette for every indicator, 0 (or never set) = the classic one.</summary>
+    public const string ColourBlind = "ColourBlind";
 
     public const int LowQuality = 3;
 
@@ -43,4 +46,7 @@ public static class SettingsPrefs
         2 => 1.4f,
         _ => 1f,
     };
+
+    /// <summary>Whether the indicators use the colour-blind palette; any stored value but 1 keeps the classic one.</summary>
+    public static bool ColourBlindOn => Prefs.GetInt(ColourBlind) == 1;
 }

@@ -7,7 +7,7 @@ using static Wildreach.Content.Ui.UiFactory;
 
 namespace Wildreach.Content.Scenes.Menu;
 
-/// <summary>The settings: graphics level, sound, fullscreen, the text size, the on-screen controls, the shot replay, sound captions, look sensitivity, inverted look, the aim control's way and the key bindings.</summary>
+/// <summary>The settings: graphics level, sound, fullscreen, the text size, the on-screen controls, the colour-blind palette, the shot replay, sound captions, look sensitivity, inverted look, the aim control's way and the key bindings.</summary>
 internal static class SettingsPanel
 {
     /// <summary>The highlight of the chosen graphics level and sound setting: the game's amber.</summary>
@@ -42,8 +42,10 @@ internal static class SettingsPanel
         controls.FullscreenValue = Toggle(card, "ToggleFullscreenBtn", 250f, 552f, controls.ToggleFullscreen, width: 130f);
         Label(card, "TextSizeCaption", "Text", 28f, r => r.Place(new(0f, 0f), new(406f, 552f), new(90f, 76f)), TextAlign.Left);
         controls.TextSizeValue = Toggle(card, "NextTextSizeBtn", 504f, 552f, controls.NextTextSize);
-        Label(card, "TouchCaption", "On-screen controls", 28f, r => r.Place(new(0f, 0f), new(60f, 652f), new(420f, 76f)), TextAlign.Left);
-        controls.TouchControlsValue = Toggle(card, "ToggleTouchControlsBtn", 504f, 652f, controls.ToggleTouchControls);
+        Label(card, "TouchCaption", "On-screen controls", 28f, r => r.Place(new(0f, 0f), new(60f, 652f), new(250f, 76f)), TextAlign.Left);
+        controls.TouchControlsValue = Toggle(card, "ToggleTouchControlsBtn", 316f, 652f, controls.ToggleTouchControls, width: 130f);
+        Label(card, "ColourBlindCaption", "Colour-blind", 28f, r => r.Place(new(0f, 0f), new(462f, 652f), new(150f, 76f)), TextAlign.Left);
+        controls.ColourBlindValue = Toggle(card, "ToggleColourBlindBtn", 616f, 652f, controls.ToggleColourBlind, width: 90f);
         Label(card, "TouchHint", "Auto: they appear when a finger touches the screen.", 22f,
             r => r.Place(new(0f, 0f), new(60f, 740f), new(646f, 40f)), TextAlign.TopLeft, Palette.TextDim);
         Section(card, "HuntCaption", "HUNTING", 60f, 812f);
