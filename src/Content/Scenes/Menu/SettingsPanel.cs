@@ -7,7 +7,7 @@ using static Wildreach.Content.Ui.UiFactory;
 
 namespace Wildreach.Content.Scenes.Menu;
 
-/// <summary>The settings: graphics level, sound, fullscreen, the text size, the on-screen controls, the colour-blind palette, the shot replay, sound captions, look sensitivity, inverted look, the aim control's way and the key bindings.</summary>
+/// <summary>The settings: graphics level, sound, fullscreen, the text size, the on-screen controls, the colour-blind palette, the rule set, the shot replay, sound captions, look sensitivity, inverted look, the aim control's way and the key bindings.</summary>
 internal static class SettingsPanel
 {
     /// <summary>The highlight of the chosen graphics level and sound setting: the game's amber.</summary>
@@ -47,12 +47,16 @@ internal static class SettingsPanel
         Label(card, "ColourBlindCaption", "Colour-blind", 28f, r => r.Place(new(0f, 0f), new(462f, 652f), new(150f, 76f)), TextAlign.Left);
         controls.ColourBlindValue = Toggle(card, "ToggleColourBlindBtn", 616f, 652f, controls.ToggleColourBlind, width: 90f);
         Label(card, "TouchHint", "Auto: they appear when a finger touches the screen.", 22f,
-            r => r.Place(new(0f, 0f), new(60f, 740f), new(646f, 40f)), TextAlign.TopLeft, Palette.TextDim);
-        Section(card, "HuntCaption", "HUNTING", 60f, 812f);
-        Label(card, "ShotReplayCaption", "Replay every rifle kill", 28f, r => r.Place(new(0f, 0f), new(60f, 852f), new(420f, 76f)), TextAlign.Left);
-        controls.ShotReplayValue = Toggle(card, "ToggleShotReplayBtn", 504f, 852f, controls.ToggleShotReplay);
-        Label(card, "CaptionsCaption", "Sound captions", 28f, r => r.Place(new(0f, 0f), new(60f, 944f), new(420f, 64f)), TextAlign.Left);
-        controls.CaptionsValue = Toggle(card, "ToggleCaptionsBtn", 504f, 944f, controls.ToggleCaptions, height: 64f);
+            r => r.Place(new(0f, 0f), new(60f, 732f), new(646f, 34f)), TextAlign.TopLeft, Palette.TextDim);
+
+        Section(card, "RulesCaption", "HUNT RULES", 60f, 780f);
+        RuleRow(card, 60f, 816f);
+
+        Section(card, "HuntCaption", "HUNTING", 60f, 926f);
+        Label(card, "ShotReplayCaption", "Replay kills", 28f, r => r.Place(new(0f, 0f), new(60f, 962f), new(190f, 64f)), TextAlign.Left);
+        controls.ShotReplayValue = Toggle(card, "ToggleShotReplayBtn", 254f, 962f, controls.ToggleShotReplay, height: 64f, width: 110f);
+        Label(card, "CaptionsCaption", "Sound captions", 28f, r => r.Place(new(0f, 0f), new(390f, 962f), new(200f, 64f)), TextAlign.Left);
+        controls.CaptionsValue = Toggle(card, "ToggleCaptionsBtn", 596f, 962f, controls.ToggleCaptions, height: 64f, width: 110f);
 
         Section(card, "ControlsCaption", "CONTROLS", 800f, 132f);
         Label(card, "SensitivityCaption", "Look sensitivity", 28f, r => r.Place(new(0f, 0f), new(800f, 168f), new(420f, 44f)), TextAlign.Left);
@@ -84,6 +88,15 @@ internal static class SettingsPanel
         Label(card, "BindingsHint", "Click a key, then press the new one. Escape keeps the old key.", 22f,
             r => r.Place(new(0f, 1f), new(800f, -40f), new(420f, 64f)), TextAlign.Left, Palette.TextDim);
         return root;
+    }
+
+    /// <summary>The rule-set button and what the Hunter rules add, at (<paramref name="x"/>, <paramref name="y"/>) of <paramref name="card"/>.</summary>
+    public static void RuleRow(SceneObject card, float x, float y)
+    {
+        var choice = new SceneObject("RuleSet", card).AddComponent<RuleSetChoice>();
+        choice.Value = Toggle(card, "ToggleRulesBtn", x, y, choice.ToggleRules);
+        Label(card, "RulesHint", "Hunter: where the bullet strikes counts, blood leaves a trail, the herd minds stance, cover and wind, bullets drop.",
+            22f, r => r.Place(new(0f, 0f), new(x + 222f, y), new(424f, 96f)), TextAlign.TopLeft, Palette.TextDim);
     }
 
     private static void Section(SceneObject card, string name, string caption, float x, float y) =>
