@@ -1,7 +1,7 @@
 namespace Wildreach.Content.Sounds;
 
 /// <summary>
-/// The caption line of each sound that matters to a hunter: shots, the animals' calls and cries, voices, the flash. The
+/// The caption line of each sound that matters to a hunter: shots, the animals' calls and cries, the voices of men and combatants, the flash. The
 /// hunter's own footsteps, the guns' handling and the interface's sounds go uncaptioned.
 /// </summary>
 public static class SoundCaptionText
@@ -13,6 +13,11 @@ public static class SoundCaptionText
         SoundId.GlassBreak => "Glass breaks",
         SoundId.HumanGrunt1 or SoundId.HumanGrunt2 => "A man's voice",
         SoundId.HumanDeath => "A man cries out",
+        SoundId.PoacherHey or SoundId.PoacherOverThere or SoundId.PoacherComeOut or SoundId.PoacherYoureDone => "A poacher shouts",
+        SoundId.PoacherLaugh => "A poacher laughs",
+        SoundId.GuideOkay or SoundId.GuideLetsGo or SoundId.GuideMmHm or SoundId.GuideIllWait => "Your guide speaks",
+        SoundId.GuideWhistle => "Your guide whistles",
+        SoundId.WolfSnarl => "Wolf snarls",
         SoundId.DeerCall => "Deer call",
         SoundId.BoarCall => "Boar grunts",
         SoundId.BearCall => "Bear growls",
