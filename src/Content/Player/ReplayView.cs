@@ -37,7 +37,7 @@ public static class ReplayView
         var virtualCamera = camera.AddComponent<VirtualCamera>();
         virtualCamera.Priority = 100;
         virtualCamera.FieldOfView = 38f;
-        virtualCamera.FarClip = 900f;
+        virtualCamera.FarClip = 800f;
         replay.replayCamera = virtualCamera;
 
         var bullet = new SceneObject("ReplayBullet", root, active: false);
