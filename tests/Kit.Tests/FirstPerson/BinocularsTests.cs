@@ -66,7 +66,7 @@ public sealed class BinocularsTests : IDisposable
     [InlineData(12.5f)]
     [InlineData(137.4f)]
     [InlineData(611f)]
-    public void It_reads_the_distance_of_what_lies_under_the_reticle_and_the_rifle_s_holdover_there(float distance)
+    public void ItReadsTheDistanceOfWhatLiesUnderTheReticleAndTheRiflesHoldoverThere(float distance)
     {
         Wall(distance);
         Raise();
@@ -76,7 +76,7 @@ public sealed class BinocularsTests : IDisposable
     }
 
     [Fact]
-    public void An_animal_s_hit_box_names_its_species()
+    public void AnAnimalsHitBoxNamesItsSpecies()
     {
         var box = Wall(80f);
         box.AddComponent<HitBoxForwarder>().Target = new SceneObject("Buck").AddComponent<Animal>();
@@ -85,7 +85,7 @@ public sealed class BinocularsTests : IDisposable
     }
 
     [Fact]
-    public void Beyond_its_reach_and_with_a_shotgun_in_hand_it_reads_no_distance_and_no_holdover()
+    public void BeyondItsReachAndWithAShotgunInHandItReadsNoDistanceAndNoHoldover()
     {
         Wall(Binoculars.Reach + 20f);
         rifle.projectileCount = 8;
@@ -95,7 +95,7 @@ public sealed class BinocularsTests : IDisposable
     }
 
     [Fact]
-    public void It_reads_again_as_the_view_moves_on()
+    public void ItReadsAgainAsTheViewMovesOn()
     {
         var near = Wall(40f);
         Raise();
