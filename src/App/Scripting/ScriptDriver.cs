@@ -6,6 +6,7 @@ using Wildreach.Engine.Hosting;
 using Wildreach.Engine.Input;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.Maths;
+using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Platform;
 using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.UI;
@@ -163,6 +164,9 @@ public sealed class ScriptDriver
                 return ReplayShot(s.Arg(0));
             case "move":
                 return Move(s);
+            case "place":
+                Place((float)Num(s.Arg(0)), (float)Num(s.Arg(1)), (float)Num(s.Arg(2)));
+                return true;
             case "pointer-down":
                 return PointerDown(Point(s, 0), s.Args.Count > 2);
             case "pointer-move":
@@ -314,6 +318,16 @@ public sealed class ScriptDriver
         input.Forward = 0f;
         input.Right = 0f;
         return true;
+    }
+
+    /// <summary>Stands the hunter on the ground at (x, z), looking level along <paramref name="yaw"/>.</summary>
+    private void Place(float x, float z, float yaw)
+    {
+        const float Above = 2000f;
+        if (!Physics.Raycast(new Vector3(x, Above, z), Vectors.Down, out var ground, 2f * Above, KitLayers.MovementMask))
+            throw new StepFailure($"there is no ground at ({ValueText.Of(x)}, {ValueText.Of(z)})");
+        // The eye a little above standing height: the hunter drops onto the ground within a step.
+        Player().Teleport(ground.Point + new Vector3(0f, 1.7f, 0f), yaw, 0f);
     }
 
     private static Vector2 Point(ScriptStep s, int first) => new((float)Num(s.Arg(first)), (float)Num(s.Arg(first + 1)));

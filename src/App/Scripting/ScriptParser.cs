@@ -40,6 +40,7 @@ public static class ScriptParser
         ["aim"] = new(1, 1, Shape.Words, "aim PATH | tag:TAG"),
         ["replay-shot"] = new(1, 1, Shape.Words, "replay-shot PATH"),
         ["move"] = new(3, 3, Shape.Words, "move FORWARD RIGHT SECONDS"),
+        ["place"] = new(3, 3, Shape.Words, "place X Z YAW"),
         ["pointer-down"] = new(2, 3, Shape.Words, "pointer-down X Y [touch]"),
         ["pointer-move"] = new(3, 3, Shape.Words, "pointer-move X Y SECONDS"),
         ["pointer-up"] = new(0, 0, Shape.Words, "pointer-up"),
@@ -75,6 +76,9 @@ public static class ScriptParser
 
     /// <summary>How far off the screen's corner a pointer or a swipe may go, in pixels.</summary>
     private const double FarthestPixel = 100_000;
+
+    /// <summary>The farthest a <c>place</c> step puts the player from the world's middle, metres.</summary>
+    private const double FarthestMetre = 100_000;
 
     /// <summary>The most a script file may hold: far beyond any real script, and read before the run starts.</summary>
     public const int MaxFileBytes = 4 * 1024 * 1024;
@@ -244,6 +248,11 @@ public static class ScriptParser
                 Number(0, -1, 1);
                 Number(1, -1, 1);
                 Seconds(2);
+                break;
+            case "place":
+                Number(0, -FarthestMetre, FarthestMetre);
+                Number(1, -FarthestMetre, FarthestMetre);
+                Number(2, -360, 360);
                 break;
             case "pinch":
                 Pixel(0);

@@ -62,13 +62,16 @@ public sealed class LargeMapView
         fit.Camera = camera;
         fit.Picture = picture;
         view.Marks(land, picture);
+        drag.Markers = view.Markers;
+        drag.OpenSize = StartSize;
         view.Title(land, keyName);
         view.CloseButton = DarkButton(root, "CloseLargeMapBtn", "", r => r.Place(new(1f, 0f), new(-34f, 30f), new(96f, 96f), new(1f, 0f)), close,
             radius: 24f).SceneObject;
         Wildreach.Content.Ui.UiIcons.Cross(view.CloseButton, Palette.Parchment, 38f, 8f);
         Compass(root);
         view.ZoomBar();
-        Legend(root);
+        drag.Zoom = view.Zoom;
+        view.Legend(root, land);
         ScaleBar(root, camera, picture.RectTransform!);
         return view;
     }
@@ -132,23 +135,28 @@ public sealed class LargeMapView
         Zoom.SetWithoutNotify(StartSize);
     }
 
-    private static void Legend(SceneObject root)
+    /// <summary>The legend: the player always, animals and target boards while the map shows any, water and paths where the land has them.</summary>
+    private void Legend(SceneObject root, Landscape land)
     {
         var panel = Panel(root, "Legend", r => r.Place(new(0f, 1f), new(34f, -30f), new(250f, 236f), new(0f, 1f)), radius: 20f);
-        var rows = new (string Name, Action<SceneObject> Icon)[]
+        var markers = Markers;
+        var hasWater = land.Waters.Count > 0;
+        var hasPaths = land.Paths.Count > 0;
+        var rows = new (string Name, Action<SceneObject> Icon, Func<bool> Shown)[]
         {
-            ("You", o => Picture(o, "Arrow", MapIcons.Arrow, r => r.Stretch(), preserveAspect: false)),
-            ("Animal", o => MapMarks.Animal(o, 22f).AnchoredPosition = new Vector2(17f, 17f)),
-            ("Target", o => MapMarks.Target(o, 24f).AnchoredPosition = new Vector2(17f, 17f)),
-            ("Water", o => Swatch(o, new Color(0.35f, 0.58f, 0.74f))),
-            ("Path", o => Swatch(o, new Color(0.93f, 0.84f, 0.64f), 10f)),
+            ("You", o => Picture(o, "Arrow", MapIcons.Arrow, r => r.Stretch(), preserveAspect: false), () => true),
+            ("Animal", o => MapMarks.Animal(o, 22f).AnchoredPosition = new Vector2(17f, 17f), () => markers.Shows(animals: true)),
+            ("Target", o => MapMarks.Target(o, 24f).AnchoredPosition = new Vector2(17f, 17f), () => markers.Shows(animals: false)),
+            ("Water", o => Swatch(o, new Color(0.35f, 0.58f, 0.74f)), () => hasWater),
+            ("Path", o => Swatch(o, new Color(0.93f, 0.84f, 0.64f), 10f), () => hasPaths),
         };
-        for (var i = 0; i < rows.Length; i++)
+        var legend = panel.AddComponent<MapLegend>();
+        foreach (var (name, icon, shown) in rows)
         {
-            var y = 22f + i * 40f;
-            var icon = Group(panel, "Key" + rows[i].Name, r => r.Place(Vector2.Zero, new(22f, y), new(34f, 34f)));
-            rows[i].Icon(icon);
-            Label(panel, "Legend" + rows[i].Name, rows[i].Name, 24f, r => r.Place(Vector2.Zero, new(72f, y), new(160f, 34f)), TextAlign.Left);
+            var key = Group(panel, "Key" + name, r => r.Place(Vector2.Zero, new(22f, 0f), new(34f, 34f)));
+            icon(key);
+            var label = Label(panel, "Legend" + name, name, 24f, r => r.Place(Vector2.Zero, new(72f, 0f), new(160f, 34f)), TextAlign.Left);
+            legend.Rows.Add(([key, label.SceneObject], shown));
         }
     }
 

@@ -35,4 +35,10 @@ public static class MapFraming
         var limit = MathF.Max(MathF.Abs(extent - half), MathF.Abs(at));
         return Math.Clamp(at + by, -limit, limit);
     }
+
+    /// <summary>
+    /// The camera at <paramref name="at"/> along one axis moved just enough that a view <paramref name="half"/> metres
+    /// either side stays on the land; in the middle when the view is wider than the land.
+    /// </summary>
+    public static float Within(float at, float half, float extent) => half >= extent ? 0f : Math.Clamp(at, half - extent, extent - half);
 }

@@ -31,6 +31,9 @@ public sealed class MapMarkers : Behaviour
     /// <summary>Round views keep targets within this share of their half width; 0 leaves them where they fall.</summary>
     public float Rim { get; set; }
 
+    /// <summary>The size of a target's marker waiting on the rim, against its own.</summary>
+    public const float RimScale = 0.7f;
+
     public Transform Player { get; set; } = null!;
 
     /// <summary>What the player looks along (its forward on the ground turns the arrow).</summary>
@@ -48,7 +51,32 @@ public sealed class MapMarkers : Behaviour
     public int Shown { get; private set; }
 
     /// <summary>Marks a target that stays for the whole hunt (a target board).</summary>
-    public void Track(Transform target, RectTransform marker) => targets.Add(new Marker(target, marker, null));
+    public void Track(Transform target, RectTransform marker) => targets.Add(new Marker(target, marker, null, IsAnimal: false));
+
+    /// <summary>Whether an animal (<paramref name="animals"/>) or a target board shows on the map now: the legend names only what the map shows.</summary>
+    public bool Shows(bool animals)
+    {
+        foreach (var t in targets)
+        {
+            if (t.IsAnimal == animals && Visible(t))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Adds where the animals the map shows now stand (looked for at once) to <paramref name="into"/>.</summary>
+    public void ShownAnimals(List<Vector3> into)
+    {
+        if (AnimalMarker is not null)
+            FindAnimals();
+        foreach (var t in targets)
+        {
+            if (t.IsAnimal && Visible(t))
+                into.Add(t.Target.Position);
+        }
+    }
+
+    private static bool Visible(in Marker t) => t.Target.SceneObject.IsShown() && t.Animal is not { IsDead: true };
 
     /// <summary>Names a place on the map.</summary>
     public void Pin(Vector3 world, RectTransform label) => places.Add((world, label));
@@ -81,7 +109,7 @@ public sealed class MapMarkers : Behaviour
         var shown = 0;
         foreach (var t in targets)
         {
-            var visible = t.Target.SceneObject.IsShown() && t.Animal is not { IsDead: true };
+            var visible = Visible(t);
             if (t.Rect.SceneObject.ActiveSelf != visible)
                 t.Rect.SceneObject.SetActive(visible);
             if (!visible)
@@ -96,7 +124,7 @@ public sealed class MapMarkers : Behaviour
                 if (offset.Length() > limit)
                 {
                     at = centre + Vector2.Normalize(offset) * limit;
-                    scale = 0.7f;
+                    scale = RimScale;
                 }
             }
             t.Rect.AnchoredPosition = at;
@@ -119,7 +147,7 @@ public sealed class MapMarkers : Behaviour
         foreach (var o in SceneObject.FindAllWithTag(AnimalTag))
         {
             if (!Tracks(o.Transform))
-                targets.Add(new Marker(o.Transform, AnimalMarker!(), o.GetComponent<IAnimalTarget>()));
+                targets.Add(new Marker(o.Transform, AnimalMarker!(), o.GetComponent<IAnimalTarget>(), IsAnimal: true));
         }
     }
 
@@ -133,5 +161,5 @@ public sealed class MapMarkers : Behaviour
         return false;
     }
 
-    private readonly record struct Marker(Transform Target, RectTransform Rect, IAnimalTarget? Animal);
+    private readonly record struct Marker(Transform Target, RectTransform Rect, IAnimalTarget? Animal, bool IsAnimal);
 }

@@ -22,6 +22,9 @@ public sealed class GunOfferCard : Behaviour
     /// </summary>
     public SceneObject? after;
 
+    /// <summary>The card starts folded into its tab: the first hunt's lessons have the view.</summary>
+    public bool startsFolded;
+
     /// <summary>How long the card stays open each time it opens, in seconds of hunt time.</summary>
     public float openSeconds = 10f;
 
@@ -33,8 +36,8 @@ public sealed class GunOfferCard : Behaviour
 
     protected override void OnStart()
     {
-        waiting = after is not null;
-        if (waiting)
+        waiting = after is not null && !startsFolded;
+        if (waiting || startsFolded)
             card.Hide();
         else
             Open();

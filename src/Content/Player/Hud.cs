@@ -203,6 +203,13 @@ public sealed class Hud
         Display.hitZoneText = zone;
 
         Display.usePromptText = Label(GamePanel, "UsePrompt", "", 30f, r => r.Place(new(0.5f, 0.5f), new(0f, 150f), new(700f, 50f)), bold: true);
+
+        // Above the sight, clear of the sniper missions' bar, purse and briefing.
+        var edge = Panel(GamePanel, "TurnBackNote", r => r.Place(new(0.5f, 0f), new(0f, 360f), new(640f, 84f), new(0.5f, 0f)), radius: 22f);
+        Label(edge, "Title", "TURN BACK", 30f, r => r.Place(new(0.5f, 0f), new(0f, 6f), new(600f, 38f), new(0.5f, 0f)), color: Palette.Amber, bold: true);
+        Label(edge, "Why", "The hunting ground ends here.", 24f, r => r.Place(new(0.5f, 0f), new(0f, 44f), new(600f, 32f), new(0.5f, 0f)));
+        edge.SetActive(false);
+        Display.turnBackNote = edge;
     }
 
     private void BuildScope()

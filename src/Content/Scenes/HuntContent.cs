@@ -14,6 +14,12 @@ namespace Wildreach.Content.Scenes;
 /// </summary>
 public static class HuntContent
 {
+    /// <summary>How far short of the landscape's end the hunter is stopped, metres.</summary>
+    public const float EdgeMargin = 8f;
+
+    /// <summary>The turn-back note shows within this many metres of where he is stopped (the lookouts on the rim lie farther in).</summary>
+    public const float EdgeNote = 10f;
+
     /// <param name="land">The landscape.</param>
     /// <param name="offeredGuns">The guns a rewarded ad lends.</param>
     /// <param name="at">Where the hunter starts, when not at the landscape's own start.</param>
@@ -22,6 +28,11 @@ public static class HuntContent
     {
         var water = new SceneObject("Water volume").AddComponent<WaterVolume>();
         water.SurfaceAt = (x, z) => land.ShoreDistance(new Vector2(x, z), out var level) < 0f ? level : float.NegativeInfinity;
+        var edge = new SceneObject("WorldEdge").AddComponent<WorldEdge>();
+        // The rim rises towards the edge: the hunter is stopped on its slope, short of where the ground ends.
+        edge.HalfSize = land.Extent - EdgeMargin;
+        edge.NoteDistance = EdgeNote;
+        edge.GroundAt = land.GroundHeight;
         var start = at ?? land.Places.PlayerStart;
         var player = PlayerRig.Build(start, offeredGuns);
         var targets = targetRange ? [.. TargetRange.Build(land, start).Transform.Children] : Array.Empty<Transform>();

@@ -44,7 +44,10 @@ public sealed class SniperMissionsScene() : LandscapeScene(new SavannaValley())
         gm.ScopeImg = hud.Scope;
         var screens = MissionPanels.Build(gm, canvas, hud.GamePanel, stage, Counting(manager), player.Pause.Resume, player.Replay);
         if (hud.GamePanel.GetComponent<GunOfferCard>() is { } offer)
+        {
             offer.after = gm.StartBtn;
+            offer.startsFolded = stage.Tutorial;
+        }
 
         var pause = player.Pause;
         pause.pausePanel = gm.Pausepanel;
@@ -61,7 +64,7 @@ public sealed class SniperMissionsScene() : LandscapeScene(new SavannaValley())
         player.Controller.Died += () => timer.Fail("The hunter did not make it back.");
 
         if (stage.Tutorial && M_GamerManager.GroupOf(stored) == MissionGroup.Stage1)
-            TutorialPanels.Build(manager.AddComponent<GamePlayTutorial>(), canvas, hud, view);
+            TutorialPanels.Build(manager.AddComponent<GamePlayTutorial>(), canvas, hud, view, gm.StartBtn, player.Movement);
 
         var sounds = UiSounds.Attach(canvas, canvas);
         UiSounds.Chime(gm.CompletePanel, sounds, SoundId.Fanfare);

@@ -21,7 +21,7 @@ public struct BipedPose : IRigPose<BipedPose>
     public float LeftLegLower;
     public float RightLegUpper;
     public float RightLegLower;
-    /// <summary>How far the gun's muzzle dips below level (the hips' level, whatever the spine's lean), degrees; 0 shouldered.</summary>
+    /// <summary>How far the gun's muzzle dips below level (the figure's level, whatever the hips' tilt and the spine's lean), degrees; 0 shouldered.</summary>
     public float GunPitch;
     /// <summary>How far the muzzle points right of the hips' forward, degrees; 0 shouldered.</summary>
     public float GunYaw;

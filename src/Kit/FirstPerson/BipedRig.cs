@@ -1,12 +1,14 @@
 using System.Numerics;
 using Wildreach.Engine.Animation;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Maths;
 
 namespace Wildreach.Kit.FirstPerson;
 
 /// <summary>
 /// Poses a two-legged character from its animator: idle, walk, run, aiming and the shot's kick, and the
-/// fall at death. <see cref="CreateController"/> makes the controller it expects, driven by "AnimState"
+/// fall at death, each standing, crouched or prone (<see cref="Stance"/>, eased over <see cref="StanceTime"/>).
+/// <see cref="CreateController"/> makes the controller it expects, driven by "AnimState"
 /// (0 idle, 1 walk, 2 run, 3 attack stance), the trigger "Attack" (one shot) and the bool "isDead".
 /// With root motion the fall carries the character backwards.
 /// </summary>
@@ -25,6 +27,8 @@ public sealed class BipedRig : PoseRig<BipedPose>
     private RestPose rightLegLower;
     private RestPose gunMount;
     private float hipsHeight = 1f;
+    private float crouchWeight;
+    private float proneWeight;
 
     /// <summary>How far the fall at death carries the character backwards, in metres.</summary>
     public float DeathSlide { get; set; } = 0.4f;
@@ -36,6 +40,18 @@ public sealed class BipedRig : PoseRig<BipedPose>
 
     /// <summary>The hands hold the gun on the mount instead of following the pose's arm angles.</summary>
     public bool HandsOnGun { get; set; }
+
+    /// <summary>The stance the figure takes: its legs, hips and chest follow it, the arms keep the state's hold.</summary>
+    public BipedStance Stance { get; set; }
+
+    /// <summary>How long the figure takes to get down or up between two stances, in seconds.</summary>
+    public float StanceTime { get; set; } = 0.35f;
+
+    /// <summary>How far the figure is down into a crouch (0 standing, 1 crouched).</summary>
+    public float CrouchWeight => crouchWeight;
+
+    /// <summary>How far the figure is down on the ground (0 up, 1 prone).</summary>
+    public float ProneWeight => proneWeight;
 
     /// <summary>The point of a lower arm that grips, in its own space.</summary>
     public Vector3 HandInLowerArm { get; set; } = new(0f, -0.31f, 0.01f);
@@ -64,7 +80,28 @@ public sealed class BipedRig : PoseRig<BipedPose>
         IsBound = true;
     }
 
-    protected override BipedPose PoseOf(string state, float phase, float normalizedTime) => state switch
+    protected override void BeforePose(float dt)
+    {
+        var step = StanceTime > 0f ? dt / StanceTime : 1f;
+        crouchWeight = Toward(crouchWeight, Stance == BipedStance.Crouched ? 1f : 0f, step);
+        proneWeight = Toward(proneWeight, Stance == BipedStance.Prone ? 1f : 0f, step);
+    }
+
+    private static float Toward(float from, float to, float step) => from < to ? MathF.Min(to, from + step) : MathF.Max(to, from - step);
+
+    protected override BipedPose PoseOf(string state, float phase, float normalizedTime)
+    {
+        var pose = StatePose(state, phase);
+        if (state == BipedStates.Death)
+            return pose;
+        if (crouchWeight > 0f)
+            pose = BipedPose.Lerp(pose, Crouched(pose, phase), crouchWeight);
+        if (proneWeight > 0f)
+            pose = BipedPose.Lerp(pose, Prone(phase, state), proneWeight);
+        return pose;
+    }
+
+    private BipedPose StatePose(string state, float phase) => state switch
     {
         BipedStates.Idle => Standing(phase),
         BipedStates.Walk => Striding(phase, legs: 25f, knees: 30f, arms: 20f, bob: 0.03f, lean: 2f),
@@ -74,6 +111,58 @@ public sealed class BipedRig : PoseRig<BipedPose>
         BipedStates.Death => Falling(phase),
         _ => default,
     };
+
+    /// <summary>Down on the haunches: thighs forward, knees deep, hips low and back over the feet, the chest leaning in; the arms keep their hold.</summary>
+    private BipedPose Crouched(in BipedPose p, float t)
+    {
+        var s = MathF.Sin(Tau * t);
+        var c = p;
+        // Thighs 70° forward and shins back 35°: the feet land under the hips' rest point, this far below it.
+        var drop = hipsHeight * (1f - 0.5f * (MathF.Cos(70f * Mathf.Deg2Rad) + MathF.Cos(35f * Mathf.Deg2Rad)));
+        c.HipsLift = p.HipsLift * 0.5f - drop;
+        c.HipsBack = 0.12f * hipsHeight;
+        c.SpinePitch = p.SpinePitch * 0.5f + 18f;
+        c.HeadPitch = p.HeadPitch - 14f;
+        // A walk in a crouch shuffles: a little of the stride stays.
+        c.LeftLegUpper = -70f + 0.3f * p.LeftLegUpper;
+        c.RightLegUpper = -70f + 0.3f * p.RightLegUpper;
+        c.LeftLegLower = 105f + 8f * MathF.Max(0f, s);
+        c.RightLegLower = 105f + 8f * MathF.Max(0f, -s);
+        return c;
+    }
+
+    /// <summary>
+    /// Flat on the belly, head and chest raised on the elbows and the legs out behind; the gun lies level and
+    /// straight ahead, and a crawl works the legs.
+    /// </summary>
+    private BipedPose Prone(float t, string state)
+    {
+        var s = MathF.Sin(Tau * t);
+        var crawl = state is BipedStates.Walk or BipedStates.Run ? 1f : 0f;
+        return new BipedPose
+        {
+            // The body lies along the ground with the hips a hand above it, behind where the figure stands.
+            HipsPitch = 84f,
+            HipsLift = 0.16f - hipsHeight,
+            HipsBack = 0.45f * hipsHeight,
+            SpinePitch = -10f,
+            HeadPitch = -62f,
+            SpineYaw = 8f,
+            LeftLegUpper = 6f + 10f * crawl * s,
+            RightLegUpper = 6f - 10f * crawl * s,
+            LeftLegLower = 8f + 20f * crawl * MathF.Max(0f, s),
+            RightLegLower = 8f + 20f * crawl * MathF.Max(0f, -s),
+            // Forearms on the ground ahead of the head when nothing is held.
+            LeftArmUpper = -150f,
+            RightArmUpper = -150f,
+            LeftArmLower = -40f,
+            RightArmLower = -40f,
+            LeftArmOut = 12f,
+            RightArmOut = 12f,
+            GunPitch = 0f,
+            GunYaw = 0f,
+        };
+    }
 
     protected override Vector3 RootOffsetOf(string state, float normalizedTime) =>
         state == BipedStates.Death ? new Vector3(0f, 0f, -DeathSlide * RestPose.Ease(Math.Clamp(normalizedTime / 0.7f, 0f, 1f))) : Vector3.Zero;
@@ -93,7 +182,7 @@ public sealed class BipedRig : PoseRig<BipedPose>
         rightLegUpper.Turn(p.RightLegUpper);
         rightLegLower.Turn(p.RightLegLower);
         if (gunMount.Bone is not null)
-            gunMount.Turn(p.GunPitch - p.SpinePitch, p.GunYaw - p.SpineYaw);
+            gunMount.Turn(p.GunPitch - p.SpinePitch - p.HipsPitch, p.GunYaw - p.SpineYaw);
         if (HandsOnGun)
             HoldGun();
     }
@@ -208,6 +297,8 @@ public sealed class BipedRig : PoseRig<BipedPose>
             HipsLift = -0.8f * hipsHeight * e,
             HipsPitch = -80f * e,
             SpinePitch = -10f * e,
+            // The gun goes down with the body.
+            GunPitch = -80f * e,
             HeadPitch = -15f * e,
             LeftArmUpper = -40f * e,
             LeftArmOut = 35f * e,

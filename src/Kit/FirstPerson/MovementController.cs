@@ -80,6 +80,12 @@ public sealed class MovementController : Behaviour
     public bool jumping;
     public bool swimming;
 
+    /// <summary>Close to the edge of the ground (the turn-back note shows).</summary>
+    public bool nearEdge;
+
+    /// <summary>How far inside the edge of the ground the feet stand, metres (infinite where the scene has no edge).</summary>
+    public float edgeDistance = float.PositiveInfinity;
+
     /// <summary>Strafe input, −1…1 (right positive).</summary>
     public float inputX;
 
@@ -170,6 +176,7 @@ public sealed class MovementController : Behaviour
         velocity = new Vector3(flat.X, velocity.Y, flat.Z);
         feet = Slide(feet, flat * dt);
         feet = swimming ? Swim(feet, level, dt) : Fall(feet, dt);
+        feet = KeepOnGround(feet);
         mainObj.Transform.Position = feet;
 
         moving = flat.LengthSquared() > 0.04f && (MathF.Abs(inputX) > 0.05f || MathF.Abs(inputY) > 0.05f);
@@ -337,6 +344,34 @@ public sealed class MovementController : Behaviour
             found = true;
         }
         return found;
+    }
+
+    /// <summary>Holds the feet inside the scene's edge and puts them back on the ground should they ever be below it.</summary>
+    private Vector3 KeepOnGround(Vector3 feet)
+    {
+        if (WorldEdge.Current is not { } edge)
+        {
+            nearEdge = false;
+            edgeDistance = float.PositiveInfinity;
+            return feet;
+        }
+        var kept = edge.Keep(feet);
+        if (kept.X != feet.X)
+            velocity.X = 0f;
+        if (kept.Z != feet.Z)
+            velocity.Z = 0f;
+        if (edge.BelowGround(kept, out var ground))
+        {
+            kept.Y = ground;
+            velocity.Y = 0f;
+            grounded = true;
+            jumping = false;
+            fallingDistance = 0f;
+            fallStartY = ground;
+        }
+        edgeDistance = edge.Inside(kept);
+        nearEdge = edgeDistance < edge.NoteDistance;
+        return kept;
     }
 
     private Vector3 Fall(Vector3 feet, float dt)

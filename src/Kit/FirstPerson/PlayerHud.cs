@@ -53,6 +53,9 @@ public sealed class PlayerHud : Behaviour
     /// <summary>What the use control would do here, with the key that does it.</summary>
     public Text? usePromptText;
 
+    /// <summary>Shown while the hunter is near the edge of the ground: it tells him to turn back.</summary>
+    public SceneObject? turnBackNote;
+
     /// <summary>A scope's own reticle, or the binoculars' view, is showing: the crosshair steps aside.</summary>
     public SceneObject? scope;
 
@@ -86,6 +89,7 @@ public sealed class PlayerHud : Behaviour
             Spread(weapon!);
         hitMarker.Show(now < player.hitMarkerTime + hitMarkerTime);
         ShowHitZone(now);
+        turnBackNote.Show(player.movement is { nearEdge: true } && !player.IsDead);
 
         var clip = armed && !weapon!.isGrenade ? weapon.bulletsLeft : -1;
         var ammo = armed ? weapon!.ammo : -1;

@@ -8,7 +8,7 @@ namespace Wildreach.Kit.FirstPerson;
 
 /// <summary>
 /// The player's own figure, seen in third person: it stands where the player stands, turns with the body,
-/// walks, runs, shoulders the gun in hand while aiming and falls at death. In first person it hides and the
+/// crouches and lies prone with him, walks, runs, shoulders the gun in hand while aiming and falls at death. In first person it hides and the
 /// weapon camera draws the gun in the hands instead.
 /// </summary>
 public sealed class PlayerModel : Behaviour
@@ -58,6 +58,7 @@ public sealed class PlayerModel : Behaviour
         var body = movement.mainObj.Transform;
         Transform.SetPositionAndRotation(body.Position, body.Rotation);
         Hold(player?.currentWeapon);
+        rig?.Stance = movement.prone ? BipedStance.Prone : movement.crouched ? BipedStance.Crouched : BipedStance.Standing;
         if (animator is null)
             return;
         var dead = player is { IsDead: true };

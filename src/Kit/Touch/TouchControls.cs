@@ -103,6 +103,12 @@ public static class TouchControls
         set => Screen.TriggersTaken = value;
     }
 
+    /// <summary>
+    /// What the player played with last: a finger on the screen, a pad's button, stick or trigger, or a key, the
+    /// mouse's buttons, its wheel or a move of it. Until anything is touched, the keyboard and mouse.
+    /// </summary>
+    public static ControlDevice DeviceInUse => Sync().Device;
+
     /// <summary>Puts the action whose default key is <paramref name="action"/> on <paramref name="key"/>.</summary>
     public static void Bind(KeyCode action, KeyCode key)
     {
@@ -236,7 +242,32 @@ public static class TouchControls
         screen.LeftTriggerWas = screen.LeftTriggerHeld;
         screen.RightTriggerHeld = Trigger(state.GetGamepadAxis(GamepadAxis.RightTrigger), screen.RightTriggerHeld);
         screen.LeftTriggerHeld = Trigger(state.GetGamepadAxis(GamepadAxis.LeftTrigger), screen.LeftTriggerHeld);
+        screen.Device = DeviceOf(state, screen.Device);
         return screen;
+    }
+
+    private static ControlDevice DeviceOf(InputState state, ControlDevice last)
+    {
+        if (state.TouchCount > 0)
+            return ControlDevice.Touch;
+        var pad = false;
+        for (var b = GamepadLayout.A; b <= GamepadLayout.DpadLeft; b++)
+            pad |= state.GetKeyDown(b);
+        if (pad || PadMoved(state))
+            return ControlDevice.Pad;
+        if (state.AnyKeyDown || state.Wheel != 0f || state.PointerDelta.LengthSquared() > 64f)
+            return ControlDevice.KeyboardAndMouse;
+        return last;
+    }
+
+    private static bool PadMoved(InputState state)
+    {
+        for (var a = GamepadAxis.LeftX; a <= GamepadAxis.RightTrigger; a++)
+        {
+            if (MathF.Abs(state.GetGamepadAxis(a)) > 0.5f)
+                return true;
+        }
+        return false;
     }
 
     private static bool Trigger(float travel, bool wasHeld) =>

@@ -39,4 +39,7 @@ internal sealed class TouchState
 
     /// <summary>A screen reads the triggers itself: they stand for no key meanwhile.</summary>
     public bool TriggersTaken { get; set; }
+
+    /// <summary>What the player played with last.</summary>
+    public ControlDevice Device { get; set; }
 }

@@ -10,6 +10,24 @@ public class LandscapePlacesTests
 {
     [Theory]
     [MemberData(nameof(PreparedScenes.Indices), MemberType = typeof(PreparedScenes))]
+    public void TheHunterIsStopped8MShortOfTheLandsEndAndNoPlaceHeIsSentToLiesByThatEdge(int scene)
+    {
+        using var world = LandscapeWorld.Load(scene);
+        world.Engine.Step();
+        var edge = Wildreach.Engine.Core.SceneObject.FindComponent<Kit.FirstPerson.WorldEdge>()!;
+        Assert.Equal(292f, edge.HalfSize);
+        Assert.Equal(10f, edge.NoteDistance);
+        var places = world.Land.Places;
+        var spots = places.Stages.Select(s => s.Spawn.Position).Append(places.PlayerStart.Position)
+            .Concat(places.TowerStands.Select(t => t.Position)).Concat(places.HutDoors.Select(d => d.Position)).Concat(places.Lookouts.Select(l => l.Position));
+        // Nowhere the hunter starts or is taken to does the turn-back note show.
+        Assert.All(spots, p => Assert.True(edge.Inside(p) > edge.NoteDistance, $"{p} lies {edge.Inside(p):0} m inside the edge"));
+        // Where the hunter is stopped the ground is still the landscape's own, its rim rising.
+        Assert.Equal(edge.GroundAt(291f, 0f), world.Land.GroundHeight(291f, 0f));
+    }
+
+    [Theory]
+    [MemberData(nameof(PreparedScenes.Indices), MemberType = typeof(PreparedScenes))]
     public void StageStartsWaypointsFlightPointsAndPatrolsStandOnWalkableDryGround(int scene)
     {
         using var world = LandscapeWorld.Load(scene);

@@ -79,7 +79,7 @@ public class HuntMapTests
 
     [Theory]
     [MemberData(nameof(PreparedScenes.Indices), MemberType = typeof(PreparedScenes))]
-    public void TheOpenedMapShowsThePlayerInTheMiddleAndEachTargetOnItsSideOfHim(int scene)
+    public void TheOpenedMapFramesTheHunterAndTheHerdOnTheLandWithEachTargetOnItsSideOfHim(int scene)
     {
         // The first sniper mission opens with its lessons over a hidden HUD; the second goes straight to the hunt.
         using var world = LandscapeWorld.Load(scene, e => e.Loop.Prefs.SetInt("checkStage", 1));
@@ -96,7 +96,24 @@ public class HuntMapTests
         var view = picture.GetComponent<RectTransform>()!.Rect;
         var player = Find("Player").Transform.Position;
         var arrow = picture.Transform.Find("PlayerArrow")!.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition;
-        Assert.Equal(new Vector2(view.Width, view.Height) * 0.5f, arrow, new Vector2Comparer(1f));
+        var camera = Map.largeCamera.GetComponent<Camera>()!;
+        var half = new Vector2(camera.OrthographicSize * view.Width / view.Height, camera.OrthographicSize);
+        var at = camera.Transform.Position;
+        // A view wider than the land (the land is 600 m across, a wide window at the opening's size a little more) stands over its middle.
+        static bool OnLand(float at, float half, float extent) => half >= extent ? at == 0f : MathF.Abs(at) + half <= extent + 0.01f;
+        Assert.True(OnLand(at.X, half.X, world.Land.Extent) && OnLand(at.Z, half.Y, world.Land.Extent), $"the view {at} ± {half} runs off the land");
+        Assert.InRange(camera.OrthographicSize, LargeMapView.StartSize, 300f);
+        // The hunter and every animal shown lie clear of the title, the legend, the zoom bar and the scale.
+        var panels = new[] { "MapTitle", "Legend", "ZoomBar", "ScaleBar", "CloseLargeMapBtn", "Compass" }.Select(n => Find(n).GetComponent<RectTransform>()!.ScreenRect).ToList();
+        var animals = picture.Transform.Find("Targets")!.Children.Where(c => c.SceneObject.Name == "Animal" && c.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(scene == 4, animals.Count > 0);
+        foreach (var mark in animals.Select(a => a.SceneObject.GetComponent<RectTransform>()!).Append(picture.Transform.Find("PlayerArrow")!.SceneObject.GetComponent<RectTransform>()!))
+        {
+            var p = mark.AnchoredPosition;
+            Assert.True(p.X > view.Width * 0.14f && p.X < view.Width * 0.86f && p.Y > view.Height * 0.14f && p.Y < view.Height * 0.86f,
+                $"{mark.SceneObject.Name} at {p} is at the map's edge");
+            Assert.DoesNotContain(panels, r => r.Intersect(mark.ScreenRect) is { Width: > 0f, Height: > 0f });
+        }
 
         var markers = picture.Transform.Find("Targets")!.Children.Where(c => c.SceneObject.Name == "Target").ToList();
         // The sniper missions set no boards up where the hunter looks over a herd.
@@ -121,6 +138,57 @@ public class HuntMapTests
         Assert.True(Find("OpenLargeMapBtn").ActiveSelf);
     }
 
+    [Theory]
+    // scene → the legend's rows (the sniper missions set no boards up, the story and quick hunts have no herd)
+    [InlineData(2, "You Target Water Path")]
+    [InlineData(3, "You Target Water Path")]
+    [InlineData(4, "You Animal Water Path")]
+    public void TheLegendNamesWhatTheMapShowsItsRowsClosedUp(int scene, string rows)
+    {
+        using var world = LandscapeWorld.Load(scene, e => e.Loop.Prefs.SetInt("checkStage", 1));
+        world.Engine.StepSeconds(1.5);
+        world.Engine.Click("OpenLargeMapBtn");
+        world.Engine.Step(2);
+        var legend = Find("Legend").Transform;
+        var shown = legend.Children.Where(c => c.SceneObject.ActiveSelf && c.SceneObject.Name.StartsWith("Legend", StringComparison.Ordinal)).ToList();
+        Assert.Equal(rows, string.Join(' ', shown.Select(c => c.SceneObject.GetComponent<Text>()!.Value)));
+        // One row under another, 40 apart, and the card just round them.
+        Assert.Equal(shown.Select((_, i) => 22f + 40f * i), shown.Select(c => c.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition.Y));
+        Assert.Equal(22f + 40f * (shown.Count - 1) + 34f + 22f, legend.SceneObject.GetComponent<RectTransform>()!.SizeDelta.Y);
+    }
+
+    [Fact]
+    public void TheMinimapHoldsTheFarHerdOnItsRimSmallerAndADeadAnimalLosesItsMarkerOnBothMaps()
+    {
+        // The second mission's herd grazes some 140 m off, beyond the minimap's 60 m.
+        using var world = LandscapeWorld.Load(4, e => e.Loop.Prefs.SetInt("checkStage", 1));
+        world.Engine.StepSeconds(2.5);
+        var mini = Find("OpenLargeMapBtn").GetComponentsInChildren<MapMarkers>().Single();
+        var large = Map.largeCamera.GetComponentsInChildren<MapMarkers>(includeInactive: true).Single();
+        Assert.True(mini.Rim > 0f && large.Rim == 0f);
+        var herd = SceneObject.Find("Stage1")!.GetComponentsInChildren<Game.Animals.Animal_AI>();
+        Assert.Equal(herd.Count, mini.Shown);
+        var disc = mini.View.Rect;
+        var centre = new Vector2(disc.Width, disc.Height) * 0.5f;
+        var marks = Find("OpenLargeMapBtn").GetComponentsInChildren<RectTransform>().Where(r => r.SceneObject.Name == "Animal" && r.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(herd.Count, marks.Count);
+        Assert.All(marks, m =>
+        {
+            Assert.Equal(centre.X * 0.86f, Vector2.Distance(m.AnchoredPosition, centre), 1f);
+            Assert.Equal(0.7f, m.Transform.LocalScale.X, 3);
+        });
+
+        world.Engine.Click("OpenLargeMapBtn");
+        world.Engine.Step(2);
+        Assert.Equal(herd.Count, large.Shown);
+        herd[0].ApplyDamage(10000f);
+        world.Engine.Step(3);
+        Assert.Equal(herd.Count - 1, large.Shown);
+        world.Engine.Click("CloseLargeMapBtn");
+        world.Engine.Step(2);
+        Assert.Equal(herd.Count - 1, mini.Shown);
+    }
+
     [Fact]
     public void TheMinimapsCameraKeepsOverThePlayer()
     {
@@ -141,8 +209,9 @@ public class HuntMapTests
     [InlineData(0f, 0f, 0f, -240f, 0f, -113.3f)]
     [InlineData(0f, 0f, 0f, 600f, 0f, 130f)]
     [InlineData(0f, 0f, 200f, 0f, -2.2f, 0f)]
-    [InlineData(0f, 250f, 0f, 100f, 0f, 250f)]
-    [InlineData(0f, 250f, 0f, -100f, 0f, 202.8f)]
+    // (a map opened by the edge opens as far in as keeps it on the land: 130 north, and no further out from there)
+    [InlineData(0f, 250f, 0f, 100f, 0f, 130f)]
+    [InlineData(0f, 250f, 0f, -100f, 0f, 82.8f)]
     public void DraggingTheMapTakesTheGroundAlongAndKeepsTheViewOnTheLand(float x, float z, float right, float down, float wantX, float wantZ)
     {
         using var world = LandscapeWorld.Load(3);
@@ -169,7 +238,7 @@ public class HuntMapTests
     }
 
     [Fact]
-    public void ZoomedOutTheMapShowsTheWholeLandAndZoomedBackInThePlayerAgain()
+    public void ZoomedOutTheMapShowsTheWholeLandAndZoomedBackInWhereItOpened()
     {
         using var world = LandscapeWorld.Load(3);
         Stand(world, 120f, 250f);
@@ -179,7 +248,9 @@ public class HuntMapTests
         var slider = Find("largeMap_zoom_Slider").GetComponent<Slider>()!;
         Assert.Equal((PinchZoom.MinSize, PinchZoom.MaxSize), (MathF.Min(slider.MinValue, slider.MaxValue), MathF.Max(slider.MinValue, slider.MaxValue)));
 
-        foreach (var (size, x, z) in new[] { (235f, 60f, 125f), (300f, 0f, 0f), (PinchZoom.MaxSize, 0f, 0f), (LargeMapView.StartSize, 120f, 250f) })
+        // The map opens as far in from the north edge as keeps its view on the land (130 m; east and west it is wider than
+        // the land, so over the middle), and zooms from there.
+        foreach (var (size, x, z) in new[] { (235f, 0f, 65f), (300f, 0f, 0f), (PinchZoom.MaxSize, 0f, 0f), (LargeMapView.StartSize, 0f, 130f) })
         {
             slider.Value = size;
             world.Engine.Step();

@@ -56,6 +56,13 @@ public class SniperMissionsSceneTests
         Assert.All(active, a => Assert.True(Vector3.Distance(a.Transform.Position, player) < starter.Range * 0.9f,
             $"{a.SceneObject.Name} grazes {Vector3.Distance(a.Transform.Position, player):0} m off, beyond the starter rifle"));
         Assert.All(active, a => Assert.True(a.myIndex < gm.AnimalObj.Length && a.myIndex < gm.AnimaName.Length, $"{a.SceneObject.Name} has no trophy"));
+        // A shot from the start is heard and not forgotten wherever the herd wanders: a miss puts every animal to flight.
+        Assert.All(active, a =>
+        {
+            var farthest = a._points.Max(p => Vector3.Distance(p.Position, player));
+            Assert.True(farthest < a.forgetDist && farthest < a.Fire_ListenRange,
+                $"{a.SceneObject.Name} wanders {farthest:0} m from the start: it hears a shot within {a.Fire_ListenRange:0} m and forgets beyond {a.forgetDist:0} m");
+        });
 
         Assert.Equal(stage.TimeLimit, SceneObject.FindComponent<MissionTimer>()!.TimeLimit);
         Assert.Equal(stage.Tutorial, SceneObject.FindComponent<GamePlayTutorial>() is not null);
@@ -155,7 +162,7 @@ public class SniperMissionsSceneTests
     public static TheoryData<string, int, int> HintViews()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var hints in new[] { "LookHand TouchHand ShootHand", "JoystickHand TouchHand ShootHand" })
+        foreach (var hints in new[] { "LookHand", "JoystickHand", "TouchHand", "ShootHand" })
         {
             data.Add(hints, 1280, 720);
             data.Add(hints, 1920, 1080);
@@ -164,9 +171,9 @@ public class SniperMissionsSceneTests
     }
 
     /// <summary>
-    /// The first hunt's hints that can show together (the walk hint takes the look hint's turn), with the briefing,
-    /// the range card and the touch controls the lessons bring back: none covers the sight, another card or a
-    /// control, and no text leaves the screen or runs over another.
+    /// Each of the first hunt's hints (they show one at a time, after the briefing), with the range card and the
+    /// touch controls the lessons bring back: none covers the sight, another card or a control, and no text leaves
+    /// the screen or runs over another.
     /// </summary>
     [Theory]
     [MemberData(nameof(HintViews))]
@@ -179,7 +186,9 @@ public class SniperMissionsSceneTests
         SceneObject.Find("Tut_Alrt_OkBtn")!.GetRequiredComponent<Button>().Click();
         world.Engine.StepSeconds(1);
         var panel = SceneObject.Find("GamePanel")!;
-        var cards = hints.Split(' ').Select(h => panel.Transform.Find(h)!.SceneObject).Append(SceneObject.Find("StartBtn")!).Append(SceneObject.Find("RangeCard0")!).ToList();
+        SceneObject.Find("StartBtn")!.SetActive(false);
+        world.Engine.Step();
+        var cards = hints.Split(' ').Select(h => panel.Transform.Find(h)!.SceneObject).Append(SceneObject.Find("RangeCard0")!).ToList();
         foreach (var name in (ReadOnlySpan<string>)["LookHand", "JoystickHand", "TouchHand", "ShootHand"])
             panel.Transform.Find(name)!.SceneObject.SetActive(cards.Any(c => c.Name == name));
         var touch = panel.Transform.Find("TouchControls")!;
@@ -211,5 +220,78 @@ public class SniperMissionsSceneTests
         var texts = panel.GetComponentsInChildren<Text>().Where(t => t.Value.Length > 0 && t.IsActiveAndEnabled).ToList();
         problems.AddRange(TextLayout.Problems(texts, width, height, o => o.Name == "SniperZoomImg"));
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>The first mission after its lesson panels and its briefing, with its hints as they come.</summary>
+    private static (LandscapeWorld World, TutorialHints Hints) FirstLessons()
+    {
+        var world = LandscapeWorld.Load(GameScenes.SniperMissions);
+        world.Engine.StepSeconds(1.5);
+        SceneObject.Find("Ok_WelcomeBtn")!.GetRequiredComponent<Button>().Click();
+        world.Engine.StepSeconds(1.5);
+        SceneObject.Find("Tut_Alrt_OkBtn")!.GetRequiredComponent<Button>().Click();
+        world.Engine.StepUntil(() => SceneObject.Find("StartBtn") is not null, 5);
+        world.Engine.StepUntil(() => SceneObject.Find("StartBtn") is null, 10);
+        world.Engine.Step();
+        return (world, SceneObject.FindComponent<TutorialHints>()!);
+    }
+
+    [Theory]
+    // metres walked → whether the walk hint is still up (it goes after 3 m)
+    [InlineData(2.8f, true)]
+    [InlineData(3.2f, false)]
+    public void TheWalkHintGoesOnceTheHunterHasWalkedAFewStepsOrAfterEightSeconds(float metres, bool stays)
+    {
+        var (world, hints) = FirstLessons();
+        using (world)
+        {
+            Assert.Equal(TutorialHints.Look, hints.Showing);
+            // As the tutorial does when the view rests on the flag.
+            var tutorial = SceneObject.FindComponent<GamePlayTutorial>()!;
+            tutorial.LookHand.SetActive(false);
+            tutorial.JoystickHand.SetActive(true);
+            world.Engine.Step();
+            Assert.Equal(TutorialHints.Walk, hints.Showing);
+            var player = SceneObject.FindComponent<Kit.FirstPerson.PlayerController>()!;
+            var feet = SceneObject.Find("Player")!.Transform.Position;
+            var to = new Vector3(feet.X + metres, 0f, feet.Z);
+            player.Teleport(new Vector3(to.X, world.Land.GroundHeight(to.X, to.Z) + 1.7f, to.Z), 0f, 0f);
+            world.Engine.Step(2);
+            Assert.Equal(stays, tutorial.JoystickHand.ActiveSelf);
+            if (!stays)
+            {
+                // The scan hint takes its turn.
+                Assert.Equal(TutorialHints.Scan, hints.Showing);
+                return;
+            }
+            world.Engine.StepSeconds(7.5);
+            Assert.True(tutorial.JoystickHand.ActiveSelf);
+            world.Engine.StepSeconds(0.6);
+            Assert.False(tutorial.JoystickHand.ActiveSelf);
+            Assert.Equal(TutorialHints.Scan, hints.Showing);
+        }
+    }
+
+    [Fact]
+    public void AnUnheededLookHintGoesAfterTwentyFourSecondsAndTheScanHintTakesItsTurnAloneUntilAnAnimalIsSeen()
+    {
+        var (world, hints) = FirstLessons();
+        using (world)
+        {
+            var tutorial = SceneObject.FindComponent<GamePlayTutorial>()!;
+            world.Engine.StepSeconds(23.5);
+            Assert.Equal(TutorialHints.Look, hints.Showing);
+            world.Engine.StepSeconds(0.6);
+            Assert.False(tutorial.LookHand.ActiveSelf);
+            Assert.Equal(TutorialHints.Scan, hints.Showing);
+            Assert.Equal(1, new[] { tutorial.LookHand, tutorial.JoystickHand, tutorial.TouchHand, tutorial.ShootHand }.Count(h => h.ActiveSelf));
+            // An animal in view: the shoot hint sends the scan hint away.
+            tutorial.ShootHand.SetActive(true);
+            tutorial.TouchHand.SetActive(false);
+            world.Engine.Step();
+            Assert.Equal(TutorialHints.Shoot, hints.Showing);
+            world.Engine.StepSeconds(30);
+            Assert.Equal(TutorialHints.Shoot, hints.Showing);
+        }
     }
 }

@@ -10,6 +10,7 @@ public class PlayerFlowTests
     [InlineData("quick-hunt.txt", null)]
     [InlineData("touch-and-pad.txt", "2")]
     [InlineData("gun-offer.txt", "3")]
+    [InlineData("world-edge.txt", "2")]
     public void TheScriptHolds(string script, string? scene)
     {
         using var game = new GameProcess();

@@ -135,6 +135,38 @@ public class MissionManagerTests
         }
     }
 
+    [Theory]
+    // seed of the draws at the kill → cash (260–449), gold (1–6), the precision the badge counts up to (it starts at 0
+    // and stops one short of its draw of 25–84) and the hunt points (likewise, of 5–25): the seeds where each range
+    // reaches one of its ends
+    [InlineData(11, 260, 6, 45, 14)]
+    [InlineData(53, 449, 4, 74, 5)]
+    [InlineData(4, 287, 1, 76, 17)]
+    [InlineData(2, 352, 6, 68, 16)]
+    [InlineData(66, 323, 3, 24, 18)]
+    [InlineData(37, 342, 3, 83, 5)]
+    [InlineData(32, 433, 3, 29, 4)]
+    [InlineData(3, 396, 4, 46, 24)]
+    public void TheRewardAndTheBadgesDrawOverTheirWholeRanges(int seed, int cash, int gold, int precision, int huntPoints)
+    {
+        var (engine, f) = MissionFixture.Start();
+        using (engine)
+        {
+            var gm = f.Gm;
+            engine.Step();
+            GameRandom.Seed(seed);
+            M_GamerManager.NoOfEnimal = 0;
+            M_GamerManager.CheckAnimal = 2;
+            M_GamerManager.CheckCompletor = 1;
+            engine.Step();
+            Assert.Equal((cash, gold), (gm.CashCounter, gm.GoldCounter));
+            engine.StepUntil(() => gm.KillBatch2.ActiveSelf, 10);
+            Assert.Equal(precision + "%", gm.PercisionTxt.Value);
+            engine.StepUntil(() => !gm.KillBatch1.ActiveSelf, 10);
+            Assert.Equal("+" + huntPoints, gm.HuntPointTxt.Value);
+        }
+    }
+
     [Fact]
     public void AFlagOfOneLeftFromAnEarlierSceneCompletesTheNextMissionAtItsFirstFrame()
     {

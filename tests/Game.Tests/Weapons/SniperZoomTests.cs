@@ -64,7 +64,11 @@ public sealed class SniperZoomTests : IDisposable
         Tap(KeyCode.Mouse1);
         Assert.False(ScopeShows);
         Assert.False(zoom.ZoomBtn.ActiveSelf);
-        engine.StepSeconds(0.25);
+        // The press was a frame ago: a sixth of a second after it the scope is not up yet, a fifth of a second after it it is.
+        engine.StepSeconds(0.15);
+        Assert.False(ScopeShows);
+        Assert.False(zoom.ZoomBtn.ActiveSelf);
+        engine.StepSeconds(0.05);
         Assert.True(ScopeShows);
         Assert.True(zoom.ZoomBtn.ActiveSelf);
         Assert.False(zoom.SniperGun.ActiveSelf);
@@ -119,7 +123,9 @@ public sealed class SniperZoomTests : IDisposable
         Assert.True(zoom.FPSscript.zoomed);
         Assert.False(zoom.wb.AutoReload);
         Assert.False(ScopeShows);
-        engine.StepSeconds(0.25);
+        engine.StepSeconds(0.1);
+        Assert.False(ScopeShows);
+        engine.StepSeconds(0.15);
         Assert.True(ScopeShows);
         Assert.True(zoom.ZoomBtn.ActiveSelf);
     }

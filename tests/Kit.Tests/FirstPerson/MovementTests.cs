@@ -179,4 +179,76 @@ public sealed class MovementTests : IDisposable
         Assert.True(walker.grounded);
         Assert.True(player.hitPoints < 100f);
     }
+
+    private WorldEdge Edge(float halfSize)
+    {
+        var edge = new SceneObject("Edge").AddComponent<WorldEdge>();
+        edge.HalfSize = halfSize;
+        edge.NoteDistance = 3f;
+        edge.GroundAt = static (_, _) => 0f;
+        engine.Step();
+        return edge;
+    }
+
+    [Theory]
+    // view yaw, keys → where the walk into the edge ends (x, z)
+    [InlineData(90f, new[] { KeyCode.W }, 6f, 0f)]
+    [InlineData(0f, new[] { KeyCode.W, KeyCode.LeftShift }, 0f, 6f)]
+    [InlineData(45f, new[] { KeyCode.W, KeyCode.LeftShift }, 6f, 6f)]
+    [InlineData(180f, new[] { KeyCode.S }, 0f, 6f)]
+    public void TheEdgeOfTheGroundStopsTheWalkAndTheNoteShowsNearIt(float yaw, KeyCode[] keys, float x, float z)
+    {
+        Edge(6f);
+        Assert.False(walker.nearEdge);
+        Assert.Equal(6f, walker.edgeDistance, 3);
+        look.SetAngles(yaw, 0f);
+        foreach (var k in keys)
+            held.Hold(k);
+        engine.StepSeconds(5);
+        Assert.Equal(x, Feet.X, 2);
+        Assert.Equal(z, Feet.Z, 2);
+        Assert.True(walker.nearEdge);
+        Assert.Equal(0f, walker.edgeDistance, 3);
+        Assert.True(walker.grounded);
+    }
+
+    [Fact]
+    public void ANoteIsShownOnlyWithinItsDistanceOfTheEdge()
+    {
+        Edge(10f);
+        walker.Teleport(new Vector3(6.8f, 0f, 0f));
+        engine.Step();
+        Assert.False(walker.nearEdge);
+        walker.Teleport(new Vector3(7.2f, 0f, 0f));
+        engine.Step();
+        Assert.True(walker.nearEdge);
+    }
+
+    [Theory]
+    // feet below the ground (m) → put back on it, unhurt
+    [InlineData(-3f)]
+    [InlineData(-40f)]
+    public void FeetBelowTheGroundArePutBackOnItUnhurt(float y)
+    {
+        Edge(50f).GroundAt = static (_, _) => 0f;
+        walker.Teleport(new Vector3(2f, y, 2f));
+        engine.Step();
+        Assert.Equal(0f, Feet.Y, 3);
+        Assert.True(walker.grounded);
+        engine.StepSeconds(1);
+        Assert.Equal(0f, Feet.Y, 2);
+        Assert.Equal(100f, walker.player!.hitPoints);
+    }
+
+    [Fact]
+    public void FeetWithinTheToleranceBelowTheGroundAreLeftAlone()
+    {
+        var edge = Edge(50f);
+        edge.GroundAt = static (_, _) => 0.4f;
+        engine.StepSeconds(0.5);
+        Assert.Equal(0f, Feet.Y, 2);
+        edge.GroundAt = static (_, _) => 0.6f;
+        engine.Step();
+        Assert.Equal(0.6f, Feet.Y, 3);
+    }
 }

@@ -176,9 +176,58 @@ public sealed class RigTests : IDisposable
         Assert.InRange(Vector3.Dot(left - grip, axis), 0.05f, 0.41f);
         // The muzzle points where the pose says from the hips, whatever the chest's lean and turn.
         var pose = rig.CurrentPose;
-        var meant = Vector3.Transform(Vector3.UnitZ, bones.Hips.Rotation * Rotation.Euler(pose.GunPitch, pose.GunYaw, 0f));
+        var meant = Vector3.Transform(Vector3.UnitZ, Rotation.Euler(pose.GunPitch, pose.GunYaw, 0f));
         var off = MathF.Acos(Math.Clamp(Vector3.Dot(mount.Forward, meant), -1f, 1f)) * Mathf.Rad2Deg;
         Assert.True(off < 4f, $"muzzle towards {mount.Forward}, {off:F1}° off {meant}");
         Assert.True(mount.Forward.Z > 0.85f, $"muzzle towards {mount.Forward}");
+        // At the low ready the muzzle dips; shouldered it is level.
+        var dip = -MathF.Asin(mount.Forward.Y) * Mathf.Rad2Deg;
+        if (state == 3)
+            Assert.InRange(dip, -3f, 3f);
+        else
+            Assert.InRange(dip, 10f, 25f);
+    }
+
+    [Theory]
+    // stance → head height, hips height (the soldier stands with its hips at 1 m and its head at 1.8 m), the muzzle's dip (degrees)
+    [InlineData(BipedStance.Standing, 1.7f, 1.85f, 0.95f, 1.05f, 10f, 25f)]
+    [InlineData(BipedStance.Crouched, 1.1f, 1.45f, 0.5f, 0.7f, 10f, 25f)]
+    [InlineData(BipedStance.Prone, 0.2f, 0.55f, 0.1f, 0.25f, -3f, 3f)]
+    public void ARiflemanGetsDownIntoEachStanceOverItsTimeWithTheArmsOnTheGun(BipedStance stance, float headLeast, float headMost,
+        float hipsLeast, float hipsMost, float dipLeast, float dipMost)
+    {
+        var (bones, rig, _, mount) = Figures.Rifleman();
+        engine.StepSeconds(0.5);
+        var standingHead = bones.Head.Position.Y;
+        rig.Stance = stance;
+        // Halfway through the stance's time the figure is halfway down, and all the way at its end.
+        engine.StepSeconds(rig.StanceTime * 0.5f);
+        var expected = stance == BipedStance.Standing ? 0f : 0.5f;
+        Assert.InRange(stance == BipedStance.Prone ? rig.ProneWeight : rig.CrouchWeight, expected - 0.1f, expected + 0.1f);
+        engine.StepSeconds(rig.StanceTime * 0.5f + 0.05f);
+        Assert.Equal(stance == BipedStance.Crouched ? 1f : 0f, rig.CrouchWeight);
+        Assert.Equal(stance == BipedStance.Prone ? 1f : 0f, rig.ProneWeight);
+        Assert.InRange(bones.Head.Position.Y, headLeast, headMost);
+        Assert.InRange(bones.Hips.Position.Y, hipsLeast, hipsMost);
+        Assert.True(stance == BipedStance.Standing || bones.Head.Position.Y < standingHead - 0.3f);
+        var dip = -MathF.Asin(mount.Forward.Y) * Mathf.Rad2Deg;
+        Assert.InRange(dip, dipLeast, dipMost);
+        var right = bones.RightArm.Lower.TransformPoint(rig.HandInLowerArm);
+        Assert.True(Vector3.Distance(right, rig.RightGrip!.Position) < 0.01f, $"right hand at {right}, grip at {rig.RightGrip.Position}");
+    }
+
+    [Fact]
+    public void AProneFigureGetsBackUpOverTheStanceTime()
+    {
+        var (bones, rig, animator, _) = Figures.Rifleman();
+        rig.Stance = BipedStance.Prone;
+        engine.StepSeconds(1);
+        rig.Stance = BipedStance.Standing;
+        engine.StepSeconds(rig.StanceTime * 0.5f);
+        Assert.InRange(rig.ProneWeight, 0.4f, 0.6f);
+        engine.StepSeconds(rig.StanceTime * 0.5f + 0.05f);
+        Assert.Equal(0f, rig.ProneWeight);
+        Assert.InRange(bones.Head.Position.Y, 1.7f, 1.85f);
+        Assert.Equal(BipedStates.Idle, animator.CurrentState().Name);
     }
 }

@@ -226,4 +226,58 @@ public sealed class InputMergeTests : IDisposable
         Assert.False(TouchControls.GetKey(KeyCode.Mouse1));
         Assert.False(aim.Held);
     }
+
+    [Theory]
+    // what the player does after a finger on the screen → the device in use (a nudge of a stick or the mouse is none)
+    [InlineData("finger", ControlDevice.Touch)]
+    [InlineData("pad button", ControlDevice.Pad)]
+    [InlineData("pad stick", ControlDevice.Pad)]
+    [InlineData("pad trigger", ControlDevice.Pad)]
+    [InlineData("a small pad nudge", ControlDevice.Touch)]
+    [InlineData("mouse move", ControlDevice.KeyboardAndMouse)]
+    [InlineData("a mouse's tremble", ControlDevice.Touch)]
+    [InlineData("key", ControlDevice.KeyboardAndMouse)]
+    public void TheDeviceInUseIsTheOneLastPlayedWith(string what, ControlDevice expected)
+    {
+        Assert.Equal(ControlDevice.KeyboardAndMouse, TouchControls.DeviceInUse);
+        devices.Touches.Add(new Finger(0, new Vector2(100f, 100f), Vector2.Zero, TouchPhase.Began));
+        engine.Step();
+        devices.Touches.Clear();
+        Assert.Equal(ControlDevice.Touch, TouchControls.DeviceInUse);
+        switch (what)
+        {
+            case "finger":
+                devices.Touches.Add(new Finger(0, new Vector2(100f, 100f), Vector2.Zero, TouchPhase.Began));
+                break;
+            case "pad button":
+                devices.Held.Add(KeyCode.JoystickButton3);
+                break;
+            case "pad stick":
+                devices.Axes[GamepadAxis.RightX] = 0.7f;
+                break;
+            case "pad trigger":
+                devices.Axes[GamepadAxis.RightTrigger] = 0.9f;
+                break;
+            case "a small pad nudge":
+                devices.Axes[GamepadAxis.LeftX] = 0.45f;
+                break;
+            case "mouse move":
+                devices.PointerDelta = new Vector2(12f, 0f);
+                break;
+            case "a mouse's tremble":
+                devices.PointerDelta = new Vector2(7.5f, 0f);
+                break;
+            default:
+                devices.Held.Add(KeyCode.Q);
+                break;
+        }
+        engine.Step();
+        Assert.Equal(expected, TouchControls.DeviceInUse);
+        devices.Held.Clear();
+        devices.Axes.Clear();
+        devices.PointerDelta = Vector2.Zero;
+        devices.Touches.Clear();
+        engine.Step();
+        Assert.Equal(expected, TouchControls.DeviceInUse);
+    }
 }

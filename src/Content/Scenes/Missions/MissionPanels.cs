@@ -69,6 +69,10 @@ public static class MissionPanels
         var purse = Group(gamePanel, "Purse", r => r.Place(new(0.5f, 0f), new(0f, 126f), new(440f, 52f), new(0.5f, 0f)));
         gm.Top_Cash_Txt = Pill(purse, "Cash", 0f, UiIcons.Coin);
         gm.Top_Gold_Txt = Pill(purse, "Gold", 230f, UiIcons.GoldBar);
+        // The bar and the purse sit over the top of the scope's circle: they go while it is up.
+        var scoped = gamePanel.AddComponent<HideWhileShown>();
+        scoped.over = gm.ScopeImg;
+        scoped.hidden = [bar, purse];
         return clock;
     }
 

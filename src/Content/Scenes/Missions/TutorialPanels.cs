@@ -6,22 +6,20 @@ using Wildreach.Engine.Input;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.UI;
 using Wildreach.Game.Missions;
+using Wildreach.Kit.FirstPerson;
 using Wildreach.Kit.Touch;
 using static Wildreach.Content.Ui.UiFactory;
 
 namespace Wildreach.Content.Scenes.Missions;
 
 /// <summary>
-/// The first hunt's lessons: the welcome and alertness panels, the four hint hands (look around, walk, scan,
-/// shoot) each with a word for the keyboard and for the screen, and the on-screen SCAN control that gives the
-/// look-around key.
+/// The first hunt's lessons: the welcome and alertness panels, the four hints (look around, walk, scan, shoot),
+/// put before the hunter one at a time in the words of what he plays with, and the on-screen SCAN control that
+/// gives the look-around key.
 /// </summary>
 public static class TutorialPanels
 {
-    /// <summary>The walk and shoot hints go once the player has had time to read them.</summary>
-    public const float HintSeconds = 8f;
-
-    public static void Build(GamePlayTutorial tutorial, SceneObject canvas, Hud hud, Transform view)
+    public static void Build(GamePlayTutorial tutorial, SceneObject canvas, Hud hud, Transform view, SceneObject briefing, MovementController movement)
     {
         tutorial.GamePanel = hud.GamePanel;
         tutorial.RayPoint = view;
@@ -56,16 +54,28 @@ public static class TutorialPanels
         tutorial.Tut_Alrt_Panel = alert;
 
         // The hints keep to the bottom of the view, clear of the sight and of the controls that show with them: the
-        // look hint takes the joystick's corner until the walk hint, beside the stick, takes its turn; the scan hint
-        // points at SCAN and goes before the shoot hint, by the scope and fire buttons, comes.
-        var panel = hud.GamePanel;
-        tutorial.LookHand = Hint(panel, "LookHand", "Look around with the mouse (or drag): find the red flag",
-            r => r.Place(new(0f, 1f), new(60f, -84f), new(760f, 96f), new(0f, 1f)), true, true);
-        tutorial.JoystickHand = Hint(panel, "JoystickHand", "Walk with W A S D, or the stick", r => r.Place(new(0f, 1f), new(410f, -84f), new(410f, 96f), new(0f, 1f)),
-            true, false);
-        tutorial.TouchHand = Hint(panel, "TouchHand", "Press U, or SCAN, to look for animals", r => r.Place(new(1f, 1f), new(-690f, -230f), new(600f, 96f), new(1f, 1f)), false, true);
-        tutorial.ShootHand = Hint(panel, "ShootHand", "Scope with the right button (or ZOOM), fire with the left (or FIRE)",
-            r => r.Place(new(1f, 1f), new(-450f, -54f), new(640f, 96f), new(1f, 1f)), false, false);
+        // look and walk hints by the joystick's corner, the scan hint by SCAN, the shoot hint by the scope and fire buttons.
+        var shelf = Group(hud.GamePanel, "TutorialHints", r => r.Stretch());
+        var look = Hint(shelf, "LookHand", r => r.Place(new(0f, 1f), new(60f, -84f), new(760f, 96f), new(0f, 1f)), true, true,
+            "Look around with the mouse: find the red flag", "Look around with the right stick: find the red flag",
+            "Drag the right of the screen to look around: find the red flag");
+        var walk = Hint(shelf, "JoystickHand", r => r.Place(new(0f, 1f), new(410f, -84f), new(520f, 96f), new(0f, 1f)), true, false,
+            "Walk with W A S D", "Walk with the left stick", "Walk with the stick");
+        var scan = Hint(shelf, "TouchHand", r => r.Place(new(1f, 1f), new(-690f, -230f), new(640f, 96f), new(1f, 1f)), false, false,
+            "Press U, then rest your sight on an animal", "Rest your sight on an animal: LT raises the scope, RT fires",
+            "Tap SCAN, then rest your sight on an animal");
+        var shoot = Hint(shelf, "ShootHand", r => r.Place(new(1f, 1f), new(-450f, -54f), new(640f, 96f), new(1f, 1f)), false, false,
+            "Scope with the right mouse button, fire with the left", "Scope with LT, fire with RT", "Scope with ZOOM, fire with FIRE");
+        tutorial.LookHand = look.Card;
+        tutorial.JoystickHand = walk.Card;
+        tutorial.TouchHand = scan.Card;
+        tutorial.ShootHand = shoot.Card;
+        var hints = tutorial.SceneObject.AddComponent<TutorialHints>();
+        hints.tutorial = tutorial;
+        hints.movement = movement;
+        hints.hints = [look, walk, scan, shoot];
+        hints.shelf = shelf;
+        hints.cards = [briefing, hud.Scope];
     }
 
     /// <summary>The on-screen control that gives the look-around key, among the other touch controls.</summary>
@@ -93,8 +103,12 @@ public static class TutorialPanels
         Label(card, name + "Text", text, 30f, r => r.Place(new(0f, 0f), new(190f, y + 4f), new(780f, 64f), Vector2.Zero), TextAlign.Left);
     }
 
-    /// <summary>A hint: a pointing hand at one end of a dark card (pointing out of it, left or right), beside its words.</summary>
-    private static SceneObject Hint(SceneObject parent, string name, string words, Action<RectTransform> place, bool pointsLeft, bool shown)
+    /// <summary>
+    /// A hint: a pointing hand at one end of a dark card (pointing out of it, left or right), beside its words, which
+    /// say what to do with the keyboard and mouse, a pad, or the screen.
+    /// </summary>
+    private static TutorialHints.Hint Hint(SceneObject parent, string name, Action<RectTransform> place, bool pointsLeft, bool shown, string keyboard,
+        string pad, string screen)
     {
         var card = Panel(parent, name, place, radius: 22f);
         card.GetComponent<Image>()!.RaycastTarget = false;
@@ -105,13 +119,11 @@ public static class TutorialPanels
         Shape(hand, "Finger", r => r.Place(new(0.5f, 0.5f), new(16f * toward, -4f), new(38f, 12f)), 6f, 0f);
         Shape(hand, "Thumb", r => r.Place(new(0.5f, 0.5f), new(-2f * toward, -16f), new(12f, 22f)), 6f, 30f * toward);
         hand.AddComponent<Pulse>().Amount = 0.12f;
-        var label = Label(card, "Words", words, 28f, pointsLeft ? r => r.Stretch(100f, 8f, 22f, 8f) : r => r.Stretch(22f, 8f, 100f, 8f), TextAlign.Left,
+        var label = Label(card, "Words", keyboard, 28f, pointsLeft ? r => r.Stretch(100f, 8f, 22f, 8f) : r => r.Stretch(22f, 8f, 100f, 8f), TextAlign.Left,
             bold: true);
         label.BestFit = true;
-        if (!shown)
-            card.AddComponent<HideAfter>().Seconds = HintSeconds;
         card.SetActive(shown);
-        return card;
+        return new TutorialHints.Hint(card, label, hand, [keyboard, pad, screen]);
     }
 
     private static void Shape(SceneObject hand, string name, Action<RectTransform> place, float radius, float rotation)
