@@ -60,6 +60,13 @@ public sealed class BenchRunner
     public void AfterSimulation()
     {
         var sim = Stopwatch.GetElapsedTime(simStart).TotalMilliseconds;
+        // A script that loads the scene again (another stage of it) starts the bench over in the new one.
+        if (player is Component { SceneObject.IsAlive: false })
+        {
+            startedAt = -1;
+            frameMs.Clear();
+            simMs.Clear();
+        }
         if (loop.Scenes.ActiveIndex == scene && startedAt < 0)
         {
             startedAt = Now;

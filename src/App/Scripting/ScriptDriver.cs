@@ -147,6 +147,12 @@ public sealed class ScriptDriver
                 return true;
             case "press":
                 return Press(s);
+            case "key-down":
+                input.Hold(Key(s));
+                return true;
+            case "key-up":
+                input.Release(Key(s));
+                return true;
             case "type":
                 // The text reaches the focused field in the next frame; the script goes on after it.
                 if (RealElapsed == 0)
@@ -166,6 +172,9 @@ public sealed class ScriptDriver
                 return Move(s);
             case "place":
                 Place((float)Num(s.Arg(0)), (float)Num(s.Arg(1)), (float)Num(s.Arg(2)));
+                return true;
+            case "place-near":
+                Place(Find(s.Arg(0)), (float)Num(s.Arg(1)), (float)Num(s.Arg(2)));
                 return true;
             case "pointer-down":
                 return PointerDown(Point(s, 0), s.Args.Count > 2);
@@ -232,6 +241,11 @@ public sealed class ScriptDriver
             case "expect-field-range":
                 ExpectFieldRange(Find(s.Arg(0)), s.Arg(1), Num(s.Arg(2)), Num(s.Arg(3)));
                 return true;
+            case "expect-at-rest":
+                ExpectAtRest(Find(s.Arg(0)));
+                return true;
+            case "wait-static":
+                return StaticText(s.Arg(0)) == s.Arg(1) || TimedOut(s, 2, $"{s.Arg(0)} is '{StaticText(s.Arg(0))}'");
             case "expect-field-distance":
                 ExpectFieldDistance(Find(s.Arg(0)), s.Arg(1), Find(s.Arg(2)), Num(s.Arg(3)));
                 return true;
@@ -289,12 +303,15 @@ public sealed class ScriptDriver
         throw new StepFailure($"'{target.Path}' is not a button or a text field");
     }
 
+    /// <summary>The key a step names.</summary>
+    private static KeyCode Key(ScriptStep s) =>
+        KeyNames.TryParse(s.Arg(0), out var key) ? key : throw new StepFailure($"'{s.Arg(0)}' is not a key name");
+
     private bool Press(ScriptStep s)
     {
         if (RealElapsed == 0)
         {
-            if (!KeyNames.TryParse(s.Arg(0), out pressedKey))
-                throw new StepFailure($"'{s.Arg(0)}' is not a key name");
+            pressedKey = Key(s);
             input.Hold(pressedKey);
             return false;
         }
@@ -510,7 +527,7 @@ public sealed class ScriptDriver
     {
         var player = Player();
         var target = s.Arg(0).StartsWith("tag:", StringComparison.Ordinal) ? NearestLiving(s.Arg(0)[4..], player.ViewPosition) : Find(s.Arg(0));
-        var to = AimPoint(target) - player.ViewPosition;
+        var to = (s.Args.Count > 1 ? ZonePoint(target, s.Arg(1), player.ViewPosition) : AimPoint(target)) - player.ViewPosition;
         var yaw = MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg;
         var pitch = -MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * Mathf.Rad2Deg;
         player.SetView(yaw, pitch);
@@ -558,12 +575,53 @@ public sealed class ScriptDriver
     }
 
     /// <summary>
-    /// An animal is aimed at the middle of its body (its largest solid hit box), so a shot from the side does not
-    /// pass under its belly; anything else a little above its feet.
+    /// The middle of one zone of an animal: of the hit box built round the zone's bone (the head, the neck,
+    /// the leg part nearest <paramref name="eye"/>), or, for the vitals, the liver and plain body, of where the
+    /// species keeps them in its body box; read from the box as the bones stand this frame.
+    /// </summary>
+    private static Vector3 ZonePoint(SceneObject animal, string zoneName, Vector3 eye)
+    {
+        if (!Enum.TryParse<HitZone>(zoneName, ignoreCase: true, out var zone))
+            throw new StepFailure($"'{zoneName}' is not a zone ({string.Join(", ", Enum.GetNames<HitZone>())})");
+        var part = zone switch
+        {
+            HitZone.Head => HitBoxPart.Head,
+            HitZone.Neck => HitBoxPart.Neck,
+            HitZone.Leg => HitBoxPart.Leg,
+            _ => HitBoxPart.Body,
+        };
+        var boxes = animal.GetComponentsInChildren<HitBox>().Where(b => b.Part == part).OrderBy(b => Vector3.DistanceSquared(b.Transform.Position, eye)).ToList();
+        if (boxes.Count == 0)
+            throw new StepFailure($"'{animal.Path}' has no {part.ToString().ToLowerInvariant()} hit box");
+        // Of several (the legs), the nearest the eye sees first, not one behind a head or another leg.
+        var box = boxes.FirstOrDefault(b => Sees(eye, Middle(b), b.SceneObject)) ?? boxes[0];
+        var collider = box.SceneObject.GetComponent<Engine.Physics3D.BoxCollider>()!;
+        var map = box.Zones;
+        var middle = (map.VitalsLow + map.SpineLow) * 0.5f;
+        var inBox = zone switch
+        {
+            HitZone.Vitals => new Vector3(0.5f, middle, (map.VitalsRear + map.VitalsFront) * 0.5f),
+            HitZone.Liver => new Vector3(0.5f, middle, (map.LiverRear + map.VitalsRear) * 0.5f),
+            HitZone.Body => new Vector3(0.5f, middle, map.LiverRear * 0.5f),
+            _ => new Vector3(0.5f),
+        };
+        return box.Transform.TransformPoint(collider.Center + (inBox - new Vector3(0.5f)) * collider.Size);
+    }
+
+    private static Vector3 Middle(HitBox box) =>
+        box.Transform.TransformPoint(box.SceneObject.GetComponent<Engine.Physics3D.BoxCollider>()!.Center);
+
+    private static bool Sees(Vector3 eye, Vector3 point, SceneObject target) =>
+        Engine.Physics3D.Physics.Linecast(eye, point, out var hit, KitLayers.ShotMask) && hit.SceneObject == target;
+
+    /// <summary>
+    /// An animal or a combatant is aimed at the middle of its body (its largest solid hit box), so a shot from the
+    /// side does not pass under a belly or between two legs; a thing with a solid collider of its own (a target board) at that collider's
+    /// middle; anything else a little above its feet.
     /// </summary>
     private static Vector3 AimPoint(SceneObject target)
     {
-        if (target.GetComponent<IAnimalTarget>() is not null)
+        if (target.GetComponent<IAnimalTarget>() is not null || target.GetComponent<CharacterHealth>() is not null)
         {
             Engine.Physics3D.Collider? body = null;
             var largest = 0f;
@@ -579,6 +637,8 @@ public sealed class ScriptDriver
             if (body is not null)
                 return body.Bounds.Center;
         }
+        if (target.GetComponent<Engine.Physics3D.Collider>() is { IsTrigger: false } solid)
+            return solid.Bounds.Center;
         return target.Transform.Position + Vectors.Up * 0.6f;
     }
 
@@ -678,16 +738,72 @@ public sealed class ScriptDriver
 
     private static void ExpectStatic(string typeMember, string expected)
     {
+        var text = StaticText(typeMember);
+        if (text != expected)
+            throw new StepFailure($"{typeMember} is '{text}'");
+    }
+
+    private static string StaticText(string typeMember)
+    {
         var (typeName, member) = Split(typeMember);
         const BindingFlags flags = BindingFlags.Public | BindingFlags.Static;
         var type = GameType(typeName);
         object? value = type.GetField(member, flags) is { } f ? f.GetValue(null)
             : type.GetProperty(member, flags) is { } p ? p.GetValue(null)
             : throw new StepFailure($"{typeName} has no public static {member}");
-        var text = ValueText.Of(value);
-        if (text != expected)
-            throw new StepFailure($"{typeMember} is '{text}'");
+        return ValueText.Of(value);
     }
+
+    /// <summary>
+    /// Puts the player on the ground <paramref name="right"/> metres to the right of <paramref name="target"/> and
+    /// <paramref name="ahead"/> metres in front of it (behind it when negative), at the player's own eye height,
+    /// looking at it.
+    /// </summary>
+    private void Place(SceneObject target, float right, float ahead)
+    {
+        var player = Player();
+        var t = target.Transform;
+        var facing = t.Forward.Flat().NormalizedOrZero();
+        var side = new Vector3(facing.Z, 0f, -facing.X);
+        var spot = t.Position + side * right + facing * ahead;
+        var eyeHeight = player.ViewPosition.Y - GroundUnder(player.ViewPosition);
+        var eye = spot with { Y = GroundUnder(spot) + eyeHeight };
+        var to = t.Position + Vectors.Up * 1.2f - eye;
+        player.Teleport(eye, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg, 0f);
+    }
+
+    /// <summary>
+    /// Every rigid body below <paramref name="target"/> has come to rest lying on the ground: slower than
+    /// <see cref="RestSpeed"/>, its lowest point no more than <see cref="SunkDepth"/> below the ground under it
+    /// and no more than <see cref="LyingHeight"/> above.
+    /// </summary>
+    private static void ExpectAtRest(SceneObject target)
+    {
+        var bodies = target.GetComponentsInChildren<Engine.Physics3D.RigidBody>();
+        if (bodies.Count == 0)
+            throw new StepFailure($"'{target.Name}' has no rigid bodies");
+        foreach (var body in bodies)
+        {
+            var o = body.SceneObject;
+            if (body.Velocity.Length() >= RestSpeed || body.AngularVelocity.Length() >= RestSpin)
+                throw new StepFailure($"'{o.Name}' still moves at {body.Velocity.Length():0.00} m/s, turning at {body.AngularVelocity.Length():0.00} rad/s");
+            if (o.GetComponent<Engine.Physics3D.Collider>() is not { } shape)
+                continue;
+            var bounds = shape.Bounds;
+            var above = bounds.Min.Y - GroundUnder(bounds.Center);
+            if (above < -SunkDepth || above > LyingHeight)
+                throw new StepFailure($"'{o.Name}' lies {above:0.00} m above the ground");
+        }
+    }
+
+    private const float RestSpeed = 0.15f;
+    private const float RestSpin = 0.5f;
+    private const float SunkDepth = 0.12f;
+    private const float LyingHeight = 0.6f;
+
+    /// <summary>The height of the ground (the landscape's own layer) under a point.</summary>
+    private static float GroundUnder(Vector3 p) =>
+        Engine.Physics3D.Physics.Raycast(p + Vectors.Up * 200f, -Vectors.Up, out var hit, 400f, 1 << KitLayers.Default) ? hit.Point.Y : p.Y;
 
     /// <summary>Writes a public static field, as a previous scene would have left it (a level manager's hand-over).</summary>
     private static void SetStatic(string typeMember, string text)

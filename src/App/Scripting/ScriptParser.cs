@@ -35,12 +35,15 @@ public static class ScriptParser
         ["wait-active"] = new(1, 2, Shape.Words, "wait-active PATH [TIMEOUT]"),
         ["click"] = new(1, 1, Shape.Words, "click PATH"),
         ["press"] = new(1, 2, Shape.Words, "press KEY [SECONDS]"),
+        ["key-down"] = new(1, 1, Shape.Words, "key-down KEY"),
+        ["key-up"] = new(1, 1, Shape.Words, "key-up KEY"),
         ["type"] = new(0, 0, Shape.WordsThenText, "type TEXT"),
         ["look"] = new(2, 2, Shape.Words, "look YAW PITCH"),
-        ["aim"] = new(1, 1, Shape.Words, "aim PATH | tag:TAG"),
+        ["aim"] = new(1, 2, Shape.Words, "aim PATH | tag:TAG [ZONE]"),
         ["replay-shot"] = new(1, 1, Shape.Words, "replay-shot PATH"),
         ["move"] = new(3, 3, Shape.Words, "move FORWARD RIGHT SECONDS"),
         ["place"] = new(3, 3, Shape.Words, "place X Z YAW"),
+        ["place-near"] = new(3, 3, Shape.Words, "place-near PATH RIGHT AHEAD"),
         ["pointer-down"] = new(2, 3, Shape.Words, "pointer-down X Y [touch]"),
         ["pointer-move"] = new(3, 3, Shape.Words, "pointer-move X Y SECONDS"),
         ["pointer-up"] = new(0, 0, Shape.Words, "pointer-up"),
@@ -64,6 +67,8 @@ public static class ScriptParser
         ["expect-field-range"] = new(4, 4, Shape.Words, "expect-field-range PATH TYPE.MEMBER LO HI"),
         ["expect-field-distance"] = new(4, 4, Shape.Words, "expect-field-distance PATH TYPE.MEMBER TARGET TOLERANCE"),
         ["expect-static"] = new(1, 1, Shape.WordsThenText, "expect-static TYPE.MEMBER VALUE"),
+        ["expect-at-rest"] = new(1, 1, Shape.Words, "expect-at-rest PATH"),
+        ["wait-static"] = new(2, 3, Shape.Words, "wait-static TYPE.MEMBER VALUE [TIMEOUT]"),
         ["static-set"] = new(1, 1, Shape.WordsThenText, "static-set TYPE.MEMBER VALUE"),
         ["screenshot"] = new(0, 0, Shape.WordsThenText, "screenshot FILE"),
         ["quit"] = new(0, 0, Shape.Words, "quit"),
@@ -214,7 +219,7 @@ public static class ScriptParser
             case "wait-active" or "touch":
                 Seconds(1);
                 break;
-            case "press" when !KeyNames.TryParse(s.Args[0], out _):
+            case "press" or "key-down" or "key-up" when !KeyNames.TryParse(s.Args[0], out _):
                 throw Refused($"'{Printable.Line(s.Args[0])}' is not a key name");
             case "pad" when !PadNames.TryParse(s.Args[0], out _):
                 throw Refused($"'{Printable.Line(s.Args[0])}' is not a pad control ({PadNames.All})");
@@ -243,6 +248,13 @@ public static class ScriptParser
             case "look":
                 Number(0, -3600, 3600);
                 Number(1, -90, 90);
+                break;
+            case "place-near":
+                Number(1, -FarthestMetre, FarthestMetre);
+                Number(2, -FarthestMetre, FarthestMetre);
+                break;
+            case "wait-static":
+                Seconds(2);
                 break;
             case "move":
                 Number(0, -1, 1);

@@ -24,6 +24,9 @@ public static class AnimalPrefab
     /// <summary>The physics and camera layer of animals and their hit colliders (one the kit's shots hit and its cameras draw).</summary>
     public const int Layer = 14;
 
+    /// <summary>What hides a hunter from an animal's eyes: whatever stops a shot, but not other animals, combatants, water or glass.</summary>
+    public const int CoverMask = KitLayers.ShotMask & ~(1 << Layer) & ~(1 << KitLayers.Combatant) & ~(1 << KitLayers.Water) & ~(1 << KitLayers.Breakable);
+
     public const string AnimalTag = "animal";
 
     private static readonly AnimatorController Controller = QuadrupedRig.CreateController();
@@ -54,24 +57,8 @@ public static class AnimalPrefab
         agent.TurnInPlaceAngle = 60f;
         agent.Radius = MathF.Max(0.2f, model.Bounds.Size.X * 0.5f);
         agent.Height = model.Bounds.Max.Y;
-        var animator = root.AddComponent<Animator>();
-        animator.Controller = Controller;
+        var (animator, rig, bones) = Figure(root, species, Controller, setup.Threat);
         animator.ApplyRootMotion = true;
-        var rig = root.AddComponent<QuadrupedRig>();
-        rig.WalkGait = species.Walk;
-        rig.RunGait = species.Run;
-        rig.LookTarget = setup.Threat;
-
-        var (bones, renderers) = Bones(root, model);
-        rig.Bind(bones);
-        var far = new SceneObject("FarBody", root).AddComponent<MeshRenderer>();
-        far.Material = model.Material;
-        far.Spares = model.FarMeshes;
-        far.CastShadows = false;
-        var shade = new SceneObject("Shade", root).AddComponent<MeshRenderer>();
-        shade.Material = PoolMaterial;
-        shade.Spares = [model.Shadow];
-        shade.CastShadows = false;
 
         var ai = root.AddComponent<Animal_AI>();
         ai.getLayer = setup.LayerSource;
@@ -89,8 +76,16 @@ public static class AnimalPrefab
         ai.healthPoints = species.Health;
         ai.myIndex = species.Index;
         ai.speciesName = species.Name;
+        ai.coverMask = CoverMask;
+        // The head rides a little under the top of the model (an elephant's ears, a stag's antlers rise above it).
+        ai.eyeHeight = model.Bounds.Max.Y * 0.85f;
         ai.DeathSound = Voice(root, species);
         ai.DeadBlood = DeadBlood(root, model);
+        var trail = root.AddComponent<BloodTrail>();
+        trail.Shapes = BloodSigns.Shapes;
+        trail.Material = BloodSigns.Material;
+        trail.groundMask = CoverMask;
+        ai.trail = trail;
         ai.PeltCollectorCollider = PeltCollector(root, model);
         var markers = AnimalIndicators.Build(setup.Hud, root.Transform, model.Bounds.Max.Y * 1.08f + 0.3f, name);
         ai.HUD_AlrtSign = markers.Alert;
@@ -100,7 +95,33 @@ public static class AnimalPrefab
         ai.HUD_DeadSign = markers.Dead;
         ai.HUD_SoundIndicator = markers.Sound;
         HitColliders(bones, model, species.Zones, ai);
+        return ai;
+    }
 
+    /// <summary>
+    /// The animal as it is drawn, under <paramref name="root"/>: its animator with <paramref name="controller"/>,
+    /// the four-legged rig on its bones (a part's renderer on each), the baked far mesh and the patch of shade
+    /// under it, shown as finely as it appears on screen; the rig looks towards <paramref name="lookTarget"/>.
+    /// </summary>
+    internal static (Animator Animator, QuadrupedRig Rig, QuadrupedBones Bones) Figure(SceneObject root, AnimalKind species, AnimatorController controller, Transform lookTarget)
+    {
+        var model = species.Model;
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
+        var rig = root.AddComponent<QuadrupedRig>();
+        rig.WalkGait = species.Walk;
+        rig.RunGait = species.Run;
+        rig.LookTarget = lookTarget;
+        var (bones, renderers) = Bones(root, model);
+        rig.Bind(bones);
+        var far = new SceneObject("FarBody", root).AddComponent<MeshRenderer>();
+        far.Material = model.Material;
+        far.Spares = model.FarMeshes;
+        far.CastShadows = false;
+        var shade = new SceneObject("Shade", root).AddComponent<MeshRenderer>();
+        shade.Material = PoolMaterial;
+        shade.Spares = [model.Shadow];
+        shade.CastShadows = false;
         var look = root.AddComponent<AnimalLook>();
         look.Model = model;
         look.Animator = animator;
@@ -108,7 +129,7 @@ public static class AnimalPrefab
         look.Parts = renderers;
         look.Far = far;
         look.Shadow = shade;
-        return ai;
+        return (animator, rig, bones);
     }
 
     /// <summary>The bone tree of the model's layout, a renderer on each bone that has a part.</summary>

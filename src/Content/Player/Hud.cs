@@ -6,6 +6,7 @@ using Wildreach.Engine.Input;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.UI;
 using Wildreach.Game.Frontend;
+using Wildreach.Game.Missions;
 using Wildreach.Kit.FirstPerson;
 using Wildreach.Kit.Touch;
 using static Wildreach.Content.Ui.UiFactory;
@@ -59,6 +60,9 @@ public sealed class Hud
 
     public SceneObject GunOffer { get; private set; } = null!;
 
+    /// <summary>The wind's dial (the Hunter rules show it); its view is the player's camera.</summary>
+    public WindCue Wind { get; private set; } = null!;
+
     /// <summary>Builds the interface; its buttons call <paramref name="calls"/>.</summary>
     public static Hud Build(HudCalls calls, IReadOnlyList<int> offeredGuns)
     {
@@ -69,10 +73,40 @@ public sealed class Hud
         hud.BuildCrosshair();
         hud.BuildHealth(calls);
         hud.BuildWeaponCard(calls);
+        hud.BuildWind();
         hud.BuildTouch();
         hud.BuildGunOffer(calls, offeredGuns);
         hud.BuildPause(calls);
         return hud;
+    }
+
+    /// <summary>Left of the minimap: a dial whose arrow points the way the wind blows, with its speed under it.</summary>
+    private void BuildWind()
+    {
+        var holder = Group(GamePanel, "WindCue", r => r.Place(new(1f, 0f), new(-236f, 286f), new(150f, 178f), new(1f, 0f)));
+        var dial = Fill(holder, "Dial", Palette.SlateDeep.WithAlpha(0.78f), r => r.Place(new(0.5f, 0f), new(0f, 0f), new(124f, 124f), new(0.5f, 0f)));
+        dial.CornerRadius = 999f;
+        dial.OutlineColor = Palette.PanelEdge;
+        dial.OutlineWidth = 3f;
+        dial.RaycastTarget = false;
+        Label(dial.SceneObject, "Ahead", "▲", 14f, r => r.Place(new(0.5f, 0f), new(0f, 4f), new(30f, 18f), new(0.5f, 0f)), color: Palette.TextDim, shadow: false);
+        Image Stroke(string name, Vector2 size)
+        {
+            var img = Fill(dial.SceneObject, name, Palette.Amber, r => r.Place(new(0.5f, 0.5f), Vector2.Zero, size));
+            img.CornerRadius = size.X * 0.5f;
+            img.RaycastTarget = false;
+            return img;
+        }
+        // On the panel, not on the dial it hides, so it can bring the dial back when the rules change.
+        var cue = GamePanel.AddComponent<WindCue>();
+        cue.Cue = holder;
+        cue.Shaft = Stroke("Shaft", new(8f, 60f));
+        cue.BarbLeft = Stroke("BarbLeft", new(8f, 26f));
+        cue.BarbRight = Stroke("BarbRight", new(8f, 26f));
+        var caption = Panel(holder, "Caption", r => r.Place(new(0.5f, 1f), new(0f, 0f), new(150f, 46f), new(0.5f, 1f)), radius: 14f);
+        caption.GetComponent<Image>()!.RaycastTarget = false;
+        cue.Speed = Label(caption, "Speed", "", 20f, r => r.Stretch(), bold: true);
+        Wind = cue;
     }
 
     private void BuildHealth(HudCalls calls)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildreach.Content.Art;
+using Wildreach.Content.Figures;
 using Wildreach.Content.Guns;
 using Wildreach.Content.Sounds;
 using Wildreach.Engine.Animation;
@@ -8,6 +9,7 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Rendering;
+using Wildreach.Game.Animals;
 using Wildreach.Game.Camera;
 using Wildreach.Game.Frontend;
 using Wildreach.Game.Story;
@@ -32,6 +34,9 @@ public static class PlayerRig
 
     /// <summary>Grenades the hunter starts with, and the most he carries.</summary>
     public const int Grenades = 3;
+
+    /// <summary>The field of view of a scope at one power; a rifle's scope shows this divided by its magnification.</summary>
+    public const float ScopeFieldOfView = 60f;
 
     private static readonly AnimatorController WeaponController = WeaponRig.CreateController();
     private static readonly AnimatorController CameraController = CameraClips.CreateController();
@@ -151,6 +156,15 @@ public static class PlayerRig
         look.input = input;
         look.viewCamera = camera;
         look.sensitivity = ControlPrefs.SensitivityFactor;
+        hud.Wind.View = camera.Transform;
+        var spotting = player.AddComponent<Spotting>();
+        spotting.player = controller;
+        spotting.glasses = glasses;
+        spotting.viewCamera = camera;
+        var breath = player.AddComponent<BreathSway>();
+        breath.look = look;
+        breath.player = controller;
+        breath.movement = movement;
         look.invertY = ControlPrefs.IsLookInverted;
         offsets.movement = movement;
         clips.animator = cameraAnimator;
@@ -200,7 +214,7 @@ public static class PlayerRig
         figureAnimator.Controller = FigureController;
         var biped = figure.AddComponent<BipedRig>();
         biped.Bind(bones);
-        biped.HandInLowerArm = HunterFigure.Hand;
+        biped.HandInLowerArm = BipedFigure.Hand;
         biped.RightGrip = held.RightGrip;
         biped.LeftGrip = held.LeftGrip;
         model.look = look;
@@ -297,7 +311,7 @@ public static class PlayerRig
         w.aimSpread = sniper ? 0.04f : 4.5f;
         w.zoomToggles = sniper;
         w.zoomFirstPersonInThirdPerson = sniper;
-        w.zoomFieldOfView = sniper ? 60f / gun.Zoom : 52f / gun.Zoom;
+        w.zoomFieldOfView = sniper ? ScopeFieldOfView / gun.Zoom : 52f / gun.Zoom;
         w.recoilUp = sniper ? 2.6f : 3.6f;
         w.recoilSide = sniper ? 0.5f : 0.9f;
         w.force = sniper ? 6f : 1.2f;
@@ -344,6 +358,19 @@ public static class PlayerRig
             zoom.FireBtn = c.Hud.ScopeFireButton;
             zoom.reloadTime = gun.ReloadTime;
             zoom.ZoomBtn = c.Hud.ZoomButton;
+            if (RifleCards.Of(gun) is { } card)
+            {
+                var flight = o.AddComponent<HunterBallistics>();
+                flight.wb = w;
+                flight.card = card;
+            }
+            if (RifleCards.StepsOf(gun) is { } steps)
+            {
+                var magnification = o.AddComponent<ScopeMagnification>();
+                magnification.wb = w;
+                magnification.steps = [.. steps];
+                magnification.unitFieldOfView = ScopeFieldOfView;
+            }
         }
         FirstPersonLayer(o);
         return o;

@@ -5,8 +5,8 @@ namespace Wildreach.Content.Sounds;
 /// <summary>The combatants' and the player's voices: grunts when hit, death cries, drowning.</summary>
 internal static class HumanSounds
 {
-    private static readonly Formant[] Uh = [new(640f, 6f, 1f), new(1190f, 8f, 0.6f), new(2390f, 10f, 0.35f), new(3300f, 12f, 0.2f)];
-    private static readonly Formant[] Ah = [new(730f, 6f, 1f), new(1090f, 8f, 0.7f), new(2440f, 10f, 0.35f), new(3400f, 12f, 0.18f)];
+    internal static readonly Formant[] Uh = [new(640f, 6f, 1f), new(1190f, 8f, 0.6f), new(2390f, 10f, 0.35f), new(3300f, 12f, 0.2f)];
+    internal static readonly Formant[] Ah = [new(730f, 6f, 1f), new(1090f, 8f, 0.7f), new(2440f, 10f, 0.35f), new(3400f, 12f, 0.18f)];
     private static readonly Formant[] Oo = [new(350f, 5f, 1f), new(800f, 6f, 0.5f), new(2300f, 9f, 0.2f)];
 
     /// <summary>A short "uh!" forced out by a hit.</summary>

@@ -33,6 +33,18 @@ public enum SoundId
     PlayerDrown,
     HeartbeatLoop,
 
+    // What the people of the hunts call out
+    PoacherHey,
+    PoacherOverThere,
+    PoacherLaugh,
+    PoacherComeOut,
+    PoacherYoureDone,
+    GuideOkay,
+    GuideLetsGo,
+    GuideMmHm,
+    GuideIllWait,
+    GuideWhistle,
+
     // Animals
     DeerCall,
     DeerDeath,
@@ -42,6 +54,7 @@ public enum SoundId
     BearDeath,
     WolfCall,
     WolfDeath,
+    WolfSnarl,
     ZebraCall,
     ZebraDeath,
     ElephantCall,

@@ -138,11 +138,12 @@ public sealed class QuadrupedSkeleton
         QuadrupedStates.Hit => Stumbling(t),
         QuadrupedStates.Attack => Lunging(t),
         QuadrupedStates.Death => Falling(t, context.FallSide, context.FallPitch),
+        QuadrupedStates.Bedded => Lying(t),
         _ => default,
     };
 
     /// <summary>Whether a state's legs stand on the feet the gait places (all but the fall).</summary>
-    public static bool StandsOnFeet(string state) => state != QuadrupedStates.Death;
+    public static bool StandsOnFeet(string state) => state is not (QuadrupedStates.Death or QuadrupedStates.Bedded);
 
     /// <summary>
     /// Bends every leg to its foot (<paramref name="feet"/>, root space) for the body as the pose holds it. A
@@ -337,6 +338,28 @@ public sealed class QuadrupedSkeleton
             HindLeftLower = 10f * e,
             HindRightUpper = -15f * e,
             HindRightLower = 5f * e,
+        };
+    }
+
+    /// <summary>Bedded: the body let down to the ground, the legs folded under it, the head held up and breathing hard.</summary>
+    private QuadrupedPose Lying(float t)
+    {
+        var breath = MathF.Sin(Tau * 1.5f * t);
+        return new QuadrupedPose
+        {
+            BodyLift = -0.62f * BodyHeight + 0.01f * breath,
+            BodyPitch = -2f,
+            NeckPitch = -4f + 2f * breath,
+            HeadPitch = 8f,
+            TailPitch = 10f,
+            FrontLeftUpper = 70f,
+            FrontLeftLower = -140f,
+            FrontRightUpper = 70f,
+            FrontRightLower = -140f,
+            HindLeftUpper = -60f,
+            HindLeftLower = 130f,
+            HindRightUpper = -60f,
+            HindRightLower = 130f,
         };
     }
 

@@ -11,6 +11,12 @@ namespace Wildreach.Kit.FirstPerson;
 /// <see cref="CreateController"/> makes the controller it expects, driven by "AnimState"
 /// (0 idle, 1 walk, 2 run, 3 attack stance), the trigger "Attack" (one shot) and the bool "isDead".
 /// With root motion the fall carries the character backwards.
+/// <para>
+/// Walking and running follow the ground, not the clock: the stride moves on by the distance the figure
+/// covered over the length of one stride, so a foot on the ground stays where it landed at any speed. The
+/// attack cue shoulders the gun first and the kick comes <see cref="ShotDelay"/> seconds later, when the
+/// round leaves.
+/// </para>
 /// </summary>
 public sealed class BipedRig : PoseRig<BipedPose>
 {
@@ -29,6 +35,20 @@ public sealed class BipedRig : PoseRig<BipedPose>
     private float hipsHeight = 1f;
     private float crouchWeight;
     private float proneWeight;
+    private Vector3 lastPosition;
+    private bool tracking;
+    private float stridePhase;
+
+    /// <summary>Seconds from the attack cue to the shot's kick.</summary>
+    public const float ShotDelay = 0.35f;
+
+    /// <summary>Seconds the attack cue's state lasts: shouldering, the kick and the recovery.</summary>
+    public const float ShotCycle = 0.7f;
+
+    private const float WalkSwing = 25f;
+    private const float RunSwing = 45f;
+    private const float Deg = MathF.PI / 180f;
+    private float legLength = 0.9f;
 
     /// <summary>How far the fall at death carries the character backwards, in metres.</summary>
     public float DeathSlide { get; set; } = 0.4f;
@@ -58,7 +78,7 @@ public sealed class BipedRig : PoseRig<BipedPose>
 
     public static AnimatorController CreateController() => CombatantController.Create("Biped",
         [(BipedStates.Idle, 3f), (BipedStates.Walk, 1f), (BipedStates.Run, 0.6f), (BipedStates.Aim, 2f)],
-        (BipedStates.Shoot, 0.35f), (BipedStates.Death, 1.2f));
+        (BipedStates.Shoot, ShotCycle), (BipedStates.Death, 1.2f));
 
     /// <summary>Takes the model's bones and remembers their build pose as the rest pose.</summary>
     public void Bind(BipedBones bones)
@@ -77,17 +97,36 @@ public sealed class BipedRig : PoseRig<BipedPose>
         if (bones.GunMount is not null)
             gunMount = new RestPose(bones.GunMount);
         hipsHeight = MathF.Max(0.1f, hips.HeightAbove(Transform));
+        legLength = MathF.Max(0.1f, leftLegUpper.HeightAbove(Transform));
         IsBound = true;
     }
 
     protected override void BeforePose(float dt)
     {
-        var step = StanceTime > 0f ? dt / StanceTime : 1f;
-        crouchWeight = Toward(crouchWeight, Stance == BipedStance.Crouched ? 1f : 0f, step);
-        proneWeight = Toward(proneWeight, Stance == BipedStance.Prone ? 1f : 0f, step);
+        var stanceStep = StanceTime > 0f ? dt / StanceTime : 1f;
+        crouchWeight = Toward(crouchWeight, Stance == BipedStance.Crouched ? 1f : 0f, stanceStep);
+        proneWeight = Toward(proneWeight, Stance == BipedStance.Prone ? 1f : 0f, stanceStep);
+        AdvanceStride();
     }
 
     private static float Toward(float from, float to, float step) => from < to ? MathF.Min(to, from + step) : MathF.Max(to, from - step);
+
+    private void AdvanceStride()
+    {
+        var pos = Transform.Position;
+        var step = pos - lastPosition;
+        lastPosition = pos;
+        step.Y = 0f;
+        var travelled = step.Length();
+        // Put somewhere else (a warp, the first frame): stand there, do not stride there.
+        if (!tracking || travelled > 5f)
+        {
+            tracking = true;
+            return;
+        }
+        var stride = StrideOf(Animator!.CurrentState().Name == BipedStates.Run ? RunSwing : WalkSwing);
+        stridePhase = (stridePhase + travelled / stride) % 1f;
+    }
 
     protected override BipedPose PoseOf(string state, float phase, float normalizedTime)
     {
@@ -104,8 +143,8 @@ public sealed class BipedRig : PoseRig<BipedPose>
     private BipedPose StatePose(string state, float phase) => state switch
     {
         BipedStates.Idle => Standing(phase),
-        BipedStates.Walk => Striding(phase, legs: 25f, knees: 30f, arms: 20f, bob: 0.03f, lean: 2f),
-        BipedStates.Run => Striding(phase, legs: 50f, knees: 65f, arms: 40f, bob: 0.07f, lean: 12f),
+        BipedStates.Walk => Striding(stridePhase, WalkSwing, knees: 40f, arms: 20f, bob: 0.03f, lean: 2f),
+        BipedStates.Run => Striding(stridePhase, RunSwing, knees: 85f, arms: 40f, bob: 0.07f, lean: 12f),
         BipedStates.Aim => Aiming(phase),
         BipedStates.Shoot => Kicked(phase),
         BipedStates.Death => Falling(phase),
@@ -235,30 +274,61 @@ public sealed class BipedRig : PoseRig<BipedPose>
         };
     }
 
-    /// <summary>Legs swing in turn, arms against them; knees bend as each leg comes forward.</summary>
+    /// <summary>
+    /// Legs take turns: for half the stride a leg stands, its foot going back under the hip at the body's pace
+    /// (planted on the ground), and for the other half it swings forward with the knee bent; arms against them.
+    /// </summary>
     private static BipedPose Striding(float t, float legs, float knees, float arms, float bob, float lean)
     {
-        var s = MathF.Sin(Tau * t);
+        var (leftUpper, leftKnee, leftReach) = Leg(t, legs, knees);
+        var (rightUpper, rightKnee, rightReach) = Leg(t + 0.5f, legs, knees);
         return new BipedPose
         {
-            HipsLift = bob * MathF.Abs(MathF.Cos(Tau * t)) - bob,
+            HipsLift = -bob * MathF.Max(MathF.Abs(leftReach), MathF.Abs(rightReach)) + bob * 0.3f,
             SpinePitch = lean,
             SpineYaw = 20f,
             HeadPitch = -lean * 0.5f,
             GunPitch = 14f + lean * 0.5f,
             GunYaw = 12f + lean * 0.5f,
-            LeftLegUpper = -legs * s,
-            RightLegUpper = legs * s,
-            LeftLegLower = knees * MathF.Max(0f, s),
-            RightLegLower = knees * MathF.Max(0f, -s),
-            LeftArmUpper = arms * s,
-            RightArmUpper = -arms * s,
+            LeftLegUpper = leftUpper,
+            RightLegUpper = rightUpper,
+            LeftLegLower = leftKnee,
+            RightLegLower = rightKnee,
+            LeftArmUpper = -rightUpper * arms / legs,
+            RightArmUpper = -leftUpper * arms / legs,
             LeftArmLower = -arms,
             RightArmLower = -arms,
             LeftArmOut = 5f,
             RightArmOut = 5f,
         };
     }
+
+    /// <summary>
+    /// One leg at <paramref name="phase"/> of its stride: the hip's angle (forward negative), the knee's bend and
+    /// how far ahead of the hip the foot is, as a share of its reach (1 ahead, -1 behind).
+    /// </summary>
+    private static (float Hip, float Knee, float Reach) Leg(float phase, float legs, float knees)
+    {
+        var p = phase - MathF.Floor(phase);
+        float reach;
+        var knee = 0f;
+        if (p < 0.5f)
+        {
+            // Standing: straight, the foot swept back evenly, so it keeps still on the ground as the body goes on.
+            reach = 1f - 4f * p;
+        }
+        else
+        {
+            var q = (p - 0.5f) * 2f;
+            reach = -1f + 2f * q * q * (3f - 2f * q);
+            knee = knees * MathF.Sin(MathF.PI * q);
+        }
+        var hip = -MathF.Asin(reach * MathF.Sin(legs * Deg)) / Deg;
+        return (hip, knee, reach);
+    }
+
+    /// <summary>How far the body goes in one stride of <paramref name="legs"/> degrees' swing: two steps, each a planted foot's sweep.</summary>
+    private float StrideOf(float legs) => 4f * legLength * MathF.Sin(legs * Deg);
 
     /// <summary>The gun held at the shoulder: right arm raised forward, left arm under the barrel.</summary>
     private static BipedPose Aiming(float t) => new()
@@ -276,9 +346,12 @@ public sealed class BipedRig : PoseRig<BipedPose>
         RightLegUpper = 8f,
     };
 
+    /// <summary>Shouldered and steady until the round leaves, then the kick and the recovery.</summary>
     private static BipedPose Kicked(float t)
     {
-        var kick = t < 0.15f ? t / 0.15f : 1f - (t - 0.15f) / 0.85f;
+        const float fired = ShotDelay / ShotCycle;
+        var after = (t - fired) / (1f - fired);
+        var kick = after < 0f ? 0f : after < 0.15f ? after / 0.15f : 1f - (after - 0.15f) / 0.85f;
         var p = Aiming(0f);
         p.SpinePitch -= 7f * kick;
         p.RightArmUpper -= 12f * kick;

@@ -16,7 +16,7 @@ public sealed class RigTests : IDisposable
     public void Dispose() => engine.Dispose();
 
     [Fact]
-    public void ASoldierRaisesTheGunToAimAndKicksWhenItShoots()
+    public void ASoldierRaisesTheGunToAimAndKicksWhenTheRoundLeaves()
     {
         var (_, bones, rig, animator) = Figures.Soldier();
         engine.StepSeconds(0.5);
@@ -28,11 +28,41 @@ public sealed class RigTests : IDisposable
         Assert.True(aiming.Y > hanging.Y + 0.5f && aiming.Z > hanging.Z + 0.5f, $"hand at {aiming}, was {hanging}");
         var steady = rig.CurrentPose.SpinePitch;
         animator.SetTrigger("Attack");
-        engine.StepSeconds(0.1);
+        // The cue shoulders the gun and holds it still until the shot.
+        engine.StepSeconds(BipedRig.ShotDelay - 0.1f);
         Assert.True(animator.CurrentState().IsName(BipedStates.Shoot));
-        Assert.True(rig.CurrentPose.SpinePitch < steady - 2f);
-        engine.StepSeconds(0.6);
+        Assert.True(MathF.Abs(rig.CurrentPose.SpinePitch - steady) < 1.5f, $"spine {rig.CurrentPose.SpinePitch}, steady {steady}");
+        engine.StepSeconds(0.15f);
+        Assert.True(rig.CurrentPose.SpinePitch < steady - 2f, $"spine {rig.CurrentPose.SpinePitch}, steady {steady}");
+        engine.StepSeconds(BipedRig.ShotCycle);
         Assert.True(animator.CurrentState().IsName(BipedStates.Aim));
+    }
+
+    [Theory]
+    [InlineData(1, 1.0f)]
+    [InlineData(1, 1.8f)]
+    [InlineData(2, 3.0f)]
+    [InlineData(2, 5.5f)]
+    public void AFootOnTheGroundKeepsStillAtAnyPace(int animState, float speed)
+    {
+        var (root, bones, _, animator) = Figures.Soldier();
+        animator.SetInteger("AnimState", animState);
+        engine.StepSeconds(0.5);
+        // The stride follows the ground: at any pace the feet take turns standing still while the body goes on.
+        var step = speed / 60f;
+        var last = Figures.End(bones.LeftLeg);
+        var still = 0;
+        const int frames = 240;
+        for (var frame = 0; frame < frames; frame++)
+        {
+            root.Transform.Position += new Vector3(0f, 0f, step);
+            engine.Step();
+            var foot = Figures.End(bones.LeftLeg);
+            if (MathF.Abs(foot.Z - last.Z) < step * 0.35f)
+                still++;
+            last = foot;
+        }
+        Assert.InRange(still, frames / 5, frames * 7 / 10);
     }
 
     [Theory]

@@ -236,6 +236,59 @@ public sealed class WeaponTests : IDisposable
         Assert.Equal(8, calls.Count);
     }
 
+    [Theory]
+    // board distance, crosswind (m/s towards +x)
+    [InlineData(100f, 0f)]
+    [InlineData(300f, 0f)]
+    [InlineData(300f, 4f)]
+    public void ARifleBulletTakesItsTimeAndStrikesWhereItsCardSays(float distance, float crosswind)
+    {
+        var card = BallisticTable.Of(new Ballistics(900f, 0.0065f, 0.0011f), 500f);
+        weapon.flight = card;
+        weapon.range = 250f;
+        RenderSettings.Wind = new Vector2(crosswind, 0f);
+        var board = Target(distance);
+        board.GetComponent<BoxCollider>()!.Size = new Vector3(8f, 8f, 0.2f);
+        board.AddComponent<AnimalDouble>().Calls = calls;
+        var row = card.At(distance);
+        keys.Hold(KeyCode.Mouse0);
+        engine.Step();
+        keys.Release(KeyCode.Mouse0);
+        engine.StepSeconds(row.Time - 0.05f);
+        Assert.Empty(calls);
+        engine.StepSeconds(0.1f);
+        // Past the range the damage fades by the whole way flown, as a ray's does.
+        Assert.Equal([$"animal {weapon.DamageAt(distance)}"], calls);
+        Assert.InRange(weapon.lastImpactDistance, distance - 0.3f, distance);
+        Assert.InRange(weapon.lastImpactDrop, row.Drop - 0.01f, row.Drop + 0.01f);
+        Assert.InRange(weapon.lastImpactDrift, row.DriftPerWind * crosswind - 0.01f, row.DriftPerWind * crosswind + 0.01f);
+        Assert.InRange(weapon.lastFlightTime, row.Time - 0.005f, row.Time + 1f / 60f + 0.005f);
+    }
+
+    [Fact]
+    public void WithoutACardTheShotStrikesInTheFrameItIsFired()
+    {
+        Target(300f).AddComponent<AnimalDouble>().Calls = calls;
+        weapon.range = 250f;
+        keys.Hold(KeyCode.Mouse0);
+        engine.Step();
+        Assert.Equal(["animal 16"], calls);
+    }
+
+    [Fact]
+    public void ABulletInFlightWhenTheRifleIsPutAwayStillArrives()
+    {
+        weapon.flight = BallisticTable.Of(new Ballistics(900f, 0.0065f, 0.0011f), 500f);
+        weapon.range = 250f;
+        RenderSettings.Wind = Vector2.Zero;
+        Target(300f).AddComponent<AnimalDouble>().Calls = calls;
+        keys.Hold(KeyCode.Mouse0);
+        engine.Step();
+        keys.Release(KeyCode.Mouse0);
+        weapon.SceneObject.SetActive(false);
+        Assert.Equal(["animal 16"], calls);
+    }
+
     [Fact]
     public void AMeleeSwingDealsTheMeleeDamageWithinReach()
     {

@@ -31,7 +31,7 @@ public static class MissionPanels
     {
         gm.GamePanel = gamePanel;
         var clock = MissionBar(gm, gamePanel, stage);
-        Briefing(gm, gamePanel, stage);
+        var quarry = Briefing(gm, gamePanel, stage);
         Badges(gm, canvas, sounds);
         var bar = Loading(gm, canvas);
         // The loading bar fills over the wait of whichever way the player leaves.
@@ -48,7 +48,7 @@ public static class MissionPanels
         Pause(gm, canvas, resume, restart, home);
         gm.Replay = replay;
         replay.hideWhilePlaying.Add(canvas);
-        return new MissionScreens(clock, reason, report);
+        return new MissionScreens(clock, reason, quarry, report);
     }
 
     private static string StageLabel(MissionStage stage) => $"MISSION {stage.Index + 1} OF {StagePrefs.MissionCount}";
@@ -83,10 +83,10 @@ public static class MissionPanels
         return Label(pill, $"Top_{name}_Txt", "0", 28f, r => r.Stretch(58f, 4f, 16f, 4f), TextAlign.Right, bold: true);
     }
 
-    private static void Briefing(M_GamerManager gm, SceneObject gamePanel, MissionStage stage)
+    private static Text Briefing(M_GamerManager gm, SceneObject gamePanel, MissionStage stage)
     {
         // Narrow enough to leave the gun buttons under the weapon card clear.
-        var card = Panel(gamePanel, "StartBtn", r => r.Place(new(0.5f, 0f), new(0f, 200f), new(780f, 150f), new(0.5f, 0f)), radius: 22f);
+        var card = Panel(gamePanel, "StartBtn", r => r.Place(new(0.5f, 0f), new(0f, 200f), new(780f, 182f), new(0.5f, 0f)), radius: 22f);
         card.AddComponent<Button>().AddListener(() => card.SetActive(false));
         card.AddComponent<HideAfter>().Seconds = BriefingSeconds;
         Label(card, "Heading", StageLabel(stage), 22f, r => r.Place(new(0.5f, 0f), new(0f, 16f), new(720f, 30f), new(0.5f, 0f)), color: Palette.Amber, bold: true);
@@ -95,8 +95,12 @@ public static class MissionPanels
         var seconds = (int)stage.TimeLimit % 60;
         Label(card, "Orders", $"One clean kill wins the hunt. The herd moves off in {minutes}:{seconds:00}.", 24f,
             r => r.Place(new(0.5f, 0f), new(0f, 102f), new(720f, 34f), new(0.5f, 0f)), color: Palette.TextDim).BestFit = true;
+        // Said under the Hunter rules only.
+        var quarry = Label(card, "Quarry", "", 24f, r => r.Place(new(0.5f, 0f), new(0f, 138f), new(720f, 34f), new(0.5f, 0f)), color: Palette.Amber, bold: true);
+        quarry.BestFit = true;
         card.SetActive(false);
         gm.StartBtn = card;
+        return quarry;
     }
 
     private static void Badges(M_GamerManager gm, SceneObject canvas, AudioSource sounds)
