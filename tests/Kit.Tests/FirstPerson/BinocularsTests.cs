@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Physics3D;
+using Wildreach.Engine.UI;
 using Wildreach.Kit.FirstPerson;
 using Wildreach.TestSupport;
 using Xunit;
@@ -69,10 +70,23 @@ public sealed class BinocularsTests : IDisposable
     public void ItReadsTheDistanceOfWhatLiesUnderTheReticleAndTheRiflesHoldoverThere(float distance)
     {
         Wall(distance);
+        // A bullet with a flight to follow falls on its way.
+        rifle.flight = BallisticTable.Of(rifle.ballistics!, Binoculars.Reach);
         Raise();
         Assert.Equal(distance, glasses.Range, 0.01f);
         Assert.Equal("", glasses.Target);
         Assert.Equal(rifle.ballistics!.HoldoverMils(distance), glasses.HoldMils, 0.001f);
+    }
+
+    [Fact]
+    public void ABulletThatStrikesAtOnceAlongTheSightNeedsNoHoldover()
+    {
+        Wall(300f);
+        glasses.holdText = new SceneObject("Hold").AddComponent<Text>();
+        Raise();
+        Assert.Equal(300f, glasses.Range, 0.01f);
+        Assert.Equal(0f, glasses.HoldMils);
+        Assert.Equal("HOLD DEAD ON", glasses.holdText.Value);
     }
 
     [Fact]
