@@ -55,10 +55,13 @@ public static class PlayerRig
         PauseControl Pause,
         Hud Hud,
         ShotLog Shots,
+        PostProcessorSettings Screen,
+        Camera WeaponCamera,
         ShotReplay Replay);
 
     /// <summary>Builds the hunter standing at <paramref name="start"/>, offering <paramref name="offeredGuns"/> through rewarded ads.</summary>
-    public static Parts Build(Pose start, IReadOnlyList<int> offeredGuns)
+    /// <param name="pauseMenu">Whether the HUD brings its own pause menu (a level with its own pause panel leaves it out).</param>
+    public static Parts Build(Pose start, IReadOnlyList<int> offeredGuns, bool pauseMenu = true)
     {
         ControlPrefs.ApplyBindings();
         var sounds = SoundLibrary.Shared;
@@ -99,7 +102,7 @@ public static class PlayerRig
         // Off while the hunt is played; the level hands the view to a death camera through it.
         var director = cameraObject.AddComponent<CameraDirector>();
         director.Enabled = false;
-        ScreenEffect.AddTo(cameraObject);
+        var screen = ScreenEffect.AddTo(cameraObject);
         var weaponCamera = new SceneObject("WeaponCamera", cameraObject).AddComponent<Camera>();
         weaponCamera.Clear = CameraClear.DepthOnly;
         weaponCamera.Depth = 1f;
@@ -123,7 +126,7 @@ public static class PlayerRig
         var pause = new SceneObject("PauseControl").AddComponent<PauseControl>();
         var home = pause.SceneObject.AddComponent<SceneLoad>();
         var hud = Hud.Build(new HudCalls(pause.Pause, pause.Resume, home.LoadScene, weapons.GiveAllWeaponsAndAmmo, weapons.PickshotGun,
-            weapons.PickSniper, weapons.WatchVideo_GetGun, KeysHint()), offeredGuns);
+            weapons.PickSniper, weapons.WatchVideo_GetGun, KeysHint()), offeredGuns, pauseMenu);
 
         // Links between them.
         controller.movement = movement;
@@ -234,7 +237,7 @@ public static class PlayerRig
         replay.hideWhilePlaying.Add(hud.Canvas);
 
         controller.Teleport(start.Position + new Vector3(0f, movement.standEyeHeight, 0f), YawOf(start.Rotation), -2f);
-        return new Parts(player, controller, movement, look, cameraControl, weapons, pause, hud, shots, replay);
+        return new Parts(player, controller, movement, look, cameraControl, weapons, pause, hud, shots, screen, weaponCamera, replay);
     }
 
     private sealed record WeaponContext(
