@@ -55,9 +55,9 @@ public static class PlayerRig
         PauseControl Pause,
         Hud Hud,
         ShotLog Shots,
-        ShotReplay Replay,
         PostProcessorSettings Screen,
-        Camera WeaponCamera);
+        Camera WeaponCamera,
+        ShotReplay Replay);
 
     /// <summary>Builds the hunter standing at <paramref name="start"/>, offering <paramref name="offeredGuns"/> through rewarded ads.</summary>
     /// <param name="pauseMenu">Whether the HUD brings its own pause menu (a level with its own pause panel leaves it out).</param>
@@ -238,7 +238,7 @@ public static class PlayerRig
         replay.hideWhilePlaying.Add(hud.Canvas);
 
         controller.Teleport(start.Position + new Vector3(0f, movement.standEyeHeight, 0f), YawOf(start.Rotation), -2f);
-        return new Parts(player, controller, movement, look, cameraControl, weapons, pause, hud, shots, replay, screen, weaponCamera);
+        return new Parts(player, controller, movement, look, cameraControl, weapons, pause, hud, shots, screen, weaponCamera, replay);
     }
 
     private sealed record WeaponContext(

@@ -37,7 +37,7 @@ public static class ReplayView
         var virtualCamera = camera.AddComponent<VirtualCamera>();
         virtualCamera.Priority = 100;
         virtualCamera.FieldOfView = 38f;
-        virtualCamera.FarClip = 900f;
+        virtualCamera.FarClip = 800f;
         replay.replayCamera = virtualCamera;
 
         var bullet = new SceneObject("ReplayBullet", root, active: false);
@@ -46,7 +46,7 @@ public static class ReplayView
         r.Material = BulletMaterial;
         r.CastShadows = false;
         replay.bullet = bullet.Transform;
-        replay.path = Line(root, "ReplayPath", new Color(1f, 0.92f, 0.7f, 0.45f), 0.012f, dashed: true);
+        replay.path = Line(root, "ReplayPath", new Color(1f, 0.9f, 0.66f, 0.4f), 0.012f, dashed: false);
         replay.trail = Line(root, "ReplayTrail", new Color(1f, 0.78f, 0.42f, 0.85f), 0.01f, dashed: false);
 
         Screen(replay);

@@ -100,9 +100,6 @@ public class M_GamerManager : Behaviour
     public AudioSource CountingSound = null!;
     public SceneObject DoubleRewardBtn = null!;
 
-    /// <summary>The replay of the killing shot, when the scene has one: the scoring waits while it plays.</summary>
-    public ShotReplay? Replay;
-
     /// <summary>Writes the mission into the hunter's journal when it ends; may be unset.</summary>
     public MissionJournal? Journal;
 
@@ -111,6 +108,9 @@ public class M_GamerManager : Behaviour
 
     /// <summary>May be unset. The hunter's shots: under the Hunter rules the score comes from the killing one.</summary>
     public ShotLog? shots;
+
+    /// <summary>The replay of the killing shot, when the scene has one: the scoring waits while it plays.</summary>
+    public ShotReplay? Replay;
 
     /// <summary>The stage group that plays stage <paramref name="stage"/>.</summary>
     public static MissionGroup GroupOf(int stage) => stage switch

@@ -8,10 +8,9 @@ namespace Wildreach.Kit.FirstPerson;
 /// <summary>
 /// Ready-made effects: a muzzle flash that lives on a gun and plays on every shot, and one-shot blood,
 /// dust, splinter, rock chip, splash, shard and explosion effects spawned where a shot or a grenade lands,
-/// which remove themselves when done (blood and dust, the ones a fight raises all the time, hide to be
-/// shown again). A shot's effects take a scale: thrown that much larger (sizes, speeds and the pull on
-/// them alike, so the same shape grows), they read as well through a scope at range as they do near; a
-/// grown one is not kept for the next hit.
+/// which remove themselves when done (blood and dust at their own size, the ones a fight raises all the time,
+/// hide to be shown again). A shot's effects take a scale: thrown that much larger (sizes, speeds and the
+/// pull on them alike, so the same shape grows), they read as well through a scope at range as they do near.
 /// </summary>
 public static class ParticlePresets
 {
@@ -96,7 +95,10 @@ public static class ParticlePresets
         drops.VelocityStretch = 0.035f;
         drops.StartColor = new ColorRange(new Color(0.3f, 0.01f, 0.01f), new Color(0.5f, 0.03f, 0.02f));
         drops.ColorOverLife = LateFade;
-        return Kept(pool, nameof(Blood), o, scale);
+        // Only effects at their own size are kept for another hit: a scaled one would come back scaled.
+        if (scale == 1f)
+            return pool.Keep(nameof(Blood), Effect(o, destroyWhenFinished: false));
+        return Scaled(Effect(o, destroyWhenFinished: true), scale);
     }
 
     /// <summary>Brown puffs and grit kicked up where a shot hits the ground, thrown out along the surface's <paramref name="normal"/>.</summary>
@@ -131,7 +133,10 @@ public static class ParticlePresets
         grit.VelocityStretch = 0.02f;
         grit.StartColor = new ColorRange(new Color(0.3f, 0.24f, 0.16f), new Color(0.42f, 0.34f, 0.24f));
         grit.ColorOverLife = LateFade;
-        return Kept(pool, nameof(Dust), o, scale);
+        // Only effects at their own size are kept for another hit: a scaled one would come back scaled.
+        if (scale == 1f)
+            return pool.Keep(nameof(Dust), Effect(o, destroyWhenFinished: false));
+        return Scaled(Effect(o, destroyWhenFinished: true), scale);
     }
 
     /// <summary>White droplets thrown up and a ring of foam spreading on the water where a shot lands in it.</summary>
@@ -337,10 +342,6 @@ public static class ParticlePresets
         earth.ColorOverLife = LateFade;
         return Effect(o, destroyWhenFinished: true);
     }
-
-    /// <summary>A pooled kind's new effect: kept for the next hit at its own size, left to go when grown.</summary>
-    private static ParticleEffect Kept(EffectPool pool, string kind, SceneObject o, float scale) =>
-        scale == 1f ? pool.Keep(kind, Effect(o, destroyWhenFinished: false)) : Scaled(Effect(o, destroyWhenFinished: true), scale);
 
     /// <summary>Throws every system of <paramref name="effect"/> <paramref name="scale"/> times larger: the same shape, grown.</summary>
     private static ParticleEffect Scaled(ParticleEffect effect, float scale)

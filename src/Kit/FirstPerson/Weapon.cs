@@ -320,7 +320,7 @@ public sealed class Weapon : Behaviour
                 struck.GetComponentInParent<Breakable>()?.Shatter(direction);
                 break;
             case KitLayers.Combatant:
-                DamageCombatant(hit, direction, amount);
+                DamageCombatant(hit, direction, amount, distance);
                 break;
         }
 
@@ -344,7 +344,7 @@ public sealed class Weapon : Behaviour
         if (target is not null && !wasDying)
             Told(hit, zone, target.IsDying, target.Kind, (target as Behaviour)?.Transform ?? struck.Transform, distance);
 
-        DamageCombatant(hit, direction, amount);
+        DamageCombatant(hit, direction, amount, distance);
 
         // What broke has shown its shards; a ray's second cast leaves nothing.
         if (secondCast || struck.Layer == KitLayers.Breakable)
@@ -382,7 +382,7 @@ public sealed class Weapon : Behaviour
             ballistics?.EnergyAt(distance) ?? 0f, ballistics?.VelocityAt(distance) ?? 0f, projectileCount <= 1, weaponName));
     }
 
-    private void DamageCombatant(in RaycastHit hit, Vector3 direction, float amount)
+    private void DamageCombatant(in RaycastHit hit, Vector3 direction, float amount, float distance)
     {
         if (CharacterHealth.Of(hit.SceneObject!) is not { Dying: false } health)
             return;
@@ -391,7 +391,7 @@ public sealed class Weapon : Behaviour
         player?.UpdateHitTime();
         // A four-legged combatant (a predator) is told by its zones as a huntable animal is.
         if (hit.SceneObject!.GetComponent<HitBox>() is { } box)
-            Told(hit, box.ZoneAt(hit.Point), health.Dying, health.SceneObject.Name, health.Transform, hit.Distance);
+            Told(hit, box.ZoneAt(hit.Point), health.Dying, health.SceneObject.Name, health.Transform, distance);
     }
 
     protected override void OnFrame()

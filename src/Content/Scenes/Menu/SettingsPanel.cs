@@ -7,7 +7,7 @@ using static Wildreach.Content.Ui.UiFactory;
 
 namespace Wildreach.Content.Scenes.Menu;
 
-/// <summary>The settings: graphics level, sound, fullscreen, the text size, the on-screen controls, the colour-blind palette, the rule set, the shot replay, sound captions, look sensitivity, inverted look, the aim control's way and the key bindings.</summary>
+/// <summary>The settings: graphics level, sound, fullscreen, the text size, the on-screen controls, the colour-blind palette, the shot replay, sound captions, the rule set, look sensitivity, inverted look, the aim control's way and the key bindings.</summary>
 internal static class SettingsPanel
 {
     /// <summary>The highlight of the chosen graphics level and sound setting: the game's amber.</summary>
@@ -38,25 +38,23 @@ internal static class SettingsPanel
         settings.SoundOn = Choice(card, "SoundOnOffBtn1", "OFF", 282f, 392f, () => settings.SoundOnOff(1));
 
         Section(card, "DisplayCaption", "DISPLAY", 60f, 512f);
-        Label(card, "FullscreenCaption", "Fullscreen", 28f, r => r.Place(new(0f, 0f), new(60f, 552f), new(190f, 76f)), TextAlign.Left);
-        controls.FullscreenValue = Toggle(card, "ToggleFullscreenBtn", 250f, 552f, controls.ToggleFullscreen, width: 130f);
-        Label(card, "TextSizeCaption", "Text", 28f, r => r.Place(new(0f, 0f), new(406f, 552f), new(90f, 76f)), TextAlign.Left);
-        controls.TextSizeValue = Toggle(card, "NextTextSizeBtn", 504f, 552f, controls.NextTextSize);
-        Label(card, "TouchCaption", "On-screen controls", 28f, r => r.Place(new(0f, 0f), new(60f, 652f), new(250f, 76f)), TextAlign.Left);
-        controls.TouchControlsValue = Toggle(card, "ToggleTouchControlsBtn", 316f, 652f, controls.ToggleTouchControls, width: 130f);
-        Label(card, "ColourBlindCaption", "Colour-blind", 28f, r => r.Place(new(0f, 0f), new(462f, 652f), new(150f, 76f)), TextAlign.Left);
-        controls.ColourBlindValue = Toggle(card, "ToggleColourBlindBtn", 616f, 652f, controls.ToggleColourBlind, width: 90f);
+        Label(card, "FullscreenCaption", "Fullscreen", 28f, r => r.Place(new(0f, 0f), new(60f, 548f), new(190f, 64f)), TextAlign.Left);
+        controls.FullscreenValue = Toggle(card, "ToggleFullscreenBtn", 250f, 548f, controls.ToggleFullscreen, height: 64f, width: 130f);
+        Label(card, "TextSizeCaption", "Text", 28f, r => r.Place(new(0f, 0f), new(406f, 548f), new(90f, 64f)), TextAlign.Left);
+        controls.TextSizeValue = Toggle(card, "NextTextSizeBtn", 504f, 548f, controls.NextTextSize, height: 64f);
+        Label(card, "TouchCaption", "On-screen controls", 28f, r => r.Place(new(0f, 0f), new(60f, 620f), new(250f, 64f)), TextAlign.Left);
+        controls.TouchControlsValue = Toggle(card, "ToggleTouchControlsBtn", 316f, 620f, controls.ToggleTouchControls, height: 64f, width: 130f);
+        Label(card, "ColourBlindCaption", "Colour-blind", 28f, r => r.Place(new(0f, 0f), new(462f, 620f), new(150f, 64f)), TextAlign.Left);
+        controls.ColourBlindValue = Toggle(card, "ToggleColourBlindBtn", 616f, 620f, controls.ToggleColourBlind, height: 64f, width: 90f);
         Label(card, "TouchHint", "Auto: they appear when a finger touches the screen.", 22f,
-            r => r.Place(new(0f, 0f), new(60f, 732f), new(646f, 34f)), TextAlign.TopLeft, Palette.TextDim);
+            r => r.Place(new(0f, 0f), new(60f, 688f), new(646f, 30f)), TextAlign.TopLeft, Palette.TextDim);
+        Label(card, "ShotReplayCaption", "Replay kills", 28f, r => r.Place(new(0f, 0f), new(60f, 724f), new(190f, 64f)), TextAlign.Left);
+        controls.ShotReplayValue = Toggle(card, "ToggleShotReplayBtn", 254f, 724f, controls.ToggleShotReplay, height: 64f, width: 110f);
+        Label(card, "CaptionsCaption", "Sound captions", 28f, r => r.Place(new(0f, 0f), new(390f, 724f), new(200f, 64f)), TextAlign.Left);
+        controls.CaptionsValue = Toggle(card, "ToggleCaptionsBtn", 596f, 724f, controls.ToggleCaptions, height: 64f, width: 110f);
 
-        Section(card, "RulesCaption", "HUNT RULES", 60f, 780f);
-        RuleRow(card, 60f, 816f);
-
-        Section(card, "HuntCaption", "HUNTING", 60f, 926f);
-        Label(card, "ShotReplayCaption", "Replay kills", 28f, r => r.Place(new(0f, 0f), new(60f, 962f), new(190f, 64f)), TextAlign.Left);
-        controls.ShotReplayValue = Toggle(card, "ToggleShotReplayBtn", 254f, 962f, controls.ToggleShotReplay, height: 64f, width: 110f);
-        Label(card, "CaptionsCaption", "Sound captions", 28f, r => r.Place(new(0f, 0f), new(390f, 962f), new(200f, 64f)), TextAlign.Left);
-        controls.CaptionsValue = Toggle(card, "ToggleCaptionsBtn", 596f, 962f, controls.ToggleCaptions, height: 64f, width: 110f);
+        Section(card, "RulesCaption", "HUNT RULES", 60f, 800f);
+        RuleRow(card, 60f, 836f);
 
         Section(card, "ControlsCaption", "CONTROLS", 800f, 132f);
         Label(card, "SensitivityCaption", "Look sensitivity", 28f, r => r.Place(new(0f, 0f), new(800f, 168f), new(420f, 44f)), TextAlign.Left);

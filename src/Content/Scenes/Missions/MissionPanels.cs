@@ -48,7 +48,7 @@ public static class MissionPanels
         Pause(gm, canvas, resume, restart, home);
         gm.Replay = replay;
         replay.hideWhilePlaying.Add(canvas);
-        return new MissionScreens(clock, reason, report, quarry);
+        return new MissionScreens(clock, reason, quarry, report);
     }
 
     private static string StageLabel(MissionStage stage) => $"MISSION {stage.Index + 1} OF {StagePrefs.MissionCount}";
