@@ -5,6 +5,7 @@ using Wildreach.Content.Scenes.Story;
 using Wildreach.Content.Sounds;
 using Wildreach.Content.Stages;
 using Wildreach.Content.Tests.Landscapes;
+using Wildreach.Engine.Animation;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Rendering;
 using Wildreach.Engine.UI;
@@ -169,4 +170,27 @@ public class StoryStageSceneTests
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
+
+    [Fact]
+    public void OneDeerOfTheSetCrossesTheOpeningCutRunningThenWalkingAndLeavesWithIt()
+    {
+        using var world = LandscapeWorld.Load(GameScenes.StoryHunt, _ => MenuManager.CheckStage = 1);
+        var cut = SceneObject.Find("First_Cut")!.GetComponent<First_Cut>()!;
+        var crossing = Assert.Single(cut.CutOBj, o => o.Name == "Crossing");
+        var candidates = crossing.GetComponent<RandomAnimal>()!._animal;
+        Assert.Equal(3, candidates.Length);
+        world.Engine.Step();
+        var animal = Assert.Single(candidates, c => c.ActiveSelf).GetComponent<CutAnimalControler>()!;
+        Assert.Equal(2, animal.myanimator.GetInteger("movement"));
+        Assert.Same(animal.RunPoint, animal.CurrentPoint);
+        var start = animal.Transform.Position;
+
+        // A run across the shot, then the walk on: all within the cut's time.
+        world.Engine.StepSeconds(cut.Cut_Time - 0.5f);
+        Assert.Same(animal.WalkPoint, animal.CurrentPoint);
+        Assert.InRange(animal.myanimator.GetInteger("movement"), 0, 1);
+        Assert.InRange(Vector3.Distance(start, animal.Transform.Position), StoryLevel.CrossingRunTo - StoryLevel.CrossingFrom - 1f, StoryLevel.CrossingWalkTo - StoryLevel.CrossingFrom + 1f);
+        world.Engine.StepSeconds(1f);
+        Assert.False(crossing.ActiveSelf);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildreach.Content.Animals;
 using Wildreach.Content.Combatants;
 using Wildreach.Content.Landscapes;
 using Wildreach.Content.Meshes;
@@ -11,6 +12,7 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Rendering;
+using Wildreach.Game.Animals;
 using Wildreach.Game.Story;
 using Wildreach.Kit.Cameras;
 using Wildreach.Kit.FirstPerson;
@@ -106,14 +108,15 @@ public static class StoryLevel
             CampSite.Build(root0, s.Land, s.Land.OnGround(new Vector2(at.X, at.Z)), chosenPlace.Spawn.Position);
         }
         if (chosen.OpeningCut)
-            OpeningCut(root0, area, player, gm.CB, eye, screens.GamePanel);
+            OpeningCut(root0, s.Land, area, player, gm.CB, eye, screens.GamePanel);
         if (chosen.CacheBomb)
             Cache(root0, s.Land, area, gm.CB, [screens.GamePanel, gm.WeaponManager]);
         return gm;
     }
 
     /// <summary>A slow pass over the stage's ground before the hunt begins; the director is on from the start for it.</summary>
-    private static void OpeningCut(SceneObject stage, HuntingArea area, PlayerRig.Parts player, CameraDirector director, VirtualCamera eye, SceneObject gamePanel)
+    private static void OpeningCut(SceneObject stage, Landscape land, HuntingArea area, PlayerRig.Parts player, CameraDirector director, VirtualCamera eye,
+        SceneObject gamePanel)
     {
         var cut = new SceneObject("First_Cut", stage);
         var scene = cut.AddComponent<First_Cut>();
@@ -126,12 +129,42 @@ public static class StoryLevel
         view.Transform.SetPositionAndRotation(from, Rotation.LookRotation(area.Center + new Vector3(0f, 1f, 0f) - from));
         view.AddComponent<CutDolly>().Along = new Vector3(0f, -0.6f, 0f) + Vector3.Normalize((area.Center - from).Flat()) * 1.6f;
         scene.Cut_Time = 6f;
-        scene.CutOBj = [view];
+        scene.CutOBj = [view, Crossing(cut, land, player.Player.Transform.Position, area.Center, view.Transform)];
         scene.StageData = [gamePanel];
         scene.MainCamera = eye;
         scene.WeaponCamera = player.WeaponCamera;
         scene.CB = director;
         director.Enabled = true;
+    }
+
+    /// <summary>Metres across the cut's line of sight (to its right) where the crossing animal breaks cover, runs to and walks on to.</summary>
+    public const float CrossingFrom = -18f, CrossingRunTo = 6f, CrossingWalkTo = 14f;
+
+    /// <summary>
+    /// The animal that crosses the cut's shot: one of a stag, a hind and a roe buck, chosen as the cut shows it, breaking
+    /// out on one side of the way to the ground, running across and walking on.
+    /// </summary>
+    private static SceneObject Crossing(SceneObject cut, Landscape land, Vector3 from, Vector3 to, Transform camera)
+    {
+        var crossing = new SceneObject("Crossing", cut, active: false);
+        var way = (to - from).Flat().NormalizedOrZero();
+        var across = new Vector3(way.Z, 0f, -way.X);
+        var middle = from + (to - from).Flat() * 0.5f;
+        Vector3 Side(float metres) => land.OnGround(new Vector2(middle.X + across.X * metres, middle.Z + across.Z * metres));
+        var run = new SceneObject("RunPoint", crossing).Transform;
+        run.Position = Side(CrossingRunTo);
+        var walk = new SceneObject("WalkPoint", crossing).Transform;
+        walk.Position = Side(CrossingWalkTo);
+        AnimalKind[] kinds = [AnimalKinds.RedStag, AnimalKinds.RedHind, AnimalKinds.RoeDeer];
+        var picks = new SceneObject[kinds.Length];
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            var animal = CutAnimalPrefab.Build(kinds[i], crossing, "Crossing" + (i + 1), Side(CrossingFrom), run, walk, camera);
+            animal.SceneObject.SetActive(false);
+            picks[i] = animal.SceneObject;
+        }
+        crossing.AddComponent<RandomAnimal>()._animal = picks;
+        return crossing;
     }
 
     /// <summary>
