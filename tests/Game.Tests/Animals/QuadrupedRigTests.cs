@@ -234,7 +234,7 @@ public sealed class QuadrupedRigTests : IDisposable
     /// </summary>
     [Theory]
     [InlineData(QuadrupedStrike.Bite, 0f, 0.02f, 0f, 0.02f, -0.15f, -0.03f)]
-    [InlineData(QuadrupedStrike.Swipe, 0.55f, 0.85f, 0.6f, 0.95f, 0.15f, 0.3f)]
+    [InlineData(QuadrupedStrike.Swipe, 0.6f, 0.8f, 0.72f, 0.9f, 0.15f, 0.3f)]
     public void EachSpeciesStrikesWithItsOwnPose(QuadrupedStrike strike, float liftMin, float liftMax, float sweepMin, float sweepMax,
         float noseMin, float noseMax)
     {
