@@ -129,6 +129,9 @@ public sealed class NpcWeapon : Behaviour
     {
         Enabled = false;
         Transform.SetParent(parent, keepWorldPose: true);
+        // Named after whoever let it go, so it can still be told apart once it is out of his hands.
+        if (owner is not null)
+            SceneObject.Name = owner.SceneObject.Name + "Weapon";
         // Off the layers shots and the player's feet meet: a rifle on the grass is neither cover nor a step.
         SceneObject.Layer = KitLayers.IgnoreRaycast;
         var box = GetComponent<BoxCollider>() ?? SceneObject.AddComponent<BoxCollider>();

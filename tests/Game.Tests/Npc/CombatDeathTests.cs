@@ -78,6 +78,7 @@ public sealed class CombatDeathTests : IDisposable
             return;
         }
         Assert.False(rifle.Transform.IsChildOf(ai.Transform));
+        Assert.Equal("PoacherWeapon", rifle.SceneObject.Name);
         ground.Engine.StepSeconds(0.2);
         Assert.InRange(held - rifle.Transform.Position.Y, 0.1f, 0.4f);
         ground.Engine.StepSeconds(2.8);
