@@ -34,6 +34,7 @@ public enum SoundId
     // What the people of the hunts call out
     PoacherHey,
     PoacherOverThere,
+    PoacherWhistle,
     PoacherLaugh,
     PoacherComeOut,
     PoacherYoureDone,
