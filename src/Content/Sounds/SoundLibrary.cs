@@ -51,6 +51,8 @@ public sealed class SoundLibrary
         SoundId.WeaponChange => Mono(id, WeaponSounds.WeaponChange()),
         SoundId.Explosion => Mono(id, WeaponSounds.Explosion()),
         SoundId.BulletImpact => Mono(id, WeaponSounds.BulletImpact()),
+        SoundId.BulletHit => Mono(id, WeaponSounds.BulletHit()),
+        SoundId.BulletKill => Mono(id, WeaponSounds.BulletKill()),
         SoundId.GlassBreak => Mono(id, WeaponSounds.GlassBreak()),
         SoundId.FootstepGrass1 => Mono(id, FoleySounds.FootstepGrass(1)),
         SoundId.FootstepGrass2 => Mono(id, FoleySounds.FootstepGrass(2)),

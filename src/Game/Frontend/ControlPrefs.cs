@@ -53,6 +53,7 @@ public static class ControlPrefs
         new("Grenade", "Grenade", KeyCode.G),
         new("Binoculars", "Binoculars", KeyCode.B),
         new(MapAction, "Map", Viewer.MapControls.MapKey),
+        new("HoldBreath", "Hold breath", Kit.FirstPerson.PlayerKeys.HoldBreath),
     ];
 
     /// <summary>The look sensitivity as a factor of the default (1 = 100 %).</summary>

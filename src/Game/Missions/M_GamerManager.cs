@@ -8,6 +8,7 @@ using Wildreach.Engine.Timing;
 using Wildreach.Engine.UI;
 using Wildreach.Game.Ads;
 using Wildreach.Game.Frontend;
+using Wildreach.Kit.FirstPerson;
 
 namespace Wildreach.Game.Missions;
 
@@ -97,6 +98,12 @@ public class M_GamerManager : Behaviour
     public AudioSource CountingSound = null!;
     public SceneObject DoubleRewardBtn = null!;
 
+    /// <summary>May be unset. Under the Hunter rules, whether a kill is the mission's quarry.</summary>
+    public QuarryRule? quarry;
+
+    /// <summary>May be unset. The hunter's shots: under the Hunter rules the score comes from the killing one.</summary>
+    public ShotLog? shots;
+
     /// <summary>The stage group that plays stage <paramref name="stage"/>.</summary>
     public static MissionGroup GroupOf(int stage) => stage switch
     {
@@ -139,6 +146,8 @@ public class M_GamerManager : Behaviour
 
     protected override void OnFrame()
     {
+        if (CheckCompletor == CompletionFlag.CompletionRequested && quarry is not null && quarry.Refuses(CheckAnimal, AnimaName[CheckAnimal]))
+            CheckCompletor = CompletionFlag.FailureRequested;
         if (CheckCompletor == CompletionFlag.CompletionRequested)
         {
             CheckCompletor = CompletionFlag.None;
@@ -186,7 +195,10 @@ public class M_GamerManager : Behaviour
         KillBatch1.SetActive(true);
         yield return Wait.Seconds(0.2f);
 
-        var p = GameRandom.Range(25, 84);
+        // Under the Hunter rules the badges count up to the shot's own score (the count stops one short of its end).
+        var shot = RulePrefs.HunterRules ? shots?.KillingShot : null;
+        var fired = shots?.ShotsFired ?? 1;
+        var p = shot is null ? GameRandom.Range(25, 84) : ShotScore.Precision(shot.Zone, fired) + 1;
         CountingSound.Play();
         for (var i = 0; i < p; i++)
         {
@@ -199,7 +211,7 @@ public class M_GamerManager : Behaviour
         yield return Wait.Seconds(0.2f);
 
         CountingSound.Play();
-        var h = GameRandom.Range(5, 25);
+        var h = shot is null ? GameRandom.Range(5, 25) : ShotScore.HuntPoints(shot.Zone, shot.Distance, fired) + 1;
         for (var j = 0; j < h; j++)
         {
             HuntPointTxt.Value = "+" + Number(j);

@@ -33,6 +33,13 @@ public sealed class PlayerController : Behaviour, IScriptedPlayer
     /// <summary>Game time of the last hit that landed (the hit marker shows after it).</summary>
     public float hitMarkerTime = float.NegativeInfinity;
 
+    /// <summary>What the last shot that struck an animal hit, and whether it brought it down; game time it did.</summary>
+    public HitZone hitZone;
+
+    public bool hitKilled;
+
+    public float hitZoneTime = float.NegativeInfinity;
+
     /// <summary>Game time the player was last hurt.</summary>
     public float hurtTime = float.NegativeInfinity;
 
@@ -73,6 +80,14 @@ public sealed class PlayerController : Behaviour, IScriptedPlayer
 
     /// <summary>A shot of the player's hit (the hit marker restarts).</summary>
     public void UpdateHitTime() => hitMarkerTime = GameTime.Now;
+
+    /// <summary>A shot of the player's struck an animal in <paramref name="zone"/> (the hit marker names it).</summary>
+    public void ShowHitZone(HitZone zone, bool killed)
+    {
+        hitZone = zone;
+        hitKilled = killed;
+        hitZoneTime = GameTime.Now;
+    }
 
     /// <summary>Takes damage; below 1 hit point the player dies.</summary>
     public void ApplyDamage(float damage) => Hurt(damage, null);

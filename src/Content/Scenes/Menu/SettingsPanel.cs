@@ -7,7 +7,7 @@ using static Wildreach.Content.Ui.UiFactory;
 
 namespace Wildreach.Content.Scenes.Menu;
 
-/// <summary>The settings: graphics level, sound, fullscreen, the on-screen controls, look sensitivity, inverted look and the key bindings.</summary>
+/// <summary>The settings: graphics level, sound, fullscreen, the on-screen controls, the rule set, look sensitivity, inverted look and the key bindings.</summary>
 internal static class SettingsPanel
 {
     /// <summary>The highlight of the chosen graphics level and sound setting: the game's amber.</summary>
@@ -45,6 +45,9 @@ internal static class SettingsPanel
         Label(card, "TouchHint", "Auto: they appear when a finger touches the screen.", 22f,
             r => r.Place(new(0f, 0f), new(60f, 740f), new(646f, 40f)), TextAlign.TopLeft, Palette.TextDim);
 
+        Section(card, "RulesCaption", "HUNT RULES", 60f, 800f);
+        RuleRow(card, 60f, 836f);
+
         Section(card, "ControlsCaption", "CONTROLS", 800f, 132f);
         Label(card, "SensitivityCaption", "Look sensitivity", 28f, r => r.Place(new(0f, 0f), new(800f, 168f), new(420f, 44f)), TextAlign.Left);
         controls.SensitivityValue = Label(card, "SensitivityValue", "100%", 28f, r => r.Place(new(0f, 0f), new(1340f, 168f), new(160f, 44f)), TextAlign.Right,
@@ -73,6 +76,15 @@ internal static class SettingsPanel
         Label(card, "BindingsHint", "Click a key, then press the new one. Escape keeps the old key.", 22f,
             r => r.Place(new(0f, 1f), new(800f, -40f), new(420f, 64f)), TextAlign.Left, Palette.TextDim);
         return root;
+    }
+
+    /// <summary>The rule-set button and what the Hunter rules add, at (<paramref name="x"/>, <paramref name="y"/>) of <paramref name="card"/>.</summary>
+    public static void RuleRow(SceneObject card, float x, float y)
+    {
+        var choice = new SceneObject("RuleSet", card).AddComponent<RuleSetChoice>();
+        choice.Value = Toggle(card, "ToggleRulesBtn", x, y, choice.ToggleRules);
+        Label(card, "RulesHint", "Hunter: where the bullet strikes counts, blood leaves a trail, the herd minds stance, cover and wind, bullets drop.",
+            22f, r => r.Place(new(0f, 0f), new(x + 222f, y), new(424f, 96f)), TextAlign.TopLeft, Palette.TextDim);
     }
 
     private static void Section(SceneObject card, string name, string caption, float x, float y) =>

@@ -29,7 +29,7 @@ public static class MissionPanels
     {
         gm.GamePanel = gamePanel;
         var clock = MissionBar(gm, gamePanel, stage);
-        Briefing(gm, gamePanel, stage);
+        var quarry = Briefing(gm, gamePanel, stage);
         Badges(gm, canvas, sounds);
         var bar = Loading(gm, canvas);
         // The loading bar fills over the wait of whichever way the player leaves.
@@ -44,7 +44,7 @@ public static class MissionPanels
         Complete(gm, canvas, next, restart, home);
         var reason = Fail(gm, canvas, restart, home);
         Pause(gm, canvas, resume, restart, home);
-        return new MissionScreens(clock, reason);
+        return new MissionScreens(clock, reason, quarry);
     }
 
     private static string StageLabel(MissionStage stage) => $"MISSION {stage.Index + 1} OF {StagePrefs.MissionCount}";
@@ -79,10 +79,10 @@ public static class MissionPanels
         return Label(pill, $"Top_{name}_Txt", "0", 28f, r => r.Stretch(58f, 4f, 16f, 4f), TextAlign.Right, bold: true);
     }
 
-    private static void Briefing(M_GamerManager gm, SceneObject gamePanel, MissionStage stage)
+    private static Text Briefing(M_GamerManager gm, SceneObject gamePanel, MissionStage stage)
     {
         // Narrow enough to leave the gun buttons under the weapon card clear.
-        var card = Panel(gamePanel, "StartBtn", r => r.Place(new(0.5f, 0f), new(0f, 200f), new(780f, 150f), new(0.5f, 0f)), radius: 22f);
+        var card = Panel(gamePanel, "StartBtn", r => r.Place(new(0.5f, 0f), new(0f, 200f), new(780f, 182f), new(0.5f, 0f)), radius: 22f);
         card.AddComponent<Button>().AddListener(() => card.SetActive(false));
         card.AddComponent<HideAfter>().Seconds = BriefingSeconds;
         Label(card, "Heading", StageLabel(stage), 22f, r => r.Place(new(0.5f, 0f), new(0f, 16f), new(720f, 30f), new(0.5f, 0f)), color: Palette.Amber, bold: true);
@@ -91,8 +91,12 @@ public static class MissionPanels
         var seconds = (int)stage.TimeLimit % 60;
         Label(card, "Orders", $"One clean kill wins the hunt. The herd moves off in {minutes}:{seconds:00}.", 24f,
             r => r.Place(new(0.5f, 0f), new(0f, 102f), new(720f, 34f), new(0.5f, 0f)), color: Palette.TextDim).BestFit = true;
+        // Said under the Hunter rules only.
+        var quarry = Label(card, "Quarry", "", 24f, r => r.Place(new(0.5f, 0f), new(0f, 138f), new(720f, 34f), new(0.5f, 0f)), color: Palette.Amber, bold: true);
+        quarry.BestFit = true;
         card.SetActive(false);
         gm.StartBtn = card;
+        return quarry;
     }
 
     private static void Badges(M_GamerManager gm, SceneObject canvas, AudioSource sounds)
@@ -173,14 +177,7 @@ public static class MissionPanels
 
     private static TimedProgressBar Loading(M_GamerManager gm, SceneObject canvas)
     {
-        var root = Panel(canvas, "LoadingPanel", r => r.Stretch(), new Color(0.06f, 0.08f, 0.07f, 1f), new Color(0.02f, 0.03f, 0.02f, 1f), 0f, edge: false);
-        Label(root, "Title", "ON THE WAY…", 64f, At(0.5f, 0.5f, 0f, -60f, 1200f, 84f), bold: true);
-        Label(root, "Tip", "Tip: a hind hears a shot from 240 m. Take your time and fire once.", 28f, At(0.5f, 0.5f, 0f, 20f, 1300f, 44f),
-            color: Palette.TextDim);
-        var fill = UiFactory.Bar(root, "ProgressBar", At(0.5f, 0.5f, 0f, 100f, 1000f, 30f), Palette.Amber);
-        var bar = root.AddComponent<TimedProgressBar>();
-        bar.Fill = fill;
-        root.SetActive(false);
+        var (root, bar) = LoadingScreen.Build(canvas, "Tip: a hind hears a shot from 240 m. Take your time and fire once.", M_GamerManager.LeavingSeconds);
         gm.LoadingPanel = root;
         return bar;
     }
