@@ -8,8 +8,8 @@ using Wildreach.Engine.UI;
 namespace Wildreach.Game.Frontend;
 
 /// <summary>
-/// The controls part of the settings: look sensitivity, inverted look, fullscreen, the on-screen controls
-/// and the key bindings.
+/// The controls part of the settings: look sensitivity, inverted look, fullscreen, the on-screen controls,
+/// whether a rifle kill replays its shot by itself, and the key bindings.
 /// A binding is changed by clicking its row and pressing the new key (Escape keeps the old one); a key
 /// already bound elsewhere swaps places with it.
 /// </summary>
@@ -21,6 +21,9 @@ public class ControlSettings : Behaviour
     public Text SensitivityValue = null!;
     public Text InvertLookValue = null!;
     public Text FullscreenValue = null!;
+
+    /// <summary>"ON" when every rifle kill replays its shot by itself.</summary>
+    public Text ShotReplayValue = null!;
 
     /// <summary>"ALWAYS" when the on-screen controls always show, "AUTO" when a touch brings them.</summary>
     public Text TouchControlsValue = null!;
@@ -63,6 +66,12 @@ public class ControlSettings : Behaviour
     public void ToggleTouchControls()
     {
         Prefs.SetInt(ControlPrefs.TouchControls, ControlPrefs.TouchControlsAlwaysShown ? 0 : 1);
+        Refresh();
+    }
+
+    public void ToggleShotReplay()
+    {
+        Prefs.SetInt(SettingsPrefs.ShotReplay, SettingsPrefs.ReplaysEveryRifleKill ? 0 : 1);
         Refresh();
     }
 
@@ -138,6 +147,7 @@ public class ControlSettings : Behaviour
         InvertLookValue.Value = ControlPrefs.IsLookInverted ? "ON" : "OFF";
         FullscreenValue.Value = Device.Fullscreen ? "ON" : "OFF";
         TouchControlsValue.Value = ControlPrefs.TouchControlsAlwaysShown ? "ALWAYS" : "AUTO";
+        ShotReplayValue.Value = SettingsPrefs.ReplaysEveryRifleKill ? "ON" : "OFF";
         for (var i = 0; i < BindingKeys.Length && i < ControlPrefs.Bindings.Count; i++)
             BindingKeys[i].Value = i == listening ? "Press a key…" : ControlPrefs.Label(ControlPrefs.KeyFor(ControlPrefs.Bindings[i]));
     }

@@ -10,6 +10,8 @@ using Wildreach.Game.Ads;
 using Wildreach.Game.Frontend;
 using Wildreach.Kit.FirstPerson;
 
+using Wildreach.Game.Camera;
+
 namespace Wildreach.Game.Missions;
 
 /// <summary>
@@ -104,6 +106,9 @@ public class M_GamerManager : Behaviour
     /// <summary>May be unset. The hunter's shots: under the Hunter rules the score comes from the killing one.</summary>
     public ShotLog? shots;
 
+    /// <summary>The replay of the killing shot, when the scene has one: the scoring waits while it plays.</summary>
+    public ShotReplay? Replay;
+
     /// <summary>The stage group that plays stage <paramref name="stage"/>.</summary>
     public static MissionGroup GroupOf(int stage) => stage switch
     {
@@ -191,6 +196,8 @@ public class M_GamerManager : Behaviour
         GamePanel.SetActive(false);
         HUDCanvas.Hide();
         yield return Wait.Seconds(2f);
+        if (Replay is { Busy: true })
+            yield return Wait.Until(() => !Replay.Busy);
 
         KillBatch1.SetActive(true);
         yield return Wait.Seconds(0.2f);

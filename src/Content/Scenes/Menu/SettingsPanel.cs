@@ -7,7 +7,7 @@ using static Wildreach.Content.Ui.UiFactory;
 
 namespace Wildreach.Content.Scenes.Menu;
 
-/// <summary>The settings: graphics level, sound, fullscreen, the on-screen controls, the rule set, look sensitivity, inverted look and the key bindings.</summary>
+/// <summary>The settings: graphics level, sound, fullscreen, the on-screen controls, the shot replay, the rule set, look sensitivity, inverted look and the key bindings.</summary>
 internal static class SettingsPanel
 {
     /// <summary>The highlight of the chosen graphics level and sound setting: the game's amber.</summary>
@@ -38,12 +38,14 @@ internal static class SettingsPanel
         settings.SoundOn = Choice(card, "SoundOnOffBtn1", "OFF", 282f, 392f, () => settings.SoundOnOff(1));
 
         Section(card, "DisplayCaption", "DISPLAY", 60f, 512f);
-        Label(card, "FullscreenCaption", "Fullscreen", 28f, r => r.Place(new(0f, 0f), new(60f, 552f), new(300f, 76f)), TextAlign.Left);
-        controls.FullscreenValue = Toggle(card, "ToggleFullscreenBtn", 504f, 552f, controls.ToggleFullscreen);
-        Label(card, "TouchCaption", "On-screen controls", 28f, r => r.Place(new(0f, 0f), new(60f, 652f), new(420f, 76f)), TextAlign.Left);
-        controls.TouchControlsValue = Toggle(card, "ToggleTouchControlsBtn", 504f, 652f, controls.ToggleTouchControls);
+        Label(card, "FullscreenCaption", "Fullscreen", 28f, r => r.Place(new(0f, 0f), new(60f, 548f), new(300f, 64f)), TextAlign.Left);
+        controls.FullscreenValue = Toggle(card, "ToggleFullscreenBtn", 504f, 548f, controls.ToggleFullscreen, height: 64f);
+        Label(card, "TouchCaption", "On-screen controls", 28f, r => r.Place(new(0f, 0f), new(60f, 620f), new(420f, 64f)), TextAlign.Left);
+        controls.TouchControlsValue = Toggle(card, "ToggleTouchControlsBtn", 504f, 620f, controls.ToggleTouchControls, height: 64f);
         Label(card, "TouchHint", "Auto: they appear when a finger touches the screen.", 22f,
-            r => r.Place(new(0f, 0f), new(60f, 740f), new(646f, 40f)), TextAlign.TopLeft, Palette.TextDim);
+            r => r.Place(new(0f, 0f), new(60f, 688f), new(646f, 30f)), TextAlign.TopLeft, Palette.TextDim);
+        Label(card, "ShotReplayCaption", "Replay every rifle kill", 28f, r => r.Place(new(0f, 0f), new(60f, 724f), new(420f, 64f)), TextAlign.Left);
+        controls.ShotReplayValue = Toggle(card, "ToggleShotReplayBtn", 504f, 724f, controls.ToggleShotReplay, height: 64f);
 
         Section(card, "RulesCaption", "HUNT RULES", 60f, 800f);
         RuleRow(card, 60f, 836f);
