@@ -12,9 +12,14 @@ internal sealed unsafe class GpuMesh : IDisposable
         for (var i = 0; i < parts.Count; i++)
             Parts[i] = Upload(parts[i]);
         Version = version;
+        if (parts.Count == 1 && parts[0].VertexCount <= SmallMeshBatch.MaxMeshVertices)
+            Small = parts[0];
     }
 
     public RlMesh[] Parts { get; }
+
+    /// <summary>A small mesh's vertices kept on this side too, for <see cref="SmallMeshBatch"/>; null for larger ones.</summary>
+    public MeshPart? Small { get; }
 
     public int Version { get; }
 
