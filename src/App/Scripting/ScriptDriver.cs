@@ -10,6 +10,7 @@ using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Platform;
 using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.UI;
+using Wildreach.Game.Camera;
 using Wildreach.Kit.FirstPerson;
 using Wildreach.Kit.Touch;
 
@@ -39,6 +40,8 @@ public sealed class ScriptDriver
     private KeyCode pressedKey;
     private int seenExceptions;
     private bool aimResting;
+    private KeyCode heldShootKey;
+    private bool shootAllSawOne;
     private Vector2 gestureFrom;
     private bool dragReleased;
     private ScriptFinger? finger;
@@ -83,6 +86,8 @@ public sealed class ScriptDriver
                 startGame = loop.Clock.NowPrecise;
                 startReal = loop.Clock.RealNowPrecise;
                 aimResting = false;
+                heldShootKey = KeyCode.None;
+                shootAllSawOne = false;
             }
             bool done;
             try
@@ -146,6 +151,12 @@ public sealed class ScriptDriver
                 return true;
             case "press":
                 return Press(s);
+            case "key-down":
+                input.Hold(Key(s));
+                return true;
+            case "key-up":
+                input.Release(Key(s));
+                return true;
             case "type":
                 // The text reaches the focused field in the next frame; the script goes on after it.
                 if (RealElapsed == 0)
@@ -159,6 +170,10 @@ public sealed class ScriptDriver
                 return true;
             case "aim":
                 return Aim(s);
+            case "replay-shot":
+                return ReplayShot(s.Arg(0));
+            case "shoot-all":
+                return ShootAll(s);
             case "move":
                 return Move(s);
             case "place":
@@ -237,6 +252,9 @@ public sealed class ScriptDriver
                 return true;
             case "wait-static":
                 return StaticText(s.Arg(0)) == s.Arg(1) || TimedOut(s, 2, $"{s.Arg(0)} is '{StaticText(s.Arg(0))}'");
+            case "expect-field-distance":
+                ExpectFieldDistance(Find(s.Arg(0)), s.Arg(1), Find(s.Arg(2)), Num(s.Arg(3)));
+                return true;
             case "expect-static":
                 ExpectStatic(s.Arg(0), s.Arg(1));
                 return true;
@@ -291,12 +309,15 @@ public sealed class ScriptDriver
         throw new StepFailure($"'{target.Path}' is not a button or a text field");
     }
 
+    /// <summary>The key a step names.</summary>
+    private static KeyCode Key(ScriptStep s) =>
+        KeyNames.TryParse(s.Arg(0), out var key) ? key : throw new StepFailure($"'{s.Arg(0)}' is not a key name");
+
     private bool Press(ScriptStep s)
     {
         if (RealElapsed == 0)
         {
-            if (!KeyNames.TryParse(s.Arg(0), out pressedKey))
-                throw new StepFailure($"'{s.Arg(0)}' is not a key name");
+            pressedKey = Key(s);
             input.Hold(pressedKey);
             return false;
         }
@@ -512,7 +533,7 @@ public sealed class ScriptDriver
     {
         var player = Player();
         var target = s.Arg(0).StartsWith("tag:", StringComparison.Ordinal) ? NearestLiving(s.Arg(0)[4..], player.ViewPosition) : Find(s.Arg(0));
-        var to = AimPoint(target) - player.ViewPosition;
+        var to = (s.Args.Count > 1 ? ZonePoint(target, s.Arg(1), player.ViewPosition) : AimPoint(target)) - player.ViewPosition;
         var yaw = MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg;
         var pitch = -MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * Mathf.Rad2Deg;
         player.SetView(yaw, pitch);
@@ -525,9 +546,139 @@ public sealed class ScriptDriver
         return false;
     }
 
+    private ShotReplay? shotReplay;
+
+    /// <summary>
+    /// The hunter's shot replay plays a bullet from his view to the aim point of the object at <paramref name="path"/>,
+    /// as a killing shot of the rifle in hand; a replay under way is let finish first (so a script can chain them).
+    /// </summary>
+    private bool ReplayShot(string path)
+    {
+        // Looked up once, not on every frame the step waits: a bench measures those frames.
+        if (shotReplay is not { SceneObject.IsAlive: true })
+        {
+            shotReplay = loop.Objects.Where(o => o.IsAlive && o.ActiveInHierarchy).Select(o => o.GetComponent<ShotReplay>()).FirstOrDefault(r => r is not null)
+                ?? throw new StepFailure("there is no shot replay in this scene");
+        }
+        var replay = shotReplay;
+        if (replay.Playing)
+        {
+            if (RealElapsed > 30)
+                throw new StepFailure("the replay under way did not end");
+            return false;
+        }
+        var target = Find(path);
+        var from = Player().ViewPosition;
+        var to = AimPoint(target);
+        var distance = Vector3.Distance(from, to);
+        var gun = loop.Objects.Select(o => o.GetComponent<PlayerController>()?.currentWeapon).FirstOrDefault(w => w is not null);
+        var kind = target.GetComponent<IAnimalTarget>()?.Kind ?? target.Name;
+        replay.Play(new ShotRecord(from, to, distance, HitZone.Vitals, Killed: true, kind, target.Transform,
+            gun?.ballistics?.EnergyAt(distance) ?? 0f, gun?.ballistics?.VelocityAt(distance) ?? 0f, Rifle: true, gun?.weaponName ?? ""));
+        if (!replay.Playing)
+            throw new StepFailure("the replay did not start");
+        return true;
+    }
+
+    /// <summary>
+    /// Shoots every living object with the tag, nearest first, as a player would: the view turned onto it as
+    /// <c>aim</c> turns it, a rifle's scope up, one press of the fire control once the view rests and the gun is
+    /// ready, a reload when the clip is empty, the next weapon when the gun in hand has no rounds left at all; with
+    /// none of them in sight, a walk towards the nearest. Waits for the first of them to be active (a cut scene may
+    /// keep them hidden) and fails at the time-out or when the hunter falls.
+    /// </summary>
+    private bool ShootAll(ScriptStep s)
+    {
+        // A press lasts one frame; the next one waits a frame with the key up.
+        if (heldShootKey != KeyCode.None)
+        {
+            input.Release(heldShootKey);
+            heldShootKey = KeyCode.None;
+            return false;
+        }
+        var tag = s.Arg(0);
+        var timeout = Num(s.Arg(1));
+        var player = Player();
+        if (player is PlayerController { IsDead: true })
+        {
+            input.Forward = 0f;
+            throw new StepFailure("the hunter fell first");
+        }
+        var target = NearestInSight(tag, player.ViewPosition);
+        // Out of sight of every one of them, the hunter walks towards the nearest; in sight, he stands and shoots.
+        input.Forward = target is not null && !InSight(target, player.ViewPosition) ? 1f : 0f;
+        if (target is null && shootAllSawOne)
+            return true;
+        if (GameElapsed > timeout)
+        {
+            input.Forward = 0f;
+            throw new StepFailure($"timed out after {timeout.ToString(CultureInfo.InvariantCulture)} s of game time "
+                + (target is null ? $"(no living object tagged '{tag}' came)" : $"('{target.Path}' still stands)"));
+        }
+        if (target is null)
+            return false;
+        shootAllSawOne = true;
+        var to = AimPoint(target) - player.ViewPosition;
+        player.SetView(MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg, -MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * Mathf.Rad2Deg);
+        var resting = Vectors.Angle(player.ViewForward, to) < 1f;
+        var settled = resting && aimResting;
+        aimResting = resting;
+        if (player is not PlayerController { IsDead: false, currentWeapon: { } gun } hunter)
+            return false;
+        if (hunter.weaponObj?.GetComponent<IWeaponInventory>() is { Switching: true } || gun.IsReloading || !gun.IsReady)
+            return false;
+        // A rifle goes up to the eye (its scope toggles) before the first shot.
+        var key = gun.bulletsLeft > 0 ? (gun is { zoomToggles: true, canZoom: true } && !hunter.zoomed ? "Mouse1" : settled ? "Mouse0" : null)
+            : gun.ammo > 0 ? "R" : "X";
+        if (key is not null && KeyNames.TryParse(key, out heldShootKey))
+            input.Hold(heldShootKey);
+        return false;
+    }
+
+    /// <summary>
+    /// The middle of one zone of an animal: of the hit box built round the zone's bone (the head, the neck,
+    /// the leg part nearest <paramref name="eye"/>), or, for the vitals, the liver and plain body, of where the
+    /// species keeps them in its body box; read from the box as the bones stand this frame.
+    /// </summary>
+    private static Vector3 ZonePoint(SceneObject animal, string zoneName, Vector3 eye)
+    {
+        if (!Enum.TryParse<HitZone>(zoneName, ignoreCase: true, out var zone))
+            throw new StepFailure($"'{zoneName}' is not a zone ({string.Join(", ", Enum.GetNames<HitZone>())})");
+        var part = zone switch
+        {
+            HitZone.Head => HitBoxPart.Head,
+            HitZone.Neck => HitBoxPart.Neck,
+            HitZone.Leg => HitBoxPart.Leg,
+            _ => HitBoxPart.Body,
+        };
+        var boxes = animal.GetComponentsInChildren<HitBox>().Where(b => b.Part == part).OrderBy(b => Vector3.DistanceSquared(b.Transform.Position, eye)).ToList();
+        if (boxes.Count == 0)
+            throw new StepFailure($"'{animal.Path}' has no {part.ToString().ToLowerInvariant()} hit box");
+        // Of several (the legs), the nearest the eye sees first, not one behind a head or another leg.
+        var box = boxes.FirstOrDefault(b => Sees(eye, Middle(b), b.SceneObject)) ?? boxes[0];
+        var collider = box.SceneObject.GetComponent<Engine.Physics3D.BoxCollider>()!;
+        var map = box.Zones;
+        var middle = (map.VitalsLow + map.SpineLow) * 0.5f;
+        var inBox = zone switch
+        {
+            HitZone.Vitals => new Vector3(0.5f, middle, (map.VitalsRear + map.VitalsFront) * 0.5f),
+            HitZone.Liver => new Vector3(0.5f, middle, (map.LiverRear + map.VitalsRear) * 0.5f),
+            HitZone.Body => new Vector3(0.5f, middle, map.LiverRear * 0.5f),
+            _ => new Vector3(0.5f),
+        };
+        return box.Transform.TransformPoint(collider.Center + (inBox - new Vector3(0.5f)) * collider.Size);
+    }
+
+    private static Vector3 Middle(HitBox box) =>
+        box.Transform.TransformPoint(box.SceneObject.GetComponent<Engine.Physics3D.BoxCollider>()!.Center);
+
+    private static bool Sees(Vector3 eye, Vector3 point, SceneObject target) =>
+        Engine.Physics3D.Physics.Linecast(eye, point, out var hit, KitLayers.ShotMask) && hit.SceneObject == target;
+
     /// <summary>
     /// An animal or a combatant is aimed at the middle of its body (its largest solid hit box), so a shot from the
-    /// side does not pass under a belly or between two legs; anything else a little above its feet.
+    /// side does not pass under a belly or between two legs; a thing with a solid collider of its own (a target board) at that collider's
+    /// middle; anything else a little above its feet.
     /// </summary>
     private static Vector3 AimPoint(SceneObject target)
     {
@@ -547,18 +698,36 @@ public sealed class ScriptDriver
             if (body is not null)
                 return body.Bounds.Center;
         }
+        if (target.GetComponent<Engine.Physics3D.Collider>() is { IsTrigger: false } solid)
+            return solid.Bounds.Center;
         return target.Transform.Position + Vectors.Up * 0.6f;
     }
 
-    private SceneObject NearestLiving(string tag, Vector3 from)
+    private SceneObject NearestLiving(string tag, Vector3 from) =>
+        NearestLivingOrNone(tag, from) ?? throw new StepFailure($"no living object is tagged '{tag}'");
+
+    /// <summary>The nearest living one a shot from <paramref name="eye"/> would reach, else the nearest of all (it may come closer).</summary>
+    private SceneObject? NearestInSight(string tag, Vector3 eye) =>
+        loop.Objects
+            .Where(o => o.IsAlive && o.ActiveInHierarchy && o.CompareTag(tag) && !ReportsDead(o))
+            .OrderBy(o => InSight(o, eye) ? 0 : 1)
+            .ThenBy(o => Vector3.DistanceSquared(o.Transform.Position, eye))
+            .FirstOrDefault();
+
+    private static bool InSight(SceneObject target, Vector3 eye)
     {
-        var best = loop.Objects
+        var to = AimPoint(target) - eye;
+        return !Engine.Physics3D.Physics.Raycast(eye, Vector3.Normalize(to), out var hit, to.Length(), KitLayers.ShotMask)
+            || hit.Collider is { } c && c.Transform.IsChildOf(target.Transform);
+    }
+
+    private SceneObject? NearestLivingOrNone(string tag, Vector3 from) =>
+        loop.Objects
             .Where(o => o.IsAlive && o.ActiveInHierarchy && o.CompareTag(tag) && !ReportsDead(o))
             .OrderBy(o => Vector3.DistanceSquared(o.Transform.Position, from))
             .FirstOrDefault();
-        return best ?? throw new StepFailure($"no living object is tagged '{tag}'");
-    }
 
+    // A character felled through the single-body route keeps isDead clear, but is down all the same.
     private static bool ReportsDead(SceneObject o) =>
         o.GetComponent<IAnimalTarget>() is { IsDead: true } || o.GetComponent<CharacterHealth>() is { Dying: true };
 
@@ -616,19 +785,32 @@ public sealed class ScriptDriver
 
     private static void ExpectFieldRange(SceneObject target, string typeMember, double lo, double hi)
     {
+        var number = NumberField(target, typeMember);
+        if (!(number >= lo && number <= hi))
+            throw new StepFailure($"{typeMember} is {ValueText.Of(number)}, outside [{ValueText.Of(lo)}, {ValueText.Of(hi)}]");
+    }
+
+    /// <summary>The number field lies within <paramref name="tolerance"/> of the distance from the view to <paramref name="aimed"/>'s aim point.</summary>
+    private void ExpectFieldDistance(SceneObject target, string typeMember, SceneObject aimed, double tolerance)
+    {
+        var number = NumberField(target, typeMember);
+        var truth = Vector3.Distance(Player().ViewPosition, AimPoint(aimed));
+        if (!(Math.Abs(number - truth) <= tolerance))
+            throw new StepFailure($"{typeMember} is {ValueText.Of(number)}, the view is {ValueText.Of(truth)} m from '{aimed.Path}'");
+    }
+
+    private static double NumberField(SceneObject target, string typeMember)
+    {
         var (typeName, member) = Split(typeMember);
         var component = target.Components.FirstOrDefault(c => c.GetType().Name == typeName)
             ?? throw new StepFailure($"'{target.Path}' has no {typeName}");
-        var value = ReadMember(component, member, required: true);
-        var number = value switch
+        return ReadMember(component, member, required: true) switch
         {
             float f => f,
             double d => d,
             int n => n,
             _ => throw new StepFailure($"{typeMember} is not a number"),
         };
-        if (!(number >= lo && number <= hi))
-            throw new StepFailure($"{typeMember} is {ValueText.Of(value)}, outside [{ValueText.Of(lo)}, {ValueText.Of(hi)}]");
     }
 
     private static void ExpectStatic(string typeMember, string expected)

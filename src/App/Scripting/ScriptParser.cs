@@ -35,10 +35,14 @@ public static class ScriptParser
         ["wait-active"] = new(1, 2, Shape.Words, "wait-active PATH [TIMEOUT]"),
         ["click"] = new(1, 1, Shape.Words, "click PATH"),
         ["press"] = new(1, 2, Shape.Words, "press KEY [SECONDS]"),
+        ["key-down"] = new(1, 1, Shape.Words, "key-down KEY"),
+        ["key-up"] = new(1, 1, Shape.Words, "key-up KEY"),
         ["type"] = new(0, 0, Shape.WordsThenText, "type TEXT"),
         ["look"] = new(2, 2, Shape.Words, "look YAW PITCH"),
-        ["aim"] = new(1, 1, Shape.Words, "aim PATH | tag:TAG"),
+        ["aim"] = new(1, 2, Shape.Words, "aim PATH | tag:TAG [ZONE]"),
+        ["replay-shot"] = new(1, 1, Shape.Words, "replay-shot PATH"),
         ["move"] = new(3, 3, Shape.Words, "move FORWARD RIGHT SECONDS"),
+        ["shoot-all"] = new(2, 2, Shape.Words, "shoot-all TAG TIMEOUT"),
         ["place"] = new(3, 3, Shape.Words, "place X Z YAW"),
         ["place-near"] = new(3, 3, Shape.Words, "place-near PATH RIGHT AHEAD"),
         ["pointer-down"] = new(2, 3, Shape.Words, "pointer-down X Y [touch]"),
@@ -62,6 +66,7 @@ public static class ScriptParser
         ["expect-text"] = new(1, 1, Shape.WordsThenText, "expect-text PATH TEXT"),
         ["expect-field"] = new(2, 2, Shape.WordsThenText, "expect-field PATH TYPE.MEMBER VALUE"),
         ["expect-field-range"] = new(4, 4, Shape.Words, "expect-field-range PATH TYPE.MEMBER LO HI"),
+        ["expect-field-distance"] = new(4, 4, Shape.Words, "expect-field-distance PATH TYPE.MEMBER TARGET TOLERANCE"),
         ["expect-static"] = new(1, 1, Shape.WordsThenText, "expect-static TYPE.MEMBER VALUE"),
         ["expect-at-rest"] = new(1, 1, Shape.Words, "expect-at-rest PATH"),
         ["wait-static"] = new(2, 3, Shape.Words, "wait-static TYPE.MEMBER VALUE [TIMEOUT]"),
@@ -212,10 +217,10 @@ public static class ScriptParser
                 Scene(0);
                 Seconds(1);
                 break;
-            case "wait-active" or "touch":
+            case "wait-active" or "touch" or "shoot-all":
                 Seconds(1);
                 break;
-            case "press" when !KeyNames.TryParse(s.Args[0], out _):
+            case "press" or "key-down" or "key-up" when !KeyNames.TryParse(s.Args[0], out _):
                 throw Refused($"'{Printable.Line(s.Args[0])}' is not a key name");
             case "pad" when !PadNames.TryParse(s.Args[0], out _):
                 throw Refused($"'{Printable.Line(s.Args[0])}' is not a pad control ({PadNames.All})");
@@ -225,6 +230,9 @@ public static class ScriptParser
             case "expect-field-range":
                 Number(2, double.MinValue, double.MaxValue);
                 Number(3, double.MinValue, double.MaxValue);
+                break;
+            case "expect-field-distance":
+                Number(3, 0, double.MaxValue);
                 break;
             case "swipe":
                 Pixel(1);

@@ -1,5 +1,6 @@
 using Wildreach.Content.Sounds;
 using Wildreach.Game.Animals;
+using Wildreach.Kit.FirstPerson;
 
 namespace Wildreach.Content.Animals;
 
@@ -62,6 +63,9 @@ public sealed class AnimalKind
 
     /// <summary>How fast it turns while moving (degrees per second).</summary>
     public float TurnRate { get; init; } = 220f;
+
+    /// <summary>Where its heart, lungs, liver and spine lie in its body.</summary>
+    public HitZoneMap Zones { get; init; } = HitZoneMap.Typical;
 
     public override string ToString() => Name;
 }

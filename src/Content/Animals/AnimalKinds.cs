@@ -1,5 +1,6 @@
 using Wildreach.Content.Sounds;
 using Wildreach.Game.Animals;
+using Wildreach.Kit.FirstPerson;
 
 namespace Wildreach.Content.Animals;
 
@@ -38,6 +39,8 @@ public static class AnimalKinds
         WalkSpeed = 0.9f, RunSpeed = 8f, AwareDistance = 30f, ForgetDistance = 230f, ListenRange = 250f, Health = 90f,
         Walk = QuadrupedGait.Walk(0.62f, 0.9f, 0.06f), Run = QuadrupedGait.Gallop(2.4f, 8f, 0.14f),
         TurnRate = 260f,
+        // A boar's heart sits far forward, between the shoulders.
+        Zones = new HitZoneMap(VitalsRear: 0.64f, VitalsFront: 0.92f, VitalsLow: 0.14f, LiverRear: 0.4f, SpineLow: 0.84f),
     };
 
     public static readonly AnimalKind BrownBear = new(4, "Brown Bear", new BrownBear())
@@ -46,6 +49,7 @@ public static class AnimalKinds
         WalkSpeed = 1.1f, RunSpeed = 9f, AwareDistance = 25f, ForgetDistance = 210f, ListenRange = 240f, Health = 220f,
         Walk = QuadrupedGait.Walk(1.05f, 1.1f, 0.1f), Run = QuadrupedGait.RotaryGallop(3.1f, 9f, 0.22f),
         Acceleration = 6f, TurnRate = 160f,
+        Zones = new HitZoneMap(VitalsRear: 0.58f, VitalsFront: 0.86f, VitalsLow: 0.14f, LiverRear: 0.34f, SpineLow: 0.84f),
     };
 
     public static readonly AnimalKind GreyWolf = new(5, "Grey Wolf", new GreyWolf())
@@ -69,6 +73,8 @@ public static class AnimalKinds
         WalkSpeed = 1.3f, RunSpeed = 5.5f, AwareDistance = 35f, ForgetDistance = 200f, ListenRange = 260f, Health = 480f,
         Walk = QuadrupedGait.Walk(2.3f, 1.3f, 0.22f), Run = QuadrupedGait.Amble(3.4f, 5.5f, 0.35f),
         Acceleration = 2.5f, TurnRate = 70f,
+        // Deep chest under a high back: the heart lies low, the spine well up.
+        Zones = new HitZoneMap(VitalsRear: 0.56f, VitalsFront: 0.84f, VitalsLow: 0.2f, LiverRear: 0.32f, SpineLow: 0.86f),
     };
 
     /// <summary>By <see cref="AnimalKind.Index"/>.</summary>

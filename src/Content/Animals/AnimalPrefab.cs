@@ -16,13 +16,16 @@ namespace Wildreach.Content.Animals;
 /// <summary>
 /// Builds one huntable animal of a species: the root (tag "animal") that walks on the navigation grid and
 /// carries <see cref="Animal_AI"/>, its bones posed by the quadruped rig with a renderer each, the baked far
-/// mesh, its hit colliders (body, neck and head, each tagged "Flesh" and forwarding through
+/// mesh, its hit colliders (body, neck, head and legs, each tagged "Flesh" and forwarding through
 /// <see cref="GetHit"/>), its voice, the blood pool and pelt trigger shown at death, and its markers on the HUD.
 /// </summary>
 public static class AnimalPrefab
 {
     /// <summary>The physics and camera layer of animals and their hit colliders (one the kit's shots hit and its cameras draw).</summary>
     public const int Layer = 14;
+
+    /// <summary>What hides a hunter from an animal's eyes: whatever stops a shot, but not other animals, combatants, water or glass.</summary>
+    public const int CoverMask = KitLayers.ShotMask & ~(1 << Layer) & ~(1 << KitLayers.Combatant) & ~(1 << KitLayers.Water) & ~(1 << KitLayers.Breakable);
 
     public const string AnimalTag = "animal";
 
@@ -72,8 +75,17 @@ public static class AnimalPrefab
         ai.doGraze = species.Grazes;
         ai.healthPoints = species.Health;
         ai.myIndex = species.Index;
+        ai.speciesName = species.Name;
+        ai.coverMask = CoverMask;
+        // The head rides a little under the top of the model (an elephant's ears, a stag's antlers rise above it).
+        ai.eyeHeight = model.Bounds.Max.Y * 0.85f;
         ai.DeathSound = Voice(root, species);
         ai.DeadBlood = DeadBlood(root, model);
+        var trail = root.AddComponent<BloodTrail>();
+        trail.Shapes = BloodSigns.Shapes;
+        trail.Material = BloodSigns.Material;
+        trail.groundMask = CoverMask;
+        ai.trail = trail;
         ai.PeltCollectorCollider = PeltCollector(root, model);
         var markers = AnimalIndicators.Build(setup.Hud, root.Transform, model.Bounds.Max.Y * 1.08f + 0.3f, name);
         ai.HUD_AlrtSign = markers.Alert;
@@ -82,7 +94,7 @@ public static class AnimalPrefab
         ai.HUD_Blood_Dead_Drop = markers.DeadDrop;
         ai.HUD_DeadSign = markers.Dead;
         ai.HUD_SoundIndicator = markers.Sound;
-        HitColliders(bones, model, ai);
+        HitColliders(bones, model, species.Zones, ai);
         return ai;
     }
 
@@ -163,19 +175,31 @@ public static class AnimalPrefab
         return (bones, renderers);
     }
 
-    /// <summary>Boxes round the body and neck and round the head to the muzzle; shots on them reach the animal.</summary>
-    private static void HitColliders(QuadrupedBones bones, AnimalModel model, Animal_AI ai)
+    /// <summary>
+    /// Boxes round the body, the neck, the head to the muzzle and each leg's two segments; shots on them reach the
+    /// animal, and each knows its bone and the species' organs so a hit can be told by where it struck.
+    /// </summary>
+    private static void HitColliders(QuadrupedBones bones, AnimalModel model, HitZoneMap zones, Animal_AI ai)
     {
         var body = model.Near.Body.Bounds;
-        Hit(bones.Body, "BodyHit", body.Center, body.Size * 0.92f, ai);
+        Hit(bones.Body, "BodyHit", HitBoxPart.Body, body.Center, body.Size * 0.92f, zones, ai);
         var neck = model.Near.Neck.Bounds;
-        Hit(bones.Neck, "NeckHit", neck.Center, neck.Size * 0.85f, ai);
+        Hit(bones.Neck, "NeckHit", HitBoxPart.Neck, neck.Center, neck.Size * 0.85f, zones, ai);
         var muzzle = model.Layout.Muzzle;
         var length = muzzle.Length();
-        Hit(bones.Head, "HeadHit", muzzle * 0.5f, new Vector3(length * 0.45f, MathF.Abs(muzzle.Y) + length * 0.4f, MathF.Abs(muzzle.Z) + length * 0.2f), ai);
+        Hit(bones.Head, "HeadHit", HitBoxPart.Head, muzzle * 0.5f,
+            new Vector3(length * 0.45f, MathF.Abs(muzzle.Y) + length * 0.4f, MathF.Abs(muzzle.Z) + length * 0.2f), zones, ai);
+        LimbBones[] legs = [bones.FrontLeft, bones.FrontRight, bones.HindLeft, bones.HindRight];
+        for (var leg = 0; leg < legs.Length; leg++)
+        {
+            var upper = model.Near.Of(4 + 2 * leg)!.Bounds;
+            var lower = model.Near.Of(5 + 2 * leg)!.Bounds;
+            Hit(legs[leg].Upper, "LegHit", HitBoxPart.Leg, upper.Center, upper.Size * 0.8f, zones, ai);
+            Hit(legs[leg].Lower, "LegHit", HitBoxPart.Leg, lower.Center, lower.Size * 0.8f, zones, ai);
+        }
     }
 
-    private static void Hit(Transform bone, string name, Vector3 center, Vector3 size, Animal_AI ai)
+    private static void Hit(Transform bone, string name, HitBoxPart part, Vector3 center, Vector3 size, HitZoneMap zones, Animal_AI ai)
     {
         // Shots on flesh draw blood. Query-only: a shot finds the box exactly where the bone is drawn, and
         // the physics step never follows the herd's bones.
@@ -184,6 +208,9 @@ public static class AnimalPrefab
         box.QueryOnly = true;
         box.Center = center;
         box.Size = size;
+        var zone = o.AddComponent<HitBox>();
+        zone.Part = part;
+        zone.Zones = zones;
         o.AddComponent<GetHit>().AA = ai;
     }
 

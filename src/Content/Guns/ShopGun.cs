@@ -1,4 +1,5 @@
 using Wildreach.Content.Meshes;
+using Wildreach.Kit.FirstPerson;
 
 namespace Wildreach.Content.Guns;
 
@@ -11,6 +12,7 @@ namespace Wildreach.Content.Guns;
 /// <param name="ReloadTime">Seconds for a full reload.</param>
 /// <param name="Range">Metres within which a shot does its full damage.</param>
 /// <param name="Zoom">Magnification of its sight (1 = open sights).</param>
+/// <param name="Bullet">How its bullet flies (for a shotgun, one pellet of the charge).</param>
 public sealed record ShopGun(
     string Family,
     int ShopIndex,
@@ -24,6 +26,7 @@ public sealed record ShopGun(
     float ReloadTime,
     float Range,
     float Zoom,
+    Ballistics Bullet,
     Action<MeshBuilder> BuildModel)
 {
     public int Slot => GunTable.ShopSlot(ShopIndex);

@@ -3,6 +3,8 @@ using Wildreach.Content.Meshes;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Rendering;
 
+using Wildreach.Kit.FirstPerson;
+
 namespace Wildreach.Content.Landscapes;
 
 /// <summary>
@@ -33,7 +35,7 @@ public sealed class LandscapeAssets
     public IReadOnlyList<VegetationTile> Tiles { get; private set; } = [];
 
     /// <summary>The boxes (world centre and size) of trunks and big stones, one list per <see cref="SolidTileSize"/> square.</summary>
-    public IReadOnlyList<IReadOnlyList<(Vector3 Center, Vector3 Size)>> PlantSolids { get; private set; } = [];
+    public IReadOnlyList<IReadOnlyList<(Vector3 Center, Vector3 Size, SurfaceKind Surface)>> PlantSolids { get; private set; } = [];
 
     public IReadOnlyList<PropModel> PropModels { get; private set; } = [];
 
@@ -83,7 +85,7 @@ public sealed class LandscapeAssets
     {
         var perSide = (int)MathF.Ceiling(Land.Extent * 2f / SolidTileSize);
         var groups = new Dictionary<(int X, int Z, VegetationKind Kind), List<Planting>>();
-        var solids = new List<(Vector3, Vector3)>[perSide * perSide];
+        var solids = new List<(Vector3, Vector3, SurfaceKind)>[perSide * perSide];
         for (var i = 0; i < solids.Length; i++)
             solids[i] = [];
         foreach (var p in Land.Plantings)
@@ -98,7 +100,7 @@ public sealed class LandscapeAssets
             if (r > 0f)
             {
                 var h = VegetationModels.SolidHeight(p.Kind) * p.Scale;
-                solids[tz * perSide + tx].Add((p.Position + new Vector3(0f, h * 0.5f, 0f), new Vector3(r * 2f, h, r * 2f)));
+                solids[tz * perSide + tx].Add((p.Position + new Vector3(0f, h * 0.5f, 0f), new Vector3(r * 2f, h, r * 2f), VegetationModels.Surface(p.Kind)));
             }
         }
         Tiles = [.. groups.OrderBy(g => g.Key.Z).ThenBy(g => g.Key.X).ThenBy(g => g.Key.Kind).Select(g =>

@@ -163,6 +163,7 @@ public static class LandscapeBuilder
             counts[prop.Kind] = counts.GetValueOrDefault(prop.Kind) + 1;
             var o = new SceneObject($"{prop.Kind} {counts[prop.Kind]}", root);
             o.Transform.SetPositionAndRotation(prop.Position, Rotation.Euler(0f, prop.Yaw, 0f));
+            o.AddComponent<HitSurface>().Kind = prop.Kind is PropKind.SteppingStone ? SurfaceKind.Stone : prop.Kind is PropKind.HayBale ? SurfaceKind.Soil : SurfaceKind.Wood;
             foreach (var (center, size) in assets.PropModels[i].Solids)
             {
                 var box = o.AddComponent<BoxCollider>();
@@ -195,11 +196,18 @@ public static class LandscapeBuilder
         if (!solid)
             return;
         var solids = new SceneObject("PlantSolids", root);
+        // One object per surface, which says what a shot into its boxes throws up.
+        var bySurface = new Dictionary<SurfaceKind, SceneObject>();
         foreach (var list in assets.PlantSolids)
         {
-            foreach (var (center, size) in list)
+            foreach (var (center, size, surface) in list)
             {
-                var box = solids.AddComponent<BoxCollider>();
+                if (!bySurface.TryGetValue(surface, out var holder))
+                {
+                    bySurface[surface] = holder = new SceneObject(surface.ToString(), solids);
+                    holder.AddComponent<HitSurface>().Kind = surface;
+                }
+                var box = holder.AddComponent<BoxCollider>();
                 box.Center = center;
                 box.Size = size;
             }

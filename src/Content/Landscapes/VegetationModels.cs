@@ -4,6 +4,8 @@ using Wildreach.Engine.Maths;
 using Wildreach.Engine.Rendering;
 using static Wildreach.Content.Landscapes.ModelShapes;
 
+using Wildreach.Kit.FirstPerson;
+
 namespace Wildreach.Content.Landscapes;
 
 /// <summary>
@@ -58,6 +60,14 @@ public static class VegetationModels
         VegetationKind.Boulder => 1.1f,
         VegetationKind.TermiteMound => 0.7f,
         _ => 0f,
+    };
+
+    /// <summary>What a shot into the solid part strikes.</summary>
+    public static SurfaceKind Surface(VegetationKind kind) => kind switch
+    {
+        VegetationKind.Boulder or VegetationKind.Rock => SurfaceKind.Stone,
+        VegetationKind.TermiteMound => SurfaceKind.Soil,
+        _ => SurfaceKind.Wood,
     };
 
     /// <summary>Height of the solid part at scale 1.</summary>

@@ -4,6 +4,7 @@ using Wildreach.Engine.Platform;
 using Wildreach.Engine.Rendering;
 using Wildreach.Engine.Timing;
 using Wildreach.Engine.UI;
+using Wildreach.Game.Frontend;
 using Wildreach.Kit.FirstPerson;
 
 namespace Wildreach.Content.Map;
@@ -76,7 +77,9 @@ public sealed class MapMarkers : Behaviour
         }
     }
 
-    private static bool Visible(in Marker t) => t.Target.SceneObject.IsShown() && t.Animal is not { IsDead: true };
+    // Under the Hunter rules the map knows only the animals the hunter has spotted.
+    private static bool Visible(in Marker t) =>
+        t.Target.SceneObject.IsShown() && t.Animal is not { IsDead: true } && (t.Animal is not { Spotted: false } || !RulePrefs.HunterRules);
 
     /// <summary>Names a place on the map.</summary>
     public void Pin(Vector3 world, RectTransform label) => places.Add((world, label));

@@ -6,6 +6,7 @@ using Wildreach.Engine.Input;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.UI;
 using Wildreach.Game.Frontend;
+using Wildreach.Game.Missions;
 using Wildreach.Kit.FirstPerson;
 using Wildreach.Kit.Touch;
 using static Wildreach.Content.Ui.UiFactory;
@@ -45,6 +46,8 @@ public sealed class Hud
 
     public SceneObject BinocularView { get; private set; } = null!;
 
+    public RangeReadout RangeReadout { get; private set; } = null!;
+
     public SceneObject TouchRoot { get; private set; } = null!;
 
     public TouchLayer TouchLayer { get; private set; } = null!;
@@ -53,12 +56,18 @@ public sealed class Hud
 
     public SceneObject ScopeFireButton { get; private set; } = null!;
 
-    public SceneObject PausePanel { get; private set; } = null!;
+    /// <summary>The hunt's own pause menu; null where the level brings its own.</summary>
+    public SceneObject? PausePanel { get; private set; }
 
+    /// <summary>The free-gun offer: the card (startGunPanel) and its tab.</summary>
     public SceneObject GunOffer { get; private set; } = null!;
 
+    /// <summary>The wind's dial (the Hunter rules show it); its view is the player's camera.</summary>
+    public WindCue Wind { get; private set; } = null!;
+
     /// <summary>Builds the interface; its buttons call <paramref name="calls"/>.</summary>
-    public static Hud Build(HudCalls calls, IReadOnlyList<int> offeredGuns)
+    /// <param name="pauseMenu">Whether the hunt's own pause menu is built (a level with a pause panel of its own leaves it out).</param>
+    public static Hud Build(HudCalls calls, IReadOnlyList<int> offeredGuns, bool pauseMenu = true)
     {
         var hud = new Hud(UiFactory.Canvas("HUD", sortOrder: 10));
         hud.GamePanel = Group(hud.Canvas, "GamePanel", r => r.Stretch());
@@ -67,10 +76,41 @@ public sealed class Hud
         hud.BuildCrosshair();
         hud.BuildHealth(calls);
         hud.BuildWeaponCard(calls);
+        hud.BuildWind();
         hud.BuildTouch();
         hud.BuildGunOffer(calls, offeredGuns);
-        hud.BuildPause(calls);
+        if (pauseMenu)
+            hud.BuildPause(calls);
         return hud;
+    }
+
+    /// <summary>Left of the minimap: a dial whose arrow points the way the wind blows, with its speed under it.</summary>
+    private void BuildWind()
+    {
+        var holder = Group(GamePanel, "WindCue", r => r.Place(new(1f, 0f), new(-236f, 286f), new(150f, 178f), new(1f, 0f)));
+        var dial = Fill(holder, "Dial", Palette.SlateDeep.WithAlpha(0.78f), r => r.Place(new(0.5f, 0f), new(0f, 0f), new(124f, 124f), new(0.5f, 0f)));
+        dial.CornerRadius = 999f;
+        dial.OutlineColor = Palette.PanelEdge;
+        dial.OutlineWidth = 3f;
+        dial.RaycastTarget = false;
+        Label(dial.SceneObject, "Ahead", "▲", 14f, r => r.Place(new(0.5f, 0f), new(0f, 4f), new(30f, 18f), new(0.5f, 0f)), color: Palette.TextDim, shadow: false);
+        Image Stroke(string name, Vector2 size)
+        {
+            var img = Fill(dial.SceneObject, name, Palette.Amber, r => r.Place(new(0.5f, 0.5f), Vector2.Zero, size));
+            img.CornerRadius = size.X * 0.5f;
+            img.RaycastTarget = false;
+            return img;
+        }
+        // On the panel, not on the dial it hides, so it can bring the dial back when the rules change.
+        var cue = GamePanel.AddComponent<WindCue>();
+        cue.Cue = holder;
+        cue.Shaft = Stroke("Shaft", new(8f, 60f));
+        cue.BarbLeft = Stroke("BarbLeft", new(8f, 26f));
+        cue.BarbRight = Stroke("BarbRight", new(8f, 26f));
+        var caption = Panel(holder, "Caption", r => r.Place(new(0.5f, 1f), new(0f, 0f), new(150f, 46f), new(0.5f, 1f)), radius: 14f);
+        caption.GetComponent<Image>()!.RaycastTarget = false;
+        cue.Speed = Label(caption, "Speed", "", 20f, r => r.Stretch(), bold: true);
+        Wind = cue;
     }
 
     private void BuildHealth(HudCalls calls)
@@ -86,6 +126,7 @@ public sealed class Hud
         heart.RaycastTarget = false;
         var fill = Bar(panel, "HealthBar", r => r.Place(new(0f, 0.5f), new(84f, 0f), new(230f, 30f), new(0f, 0.5f)), Palette.Success);
         fill.FillAmount = 1f;
+        IndicatorTint.On(fill, Indicator.Health, shade: 0.3f);
         Display.healthFill = fill;
         Display.healthText = Label(panel, "HealthText", "100", 34f, r => r.Place(new(1f, 0.5f), new(-18f, 0f), new(86f, 60f), new(1f, 0.5f)), TextAlign.Right,
             bold: true);
@@ -193,6 +234,12 @@ public sealed class Hud
         }
         marker.SetActive(false);
         Display.hitMarker = marker;
+        // Below the marker, clear of the scope's lower post: what the bullet struck.
+        var zone = Label(GamePanel, "HitZoneText", "", 34f, r => r.Place(new(0.5f, 0.5f), new(0f, 96f), new(520f, 50f)), bold: true);
+        zone.ShadowColor = new Color(0f, 0f, 0f, 0.9f);
+        zone.Wrap = false;
+        zone.SceneObject.SetActive(false);
+        Display.hitZoneText = zone;
 
         Display.usePromptText = Label(GamePanel, "UsePrompt", "", 30f, r => r.Place(new(0.5f, 0.5f), new(0f, 150f), new(700f, 50f)), bold: true);
 
@@ -209,7 +256,8 @@ public sealed class Hud
         Scope = ScopeOverlay.Build(GamePanel, out var reticle);
         Reticle = reticle;
         Display.scope = Scope;
-        BinocularView = ScopeOverlay.Binoculars(GamePanel);
+        BinocularView = ScopeOverlay.Binoculars(GamePanel, out var readout);
+        RangeReadout = readout;
         Display.glasses = BinocularView;
     }
 
@@ -274,36 +322,37 @@ public sealed class Hud
 
     /// <summary>
     /// The free-gun offer, for the guns the player has not bought: a card open at the start of the hunt
-    /// that folds into a tab at the left edge (no offer at all when every gun is owned).
+    /// that folds into a tab at the left edge (no offer at all when every gun is owned). Card and tab share
+    /// one group, which a level hides to withhold the offer.
     /// </summary>
     private void BuildGunOffer(HudCalls calls, IReadOnlyList<int> offeredGuns)
     {
+        GunOffer = Group(GamePanel, "GunOffer", r => r.Stretch());
         var locked = offeredGuns.Select(i => GunTable.Guns.First(g => g.ShopIndex == i)).Where(g => !IsOwned(g)).ToList();
         if (locked.Count == 0)
         {
-            GunOffer = Group(GamePanel, "startGunPanel", r => r.Stretch());
-            GunOffer.SetActive(false);
+            Group(GunOffer, "startGunPanel", r => r.Stretch()).SetActive(false);
             return;
         }
         var height = 100f + locked.Count * 92f;
         var offer = GamePanel.AddComponent<GunOfferCard>();
-        GunOffer = Panel(GamePanel, "startGunPanel", r => r.Place(new(0f, 0.5f), new(34f, -40f), new(420f, height), new(0f, 0.5f)), radius: 22f);
-        offer.card = GunOffer;
-        offer.tab = Button(GamePanel, "GunOfferTab", "FREE GUN", r => r.Place(new(0f, 0.5f), new(0f, -40f), new(170f, 64f), new(0f, 0.5f)), offer.Open,
+        var card = Panel(GunOffer, "startGunPanel", r => r.Place(new(0f, 0.5f), new(34f, -40f), new(420f, height), new(0f, 0.5f)), radius: 22f);
+        offer.card = card;
+        offer.tab = Button(GunOffer, "GunOfferTab", "FREE GUN", r => r.Place(new(0f, 0.5f), new(0f, -40f), new(170f, 64f), new(0f, 0.5f)), offer.Open,
             Palette.Amber, 24f, Palette.Ink, 18f).SceneObject;
         offer.scope = Scope;
-        Label(GunOffer, "Title", "TRY A GUN FREE", 26f, r => r.Place(new(0f, 0f), new(22f, 16f), new(300f, 36f), Vector2.Zero), TextAlign.Left, Palette.Amber,
+        Label(card, "Title", "TRY A GUN FREE", 26f, r => r.Place(new(0f, 0f), new(22f, 16f), new(300f, 36f), Vector2.Zero), TextAlign.Left, Palette.Amber,
             bold: true);
-        Label(GunOffer, "Hint", "Watch a short video to carry it this run", 19f, r => r.Place(new(0f, 0f), new(22f, 54f), new(320f, 28f), Vector2.Zero),
+        Label(card, "Hint", "Watch a short video to carry it this run", 19f, r => r.Place(new(0f, 0f), new(22f, 54f), new(320f, 28f), Vector2.Zero),
             TextAlign.Left, Palette.TextDim);
-        var close = DarkButton(GunOffer, "HideGunOfferBtn", "", r => r.Place(new(1f, 0f), new(-14f, 14f), new(52f, 52f), new(1f, 0f)), offer.Fold, radius: 14f);
+        var close = DarkButton(card, "HideGunOfferBtn", "", r => r.Place(new(1f, 0f), new(-14f, 14f), new(52f, 52f), new(1f, 0f)), offer.Fold, radius: 14f);
         Wildreach.Content.Ui.UiIcons.Cross(close.SceneObject, Palette.Parchment);
         for (var i = 0; i < locked.Count; i++)
         {
             var gun = locked[i];
             var y = 92f + i * 92f;
             var index = gun.ShopIndex;
-            var tile = Tile(GunOffer, "WatchVideo_GetGunBtn" + index, r => r.Place(new(0f, 0f), new(16f, y), new(388f, 80f), Vector2.Zero),
+            var tile = Tile(card, "WatchVideo_GetGunBtn" + index, r => r.Place(new(0f, 0f), new(16f, y), new(388f, 80f), Vector2.Zero),
                 () => calls.WatchVideoForGun(index),
                 Palette.Slate, Palette.SlateDeep, radius: 16f);
             UiFactory.Picture(tile.SceneObject, "Picture", GunPictures.Of(gun), r => r.Place(new(0f, 0.5f), new(8f, 0f), new(162f, 56f), new(0f, 0.5f)));

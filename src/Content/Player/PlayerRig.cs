@@ -9,6 +9,7 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Rendering;
+using Wildreach.Game.Animals;
 using Wildreach.Game.Camera;
 using Wildreach.Game.Frontend;
 using Wildreach.Game.Story;
@@ -22,7 +23,8 @@ namespace Wildreach.Content.Player;
 /// <summary>
 /// The hunter: the player object with its controllers, the look pivot and the main camera with the
 /// weapon camera over it, the weapons root with every gun of the weapon order (from the gun table) and a
-/// grenade, the third-person figure, the HUD, the touch controls and the pause menu.
+/// grenade, the third-person figure, the HUD, the touch controls, the pause menu, and the log of his shots
+/// with the replay of the killing one.
 /// </summary>
 public static class PlayerRig
 {
@@ -32,6 +34,9 @@ public static class PlayerRig
 
     /// <summary>Grenades the hunter starts with, and the most he carries.</summary>
     public const int Grenades = 3;
+
+    /// <summary>The field of view of a scope at one power; a rifle's scope shows this divided by its magnification.</summary>
+    public const float ScopeFieldOfView = 60f;
 
     private static readonly AnimatorController WeaponController = WeaponRig.CreateController();
     private static readonly AnimatorController CameraController = CameraClips.CreateController();
@@ -48,10 +53,15 @@ public static class PlayerRig
         CameraControl Camera,
         PlayerWeapons Weapons,
         PauseControl Pause,
-        Hud Hud);
+        Hud Hud,
+        ShotLog Shots,
+        PostProcessorSettings Screen,
+        Camera WeaponCamera,
+        ShotReplay Replay);
 
     /// <summary>Builds the hunter standing at <paramref name="start"/>, offering <paramref name="offeredGuns"/> through rewarded ads.</summary>
-    public static Parts Build(Pose start, IReadOnlyList<int> offeredGuns)
+    /// <param name="pauseMenu">Whether the HUD brings its own pause menu (a level with its own pause panel leaves it out).</param>
+    public static Parts Build(Pose start, IReadOnlyList<int> offeredGuns, bool pauseMenu = true)
     {
         ControlPrefs.ApplyBindings();
         var sounds = SoundLibrary.Shared;
@@ -64,6 +74,7 @@ public static class PlayerRig
         var bob = player.AddComponent<ViewBob>();
         var aim = player.AddComponent<AimController>();
         var glasses = player.AddComponent<Binoculars>();
+        var shots = player.AddComponent<ShotLog>();
         var capsule = player.AddComponent<CapsuleCollider>();
         capsule.BlocksNavigation = false;
         player.AddComponent<RigidBody>().IsKinematic = true;
@@ -89,8 +100,9 @@ public static class PlayerRig
         var cameraControl = cameraObject.AddComponent<CameraControl>();
         cameraObject.AddComponent<AudioListener>();
         // Off while the hunt is played; the level hands the view to a death camera through it.
-        cameraObject.AddComponent<CameraDirector>().Enabled = false;
-        ScreenEffect.AddTo(cameraObject);
+        var director = cameraObject.AddComponent<CameraDirector>();
+        director.Enabled = false;
+        var screen = ScreenEffect.AddTo(cameraObject);
         var weaponCamera = new SceneObject("WeaponCamera", cameraObject).AddComponent<Camera>();
         weaponCamera.Clear = CameraClear.DepthOnly;
         weaponCamera.Depth = 1f;
@@ -114,12 +126,13 @@ public static class PlayerRig
         var pause = new SceneObject("PauseControl").AddComponent<PauseControl>();
         var home = pause.SceneObject.AddComponent<SceneLoad>();
         var hud = Hud.Build(new HudCalls(pause.Pause, pause.Resume, home.LoadScene, weapons.GiveAllWeaponsAndAmmo, weapons.PickshotGun,
-            weapons.PickSniper, weapons.WatchVideo_GetGun, KeysHint()), offeredGuns);
+            weapons.PickSniper, weapons.WatchVideo_GetGun, KeysHint()), offeredGuns, pauseMenu);
 
         // Links between them.
         controller.movement = movement;
         controller.look = look;
         controller.input = input;
+        controller.aimStyle = ControlPrefs.Aim;
         controller.view = cameraObject.Transform;
         controller.weaponObj = root;
         controller.voice = feet;
@@ -147,6 +160,15 @@ public static class PlayerRig
         look.input = input;
         look.viewCamera = camera;
         look.sensitivity = ControlPrefs.SensitivityFactor;
+        hud.Wind.View = camera.Transform;
+        var spotting = player.AddComponent<Spotting>();
+        spotting.player = controller;
+        spotting.glasses = glasses;
+        spotting.viewCamera = camera;
+        var breath = player.AddComponent<BreathSway>();
+        breath.look = look;
+        breath.player = controller;
+        breath.movement = movement;
         look.invertY = ControlPrefs.IsLookInverted;
         offsets.movement = movement;
         clips.animator = cameraAnimator;
@@ -164,10 +186,14 @@ public static class PlayerRig
         hud.Display.viewCamera = camera;
         hud.Reticle.player = controller;
         glasses.overlay = hud.BinocularView;
+        glasses.view = cameraObject.Transform;
+        glasses.targetText = hud.RangeReadout.Target;
+        glasses.rangeText = hud.RangeReadout.Range;
+        glasses.holdText = hud.RangeReadout.Hold;
         hud.TouchLayer.AlwaysShow = ControlPrefs.TouchControlsAlwaysShown;
 
         // Every gun of the weapon order, then the grenade.
-        var context = new WeaponContext(controller, input, movement, aim, look, weapons, marks, cameraObject.Transform, cameraAnimator, gunSource, hud);
+        var context = new WeaponContext(controller, input, movement, aim, look, weapons, marks, shots, cameraObject.Transform, cameraAnimator, gunSource, hud);
         var order = GunTable.WeaponOrder;
         for (var slot = 0; slot < order.Count; slot++)
             weapons.weaponOrder.Add(slot == 0 ? EmptyHands(root, context) : Gun(root, slot, order[slot]!, context));
@@ -208,8 +234,11 @@ public static class PlayerRig
         model.firstPersonView = weaponCamera;
         cameraControl.playerModel = model;
 
+        var replay = ReplayView.Build(shots, director, weaponCamera);
+        replay.hideWhilePlaying.Add(hud.Canvas);
+
         controller.Teleport(start.Position + new Vector3(0f, movement.standEyeHeight, 0f), YawOf(start.Rotation), -2f);
-        return new Parts(player, controller, movement, look, cameraControl, weapons, pause, hud);
+        return new Parts(player, controller, movement, look, cameraControl, weapons, pause, hud, shots, screen, weaponCamera, replay);
     }
 
     private sealed record WeaponContext(
@@ -220,6 +249,7 @@ public static class PlayerRig
         LookController Look,
         PlayerWeapons Inventory,
         ImpactMarks Marks,
+        ShotLog Shots,
         Transform View,
         Animator CameraAnimator,
         AudioSource Source,
@@ -240,6 +270,9 @@ public static class PlayerRig
         w.look = c.Look;
         w.inventory = c.Inventory;
         w.marks = c.Marks;
+        w.log = c.Shots;
+        w.hitSnd = SoundLibrary.Shared.Get(SoundId.BulletHit);
+        w.killSnd = SoundLibrary.Shared.Get(SoundId.BulletKill);
         w.view = c.View;
         w.aSource = c.Source;
         w.WeaponAnimatorComponent = animator;
@@ -277,11 +310,12 @@ public static class PlayerRig
         w.maxAmmo = Math.Max(gun.Clip * 6, 30);
         w.reloadTime = gun.ReloadTime;
         w.range = gun.Range;
+        w.ballistics = gun.Bullet;
         w.shotSpread = sniper ? 2.4f : 6.5f;
         w.aimSpread = sniper ? 0.04f : 4.5f;
         w.zoomToggles = sniper;
         w.zoomFirstPersonInThirdPerson = sniper;
-        w.zoomFieldOfView = sniper ? 60f / gun.Zoom : 52f / gun.Zoom;
+        w.zoomFieldOfView = sniper ? ScopeFieldOfView / gun.Zoom : 52f / gun.Zoom;
         w.recoilUp = sniper ? 2.6f : 3.6f;
         w.recoilSide = sniper ? 0.5f : 0.9f;
         w.force = sniper ? 6f : 1.2f;
@@ -328,6 +362,19 @@ public static class PlayerRig
             zoom.FireBtn = c.Hud.ScopeFireButton;
             zoom.reloadTime = gun.ReloadTime;
             zoom.ZoomBtn = c.Hud.ZoomButton;
+            if (RifleCards.Of(gun) is { } card)
+            {
+                var flight = o.AddComponent<HunterBallistics>();
+                flight.wb = w;
+                flight.card = card;
+            }
+            if (RifleCards.StepsOf(gun) is { } steps)
+            {
+                var magnification = o.AddComponent<ScopeMagnification>();
+                magnification.wb = w;
+                magnification.steps = [.. steps];
+                magnification.unitFieldOfView = ScopeFieldOfView;
+            }
         }
         FirstPersonLayer(o);
         return o;

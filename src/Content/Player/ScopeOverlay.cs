@@ -58,8 +58,12 @@ public static class ScopeOverlay
         return root;
     }
 
-    /// <summary>The view through field glasses: two overlapping round fields side by side, black around them.</summary>
-    public static SceneObject Binoculars(SceneObject parent)
+    /// <summary>
+    /// The view through field glasses: two overlapping round fields side by side, black around them, and the
+    /// range-finder's glowing reticle (a box of corner marks) with its readout: the species above the box, the
+    /// distance and the holdover below it.
+    /// </summary>
+    public static SceneObject Binoculars(SceneObject parent, out RangeReadout readout)
     {
         var root = Group(parent, "BinocularView", r => r.Stretch());
         var height = Wildreach.Engine.UI.Canvas.ReferenceHeight + 8f;
@@ -68,8 +72,40 @@ public static class ScopeOverlay
         var eyepieces = Fill(root, "Eyepieces", Color.White, r => r.Place(new(0.5f, 0.5f), Vector2.Zero, new(width, height)));
         eyepieces.Texture = Twin;
         eyepieces.RaycastTarget = false;
+
+        const float box = 64f;
+        const float arm = 18f;
+        foreach (var (sx, sy) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
+        {
+            var corner = new Vector2(sx * box * 0.5f, sy * box * 0.5f);
+            Glow(root, "Corner", corner - new Vector2(sx * arm * 0.5f, 0f), new Vector2(arm, 3f));
+            Glow(root, "Corner", corner - new Vector2(0f, sy * arm * 0.5f), new Vector2(3f, arm));
+        }
+        Glow(root, "Aim", Vector2.Zero, new Vector2(4f, 4f)).CornerRadius = 2f;
+        var target = Readout(root, "RangeTarget", new Vector2(0f, -box * 0.5f - 34f), 26f);
+        var range = Readout(root, "RangeText", new Vector2(0f, box * 0.5f + 40f), 44f);
+        var hold = Readout(root, "RangeHold", new Vector2(0f, box * 0.5f + 90f), 28f);
+        readout = new RangeReadout(target, range, hold);
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>The range-finder's light: a warm red that reads on sky and on grass alike.</summary>
+    private static readonly Color Led = new(1f, 0.36f, 0.18f, 0.95f);
+
+    private static Image Glow(SceneObject root, string name, Vector2 at, Vector2 size)
+    {
+        var img = Fill(root, name, Led, r => r.Place(new(0.5f, 0.5f), at, size));
+        img.RaycastTarget = false;
+        return img;
+    }
+
+    private static Text Readout(SceneObject root, string name, Vector2 at, float size)
+    {
+        var text = Label(root, name, "", size, r => r.Place(new(0.5f, 0.5f), at, new(640f, size * 1.5f)), bold: true, color: Led);
+        text.Wrap = false;
+        text.ShadowColor = new Color(0f, 0f, 0f, 0.8f);
+        return text;
     }
 
     private static readonly Texture Twin = TwinTexture(512, 256);

@@ -27,8 +27,8 @@ public static class TargetRange
     private static readonly Color[] BottleColors = [new(0.17f, 0.42f, 0.2f), new(0.42f, 0.24f, 0.08f), new(0.55f, 0.68f, 0.62f)];
     private static readonly Mesh[] Bottles = [.. BottleColors.Select((c, i) => BuildBottle(c, i))];
 
-    /// <summary>The boards' distances from the start, metres.</summary>
-    public static readonly float[] BoardDistances = [22f, 55f, 110f];
+    /// <summary>The boards' distances from the start, metres: shotgun ranges, then a rifle's, then one far enough for the bullet's drop to show.</summary>
+    public static readonly float[] BoardDistances = [22f, 55f, 110f, 300f];
 
     /// <summary>Builds the range in front of <paramref name="start"/>; returns its root, one child per table or board.</summary>
     public static SceneObject Build(Landscape land, Pose start)

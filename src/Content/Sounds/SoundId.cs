@@ -18,6 +18,8 @@ public enum SoundId
     WeaponChange,
     Explosion,
     BulletImpact,
+    BulletHit,
+    BulletKill,
     GlassBreak,
 
     // The player's and the combatants' bodies

@@ -51,6 +51,8 @@ public sealed class SoundLibrary
         SoundId.WeaponChange => Mono(id, WeaponSounds.WeaponChange()),
         SoundId.Explosion => Mono(id, WeaponSounds.Explosion()),
         SoundId.BulletImpact => Mono(id, WeaponSounds.BulletImpact()),
+        SoundId.BulletHit => Mono(id, WeaponSounds.BulletHit()),
+        SoundId.BulletKill => Mono(id, WeaponSounds.BulletKill()),
         SoundId.GlassBreak => Mono(id, WeaponSounds.GlassBreak()),
         SoundId.FootstepGrass1 => Mono(id, FoleySounds.FootstepGrass(1)),
         SoundId.FootstepGrass2 => Mono(id, FoleySounds.FootstepGrass(2)),
@@ -101,7 +103,7 @@ public sealed class SoundLibrary
         _ => throw new ArgumentOutOfRangeException(nameof(id), id, "No recipe for this sound."),
     };
 
-    private static AudioClip Mono(SoundId id, float[] samples) => new(id.ToString(), samples, Synthesis.Pcm.Rate, 1);
+    private static AudioClip Mono(SoundId id, float[] samples) => new(id.ToString(), samples, Synthesis.Pcm.Rate, 1) { Caption = SoundCaptionText.Of(id) };
 
-    private static AudioClip Stereo(SoundId id, float[] interleaved) => new(id.ToString(), interleaved, Synthesis.Pcm.Rate, 2);
+    private static AudioClip Stereo(SoundId id, float[] interleaved) => new(id.ToString(), interleaved, Synthesis.Pcm.Rate, 2) { Caption = SoundCaptionText.Of(id) };
 }

@@ -202,6 +202,31 @@ internal static class WeaponSounds
         return Pcm.Finish(hit, 0.8f, 0.05f);
     }
 
+    /// <summary>A bullet into an animal that runs on: a sharp, wet slap off the hide, short and bright enough to carry.</summary>
+    public static float[] BulletHit()
+    {
+        var noise = new SynthNoise(124);
+        var hit = Pcm.Silence(0.5f);
+        var slap = Layers.BandNoise(noise, 0.08f, t => Layers.Glide(t, 2400f, 900f, 0.05f), 1.4f, t => Layers.Attack(t, 0.0004f) * MathF.Exp(-t / 0.012f));
+        Pcm.Mix(hit, slap, 0f, 1f);
+        Pcm.Mix(hit, Layers.Thump(0.12f, 420f, 220f, 0.03f, 0.025f), 0.001f, 0.7f);
+        Pcm.Saturate(hit, 1.6f);
+        return Pcm.Finish(Reverb.Apply(hit, 0.25f, 0.6f, 0.5f, 0.25f), 0.85f, 0.08f);
+    }
+
+    /// <summary>A bullet that brings an animal down: the same slap over a deep, heavy whump that rolls away.</summary>
+    public static float[] BulletKill()
+    {
+        var noise = new SynthNoise(125);
+        var hit = Pcm.Silence(0.9f);
+        var slap = Layers.BandNoise(noise, 0.06f, t => Layers.Glide(t, 1800f, 700f, 0.04f), 1.2f, t => Layers.Attack(t, 0.0004f) * MathF.Exp(-t / 0.01f));
+        Pcm.Mix(hit, slap, 0f, 0.6f);
+        Pcm.Mix(hit, Layers.Thump(0.45f, 150f, 48f, 0.12f, 0.14f), 0.002f, 1f);
+        Pcm.Mix(hit, Layers.LowNoise(noise, 0.4f, _ => 320f, t => Layers.Attack(t, 0.004f) * MathF.Exp(-t / 0.09f)), 0.002f, 0.5f);
+        Pcm.Saturate(hit, 2f);
+        return Pcm.Finish(Reverb.Apply(hit, 0.3f, 0.75f, 0.55f, 0.4f), 0.9f, 0.15f);
+    }
+
     /// <summary>A bottle bursting: a bright smash and the tinkle of falling shards.</summary>
     public static float[] GlassBreak()
     {

@@ -102,7 +102,7 @@ public static class Herd
             return false;
         foreach (var tile in assets.PlantSolids)
         {
-            foreach (var (center, size) in tile)
+            foreach (var (center, size, _) in tile)
             {
                 if (MathF.Abs(p.X - center.X) < size.X * 0.5f + Clearance && MathF.Abs(p.Y - center.Z) < size.Z * 0.5f + Clearance)
                     return false;

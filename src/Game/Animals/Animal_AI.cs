@@ -4,8 +4,11 @@ using Wildreach.Engine.Audio;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Logging;
 using Wildreach.Engine.Navigation;
+using Wildreach.Engine.Physics3D;
+using Wildreach.Engine.Rendering;
 using Wildreach.Engine.Sequences;
 using Wildreach.Engine.Timing;
+using Wildreach.Game.Frontend;
 using Wildreach.Kit.FirstPerson;
 using Wildreach.Kit.Touch;
 
@@ -108,13 +111,51 @@ public class Animal_AI : Behaviour, IAnimalTarget
     /// <summary>Index into the mission manager's trophy pictures and names.</summary>
     public int myIndex;
 
+    /// <summary>The species' name, as the hunter reads it through the glasses and in the shot's report.</summary>
+    public string speciesName = "";
+
     /// <summary>Played on death; also the call while grazing. May be unset.</summary>
     public AudioSource? DeathSound;
+
+    /// <summary>Scene. What hides the hunter from the animal's eyes (ground, rocks, trees; not animals or the hunter).</summary>
+    public int coverMask = Physics.DefaultRaycastLayers;
+
+    /// <summary>Scene. Height of the animal's eyes over its feet, metres.</summary>
+    public float eyeHeight = 1.2f;
+
+    /// <summary>Under the Hunter rules: the sense that reaches the hunter from farthest this frame.</summary>
+    public Sense sensedBy;
+
+    /// <summary>Under the Hunter rules: how far off the hunter truly was when the animal first noticed him (0: not yet).</summary>
+    public float noticedAt;
+
+    /// <summary>Scene, may be unset. The trail a wound leaves under the Hunter rules.</summary>
+    public BloodTrail? trail;
+
+    /// <summary>The hunter has seen it through the scope or the glasses (<see cref="Spotting"/>).</summary>
+    public bool spotted;
+
+    public bool Spotted => spotted;
+
+    /// <summary>Under the Hunter rules: the zone of the wound the animal carries (unset: unhurt).</summary>
+    public HitZone? woundZone;
+
+    /// <summary>Under the Hunter rules: a wounded animal that has run its flight out, slowed and lain down; it stays down, shot again or not.</summary>
+    public bool bedded;
+
+    private MovementController? hunter;
+    private HitZone struckZone;
+    private bool slowing;
+    private float bedAt;
 
     // Once the death has begun, further hits change nothing: a second death would count the kill again.
     private bool dying;
 
     public bool IsDead => isDead;
+
+    public bool IsDying => dying;
+
+    public string Kind => speciesName;
 
     protected override void OnCreate() => SceneObject.Layer = getLayer.Layer;
 
@@ -122,6 +163,7 @@ public class Animal_AI : Behaviour, IAnimalTarget
 
     protected override void OnStart()
     {
+        hunter = Threat.SceneObject.GetComponent<MovementController>();
         isMoving = true;
         Walk_Now();
         SetPosition();
@@ -132,23 +174,75 @@ public class Animal_AI : Behaviour, IAnimalTarget
 
     protected override void OnFrame()
     {
-        if (isDead)
+        // A bedded animal lies where it went down, too weak to heed the hunter.
+        if (isDead || bedded)
             return;
         Calculate_Distance();
         Check_Point();
         _doGrazeNow();
     }
 
-    /// <summary>The damage of one ray hit (or of a forwarding extra collider).</summary>
+    /// <summary>The zone the next ray's damage struck.</summary>
+    public void StruckIn(HitZone zone) => struckZone = zone;
+
+    /// <summary>The damage of one ray hit (or of a forwarding extra collider); under the Hunter rules weighed by the zone it struck.</summary>
     public void ApplyDamage(float damage)
     {
         if (dying)
             return;
-        healthPoints -= damage;
+        var zone = struckZone;
+        struckZone = HitZone.Body;
+        var weighed = RulePrefs.HunterRules;
+        healthPoints -= weighed ? damage * ZoneDamage.Factor(zone) : damage;
         if (healthPoints < 1f)
+        {
             SetDead();
-        else
-            On_Get_Hit();
+            return;
+        }
+        if (bedded)
+        {
+            // Too weak to rise again: it lies where it went down and bleeds.
+            HUD_Blood_Hit_Drop.SetActive(true);
+            trail?.Bleed(zone);
+            Log.Info($"{SceneObject.Name} hit where it lies, in the {zone.ToString().ToLowerInvariant()}");
+            return;
+        }
+        On_Get_Hit();
+        if (weighed)
+            Wound(zone);
+    }
+
+    /// <summary>A wound that leaves it alive: it bleeds by the zone and runs; a second wound on the run starts the run afresh.</summary>
+    private void Wound(HitZone zone)
+    {
+        if (woundZone is null || BloodTrail.Spacing(BloodTrail.SignOf(zone)) < BloodTrail.Spacing(BloodTrail.SignOf(woundZone.Value)))
+            woundZone = zone;
+        slowing = false;
+        trail?.Bleed(zone);
+        Log.Info($"{SceneObject.Name} wounded in the {zone.ToString().ToLowerInvariant()}");
+    }
+
+    /// <summary>Seconds a wounded animal walks on, weakening, after its flight before it lies down.</summary>
+    public const float WeakWalkSeconds = 12f;
+
+    /// <summary>The flight after a wound is over: the animal goes on at a weak walk towards one more point and lies down on the way.</summary>
+    private void Slow()
+    {
+        slowing = true;
+        bedAt = GameTime.Now + WeakWalkSeconds;
+        Set_Run_Position();
+        _agent.Speed = WalkSpeed * 0.6f;
+        _animator.SetInteger("movement", 1);
+    }
+
+    private void BedDown()
+    {
+        Idle_Now();
+        isMoving = false;
+        slowing = false;
+        bedded = true;
+        _animator.SetBool("isBedded", true);
+        Log.Info($"{SceneObject.Name} has bedded down");
     }
 
     /// <summary>A hit the animal survives: it flinches, bleeds and runs to a flight point.</summary>
@@ -205,12 +299,17 @@ public class Animal_AI : Behaviour, IAnimalTarget
 
     private void Calculate_Distance()
     {
-        _awareDist = Vector3.Distance(Transform.Position, Threat.Position);
+        var distance = Vector3.Distance(Transform.Position, Threat.Position);
+        _awareDist = RulePrefs.HunterRules ? Sensed(distance) : distance;
         if (TouchControls.GetKeyDown(PlayerKeys.Fire))
         {
             // The shot is heard; nothing else is weighed in this frame.
-            if (_awareDist < Fire_ListenRange)
+            if (distance < Fire_ListenRange)
+            {
                 TooCloseRun();
+                if (RulePrefs.HunterRules)
+                    AlarmHerd();
+            }
             return;
         }
         if (_awareDist < awareDist + 10f && !isAlrt && !tooClose)
@@ -219,6 +318,7 @@ public class Animal_AI : Behaviour, IAnimalTarget
             HUD_AlrtSign.SetActive(true);
             _alrtTime = GameTime.Now;
             Log.Info(AlertLine);
+            Noticed(distance);
         }
         else if (_awareDist > awareDist + 10f && !isAfraid)
         {
@@ -228,6 +328,7 @@ public class Animal_AI : Behaviour, IAnimalTarget
         }
         if (_awareDist < awareDist && !tooClose && !isShoot)
         {
+            Noticed(distance);
             TooCloseRun();
         }
         else if (_awareDist > forgetDist && tooClose && !isShoot)
@@ -236,6 +337,47 @@ public class Animal_AI : Behaviour, IAnimalTarget
             isAfraid = false;
             tooClose = false;
             Walk_Now();
+        }
+    }
+
+    /// <summary>
+    /// The distance the alert and flight rules weigh under the Hunter rules: the true one, shortened or
+    /// lengthened by the hunter's stance, cut off by cover and carried far downwind by his scent.
+    /// </summary>
+    private float Sensed(float distance)
+    {
+        var inSight = false;
+        // Cover matters only within the farthest the eyes reach at all.
+        if (distance < (awareDist + 10f) * HunterSenses.FarthestSight)
+        {
+            var eye = Transform.Position + Vector3.UnitY * eyeHeight;
+            var hunterEye = Threat.Position + Vector3.UnitY * (hunter?.eyeHeight ?? 1.6f);
+            inSight = !Physics.Linecast(eye, hunterEye, coverMask);
+        }
+        var downwind = HunterSenses.Downwind(Threat.Position, Transform.Position, RenderSettings.Wind);
+        var (factor, sense) = HunterSenses.Reach(HunterSenses.StanceOf(hunter), inSight, downwind);
+        sensedBy = sense;
+        return HunterSenses.Perceived(distance, factor);
+    }
+
+    /// <summary>The first time the animal notices the hunter under the Hunter rules, it says how and how far off.</summary>
+    private void Noticed(float distance)
+    {
+        if (sensedBy == Sense.None || noticedAt > 0f)
+            return;
+        noticedAt = distance;
+        Log.Info($"{SceneObject.Name} {(sensedBy == Sense.Scent ? "smelled" : "saw")} the hunter at {distance:0} m");
+    }
+
+    /// <summary>A herd bolts as one: every living animal beside this one runs from the shot it heard.</summary>
+    private void AlarmHerd()
+    {
+        if (Transform.Parent is not { } herd)
+            return;
+        foreach (var member in herd.Children)
+        {
+            if (member.SceneObject.GetComponent<Animal_AI>() is { isDead: false, tooClose: false } mate && mate != this && mate.SceneObject.ActiveInHierarchy)
+                mate.TooCloseRun();
         }
     }
 
@@ -255,6 +397,11 @@ public class Animal_AI : Behaviour, IAnimalTarget
     private void Check_Point()
     {
         var now = GameTime.Now;
+        if (slowing && now >= bedAt)
+        {
+            BedDown();
+            return;
+        }
         if (isAlrt && !isAfraid)
         {
             Idle_Now();
@@ -271,10 +418,20 @@ public class Animal_AI : Behaviour, IAnimalTarget
         var point = CurrentPoint!.Position;
         if (at.X == point.X && at.Z == point.Z && isMoving)
         {
+            if (slowing)
+            {
+                BedDown();
+                return;
+            }
             if (isShoot)
             {
                 isShoot = false;
                 isAfraid = false;
+                if (woundZone is not null)
+                {
+                    Slow();
+                    return;
+                }
             }
             if (notStayOnPoint)
             {

@@ -9,4 +9,6 @@ public class GetHit : Behaviour, IHitForwarder
     public Animal_AI AA = null!;
 
     public void Damage(float _damage) => AA.ApplyDamage(_damage);
+
+    public IAnimalTarget Target => AA;
 }

@@ -94,16 +94,18 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
             .AddBool("walkGraze")
             .AddBool("isAlrt")
             .AddTrigger("isHitted")
-            .AddTrigger("isDead");
+            .AddTrigger("isDead")
+            .AddBool("isBedded");
         var layer = c.AddLayer("Base");
         var idle = layer.AddState(QuadrupedStates.Idle, 3f);
         var walk = layer.AddState(QuadrupedStates.Walk, 1.1f);
         var run = layer.AddState(QuadrupedStates.Run, 0.55f);
         var graze = layer.AddState(QuadrupedStates.Graze, 1.6f);
         var alert = layer.AddState(QuadrupedStates.Alert, 4f);
-        var hit = layer.AddState(QuadrupedStates.Hit, 0.5f, loop: false);
+        var hit = layer.AddState(QuadrupedStates.Hit, 0.75f, loop: false);
         var death = layer.AddState(QuadrupedStates.Death, 1.2f, loop: false);
         death.IgnoresAnyState = true;
+        var bedded = layer.AddState(QuadrupedStates.Bedded, 4f);
 
         layer.FromAnyState(death).WhenSet("isDead").Over(0.1f);
         layer.FromAnyState(hit).WhenSet("isHitted").Over(0.08f);
@@ -123,6 +125,8 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
         hit.To(run).WhenEquals("movement", 2).AfterExitTime(0.9f).Over(0.1f);
         hit.To(walk).WhenEquals("movement", 1).AfterExitTime(0.9f).Over(0.15f);
         hit.To(idle).AfterExitTime(0.9f).Over(0.15f);
+        idle.To(bedded).WhenSet("isBedded").Over(0.9f);
+        bedded.To(idle).WhenClear("isBedded").Over(0.4f);
         return c;
     }
 

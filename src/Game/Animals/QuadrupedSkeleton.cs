@@ -135,14 +135,15 @@ public sealed class QuadrupedSkeleton
         QuadrupedStates.Run => Running(context.GaitPhase),
         QuadrupedStates.Graze => Grazing(t),
         QuadrupedStates.Alert => Alerted(t, context.LookBearing),
-        QuadrupedStates.Hit => Flinching(t),
+        QuadrupedStates.Hit => Stumbling(t),
         QuadrupedStates.Attack => Lunging(t),
         QuadrupedStates.Death => Falling(t, context.FallSide, context.FallPitch),
+        QuadrupedStates.Bedded => Lying(t),
         _ => default,
     };
 
     /// <summary>Whether a state's legs stand on the feet the gait places (all but the fall).</summary>
-    public static bool StandsOnFeet(string state) => state != QuadrupedStates.Death;
+    public static bool StandsOnFeet(string state) => state is not (QuadrupedStates.Death or QuadrupedStates.Bedded);
 
     /// <summary>
     /// Bends every leg to its foot (<paramref name="feet"/>, root space) for the body as the pose holds it. A
@@ -295,17 +296,23 @@ public sealed class QuadrupedSkeleton
         };
     }
 
-    private static QuadrupedPose Flinching(float t)
+    /// <summary>
+    /// A jolt as the bullet strikes (head flung up, back hunched), then the forelegs give for a moment and the
+    /// animal catches itself: deep enough to be seen through a scope at the range of the shot.
+    /// </summary>
+    private QuadrupedPose Stumbling(float t)
     {
-        var k = MathF.Sin(MathF.PI * t);
+        var jolt = t < 0.15f ? MathF.Sin(MathF.PI * t / 0.15f) : 0f;
+        // Held at or above 0: at the end the sine dips a hair below it, and a power of that is no number.
+        var buckle = t < 0.08f ? 0f : MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * MathF.Min(1f, (t - 0.08f) / 0.92f))), 0.6f);
         return new QuadrupedPose
         {
-            BodyLift = -0.05f * k,
-            BodyPitch = -12f * k,
-            BodyRoll = 8f * k,
-            NeckPitch = -18f * k,
-            HeadPitch = -10f * k,
-            TailPitch = -30f * k,
+            BodyLift = -BodyHeight * (0.22f * buckle + 0.04f * jolt),
+            BodyPitch = 16f * buckle - 8f * jolt,
+            BodyRoll = 12f * buckle + 6f * jolt,
+            NeckPitch = 18f * buckle - 26f * jolt,
+            HeadPitch = 8f * buckle - 12f * jolt,
+            TailPitch = -35f * MathF.Max(jolt, buckle),
         };
     }
 
@@ -331,6 +338,28 @@ public sealed class QuadrupedSkeleton
             HindLeftLower = 10f * e,
             HindRightUpper = -15f * e,
             HindRightLower = 5f * e,
+        };
+    }
+
+    /// <summary>Bedded: the body let down to the ground, the legs folded under it, the head held up and breathing hard.</summary>
+    private QuadrupedPose Lying(float t)
+    {
+        var breath = MathF.Sin(Tau * 1.5f * t);
+        return new QuadrupedPose
+        {
+            BodyLift = -0.62f * BodyHeight + 0.01f * breath,
+            BodyPitch = -2f,
+            NeckPitch = -4f + 2f * breath,
+            HeadPitch = 8f,
+            TailPitch = 10f,
+            FrontLeftUpper = 70f,
+            FrontLeftLower = -140f,
+            FrontRightUpper = 70f,
+            FrontRightLower = -140f,
+            HindLeftUpper = -60f,
+            HindLeftLower = 130f,
+            HindRightUpper = -60f,
+            HindRightLower = 130f,
         };
     }
 

@@ -13,4 +13,7 @@ public static class QuadrupedStates
 
     /// <summary>A predator's bite or swipe: a lunge with the head forward.</summary>
     public const string Attack = "Attack";
+
+    /// <summary>Lying on its brisket, legs folded under, head up: a wounded animal that has gone down.</summary>
+    public const string Bedded = "Bedded";
 }

@@ -8,6 +8,9 @@ using Wildreach.Engine.Timing;
 using Wildreach.Engine.UI;
 using Wildreach.Game.Ads;
 using Wildreach.Game.Frontend;
+using Wildreach.Kit.FirstPerson;
+
+using Wildreach.Game.Camera;
 
 namespace Wildreach.Game.Missions;
 
@@ -97,6 +100,18 @@ public class M_GamerManager : Behaviour
     public AudioSource CountingSound = null!;
     public SceneObject DoubleRewardBtn = null!;
 
+    /// <summary>Writes the mission into the hunter's journal when it ends; may be unset.</summary>
+    public MissionJournal? Journal;
+
+    /// <summary>May be unset. Under the Hunter rules, whether a kill is the mission's quarry.</summary>
+    public QuarryRule? quarry;
+
+    /// <summary>May be unset. The hunter's shots: under the Hunter rules the score comes from the killing one.</summary>
+    public ShotLog? shots;
+
+    /// <summary>The replay of the killing shot, when the scene has one: the scoring waits while it plays.</summary>
+    public ShotReplay? Replay;
+
     /// <summary>The stage group that plays stage <paramref name="stage"/>.</summary>
     public static MissionGroup GroupOf(int stage) => stage switch
     {
@@ -139,6 +154,8 @@ public class M_GamerManager : Behaviour
 
     protected override void OnFrame()
     {
+        if (CheckCompletor == CompletionFlag.CompletionRequested && quarry is not null && quarry.Refuses(CheckAnimal, AnimaName[CheckAnimal]))
+            CheckCompletor = CompletionFlag.FailureRequested;
         if (CheckCompletor == CompletionFlag.CompletionRequested)
         {
             CheckCompletor = CompletionFlag.None;
@@ -171,6 +188,7 @@ public class M_GamerManager : Behaviour
 
     private IEnumerator<Wait> ShowCompletePanel()
     {
+        Journal?.Won(AnimaName.Length > CheckAnimal && CheckAnimal >= 0 ? AnimaName[CheckAnimal] : "");
         CashCounter = GameRandom.Range(260, 449);
         GoldCounter = GameRandom.Range(1, 6);
         MissionCash.Value = Number(CashCounter);
@@ -182,11 +200,16 @@ public class M_GamerManager : Behaviour
         GamePanel.SetActive(false);
         HUDCanvas.Hide();
         yield return Wait.Seconds(2f);
+        if (Replay is { Busy: true })
+            yield return Wait.Until(() => !Replay.Busy);
 
         KillBatch1.SetActive(true);
         yield return Wait.Seconds(0.2f);
 
-        var p = GameRandom.Range(25, 84);
+        // Under the Hunter rules the badges count up to the shot's own score (the count stops one short of its end).
+        var shot = RulePrefs.HunterRules ? shots?.KillingShot : null;
+        var fired = shots?.ShotsFired ?? 1;
+        var p = shot is null ? GameRandom.Range(25, 84) : ShotScore.Precision(shot.Zone, fired) + 1;
         CountingSound.Play();
         for (var i = 0; i < p; i++)
         {
@@ -199,7 +222,7 @@ public class M_GamerManager : Behaviour
         yield return Wait.Seconds(0.2f);
 
         CountingSound.Play();
-        var h = GameRandom.Range(5, 25);
+        var h = shot is null ? GameRandom.Range(5, 25) : ShotScore.HuntPoints(shot.Zone, shot.Distance, fired) + 1;
         for (var j = 0; j < h; j++)
         {
             HuntPointTxt.Value = "+" + Number(j);
@@ -221,6 +244,7 @@ public class M_GamerManager : Behaviour
 
     private IEnumerator<Wait> Show_Fail_Panel()
     {
+        Journal?.Lost();
         GamePanel.SetActive(false);
         HUDCanvas.Hide();
         yield return Wait.Seconds(3f);

@@ -9,4 +9,7 @@ public interface IHitForwarder
 {
     /// <summary>Forwards one ray's damage.</summary>
     void Damage(float damage);
+
+    /// <summary>The animal the damage goes to.</summary>
+    IAnimalTarget Target { get; }
 }

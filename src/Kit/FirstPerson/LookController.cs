@@ -54,6 +54,9 @@ public sealed class LookController : Behaviour
 
     public float recoilY;
 
+    /// <summary>Sideways and upward sway of the hands in degrees, set afresh each frame by whoever sways them.</summary>
+    public Vector2 sway;
+
     /// <summary>The base orientation and the yaw and pitch turns it is composed of.</summary>
     public Quaternion originalRotation = Quaternion.Identity;
 
@@ -114,8 +117,8 @@ public sealed class LookController : Behaviour
 
     private void Apply()
     {
-        xQuaternion = Rotation.AngleAxis(yaw + recoilX, Vectors.Up);
-        yQuaternion = Rotation.AngleAxis(-(pitch + recoilY), Vector3.UnitX);
+        xQuaternion = Rotation.AngleAxis(yaw + recoilX + sway.X, Vectors.Up);
+        yQuaternion = Rotation.AngleAxis(-(pitch + recoilY + sway.Y), Vector3.UnitX);
         if (!thirdPerson)
             Transform.Rotation = originalRotation * xQuaternion * yQuaternion;
     }

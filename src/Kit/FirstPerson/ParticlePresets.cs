@@ -7,8 +7,10 @@ namespace Wildreach.Kit.FirstPerson;
 
 /// <summary>
 /// Ready-made effects: a muzzle flash that lives on a gun and plays on every shot, and one-shot blood,
-/// dust, splash, shard and explosion effects spawned where a shot or a grenade lands, which remove
-/// themselves when done (blood and dust, the ones a fight raises all the time, hide to be shown again).
+/// dust, splinter, rock chip, splash, shard and explosion effects spawned where a shot or a grenade lands,
+/// which remove themselves when done (blood and dust at their own size, the ones a fight raises all the time,
+/// hide to be shown again). A shot's effects take a scale: thrown that much larger (sizes, speeds and the
+/// pull on them alike, so the same shape grows), they read as well through a scope at range as they do near.
 /// </summary>
 public static class ParticlePresets
 {
@@ -64,10 +66,10 @@ public static class ParticlePresets
     }
 
     /// <summary>A dark red spray and falling drops where a shot hits flesh, thrown along <paramref name="direction"/>.</summary>
-    public static ParticleEffect Blood(Vector3 point, Vector3 direction)
+    public static ParticleEffect Blood(Vector3 point, Vector3 direction, float scale = 1f)
     {
         var pool = Pool();
-        if (pool.Replay(nameof(Blood), point, direction) is { } again)
+        if (scale == 1f && pool.Replay(nameof(Blood), point, direction) is { } again)
             return again;
         using var batch = Batch();
         var o = At("Blood", point, direction);
@@ -93,14 +95,17 @@ public static class ParticlePresets
         drops.VelocityStretch = 0.035f;
         drops.StartColor = new ColorRange(new Color(0.3f, 0.01f, 0.01f), new Color(0.5f, 0.03f, 0.02f));
         drops.ColorOverLife = LateFade;
-        return pool.Keep(nameof(Blood), Effect(o, destroyWhenFinished: false));
+        // Only effects at their own size are kept for another hit: a scaled one would come back scaled.
+        if (scale == 1f)
+            return pool.Keep(nameof(Blood), Effect(o, destroyWhenFinished: false));
+        return Scaled(Effect(o, destroyWhenFinished: true), scale);
     }
 
     /// <summary>Brown puffs and grit kicked up where a shot hits the ground, thrown out along the surface's <paramref name="normal"/>.</summary>
-    public static ParticleEffect Dust(Vector3 point, Vector3 normal)
+    public static ParticleEffect Dust(Vector3 point, Vector3 normal, float scale = 1f)
     {
         var pool = Pool();
-        if (pool.Replay(nameof(Dust), point, normal) is { } again)
+        if (scale == 1f && pool.Replay(nameof(Dust), point, normal) is { } again)
             return again;
         using var batch = Batch();
         var o = At("Dust", point, normal);
@@ -108,12 +113,13 @@ public static class ParticlePresets
         puffs.AddBurst(0f, 8);
         puffs.StartLifetime = new FloatRange(1f, 1.8f);
         puffs.StartSpeed = new FloatRange(0.8f, 2.6f);
-        puffs.StartSize = new FloatRange(0.2f, 0.42f);
+        puffs.StartSize = new FloatRange(0.24f, 0.5f);
         puffs.SpreadAngle = 50f;
         puffs.ShapeRadius = 0.1f;
         puffs.Drag = 2.4f;
         puffs.Gravity = 0.3f;
-        puffs.StartColor = new ColorRange(new Color(0.6f, 0.5f, 0.36f, 0.75f), new Color(0.48f, 0.39f, 0.27f, 0.65f));
+        // Paler than the ground it comes off, so it reads against it far off.
+        puffs.StartColor = new ColorRange(new Color(0.86f, 0.79f, 0.66f, 0.95f), new Color(0.7f, 0.61f, 0.47f, 0.85f));
         puffs.SizeOverLife = new ParticleCurve((0f, 1f), (0.35f, 2.8f), (1f, 4f));
         puffs.ColorOverLife = new ParticleGradient((0f, Color.White), (0.4f, Color.White.WithAlpha(0.8f)), (1f, Transparent));
 
@@ -127,11 +133,14 @@ public static class ParticlePresets
         grit.VelocityStretch = 0.02f;
         grit.StartColor = new ColorRange(new Color(0.3f, 0.24f, 0.16f), new Color(0.42f, 0.34f, 0.24f));
         grit.ColorOverLife = LateFade;
-        return pool.Keep(nameof(Dust), Effect(o, destroyWhenFinished: false));
+        // Only effects at their own size are kept for another hit: a scaled one would come back scaled.
+        if (scale == 1f)
+            return pool.Keep(nameof(Dust), Effect(o, destroyWhenFinished: false));
+        return Scaled(Effect(o, destroyWhenFinished: true), scale);
     }
 
     /// <summary>White droplets thrown up and a ring of foam spreading on the water where a shot lands in it.</summary>
-    public static ParticleEffect Splash(Vector3 point)
+    public static ParticleEffect Splash(Vector3 point, float scale = 1f)
     {
         using var batch = Batch();
         var o = At("Splash", point + new Vector3(0f, 0.03f, 0f), Vectors.Up);
@@ -168,7 +177,86 @@ public static class ParticlePresets
         mist.StartColor = new Color(0.9f, 0.94f, 1f, 0.35f);
         mist.SizeOverLife = ParticleCurve.Linear(1f, 2.5f);
         mist.ColorOverLife = ParticleGradient.FadeOut;
-        return Effect(o, destroyWhenFinished: true);
+        return Scaled(Effect(o, destroyWhenFinished: true), scale);
+    }
+
+    /// <summary>What a shot that struck <paramref name="surface"/> throws up: dust, splinters or rock chips.</summary>
+    public static ParticleEffect Impact(SurfaceKind surface, Vector3 point, Vector3 normal, float scale = 1f) => surface switch
+    {
+        SurfaceKind.Wood => Splinters(point, normal, scale),
+        SurfaceKind.Stone => Chips(point, normal, scale),
+        _ => Dust(point, normal, scale),
+    };
+
+    /// <summary>Pale splinters and a puff of wood dust where a shot bites into a trunk or a board.</summary>
+    public static ParticleEffect Splinters(Vector3 point, Vector3 normal, float scale = 1f)
+    {
+        using var batch = Batch();
+        var o = At("Splinters", point, normal);
+        var splinters = System(o, maxParticles: 18, duration: 0.05f);
+        splinters.AddBurst(0f, 16);
+        splinters.StartLifetime = new FloatRange(0.5f, 1f);
+        splinters.StartSpeed = new FloatRange(2.5f, 6f);
+        splinters.StartSize = new FloatRange(0.03f, 0.06f);
+        splinters.SpreadAngle = 45f;
+        splinters.Gravity = 9.81f;
+        // Drawn long along their flight: slivers rather than grit.
+        splinters.VelocityStretch = 0.05f;
+        splinters.StartColor = new ColorRange(new Color(0.86f, 0.72f, 0.5f), new Color(0.66f, 0.5f, 0.32f));
+        splinters.ColorOverLife = LateFade;
+
+        var dust = System(o, maxParticles: 8, duration: 0.05f);
+        dust.AddBurst(0f, 6);
+        dust.StartLifetime = new FloatRange(0.7f, 1.2f);
+        dust.StartSpeed = new FloatRange(0.6f, 1.8f);
+        dust.StartSize = new FloatRange(0.12f, 0.24f);
+        dust.SpreadAngle = 40f;
+        dust.Drag = 3f;
+        dust.StartColor = new ColorRange(new Color(0.82f, 0.72f, 0.56f, 0.6f), new Color(0.7f, 0.6f, 0.45f, 0.5f));
+        dust.SizeOverLife = new ParticleCurve((0f, 1f), (0.4f, 2.4f), (1f, 3.2f));
+        dust.ColorOverLife = ParticleGradient.FadeOut;
+        return Scaled(Effect(o, destroyWhenFinished: true), scale);
+    }
+
+    /// <summary>Grey rock chips, a spark and a pale cloud of stone dust where a shot strikes rock.</summary>
+    public static ParticleEffect Chips(Vector3 point, Vector3 normal, float scale = 1f)
+    {
+        using var batch = Batch();
+        var o = At("Chips", point, normal);
+        var chips = System(o, maxParticles: 16, duration: 0.05f);
+        chips.AddBurst(0f, 14);
+        chips.StartLifetime = new FloatRange(0.4f, 0.8f);
+        chips.StartSpeed = new FloatRange(3f, 7f);
+        chips.StartSize = new FloatRange(0.025f, 0.05f);
+        chips.SpreadAngle = 55f;
+        chips.Gravity = 9.81f;
+        chips.VelocityStretch = 0.015f;
+        chips.StartColor = new ColorRange(new Color(0.55f, 0.53f, 0.5f), new Color(0.36f, 0.35f, 0.33f));
+        chips.ColorOverLife = LateFade;
+
+        var spark = System(o, maxParticles: 6, duration: 0.03f);
+        spark.Blend = ParticleBlend.Additive;
+        spark.AddBurst(0f, 5);
+        spark.StartLifetime = new FloatRange(0.05f, 0.12f);
+        spark.StartSpeed = new FloatRange(4f, 9f);
+        spark.StartSize = new FloatRange(0.03f, 0.05f);
+        spark.SpreadAngle = 50f;
+        spark.VelocityStretch = 0.03f;
+        spark.StartColor = new ColorRange(new Color(1f, 0.92f, 0.7f), new Color(1f, 0.7f, 0.35f));
+        spark.ColorOverLife = new ParticleGradient((0f, Color.White), (1f, Transparent));
+
+        var dust = System(o, maxParticles: 10, duration: 0.05f);
+        dust.AddBurst(0f, 8);
+        dust.StartLifetime = new FloatRange(0.9f, 1.6f);
+        dust.StartSpeed = new FloatRange(0.8f, 2.2f);
+        dust.StartSize = new FloatRange(0.18f, 0.34f);
+        dust.SpreadAngle = 50f;
+        dust.Drag = 2.6f;
+        dust.Gravity = 0.2f;
+        dust.StartColor = new ColorRange(new Color(0.78f, 0.77f, 0.74f, 0.7f), new Color(0.64f, 0.63f, 0.6f, 0.6f));
+        dust.SizeOverLife = new ParticleCurve((0f, 1f), (0.35f, 2.6f), (1f, 3.6f));
+        dust.ColorOverLife = new ParticleGradient((0f, Color.White), (0.4f, Color.White.WithAlpha(0.8f)), (1f, Transparent));
+        return Scaled(Effect(o, destroyWhenFinished: true), scale);
     }
 
     /// <summary>Glinting shards of a broken bottle thrown on along <paramref name="direction"/>, and a little dust of glass.</summary>
@@ -253,6 +341,22 @@ public static class ParticlePresets
         earth.StartColor = new ColorRange(new Color(0.28f, 0.22f, 0.15f), new Color(0.4f, 0.33f, 0.22f));
         earth.ColorOverLife = LateFade;
         return Effect(o, destroyWhenFinished: true);
+    }
+
+    /// <summary>Throws every system of <paramref name="effect"/> <paramref name="scale"/> times larger: the same shape, grown.</summary>
+    private static ParticleEffect Scaled(ParticleEffect effect, float scale)
+    {
+        if (scale == 1f)
+            return effect;
+        foreach (var s in effect.SceneObject.GetComponents<ParticleSystem>())
+        {
+            s.StartSize = new FloatRange(s.StartSize.Min * scale, s.StartSize.Max * scale);
+            s.StartSpeed = new FloatRange(s.StartSpeed.Min * scale, s.StartSpeed.Max * scale);
+            s.ShapeRadius *= scale;
+            s.Gravity *= scale;
+            // Stretch is seconds of travel: it grows with the speed by itself.
+        }
+        return effect;
     }
 
     private static EngineLoop Running => EngineLoop.Current ?? throw new InvalidOperationException("Particle effects need a running engine.");

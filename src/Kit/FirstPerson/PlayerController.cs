@@ -33,6 +33,16 @@ public sealed class PlayerController : Behaviour, IScriptedPlayer
     /// <summary>Game time of the last hit that landed (the hit marker shows after it).</summary>
     public float hitMarkerTime = float.NegativeInfinity;
 
+    /// <summary>What the last shot that struck an animal hit, and whether it brought it down; game time it did.</summary>
+    public HitZone hitZone;
+
+    public bool hitKilled;
+
+    public float hitZoneTime = float.NegativeInfinity;
+
+    /// <summary>How the aim control works, the player's choice.</summary>
+    public AimStyle aimStyle;
+
     /// <summary>Game time the player was last hurt.</summary>
     public float hurtTime = float.NegativeInfinity;
 
@@ -73,6 +83,14 @@ public sealed class PlayerController : Behaviour, IScriptedPlayer
 
     /// <summary>A shot of the player's hit (the hit marker restarts).</summary>
     public void UpdateHitTime() => hitMarkerTime = GameTime.Now;
+
+    /// <summary>A shot of the player's struck an animal in <paramref name="zone"/> (the hit marker names it).</summary>
+    public void ShowHitZone(HitZone zone, bool killed)
+    {
+        hitZone = zone;
+        hitKilled = killed;
+        hitZoneTime = GameTime.Now;
+    }
 
     /// <summary>Takes damage; below 1 hit point the player dies.</summary>
     public void ApplyDamage(float damage) => Hurt(damage, null);
@@ -120,7 +138,7 @@ public sealed class PlayerController : Behaviour, IScriptedPlayer
         }
         var weapon = currentWeapon;
         var canAim = weapon is { canZoom: true } && weapon.IsActiveAndEnabled && movement is not { hideWeapon: true };
-        if (weapon is { zoomToggles: true })
+        if (weapon is not null && (aimStyle == AimStyle.Toggle || (aimStyle == AimStyle.ByGun && weapon.zoomToggles)))
         {
             if (input.zoomPress)
                 zoomed = !zoomed;

@@ -44,6 +44,9 @@ public static class PlayerKeys
     public const KeyCode Holster = KeyCode.H;
     public const KeyCode Drop = KeyCode.T;
     public const KeyCode Binoculars = KeyCode.B;
+
+    /// <summary>Held behind a scope: the breath is held and the sight steadies for a few seconds.</summary>
+    public const KeyCode HoldBreath = KeyCode.LeftControl;
     public const KeyCode Pause = KeyCode.Escape;
 
     /// <summary>Held, it frees the pointer to click the HUD's buttons.</summary>

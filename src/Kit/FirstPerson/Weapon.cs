@@ -161,6 +161,17 @@ public sealed class Weapon : Behaviour
     public AudioClip? meleeSnd;
     public AudioClip? impactSnd;
 
+    /// <summary>Heard at the animal when a bullet strikes it and it runs on, and when it brings it down.</summary>
+    public AudioClip? hitSnd;
+
+    public AudioClip? killSnd;
+
+    /// <summary>How its bullet flies (null: a charge of shot, reported without speed or energy).</summary>
+    public Ballistics? ballistics;
+
+    /// <summary>The hunter's tally of shots and hits.</summary>
+    public ShotLog? log;
+
     /// <summary>The model the third-person figure holds.</summary>
     public Mesh? thirdPersonMesh;
 
@@ -186,6 +197,18 @@ public sealed class Weapon : Behaviour
     /// <summary>The eye shots come from.</summary>
     public Transform? view;
 
+    /// <summary>The range card a bullet in flight follows, carried by the world's wind; unset, a shot strikes at once along its ray.</summary>
+    public BallisticTable? flight;
+
+    /// <summary>Where the last bullet in flight struck: metres along the line it left on, under that line, to its right, and the seconds it flew.</summary>
+    public float lastImpactDistance;
+
+    public float lastImpactDrop;
+    public float lastImpactDrift;
+    public float lastFlightTime;
+
+    private readonly List<Round> rounds = new(4);
+
     private float lastShotTime = float.NegativeInfinity;
     private float drawnTime = float.NegativeInfinity;
     private float flashUntil;
@@ -196,6 +219,8 @@ public sealed class Weapon : Behaviour
     private bool dryClicked;
     private bool stopReload;
     private bool wasFiring;
+    // One shot's pellets make one hit sound and one report, by the first that strikes an animal.
+    private bool struckThisShot;
 
     public bool IsReloading { get; private set; }
 
@@ -272,17 +297,22 @@ public sealed class Weapon : Behaviour
     /// The hit handler: what one ray that struck a collider does, in order. A loose body is pushed; the
     /// damage is fixed (the melee's while a swing is under way); breakables and combatants take the kit's
     /// own handling by layer; an animal on the struck object takes the damage, then a hit forwarder on it,
-    /// and the player sees the hit marker for each; combatants take the kit's damage whatever the layer;
-    /// last, unless this is a ray's second cast, blood on flesh or dust and a bullet mark elsewhere.
+    /// and the player sees the hit marker for each, naming the zone struck, while the hit is heard at the
+    /// animal and written in the hunter's log; combatants take the kit's damage whatever the layer;
+    /// last, unless this is a ray's second cast, blood on flesh or, by what the surface is made of, dust,
+    /// splinters or chips and a bullet mark elsewhere, thrown large enough to be seen at the shot's range.
     /// </summary>
-    public void HitObject(in RaycastHit hit, Vector3 direction, bool secondCast)
+    public void HitObject(in RaycastHit hit, Vector3 direction, bool secondCast) => Strike(hit, direction, secondCast, hit.Distance);
+
+    /// <summary>The hit handler for a ray that struck <paramref name="distance"/> metres from the muzzle (a bullet in flight strikes on the last stretch of its way).</summary>
+    private void Strike(in RaycastHit hit, Vector3 direction, bool secondCast, float distance)
     {
         if (hit.SceneObject is not { } struck)
             return;
         if (hit.RigidBody is { UseGravity: true, IsKinematic: false } body)
             body.AddForceAtPosition(direction * force, hit.Point, ForceMode.Impulse);
 
-        var amount = meleeActive ? meleeDamage : DamageAt(hit.Distance);
+        var amount = meleeActive ? meleeDamage : DamageAt(distance);
 
         switch (struck.Layer)
         {
@@ -290,45 +320,78 @@ public sealed class Weapon : Behaviour
                 struck.GetComponentInParent<Breakable>()?.Shatter(direction);
                 break;
             case KitLayers.Combatant:
-                DamageCombatant(hit, direction, amount);
+                DamageCombatant(hit, direction, amount, distance);
                 break;
         }
 
-        if (struck.GetComponent<IAnimalTarget>() is { } animal)
+        var animal = struck.GetComponent<IAnimalTarget>();
+        var forwarder = struck.GetComponent<IHitForwarder>();
+        var target = animal ?? forwarder?.Target;
+        var wasDying = target is { IsDying: true };
+        var zone = target is null ? HitZone.Body : struck.GetComponent<HitBox>()?.ZoneAt(hit.Point) ?? HitZone.Body;
+        if (animal is not null)
         {
+            animal.StruckIn(zone);
             animal.ApplyDamage(amount);
             player?.UpdateHitTime();
         }
-        if (struck.GetComponent<IHitForwarder>() is { } forwarder)
+        if (forwarder is not null)
         {
+            forwarder.Target.StruckIn(zone);
             forwarder.Damage(amount);
             player?.UpdateHitTime();
         }
+        if (target is not null && !wasDying)
+            Told(hit, zone, target.IsDying, target.Kind, (target as Behaviour)?.Transform ?? struck.Transform, distance);
 
-        DamageCombatant(hit, direction, amount);
+        DamageCombatant(hit, direction, amount, distance);
 
         // What broke has shown its shards; a ray's second cast leaves nothing.
         if (secondCast || struck.Layer == KitLayers.Breakable)
             return;
+        var seen = SeenAt(distance);
         if (struck.CompareTag(KitTags.Flesh))
         {
-            ParticlePresets.Blood(hit.Point, hit.Normal - direction * 0.5f);
+            ParticlePresets.Blood(hit.Point, hit.Normal - direction * 0.5f, seen);
             return;
         }
-        ParticlePresets.Dust(hit.Point, hit.Normal);
+        ParticlePresets.Impact(HitSurface.Of(struck), hit.Point, hit.Normal, seen);
         if (impactSnd is not null && !meleeActive)
             AudioOneShot.At(impactSnd, hit.Point, 0.6f, 60f);
         if (!struck.CompareTag(KitTags.NoHitMark))
             marks?.Place(hit);
     }
 
-    private void DamageCombatant(in RaycastHit hit, Vector3 direction, float amount)
+    /// <summary>How much larger a shot's effect is thrown so it shows at <paramref name="distance"/> through the sight as it does at 35 m.</summary>
+    public static float SeenAt(float distance) => Math.Clamp(distance / 35f, 1f, 8f);
+
+    /// <summary>A living animal struck: the hit marker names the zone, the hit is heard at it, the log keeps it.</summary>
+    private void Told(in RaycastHit hit, HitZone zone, bool killed, string kind, Transform animal, float distance)
+    {
+        player?.ShowHitZone(zone, killed);
+        // A later pellet of the same charge is heard and logged only when it is the one that kills.
+        if (meleeActive || (struckThisShot && !killed))
+            return;
+        struckThisShot = true;
+        var clip = killed ? killSnd : hitSnd;
+        if (clip is not null)
+            AudioOneShot.At(clip, hit.Point, 1f, 600f);
+        var eye = view ?? Transform;
+        var muzzle = muzzleFlash?.Transform.Parent?.Position ?? eye.Position;
+        log?.Struck(new ShotRecord(muzzle, hit.Point, distance, zone, killed, kind, animal,
+            ballistics?.EnergyAt(distance) ?? 0f, ballistics?.VelocityAt(distance) ?? 0f, projectileCount <= 1, weaponName));
+    }
+
+    private void DamageCombatant(in RaycastHit hit, Vector3 direction, float amount, float distance)
     {
         if (CharacterHealth.Of(hit.SceneObject!) is not { Dying: false } health)
             return;
         var kind = meleeActive ? DamageKind.Melee : DamageKind.Shot;
         health.ApplyDamage(amount, new DamageHit(kind, hit.Point, direction * force, player?.Transform, hit.SceneObject));
         player?.UpdateHitTime();
+        // A four-legged combatant (a predator) is told by its zones as a huntable animal is.
+        if (hit.SceneObject!.GetComponent<HitBox>() is { } box)
+            Told(hit, box.ZoneAt(hit.Point), health.Dying, health.SceneObject.Name, health.Transform, distance);
     }
 
     protected override void OnFrame()
@@ -336,6 +399,7 @@ public sealed class Weapon : Behaviour
         var now = GameTime.Now;
         if (GameTime.Delta <= 0f || input is null || player is null)
             return;
+        FlyRounds(now);
         meleeSwingDelay = MathF.Max(0f, meleeSwingDelay - GameTime.Delta);
         bloom = MathF.Max(0f, bloom - bloom * 5f * GameTime.Delta);
         shooting = now < lastShotTime + 1f / MathF.Max(fireRate, 0.1f);
@@ -356,7 +420,8 @@ public sealed class Weapon : Behaviour
             return;
         if (input.reloadPress)
             StartReload(auto: false);
-        if (input.meleePress && meleeSwingDelay <= 0f && !IsReloading)
+        // Behind a scope the stock stays at the shoulder (the pad's stick click holds the breath there).
+        if (input.meleePress && meleeSwingDelay <= 0f && !IsReloading && !(zoomToggles && player.zoomed))
             Melee();
         var wants = automatic ? input.fireHold : input.firePress;
         if (!input.fireHold)
@@ -388,6 +453,9 @@ public sealed class Weapon : Behaviour
     {
         pulling = false;
         SetReloading(false);
+        // A bullet already on its way does not wait for the rifle to come back to the hands.
+        for (var t = GameTime.Now; rounds.Count > 0; t += GameClock.PhysicsStep)
+            FlyRounds(t);
     }
 
     private void FollowSprint(float now)
@@ -407,6 +475,8 @@ public sealed class Weapon : Behaviour
         shootStartTime = now;
         shooting = true;
         bulletsLeft--;
+        struckThisShot = false;
+        log?.Fired(weaponName);
         var eye = view ?? Transform;
         var origin = eye.Position;
         var forward = eye.Forward;
@@ -414,7 +484,13 @@ public sealed class Weapon : Behaviour
         var right = eye.Right;
         var up = eye.Up;
         for (var i = 0; i < Math.Max(1, projectileCount); i++)
-            Ray(origin, Scatter(forward, right, up, cone));
+        {
+            var direction = Scatter(forward, right, up, cone);
+            if (flight is null)
+                Ray(origin, direction);
+            else
+                rounds.Add(new Round(flight, origin, direction, now, flight.PointAt(origin, direction, 0f, RenderSettings.Wind)));
+        }
         bloom = MathF.Min(bloom + (projectileCount > 1 ? 1.5f : 2.5f), 6f);
         WeaponAnimatorComponent?.SetTrigger("Fire");
         var aimed = player is { zoomed: true };
@@ -441,31 +517,76 @@ public sealed class Weapon : Behaviour
         return Vector3.Normalize(forward + (right * disc.X + up * disc.Y) * t);
     }
 
-    /// <summary>One ray: into water it splashes, through what it breaks it goes on (the second cast).</summary>
-    private void Ray(Vector3 origin, Vector3 direction)
+    /// <summary>One ray of a shot that strikes at once.</summary>
+    private void Ray(Vector3 origin, Vector3 direction) => Cast(origin, direction, meleeActive ? meleeRange : range * 2f, 0f, out _);
+
+    /// <summary>
+    /// Casts one stretch of a shot: into water it splashes, through what it breaks it goes on (the second
+    /// cast), <paramref name="flown"/> metres from the muzzle. True when something stopped it, at <paramref name="stoppedAt"/>.
+    /// </summary>
+    private bool Cast(Vector3 origin, Vector3 direction, float reach, float flown, out Vector3 stoppedAt)
     {
-        var reach = meleeActive ? meleeRange : range * 2f;
         var secondCast = false;
+        stoppedAt = default;
         for (var cast = 0; cast < 3; cast++)
         {
             var hitSomething = Physics.Raycast(origin, direction, out var hit, reach, KitLayers.ShotMask);
             var end = hitSomething ? hit.Point : origin + direction * reach;
             if (!meleeActive && WaterVolume.Crossing(origin, end, out var splash))
             {
-                ParticlePresets.Splash(splash);
-                return;
+                ParticlePresets.Splash(splash, SeenAt(flown + Vector3.Distance(origin, splash)));
+                stoppedAt = splash;
+                return true;
             }
             if (!hitSomething)
-                return;
-            HitObject(hit, direction, secondCast);
+                return false;
+            Strike(hit, direction, secondCast, flown + hit.Distance);
             if (hit.SceneObject?.Layer != KitLayers.Breakable)
-                return;
+            {
+                stoppedAt = hit.Point;
+                return true;
+            }
             // What the ray broke does not stop it.
             origin = hit.Point + direction * 0.02f;
             reach -= hit.Distance;
+            flown += hit.Distance;
             secondCast = true;
         }
+        return false;
     }
+
+    /// <summary>Carries every bullet in flight on to where it is at <paramref name="now"/>, striking whatever lies between.</summary>
+    private void FlyRounds(float now)
+    {
+        var kept = 0;
+        for (var i = 0; i < rounds.Count; i++)
+        {
+            var round = rounds[i];
+            var flown = now - round.FiredAt;
+            var distance = round.Table.DistanceAt(flown);
+            var at = round.Table.PointAt(round.Origin, round.Direction, distance, RenderSettings.Wind);
+            var stretch = at - round.Last;
+            var length = stretch.Length();
+            if (length > 1e-4f && Cast(round.Last, stretch / length, length, round.Flown, out var struck))
+            {
+                var along = Vector3.Dot(struck - round.Origin, round.Direction);
+                lastImpactDistance = along;
+                var off = struck - (round.Origin + round.Direction * along);
+                var down = BallisticTable.Down(round.Direction);
+                lastImpactDrop = Vector3.Dot(off, down);
+                lastImpactDrift = Vector3.Dot(off, Vector3.Cross(round.Direction, down));
+                lastFlightTime = flown;
+                continue;
+            }
+            if (distance >= round.Table.MaxDistance)
+                continue;
+            rounds[kept++] = round with { Last = at, Flown = round.Flown + length };
+        }
+        rounds.RemoveRange(kept, rounds.Count - kept);
+    }
+
+    /// <summary>A bullet on its way: the card it flies by, the line it left on, when, and where it was last frame.</summary>
+    private readonly record struct Round(BallisticTable Table, Vector3 Origin, Vector3 Direction, float FiredAt, Vector3 Last, float Flown = 0f);
 
     private void Melee()
     {

@@ -56,6 +56,8 @@ public static class GamepadLayout
         (Start, KeyCode.Escape),
         (LeftStick, KeyCode.LeftShift),
         (RightStick, KeyCode.Mouse2),
+        // The stick's click also holds the breath behind a scope (the hold-breath key), where the stock cannot swing.
+        (RightStick, KeyCode.LeftControl),
         (DpadUp, KeyCode.B),
     ];
 

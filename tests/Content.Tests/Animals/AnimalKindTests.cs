@@ -4,6 +4,7 @@ using Wildreach.Engine.Animation;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Rendering;
 using Wildreach.Game.Animals;
+using Wildreach.Kit.FirstPerson;
 using Wildreach.TestSupport;
 using Xunit;
 
@@ -59,6 +60,25 @@ public sealed class AnimalKindTests : IDisposable
         skeleton.BoneMatrices(pose, bones);
         var muzzle = Vector3.Transform(species.Model.Layout.Muzzle, bones[2]);
         Assert.InRange(muzzle.Y, -0.05f, 0.3f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void AWoundMakesItStumbleDeepEnoughToSeeAndItCatchesItself(int kind)
+    {
+        var skeleton = AnimalKinds.All[kind].Model.Skeleton;
+        var deepest = 0f;
+        var pitch = 0f;
+        for (var t = 0f; t <= 1f; t += 0.02f)
+        {
+            var pose = skeleton.Posture(QuadrupedStates.Hit, t, default);
+            deepest = MathF.Min(deepest, pose.BodyLift);
+            pitch = MathF.Max(pitch, pose.BodyPitch);
+        }
+        // The forequarters drop by about a fifth of the body's height, nose down, and come back up.
+        Assert.InRange(-deepest / skeleton.BodyHeight, 0.15f, 0.3f);
+        Assert.InRange(pitch, 10f, 25f);
+        Assert.InRange(skeleton.Posture(QuadrupedStates.Hit, 1f, default).BodyLift, -0.01f * skeleton.BodyHeight, 0.01f);
     }
 
     [Theory]
@@ -196,7 +216,7 @@ public sealed class AnimalKindTests : IDisposable
         engine.Step();
         Assert.Equal("animal", stag.SceneObject.Tag);
         var hits = stag.SceneObject.GetComponentsInChildren<GetHit>();
-        Assert.Equal(["BodyHit", "HeadHit", "NeckHit"], hits.Select(h => h.SceneObject.Name).Order());
+        Assert.Equal(["BodyHit", "HeadHit", .. Enumerable.Repeat("LegHit", 8), "NeckHit"], hits.Select(h => h.SceneObject.Name).Order());
         Assert.All(hits, h =>
         {
             Assert.Same(stag, h.AA);
@@ -208,5 +228,44 @@ public sealed class AnimalKindTests : IDisposable
         var health = stag.healthPoints;
         hits[0].Damage(30f);
         Assert.Equal(health - 30f, stag.healthPoints);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void AShotFromTheSideIsToldByWhereOnTheAnimalItStruck(int kind)
+    {
+        var species = AnimalKinds.All[kind];
+        Animal_AI animal;
+        using (engine.Loop.BeginBatch())
+        {
+            var hud = Content.Ui.UiFactory.Canvas("HUDCanvas");
+            var away = new SceneObject("Away") { Transform = { Position = new Vector3(0f, 0f, 5000f) } };
+            var stand = new SceneObject("Stand").Transform;
+            animal = AnimalPrefab.Build(species, new SceneObject("Herd"), "Animal", new AnimalPrefab.Setup(Vector3.Zero, 0f, [stand], [stand], away.Transform, hud, hud));
+        }
+        engine.Step();
+        var layout = species.Model.Layout;
+        var body = animal.SceneObject.GetComponentsInChildren<HitBox>().Single(b => b.Part == HitBoxPart.Body);
+        var box = body.GetComponent<Engine.Physics3D.BoxCollider>()!;
+        Vector3 OnBody(float z, float up = 0f) => body.Transform.TransformPoint(box.Center with { Y = box.Center.Y + box.Size.Y * up, Z = z });
+        var middle = body.Transform.TransformPoint(box.Center);
+        var lowerLeg = animal.SceneObject.GetComponentsInChildren<HitBox>().First(b => b.Part == HitBoxPart.Leg && b.Transform.Parent!.Parent != body.Transform);
+        var head = animal.SceneObject.GetComponentsInChildren<HitBox>().Single(b => b.Part == HitBoxPart.Head);
+        (Vector3 At, HitZone Zone)[] shots =
+        [
+            // Just behind the foreleg, half way up the chest: heart and lungs.
+            (OnBody(layout.FrontHip.Z - box.Size.Z * 0.12f), HitZone.Vitals),
+            // High on the haunch, above the thigh.
+            (OnBody(layout.HindHip.Z, up: 0.25f), HitZone.Body),
+            (OnBody((layout.FrontHip.Z + layout.HindHip.Z) * 0.5f), HitZone.Liver),
+            (middle with { Y = body.Transform.TransformPoint(box.Center + box.Size * 0.46f).Y }, HitZone.Neck),
+            (lowerLeg.Transform.TransformPoint(lowerLeg.GetComponent<Engine.Physics3D.BoxCollider>()!.Center), HitZone.Leg),
+            (head.Transform.TransformPoint(head.GetComponent<Engine.Physics3D.BoxCollider>()!.Center), HitZone.Head),
+        ];
+        foreach (var (at, zone) in shots)
+        {
+            Assert.True(Engine.Physics3D.Physics.Raycast(at - Vector3.UnitX * 20f, Vector3.UnitX, out var hit, 40f), $"{zone}: nothing struck at {at}");
+            Assert.Equal(zone, hit.SceneObject!.GetComponent<HitBox>()!.ZoneAt(hit.Point));
+        }
     }
 }

@@ -23,6 +23,26 @@ public class SniperMissionsSceneTests
 
     [Theory]
     [MemberData(nameof(Stages))]
+    public void EachMissionBlowsItsOwnWindAndNoHerdWindsTheHunterAtTheStart(int s)
+    {
+        using var world = LandscapeWorld.Load(GameScenes.SniperMissions, e => e.Loop.Prefs.SetInt("checkStage", s));
+        world.Engine.Step();
+        var place = world.Land.Places.Stages[s];
+        var wind = Engine.Rendering.RenderSettings.Wind;
+        Assert.Equal(MissionWinds.For(s, place.Area.Center, place.Spawn.Position), wind);
+        Assert.InRange(wind.Length(), 1.5f, 6f);
+        var start = place.Spawn.Position;
+        foreach (var animal in SceneObject.Find(M_GamerManager.GroupOf(s).ToString())!.GetComponentsInChildren<Animal_AI>())
+        {
+            var reach = (animal.awareDist + 10f) * HunterSenses.ScentFactor;
+            var d = Vector3.Distance(animal.Transform.Position, start);
+            Assert.False(HunterSenses.Downwind(start, animal.Transform.Position, wind) && d < reach,
+                $"{animal.SceneObject.Name} winds the hunter at the start, {d:0} m off");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Stages))]
     public void EachMissionPlaysItsOwnHerdsFromItsOwnStartWithinReachOfTheStarterRifle(int s)
     {
         using var world = LandscapeWorld.Load(GameScenes.SniperMissions, e => e.Loop.Prefs.SetInt("checkStage", s));

@@ -25,6 +25,8 @@ public class SoundLibraryTests
         { SoundId.WeaponChange, 0.2f, 0.8f },
         { SoundId.Explosion, 2f, 5f },
         { SoundId.BulletImpact, 0.1f, 0.6f },
+        { SoundId.BulletHit, 0.2f, 0.9f },
+        { SoundId.BulletKill, 0.4f, 1.5f },
         { SoundId.GlassBreak, 0.3f, 1.5f },
         { SoundId.FootstepGrass1, 0.15f, 0.6f },
         { SoundId.FootstepGrass2, 0.15f, 0.6f },
@@ -223,6 +225,8 @@ public class SoundLibraryTests
     [InlineData(SoundId.WolfCall, SoundId.WolfDeath)]
     [InlineData(SoundId.BearCall, SoundId.BoarDeath)]
     [InlineData(SoundId.ElephantDeath, SoundId.ZebraDeath)]
+    // A kill is heard as a heavier blow than a wound.
+    [InlineData(SoundId.BulletKill, SoundId.BulletHit)]
     public void DeepVoicesSitBelowShrillOnes(SoundId deep, SoundId shrill)
     {
         var low = FrequencyAnalysis.Centroid(SoundLibrary.Shared.Get(deep).Samples, 44100);

@@ -8,7 +8,23 @@ public sealed class WindowFixture : IDisposable
 {
     private IGameHost? host;
 
-    public IGameHost Host => host ??= DesktopBackend.CreateHost(new WindowOptions(1280, 720, VSync: false));
+    public IGameHost Host => host ??= Open();
 
     public void Dispose() => host?.Dispose();
+
+    // When every test project opens its windows on one virtual screen at once, a busy machine now and
+    // then refuses the first window; the next one opens.
+    private static IGameHost Open()
+    {
+        var options = new WindowOptions(1280, 720, VSync: false);
+        try
+        {
+            return DesktopBackend.CreateHost(options);
+        }
+        catch (InvalidOperationException)
+        {
+            Thread.Sleep(500);
+            return DesktopBackend.CreateHost(options);
+        }
+    }
 }

@@ -19,6 +19,10 @@ public sealed class GrenadeTests : IDisposable
 
         public bool IsDead => false;
 
+        public bool IsDying => false;
+
+        public string Kind => "Test Buck";
+
         public void ApplyDamage(float damage) => Taken += damage;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildreach.Engine.Audio;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Input;
 using Wildreach.Engine.Maths;
@@ -57,16 +58,37 @@ public sealed class WeaponTests : IDisposable
     {
         public List<string> Calls = [];
 
+        public float Health = 1000f;
+
         public bool IsDead => false;
 
-        public void ApplyDamage(float damage) => Calls.Add($"animal {damage}");
+        public bool IsDying => Health < 1f;
+
+        public string Kind => "Test Buck";
+
+        public void ApplyDamage(float damage)
+        {
+            Calls.Add($"animal {damage}");
+            Health -= damage;
+        }
     }
 
+    /// <summary>Forwards to an animal of its own (not on the struck object), as an extra hit box does.</summary>
     private sealed class ForwarderDouble : Behaviour, IHitForwarder
     {
         public List<string> Calls = [];
 
-        public void Damage(float damage) => Calls.Add($"forwarder {damage}");
+        public AnimalDouble Animal = null!;
+
+        public IAnimalTarget Target => Animal;
+
+        protected override void OnCreate() => Animal = new SceneObject("Forwarded").AddComponent<AnimalDouble>();
+
+        public void Damage(float damage)
+        {
+            Calls.Add($"forwarder {damage}");
+            Animal.ApplyDamage(damage);
+        }
     }
 
     /// <summary>A box across the line of fire at <paramref name="distance"/> metres.</summary>
@@ -146,6 +168,24 @@ public sealed class WeaponTests : IDisposable
     }
 
     [Theory]
+    // hit points before the 20-damage shot (taken twice on the combatants' layer) → whether the marker says it killed
+    [InlineData(1000f, false)]
+    [InlineData(30f, true)]
+    public void AFourLeggedCombatantIsToldByTheZoneStruckAsAnAnimalIs(float hitPoints, bool killed)
+    {
+        var log = Log();
+        var wolf = new SceneObject("Wolf");
+        var health = wolf.AddComponent<CharacterHealth>();
+        health.hitPoints = hitPoints;
+        var leg = Target(10f, "Leg", wolf);
+        leg.Layer = KitLayers.Combatant;
+        leg.AddComponent<HitBox>().Part = HitBoxPart.Leg;
+        weapon.HitObject(HitOn(10f), Vectors.Forward, secondCast: false);
+        Assert.Equal((HitZone.Leg, killed), (player.hitZone, player.hitKilled));
+        Assert.Equal(killed, log.KillingShot is { Species: "Wolf" });
+    }
+
+    [Theory]
     // tag, second cast → the blood, dust and bullet marks left behind
     [InlineData("Untagged", false, 0, 1, 1)]
     [InlineData(KitTags.Flesh, false, 1, 0, 0)]
@@ -194,6 +234,59 @@ public sealed class WeaponTests : IDisposable
         weapon.shotSpread = 4f;
         Shoot();
         Assert.Equal(8, calls.Count);
+    }
+
+    [Theory]
+    // board distance, crosswind (m/s towards +x)
+    [InlineData(100f, 0f)]
+    [InlineData(300f, 0f)]
+    [InlineData(300f, 4f)]
+    public void ARifleBulletTakesItsTimeAndStrikesWhereItsCardSays(float distance, float crosswind)
+    {
+        var card = BallisticTable.Of(new Ballistics(900f, 0.0065f, 0.0011f), 500f);
+        weapon.flight = card;
+        weapon.range = 250f;
+        RenderSettings.Wind = new Vector2(crosswind, 0f);
+        var board = Target(distance);
+        board.GetComponent<BoxCollider>()!.Size = new Vector3(8f, 8f, 0.2f);
+        board.AddComponent<AnimalDouble>().Calls = calls;
+        var row = card.At(distance);
+        keys.Hold(KeyCode.Mouse0);
+        engine.Step();
+        keys.Release(KeyCode.Mouse0);
+        engine.StepSeconds(row.Time - 0.05f);
+        Assert.Empty(calls);
+        engine.StepSeconds(0.1f);
+        // Past the range the damage fades by the whole way flown, as a ray's does.
+        Assert.Equal([$"animal {weapon.DamageAt(distance)}"], calls);
+        Assert.InRange(weapon.lastImpactDistance, distance - 0.3f, distance);
+        Assert.InRange(weapon.lastImpactDrop, row.Drop - 0.01f, row.Drop + 0.01f);
+        Assert.InRange(weapon.lastImpactDrift, row.DriftPerWind * crosswind - 0.01f, row.DriftPerWind * crosswind + 0.01f);
+        Assert.InRange(weapon.lastFlightTime, row.Time - 0.005f, row.Time + 1f / 60f + 0.005f);
+    }
+
+    [Fact]
+    public void WithoutACardTheShotStrikesInTheFrameItIsFired()
+    {
+        Target(300f).AddComponent<AnimalDouble>().Calls = calls;
+        weapon.range = 250f;
+        keys.Hold(KeyCode.Mouse0);
+        engine.Step();
+        Assert.Equal(["animal 16"], calls);
+    }
+
+    [Fact]
+    public void ABulletInFlightWhenTheRifleIsPutAwayStillArrives()
+    {
+        weapon.flight = BallisticTable.Of(new Ballistics(900f, 0.0065f, 0.0011f), 500f);
+        weapon.range = 250f;
+        RenderSettings.Wind = Vector2.Zero;
+        Target(300f).AddComponent<AnimalDouble>().Calls = calls;
+        keys.Hold(KeyCode.Mouse0);
+        engine.Step();
+        keys.Release(KeyCode.Mouse0);
+        weapon.SceneObject.SetActive(false);
+        Assert.Equal(["animal 16"], calls);
     }
 
     [Fact]
@@ -269,5 +362,111 @@ public sealed class WeaponTests : IDisposable
         Shoot();
         Assert.Empty(calls);
         Assert.False(weapon.IsReloading);
+    }
+
+    /// <summary>An animal's body box at 10 m (leg, body…), forwarding to an animal with <paramref name="health"/>.</summary>
+    private ForwarderDouble HitBoxTarget(HitBoxPart part, float health)
+    {
+        var target = Target(10f);
+        target.AddComponent<HitBox>().Part = part;
+        var forwarder = target.AddComponent<ForwarderDouble>();
+        forwarder.Calls = calls;
+        engine.Step();
+        forwarder.Animal.Health = health;
+        return forwarder;
+    }
+
+    private ShotLog Log()
+    {
+        var log = new SceneObject("Log").AddComponent<ShotLog>();
+        weapon.log = log;
+        weapon.hitSnd = new AudioClip("Wound", new float[441]);
+        weapon.killSnd = new AudioClip("Kill", new float[441]);
+        return log;
+    }
+
+    [Theory]
+    // the box struck, the animal's health before the 20-damage shot → the zone the marker names, whether it killed, the sound heard there
+    [InlineData(HitBoxPart.Leg, 100f, HitZone.Leg, false, "OneShot Wound")]
+    [InlineData(HitBoxPart.Head, 100f, HitZone.Head, false, "OneShot Wound")]
+    [InlineData(HitBoxPart.Neck, 15f, HitZone.Neck, true, "OneShot Kill")]
+    public void ABulletIntoAnAnimalIsNamedByItsZoneHeardAtItAndLogged(HitBoxPart part, float health, HitZone zone, bool killed, string sound)
+    {
+        var log = Log();
+        var killings = 0;
+        log.Killed += _ => killings++;
+        HitBoxTarget(part, health);
+        weapon.ballistics = new Ballistics(MuzzleVelocity: 800f, BulletMass: 0.01f, Drag: 0f);
+        Shoot();
+
+        Assert.Equal(zone, player.hitZone);
+        Assert.Equal(killed, player.hitKilled);
+        Assert.Equal(1, log.ShotsFired);
+        var shot = log.LastHit!;
+        Assert.Equal(zone, shot.Zone);
+        Assert.Equal(killed, shot.Killed);
+        Assert.Equal("Test Buck", shot.Species);
+        Assert.InRange(shot.Distance, 9.8f, 10f);
+        Assert.Equal(3200f, shot.Energy, 1f);
+        Assert.True(shot.Rifle);
+        Assert.Equal(killed ? 1 : 0, killings);
+        Assert.Equal(killed, log.KillingShot is not null);
+        Assert.Single(engine.Loop.Objects, o => o.IsAlive && o.Name.StartsWith("OneShot", StringComparison.Ordinal));
+        Assert.Contains(engine.Loop.Objects, o => o.IsAlive && o.Name == sound);
+    }
+
+    [Fact]
+    public void AChargeOfPelletsIsOneShotHeardOnceAndLoggedByThePelletThatKills()
+    {
+        var log = Log();
+        // The fourth pellet of 20 damage brings it down.
+        HitBoxTarget(HitBoxPart.Body, 70f);
+        weapon.projectileCount = 8;
+        weapon.shotSpread = 4f;
+        Shoot();
+
+        Assert.Equal(1, log.ShotsFired);
+        Assert.Equal(8, calls.Count);
+        Assert.True(log.KillingShot is { Killed: true, Rifle: false });
+        // The charge struck: one hit of one shot for the gun's accuracy, however many pellets logged.
+        var tally = Assert.Single(log.Guns);
+        Assert.Equal((1, 1), (tally.Fired, tally.Hits));
+        Assert.Equal(["OneShot Kill", "OneShot Wound"], engine.Loop.Objects.Where(o => o.IsAlive && o.Name.StartsWith("OneShot", StringComparison.Ordinal)).Select(o => o.Name).Order());
+    }
+
+    [Fact]
+    public void ABulletIntoAnAnimalAlreadyDownNamesNothingAndIsNotLogged()
+    {
+        var log = Log();
+        HitBoxTarget(HitBoxPart.Body, 0f);
+        Shoot();
+
+        Assert.Equal(float.NegativeInfinity, player.hitZoneTime);
+        Assert.Null(log.LastHit);
+        Assert.Equal(1, log.ShotsFired);
+        Assert.Equal((1, 0), (log.Guns[0].Fired, log.Guns[0].Hits));
+    }
+
+    [Theory]
+    // metres → how many times larger the effect is thrown
+    [InlineData(5f, 1f)]
+    [InlineData(35f, 1f)]
+    [InlineData(70f, 2f)]
+    [InlineData(200f, 5.714f)]
+    [InlineData(280f, 8f)]
+    [InlineData(900f, 8f)]
+    public void WhatAShotThrowsUpGrowsWithTheRangeSoTheScopeShowsIt(float distance, float scale) =>
+        Assert.Equal(scale, Weapon.SeenAt(distance), 0.01f);
+
+    [Theory]
+    [InlineData(SurfaceKind.Soil, "Dust")]
+    [InlineData(SurfaceKind.Wood, "Splinters")]
+    [InlineData(SurfaceKind.Stone, "Chips")]
+    public void AMissThrowsUpWhatTheSurfaceIsMadeOf(SurfaceKind surface, string effect)
+    {
+        Target(10f).AddComponent<HitSurface>().Kind = surface;
+        weapon.HitObject(HitOn(10f), Vectors.Forward, secondCast: false);
+        Assert.Single(engine.Loop.Objects, o => o.IsAlive && o.Name is "Dust" or "Splinters" or "Chips");
+        Assert.Contains(engine.Loop.Objects, o => o.IsAlive && o.Name == effect);
     }
 }

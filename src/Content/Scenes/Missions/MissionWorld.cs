@@ -116,7 +116,7 @@ public static class MissionWorld
         zone.Size = new Vector3(14f, 6f, 14f);
         zone.Center = new Vector3(0f, 2f, 0f);
 
-        var wind = land.Design.Mood.Wind;
+        var wind = Vector2.Normalize(RenderSettings.Wind);
         var seeds = new SceneObject("WindSeeds", spot);
         seeds.Transform.LocalPosition = new Vector3(-wind.X * 3f, 1.6f, -wind.Y * 3f);
         seeds.Transform.Rotation = Rotation.LookRotation(new Vector3(wind.X, 0.05f, wind.Y));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildreach.Content.Player;
+using Wildreach.Content.Scenes.Menu;
 using Wildreach.Content.Ui;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Input;
@@ -13,7 +14,7 @@ using static Wildreach.Content.Ui.UiFactory;
 namespace Wildreach.Content.Scenes.Missions;
 
 /// <summary>
-/// The first hunt's lessons: the welcome and alertness panels, the four hints (look around, walk, scan, shoot),
+/// The first hunt's lessons: the welcome panel (with the choice of rules) and the alertness panel, the four hints (look around, walk, scan, shoot),
 /// put before the hunter one at a time in the words of what he plays with, and the on-screen SCAN control that
 /// gives the look-around key.
 /// </summary>
@@ -34,10 +35,13 @@ public static class TutorialPanels
         tutorial.BinoBtn = Control("TouchBinocular");
         ScanControl(hud.TouchRoot);
 
-        var (welcome, welcomeCard) = Modal(canvas, "WelcomePanel", "WELCOME, HUNTER", 1000f, 560f);
+        var (welcome, welcomeCard) = Modal(canvas, "WelcomePanel", "WELCOME, HUNTER", 1000f, 680f);
         Label(welcomeCard, "Text",
             "Out here one clean kill wins the mission. Find the herd, raise your scope, pick one animal and squeeze the trigger once.", 32f,
             r => r.Place(new(0.5f, 0f), new(0f, 140f), new(860f, 170f)), TextAlign.Top, Palette.TextDim);
+        Label(welcomeCard, "RulesCaption", "RULES OF THE HUNT", 22f, r => r.Place(new(0f, 0f), new(170f, 304f), new(500f, 30f), Vector2.Zero), TextAlign.Left,
+            Palette.Amber, bold: true);
+        SettingsPanel.RuleRow(welcomeCard, 170f, 340f);
         Button(welcomeCard, "Ok_WelcomeBtn", "OK", r => r.Place(new(0.5f, 1f), new(0f, -44f), new(320f, 88f), new(0.5f, 1f)), tutorial.Ok_Welcome);
         tutorial.WelcomePanel = welcome;
 

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Maths;
+using Wildreach.Engine.Physics3D;
+using Wildreach.Engine.Rendering;
+using Wildreach.Engine.Timing;
+using Wildreach.Kit.FirstPerson;
+
+namespace Wildreach.Game.Animals;
+
+/// <summary>
+/// The trail a wounded animal leaves: a sign on the ground every few metres it goes, how often and which
+/// sign by the wound (<see cref="SignOf"/>), shrinking to nothing over minutes. The signs are a pool made the
+/// first time the animal bleeds, on the ground, not on the animal.
+/// </summary>
+public class BloodTrail : Behaviour
+{
+    /// <summary>Scene. One mesh per <see cref="BloodSign"/>, in its order, coloured by its vertices.</summary>
+    public Mesh[] Shapes = [];
+
+    public Material Material = null!;
+
+    /// <summary>Scene. What the signs lie on.</summary>
+    public int groundMask = Physics.DefaultRaycastLayers;
+
+    /// <summary>The size of a fresh sign (its meshes are drawn at 1): large enough to be picked out through the glasses.</summary>
+    public float signScale = 1.6f;
+
+    /// <summary>Seconds a sign takes to fade away.</summary>
+    public float fadeSeconds = 240f;
+
+    public int poolSize = 40;
+
+    /// <summary>The sign the wound leaves (unset: the animal does not bleed).</summary>
+    public BloodSign? Sign { get; private set; }
+
+    /// <summary>How many signs it has left so far.</summary>
+    public int Drops { get; private set; }
+
+    private Transform[] pool = [];
+    private float[] droppedAt = [];
+    private Vector3 lastDrop;
+
+    /// <summary>The sign a wound in <paramref name="zone"/> leaves.</summary>
+    public static BloodSign SignOf(HitZone zone) => zone switch
+    {
+        HitZone.Vitals => BloodSign.Frothy,
+        HitZone.Liver => BloodSign.Dark,
+        HitZone.Leg => BloodSign.Sparse,
+        _ => BloodSign.Plain,
+    };
+
+    /// <summary>Metres between two signs: a lung shot bleeds hard, a leg hardly at all.</summary>
+    public static float Spacing(BloodSign sign) => sign switch
+    {
+        BloodSign.Frothy => 1.5f,
+        BloodSign.Dark => 2.5f,
+        BloodSign.Sparse => 7f,
+        _ => 3.5f,
+    };
+
+    /// <summary>How long a sign has lain and the scale it has shrunk to (1 fresh, 0 gone).</summary>
+    public static float Freshness(float age, float fadeSeconds) => Math.Clamp(1f - age / fadeSeconds, 0f, 1f);
+
+    /// <summary>The animal is wounded in <paramref name="zone"/>: the first sign falls where it stands.</summary>
+    public void Bleed(HitZone zone)
+    {
+        var sign = SignOf(zone);
+        // A second wound that bleeds harder takes over; a lighter one adds nothing new.
+        if (Sign is { } current && Spacing(current) <= Spacing(sign))
+            return;
+        Sign = sign;
+        Drop();
+    }
+
+    protected override void OnFrame()
+    {
+        var now = GameTime.Now;
+        for (var i = 0; i < pool.Length; i++)
+        {
+            var t = pool[i];
+            if (!t.SceneObject.ActiveSelf)
+                continue;
+            var fresh = Freshness(now - droppedAt[i], fadeSeconds);
+            if (fresh <= 0f)
+                t.SceneObject.SetActive(false);
+            else
+                t.LocalScale = new Vector3(signScale * (0.3f + 0.7f * fresh));
+        }
+        if (Sign is { } sign && Vector3.DistanceSquared(Transform.Position, lastDrop) >= Spacing(sign) * Spacing(sign))
+            Drop();
+    }
+
+    private void Drop()
+    {
+        if (pool.Length == 0)
+            MakePool();
+        var at = Transform.Position;
+        lastDrop = at;
+        var normal = Vectors.Up;
+        if (Physics.Raycast(at + Vectors.Up * 1.5f, -Vectors.Up, out var ground, 4f, groundMask))
+        {
+            at = ground.Point;
+            normal = ground.Normal;
+        }
+        var i = Drops % pool.Length;
+        var t = pool[i];
+        t.SceneObject.GetComponent<MeshRenderer>()!.Mesh = Shapes[(int)Sign!.Value];
+        t.SetPositionAndRotation(at + normal * 0.02f, Rotation.FromToRotation(Vectors.Up, normal) * Rotation.Euler(0f, GameRandom.Range(0f, 360f), 0f));
+        t.LocalScale = new Vector3(signScale);
+        t.SceneObject.SetActive(true);
+        droppedAt[i] = GameTime.Now;
+        Drops++;
+    }
+
+    private void MakePool()
+    {
+        pool = new Transform[poolSize];
+        droppedAt = new float[poolSize];
+        for (var i = 0; i < poolSize; i++)
+        {
+            var o = new SceneObject($"{SceneObject.Name}Blood{i + 1}", active: false);
+            var r = o.AddComponent<MeshRenderer>();
+            r.Material = Material;
+            r.CastShadows = false;
+            pool[i] = o.Transform;
+        }
+    }
+}

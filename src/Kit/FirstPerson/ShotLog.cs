@@ -1,0 +1,58 @@
+using Wildreach.Engine.Core;
+
+namespace Wildreach.Kit.FirstPerson;
+
+/// <summary>
+/// The hunter's tally of a hunt: how many shots he fired, the last bullet that struck an animal and the one
+/// that brought one down. The weapons write it; the report of the shot and its replay read it.
+/// </summary>
+public sealed class ShotLog : Behaviour
+{
+    /// <summary>Shots fired since the scene began (a charge of pellets is one shot).</summary>
+    public int ShotsFired { get; private set; }
+
+    public ShotRecord? LastHit { get; private set; }
+
+    public ShotRecord? KillingShot { get; private set; }
+
+    /// <summary>Each gun fired in the hunt, in the order first fired.</summary>
+    public IReadOnlyList<GunTally> Guns => guns;
+
+    /// <summary>Raised by every hit that brings an animal down.</summary>
+    public event Action<ShotRecord>? Killed;
+
+    private readonly List<GunTally> guns = [];
+    private bool shotStruck;
+
+    public void Fired(string gun)
+    {
+        ShotsFired++;
+        Tally(gun).Fired++;
+        shotStruck = false;
+    }
+
+    public void Struck(ShotRecord shot)
+    {
+        // A charge's later pellet that kills is logged too, but the shot struck once.
+        if (!shotStruck)
+            Tally(shot.Gun).Hits++;
+        shotStruck = true;
+        LastHit = shot;
+        if (!shot.Killed)
+            return;
+        KillingShot = shot;
+        Killed?.Invoke(shot);
+    }
+
+    private GunTally Tally(string gun)
+    {
+        foreach (var t in guns)
+        {
+            if (t.Gun == gun)
+                return t;
+        }
+        var tally = new GunTally(gun);
+        guns.Add(tally);
+        return tally;
+    }
+}

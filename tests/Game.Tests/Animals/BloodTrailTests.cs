@@ -1,0 +1,32 @@
+using Wildreach.Game.Animals;
+using Wildreach.Kit.FirstPerson;
+using Xunit;
+
+namespace Wildreach.Game.Tests.Animals;
+
+public sealed class BloodTrailTests
+{
+    [Theory]
+    // zone → sign, metres between signs
+    [InlineData(HitZone.Vitals, BloodSign.Frothy, 1.5f)]
+    [InlineData(HitZone.Liver, BloodSign.Dark, 2.5f)]
+    [InlineData(HitZone.Body, BloodSign.Plain, 3.5f)]
+    [InlineData(HitZone.Neck, BloodSign.Plain, 3.5f)]
+    [InlineData(HitZone.Head, BloodSign.Plain, 3.5f)]
+    [InlineData(HitZone.Leg, BloodSign.Sparse, 7f)]
+    public void TheWoundDecidesTheSignAndHowOftenItFalls(HitZone zone, BloodSign sign, float spacing)
+    {
+        Assert.Equal(sign, BloodTrail.SignOf(zone));
+        Assert.Equal(spacing, BloodTrail.Spacing(sign));
+    }
+
+    [Theory]
+    // seconds on the ground → how fresh the sign still is (its scale fades with it)
+    [InlineData(0f, 1f)]
+    [InlineData(60f, 0.75f)]
+    [InlineData(120f, 0.5f)]
+    [InlineData(239f, 0.00417f)]
+    [InlineData(240f, 0f)]
+    [InlineData(600f, 0f)]
+    public void ASignFadesOverMinutes(float age, float fresh) => Assert.Equal(fresh, BloodTrail.Freshness(age, 240f), 4);
+}
