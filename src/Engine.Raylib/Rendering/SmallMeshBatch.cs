@@ -116,16 +116,7 @@ internal sealed unsafe class SmallMeshBatch : IDisposable
             Colors = (byte*)Rl.MemAlloc(Capacity * 4),
             Indices = (ushort*)Rl.MemAlloc(Capacity * 3 * sizeof(ushort)),
         };
-        Rl.UploadMesh(ref mesh, true);
-        // Raylib draws indexed while the mesh keeps its index array; the vertex arrays live on the GPU only.
-        Rl.MemFree(mesh.Vertices);
-        Rl.MemFree(mesh.Normals);
-        Rl.MemFree(mesh.TexCoords);
-        Rl.MemFree(mesh.Colors);
-        mesh.Vertices = null;
-        mesh.Normals = null;
-        mesh.TexCoords = null;
-        mesh.Colors = null;
+        GpuMesh.Upload(ref mesh, dynamic: true);
         return mesh;
     }
 
