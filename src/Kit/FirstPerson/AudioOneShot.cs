@@ -10,7 +10,7 @@ public static class AudioOneShot
     public static void At(AudioClip clip, Vector3 point, float volume = 1f, float maxDistance = 120f)
     {
         var engine = EngineLoop.Current ?? throw new InvalidOperationException("Sounds in the world need a running engine.");
-        var source = OneShotSources.Of(engine).Free();
+        var source = OneShotSources.Of(engine).Free(clip);
         source.Transform.Position = point;
         source.MaxDistance = maxDistance;
         source.PlayOneShot(clip, volume);
