@@ -23,13 +23,13 @@ public static class PreyPrefab
     /// <summary>How long a hurt animal runs.</summary>
     public const float FleeSeconds = 6f;
 
-    /// <summary>What tells one prey from another: its hit points (the starter rifle's 60 leaves every kind standing), mass and calls.</summary>
+    /// <summary>What tells one prey from another: its hit points (a shot of the starter rifle, which lands twice on a combatant, leaves every kind standing; the magnum's fells a deer), mass and calls.</summary>
     private sealed record Grazer(AnimalKind Kind, float Health, float Mass, float CallEvery, float Grazing, SoundId Death);
 
-    private static readonly Grazer Red = new(AnimalKinds.RedStag, 120f, 180f, 14f, 0.8f, SoundId.DeerDeath);
-    private static readonly Grazer Roe = new(AnimalKinds.RoeDeer, 90f, 25f, 11f, 0.7f, SoundId.DeerDeath);
-    private static readonly Grazer Boar = new(AnimalKinds.WildBoar, 150f, 90f, 9f, 0.6f, SoundId.BoarDeath);
-    private static readonly Grazer Zebra = new(AnimalKinds.Zebra, 160f, 300f, 12f, 0.8f, SoundId.ZebraDeath);
+    private static readonly Grazer Red = new(AnimalKinds.RedStag, 200f, 180f, 14f, 0.8f, SoundId.DeerDeath);
+    private static readonly Grazer Roe = new(AnimalKinds.RoeDeer, 150f, 25f, 11f, 0.7f, SoundId.DeerDeath);
+    private static readonly Grazer Boar = new(AnimalKinds.WildBoar, 220f, 90f, 9f, 0.6f, SoundId.BoarDeath);
+    private static readonly Grazer Zebra = new(AnimalKinds.Zebra, 230f, 300f, 12f, 0.8f, SoundId.ZebraDeath);
 
     public static AI RedDeer(SceneObject parent, string name, Vector3 at, float yaw, PatrolRoute round, int first, Transform hunter) =>
         Build(Red, parent, name, at, yaw, round, first, hunter);
