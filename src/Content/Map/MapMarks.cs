@@ -11,6 +11,7 @@ public static class MapMarks
 {
     public static readonly Color AnimalColour = new(1f, 0.62f, 0.16f);
     public static readonly Color TargetColour = new(0.86f, 0.2f, 0.16f);
+    public static readonly Color CombatantColour = new(0.78f, 0.12f, 0.1f);
     public static readonly Color Rim = new(0.1f, 0.06f, 0.03f, 0.9f);
 
     /// <summary>An animal: an amber dot with a dark rim.</summary>
@@ -32,6 +33,18 @@ public static class MapMarks
         middle.CornerRadius = 999f;
         middle.RaycastTarget = false;
         return ring.RectTransform!;
+    }
+
+    /// <summary>A character the hunt counts: a red diamond with a pale rim, apart from the round marks of the huntable animals.</summary>
+    public static RectTransform Combatant(SceneObject parent, float size)
+    {
+        var diamond = Fill(parent, "Combatant", CombatantColour, Centred(size * 0.74f));
+        diamond.Rotation = 45f;
+        diamond.CornerRadius = size * 0.1f;
+        diamond.OutlineColor = new Color(1f, 0.93f, 0.84f);
+        diamond.OutlineWidth = MathF.Max(2f, size * 0.12f);
+        diamond.RaycastTarget = false;
+        return diamond.RectTransform!;
     }
 
     /// <summary>The player's view (a wedge) under his arrow; both turn with his heading.</summary>
