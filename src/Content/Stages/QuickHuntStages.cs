@@ -9,6 +9,7 @@ public static class QuickHuntStages
     /// <summary>The grounds' names as the menu lists them, by stage.</summary>
     public static IReadOnlyList<string> Grounds { get; } = ["RIVERBEND", "NORTH PASTURE", "EAST MEADOW", "SOUTH FIELD", "WEST HILL", "OAK HOLLOW"];
 
+    // Nobody but the prey: the cast's kind goes unused with no one in it.
     private static StageCast Prey(CombatantKind kind, int count) => new(CombatantKind.Wolf, 0, 0, 0) { Prey = new(kind, count) };
 
     private static StageCast PreyAnd(CombatantKind kind, int count, CombatantKind predator, int hunters) =>
