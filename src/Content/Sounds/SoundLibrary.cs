@@ -103,7 +103,7 @@ public sealed class SoundLibrary
         _ => throw new ArgumentOutOfRangeException(nameof(id), id, "No recipe for this sound."),
     };
 
-    private static AudioClip Mono(SoundId id, float[] samples) => new(id.ToString(), samples, Synthesis.Pcm.Rate, 1);
+    private static AudioClip Mono(SoundId id, float[] samples) => new(id.ToString(), samples, Synthesis.Pcm.Rate, 1) { Caption = SoundCaptionText.Of(id) };
 
-    private static AudioClip Stereo(SoundId id, float[] interleaved) => new(id.ToString(), interleaved, Synthesis.Pcm.Rate, 2);
+    private static AudioClip Stereo(SoundId id, float[] interleaved) => new(id.ToString(), interleaved, Synthesis.Pcm.Rate, 2) { Caption = SoundCaptionText.Of(id) };
 }

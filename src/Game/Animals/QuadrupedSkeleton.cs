@@ -303,7 +303,8 @@ public sealed class QuadrupedSkeleton
     private QuadrupedPose Stumbling(float t)
     {
         var jolt = t < 0.15f ? MathF.Sin(MathF.PI * t / 0.15f) : 0f;
-        var buckle = t < 0.08f ? 0f : MathF.Pow(MathF.Sin(MathF.PI * MathF.Min(1f, (t - 0.08f) / 0.92f)), 0.6f);
+        // Held at or above 0: at the end the sine dips a hair below it, and a power of that is no number.
+        var buckle = t < 0.08f ? 0f : MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * MathF.Min(1f, (t - 0.08f) / 0.92f))), 0.6f);
         return new QuadrupedPose
         {
             BodyLift = -BodyHeight * (0.22f * buckle + 0.04f * jolt),
