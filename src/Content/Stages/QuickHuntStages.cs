@@ -12,22 +12,19 @@ public static class QuickHuntStages
     // Nobody but the prey: the cast's kind goes unused with no one in it.
     private static StageCast Prey(CombatantKind kind, int count) => new(CombatantKind.Wolf, 0, 0, 0) { Prey = new(kind, count) };
 
-    private static StageCast PreyAnd(CombatantKind kind, int count, CombatantKind predator, int hunters) =>
-        new(predator, 0, 0, hunters) { Prey = new(kind, count) };
-
     public static IReadOnlyList<HuntStage> All { get; } =
     [
         new(0, "Riverbend", "Red deer graze the river's bend. Take all three; a hurt one runs.", "Deer",
             Prey(CombatantKind.RedDeer, 3)) { GunOffer = true },
         new(1, "North Pasture", "Roe deer feed on the pasture, and wolves are after them. Take them all.", "Quarry",
-            PreyAnd(CombatantKind.RoeDeer, 3, CombatantKind.Wolf, 2)) { GunOffer = true },
-        new(2, "East Meadow", "Wild boar root in the meadow, and a bear holds its edge. Take them all.", "Quarry",
-            PreyAnd(CombatantKind.WildBoar, 2, CombatantKind.Bear, 1)) { GunOffer = true },
+            new(CombatantKind.Wolf, 0, 0, 2) { Prey = new(CombatantKind.RoeDeer, 3) }) { GunOffer = true },
+        new(2, "East Meadow", "Wild boar root in the meadow, and a bear walks its edge. Take them all.", "Quarry",
+            new(CombatantKind.Bear, 0, 1, 0) { Prey = new(CombatantKind.WildBoar, 2) }) { GunOffer = true },
         new(3, "South Field", "A zebra herd crosses the south field. Take four before they scatter.", "Zebra",
             Prey(CombatantKind.Zebra, 4)) { GunOffer = true },
         new(4, "West Hill", "Red deer keep to the west hill under an old bear's eye. Take them all.", "Quarry",
-            PreyAnd(CombatantKind.RedDeer, 2, CombatantKind.Bear, 1)) { GunOffer = true },
+            new(CombatantKind.Bear, 0, 0, 1) { Prey = new(CombatantKind.RedDeer, 2) }) { GunOffer = true },
         new(5, "Oak Hollow", "Boar feed under the oaks; the hollow's wolves are hungry. Take them all.", "Quarry",
-            PreyAnd(CombatantKind.WildBoar, 3, CombatantKind.Wolf, 2)) { GunOffer = true },
+            new(CombatantKind.Wolf, 0, 0, 2) { Prey = new(CombatantKind.WildBoar, 3) }) { GunOffer = true },
     ];
 }

@@ -60,8 +60,8 @@ public class QuickHuntCastTests
             Assert.NotNull(calls.AnimalSound.Clip);
             Assert.InRange(calls.Roar_time, 5f, 30f);
         }
-        // The predators of the ground come for the hunter.
-        Assert.All(cast.Except(prey), ai => Assert.True(ai.huntPlayer && ai.npcWeapon is not null, ai.SceneObject.Name));
+        // The predators of the ground fight the hunter.
+        Assert.All(cast.Except(prey), ai => Assert.True(Combatant.Opposes(ai.factionNum, 1) && ai.npcWeapon is not null, ai.SceneObject.Name));
     }
 
     [Theory]
