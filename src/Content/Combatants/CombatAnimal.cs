@@ -20,8 +20,8 @@ internal static class CombatAnimal
 {
     private static readonly AnimatorController Controller = QuadrupedRig.CreateCombatController();
 
-    /// <summary>The figure's root, its bones and its damage receiver.</summary>
-    public static (SceneObject Root, QuadrupedBones Bones, CharacterHealth Health) Build(SceneObject parent, string name, AnimalKind kind,
+    /// <summary>The figure's root, its rig and bones, and its damage receiver.</summary>
+    public static (SceneObject Root, QuadrupedRig Rig, QuadrupedBones Bones, CharacterHealth Health) Build(SceneObject parent, string name, AnimalKind kind,
         Vector3 at, float yaw, Transform lookTarget, float hitPoints, AudioClip death, float mass)
     {
         var model = kind.Model;
@@ -33,7 +33,7 @@ internal static class CombatAnimal
         agent.TurnInPlaceAngle = 90f;
         agent.Radius = MathF.Max(0.25f, model.Bounds.Size.X * 0.5f);
         agent.Height = model.Bounds.Max.Y;
-        var (_, _, bones) = AnimalPrefab.Figure(root, kind, Controller, lookTarget);
+        var (_, rig, bones) = AnimalPrefab.Figure(root, kind, Controller, lookTarget);
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
             r.SceneObject.Layer = KitLayers.Combatant;
 
@@ -41,6 +41,6 @@ internal static class CombatAnimal
         health.hitPoints = health.initialHitPoints = hitPoints;
         health.dieSnd = death;
         QuadrupedRagdoll.Build(bones, health, mass);
-        return (root, bones, health);
+        return (root, rig, bones, health);
     }
 }

@@ -46,7 +46,7 @@ public static class PreyPrefab
     private static AI Build(Grazer g, SceneObject parent, string name, Vector3 at, float yaw, PatrolRoute round, int first, Transform hunter)
     {
         var sounds = SoundLibrary.Shared;
-        var (root, _, health) = CombatAnimal.Build(parent, name, g.Kind, at, yaw, hunter, g.Health, sounds.Get(g.Death), g.Mass);
+        var (root, _, _, health) = CombatAnimal.Build(parent, name, g.Kind, at, yaw, hunter, g.Health, sounds.Get(g.Death), g.Mass);
         health.isInnocent = true;
         health.RunTime = FleeSeconds;
 
