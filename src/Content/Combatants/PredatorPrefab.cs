@@ -22,8 +22,6 @@ namespace Wildreach.Content.Combatants;
 /// </summary>
 public static class PredatorPrefab
 {
-    private static readonly AnimatorController Controller = QuadrupedRig.CreateCombatController();
-
     /// <summary>What makes a predator of a kind fight as it does.</summary>
     private sealed record Fighter(AnimalKind Kind, float Health, float Bite, float Reach, float Interval, float RunSpeed, float WalkSpeed,
         float EyeHeight, float Mass, QuadrupedStrike Strike, IReadOnlyList<VoiceLine> Alerts, IReadOnlyList<VoiceLine> Taunts, SoundId Death, string Speaker);
@@ -42,23 +40,8 @@ public static class PredatorPrefab
     {
         var model = f.Kind.Model;
         var sounds = SoundLibrary.Shared;
-        var root = new SceneObject(name, parent) { Tag = PersonPrefab.EnemyTag, Layer = KitLayers.Combatant };
-        root.Transform.SetPositionAndRotation(at, Rotation.Euler(0f, yaw, 0f));
-
-        var agent = root.AddComponent<NavAgent>();
-        agent.AngularSpeed = f.Kind.TurnRate;
-        agent.TurnInPlaceAngle = 90f;
-        agent.Radius = MathF.Max(0.25f, model.Bounds.Size.X * 0.5f);
-        agent.Height = model.Bounds.Max.Y;
-        var (_, rig, bones) = AnimalPrefab.Figure(root, f.Kind, Controller, prey);
+        var (root, rig, bones, health) = CombatAnimal.Build(parent, name, f.Kind, at, yaw, prey, f.Health, sounds.Get(f.Death), f.Mass);
         rig.Strike = f.Strike;
-        foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
-            r.SceneObject.Layer = KitLayers.Combatant;
-
-        var health = root.AddComponent<CharacterHealth>();
-        health.hitPoints = health.initialHitPoints = f.Health;
-        health.dieSnd = sounds.Get(f.Death);
-        QuadrupedRagdoll.Build(bones, health, f.Mass);
 
         var jaws = new SceneObject("Jaws", bones.Head.SceneObject);
         jaws.Transform.LocalPosition = model.Layout.Muzzle;

@@ -96,6 +96,7 @@ public sealed class LargeMapView
         foreach (var lookout in land.Places.Lookouts)
             markers.Pin(lookout.Position, MapMarks.Place(o, "Lookout" + ++k, "Lookout", Palette.Parchment, diamond: true));
         markers.AnimalMarker = () => MapMarks.Animal(o, 24f);
+        markers.CombatantMarker = () => MapMarks.Combatant(o, 26f);
     }
 
     private void Title(Landscape land, string keyName)
@@ -135,7 +136,7 @@ public sealed class LargeMapView
         Zoom.SetWithoutNotify(StartSize);
     }
 
-    /// <summary>The legend: the player always, animals and target boards while the map shows any, water and paths where the land has them.</summary>
+    /// <summary>The legend: the player always, animals, target boards and the hunt's quarry while the map shows any, water and paths where the land has them.</summary>
     private void Legend(SceneObject root, Landscape land)
     {
         var panel = Panel(root, "Legend", r => r.Place(new(0f, 1f), new(34f, -30f), new(250f, 236f), new(0f, 1f)), radius: 20f);
@@ -145,8 +146,9 @@ public sealed class LargeMapView
         var rows = new (string Name, Action<SceneObject> Icon, Func<bool> Shown)[]
         {
             ("You", o => Picture(o, "Arrow", MapIcons.Arrow, r => r.Stretch(), preserveAspect: false), () => true),
-            ("Animal", o => MapMarks.Animal(o, 22f).AnchoredPosition = new Vector2(17f, 17f), () => markers.Shows(animals: true)),
-            ("Target", o => MapMarks.Target(o, 24f).AnchoredPosition = new Vector2(17f, 17f), () => markers.Shows(animals: false)),
+            ("Animal", o => MapMarks.Animal(o, 22f).AnchoredPosition = new Vector2(17f, 17f), () => markers.Shows(MapMarkKind.Animal)),
+            ("Target", o => MapMarks.Target(o, 24f).AnchoredPosition = new Vector2(17f, 17f), () => markers.Shows(MapMarkKind.Target)),
+            ("Quarry", o => MapMarks.Combatant(o, 26f).AnchoredPosition = new Vector2(17f, 17f), () => markers.Shows(MapMarkKind.Combatant)),
             ("Water", o => Swatch(o, new Color(0.35f, 0.58f, 0.74f)), () => hasWater),
             ("Path", o => Swatch(o, new Color(0.93f, 0.84f, 0.64f), 10f), () => hasPaths),
         };

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildreach.Content.Combatants;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Platform;
 using Wildreach.Engine.Rendering;
@@ -13,7 +14,9 @@ namespace Wildreach.Content.Map;
 /// Keeps interface markers over a map view where its camera sees what they mark: the player's arrow
 /// and view turned to where he looks, the hunting targets (animals are looked for by their tag every
 /// second, a dead or hidden one shows no marker) and the names of places. On a round view (the
-/// minimap) a target beyond the rim waits on the rim, smaller, pointing the way to it.
+/// minimap) a target beyond the rim waits on the rim, smaller, pointing the way to it. The characters a hunt counts
+/// are looked for by their tag the same way; a fallen one shows no marker, nor an animal among them that has not
+/// called yet.
 /// </summary>
 public sealed class MapMarkers : Behaviour
 {
@@ -48,18 +51,23 @@ public sealed class MapMarkers : Behaviour
 
     public string AnimalTag { get; set; } = "animal";
 
+    /// <summary>Makes the marker for a counted character found by its tag (null: they are not shown).</summary>
+    public Func<RectTransform>? CombatantMarker { get; set; }
+
+    public string CombatantTag { get; set; } = PersonPrefab.EnemyTag;
+
     /// <summary>How many targets are shown now.</summary>
     public int Shown { get; private set; }
 
     /// <summary>Marks a target that stays for the whole hunt (a target board).</summary>
-    public void Track(Transform target, RectTransform marker) => targets.Add(new Marker(target, marker, null, IsAnimal: false));
+    public void Track(Transform target, RectTransform marker) => targets.Add(new Marker(target, marker, MapMarkKind.Target));
 
-    /// <summary>Whether an animal (<paramref name="animals"/>) or a target board shows on the map now: the legend names only what the map shows.</summary>
-    public bool Shows(bool animals)
+    /// <summary>Whether a marker of <paramref name="kind"/> shows on the map now: the legend names only what the map shows.</summary>
+    public bool Shows(MapMarkKind kind)
     {
         foreach (var t in targets)
         {
-            if (t.IsAnimal == animals && Visible(t))
+            if (t.Kind == kind && Visible(t))
                 return true;
         }
         return false;
@@ -72,14 +80,15 @@ public sealed class MapMarkers : Behaviour
             FindAnimals();
         foreach (var t in targets)
         {
-            if (t.IsAnimal && Visible(t))
+            if (t.Kind == MapMarkKind.Animal && Visible(t))
                 into.Add(t.Target.Position);
         }
     }
 
     // Under the Hunter rules the map knows only the animals the hunter has spotted.
     private static bool Visible(in Marker t) =>
-        t.Target.SceneObject.IsShown() && t.Animal is not { IsDead: true } && (t.Animal is not { Spotted: false } || !RulePrefs.HunterRules);
+        t.Target.SceneObject.IsShown() && t.Animal is not { IsDead: true } && (t.Animal is not { Spotted: false } || !RulePrefs.HunterRules)
+        && t.Fighter is not { isDead: true } && t.Heard is not { ActiveSelf: false };
 
     /// <summary>Names a place on the map.</summary>
     public void Pin(Vector3 world, RectTransform label) => places.Add((world, label));
@@ -93,10 +102,13 @@ public sealed class MapMarkers : Behaviour
 
     protected override void OnLateFrame()
     {
-        if (AnimalMarker is not null && GameTime.RealNow >= nextScan)
+        if ((AnimalMarker is not null || CombatantMarker is not null) && GameTime.RealNow >= nextScan)
         {
             nextScan = GameTime.RealNow + RescanSeconds;
-            FindAnimals();
+            if (AnimalMarker is not null)
+                FindAnimals();
+            if (CombatantMarker is not null)
+                FindCombatants();
         }
         var size = View.Rect;
         var centre = new Vector2(size.Width, size.Height) * 0.5f;
@@ -150,7 +162,16 @@ public sealed class MapMarkers : Behaviour
         foreach (var o in SceneObject.FindAllWithTag(AnimalTag))
         {
             if (!Tracks(o.Transform))
-                targets.Add(new Marker(o.Transform, AnimalMarker!(), o.GetComponent<IAnimalTarget>(), IsAnimal: true));
+                targets.Add(new Marker(o.Transform, AnimalMarker!(), MapMarkKind.Animal, o.GetComponent<IAnimalTarget>()));
+        }
+    }
+
+    private void FindCombatants()
+    {
+        foreach (var o in SceneObject.FindAllWithTag(CombatantTag))
+        {
+            if (o.GetComponent<CharacterHealth>() is { } health && !Tracks(o.Transform))
+                targets.Add(new Marker(o.Transform, CombatantMarker!(), MapMarkKind.Combatant, Fighter: health, Heard: o.Transform.Find(PreyPrefab.CallHeard)?.SceneObject));
         }
     }
 
@@ -164,5 +185,8 @@ public sealed class MapMarkers : Behaviour
         return false;
     }
 
-    private readonly record struct Marker(Transform Target, RectTransform Rect, IAnimalTarget? Animal, bool IsAnimal);
+    /// <param name="Fighter">A counted character's damage receiver: its marker goes when it falls.</param>
+    /// <param name="Heard">Shown once the animal has called: until then the map does not know where it is.</param>
+    private readonly record struct Marker(Transform Target, RectTransform Rect, MapMarkKind Kind, IAnimalTarget? Animal = null,
+        CharacterHealth? Fighter = null, SceneObject? Heard = null);
 }

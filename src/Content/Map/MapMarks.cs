@@ -36,6 +36,19 @@ public static class MapMarks
         return ring.RectTransform!;
     }
 
+    /// <summary>A character the hunt counts: a diamond in the palette's quarry colour with a pale rim, apart from the round marks.</summary>
+    public static RectTransform Combatant(SceneObject parent, float size)
+    {
+        var diamond = Fill(parent, "Combatant", IndicatorPalette.Of(Indicator.MapCombatant), Centred(size * 0.74f));
+        IndicatorTint.On(diamond, Indicator.MapCombatant);
+        diamond.Rotation = 45f;
+        diamond.CornerRadius = size * 0.1f;
+        diamond.OutlineColor = new Color(1f, 0.93f, 0.84f);
+        diamond.OutlineWidth = MathF.Max(2f, size * 0.12f);
+        diamond.RaycastTarget = false;
+        return diamond.RectTransform!;
+    }
+
     /// <summary>The player's view (a wedge) under his arrow; both turn with his heading.</summary>
     public static (Image Cone, Image Arrow) Player(SceneObject parent, float arrowSize, float coneSize)
     {

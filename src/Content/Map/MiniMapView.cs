@@ -62,6 +62,7 @@ public sealed class MiniMapView
         markers.Rim = 0.86f;
         var targets = Group(picture.SceneObject, "Targets", r => r.Stretch());
         markers.AnimalMarker = () => MapMarks.Animal(targets, 16f);
+        markers.CombatantMarker = () => MapMarks.Combatant(targets, 17f);
 
         var north = Fill(disc.SceneObject, "North", Palette.PanelDark, r => r.Place(new(0.5f, 0f), new(0f, -10f), new(34f, 34f), new(0.5f, 0f)));
         north.CornerRadius = 999f;

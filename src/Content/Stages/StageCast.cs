@@ -2,11 +2,14 @@ namespace Wildreach.Content.Stages;
 
 /// <summary>
 /// Who stands in a stage and what they do: watchmen at their posts, a patrol on the ground's round, hunters that
-/// come for the player; and, in a rescue, the ranger guide (on the player's side, not counted). A convoy's patrol
-/// walks the road through the ground in file behind its cart instead of the ground's round.
+/// come for the player; in a rescue, the ranger guide (on the player's side, not counted); in a quick hunt, the
+/// prey. A convoy's patrol walks the road through the ground in file behind its cart instead of the ground's round.
 /// </summary>
 public sealed record StageCast(CombatantKind Kind, int Watch, int Patrol, int Hunt, bool Guide = false, bool Convoy = false)
 {
+    /// <summary>The prey grazing the ground, counted with the rest.</summary>
+    public PreyHerd? Prey { get; init; }
+
     /// <summary>How many the stage counts.</summary>
-    public int Count => Watch + Patrol + Hunt;
+    public int Count => Watch + Patrol + Hunt + (Prey?.Count ?? 0);
 }

@@ -10,4 +10,5 @@ public enum Indicator
     Kill,
     MapAnimal,
     MapTarget,
+    MapCombatant,
 }

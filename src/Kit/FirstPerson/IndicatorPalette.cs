@@ -44,6 +44,7 @@ public static class IndicatorPalette
         Indicator.Wound => new Color(1f, 0.78f, 0.3f),
         Indicator.Kill => new Color(1f, 0.36f, 0.26f),
         Indicator.MapAnimal => new Color(1f, 0.62f, 0.16f),
+        Indicator.MapCombatant => new Color(0.62f, 0.08f, 0.12f),
         _ => new Color(0.86f, 0.2f, 0.16f),
     };
 
@@ -55,6 +56,7 @@ public static class IndicatorPalette
         Indicator.Wound => new Color(0.95f, 0.9f, 0.25f),
         Indicator.Kill => new Color(0.35f, 0.7f, 0.95f),
         Indicator.MapAnimal => new Color(0.3f, 0.65f, 0.95f),
+        Indicator.MapCombatant => new Color(0.45f, 0.1f, 0.55f),
         _ => new Color(0.84f, 0.37f, 0f),
     };
 }

@@ -128,8 +128,11 @@ public class HuntMapTests
             if (MathF.Abs(towards.Z) > 2f)
                 Assert.Equal(-MathF.Sign(towards.Z), MathF.Sign(onMap.Y));
         }
+        // The story's poachers are marked too; the missions hold none.
+        var fighters = picture.Transform.Find("Targets")!.Children.Count(c => c.SceneObject.Name == "Combatant" && c.SceneObject.ActiveSelf);
+        Assert.Equal(scene == 2, fighters > 0);
         var shown = picture.GetComponent<MapMarkers>()!.Shown;
-        Assert.True(scene == 4 ? shown > range.Count : shown == range.Count, $"{shown} targets shown");
+        Assert.True(scene == 4 ? shown > range.Count : shown == range.Count + fighters, $"{shown} targets shown");
 
         world.Engine.Click("CloseLargeMapBtn");
         world.Engine.Step();
@@ -139,13 +142,14 @@ public class HuntMapTests
     }
 
     [Theory]
-    // scene → the legend's rows (the sniper missions set no boards up, the story and quick hunts have no herd)
-    [InlineData(2, "You Target Water Path")]
-    [InlineData(3, "You Target Water Path")]
-    [InlineData(4, "You Animal Water Path")]
-    public void TheLegendNamesWhatTheMapShowsItsRowsClosedUp(int scene, string rows)
+    // scene, stage → the legend's rows (the sniper missions set no boards up and hold no quarry, the story and quick hunts have no herd;
+    // the story's poachers show from the start; a quick hunt's ground is still hidden behind the gun offer)
+    [InlineData(2, 1, "You Target Quarry Water Path")]
+    [InlineData(3, 1, "You Target Water Path")]
+    [InlineData(4, 1, "You Animal Water Path")]
+    public void TheLegendNamesWhatTheMapShowsItsRowsClosedUp(int scene, int stage, string rows)
     {
-        using var world = LandscapeWorld.Load(scene, e => e.Loop.Prefs.SetInt("checkStage", 1));
+        using var world = LandscapeWorld.Load(scene, e => e.Loop.Prefs.SetInt("checkStage", stage));
         world.Engine.StepSeconds(1.5);
         world.Engine.Click("OpenLargeMapBtn");
         world.Engine.Step(2);
@@ -155,6 +159,36 @@ public class HuntMapTests
         // One row under another, 40 apart, and the card just round them.
         Assert.Equal(shown.Select((_, i) => 22f + 40f * i), shown.Select(c => c.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition.Y));
         Assert.Equal(22f + 40f * (shown.Count - 1) + 34f + 22f, legend.SceneObject.GetComponent<RectTransform>()!.SizeDelta.Y);
+    }
+
+    [Fact]
+    public void AQuickHuntsDeerComeOnTheMapAsTheyCallAndAFallenOneLeavesIt()
+    {
+        using var world = LandscapeWorld.Load(3, e =>
+        {
+            e.Loop.Prefs.SetInt("checkStage", 0);
+            e.Loop.Prefs.SetInt("sniper", 6);
+        });
+        world.Engine.StepSeconds(1.5);
+        world.Engine.Click("PickSniperBtn");
+        world.Engine.StepSeconds(1.5);
+        world.Engine.Click("OpenLargeMapBtn");
+        world.Engine.Step(2);
+        var large = Map.largeCamera.GetComponentsInChildren<MapMarkers>(includeInactive: true).Single();
+        var targets = Find("LargeMapPicture").Transform.Find("Targets")!;
+        int Marks() => targets.Children.Count(c => c.SceneObject.Name == "Combatant" && c.SceneObject.ActiveSelf);
+        Assert.False(large.Shows(MapMarkKind.Combatant));
+        Assert.Equal(0, Marks());
+        // The three call out of step: the first within a quarter of a minute, the last a few seconds after it.
+        var deer = SceneObject.Find("Stage0")!.GetComponentsInChildren<Game.Animals.AnimalSound_Player>();
+        Assert.Equal(3, deer.Count);
+        world.Engine.StepSeconds(deer.Max(d => d.Roar_time) + 1.2);
+        Assert.True(large.Shows(MapMarkKind.Combatant));
+        Assert.Equal(3, Marks());
+        Assert.True(Find("LegendQuarry").ActiveSelf);
+        SceneObject.Find("RedDeer1")!.GetComponent<Kit.FirstPerson.CharacterHealth>()!.ApplyDamage(10000f);
+        world.Engine.Step(3);
+        Assert.Equal(2, Marks());
     }
 
     [Fact]

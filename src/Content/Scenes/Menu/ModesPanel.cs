@@ -29,7 +29,7 @@ internal static class ModesPanel
                 modes.SelectStory_Btn();
                 menu.GotoStages(true);
             });
-        modes.SniperBtn = Card(panel, "SniperBtn", 300f, "SNIPER", "Quick hunts across the open grassland and fifteen sniper missions among the savanna herds.",
+        modes.SniperBtn = Card(panel, "SniperBtn", 300f, "SNIPER", "Deer, boar and zebra on the open grassland, with wolves about, and fifteen sniper missions among the savanna herds.",
             Vignette.Paint("mode-sniper", 500, 280, Vignette.Savanna, 8), () =>
             {
                 modes.SelectSniper_Btn();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Wildreach.Content.Combatants;
 using Wildreach.Content.Landscapes;
@@ -58,6 +59,18 @@ public static class StageCastBuilder
             var beside = start.Position + new Vector3(forward.Z, 0f, -forward.X) * 2.5f + forward * 1.5f;
             PersonPrefab.Guide(group, "Guide", land.OnGround(new Vector2(beside.X, beside.Z)), YawTo(beside, area.Center));
         }
+        if (cast.Prey is { Count: > 0 } herd)
+        {
+            // The herd grazes the ground's wander points, each animal from its own.
+            var round = Round(group, "GrazingRound", area.Waypoints.Count > 1 ? area.Waypoints : area.PatrolRoute);
+            for (var i = 0; i < herd.Count; i++)
+            {
+                var first = 1 + i * round.wayPoints.Count / herd.Count;
+                var at = round.wayPoints[first - 1].Position;
+                var yaw = YawTo(at, round.wayPoints[first % round.wayPoints.Count].Position);
+                WithDeathCamera(Prey(group, herd.Kind, herd.Kind + (i + 1).ToString(CultureInfo.InvariantCulture), at, yaw, round, first, player));
+            }
+        }
     }
 
     /// <summary>
@@ -116,6 +129,15 @@ public static class StageCastBuilder
         return Vector2.Distance(road.PointAt(near), player) > Vector2.Distance(road.PointAt(far), player) ? (road, near, far) : (road, far, near);
     }
 
+    private static AI Prey(SceneObject group, CombatantKind kind, string name, Vector3 at, float yaw, PatrolRoute round, int first, Transform player) => kind switch
+    {
+        CombatantKind.RedDeer => PreyPrefab.RedDeer(group, name, at, yaw, round, first, player),
+        CombatantKind.RoeDeer => PreyPrefab.RoeDeer(group, name, at, yaw, round, first, player),
+        CombatantKind.WildBoar => PreyPrefab.WildBoar(group, name, at, yaw, round, first, player),
+        CombatantKind.Zebra => PreyPrefab.PlainsZebra(group, name, at, yaw, round, first, player),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a kind of prey"),
+    };
+
     private static AI Counted(SceneObject group, CombatantKind kind, string name, Vector3 at, float yaw, int look, Transform player)
     {
         var ai = kind switch
@@ -124,6 +146,11 @@ public static class StageCastBuilder
             CombatantKind.Bear => PredatorPrefab.BrownBear(group, name, at, yaw, player),
             _ => PersonPrefab.Poacher(group, name, at, yaw, look),
         };
+        return WithDeathCamera(ai);
+    }
+
+    private static AI WithDeathCamera(AI ai)
+    {
         var health = ai.GetComponent<CharacterHealth>()!;
         var view = new SceneObject("DeathCamera", ai.SceneObject, active: false);
         view.Transform.LocalPosition = DeathCameraOffset;
@@ -151,11 +178,13 @@ public static class StageCastBuilder
     private static Vector3 Edge(HuntingArea area, int i, int count) =>
         area.FlightPoints.Count > 0 ? area.FlightPoints[i * area.FlightPoints.Count / count % area.FlightPoints.Count] : area.Center;
 
-    private static PatrolRoute Route(SceneObject group, HuntingArea area)
+    private static PatrolRoute Route(SceneObject group, HuntingArea area) =>
+        Round(group, "PatrolRoute", area.PatrolRoute.Count > 0 ? area.PatrolRoute : [area.Center]);
+
+    private static PatrolRoute Round(SceneObject group, string name, IReadOnlyList<Vector3> points)
     {
-        var o = new SceneObject("PatrolRoute", group);
+        var o = new SceneObject(name, group);
         var route = o.AddComponent<PatrolRoute>();
-        var points = area.PatrolRoute.Count > 0 ? area.PatrolRoute : [area.Center];
         for (var i = 0; i < points.Count; i++)
         {
             var point = new SceneObject("Waypoint" + (i + 1), o);
