@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wildreach.Game.Animals;
 using Wildreach.Kit.FirstPerson;
 using Xunit;
@@ -29,4 +30,21 @@ public sealed class BloodTrailTests
     [InlineData(240f, 0f)]
     [InlineData(600f, 0f)]
     public void ASignFadesOverMinutes(float age, float fresh) => Assert.Equal(fresh, BloodTrail.Freshness(age, 240f), 4);
+
+    [Theory]
+    // metres from the eye → metres the sign is drawn nearer: a share of the way, never more than a few metres
+    [InlineData(2f, 0.6f)]
+    [InlineData(10f, 3f)]
+    [InlineData(20f, 6f)]
+    [InlineData(80f, 6f)]
+    public void ASignIsDrawnNearerOnItsOwnSightLineAndShrunkToMatch(float distance, float pull)
+    {
+        var eye = new Vector3(3f, 1.7f, -2f);
+        var along = Vector3.Normalize(new Vector3(0.6f, -0.1f, 0.8f));
+        var (at, shrink) = BloodTrail.Pulled(eye, eye + along * distance);
+        Assert.Equal(distance - pull, Vector3.Distance(eye, at), 3);
+        // The same sight line, and a size that keeps its look on screen: nothing moves but its depth.
+        Assert.True(Vector3.Distance(Vector3.Normalize(at - eye), along) < 1e-4f);
+        Assert.Equal((distance - pull) / distance, shrink, 4);
+    }
 }
