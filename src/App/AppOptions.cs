@@ -1,5 +1,7 @@
 using System.Globalization;
+using Wildreach.Content.Stages;
 using Wildreach.Engine.Logging;
+using Wildreach.Game;
 
 namespace Wildreach.App;
 
@@ -13,6 +15,8 @@ public sealed record AppOptions
 
           --data-dir DIR          where progress and the log are kept
           --scene N               start at build index N instead of the splash
+          --stage N               with --scene 2 or 3: the story stage (0-11) or quick hunt (0-5) to
+                                  play, as the stage list would choose it (default 0)
           --headless              no window, no audio device; 1/60 s per frame, as fast as possible
           --script FILE           run a driver script; exit 0 when all of it held, 1 at the first
                                   failed step, 2 for a script that cannot be read
@@ -42,6 +46,9 @@ public sealed record AppOptions
     public string? DataDir { get; init; }
 
     public int Scene { get; init; }
+
+    /// <summary>The stage chosen with --stage; null to keep the one the menu's selection holds.</summary>
+    public int? Stage { get; init; }
 
     public bool Headless { get; init; }
 
@@ -109,6 +116,7 @@ public sealed record AppOptions
                 {
                     "--data-dir" => o with { DataDir = NonEmpty(arg, Value()) },
                     "--scene" => o with { Scene = Int(arg, Value(), 0, int.MaxValue) },
+                    "--stage" => o with { Stage = Int(arg, Value(), 0, int.MaxValue) },
                     "--headless" => o with { Headless = true },
                     "--script" => o with { Script = NonEmpty(arg, Value()) },
                     "--frames" => o with { Frames = Int(arg, Value(), 1, int.MaxValue) },
@@ -141,12 +149,31 @@ public sealed record AppOptions
             error = "--screenshot needs a window; leave out --headless";
             return null;
         }
+        if (o.Stage is int stage && StageError(o.Scene, stage) is { } wrong)
+        {
+            error = wrong;
+            return null;
+        }
         if (o.Monkey is not null && (o.Script is not null || o.Bench))
         {
             error = "--monkey plays on its own; leave out " + (o.Script is not null ? "--script" : "--bench");
             return null;
         }
         return o;
+    }
+
+    /// <summary>Why <paramref name="stage"/> cannot be played in <paramref name="scene"/>, or null.</summary>
+    private static string? StageError(int scene, int stage)
+    {
+        var count = scene switch
+        {
+            SceneNumbers.StoryHunt => StageCounts.Story,
+            SceneNumbers.QuickHunt => StageCounts.QuickHunt,
+            _ => 0,
+        };
+        if (count == 0)
+            return $"--stage chooses a stage of scene {SceneNumbers.StoryHunt} or {SceneNumbers.QuickHunt}; add --scene {SceneNumbers.StoryHunt} or --scene {SceneNumbers.QuickHunt}";
+        return stage < count ? null : $"--stage must be between 0 and {count - 1} in scene {scene}, not {stage}";
     }
 
     private static string NonEmpty(string option, string value) =>

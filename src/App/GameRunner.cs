@@ -12,6 +12,8 @@ using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.Storage;
 using Wildreach.Engine.Timing;
 using Wildreach.Engine.Raylib;
+using Wildreach.Game;
+using Wildreach.Game.Frontend;
 using Wildreach.Kit.Ads;
 
 namespace Wildreach.App;
@@ -53,6 +55,11 @@ public static class GameRunner
             ? new HeadlessHost(options.Width, options.Height)
             : DesktopBackend.CreateHost(new WindowOptions(options.Width, options.Height, options.Fullscreen, VSync: !options.Bench));
         host.Attach(loop);
+        // Started in a hunting scene, the run stands where the stage list would have left it.
+        if (options.Stage is int stage)
+            MenuManager.CheckStage = stage;
+        if (options.Scene == SceneNumbers.QuickHunt)
+            MenuManager.Check_QuickHunt = true;
         if (options.Scene != GameScenes.Splash)
         {
             using (loop.BeginBatch())

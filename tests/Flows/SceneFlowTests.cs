@@ -13,16 +13,13 @@ public class SceneFlowTests
     }
 
     [Theory]
-    [InlineData(2)]
     [InlineData(5)]
     [InlineData(6)]
     public void TheSceneLoadButtonReturnsToTheMenuAtOnce(int scene)
     {
         using var game = new GameProcess();
         var script = Path.Combine(game.DataDir, "back.txt");
-        // A hunting scene keeps its way home in the pause menu.
-        var pause = scene == 2 ? "click PauseBtn\n" : "";
-        File.WriteAllText(script, $"expect-scene {scene}\n{pause}click LoadSceneBtn\nwait-scene 1 0.05\n");
+        File.WriteAllText(script, $"expect-scene {scene}\nclick LoadSceneBtn\nwait-scene 1 0.05\n");
         var result = game.RunScript(script, "--scene", scene.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.True(result.ExitCode == 0, result.ToString());
     }

@@ -39,6 +39,8 @@ public sealed class ScriptDriver
     private KeyCode pressedKey;
     private int seenExceptions;
     private bool aimResting;
+    private KeyCode heldShootKey;
+    private bool shootAllSawOne;
     private Vector2 gestureFrom;
     private bool dragReleased;
     private ScriptFinger? finger;
@@ -83,6 +85,8 @@ public sealed class ScriptDriver
                 startGame = loop.Clock.NowPrecise;
                 startReal = loop.Clock.RealNowPrecise;
                 aimResting = false;
+                heldShootKey = KeyCode.None;
+                shootAllSawOne = false;
             }
             bool done;
             try
@@ -165,6 +169,8 @@ public sealed class ScriptDriver
                 return true;
             case "aim":
                 return Aim(s);
+            case "shoot-all":
+                return ShootAll(s);
             case "move":
                 return Move(s);
             case "place":
@@ -538,6 +544,61 @@ public sealed class ScriptDriver
     }
 
     /// <summary>
+    /// Shoots every living object with the tag, nearest first, as a player would: the view turned onto it as
+    /// <c>aim</c> turns it, a rifle's scope up, one press of the fire control once the view rests and the gun is
+    /// ready, a reload when the clip is empty, the next weapon when the gun in hand has no rounds left at all; with
+    /// none of them in sight, a walk towards the nearest. Waits for the first of them to be active (a cut scene may
+    /// keep them hidden) and fails at the time-out or when the hunter falls.
+    /// </summary>
+    private bool ShootAll(ScriptStep s)
+    {
+        // A press lasts one frame; the next one waits a frame with the key up.
+        if (heldShootKey != KeyCode.None)
+        {
+            input.Release(heldShootKey);
+            heldShootKey = KeyCode.None;
+            return false;
+        }
+        var tag = s.Arg(0);
+        var timeout = Num(s.Arg(1));
+        var player = Player();
+        if (player is PlayerController { IsDead: true })
+        {
+            input.Forward = 0f;
+            throw new StepFailure("the hunter fell first");
+        }
+        var target = NearestInSight(tag, player.ViewPosition);
+        // Out of sight of every one of them, the hunter walks towards the nearest; in sight, he stands and shoots.
+        input.Forward = target is not null && !InSight(target, player.ViewPosition) ? 1f : 0f;
+        if (target is null && shootAllSawOne)
+            return true;
+        if (GameElapsed > timeout)
+        {
+            input.Forward = 0f;
+            throw new StepFailure($"timed out after {timeout.ToString(CultureInfo.InvariantCulture)} s of game time "
+                + (target is null ? $"(no living object tagged '{tag}' came)" : $"('{target.Path}' still stands)"));
+        }
+        if (target is null)
+            return false;
+        shootAllSawOne = true;
+        var to = AimPoint(target) - player.ViewPosition;
+        player.SetView(MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg, -MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * Mathf.Rad2Deg);
+        var resting = Vectors.Angle(player.ViewForward, to) < 1f;
+        var settled = resting && aimResting;
+        aimResting = resting;
+        if (player is not PlayerController { IsDead: false, currentWeapon: { } gun } hunter)
+            return false;
+        if (hunter.weaponObj?.GetComponent<IWeaponInventory>() is { Switching: true } || gun.IsReloading || !gun.IsReady)
+            return false;
+        // A rifle goes up to the eye (its scope toggles) before the first shot.
+        var key = gun.bulletsLeft > 0 ? (gun is { zoomToggles: true, canZoom: true } && !hunter.zoomed ? "Mouse1" : settled ? "Mouse0" : null)
+            : gun.ammo > 0 ? "R" : "X";
+        if (key is not null && KeyNames.TryParse(key, out heldShootKey))
+            input.Hold(heldShootKey);
+        return false;
+    }
+
+    /// <summary>
     /// The middle of one zone of an animal: of the hit box built round the zone's bone (the head, the neck,
     /// the leg part nearest <paramref name="eye"/>), or, for the vitals, the liver and plain body, of where the
     /// species keeps them in its body box; read from the box as the bones stand this frame.
@@ -605,15 +666,31 @@ public sealed class ScriptDriver
         return target.Transform.Position + Vectors.Up * 0.6f;
     }
 
-    private SceneObject NearestLiving(string tag, Vector3 from)
+    private SceneObject NearestLiving(string tag, Vector3 from) =>
+        NearestLivingOrNone(tag, from) ?? throw new StepFailure($"no living object is tagged '{tag}'");
+
+    /// <summary>The nearest living one a shot from <paramref name="eye"/> would reach, else the nearest of all (it may come closer).</summary>
+    private SceneObject? NearestInSight(string tag, Vector3 eye) =>
+        loop.Objects
+            .Where(o => o.IsAlive && o.ActiveInHierarchy && o.CompareTag(tag) && !ReportsDead(o))
+            .OrderBy(o => InSight(o, eye) ? 0 : 1)
+            .ThenBy(o => Vector3.DistanceSquared(o.Transform.Position, eye))
+            .FirstOrDefault();
+
+    private static bool InSight(SceneObject target, Vector3 eye)
     {
-        var best = loop.Objects
+        var to = AimPoint(target) - eye;
+        return !Engine.Physics3D.Physics.Raycast(eye, Vector3.Normalize(to), out var hit, to.Length(), KitLayers.ShotMask)
+            || hit.Collider is { } c && c.Transform.IsChildOf(target.Transform);
+    }
+
+    private SceneObject? NearestLivingOrNone(string tag, Vector3 from) =>
+        loop.Objects
             .Where(o => o.IsAlive && o.ActiveInHierarchy && o.CompareTag(tag) && !ReportsDead(o))
             .OrderBy(o => Vector3.DistanceSquared(o.Transform.Position, from))
             .FirstOrDefault();
-        return best ?? throw new StepFailure($"no living object is tagged '{tag}'");
-    }
 
+    // A character felled through the single-body route keeps isDead clear, but is down all the same.
     private static bool ReportsDead(SceneObject o) =>
         o.GetComponent<IAnimalTarget>() is { IsDead: true } || o.GetComponent<CharacterHealth>() is { Dying: true };
 

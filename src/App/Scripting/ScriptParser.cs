@@ -41,6 +41,7 @@ public static class ScriptParser
         ["look"] = new(2, 2, Shape.Words, "look YAW PITCH"),
         ["aim"] = new(1, 2, Shape.Words, "aim PATH | tag:TAG [ZONE]"),
         ["move"] = new(3, 3, Shape.Words, "move FORWARD RIGHT SECONDS"),
+        ["shoot-all"] = new(2, 2, Shape.Words, "shoot-all TAG TIMEOUT"),
         ["place"] = new(3, 3, Shape.Words, "place X Z YAW"),
         ["place-near"] = new(3, 3, Shape.Words, "place-near PATH RIGHT AHEAD"),
         ["pointer-down"] = new(2, 3, Shape.Words, "pointer-down X Y [touch]"),
@@ -215,7 +216,7 @@ public static class ScriptParser
                 Scene(0);
                 Seconds(1);
                 break;
-            case "wait-active" or "touch":
+            case "wait-active" or "touch" or "shoot-all":
                 Seconds(1);
                 break;
             case "press" or "key-down" or "key-up" when !KeyNames.TryParse(s.Args[0], out _):

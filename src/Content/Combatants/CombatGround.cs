@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wildreach.Content.Landscapes;
-using Wildreach.Content.Player;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Physics3D;
@@ -52,11 +51,10 @@ public sealed class CombatGround
     public static bool Holds(int stage) => stage is PeopleStage or PredatorStage or FightStage;
 
     /// <summary>Builds the ground of <paramref name="stage"/> round the hunter's start; null for a stage that is not a combat ground.</summary>
-    public static CombatGround? Build(Landscape land, PlayerRig.Parts player, int stage)
+    public static CombatGround? Build(Landscape land, Transform body, int stage)
     {
         if (!Holds(stage))
             return null;
-        var body = player.Player.Transform;
         var ground = new CombatGround(land, new Pose(body.Position, body.Rotation));
         switch (stage)
         {
@@ -219,9 +217,5 @@ public sealed class CombatGround
         return land.OnGround(new Vector2(p.X, p.Z));
     }
 
-    private static float YawTo(Vector3 from, Vector3 to)
-    {
-        var d = to - from;
-        return MathF.Atan2(d.X, d.Z) * Mathf.Rad2Deg;
-    }
+    private static float YawTo(Vector3 from, Vector3 to) => (to - from).Yaw();
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wildreach.Content.Figures;
 using Wildreach.Content.Guns;
-using Wildreach.Content.Player;
 using Wildreach.Content.Sounds;
 using Wildreach.Engine.Animation;
 using Wildreach.Engine.Audio;

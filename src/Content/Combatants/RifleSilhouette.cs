@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Wildreach.Content.Guns;
 using Wildreach.Content.Meshes;
-using Wildreach.Content.Player;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Rendering;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildreach.Content.Guns;
 using Wildreach.Content.Meshes;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Rendering;

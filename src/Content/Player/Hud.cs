@@ -56,15 +56,18 @@ public sealed class Hud
 
     public SceneObject ScopeFireButton { get; private set; } = null!;
 
-    public SceneObject PausePanel { get; private set; } = null!;
+    /// <summary>The hunt's own pause menu; null where the level brings its own.</summary>
+    public SceneObject? PausePanel { get; private set; }
 
+    /// <summary>The free-gun offer: the card (startGunPanel) and its tab.</summary>
     public SceneObject GunOffer { get; private set; } = null!;
 
     /// <summary>The wind's dial (the Hunter rules show it); its view is the player's camera.</summary>
     public WindCue Wind { get; private set; } = null!;
 
     /// <summary>Builds the interface; its buttons call <paramref name="calls"/>.</summary>
-    public static Hud Build(HudCalls calls, IReadOnlyList<int> offeredGuns)
+    /// <param name="pauseMenu">Whether the hunt's own pause menu is built (a level with a pause panel of its own leaves it out).</param>
+    public static Hud Build(HudCalls calls, IReadOnlyList<int> offeredGuns, bool pauseMenu = true)
     {
         var hud = new Hud(UiFactory.Canvas("HUD", sortOrder: 10));
         hud.GamePanel = Group(hud.Canvas, "GamePanel", r => r.Stretch());
@@ -76,7 +79,8 @@ public sealed class Hud
         hud.BuildWind();
         hud.BuildTouch();
         hud.BuildGunOffer(calls, offeredGuns);
-        hud.BuildPause(calls);
+        if (pauseMenu)
+            hud.BuildPause(calls);
         return hud;
     }
 
@@ -317,36 +321,37 @@ public sealed class Hud
 
     /// <summary>
     /// The free-gun offer, for the guns the player has not bought: a card open at the start of the hunt
-    /// that folds into a tab at the left edge (no offer at all when every gun is owned).
+    /// that folds into a tab at the left edge (no offer at all when every gun is owned). Card and tab share
+    /// one group, which a level hides to withhold the offer.
     /// </summary>
     private void BuildGunOffer(HudCalls calls, IReadOnlyList<int> offeredGuns)
     {
+        GunOffer = Group(GamePanel, "GunOffer", r => r.Stretch());
         var locked = offeredGuns.Select(i => GunTable.Guns.First(g => g.ShopIndex == i)).Where(g => !IsOwned(g)).ToList();
         if (locked.Count == 0)
         {
-            GunOffer = Group(GamePanel, "startGunPanel", r => r.Stretch());
-            GunOffer.SetActive(false);
+            Group(GunOffer, "startGunPanel", r => r.Stretch()).SetActive(false);
             return;
         }
         var height = 100f + locked.Count * 92f;
         var offer = GamePanel.AddComponent<GunOfferCard>();
-        GunOffer = Panel(GamePanel, "startGunPanel", r => r.Place(new(0f, 0.5f), new(34f, -40f), new(420f, height), new(0f, 0.5f)), radius: 22f);
-        offer.card = GunOffer;
-        offer.tab = Button(GamePanel, "GunOfferTab", "FREE GUN", r => r.Place(new(0f, 0.5f), new(0f, -40f), new(170f, 64f), new(0f, 0.5f)), offer.Open,
+        var card = Panel(GunOffer, "startGunPanel", r => r.Place(new(0f, 0.5f), new(34f, -40f), new(420f, height), new(0f, 0.5f)), radius: 22f);
+        offer.card = card;
+        offer.tab = Button(GunOffer, "GunOfferTab", "FREE GUN", r => r.Place(new(0f, 0.5f), new(0f, -40f), new(170f, 64f), new(0f, 0.5f)), offer.Open,
             Palette.Amber, 24f, Palette.Ink, 18f).SceneObject;
         offer.scope = Scope;
-        Label(GunOffer, "Title", "TRY A GUN FREE", 26f, r => r.Place(new(0f, 0f), new(22f, 16f), new(300f, 36f), Vector2.Zero), TextAlign.Left, Palette.Amber,
+        Label(card, "Title", "TRY A GUN FREE", 26f, r => r.Place(new(0f, 0f), new(22f, 16f), new(300f, 36f), Vector2.Zero), TextAlign.Left, Palette.Amber,
             bold: true);
-        Label(GunOffer, "Hint", "Watch a short video to carry it this run", 19f, r => r.Place(new(0f, 0f), new(22f, 54f), new(320f, 28f), Vector2.Zero),
+        Label(card, "Hint", "Watch a short video to carry it this run", 19f, r => r.Place(new(0f, 0f), new(22f, 54f), new(320f, 28f), Vector2.Zero),
             TextAlign.Left, Palette.TextDim);
-        var close = DarkButton(GunOffer, "HideGunOfferBtn", "", r => r.Place(new(1f, 0f), new(-14f, 14f), new(52f, 52f), new(1f, 0f)), offer.Fold, radius: 14f);
+        var close = DarkButton(card, "HideGunOfferBtn", "", r => r.Place(new(1f, 0f), new(-14f, 14f), new(52f, 52f), new(1f, 0f)), offer.Fold, radius: 14f);
         Wildreach.Content.Ui.UiIcons.Cross(close.SceneObject, Palette.Parchment);
         for (var i = 0; i < locked.Count; i++)
         {
             var gun = locked[i];
             var y = 92f + i * 92f;
             var index = gun.ShopIndex;
-            var tile = Tile(GunOffer, "WatchVideo_GetGunBtn" + index, r => r.Place(new(0f, 0f), new(16f, y), new(388f, 80f), Vector2.Zero),
+            var tile = Tile(card, "WatchVideo_GetGunBtn" + index, r => r.Place(new(0f, 0f), new(16f, y), new(388f, 80f), Vector2.Zero),
                 () => calls.WatchVideoForGun(index),
                 Palette.Slate, Palette.SlateDeep, radius: 16f);
             UiFactory.Picture(tile.SceneObject, "Picture", GunPictures.Of(gun), r => r.Place(new(0f, 0.5f), new(8f, 0f), new(162f, 56f), new(0f, 0.5f)));

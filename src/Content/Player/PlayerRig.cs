@@ -53,10 +53,13 @@ public static class PlayerRig
         PlayerWeapons Weapons,
         PauseControl Pause,
         Hud Hud,
-        ShotLog Shots);
+        ShotLog Shots,
+        PostProcessorSettings Screen,
+        Camera WeaponCamera);
 
     /// <summary>Builds the hunter standing at <paramref name="start"/>, offering <paramref name="offeredGuns"/> through rewarded ads.</summary>
-    public static Parts Build(Pose start, IReadOnlyList<int> offeredGuns)
+    /// <param name="pauseMenu">Whether the HUD brings its own pause menu (a level with its own pause panel leaves it out).</param>
+    public static Parts Build(Pose start, IReadOnlyList<int> offeredGuns, bool pauseMenu = true)
     {
         ControlPrefs.ApplyBindings();
         var sounds = SoundLibrary.Shared;
@@ -96,7 +99,7 @@ public static class PlayerRig
         cameraObject.AddComponent<AudioListener>();
         // Off while the hunt is played; the level hands the view to a death camera through it.
         cameraObject.AddComponent<CameraDirector>().Enabled = false;
-        ScreenEffect.AddTo(cameraObject);
+        var screen = ScreenEffect.AddTo(cameraObject);
         var weaponCamera = new SceneObject("WeaponCamera", cameraObject).AddComponent<Camera>();
         weaponCamera.Clear = CameraClear.DepthOnly;
         weaponCamera.Depth = 1f;
@@ -120,7 +123,7 @@ public static class PlayerRig
         var pause = new SceneObject("PauseControl").AddComponent<PauseControl>();
         var home = pause.SceneObject.AddComponent<SceneLoad>();
         var hud = Hud.Build(new HudCalls(pause.Pause, pause.Resume, home.LoadScene, weapons.GiveAllWeaponsAndAmmo, weapons.PickshotGun,
-            weapons.PickSniper, weapons.WatchVideo_GetGun, KeysHint()), offeredGuns);
+            weapons.PickSniper, weapons.WatchVideo_GetGun, KeysHint()), offeredGuns, pauseMenu);
 
         // Links between them.
         controller.movement = movement;
@@ -228,7 +231,7 @@ public static class PlayerRig
         cameraControl.playerModel = model;
 
         controller.Teleport(start.Position + new Vector3(0f, movement.standEyeHeight, 0f), YawOf(start.Rotation), -2f);
-        return new Parts(player, controller, movement, look, cameraControl, weapons, pause, hud, shots);
+        return new Parts(player, controller, movement, look, cameraControl, weapons, pause, hud, shots, screen, weaponCamera);
     }
 
     private sealed record WeaponContext(

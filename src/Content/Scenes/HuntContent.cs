@@ -24,7 +24,8 @@ public static class HuntContent
     /// <param name="offeredGuns">The guns a rewarded ad lends.</param>
     /// <param name="at">Where the hunter starts, when not at the landscape's own start.</param>
     /// <param name="targetRange">Whether the bottles and boards stand there (not where the hunter looks over a herd).</param>
-    public static PlayerRig.Parts Build(Landscape land, IReadOnlyList<int> offeredGuns, Pose? at = null, bool targetRange = true)
+    /// <param name="pauseMenu">Whether the HUD brings its own pause menu (a level with its own pause panel leaves it out).</param>
+    public static PlayerRig.Parts Build(Landscape land, IReadOnlyList<int> offeredGuns, Pose? at = null, bool targetRange = true, bool pauseMenu = true)
     {
         var water = new SceneObject("Water volume").AddComponent<WaterVolume>();
         water.SurfaceAt = (x, z) => land.ShoreDistance(new Vector2(x, z), out var level) < 0f ? level : float.NegativeInfinity;
@@ -34,7 +35,7 @@ public static class HuntContent
         edge.NoteDistance = EdgeNote;
         edge.GroundAt = land.GroundHeight;
         var start = at ?? land.Places.PlayerStart;
-        var player = PlayerRig.Build(start, offeredGuns);
+        var player = PlayerRig.Build(start, offeredGuns, pauseMenu);
         var targets = targetRange ? [.. TargetRange.Build(land, start).Transform.Children] : Array.Empty<Transform>();
         Pickups.Build(land, start, player.Weapons.weaponOrder.IndexOf(player.Weapons.grenadeOrder[0]));
         HuntMap.Build(land, player, targets);

@@ -1,11 +1,17 @@
 using Wildreach.Content.Combatants;
 using Wildreach.Content.Landscapes;
+using Wildreach.Content.Scenes.Story;
+using Wildreach.Content.Stages;
 using Wildreach.Engine.Maths;
 using Wildreach.Game.Frontend;
 
 namespace Wildreach.Content.Scenes;
 
-/// <summary>Scene 2: the story stages in the northern forest, and the combat grounds.</summary>
+/// <summary>
+/// Scene 2: the twelve story stages in the northern forest. The scene is built for the chosen stage: the hunter
+/// starts at its place, and the level manager shows its root and counts its poachers and predators. The stage
+/// numbers past the story's are the combat grounds round the landscape's start, with no level manager.
+/// </summary>
 public sealed class StoryHuntScene() : LandscapeScene(new NorthernForest())
 {
     private CombatGround? ground;
@@ -13,8 +19,14 @@ public sealed class StoryHuntScene() : LandscapeScene(new NorthernForest())
     protected override void BuildContent(Landscape land)
     {
         var stage = MenuManager.CheckStage;
-        var player = HuntContent.Build(land, [5, 8, 9], targetRange: !CombatGround.Holds(stage));
-        ground = CombatGround.Build(land, player, stage);
+        if (CombatGround.Holds(stage))
+        {
+            ground = CombatGround.Build(land, HuntContent.Build(land, [5, 8, 9], targetRange: false).Player.Transform, stage);
+            return;
+        }
+        ground = null;
+        var player = HuntContent.Build(land, [5, 8, 9], land.Places.Stages[stage].Spawn, pauseMenu: false);
+        StoryLevel.Build(new StoryLevel.Setting(land, player, StoryStages.All, stage, QuickHunt: false));
     }
 
     public override Pose? BenchPose(float seconds) => ground?.BenchPose(seconds) ?? base.BenchPose(seconds);

@@ -56,4 +56,7 @@ public static class Vectors
     }
 
     public static Vector3 Flat(this Vector3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>The heading of <paramref name="direction"/> in degrees: 0 along +z, positive turning towards +x.</summary>
+    public static float Yaw(this Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * Mathf.Rad2Deg;
 }

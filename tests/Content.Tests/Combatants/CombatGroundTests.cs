@@ -71,7 +71,11 @@ public class CombatGroundTests
         using (LandscapeWorld.Load(GameScenes.StoryHunt, _ => MenuManager.CheckStage = 0))
         {
             Assert.Null(SceneObject.Find(CombatGround.RootName));
-            Assert.Null(SceneObject.FindComponent<AI>());
+            // A story stage holds its own cast and nobody else.
+            var stage = SceneObject.Find("Stage0")!;
+            var all = stage.Engine.Objects.Where(o => o.IsAlive).SelectMany(o => o.GetComponents<AI>()).ToList();
+            Assert.NotEmpty(all);
+            Assert.All(all, ai => Assert.True(ai.Transform.IsChildOf(stage.Transform), ai.SceneObject.Path));
         }
     }
 

@@ -35,7 +35,8 @@ public class LandscapeSceneSmokeTests
         Assert.Equal(Camera.MainTag, camera.Tag);
         Assert.Same(camera.GetComponent<Camera>(), Camera.Main);
         Assert.NotNull(camera.GetComponent<AudioListener>());
-        var start = world.Land.Places.PlayerStart.Position;
+        // Each hunting scene opens on its first stage.
+        var start = world.Land.Places.Stages[0].Spawn.Position;
         Assert.Equal(start.X, camera.Transform.Position.X, 3);
         Assert.Equal(start.Z, camera.Transform.Position.Z, 3);
         Assert.InRange(camera.Transform.Position.Y - start.Y, 1.5f, 1.9f);

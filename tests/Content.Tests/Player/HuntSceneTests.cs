@@ -1,10 +1,12 @@
 using Wildreach.Content.Guns;
 using Wildreach.Content.Player;
+using Wildreach.Content.Scenes;
 using Wildreach.Content.Tests.Landscapes;
 using Wildreach.Content.Tests.Ui;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Rendering;
 using Wildreach.Engine.UI;
+using Wildreach.Game;
 using Wildreach.Game.Story;
 using Wildreach.Game.Weapons;
 using Wildreach.Kit.FirstPerson;
@@ -20,7 +22,7 @@ public class HuntSceneTests
     public static TheoryData<string, int, int> Views()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var view in new[] { "play", "touch", "scope", "pause" })
+        foreach (var view in new[] { "play", "touch", "scope", "pause", "finish", "fail" })
         {
             data.Add(view, 1280, 720);
             data.Add(view, 1920, 1080);
@@ -44,12 +46,29 @@ public class HuntSceneTests
                 hud.Transform.Find("SniperZoomImg")!.SceneObject.Show();
                 break;
             case "pause":
+                // Pausing asks the ad bridge for an interstitial.
+                using (world.Engine.Loop.BeginBatch())
+                    PersistentObjects.EnsureBuilt();
+                world.Engine.Step();
                 SceneObject.FindComponent<PauseControl>()!.Pause();
+                break;
+            case "finish":
+                // The widest rewards there are, doubled.
+                var level = SceneObject.FindComponent<GameManager>()!;
+                level.FinishPanel.Show();
+                level.Hunting_RewardText.Value = "2499";
+                level.Mission_RewardText.Value = "2499";
+                level.Total_RewardText.Value = "9996";
+                break;
+            case "fail":
+                SceneObject.FindComponent<GameManager>()!.FailPanel.Show();
                 break;
         }
         world.Engine.Step();
         world.Engine.Loop.UI.Layout(width, height);
-        var texts = hud.GetComponentsInChildren<Text>().Where(t => t.Value.Length > 0 && t.IsActiveAndEnabled).ToList();
+        // The level's own panels stand on a canvas of their own.
+        var root = view is "pause" or "finish" or "fail" ? Find("LevelCanvas") : hud;
+        var texts = root.GetComponentsInChildren<Text>().Where(t => t.Value.Length > 0 && t.IsActiveAndEnabled).ToList();
         Assert.NotEmpty(texts);
         var problems = TextLayout.Problems(texts, width, height, o => o.Name == "SniperZoomImg");
         Assert.True(problems.Count == 0, string.Join("\n", problems));
@@ -100,11 +119,15 @@ public class HuntSceneTests
     public void ThePlayersDeathFailsTheStage()
     {
         using var world = LandscapeWorld.Load(2);
-        GameManager.CheckCompletor = 0;
         world.Engine.StepSeconds(2.5);
         SceneObject.FindComponent<PlayerController>()!.ApplyDamage(1000f);
         world.Engine.Step();
-        Assert.Equal(2, GameManager.CheckCompletor);
+        var level = SceneObject.FindComponent<GameManager>()!;
+        Assert.Equal(CompletionFlag.Handled, GameManager.CheckCompletor);
+        Assert.True(level.HasEnded);
+        world.Engine.StepSeconds(1.1);
+        Assert.True(level.FailPanel.ActiveSelf);
+        Assert.False(level.FinishPanel.ActiveSelf);
     }
 
     [Fact]

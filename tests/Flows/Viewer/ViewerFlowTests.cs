@@ -31,7 +31,14 @@ public class ViewerFlowTests
             var stored = game.RunScript(second, "--scene", "4");
             Assert.True(stored.ExitCode == 0, stored.ToString());
         }
-        var result = game.RunScript(GameProcess.Script(script), "--scene", scene);
+        var path = GameProcess.Script(script);
+        if (scene == "3")
+        {
+            // A quick hunt starts with the starter rifle: the shotgun the script fires is taken up first.
+            path = Path.Combine(game.Root, "shotgun-first.txt");
+            File.WriteAllText(path, "wait 0.5\nclick PickshotGunBtn\nwait 1\n" + File.ReadAllText(GameProcess.Script(script)));
+        }
+        var result = game.RunScript(path, "--scene", scene);
         Assert.True(result.ExitCode == 0, result.ToString());
     }
 }

@@ -12,11 +12,7 @@ namespace Wildreach.Content.Scenes.Menu;
 /// <summary>The quick-hunt list: six hunting grounds with their locks, and the way into the sniper missions.</summary>
 internal static class QuickHuntPanel
 {
-    private static readonly (string Name, Vignette.Palette Look)[] Grounds =
-    [
-        ("MEADOW", Vignette.Forest), ("RIVERBEND", Vignette.Mist), ("BIRCH HILLS", Vignette.Autumn),
-        ("STONY PASS", Vignette.Dusk), ("GRASSLAND", Vignette.Plains), ("FOG VALLEY", Vignette.Mist),
-    ];
+    private static readonly Vignette.Palette[] Looks = [Vignette.Mist, Vignette.Forest, Vignette.Plains, Vignette.Autumn, Vignette.Dusk, Vignette.Forest];
 
     public static SceneObject Build(SceneObject canvas, MenuManager menu)
     {
@@ -32,7 +28,7 @@ internal static class QuickHuntPanel
             var stage = i;
             var x = 150f + i % 3 * 348f;
             var y = 296f + i / 3 * 278f;
-            var (name, look) = Grounds[i % Grounds.Length];
+            var (name, look) = (QuickHuntStages.Grounds[i], Looks[i]);
             var tile = Tile(panel, "QuickStageBtn" + i, At(0f, 0f, x, y, 320f, 250f), () =>
             {
                 menu.SelectStage(stage);

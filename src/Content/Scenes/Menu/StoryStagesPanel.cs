@@ -81,6 +81,14 @@ internal static class StoryStagesPanel
         ring.OutlineWidth = 6f;
         ring.RaycastTarget = false;
         marker.AddComponent<Pulse>();
+        // The stage it marks is open: a badge over the corner where that stage's padlock sits.
+        var open = Fill(marker, "Open", Palette.Success, r => r.Place(Vector2.Zero, new(82f, 78f), new(50f, 50f), Vector2.Zero));
+        open.CornerRadius = 999f;
+        open.GradientColor = Palette.MossDeep;
+        open.OutlineColor = Color.White;
+        open.OutlineWidth = 3f;
+        open.RaycastTarget = false;
+        UiIcons.Star(open.SceneObject, "Star", r => r.Place(new(0.5f, 0.5f), Vector2.Zero, new(30f, 30f)), Color.White);
         var tag = Panel(marker, "Tag", r => r.Place(new(0.5f, 1f), new(0f, 30f), new(110f, 40f), new(0.5f, 1f)), Palette.Danger, Palette.Danger, 20f, edge: false);
         tag.GetComponent<Image>()!.RaycastTarget = false;
         Label(tag, "Caption", "NEXT", 24f, r => r.Stretch(4f, 2f, 4f, 2f), bold: true);

@@ -177,14 +177,7 @@ public static class MissionPanels
 
     private static TimedProgressBar Loading(M_GamerManager gm, SceneObject canvas)
     {
-        var root = Panel(canvas, "LoadingPanel", r => r.Stretch(), new Color(0.06f, 0.08f, 0.07f, 1f), new Color(0.02f, 0.03f, 0.02f, 1f), 0f, edge: false);
-        Label(root, "Title", "ON THE WAY…", 64f, At(0.5f, 0.5f, 0f, -60f, 1200f, 84f), bold: true);
-        Label(root, "Tip", "Tip: a hind hears a shot from 240 m. Take your time and fire once.", 28f, At(0.5f, 0.5f, 0f, 20f, 1300f, 44f),
-            color: Palette.TextDim);
-        var fill = UiFactory.Bar(root, "ProgressBar", At(0.5f, 0.5f, 0f, 100f, 1000f, 30f), Palette.Amber);
-        var bar = root.AddComponent<TimedProgressBar>();
-        bar.Fill = fill;
-        root.SetActive(false);
+        var (root, bar) = LoadingScreen.Build(canvas, "Tip: a hind hears a shot from 240 m. Take your time and fire once.", M_GamerManager.LeavingSeconds);
         gm.LoadingPanel = root;
         return bar;
     }

@@ -3,7 +3,7 @@ using Wildreach.Content.Meshes;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Rendering;
 
-namespace Wildreach.Content.Player;
+namespace Wildreach.Content.Guns;
 
 /// <summary>The small pieces of a shot: the flash at the muzzle and the mark a bullet leaves.</summary>
 public static class ShotMeshes

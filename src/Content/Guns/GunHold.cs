@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildreach.Content.Player;
+namespace Wildreach.Content.Guns;
 
 /// <summary>
 /// How a gun is held, in its own model space (bore along +z at y = 0): where the right hand grips the

@@ -1,0 +1,9 @@
+namespace Wildreach.Content.Stages;
+
+/// <summary>Who a stage's counted characters are.</summary>
+public enum CombatantKind
+{
+    Poacher,
+    Wolf,
+    Bear,
+}
