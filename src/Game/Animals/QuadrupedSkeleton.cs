@@ -355,8 +355,8 @@ public sealed class QuadrupedSkeleton
         var p = new QuadrupedPose
         {
             BodyLift = -LieDepth * BodyHeight,
-            NeckPitch = -18f + 2f * breath,
-            HeadPitch = 10f,
+            NeckPitch = -4f + 2f * breath,
+            HeadPitch = 8f,
             TailPitch = 10f,
         };
         var at = bodyAt + new Vector3(0f, p.BodyLift, 0f);
