@@ -11,9 +11,10 @@ namespace Wildreach.Game.Animals;
 /// <summary>
 /// The trail a wounded animal leaves: a sign on the ground every few metres it goes, how often and which
 /// sign by the wound (<see cref="SignOf"/>), shrinking to nothing over minutes. The signs are a pool made the
-/// first time the animal bleeds, on the ground, not on the animal. Each sign is drawn pulled a little towards
-/// the view along its own sight line (shrunk by as much, so it stays where it lies on screen): the grass just in
-/// front of it no longer hides it, while a hill or a bush farther off still does.
+/// first time the animal bleeds, on the ground, not on the animal. Each sign (named after the animal,
+/// <c>Elephants3Blood1</c> …) lies where it fell; its mark is drawn pulled a little towards the view along its
+/// own sight line (shrunk by as much, so it stays where it lies on screen): the grass just in front of it no
+/// longer hides it, while a hill or a bush farther off still does.
 /// </summary>
 public class BloodTrail : Behaviour
 {
@@ -49,8 +50,7 @@ public class BloodTrail : Behaviour
 
     private Transform[] pool = [];
     private float[] droppedAt = [];
-    private Vector3[] lyingAt = [];
-    private float[] scaleOf = [];
+    private Transform[] marks = [];
     private Vector3 lastDrop;
 
     /// <summary>The sign a wound in <paramref name="zone"/> leaves.</summary>
@@ -107,7 +107,7 @@ public class BloodTrail : Behaviour
             if (fresh <= 0f)
                 t.SceneObject.SetActive(false);
             else
-                scaleOf[i] = signScale * (0.3f + 0.7f * fresh);
+                t.LocalScale = new Vector3(signScale * (0.3f + 0.7f * fresh));
         }
         if (Sign is { } sign && Vector3.DistanceSquared(Transform.Position, lastDrop) >= Spacing(sign) * Spacing(sign))
             Drop();
@@ -120,12 +120,11 @@ public class BloodTrail : Behaviour
         var eye = camera.Transform.Position;
         for (var i = 0; i < pool.Length; i++)
         {
-            var t = pool[i];
-            if (!t.SceneObject.ActiveSelf)
+            if (!pool[i].SceneObject.ActiveSelf)
                 continue;
-            var (at, shrink) = Pulled(eye, lyingAt[i]);
-            t.Position = at;
-            t.LocalScale = new Vector3(scaleOf[i] * shrink);
+            var (at, shrink) = Pulled(eye, pool[i].Position);
+            marks[i].Position = at;
+            marks[i].LocalScale = new Vector3(shrink);
         }
     }
 
@@ -143,10 +142,8 @@ public class BloodTrail : Behaviour
         }
         var i = Drops % pool.Length;
         var t = pool[i];
-        t.SceneObject.GetComponent<MeshRenderer>()!.Mesh = Shapes[(int)Sign!.Value];
-        lyingAt[i] = at + normal * Lift;
-        scaleOf[i] = signScale;
-        t.SetPositionAndRotation(lyingAt[i], Rotation.FromToRotation(Vectors.Up, normal) * Rotation.Euler(0f, GameRandom.Range(0f, 360f), 0f));
+        marks[i].SceneObject.GetComponent<MeshRenderer>()!.Mesh = Shapes[(int)Sign!.Value];
+        t.SetPositionAndRotation(at + normal * Lift, Rotation.FromToRotation(Vectors.Up, normal) * Rotation.Euler(0f, GameRandom.Range(0f, 360f), 0f));
         t.LocalScale = new Vector3(signScale);
         t.SceneObject.SetActive(true);
         droppedAt[i] = GameTime.Now;
@@ -157,15 +154,16 @@ public class BloodTrail : Behaviour
     {
         pool = new Transform[poolSize];
         droppedAt = new float[poolSize];
-        lyingAt = new Vector3[poolSize];
-        scaleOf = new float[poolSize];
+        marks = new Transform[poolSize];
         for (var i = 0; i < poolSize; i++)
         {
             var o = new SceneObject($"{SceneObject.Name}Blood{i + 1}", active: false);
-            var r = o.AddComponent<MeshRenderer>();
+            var mark = new SceneObject(o.Name + "Mark", o);
+            var r = mark.AddComponent<MeshRenderer>();
             r.Material = Material;
             r.CastShadows = false;
             pool[i] = o.Transform;
+            marks[i] = mark.Transform;
         }
     }
 }

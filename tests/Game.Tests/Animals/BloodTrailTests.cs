@@ -1,6 +1,10 @@
 using System.Numerics;
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Maths;
+using Wildreach.Engine.Rendering;
 using Wildreach.Game.Animals;
 using Wildreach.Kit.FirstPerson;
+using Wildreach.TestSupport;
 using Xunit;
 
 namespace Wildreach.Game.Tests.Animals;
@@ -46,5 +50,29 @@ public sealed class BloodTrailTests
         // The same sight line, and a size that keeps its look on screen: nothing moves but its depth.
         Assert.True(Vector3.Distance(Vector3.Normalize(at - eye), along) < 1e-4f);
         Assert.Equal((distance - pull) / distance, shrink, 4);
+    }
+
+    [Fact]
+    public void ASignLiesWhereItFellWhileItsMarkIsDrawnBetweenItAndTheView()
+    {
+        using var engine = new TestEngine();
+        var view = new SceneObject("MainCamera") { Tag = Engine.Rendering.Camera.MainTag };
+        view.AddComponent<Engine.Rendering.Camera>();
+        view.Transform.Position = new Vector3(0f, 1.7f, -10f);
+        var deer = new SceneObject("Deer");
+        var trail = deer.AddComponent<BloodTrail>();
+        trail.Shapes = [new Mesh("a"), new Mesh("b"), new Mesh("c"), new Mesh("d")];
+        trail.Material = new Material("blood", Color.White);
+        engine.Step();
+        trail.Bleed(HitZone.Vitals);
+        engine.Step();
+
+        var sign = SceneObject.Find("DeerBlood1")!.Transform;
+        var mark = SceneObject.Find("DeerBlood1Mark")!.Transform;
+        // A script finds the sign where it fell (nothing below it here: the animal's own spot, lifted).
+        Assert.Equal(new Vector3(0f, BloodTrail.Lift, 0f), sign.Position);
+        var (at, shrink) = BloodTrail.Pulled(view.Transform.Position, sign.Position);
+        Assert.True(Vector3.Distance(at, mark.Position) < 1e-4f, $"the mark is at {mark.Position}, not {at}");
+        Assert.Equal(trail.signScale * shrink, mark.LocalScale.X * sign.LocalScale.X, 3);
     }
 }
