@@ -32,6 +32,9 @@ public static class GameRunner
     /// <summary>The run ended with changes the store could not save.</summary>
     public const int ExitNotSaved = 3;
 
+    /// <summary>The hunter's journal, beside the store in the data folder.</summary>
+    public const string JournalFileName = "journal.json";
+
     public static int Run(AppOptions options)
     {
         var scenes = GameScenes.Create();
@@ -45,12 +48,13 @@ public static class GameRunner
         var seed = options.Seed ?? Environment.TickCount;
         OpenLog(options, dataDir, seed);
         var storage = new FilePrefsStorage(dataDir);
+        var journal = new FilePrefsStorage(dataDir, JournalFileName);
         // Only the holder of the folder may judge what is left over in it.
-        if (folderLock is not null && storage.ClearStaleTemporaries() is var cleared and > 0)
+        if (folderLock is not null && storage.ClearStaleTemporaries() + journal.ClearStaleTemporaries() is var cleared and > 0)
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Removed {cleared} temporary store file(s) left by an interrupted save."));
 
         // The engine first: the window asks it for the quality level it opens with.
-        using var loop = StartEngine(options, scenes, storage, seed);
+        using var loop = StartEngine(options, scenes, storage, journal, seed);
         using var host = options.Headless
             ? new HeadlessHost(options.Width, options.Height)
             : DesktopBackend.CreateHost(new WindowOptions(options.Width, options.Height, options.Fullscreen, VSync: !options.Bench));
@@ -137,13 +141,15 @@ public static class GameRunner
             Log.Warning("Standard error is closed: the log goes to this file only.");
     }
 
-    private static EngineLoop StartEngine(AppOptions options, SceneList scenes, FilePrefsStorage storage, int seed)
+    private static EngineLoop StartEngine(AppOptions options, SceneList scenes, FilePrefsStorage storage, FilePrefsStorage journal, int seed)
     {
         var services = new EngineServices(
             storage,
             options.Offline ? new FixedNetworkReachability(false) : new MachineNetworkReachability(),
             // A monkey clicks every link: none may leave the game.
-            options.Headless || options.Monkey is not null ? new RecordingLinkOpener() : new DesktopLinkOpener());
+            options.Headless || options.Monkey is not null ? new RecordingLinkOpener() : new DesktopLinkOpener(),
+            journal,
+            TimeProvider.System);
         var loop = new EngineLoop(services);
         loop.SceneList = scenes;
         loop.LogBook.Capture = options.Script is not null;

@@ -10,6 +10,7 @@ using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Platform;
 using Wildreach.Engine.SceneFlow;
 using Wildreach.Engine.UI;
+using Wildreach.Game.Camera;
 using Wildreach.Kit.FirstPerson;
 using Wildreach.Kit.Touch;
 
@@ -175,6 +176,8 @@ public sealed class ScriptDriver
                 return true;
             case "aim":
                 return Aim(s);
+            case "replay-shot":
+                return ReplayShot(s.Arg(0));
             case "shoot-all":
                 return ShootAll(s);
             case "move":
@@ -550,6 +553,40 @@ public sealed class ScriptDriver
         if (RealElapsed > 5)
             throw new StepFailure($"the view did not come to rest on '{target.Path}'");
         return false;
+    }
+
+    private ShotReplay? shotReplay;
+
+    /// <summary>
+    /// The hunter's shot replay plays a bullet from his view to the aim point of the object at <paramref name="path"/>,
+    /// as a killing shot of the rifle in hand; a replay under way is let finish first (so a script can chain them).
+    /// </summary>
+    private bool ReplayShot(string path)
+    {
+        // Looked up once, not on every frame the step waits: a bench measures those frames.
+        if (shotReplay is not { SceneObject.IsAlive: true })
+        {
+            shotReplay = loop.Objects.Where(o => o.IsAlive && o.ActiveInHierarchy).Select(o => o.GetComponent<ShotReplay>()).FirstOrDefault(r => r is not null)
+                ?? throw new StepFailure("there is no shot replay in this scene");
+        }
+        var replay = shotReplay;
+        if (replay.Playing)
+        {
+            if (RealElapsed > 30)
+                throw new StepFailure("the replay under way did not end");
+            return false;
+        }
+        var target = Find(path);
+        var from = Player().ViewPosition;
+        var to = AimPoint(target);
+        var distance = Vector3.Distance(from, to);
+        var gun = loop.Objects.Select(o => o.GetComponent<PlayerController>()?.currentWeapon).FirstOrDefault(w => w is not null);
+        var kind = target.GetComponent<IAnimalTarget>()?.Kind ?? target.Name;
+        replay.Play(new ShotRecord(from, to, distance, HitZone.Vitals, Killed: true, kind, target.Transform,
+            gun?.ballistics?.EnergyAt(distance) ?? 0f, gun?.ballistics?.VelocityAt(distance) ?? 0f, Rifle: true, gun?.weaponName ?? ""));
+        if (!replay.Playing)
+            throw new StepFailure("the replay did not start");
+        return true;
     }
 
     /// <summary>

@@ -40,6 +40,7 @@ public static class ScriptParser
         ["type"] = new(0, 0, Shape.WordsThenText, "type TEXT"),
         ["look"] = new(2, 2, Shape.Words, "look YAW PITCH"),
         ["aim"] = new(1, 2, Shape.Words, "aim PATH | tag:TAG [ZONE]"),
+        ["replay-shot"] = new(1, 1, Shape.Words, "replay-shot PATH"),
         ["move"] = new(3, 3, Shape.Words, "move FORWARD RIGHT SECONDS"),
         ["shoot-all"] = new(2, 2, Shape.Words, "shoot-all TAG TIMEOUT"),
         ["place"] = new(3, 3, Shape.Words, "place X Z YAW"),

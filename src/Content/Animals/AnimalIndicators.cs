@@ -3,6 +3,7 @@ using Wildreach.Content.Ui;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.UI;
+using Wildreach.Kit.FirstPerson;
 
 namespace Wildreach.Content.Animals;
 
@@ -28,8 +29,8 @@ public sealed record AnimalIndicators(SceneObject Alert, SceneObject Run, SceneO
         marker.Offset = new Vector3(0f, height, 0f);
         marker.Canvas = canvas.GetRequiredComponent<Canvas>();
         return new AnimalIndicators(
-            Badge(group, "HUD_AlrtSign", Palette.Amber, "!", Palette.Ink),
-            Badge(group, "HUD_Run_AlrtSign", Palette.Danger, "!!", Palette.Parchment),
+            Badge(group, "HUD_AlrtSign", Indicator.Alert, "!", Palette.Ink),
+            Badge(group, "HUD_Run_AlrtSign", Indicator.Flee, "!!", Palette.Parchment),
             Drop(group, "HUD_Blood_Hit_Drop", Blood, 0.75f),
             Drop(group, "HUD_Blood_Dead_Drop", DarkBlood, 1f),
             Cross(group, "HUD_DeadSign"),
@@ -53,13 +54,15 @@ public sealed record AnimalIndicators(SceneObject Alert, SceneObject Run, SceneO
     }
 
     /// <summary>A round badge with a mark in the middle of the group.</summary>
-    private static SceneObject Badge(SceneObject group, string name, Color color, string mark, Color ink)
+    private static SceneObject Badge(SceneObject group, string name, Indicator meaning, string mark, Color ink)
     {
         var o = Hidden(group, name, Vector2.Zero, 52f);
+        var color = IndicatorPalette.Of(meaning);
         var badge = Shape(o, "Badge", color, r => r.Stretch());
         badge.OutlineColor = Rim;
         badge.OutlineWidth = 3f;
         badge.GradientColor = Color.Lerp(color, Color.Black, 0.25f);
+        IndicatorTint.On(badge, meaning, shade: 0.25f);
         UiFactory.Label(o, "Mark", mark, 38f, r => r.Stretch(0f, -2f, 0f, 2f), color: ink, bold: true, shadow: false);
         return o;
     }
@@ -85,6 +88,7 @@ public sealed record AnimalIndicators(SceneObject Alert, SceneObject Run, SceneO
         var badge = Shape(o, "Badge", Palette.SlateDeep.WithAlpha(0.92f), r => r.Stretch());
         badge.OutlineColor = Palette.Danger;
         badge.OutlineWidth = 3f;
+        IndicatorTint.On(badge, Indicator.Flee, outline: true);
         foreach (var angle in (ReadOnlySpan<float>)[45f, -45f])
             Shape(o, "Bar", Palette.Parchment, r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34f, 7f)), radius: 3f, rotation: angle);
         return o;

@@ -3,20 +3,20 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.UI;
 using static Wildreach.Content.Ui.UiFactory;
+using Wildreach.Kit.FirstPerson;
 
 namespace Wildreach.Content.Map;
 
 /// <summary>The markers the map views draw, in one style for the large map, the minimap and the legend.</summary>
 public static class MapMarks
 {
-    public static readonly Color AnimalColour = new(1f, 0.62f, 0.16f);
-    public static readonly Color TargetColour = new(0.86f, 0.2f, 0.16f);
     public static readonly Color Rim = new(0.1f, 0.06f, 0.03f, 0.9f);
 
-    /// <summary>An animal: an amber dot with a dark rim.</summary>
+    /// <summary>An animal: a dot in the palette's animal colour with a dark rim.</summary>
     public static RectTransform Animal(SceneObject parent, float size)
     {
-        var dot = Dot(parent, "Animal", AnimalColour, size);
+        var dot = Dot(parent, "Animal", IndicatorPalette.Of(Indicator.MapAnimal), size);
+        IndicatorTint.On(dot, Indicator.MapAnimal);
         dot.OutlineColor = Rim;
         dot.OutlineWidth = MathF.Max(2f, size * 0.14f);
         return dot.RectTransform!;
@@ -26,9 +26,11 @@ public static class MapMarks
     public static RectTransform Target(SceneObject parent, float size)
     {
         var ring = Dot(parent, "Target", new Color(1f, 0.97f, 0.92f), size);
-        ring.OutlineColor = TargetColour;
+        ring.OutlineColor = IndicatorPalette.Of(Indicator.MapTarget);
         ring.OutlineWidth = MathF.Max(2f, size * 0.18f);
-        var middle = Fill(ring.SceneObject, "Middle", TargetColour, r => r.Place(new(0.5f, 0.5f), Vector2.Zero, new(size * 0.32f, size * 0.32f)));
+        IndicatorTint.On(ring, Indicator.MapTarget, outline: true);
+        var middle = Fill(ring.SceneObject, "Middle", IndicatorPalette.Of(Indicator.MapTarget), r => r.Place(new(0.5f, 0.5f), Vector2.Zero, new(size * 0.32f, size * 0.32f)));
+        IndicatorTint.On(middle, Indicator.MapTarget);
         middle.CornerRadius = 999f;
         middle.RaycastTarget = false;
         return ring.RectTransform!;

@@ -126,6 +126,7 @@ public sealed class Hud
         heart.RaycastTarget = false;
         var fill = Bar(panel, "HealthBar", r => r.Place(new(0f, 0.5f), new(84f, 0f), new(230f, 30f), new(0f, 0.5f)), Palette.Success);
         fill.FillAmount = 1f;
+        IndicatorTint.On(fill, Indicator.Health, shade: 0.3f);
         Display.healthFill = fill;
         Display.healthText = Label(panel, "HealthText", "100", 34f, r => r.Place(new(1f, 0.5f), new(-18f, 0f), new(86f, 60f), new(1f, 0.5f)), TextAlign.Right,
             bold: true);

@@ -23,7 +23,8 @@ namespace Wildreach.Content.Player;
 /// <summary>
 /// The hunter: the player object with its controllers, the look pivot and the main camera with the
 /// weapon camera over it, the weapons root with every gun of the weapon order (from the gun table) and a
-/// grenade, the third-person figure, the HUD, the touch controls and the pause menu.
+/// grenade, the third-person figure, the HUD, the touch controls, the pause menu, and the log of his shots
+/// with the replay of the killing one.
 /// </summary>
 public static class PlayerRig
 {
@@ -55,7 +56,8 @@ public static class PlayerRig
         Hud Hud,
         ShotLog Shots,
         PostProcessorSettings Screen,
-        Camera WeaponCamera);
+        Camera WeaponCamera,
+        ShotReplay Replay);
 
     /// <summary>Builds the hunter standing at <paramref name="start"/>, offering <paramref name="offeredGuns"/> through rewarded ads.</summary>
     /// <param name="pauseMenu">Whether the HUD brings its own pause menu (a level with its own pause panel leaves it out).</param>
@@ -98,7 +100,8 @@ public static class PlayerRig
         var cameraControl = cameraObject.AddComponent<CameraControl>();
         cameraObject.AddComponent<AudioListener>();
         // Off while the hunt is played; the level hands the view to a death camera through it.
-        cameraObject.AddComponent<CameraDirector>().Enabled = false;
+        var director = cameraObject.AddComponent<CameraDirector>();
+        director.Enabled = false;
         var screen = ScreenEffect.AddTo(cameraObject);
         var weaponCamera = new SceneObject("WeaponCamera", cameraObject).AddComponent<Camera>();
         weaponCamera.Clear = CameraClear.DepthOnly;
@@ -129,6 +132,7 @@ public static class PlayerRig
         controller.movement = movement;
         controller.look = look;
         controller.input = input;
+        controller.aimStyle = ControlPrefs.Aim;
         controller.view = cameraObject.Transform;
         controller.weaponObj = root;
         controller.voice = feet;
@@ -230,8 +234,11 @@ public static class PlayerRig
         model.firstPersonView = weaponCamera;
         cameraControl.playerModel = model;
 
+        var replay = ReplayView.Build(shots, director, weaponCamera);
+        replay.hideWhilePlaying.Add(hud.Canvas);
+
         controller.Teleport(start.Position + new Vector3(0f, movement.standEyeHeight, 0f), YawOf(start.Rotation), -2f);
-        return new Parts(player, controller, movement, look, cameraControl, weapons, pause, hud, shots, screen, weaponCamera);
+        return new Parts(player, controller, movement, look, cameraControl, weapons, pause, hud, shots, screen, weaponCamera, replay);
     }
 
     private sealed record WeaponContext(

@@ -39,6 +39,7 @@ public static class HuntContent
         var targets = targetRange ? [.. TargetRange.Build(land, start).Transform.Children] : Array.Empty<Transform>();
         Pickups.Build(land, start, player.Weapons.weaponOrder.IndexOf(player.Weapons.grenadeOrder[0]));
         HuntMap.Build(land, player, targets);
+        CaptionBoard.Build(player.Camera.Transform);
         return player;
     }
 }

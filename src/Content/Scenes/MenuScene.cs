@@ -32,6 +32,8 @@ public sealed class MenuScene : SceneDefinition
         _ = Portraits.Avatars;
         yield return 0.3f;
         _ = StageMap.Texture;
+        yield return 0.4f;
+        _ = Trophies.PictureOf(AnimalKinds.All[0]);
         yield return 0.45f;
         foreach (var gun in GunTable.Guns)
             _ = Portraits.GunIconOf(gun);
@@ -87,6 +89,7 @@ public sealed class MenuScene : SceneDefinition
         StoryStagesPanel.Build(panels, menu);
         QuickHuntPanel.Build(panels, menu);
         GunShopPanel.Build(panels, menu, iap, iapCard);
+        JournalPanel.Build(panels, menu);
 
         Sounds(backdrop.Camera.SceneObject, canvas, menu);
     }

@@ -3,6 +3,8 @@ using Wildreach.Engine.Core;
 using Wildreach.Game.Ads;
 using Wildreach.Kit.Ads;
 
+using Wildreach.Game.Frontend;
+
 namespace Wildreach.Content.Scenes;
 
 /// <summary>
@@ -38,6 +40,7 @@ public static class PersistentObjects
             AdNetwork.EnsureRunning();
             BuildAdBridge(root);
             new SceneObject("CheckInternetConnectivity", root).AddComponent<CheckInternetConnectivity>();
+            new SceneObject("DisplayChoices", root).AddComponent<DisplayChoices>();
             SaveProblemNotice.Build();
         }
     }

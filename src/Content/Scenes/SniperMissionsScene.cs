@@ -46,7 +46,7 @@ public sealed class SniperMissionsScene() : LandscapeScene(new SavannaValley())
         gm._elephant = hunt.Elephants;
         gm.HUDCanvas = markers;
         gm.ScopeImg = hud.Scope;
-        var screens = MissionPanels.Build(gm, canvas, hud.GamePanel, stage, Counting(manager), player.Pause.Resume);
+        var screens = MissionPanels.Build(gm, canvas, hud.GamePanel, stage, Counting(manager), player.Pause.Resume, player.Replay);
         if (hud.GamePanel.GetComponent<GunOfferCard>() is { } offer)
         {
             offer.after = gm.StartBtn;
@@ -58,12 +58,18 @@ public sealed class SniperMissionsScene() : LandscapeScene(new SavannaValley())
         pause.levelPause = gm.PauseGame;
         pause.levelResume = gm.ResumeGame;
 
+        var journal = manager.AddComponent<MissionJournal>();
+        journal.Shots = player.Shots;
+        journal.Landscape = land.Design.Name;
+        gm.Journal = journal;
+
         var timer = manager.AddComponent<MissionTimer>();
         timer.TimeLimit = stage.TimeLimit;
         timer.GamePanel = hud.GamePanel;
         timer.Clock = screens.Clock;
         timer.Reason = screens.FailReason;
         timer.Animals = hunt.Playing;
+        screens.Report.timer = timer;
         player.Controller.Died += () => timer.Fail("The hunter did not make it back.");
 
         var kinds = stage.Herds.SelectMany(h => h.Members).Distinct().ToArray();

@@ -65,6 +65,7 @@ public sealed class SoundLibrary
         SoundId.HeartbeatLoop => Mono(id, FoleySounds.HeartbeatLoop()),
         SoundId.PoacherHey => Mono(id, VoiceSounds.PoacherHey()),
         SoundId.PoacherOverThere => Mono(id, VoiceSounds.PoacherOverThere()),
+        SoundId.PoacherWhistle => Mono(id, VoiceSounds.PoacherWhistle()),
         SoundId.PoacherLaugh => Mono(id, VoiceSounds.PoacherLaugh()),
         SoundId.PoacherComeOut => Mono(id, VoiceSounds.PoacherComeOut()),
         SoundId.PoacherYoureDone => Mono(id, VoiceSounds.PoacherYoureDone()),
@@ -103,7 +104,7 @@ public sealed class SoundLibrary
         _ => throw new ArgumentOutOfRangeException(nameof(id), id, "No recipe for this sound."),
     };
 
-    private static AudioClip Mono(SoundId id, float[] samples) => new(id.ToString(), samples, Synthesis.Pcm.Rate, 1);
+    private static AudioClip Mono(SoundId id, float[] samples) => new(id.ToString(), samples, Synthesis.Pcm.Rate, 1) { Caption = SoundCaptionText.Of(id) };
 
-    private static AudioClip Stereo(SoundId id, float[] interleaved) => new(id.ToString(), interleaved, Synthesis.Pcm.Rate, 2);
+    private static AudioClip Stereo(SoundId id, float[] interleaved) => new(id.ToString(), interleaved, Synthesis.Pcm.Rate, 2) { Caption = SoundCaptionText.Of(id) };
 }

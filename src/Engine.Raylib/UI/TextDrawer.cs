@@ -19,7 +19,7 @@ internal sealed class TextDrawer(FontLibrary fonts)
     public TextLayout Layout(Text text, in UIDrawable drawable)
     {
         var rect = drawable.ScreenRect;
-        var key = new TextLayoutKey(text.Value ?? "", text.FontSize * drawable.Scale, text.MinFontSize * drawable.Scale, text.Wrap, text.BestFit, text.Bold, text.LineSpacing, rect.Width, rect.Height);
+        var key = new TextLayoutKey(text.Value ?? "", text.DrawFontSize * drawable.Scale, text.MinFontSize * drawable.Scale, text.Wrap, text.BestFit, text.Bold, text.LineSpacing, rect.Width, rect.Height);
         if (layouts.TryGetValue(text, out var cached) && cached.Value.Key == key)
             return cached.Value.Layout;
         var layout = TextLayouter.Layout(key.Value, MathF.Max(1f, key.Size), key.MinSize, key.Wrap, key.BestFit, key.LineSpacing, key.Width, key.Height, fonts.Family(key.Bold));

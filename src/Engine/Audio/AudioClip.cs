@@ -21,6 +21,9 @@ public sealed class AudioClip
 
     public int Channels { get; }
 
+    /// <summary>What a caption line says when the clip starts ("Gunshot"); null for a sound that needs none.</summary>
+    public string? Caption { get; init; }
+
     /// <summary>Sample frames (one per channel group).</summary>
     public int FrameCount => Samples.Length / Channels;
 

@@ -12,6 +12,9 @@ public sealed class AudioListener : Behaviour
         set => Running.MasterVolume = value;
     }
 
+    /// <summary>The running engine's voices playing now, oldest first (what captions read).</summary>
+    public static IReadOnlyList<AudioVoice> Voices => Running.Voices;
+
     /// <summary>The listener heard from this frame (the last one enabled), or null.</summary>
     public static AudioListener? Active => EngineLoop.Current?.Audio.Listener;
 

@@ -35,11 +35,12 @@ public sealed class EngineLoop : IDisposable
         // The game's cross-scene statics start fresh with every engine.
         RunStatics.Reset();
         LogBook = Systems.Set(new LogBook());
-        Clock = Systems.Set(new GameClock());
+        Clock = Systems.Set(new GameClock(services.WallClock));
         Device = Systems.Set(new DeviceState(services.Network, services.Links));
         Input = Systems.Set(new InputState());
         Prefs = Systems.Set(new PrefsStore(services.Storage, () => Clock.RealNowPrecise));
         Prefs.Load();
+        Systems.Set(new JournalStorage(services.Journal ?? new MemoryPrefsStorage()));
         Sequences = new SequenceRunner(Clock);
         Activation = new Activation(Sequences);
         Destroys = new DestroyQueue(Registry, Activation, Sequences, Clock);

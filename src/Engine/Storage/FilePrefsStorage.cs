@@ -5,7 +5,8 @@ using Wildreach.Engine.Files;
 namespace Wildreach.Engine.Storage;
 
 /// <summary>
-/// The store as <c>prefs.json</c> in the data folder. Each write goes to a temporary file that is flushed
+/// The store as <c>prefs.json</c> in the data folder (or another file of its own beside it, such as the
+/// hunter's journal, kept the same way). Each write goes to a temporary file that is flushed
 /// to disk and then renamed over the old one (the folder flushed after it), so a crash, a kill or a power
 /// cut never leaves a torn file. Only a regular file up to <see cref="MaxFileBytes"/> is read: a real
 /// store never comes near that size, and a pipe, a device or a huge file would hang or exhaust the start.
@@ -16,13 +17,17 @@ public sealed class FilePrefsStorage : IPrefsStorage
     public const int MaxFileBytes = 4 * 1024 * 1024;
     private const string TemporarySuffix = ".tmp";
 
-    public FilePrefsStorage(string folder)
+    public FilePrefsStorage(string folder, string name = FileName)
     {
         Folder = folder;
-        FilePath = System.IO.Path.Combine(folder, FileName);
+        Name = name;
+        FilePath = System.IO.Path.Combine(folder, name);
     }
 
     public string Folder { get; }
+
+    /// <summary>The file's name in the folder.</summary>
+    public string Name { get; }
 
     public string FilePath { get; }
 
@@ -64,7 +69,7 @@ public sealed class FilePrefsStorage : IPrefsStorage
         if (e is UnauthorizedAccessException)
             return $"the data folder {Folder} is not writable";
         // The player knows the folder, not the temporary file the system names.
-        var why = e.Message.Replace($" : '{temp}'", "", StringComparison.Ordinal).Replace(temp, FileName, StringComparison.Ordinal);
+        var why = e.Message.Replace($" : '{temp}'", "", StringComparison.Ordinal).Replace(temp, Name, StringComparison.Ordinal);
         return $"the data folder {Folder} cannot be written ({why})";
     }
 
@@ -106,9 +111,9 @@ public sealed class FilePrefsStorage : IPrefsStorage
         if (!Directory.Exists(Folder))
             return 0;
         var cleared = 0;
-        foreach (var path in Directory.EnumerateFiles(Folder, FileName + ".*" + TemporarySuffix))
+        foreach (var path in Directory.EnumerateFiles(Folder, Name + ".*" + TemporarySuffix))
         {
-            var id = System.IO.Path.GetFileName(path)[(FileName.Length + 1)..^TemporarySuffix.Length];
+            var id = System.IO.Path.GetFileName(path)[(Name.Length + 1)..^TemporarySuffix.Length];
             if (int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out _) && TryDelete(path))
                 cleared++;
         }

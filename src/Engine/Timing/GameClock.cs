@@ -10,8 +10,18 @@ public sealed class GameClock
 
     /// <summary>Most physics steps in one frame; the rest of the backlog is dropped (no spiral of death).</summary>
     public const int MaxPhysicsStepsPerFrame = 8;
+    /// <summary>The date a clock without a calendar starts from, so runs without one repeat.</summary>
+    public static readonly DateTimeOffset FixedStart = new(2026, 6, 1, 6, 0, 0, TimeSpan.Zero);
+
+    private readonly TimeProvider? wallClock;
     private float scale = 1f;
     private double physicsBacklog;
+
+    /// <param name="wallClock">The calendar; without one <see cref="WallNow"/> runs on from <see cref="FixedStart"/> with real time.</param>
+    public GameClock(TimeProvider? wallClock = null) => this.wallClock = wallClock;
+
+    /// <summary>The local date and time, for what the player reads as a date (never for timing).</summary>
+    public DateTimeOffset WallNow => wallClock?.GetLocalNow() ?? FixedStart.AddSeconds(RealNowPrecise);
 
     /// <summary>1 in play, 0.05 in slow motion, 0 when frozen.</summary>
     public float Scale

@@ -35,6 +35,9 @@ public static class GameTime
 
     public static int FrameCount => (int)Clock.FrameCount;
 
+    /// <summary>The local date and time, for dates the player reads (a journal's entries); never for timing.</summary>
+    public static DateTimeOffset WallNow => Clock.WallNow;
+
     /// <summary>The fixed physics step in scaled seconds.</summary>
     public static float PhysicsDelta => GameClock.PhysicsStep;
 }

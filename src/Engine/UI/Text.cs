@@ -12,6 +12,9 @@ public sealed class Text : Graphic
     /// <summary>Font size in reference units.</summary>
     public float FontSize { get; set; } = 32f;
 
+    /// <summary>The size the text asks to be drawn at: <see cref="FontSize"/> grown by the engine's text scale when it shrinks to fit.</summary>
+    public float DrawFontSize => BestFit ? FontSize * Engine.UI.TextScale : FontSize;
+
     public TextAlign Alignment { get; set; } = TextAlign.Center;
 
     public bool Bold { get; set; }

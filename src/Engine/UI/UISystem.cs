@@ -42,6 +42,18 @@ public sealed class UISystem : IEngineSystem
 
     public InputField? Focused { get; private set; }
 
+    /// <summary>
+    /// How much larger than designed texts are drawn (0.5–2): only texts that shrink to fit grow with it, and
+    /// they still shrink to their rectangles, so none leaves its panel.
+    /// </summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+    }
+
+    private float textScale = 1f;
+
     internal void Add(Canvas c)
     {
         canvases.Add(c);

@@ -1,6 +1,8 @@
 using Wildreach.Engine.Input;
 using Wildreach.Engine.Storage;
 
+using Wildreach.Kit.FirstPerson;
+
 namespace Wildreach.Game.Frontend;
 
 /// <summary>
@@ -14,6 +16,9 @@ public static class ControlPrefs
 
     /// <summary>1 = moving the mouse up looks down (int; absent = 0).</summary>
     public const string InvertLook = "InvertLook";
+
+    /// <summary>0 = each gun's own way (rifles toggle, shotguns hold), 1 = hold to aim, 2 = press to aim and again to stop.</summary>
+    public const string AimMode = "AimMode";
 
     /// <summary>1 = fullscreen, 0 = windowed (int; absent = as the command line opened the window).</summary>
     public const string Fullscreen = "Fullscreen";
@@ -63,6 +68,9 @@ public static class ControlPrefs
         Math.Clamp(Prefs.GetInt(MouseSensitivity, DefaultSensitivityPercent), MinSensitivityPercent, MaxSensitivityPercent);
 
     public static bool IsLookInverted => Prefs.GetInt(InvertLook) == 1;
+
+    /// <summary>How the aim control works; a stored value outside the styles reads as each gun's own way.</summary>
+    public static AimStyle Aim => Prefs.GetInt(AimMode) is var a && Enum.IsDefined((AimStyle)a) ? (AimStyle)a : AimStyle.ByGun;
 
     public static bool TouchControlsAlwaysShown => Prefs.GetInt(TouchControls) == 1;
 

@@ -5,11 +5,13 @@ using Wildreach.Engine.Storage;
 using Wildreach.Engine.Timing;
 using Wildreach.Engine.UI;
 
+using Wildreach.Kit.FirstPerson;
+
 namespace Wildreach.Game.Frontend;
 
 /// <summary>
-/// The controls part of the settings: look sensitivity, inverted look, fullscreen, the on-screen controls
-/// and the key bindings.
+/// The controls part of the settings: look sensitivity, inverted look, fullscreen, the on-screen controls,
+/// whether a rifle kill replays its shot by itself, and the key bindings.
 /// A binding is changed by clicking its row and pressing the new key (Escape keeps the old one); a key
 /// already bound elsewhere swaps places with it.
 /// </summary>
@@ -20,7 +22,22 @@ public class ControlSettings : Behaviour
     public Slider SensitivitySlider = null!;
     public Text SensitivityValue = null!;
     public Text InvertLookValue = null!;
+
+    /// <summary>Shows how the aim control works; may be unset.</summary>
+    public Text? AimValue;
+
+    /// <summary>Shows whether the colour-blind palette is on; may be unset.</summary>
+    public Text? ColourBlindValue;
+
+    /// <summary>Shows the text size chosen; may be unset.</summary>
+    public Text? TextSizeValue;
+
+    /// <summary>Shows whether sounds are captioned; may be unset.</summary>
+    public Text? CaptionsValue;
     public Text FullscreenValue = null!;
+
+    /// <summary>"ON" when every rifle kill replays its shot by itself.</summary>
+    public Text ShotReplayValue = null!;
 
     /// <summary>"ALWAYS" when the on-screen controls always show, "AUTO" when a touch brings them.</summary>
     public Text TouchControlsValue = null!;
@@ -54,6 +71,32 @@ public class ControlSettings : Behaviour
         Refresh();
     }
 
+    /// <summary>Steps the aim control's way on: each gun's own, hold, toggle.</summary>
+    public void NextAimStyle()
+    {
+        Prefs.SetInt(ControlPrefs.AimMode, ((int)ControlPrefs.Aim + 1) % 3);
+        Refresh();
+    }
+
+    /// <summary>Steps the text size on: as designed, large, largest.</summary>
+    public void NextTextSize()
+    {
+        Prefs.SetInt(SettingsPrefs.TextSize, (SettingsPrefs.TextSizeStep + 1) % 3);
+        Refresh();
+    }
+
+    public void ToggleColourBlind()
+    {
+        Prefs.SetInt(SettingsPrefs.ColourBlind, SettingsPrefs.ColourBlindOn ? 0 : 1);
+        Refresh();
+    }
+
+    public void ToggleCaptions()
+    {
+        Prefs.SetInt(SettingsPrefs.Captions, SettingsPrefs.CaptionsOn ? 0 : 1);
+        Refresh();
+    }
+
     public void ToggleInvertLook()
     {
         Prefs.SetInt(ControlPrefs.InvertLook, ControlPrefs.IsLookInverted ? 0 : 1);
@@ -63,6 +106,12 @@ public class ControlSettings : Behaviour
     public void ToggleTouchControls()
     {
         Prefs.SetInt(ControlPrefs.TouchControls, ControlPrefs.TouchControlsAlwaysShown ? 0 : 1);
+        Refresh();
+    }
+
+    public void ToggleShotReplay()
+    {
+        Prefs.SetInt(SettingsPrefs.ShotReplay, SettingsPrefs.ReplaysEveryRifleKill ? 0 : 1);
         Refresh();
     }
 
@@ -136,8 +185,23 @@ public class ControlSettings : Behaviour
     {
         SensitivityValue.Value = MenuManager.Number(ControlPrefs.SensitivityPercent) + "%";
         InvertLookValue.Value = ControlPrefs.IsLookInverted ? "ON" : "OFF";
+        CaptionsValue?.Value = SettingsPrefs.CaptionsOn ? "ON" : "OFF";
+        ColourBlindValue?.Value = SettingsPrefs.ColourBlindOn ? "ON" : "OFF";
+        TextSizeValue?.Value = SettingsPrefs.TextSizeStep switch
+        {
+            1 => "LARGE",
+            2 => "LARGEST",
+            _ => "NORMAL",
+        };
+        AimValue?.Value = ControlPrefs.Aim switch
+        {
+            AimStyle.Hold => "HOLD",
+            AimStyle.Toggle => "TOGGLE",
+            _ => "BY GUN",
+        };
         FullscreenValue.Value = Device.Fullscreen ? "ON" : "OFF";
         TouchControlsValue.Value = ControlPrefs.TouchControlsAlwaysShown ? "ALWAYS" : "AUTO";
+        ShotReplayValue.Value = SettingsPrefs.ReplaysEveryRifleKill ? "ON" : "OFF";
         for (var i = 0; i < BindingKeys.Length && i < ControlPrefs.Bindings.Count; i++)
             BindingKeys[i].Value = i == listening ? "Press a key…" : ControlPrefs.Label(ControlPrefs.KeyFor(ControlPrefs.Bindings[i]));
     }

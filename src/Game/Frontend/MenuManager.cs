@@ -41,6 +41,9 @@ public class MenuManager : Behaviour
     public SceneObject RewardPanel = null!;
     public SceneObject RewardGoldPanel = null!;
 
+    /// <summary>The hunter's journal's page; may be unset.</summary>
+    public SceneObject? JournalPanel;
+
     /// <summary>Asks "Erase all progress?" before the store is emptied.</summary>
     public SceneObject ErasePanel = null!;
 
@@ -70,6 +73,8 @@ public class MenuManager : Behaviour
             Prefs.SetInt(GunPrefs.Sniper, GunPrefs.FirstRunSniper);
         }
         Prefs.SetInt(BalancePrefs.Coins, BalancePrefs.MenuStartCoins);
+        // Read at the start, so a journal that cannot be read is moved aside before its page is opened.
+        _ = HuntJournal.Current;
 
         for (var i = 0; i < Sniper_StageLock.Length; i++)
             Sniper_StageLock[i].SetActive(!StagePrefs.IsCompleted(quickHunt: true, i));
@@ -117,6 +122,12 @@ public class MenuManager : Behaviour
     {
         MainPanel.SetActive(!trigger);
         ModesSelection.SetActive(trigger);
+    }
+
+    public void GotoJournal(bool trigger)
+    {
+        MainPanel.SetActive(!trigger);
+        JournalPanel?.SetActive(trigger);
     }
 
     public void GotoStages(bool trigger)

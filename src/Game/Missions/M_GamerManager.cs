@@ -10,6 +10,8 @@ using Wildreach.Game.Ads;
 using Wildreach.Game.Frontend;
 using Wildreach.Kit.FirstPerson;
 
+using Wildreach.Game.Camera;
+
 namespace Wildreach.Game.Missions;
 
 /// <summary>
@@ -98,11 +100,17 @@ public class M_GamerManager : Behaviour
     public AudioSource CountingSound = null!;
     public SceneObject DoubleRewardBtn = null!;
 
+    /// <summary>Writes the mission into the hunter's journal when it ends; may be unset.</summary>
+    public MissionJournal? Journal;
+
     /// <summary>May be unset. Under the Hunter rules, whether a kill is the mission's quarry.</summary>
     public QuarryRule? quarry;
 
     /// <summary>May be unset. The hunter's shots: under the Hunter rules the score comes from the killing one.</summary>
     public ShotLog? shots;
+
+    /// <summary>The replay of the killing shot, when the scene has one: the scoring waits while it plays.</summary>
+    public ShotReplay? Replay;
 
     /// <summary>The stage group that plays stage <paramref name="stage"/>.</summary>
     public static MissionGroup GroupOf(int stage) => stage switch
@@ -180,6 +188,7 @@ public class M_GamerManager : Behaviour
 
     private IEnumerator<Wait> ShowCompletePanel()
     {
+        Journal?.Won(AnimaName.Length > CheckAnimal && CheckAnimal >= 0 ? AnimaName[CheckAnimal] : "");
         CashCounter = GameRandom.Range(260, 449);
         GoldCounter = GameRandom.Range(1, 6);
         MissionCash.Value = Number(CashCounter);
@@ -191,6 +200,8 @@ public class M_GamerManager : Behaviour
         GamePanel.SetActive(false);
         HUDCanvas.Hide();
         yield return Wait.Seconds(2f);
+        if (Replay is { Busy: true })
+            yield return Wait.Until(() => !Replay.Busy);
 
         KillBatch1.SetActive(true);
         yield return Wait.Seconds(0.2f);
@@ -233,6 +244,7 @@ public class M_GamerManager : Behaviour
 
     private IEnumerator<Wait> Show_Fail_Panel()
     {
+        Journal?.Lost();
         GamePanel.SetActive(false);
         HUDCanvas.Hide();
         yield return Wait.Seconds(3f);

@@ -41,6 +41,9 @@ public sealed class MissionTimer : Behaviour
 
     public float Remaining { get; private set; }
 
+    /// <summary>Seconds the hunt has taken, as the clock counted them.</summary>
+    public float Elapsed => TimeLimit - Remaining;
+
     public bool Failed { get; private set; }
 
     private int shownSeconds = -1;

@@ -11,7 +11,7 @@ namespace Wildreach.Game.Npc;
 /// Puts a ragdoll on a four-legged predator's bones: a box on the body (from the spread of its legs), a
 /// capsule on the neck, a sphere on the head and capsules on the eight leg segments, all hit colliders on
 /// the combatants' layer tagged as flesh, each a <see cref="RagdollPart"/> jointed to the one it hangs
-/// from, handed to the damage receiver.
+/// from, handed to the damage receiver, and a <see cref="HitBox"/> that names the zone a bullet strikes.
 /// </summary>
 public static class QuadrupedRagdoll
 {
@@ -39,8 +39,16 @@ public static class QuadrupedRagdoll
             var reach = MathF.Max(0.1f, leg.Lower.LocalPosition.Length());
             var upper = RagdollPart.Add(parts, leg.Upper, body, Capsule(leg.Upper, width * 0.16f, reach, -Vector3.UnitY), mass * 0.06f, 50f);
             RagdollPart.Add(parts, leg.Lower, upper, Capsule(leg.Lower, width * 0.11f, reach, -Vector3.UnitY), mass * 0.035f, 50f);
+            Zone(leg.Upper, HitBoxPart.Leg);
+            Zone(leg.Lower, HitBoxPart.Leg);
         }
+        Zone(bones.Body, HitBoxPart.Body);
+        Zone(bones.Neck, HitBoxPart.Neck);
+        Zone(bones.Head, HitBoxPart.Head);
     }
+
+    /// <summary>Tells a hit on the bone's collider by where it struck, as a huntable animal's hit box does.</summary>
+    private static void Zone(Transform bone, HitBoxPart part) => bone.SceneObject.AddComponent<HitBox>().Part = part;
 
 
     private static Collider Box(Transform bone, Vector3 size, Vector3 centre)

@@ -45,13 +45,16 @@ public sealed class Binoculars : Behaviour
     private string shownTarget = "";
     private int shownHold = int.MinValue;
 
+    // The hold shown for a bullet without a flight to follow.
+    private const int DeadOn = int.MaxValue;
+
     /// <summary>Metres to what lies under the reticle at the last reading; 0 when nothing lies within reach.</summary>
     public float Range { get; private set; }
 
     /// <summary>The species under the reticle at the last reading, or empty.</summary>
     public string Target { get; private set; } = "";
 
-    /// <summary>The holdover of the rifle in hand at <see cref="Range"/>, milliradians (0 without a rifle in hand).</summary>
+    /// <summary>The holdover of the rifle in hand at <see cref="Range"/>, milliradians: 0 without a rifle in hand, and 0 while its bullets strike at once along the line of sight.</summary>
     public float HoldMils { get; private set; }
 
     protected override void OnFrame()
@@ -97,13 +100,16 @@ public sealed class Binoculars : Behaviour
             Range = Vector3.Distance(from, water);
             Target = "";
         }
-        // A rifle's holdover; a charge of shot has no use for one.
-        var bullet = player?.currentWeapon is { weaponNumber: > 0, isGrenade: false, projectileCount: <= 1 } gun ? gun.ballistics : null;
-        HoldMils = bullet is not null && Range > 0f ? bullet.HoldoverMils(Range) : 0f;
-        Show(bullet);
+        // A rifle's holdover; a charge of shot has no use for one. A bullet that strikes at once along the line of
+        // sight (no flight to follow) needs none: the hold is dead on.
+        var rifle = player?.currentWeapon is { weaponNumber: > 0, isGrenade: false, projectileCount: <= 1 } gun ? gun : null;
+        var bullet = rifle?.ballistics;
+        var drops = rifle?.flight is not null;
+        HoldMils = bullet is not null && drops && Range > 0f ? bullet.HoldoverMils(Range) : 0f;
+        Show(bullet, drops);
     }
 
-    private void Show(Ballistics? bullet)
+    private void Show(Ballistics? bullet, bool drops)
     {
         var metres = Range > 0f ? (int)MathF.Round(Range) : -1;
         if (metres != shownRange && rangeText is not null)
@@ -117,12 +123,16 @@ public sealed class Binoculars : Behaviour
             targetText.Value = Target.Length == 0 ? "" : Target.ToUpperInvariant();
         }
         // Tenths of a milliradian, as the mil-dots are read.
-        var tenths = bullet is null || metres < 0 ? int.MinValue : (int)MathF.Round(HoldMils * 10f);
+        var tenths = bullet is null || metres < 0 ? int.MinValue : drops ? (int)MathF.Round(HoldMils * 10f) : DeadOn;
         if (tenths != shownHold && holdText is not null)
         {
             shownHold = tenths;
-            holdText.Value = tenths == int.MinValue ? ""
-                : string.Create(CultureInfo.InvariantCulture, $"HOLD {(tenths > 0 ? "+" : "")}{tenths / 10f:0.0} mil \u00b7 {bullet!.DropAt(Range) * 100f:0} cm");
+            holdText.Value = tenths switch
+            {
+                int.MinValue => "",
+                DeadOn => "HOLD DEAD ON",
+                _ => string.Create(CultureInfo.InvariantCulture, $"HOLD {(tenths > 0 ? "+" : "")}{tenths / 10f:0.0} mil \u00b7 {bullet!.DropAt(Range) * 100f:0} cm"),
+            };
         }
     }
 }

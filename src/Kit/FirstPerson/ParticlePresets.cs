@@ -113,12 +113,13 @@ public static class ParticlePresets
         puffs.AddBurst(0f, 8);
         puffs.StartLifetime = new FloatRange(1f, 1.8f);
         puffs.StartSpeed = new FloatRange(0.8f, 2.6f);
-        puffs.StartSize = new FloatRange(0.2f, 0.42f);
+        puffs.StartSize = new FloatRange(0.24f, 0.5f);
         puffs.SpreadAngle = 50f;
         puffs.ShapeRadius = 0.1f;
         puffs.Drag = 2.4f;
         puffs.Gravity = 0.3f;
-        puffs.StartColor = new ColorRange(new Color(0.6f, 0.5f, 0.36f, 0.75f), new Color(0.48f, 0.39f, 0.27f, 0.65f));
+        // Paler than the ground it comes off, so it reads against it far off.
+        puffs.StartColor = new ColorRange(new Color(0.86f, 0.79f, 0.66f, 0.95f), new Color(0.7f, 0.61f, 0.47f, 0.85f));
         puffs.SizeOverLife = new ParticleCurve((0f, 1f), (0.35f, 2.8f), (1f, 4f));
         puffs.ColorOverLife = new ParticleGradient((0f, Color.White), (0.4f, Color.White.WithAlpha(0.8f)), (1f, Transparent));
 

@@ -40,6 +40,9 @@ public sealed class PlayerController : Behaviour, IScriptedPlayer
 
     public float hitZoneTime = float.NegativeInfinity;
 
+    /// <summary>How the aim control works, the player's choice.</summary>
+    public AimStyle aimStyle;
+
     /// <summary>Game time the player was last hurt.</summary>
     public float hurtTime = float.NegativeInfinity;
 
@@ -135,7 +138,7 @@ public sealed class PlayerController : Behaviour, IScriptedPlayer
         }
         var weapon = currentWeapon;
         var canAim = weapon is { canZoom: true } && weapon.IsActiveAndEnabled && movement is not { hideWeapon: true };
-        if (weapon is { zoomToggles: true })
+        if (weapon is not null && (aimStyle == AimStyle.Toggle || (aimStyle == AimStyle.ByGun && weapon.zoomToggles)))
         {
             if (input.zoomPress)
                 zoomed = !zoomed;

@@ -33,10 +33,6 @@ public sealed class PlayerHud : Behaviour
     /// <summary>Under the hit marker: what the bullet struck, and whether it killed.</summary>
     public Text? hitZoneText;
 
-    public Color woundColor = new(1f, 0.78f, 0.3f);
-
-    public Color killColor = new(1f, 0.36f, 0.26f);
-
     /// <summary>How long the zone stays named, seconds (long enough to read through the scope's recoil).</summary>
     public float hitZoneTime = 1.8f;
     public Text? clipText;
@@ -148,7 +144,7 @@ public sealed class PlayerHud : Behaviour
         }
         // Fades over its last third.
         var fade = Math.Clamp((hitZoneTime - since) / (hitZoneTime / 3f), 0f, 1f);
-        hitZoneText.Color = (player.hitKilled ? killColor : woundColor).WithAlpha(fade);
+        hitZoneText.Color = IndicatorPalette.Of(player.hitKilled ? Indicator.Kill : Indicator.Wound).WithAlpha(fade);
     }
 
     /// <summary>Which way the strips face in the view's plane: top ahead, bottom behind, left, right.</summary>

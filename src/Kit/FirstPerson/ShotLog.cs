@@ -15,17 +15,44 @@ public sealed class ShotLog : Behaviour
 
     public ShotRecord? KillingShot { get; private set; }
 
+    /// <summary>Each gun fired in the hunt, in the order first fired.</summary>
+    public IReadOnlyList<GunTally> Guns => guns;
+
     /// <summary>Raised by every hit that brings an animal down.</summary>
     public event Action<ShotRecord>? Killed;
 
-    public void Fired() => ShotsFired++;
+    private readonly List<GunTally> guns = [];
+    private bool shotStruck;
+
+    public void Fired(string gun)
+    {
+        ShotsFired++;
+        Tally(gun).Fired++;
+        shotStruck = false;
+    }
 
     public void Struck(ShotRecord shot)
     {
+        // A charge's later pellet that kills is logged too, but the shot struck once.
+        if (!shotStruck)
+            Tally(shot.Gun).Hits++;
+        shotStruck = true;
         LastHit = shot;
         if (!shot.Killed)
             return;
         KillingShot = shot;
         Killed?.Invoke(shot);
+    }
+
+    private GunTally Tally(string gun)
+    {
+        foreach (var t in guns)
+        {
+            if (t.Gun == gun)
+                return t;
+        }
+        var tally = new GunTally(gun);
+        guns.Add(tally);
+        return tally;
     }
 }

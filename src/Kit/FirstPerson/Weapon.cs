@@ -320,7 +320,7 @@ public sealed class Weapon : Behaviour
                 struck.GetComponentInParent<Breakable>()?.Shatter(direction);
                 break;
             case KitLayers.Combatant:
-                DamageCombatant(hit, direction, amount);
+                DamageCombatant(hit, direction, amount, distance);
                 break;
         }
 
@@ -342,9 +342,9 @@ public sealed class Weapon : Behaviour
             player?.UpdateHitTime();
         }
         if (target is not null && !wasDying)
-            Struck(hit, struck, target, distance, zone);
+            Told(hit, zone, target.IsDying, target.Kind, (target as Behaviour)?.Transform ?? struck.Transform, distance);
 
-        DamageCombatant(hit, direction, amount);
+        DamageCombatant(hit, direction, amount, distance);
 
         // What broke has shown its shards; a ray's second cast leaves nothing.
         if (secondCast || struck.Layer == KitLayers.Breakable)
@@ -366,9 +366,8 @@ public sealed class Weapon : Behaviour
     public static float SeenAt(float distance) => Math.Clamp(distance / 35f, 1f, 8f);
 
     /// <summary>A living animal struck: the hit marker names the zone, the hit is heard at it, the log keeps it.</summary>
-    private void Struck(in RaycastHit hit, SceneObject struck, IAnimalTarget target, float distance, HitZone zone)
+    private void Told(in RaycastHit hit, HitZone zone, bool killed, string kind, Transform animal, float distance)
     {
-        var killed = target.IsDying;
         player?.ShowHitZone(zone, killed);
         // A later pellet of the same charge is heard and logged only when it is the one that kills.
         if (meleeActive || (struckThisShot && !killed))
@@ -379,18 +378,20 @@ public sealed class Weapon : Behaviour
             AudioOneShot.At(clip, hit.Point, 1f, 600f);
         var eye = view ?? Transform;
         var muzzle = muzzleFlash?.Transform.Parent?.Position ?? eye.Position;
-        var root = (target as Behaviour)?.Transform ?? struck.Transform;
-        log?.Struck(new ShotRecord(muzzle, hit.Point, distance, zone, killed, target.Kind, root,
+        log?.Struck(new ShotRecord(muzzle, hit.Point, distance, zone, killed, kind, animal,
             ballistics?.EnergyAt(distance) ?? 0f, ballistics?.VelocityAt(distance) ?? 0f, projectileCount <= 1, weaponName));
     }
 
-    private void DamageCombatant(in RaycastHit hit, Vector3 direction, float amount)
+    private void DamageCombatant(in RaycastHit hit, Vector3 direction, float amount, float distance)
     {
         if (CharacterHealth.Of(hit.SceneObject!) is not { Dying: false } health)
             return;
         var kind = meleeActive ? DamageKind.Melee : DamageKind.Shot;
         health.ApplyDamage(amount, new DamageHit(kind, hit.Point, direction * force, player?.Transform, hit.SceneObject));
         player?.UpdateHitTime();
+        // A four-legged combatant (a predator) is told by its zones as a huntable animal is.
+        if (hit.SceneObject!.GetComponent<HitBox>() is { } box)
+            Told(hit, box.ZoneAt(hit.Point), health.Dying, health.SceneObject.Name, health.Transform, distance);
     }
 
     protected override void OnFrame()
@@ -475,7 +476,7 @@ public sealed class Weapon : Behaviour
         shooting = true;
         bulletsLeft--;
         struckThisShot = false;
-        log?.Fired();
+        log?.Fired(weaponName);
         var eye = view ?? Transform;
         var origin = eye.Position;
         var forward = eye.Forward;

@@ -64,6 +64,25 @@ public sealed class AnimalKindTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
+    public void AWoundMakesItStumbleDeepEnoughToSeeAndItCatchesItself(int kind)
+    {
+        var skeleton = AnimalKinds.All[kind].Model.Skeleton;
+        var deepest = 0f;
+        var pitch = 0f;
+        for (var t = 0f; t <= 1f; t += 0.02f)
+        {
+            var pose = skeleton.Posture(QuadrupedStates.Hit, t, default);
+            deepest = MathF.Min(deepest, pose.BodyLift);
+            pitch = MathF.Max(pitch, pose.BodyPitch);
+        }
+        // The forequarters drop by about a fifth of the body's height, nose down, and come back up.
+        Assert.InRange(-deepest / skeleton.BodyHeight, 0.15f, 0.3f);
+        Assert.InRange(pitch, 10f, 25f);
+        Assert.InRange(skeleton.Posture(QuadrupedStates.Hit, 1f, default).BodyLift, -0.01f * skeleton.BodyHeight, 0.01f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
     public void AtItsOwnWalkingAndRunningSpeedsItsFeetStayWhereTheyLand(int kind)
     {
         var species = AnimalKinds.All[kind];
@@ -213,7 +232,7 @@ public sealed class AnimalKindTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void A_shot_from_the_side_is_told_by_where_on_the_animal_it_struck(int kind)
+    public void AShotFromTheSideIsToldByWhereOnTheAnimalItStruck(int kind)
     {
         var species = AnimalKinds.All[kind];
         Animal_AI animal;

@@ -106,6 +106,26 @@ public sealed class FilePrefsStorageTests : IDisposable
         Assert.Equal(kept.Order(StringComparer.Ordinal), Directory.GetFiles(folder.Path).Order(StringComparer.Ordinal));
     }
 
+    /// <summary>A second file kept the same way (the journal) writes, moves aside and clears under its own name, never the store's.</summary>
+    [Fact]
+    public void AFileOfAnotherNameBesideTheStoreKeepsToItsOwnName()
+    {
+        var journal = new FilePrefsStorage(folder.Path, "journal.json");
+        File.WriteAllText(folder["prefs.json"], "{}");
+        File.WriteAllText(folder["prefs.json.2147483647.tmp"], "{}");
+        File.WriteAllText(folder["journal.json.2147483646.tmp"], "{}");
+
+        journal.Write("{\"hunts\": []}");
+        Assert.Equal("{\"hunts\": []}", journal.Read());
+        Assert.Equal(1, journal.ClearStaleTemporaries());
+        var moved = journal.MoveAside();
+
+        Assert.StartsWith(folder["journal.json.corrupt-"], moved, StringComparison.Ordinal);
+        Assert.Null(journal.Read());
+        Assert.Equal("{}", File.ReadAllText(folder["prefs.json"]));
+        Assert.True(File.Exists(folder["prefs.json.2147483647.tmp"]));
+    }
+
     /// <summary>Only a folder is flushed: a file or nothing at the path is refused, not flushed as if it were one.</summary>
     [Theory]
     [InlineData("folder", true)]

@@ -7,6 +7,9 @@ public class ShotScriptTests
 {
     [Theory]
     [InlineData("range-finder.txt")]
+    [InlineData("replay.txt")]
+    [InlineData("auto-replay.txt")]
+    [InlineData("miss-at-range.txt")]
     public void TheScriptHolds(string script)
     {
         using var game = new GameProcess();

@@ -25,6 +25,7 @@ public sealed class ControlSettingsTests
             c.InvertLookValue = TextObj("InvertLookValue");
             c.FullscreenValue = TextObj("FullscreenValue");
             c.TouchControlsValue = TextObj("TouchControlsValue");
+            c.ShotReplayValue = TextObj("ShotReplayValue");
             c.BindingKeys = [.. ControlPrefs.Bindings.Select((_, i) => TextObj("RebindBtn" + i))];
             return c;
         });
@@ -92,6 +93,27 @@ public sealed class ControlSettingsTests
             controls.ToggleFullscreen();
             Assert.False(ControlPrefs.IsLookInverted);
             Assert.Equal((false, 0), (Device.Fullscreen, engine.Loop.Prefs.GetInt(ControlPrefs.Fullscreen)));
+        }
+    }
+
+    [Theory]
+    // stored before → shown at the start, stored and shown after one toggle
+    [InlineData(null, "OFF", 1, "ON")]
+    [InlineData(1, "ON", 0, "OFF")]
+    [InlineData(7, "OFF", 1, "ON")]
+    public void TheShotReplaySettingShowsWhatIsStoredAndToggles(int? stored, string shown, int after, string shownAfter)
+    {
+        var (engine, controls, _) = Started(e =>
+        {
+            if (stored is int s)
+                e.Loop.Prefs.SetInt(SettingsPrefs.ShotReplay, s);
+        });
+        using (engine)
+        {
+            Assert.Equal(shown, controls.ShotReplayValue.Value);
+            controls.ToggleShotReplay();
+            Assert.Equal((after, shownAfter), (engine.Loop.Prefs.GetInt(SettingsPrefs.ShotReplay), controls.ShotReplayValue.Value));
+            Assert.Equal(after == 1, SettingsPrefs.ReplaysEveryRifleKill);
         }
     }
 

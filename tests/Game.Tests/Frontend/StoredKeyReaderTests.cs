@@ -3,6 +3,7 @@ using Wildreach.Engine.Input;
 using Wildreach.Game.Frontend;
 using Wildreach.Game.Minigame2D;
 using Wildreach.Game.Tests.Support;
+using Wildreach.Kit.FirstPerson;
 using Xunit;
 
 namespace Wildreach.Game.Tests.Frontend;
@@ -39,10 +40,15 @@ public class StoredKeyReaderTests
         ["sniper7"] = ("sniper7", () => GunPrefs.IsBought(GunPrefs.Sniper, 7)),
         [SettingsPrefs.Quality] = (SettingsPrefs.Quality, () => SettingsPrefs.QualityChoice),
         [SettingsPrefs.Sound] = (SettingsPrefs.Sound, () => SettingsPrefs.IsMuted),
+        [SettingsPrefs.ShotReplay] = (SettingsPrefs.ShotReplay, () => SettingsPrefs.ReplaysEveryRifleKill),
+        [SettingsPrefs.Captions] = (SettingsPrefs.Captions, () => SettingsPrefs.CaptionsOn),
+        [SettingsPrefs.TextSize] = (SettingsPrefs.TextSize, () => SettingsPrefs.TextSizeStep),
+        [SettingsPrefs.ColourBlind] = (SettingsPrefs.ColourBlind, () => SettingsPrefs.ColourBlindOn),
         [ProfilePrefs.YourName] = (ProfilePrefs.YourName, () => ProfilePrefs.Name),
         [ProfilePrefs.Avatar] = (ProfilePrefs.Avatar, () => ProfilePrefs.AvatarIndex(6)),
         [ControlPrefs.MouseSensitivity] = (ControlPrefs.MouseSensitivity, () => ControlPrefs.SensitivityPercent),
         [ControlPrefs.InvertLook] = (ControlPrefs.InvertLook, () => ControlPrefs.IsLookInverted),
+        [ControlPrefs.AimMode] = (ControlPrefs.AimMode, () => ControlPrefs.Aim),
         [ControlPrefs.Fullscreen] = (ControlPrefs.Fullscreen, () => ControlPrefs.FullscreenChoice ?? (object)"unchosen"),
         [ControlPrefs.TouchControls] = (ControlPrefs.TouchControls, () => ControlPrefs.TouchControlsAlwaysShown),
         [ControlPrefs.BindingPrefix] = ("Bind_Jump", () => ControlPrefs.KeyFor(ControlPrefs.Bindings.Single(b => b.Action == "Jump"))),
@@ -72,11 +78,21 @@ public class StoredKeyReaderTests
         { "sniper7", 1, true }, { "sniper7", 2, false }, { "sniper7", -1, false },
         { SettingsPrefs.Quality, 3, 3 }, { SettingsPrefs.Quality, 4, 0 }, { SettingsPrefs.Quality, -1, 0 },
         { SettingsPrefs.Sound, 1, true }, { SettingsPrefs.Sound, 7, false }, { SettingsPrefs.Sound, -1, false },
+        { SettingsPrefs.ShotReplay, 1, true }, { SettingsPrefs.ShotReplay, null, false }, { SettingsPrefs.ShotReplay, 2, false },
+        { SettingsPrefs.ShotReplay, "1", false },
+        { SettingsPrefs.Captions, 1, true }, { SettingsPrefs.Captions, null, false }, { SettingsPrefs.Captions, 2, false },
+        { SettingsPrefs.Captions, "1", false },
+        { SettingsPrefs.TextSize, null, 0 }, { SettingsPrefs.TextSize, 1, 1 }, { SettingsPrefs.TextSize, 2, 2 }, { SettingsPrefs.TextSize, 3, 0 },
+        { SettingsPrefs.TextSize, -1, 0 }, { SettingsPrefs.TextSize, "2", 0 },
+        { SettingsPrefs.ColourBlind, 1, true }, { SettingsPrefs.ColourBlind, null, false }, { SettingsPrefs.ColourBlind, 2, false },
+        { SettingsPrefs.ColourBlind, "1", false },
         { ProfilePrefs.YourName, "Ann", "Ann" }, { ProfilePrefs.YourName, null, "" }, { ProfilePrefs.YourName, 5, "" },
         { ProfilePrefs.YourName, "abcdefghijklmnopqrs\U0001F98C", "abcdefghijklmnopqrs" },
         { ProfilePrefs.Avatar, 5, 5 }, { ProfilePrefs.Avatar, 6, 0 }, { ProfilePrefs.Avatar, Low, 0 },
         { ControlPrefs.MouseSensitivity, null, 100 }, { ControlPrefs.MouseSensitivity, Low, 20 }, { ControlPrefs.MouseSensitivity, High, 300 },
         { ControlPrefs.InvertLook, 1, true }, { ControlPrefs.InvertLook, 2, false },
+        { ControlPrefs.AimMode, null, AimStyle.ByGun }, { ControlPrefs.AimMode, 1, AimStyle.Hold }, { ControlPrefs.AimMode, 2, AimStyle.Toggle },
+        { ControlPrefs.AimMode, 3, AimStyle.ByGun }, { ControlPrefs.AimMode, -1, AimStyle.ByGun }, { ControlPrefs.AimMode, "2", AimStyle.ByGun },
         { ControlPrefs.Fullscreen, 1, true }, { ControlPrefs.Fullscreen, -1, false }, { ControlPrefs.Fullscreen, null, "unchosen" },
         { ControlPrefs.TouchControls, 1, true }, { ControlPrefs.TouchControls, High, false },
         { ControlPrefs.BindingPrefix, (int)KeyCode.K, KeyCode.K }, { ControlPrefs.BindingPrefix, Low, KeyCode.Space },

@@ -16,7 +16,7 @@ public sealed class BallisticsTests
     [InlineData(100f, 0f)]
     [InlineData(200f, 0.15328f)]
     [InlineData(300f, 0.45984f)]
-    public void Without_drag_a_bullet_falls_by_gravity_alone_from_the_sight_s_zero(float distance, float drop) =>
+    public void WithoutDragABulletFallsByGravityAloneFromTheSightsZero(float distance, float drop) =>
         Assert.Equal(drop, Vacuum.DropAt(distance), 0.0005f);
 
     [Theory]
@@ -24,7 +24,7 @@ public sealed class BallisticsTests
     [InlineData(100f, 0f)]
     [InlineData(200f, 0.7664f)]
     [InlineData(300f, 1.5328f)]
-    public void Holdover_is_the_drop_as_an_angle_above_the_mark(float distance, float mils) =>
+    public void HoldoverIsTheDropAsAnAngleAboveTheMark(float distance, float mils) =>
         Assert.Equal(mils, Vacuum.HoldoverMils(distance), 0.003f);
 
     [Theory]
@@ -32,7 +32,7 @@ public sealed class BallisticsTests
     [InlineData(0f, 900f, 2632.5f, 0f)]
     [InlineData(100f, 806.28f, 2112.8f, 0.11743f)]
     [InlineData(300f, 647.1f, 1360.9f, 0.39473f)]
-    public void Drag_slows_the_bullet_so_it_strikes_with_less_energy_and_later(float distance, float velocity, float energy, float seconds)
+    public void DragSlowsTheBulletSoItStrikesWithLessEnergyAndLater(float distance, float velocity, float energy, float seconds)
     {
         var rifle = new Ballistics(MuzzleVelocity: 900f, BulletMass: 0.0065f, Drag: 0.0011f);
         Assert.Equal(velocity, rifle.VelocityAt(distance), 0.5f);
@@ -41,7 +41,7 @@ public sealed class BallisticsTests
     }
 
     [Fact]
-    public void A_slower_heavier_bullet_needs_more_holdover_at_every_range_past_the_zero()
+    public void ASlowerHeavierBulletNeedsMoreHoldoverAtEveryRangePastTheZero()
     {
         var fast = new Ballistics(MuzzleVelocity: 900f, BulletMass: 0.0065f, Drag: 0.0011f);
         var slow = new Ballistics(MuzzleVelocity: 550f, BulletMass: 0.0194f, Drag: 0.0018f);

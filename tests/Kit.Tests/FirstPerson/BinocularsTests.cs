@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Physics3D;
+using Wildreach.Engine.UI;
 using Wildreach.Kit.FirstPerson;
 using Wildreach.TestSupport;
 using Xunit;
@@ -66,9 +67,11 @@ public sealed class BinocularsTests : IDisposable
     [InlineData(12.5f)]
     [InlineData(137.4f)]
     [InlineData(611f)]
-    public void It_reads_the_distance_of_what_lies_under_the_reticle_and_the_rifle_s_holdover_there(float distance)
+    public void ItReadsTheDistanceOfWhatLiesUnderTheReticleAndTheRiflesHoldoverThere(float distance)
     {
         Wall(distance);
+        // A bullet with a flight to follow falls on its way.
+        rifle.flight = BallisticTable.Of(rifle.ballistics!, Binoculars.Reach);
         Raise();
         Assert.Equal(distance, glasses.Range, 0.01f);
         Assert.Equal("", glasses.Target);
@@ -76,7 +79,18 @@ public sealed class BinocularsTests : IDisposable
     }
 
     [Fact]
-    public void An_animal_s_hit_box_names_its_species()
+    public void ABulletThatStrikesAtOnceAlongTheSightNeedsNoHoldover()
+    {
+        Wall(300f);
+        glasses.holdText = new SceneObject("Hold").AddComponent<Text>();
+        Raise();
+        Assert.Equal(300f, glasses.Range, 0.01f);
+        Assert.Equal(0f, glasses.HoldMils);
+        Assert.Equal("HOLD DEAD ON", glasses.holdText.Value);
+    }
+
+    [Fact]
+    public void AnAnimalsHitBoxNamesItsSpecies()
     {
         var box = Wall(80f);
         box.AddComponent<HitBoxForwarder>().Target = new SceneObject("Buck").AddComponent<Animal>();
@@ -85,7 +99,7 @@ public sealed class BinocularsTests : IDisposable
     }
 
     [Fact]
-    public void Beyond_its_reach_and_with_a_shotgun_in_hand_it_reads_no_distance_and_no_holdover()
+    public void BeyondItsReachAndWithAShotgunInHandItReadsNoDistanceAndNoHoldover()
     {
         Wall(Binoculars.Reach + 20f);
         rifle.projectileCount = 8;
@@ -95,7 +109,7 @@ public sealed class BinocularsTests : IDisposable
     }
 
     [Fact]
-    public void It_reads_again_as_the_view_moves_on()
+    public void ItReadsAgainAsTheViewMovesOn()
     {
         var near = Wall(40f);
         Raise();

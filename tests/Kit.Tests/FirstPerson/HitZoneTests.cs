@@ -33,7 +33,7 @@ public sealed class HitZoneTests : IDisposable
     [InlineData(HitBoxPart.Neck, 0.5f, 0.5f, HitZone.Neck)]
     [InlineData(HitBoxPart.Head, 0.9f, 0.1f, HitZone.Head)]
     [InlineData(HitBoxPart.Leg, 0.7f, 0.5f, HitZone.Leg)]
-    public void A_hit_is_named_by_the_box_it_struck_and_where_in_it(HitBoxPart part, float along, float up, HitZone zone) =>
+    public void AHitIsNamedByTheBoxItStruckAndWhereInIt(HitBoxPart part, float along, float up, HitZone zone) =>
         Assert.Equal(zone, Map.Classify(part, new Vector3(0.5f, up, along)));
 
     [Theory]
@@ -43,7 +43,7 @@ public sealed class HitZoneTests : IDisposable
     [InlineData(0.8f, 0f, 0f, HitZone.Body)] // past the chest's front: its nearest edge, the shoulder
     [InlineData(-0.3f, 0.38f, 0.2f, HitZone.Neck)] // the top of the back
     [InlineData(-0.3f, 5f, 0f, HitZone.Neck)] // far above the box: its nearest edge, the back
-    public void A_box_measures_the_hit_in_its_own_bone_s_frame(float forward, float up, float side, HitZone zone)
+    public void ABoxMeasuresTheHitInItsOwnBonesFrame(float forward, float up, float side, HitZone zone)
     {
         // A body box on a bone turned 90° (the animal faces +x in the world) and lifted, its middle off the bone.
         var bone = new SceneObject("Body");

@@ -168,6 +168,24 @@ public sealed class WeaponTests : IDisposable
     }
 
     [Theory]
+    // hit points before the 20-damage shot (taken twice on the combatants' layer) → whether the marker says it killed
+    [InlineData(1000f, false)]
+    [InlineData(30f, true)]
+    public void AFourLeggedCombatantIsToldByTheZoneStruckAsAnAnimalIs(float hitPoints, bool killed)
+    {
+        var log = Log();
+        var wolf = new SceneObject("Wolf");
+        var health = wolf.AddComponent<CharacterHealth>();
+        health.hitPoints = hitPoints;
+        var leg = Target(10f, "Leg", wolf);
+        leg.Layer = KitLayers.Combatant;
+        leg.AddComponent<HitBox>().Part = HitBoxPart.Leg;
+        weapon.HitObject(HitOn(10f), Vectors.Forward, secondCast: false);
+        Assert.Equal((HitZone.Leg, killed), (player.hitZone, player.hitKilled));
+        Assert.Equal(killed, log.KillingShot is { Species: "Wolf" });
+    }
+
+    [Theory]
     // tag, second cast → the blood, dust and bullet marks left behind
     [InlineData("Untagged", false, 0, 1, 1)]
     [InlineData(KitTags.Flesh, false, 1, 0, 0)]
@@ -372,7 +390,7 @@ public sealed class WeaponTests : IDisposable
     [InlineData(HitBoxPart.Leg, 100f, HitZone.Leg, false, "OneShot Wound")]
     [InlineData(HitBoxPart.Head, 100f, HitZone.Head, false, "OneShot Wound")]
     [InlineData(HitBoxPart.Neck, 15f, HitZone.Neck, true, "OneShot Kill")]
-    public void A_bullet_into_an_animal_is_named_by_its_zone_heard_at_it_and_logged(HitBoxPart part, float health, HitZone zone, bool killed, string sound)
+    public void ABulletIntoAnAnimalIsNamedByItsZoneHeardAtItAndLogged(HitBoxPart part, float health, HitZone zone, bool killed, string sound)
     {
         var log = Log();
         var killings = 0;
@@ -398,7 +416,7 @@ public sealed class WeaponTests : IDisposable
     }
 
     [Fact]
-    public void A_charge_of_pellets_is_one_shot_heard_once_and_logged_by_the_pellet_that_kills()
+    public void AChargeOfPelletsIsOneShotHeardOnceAndLoggedByThePelletThatKills()
     {
         var log = Log();
         // The fourth pellet of 20 damage brings it down.
@@ -410,11 +428,14 @@ public sealed class WeaponTests : IDisposable
         Assert.Equal(1, log.ShotsFired);
         Assert.Equal(8, calls.Count);
         Assert.True(log.KillingShot is { Killed: true, Rifle: false });
+        // The charge struck: one hit of one shot for the gun's accuracy, however many pellets logged.
+        var tally = Assert.Single(log.Guns);
+        Assert.Equal((1, 1), (tally.Fired, tally.Hits));
         Assert.Equal(["OneShot Kill", "OneShot Wound"], engine.Loop.Objects.Where(o => o.IsAlive && o.Name.StartsWith("OneShot", StringComparison.Ordinal)).Select(o => o.Name).Order());
     }
 
     [Fact]
-    public void A_bullet_into_an_animal_already_down_names_nothing_and_is_not_logged()
+    public void ABulletIntoAnAnimalAlreadyDownNamesNothingAndIsNotLogged()
     {
         var log = Log();
         HitBoxTarget(HitBoxPart.Body, 0f);
@@ -423,6 +444,7 @@ public sealed class WeaponTests : IDisposable
         Assert.Equal(float.NegativeInfinity, player.hitZoneTime);
         Assert.Null(log.LastHit);
         Assert.Equal(1, log.ShotsFired);
+        Assert.Equal((1, 0), (log.Guns[0].Fired, log.Guns[0].Hits));
     }
 
     [Theory]
@@ -433,14 +455,14 @@ public sealed class WeaponTests : IDisposable
     [InlineData(200f, 5.714f)]
     [InlineData(280f, 8f)]
     [InlineData(900f, 8f)]
-    public void What_a_shot_throws_up_grows_with_the_range_so_the_scope_shows_it(float distance, float scale) =>
+    public void WhatAShotThrowsUpGrowsWithTheRangeSoTheScopeShowsIt(float distance, float scale) =>
         Assert.Equal(scale, Weapon.SeenAt(distance), 0.01f);
 
     [Theory]
     [InlineData(SurfaceKind.Soil, "Dust")]
     [InlineData(SurfaceKind.Wood, "Splinters")]
     [InlineData(SurfaceKind.Stone, "Chips")]
-    public void A_miss_throws_up_what_the_surface_is_made_of(SurfaceKind surface, string effect)
+    public void AMissThrowsUpWhatTheSurfaceIsMadeOf(SurfaceKind surface, string effect)
     {
         Target(10f).AddComponent<HitSurface>().Kind = surface;
         weapon.HitObject(HitOn(10f), Vectors.Forward, secondCast: false);

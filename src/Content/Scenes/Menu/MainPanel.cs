@@ -10,7 +10,7 @@ using static Wildreach.Content.Ui.UiFactory;
 namespace Wildreach.Content.Scenes.Menu;
 
 /// <summary>
-/// The menu's home: the game's name, the side buttons (play, profile, settings, exit) with their selected
+/// The menu's home: the game's name, the side buttons (play, profile, journal, settings, exit) with their selected
 /// look, the experience badge, the links and the field guide to the animal standing in the clearing.
 /// </summary>
 internal static class MainPanel
@@ -42,11 +42,13 @@ internal static class MainPanel
             fontSize: 56f));
         var profile = SideButton(DarkButton(panel, "ProfileBtn", "PROFILE", At(0f, 0f, 60f, 520f, 460f, 86f),
             () => { menu.SelectedBtn(1); loginPanel.SetActive(true); }, fontSize: 34f));
-        var settings = SideButton(DarkButton(panel, "SettingsBtn", "SETTINGS", At(0f, 0f, 60f, 626f, 460f, 86f),
+        var journal = SideButton(DarkButton(panel, "GotoJournalBtnTrue", "JOURNAL", At(0f, 0f, 60f, 626f, 460f, 86f),
+            () => { menu.SelectedBtn(4); menu.GotoJournal(true); }, fontSize: 34f));
+        var settings = SideButton(DarkButton(panel, "SettingsBtn", "SETTINGS", At(0f, 0f, 60f, 732f, 460f, 86f),
             () => { menu.SelectedBtn(2); settingsPanel.SetActive(true); }, fontSize: 34f));
-        var exit = SideButton(DarkButton(panel, "ShowExitBtn", "EXIT", At(0f, 0f, 60f, 732f, 460f, 86f),
+        var exit = SideButton(DarkButton(panel, "ShowExitBtn", "EXIT", At(0f, 0f, 60f, 838f, 460f, 86f),
             () => { menu.SelectedBtn(3); menu.ShowExit(); }, fontSize: 34f));
-        menu.SideBtns = [play, profile, settings, exit];
+        menu.SideBtns = [play, profile, settings, exit, journal];
 
         for (var i = 0; i < Links.Length; i++)
         {

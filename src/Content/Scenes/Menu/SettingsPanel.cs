@@ -7,7 +7,7 @@ using static Wildreach.Content.Ui.UiFactory;
 
 namespace Wildreach.Content.Scenes.Menu;
 
-/// <summary>The settings: graphics level, sound, fullscreen, the on-screen controls, the rule set, look sensitivity, inverted look and the key bindings.</summary>
+/// <summary>The settings: graphics level, sound, fullscreen, the text size, the on-screen controls, the colour-blind palette, the shot replay, sound captions, the rule set, look sensitivity, inverted look, the aim control's way and the key bindings.</summary>
 internal static class SettingsPanel
 {
     /// <summary>The highlight of the chosen graphics level and sound setting: the game's amber.</summary>
@@ -15,7 +15,7 @@ internal static class SettingsPanel
 
     public static SceneObject Build(SceneObject canvas, GameSettingS settings, ControlSettings controls, MenuManager menu)
     {
-        var (root, card) = Modal(canvas, "SettingsPanel", "SETTINGS", 1560f, 1000f);
+        var (root, card) = Modal(canvas, "SettingsPanel", "SETTINGS", 1560f, 1050f);
         var close = DarkButton(card, "CloseBtn", "", r => r.Place(new(1f, 0f), new(-26f, 26f), new(68f, 68f)), () =>
         {
             root.SetActive(false);
@@ -38,12 +38,20 @@ internal static class SettingsPanel
         settings.SoundOn = Choice(card, "SoundOnOffBtn1", "OFF", 282f, 392f, () => settings.SoundOnOff(1));
 
         Section(card, "DisplayCaption", "DISPLAY", 60f, 512f);
-        Label(card, "FullscreenCaption", "Fullscreen", 28f, r => r.Place(new(0f, 0f), new(60f, 552f), new(300f, 76f)), TextAlign.Left);
-        controls.FullscreenValue = Toggle(card, "ToggleFullscreenBtn", 504f, 552f, controls.ToggleFullscreen);
-        Label(card, "TouchCaption", "On-screen controls", 28f, r => r.Place(new(0f, 0f), new(60f, 652f), new(420f, 76f)), TextAlign.Left);
-        controls.TouchControlsValue = Toggle(card, "ToggleTouchControlsBtn", 504f, 652f, controls.ToggleTouchControls);
+        Label(card, "FullscreenCaption", "Fullscreen", 28f, r => r.Place(new(0f, 0f), new(60f, 548f), new(190f, 64f)), TextAlign.Left);
+        controls.FullscreenValue = Toggle(card, "ToggleFullscreenBtn", 250f, 548f, controls.ToggleFullscreen, height: 64f, width: 130f);
+        Label(card, "TextSizeCaption", "Text", 28f, r => r.Place(new(0f, 0f), new(406f, 548f), new(90f, 64f)), TextAlign.Left);
+        controls.TextSizeValue = Toggle(card, "NextTextSizeBtn", 504f, 548f, controls.NextTextSize, height: 64f);
+        Label(card, "TouchCaption", "On-screen controls", 28f, r => r.Place(new(0f, 0f), new(60f, 620f), new(250f, 64f)), TextAlign.Left);
+        controls.TouchControlsValue = Toggle(card, "ToggleTouchControlsBtn", 316f, 620f, controls.ToggleTouchControls, height: 64f, width: 130f);
+        Label(card, "ColourBlindCaption", "Colour-blind", 28f, r => r.Place(new(0f, 0f), new(462f, 620f), new(150f, 64f)), TextAlign.Left);
+        controls.ColourBlindValue = Toggle(card, "ToggleColourBlindBtn", 616f, 620f, controls.ToggleColourBlind, height: 64f, width: 90f);
         Label(card, "TouchHint", "Auto: they appear when a finger touches the screen.", 22f,
-            r => r.Place(new(0f, 0f), new(60f, 740f), new(646f, 40f)), TextAlign.TopLeft, Palette.TextDim);
+            r => r.Place(new(0f, 0f), new(60f, 688f), new(646f, 30f)), TextAlign.TopLeft, Palette.TextDim);
+        Label(card, "ShotReplayCaption", "Replay kills", 28f, r => r.Place(new(0f, 0f), new(60f, 724f), new(190f, 64f)), TextAlign.Left);
+        controls.ShotReplayValue = Toggle(card, "ToggleShotReplayBtn", 254f, 724f, controls.ToggleShotReplay, height: 64f, width: 110f);
+        Label(card, "CaptionsCaption", "Sound captions", 28f, r => r.Place(new(0f, 0f), new(390f, 724f), new(200f, 64f)), TextAlign.Left);
+        controls.CaptionsValue = Toggle(card, "ToggleCaptionsBtn", 596f, 724f, controls.ToggleCaptions, height: 64f, width: 110f);
 
         Section(card, "RulesCaption", "HUNT RULES", 60f, 800f);
         RuleRow(card, 60f, 836f);
@@ -55,8 +63,10 @@ internal static class SettingsPanel
         controls.SensitivitySlider = Slider(card, "SensitivitySlider", r => r.Place(new(0f, 0f), new(806f, 218f), new(688f, 52f)),
             ControlPrefs.MinSensitivityPercent, ControlPrefs.MaxSensitivityPercent);
         controls.SensitivitySlider.ValueChanged += controls.SetMouseSensitivity;
-        Label(card, "InvertCaption", "Invert look", 28f, r => r.Place(new(0f, 0f), new(800f, 292f), new(420f, 64f)), TextAlign.Left);
-        controls.InvertLookValue = Toggle(card, "ToggleInvertLookBtn", 1300f, 292f, controls.ToggleInvertLook, height: 64f);
+        Label(card, "InvertCaption", "Invert look", 28f, r => r.Place(new(0f, 0f), new(800f, 292f), new(190f, 64f)), TextAlign.Left);
+        controls.InvertLookValue = Toggle(card, "ToggleInvertLookBtn", 990f, 292f, controls.ToggleInvertLook, height: 64f, width: 150f);
+        Label(card, "AimCaption", "Aim", 28f, r => r.Place(new(0f, 0f), new(1180f, 292f), new(100f, 64f)), TextAlign.Left);
+        controls.AimValue = Toggle(card, "NextAimStyleBtn", 1270f, 292f, controls.NextAimStyle, height: 64f, width: 230f);
 
         Section(card, "BindingsCaption", "KEY BINDINGS", 800f, 384f);
         var bindings = ControlPrefs.Bindings;
@@ -94,9 +104,9 @@ internal static class SettingsPanel
         ChoiceButton(card, name, caption, r => r.Place(new(0f, 0f), new(x, y), new(202f, 76f)), onClick, 30f).GetComponent<Image>()!;
 
     /// <summary>An on/off button whose caption is its state.</summary>
-    private static Text Toggle(SceneObject card, string name, float x, float y, Action onClick, float height = 76f)
+    private static Text Toggle(SceneObject card, string name, float x, float y, Action onClick, float height = 76f, float width = 202f)
     {
-        var b = DarkButton(card, name, "OFF", r => r.Place(new(0f, 0f), new(x, y), new(202f, height)), onClick, fontSize: 28f, radius: 14f);
+        var b = DarkButton(card, name, "OFF", r => r.Place(new(0f, 0f), new(x, y), new(width, height)), onClick, fontSize: 28f, radius: 14f);
         var caption = b.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!;
         caption.Color = Color.Lerp(Palette.Parchment, Palette.Amber, 0.5f);
         return caption;

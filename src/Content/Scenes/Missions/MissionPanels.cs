@@ -6,6 +6,7 @@ using Wildreach.Engine.Audio;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.UI;
+using Wildreach.Game.Camera;
 using Wildreach.Game.Frontend;
 using Wildreach.Game.Missions;
 using static Wildreach.Content.Ui.UiFactory;
@@ -14,8 +15,8 @@ namespace Wildreach.Content.Scenes.Missions;
 
 /// <summary>
 /// The mission's own screens: the mission bar on the hunt's game panel (the mission, its clock, the player's cash
-/// and gold), the briefing that comes up two seconds in, the two scoring badges, and the complete, fail, pause and
-/// loading panels. Their buttons call the mission manager.
+/// and gold), the briefing that comes up two seconds in, the two scoring badges, the complete panel with the report
+/// of the killing shot and its replay, and the fail, pause and loading panels. Their buttons call the mission manager.
 /// </summary>
 public static class MissionPanels
 {
@@ -25,7 +26,8 @@ public static class MissionPanels
     private static readonly Color Gold = new(1f, 0.84f, 0.36f);
 
     /// <summary>Builds every screen (the bar and the briefing on <paramref name="gamePanel"/>, the rest on <paramref name="canvas"/>) and hands them to <paramref name="gm"/>.</summary>
-    public static MissionScreens Build(M_GamerManager gm, SceneObject canvas, SceneObject gamePanel, MissionStage stage, AudioSource sounds, Action resume)
+    public static MissionScreens Build(M_GamerManager gm, SceneObject canvas, SceneObject gamePanel, MissionStage stage, AudioSource sounds, Action resume,
+        ShotReplay replay)
     {
         gm.GamePanel = gamePanel;
         var clock = MissionBar(gm, gamePanel, stage);
@@ -41,10 +43,12 @@ public static class MissionPanels
         var next = Leave(M_GamerManager.NextStageSeconds, gm.NextStage);
         var restart = Leave(M_GamerManager.LeavingSeconds, gm.Restart);
         var home = Leave(M_GamerManager.LeavingSeconds, gm.GotoHome);
-        Complete(gm, canvas, next, restart, home);
+        var report = Complete(gm, canvas, replay, next, restart, home);
         var reason = Fail(gm, canvas, restart, home);
         Pause(gm, canvas, resume, restart, home);
-        return new MissionScreens(clock, reason, quarry);
+        gm.Replay = replay;
+        replay.hideWhilePlaying.Add(canvas);
+        return new MissionScreens(clock, reason, quarry, report);
     }
 
     private static string StageLabel(MissionStage stage) => $"MISSION {stage.Index + 1} OF {StagePrefs.MissionCount}";
@@ -128,16 +132,22 @@ public static class MissionPanels
         return badge;
     }
 
-    private static void Complete(M_GamerManager gm, SceneObject canvas, Action next, Action restart, Action home)
+    /// <summary>Where the complete panel's two columns stand: the trophy and the reward on the left, the shot on the right.</summary>
+    private const float TrophyColumn = -280f;
+
+    private const float ShotColumn = 540f;
+
+    private static ShotReport Complete(M_GamerManager gm, SceneObject canvas, ShotReplay replay, Action next, Action restart, Action home)
     {
-        var (root, card) = Modal(canvas, "CompletePanel", "MISSION COMPLETE", 1120f, 900f);
-        var frame = Panel(card, "TrophyFrame", r => r.Place(new(0.5f, 0f), new(0f, 124f), new(596f, 376f), new(0.5f, 0f)), Gold.WithAlpha(0.9f),
+        var (root, card) = Modal(canvas, "CompletePanel", "MISSION COMPLETE", 1660f, 900f);
+        var frame = Panel(card, "TrophyFrame", r => r.Place(new(0.5f, 0f), new(TrophyColumn, 124f), new(596f, 376f), new(0.5f, 0f)), Gold.WithAlpha(0.9f),
             Palette.CoinDeep, 18f, edge: false);
         gm.AnimalObj = Trophies.BuildPictures(frame, r => r.Stretch(8f, 8f, 8f, 8f));
         gm.AnimaName = [.. Trophies.Names];
-        gm.AnimalName_txt = Label(card, "AnimalName_txt", "", 44f, r => r.Place(new(0.5f, 0f), new(0f, 512f), new(900f, 56f), new(0.5f, 0f)), bold: true);
+        gm.AnimalName_txt = Label(card, "AnimalName_txt", "", 44f, r => r.Place(new(0.5f, 0f), new(TrophyColumn, 512f), new(900f, 56f), new(0.5f, 0f)),
+            bold: true);
 
-        var rewards = Group(card, "Rewards", r => r.Place(new(0.5f, 0f), new(0f, 584f), new(560f, 64f), new(0.5f, 0f)));
+        var rewards = Group(card, "Rewards", r => r.Place(new(0.5f, 0f), new(TrophyColumn, 584f), new(560f, 64f), new(0.5f, 0f)));
         UiIcons.Coin(rewards, "CashIcon", r => r.Place(new(0f, 0.5f), new(20f, 0f), new(54f, 54f), new(0f, 0.5f)));
         gm.MissionCash = Label(rewards, "MissionCash", "", 48f, r => r.Place(new(0f, 0.5f), new(84f, 0f), new(180f, 60f), new(0f, 0.5f)), TextAlign.Left,
             Palette.Coin, bold: true);
@@ -145,13 +155,40 @@ public static class MissionPanels
         gm.MissionGold = Label(rewards, "MissionGold", "", 48f, r => r.Place(new(0f, 0.5f), new(374f, 0f), new(160f, 60f), new(0f, 0.5f)), TextAlign.Left,
             Gold, bold: true);
 
-        var doubleIt = Button(card, "DoubleRewardBtn", "DOUBLE THE REWARD · WATCH AD", r => r.Place(new(0.5f, 0f), new(0f, 668f), new(640f, 84f), new(0.5f, 0f)),
-            gm.ShowRewarded, Palette.Moss, 30f, Palette.Parchment);
+        var doubleIt = Button(card, "DoubleRewardBtn", "DOUBLE THE REWARD · WATCH AD",
+            r => r.Place(new(0.5f, 0f), new(TrophyColumn, 668f), new(640f, 84f), new(0.5f, 0f)), gm.ShowRewarded, Palette.Moss, 30f, Palette.Parchment);
         gm.DoubleRewardBtn = doubleIt.SceneObject;
-        Button(card, "NextStageBtn", "NEXT MISSION", r => r.Place(new(0.5f, 1f), new(250f, -34f), new(380f, 88f), new(0.5f, 1f)), next);
-        DarkButton(card, "RestartBtn", "HUNT AGAIN", r => r.Place(new(0.5f, 1f), new(-120f, -34f), new(300f, 88f), new(0.5f, 1f)), restart);
-        DarkButton(card, "GotoHomeBtn", "MENU", r => r.Place(new(0.5f, 1f), new(-390f, -34f), new(200f, 88f), new(0.5f, 1f)), home);
+        Button(card, "NextStageBtn", "NEXT MISSION", r => r.Place(new(0.5f, 1f), new(TrophyColumn + 390f, -34f), new(380f, 88f), new(0.5f, 1f)), next);
+        DarkButton(card, "RestartBtn", "HUNT AGAIN", r => r.Place(new(0.5f, 1f), new(TrophyColumn + 20f, -34f), new(300f, 88f), new(0.5f, 1f)), restart);
+        DarkButton(card, "GotoHomeBtn", "MENU", r => r.Place(new(0.5f, 1f), new(TrophyColumn - 250f, -34f), new(200f, 88f), new(0.5f, 1f)), home);
         gm.CompletePanel = root;
+        return ShotCard(card, replay);
+    }
+
+    /// <summary>The shot as it was, in rows of what and how much, and the button that replays it.</summary>
+    private static ShotReport ShotCard(SceneObject card, ShotReplay replay)
+    {
+        var panel = Panel(card, "ShotReport", r => r.Place(new(0.5f, 0f), new(ShotColumn, 124f), new(520f, 628f), new(0.5f, 0f)), radius: 18f);
+        Label(panel, "Heading", "THE SHOT", 30f, r => r.Place(new(0.5f, 0f), new(0f, 22f), new(460f, 40f), new(0.5f, 0f)), color: Palette.Amber, bold: true);
+        var report = panel.AddComponent<ShotReport>();
+        report.log = replay.log;
+        Text Row(string name, string caption, int row)
+        {
+            var y = 92f + row * 104f;
+            Label(panel, name + "Caption", caption, 22f, r => r.Place(Vector2.Zero, new(34f, y), new(452f, 30f), Vector2.Zero), TextAlign.Left,
+                Palette.TextDim, bold: true);
+            var value = Label(panel, name, "", 38f, r => r.Place(Vector2.Zero, new(34f, y + 30f), new(452f, 52f), Vector2.Zero), TextAlign.Left, bold: true);
+            value.Wrap = false;
+            return value;
+        }
+        report.distanceText = Row("ShotDistance", "DISTANCE", 0);
+        report.zoneText = Row("ShotZone", "WHERE IT STRUCK", 1);
+        report.energyText = Row("ShotEnergy", "ENERGY AT IMPACT", 2);
+        report.shotsText = Row("ShotsFired", "SHOTS FIRED", 3);
+        report.timeText = Row("HuntTime", "TIME THE HUNT TOOK", 4);
+        report.watchButton = Button(card, "WatchShotBtn", "WATCH THE SHOT", r => r.Place(new(0.5f, 1f), new(ShotColumn, -34f), new(440f, 88f), new(0.5f, 1f)),
+            replay.WatchShot, Palette.Amber, 32f, Palette.Ink);
+        return report;
     }
 
     private static Text Fail(M_GamerManager gm, SceneObject canvas, Action restart, Action home)

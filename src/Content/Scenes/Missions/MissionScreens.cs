@@ -1,6 +1,7 @@
 using Wildreach.Engine.UI;
+using Wildreach.Game.Missions;
 
 namespace Wildreach.Content.Scenes.Missions;
 
-/// <summary>What the scene wires further once the mission's screens are built: the hunt clock and the failure panel's reason.</summary>
-public sealed record MissionScreens(Text Clock, Text FailReason, Text Quarry);
+/// <summary>What the scene wires further once the mission's screens are built: the hunt clock, the failure panel's reason, the briefing's quarry line and the report of the shot.</summary>
+public sealed record MissionScreens(Text Clock, Text FailReason, Text Quarry, ShotReport Report);

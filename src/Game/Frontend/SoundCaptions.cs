@@ -1,0 +1,120 @@
+using System.Numerics;
+using Wildreach.Engine.Audio;
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Timing;
+using Wildreach.Engine.UI;
+
+namespace Wildreach.Game.Frontend;
+
+/// <summary>
+/// Caption lines for the sounds that matter, while the setting is on: each captioned sound that starts
+/// shows its words for a few seconds, on the screen's edge on the side it came from with an arrow
+/// pointing there (ahead at the top, behind at the bottom), or low in the middle for a sound of the
+/// hunter's own. The same words from about the same side refresh their line instead of adding one.
+/// </summary>
+public class SoundCaptions : Behaviour
+{
+    public const float ShowSeconds = 3f;
+
+    /// <summary>Within this many degrees, the same words are the same sound again.</summary>
+    public const float SameSide = 30f;
+
+    /// <summary>The caption lines: each a group with its words and its arrow.</summary>
+    public SceneObject[] Slots = [];
+    public Text[] Words = [];
+    public Image[] Arrows = [];
+
+    /// <summary>The view the directions are told from.</summary>
+    public Transform View = null!;
+
+    /// <summary>Half the width and height of the ring of edge positions, in layout units from the screen's centre.</summary>
+    public Vector2 Edge = new(720f, 330f);
+
+    /// <summary>How far out from its line's middle an arrow sits, across and up or down: on the side the sound came from.</summary>
+    public Vector2 ArrowReach = new(200f, 58f);
+
+    /// <summary>Where a line of the hunter's own sounds sits, from the screen's centre.</summary>
+    public Vector2 Own = new(0f, 300f);
+
+    /// <summary>The words of the newest caption shown, and its bearing (degrees clockwise from ahead; NaN for one of the hunter's own).</summary>
+    public string LastCaption = "";
+
+    public float LastBearing = float.NaN;
+
+    private readonly List<Line> lines = [];
+    private long lastVoice = -1;
+
+    private sealed record Line(string Words, float Bearing, float Until);
+
+    protected override void OnFrame()
+    {
+        var on = SettingsPrefs.CaptionsOn;
+        foreach (var voice in AudioListener.Voices)
+        {
+            if (voice.Id <= lastVoice)
+                continue;
+            lastVoice = voice.Id;
+            if (on && voice.Clip.Caption is { } words)
+                Add(words, voice.Source.SpatialBlend > 0f ? BearingOf(View, voice.Position) : float.NaN);
+        }
+        lines.RemoveAll(l => l.Until <= GameTime.Now || !on);
+        for (var i = 0; i < Slots.Length; i++)
+        {
+            var shown = i < lines.Count;
+            if (Slots[i].ActiveSelf != shown)
+                Slots[i].SetActive(shown);
+            if (!shown)
+                continue;
+            var line = lines[i];
+            Words[i].Value = line.Words;
+            var own = float.IsNaN(line.Bearing);
+            Arrows[i].SceneObject.SetActive(!own);
+            Slots[i].GetComponent<RectTransform>()!.AnchoredPosition = own ? Own + new Vector2(0f, -i * 64f) : EdgePoint(line.Bearing, Edge);
+            if (own)
+                continue;
+            var r = line.Bearing * MathF.PI / 180f;
+            Arrows[i].RectTransform!.AnchoredPosition = new Vector2(MathF.Sin(r) * ArrowReach.X, -MathF.Cos(r) * ArrowReach.Y);
+            Arrows[i].Rotation = line.Bearing;
+        }
+    }
+
+    private void Add(string words, float bearing)
+    {
+        lines.RemoveAll(l => l.Words == words && (float.IsNaN(l.Bearing) ? float.IsNaN(bearing) : MathF.Abs(Difference(l.Bearing, bearing)) < SameSide));
+        lines.Insert(0, new Line(words, bearing, GameTime.Now + ShowSeconds));
+        if (lines.Count > Slots.Length)
+            lines.RemoveAt(lines.Count - 1);
+        LastCaption = words;
+        LastBearing = bearing;
+    }
+
+    /// <summary>Degrees clockwise, seen from above, from where <paramref name="view"/> looks to <paramref name="source"/>: 0 ahead, 90 right, ±180 behind.</summary>
+    public static float BearingOf(Transform view, Vector3 source)
+    {
+        var ahead = view.Forward;
+        var to = source - view.Position;
+        var a = MathF.Atan2(ahead.X, ahead.Z);
+        var b = MathF.Atan2(to.X, to.Z);
+        return to.X == 0f && to.Z == 0f ? 0f : Difference(a * 180f / MathF.PI, b * 180f / MathF.PI);
+    }
+
+    /// <summary>The point of the edge ring at <paramref name="bearing"/>, from the screen's centre (y down): ahead at the top, right at the right.</summary>
+    public static Vector2 EdgePoint(float bearing, Vector2 edge)
+    {
+        var r = bearing * MathF.PI / 180f;
+        var dir = new Vector2(MathF.Sin(r), -MathF.Cos(r));
+        // From the ring's ellipse out to its rectangle, so a line keeps to the edge rather than cutting the corners.
+        var scale = 1f / MathF.Max(MathF.Abs(dir.X), MathF.Abs(dir.Y));
+        return new Vector2(dir.X * scale * edge.X, dir.Y * scale * edge.Y);
+    }
+
+    private static float Difference(float from, float to)
+    {
+        var d = (to - from) % 360f;
+        if (d > 180f)
+            d -= 360f;
+        if (d <= -180f)
+            d += 360f;
+        return d;
+    }
+}
