@@ -71,9 +71,10 @@ public static class GameRunner
         }
         loop.Scenes.Load(options.Scene);
 
+        var driver = script is null ? null : new ScriptDriver(script, loop, host);
         var run = new Steering(
-            script is null ? null : new ScriptDriver(script, loop, host),
-            options.Bench ? new BenchRunner(loop, options.Scene) : null,
+            driver,
+            options.Bench ? new BenchRunner(loop, options.Scene, driver is { StartsBench: true } ? () => driver.BenchStarted : null) : null,
             options.Monkey is double seconds ? new MonkeyDriver(loop, seconds, seed) : null);
         PlayFrames(options, loop, host, run);
         return ShutDown(options, loop, host, run);

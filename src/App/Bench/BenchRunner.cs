@@ -10,7 +10,8 @@ namespace Wildreach.App.Bench;
 
 /// <summary>
 /// Flies the scene's bench path for 10 seconds after a 2-second warm-up and reports frame times
-/// (whole frame and simulation alone) and the allocation per frame.
+/// (whole frame and simulation alone) and the allocation per frame. A script that sets the scene up first
+/// (a wounded animal's trail on the ground) holds the start until it says so.
 /// </summary>
 public sealed class BenchRunner
 {
@@ -26,12 +27,15 @@ public sealed class BenchRunner
     private long allocStart;
     private long frameStart;
     private long simStart;
+    private readonly Func<bool>? mayStart;
     private IScriptedPlayer? player;
 
-    public BenchRunner(EngineLoop loop, int scene)
+    /// <param name="mayStart">Unset: the bench starts once the scene is loaded.</param>
+    public BenchRunner(EngineLoop loop, int scene, Func<bool>? mayStart = null)
     {
         this.loop = loop;
         this.scene = scene;
+        this.mayStart = mayStart;
         clock.Start();
     }
 
@@ -67,7 +71,7 @@ public sealed class BenchRunner
             frameMs.Clear();
             simMs.Clear();
         }
-        if (loop.Scenes.ActiveIndex == scene && startedAt < 0)
+        if (loop.Scenes.ActiveIndex == scene && startedAt < 0 && (mayStart is null || mayStart()))
         {
             startedAt = Now;
             player = FindPlayer();

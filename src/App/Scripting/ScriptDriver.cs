@@ -61,6 +61,12 @@ public sealed class ScriptDriver
 
     public bool Finished => Passed || Failure is not null;
 
+    /// <summary>Whether the script says itself when a bench may start (its scene set up first), with a <c>bench-start</c> step.</summary>
+    public bool StartsBench => steps.Any(s => s.Verb == "bench-start");
+
+    /// <summary>The script has reached its <c>bench-start</c> step.</summary>
+    public bool BenchStarted { get; private set; }
+
     public bool Passed { get; private set; }
 
     /// <summary>Why the script failed: the line, the step and the reason.</summary>
@@ -274,6 +280,9 @@ public sealed class ScriptDriver
                 return true;
             case "memory":
                 ReportMemory(s.Arg(0));
+                return true;
+            case "bench-start":
+                BenchStarted = true;
                 return true;
             default:
                 throw new StepFailure("unknown step");

@@ -75,6 +75,7 @@ public static class ScriptParser
         ["quit"] = new(0, 0, Shape.Words, "quit"),
         ["load-scene"] = new(1, 1, Shape.Words, "load-scene N"),
         ["memory"] = new(0, 0, Shape.WordsThenText, "memory LABEL"),
+        ["bench-start"] = new(0, 0, Shape.Words, "bench-start"),
     };
 
     /// <summary>Seconds a step may wait or hold: a day at most.</summary>

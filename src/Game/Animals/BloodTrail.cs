@@ -11,7 +11,10 @@ namespace Wildreach.Game.Animals;
 /// <summary>
 /// The trail a wounded animal leaves: a sign on the ground every few metres it goes, how often and which
 /// sign by the wound (<see cref="SignOf"/>), shrinking to nothing over minutes. The signs are a pool made the
-/// first time the animal bleeds, on the ground, not on the animal.
+/// first time the animal bleeds, on the ground, not on the animal. Each sign (named after the animal,
+/// <c>Elephants3Blood1</c> …) lies where it fell; its mark is drawn pulled a little towards the view along its
+/// own sight line (shrunk by as much, so it stays where it lies on screen): the grass just in front of it no
+/// longer hides it, while a hill or a bush farther off still does.
 /// </summary>
 public class BloodTrail : Behaviour
 {
@@ -31,6 +34,14 @@ public class BloodTrail : Behaviour
 
     public int poolSize = 40;
 
+    /// <summary>How far above the ground a sign lies, clear of the ground's own bumps.</summary>
+    public const float Lift = 0.04f;
+
+    /// <summary>The share of its distance a sign is pulled towards the view, and the most it is pulled (metres): a tuft is about half a metre tall.</summary>
+    public const float PullShare = 0.3f;
+
+    public const float MaxPull = 6f;
+
     /// <summary>The sign the wound leaves (unset: the animal does not bleed).</summary>
     public BloodSign? Sign { get; private set; }
 
@@ -39,6 +50,7 @@ public class BloodTrail : Behaviour
 
     private Transform[] pool = [];
     private float[] droppedAt = [];
+    private Transform[] marks = [];
     private Vector3 lastDrop;
 
     /// <summary>The sign a wound in <paramref name="zone"/> leaves.</summary>
@@ -58,6 +70,16 @@ public class BloodTrail : Behaviour
         BloodSign.Sparse => 7f,
         _ => 3.5f,
     };
+
+    /// <summary>The sign at <paramref name="at"/> seen from <paramref name="eye"/>: where it is drawn and by what it is shrunk, on the same sight line.</summary>
+    public static (Vector3 At, float Shrink) Pulled(Vector3 eye, Vector3 at)
+    {
+        var d = Vector3.Distance(eye, at);
+        if (d < 1e-3f)
+            return (at, 1f);
+        var k = (d - MathF.Min(MaxPull, PullShare * d)) / d;
+        return (eye + (at - eye) * k, k);
+    }
 
     /// <summary>How long a sign has lain and the scale it has shrunk to (1 fresh, 0 gone).</summary>
     public static float Freshness(float age, float fadeSeconds) => Math.Clamp(1f - age / fadeSeconds, 0f, 1f);
@@ -91,6 +113,21 @@ public class BloodTrail : Behaviour
             Drop();
     }
 
+    protected override void OnLateFrame()
+    {
+        if (Wildreach.Engine.Rendering.Camera.Main is not { } camera)
+            return;
+        var eye = camera.Transform.Position;
+        for (var i = 0; i < pool.Length; i++)
+        {
+            if (!pool[i].SceneObject.ActiveSelf)
+                continue;
+            var (at, shrink) = Pulled(eye, pool[i].Position);
+            marks[i].Position = at;
+            marks[i].LocalScale = new Vector3(shrink);
+        }
+    }
+
     private void Drop()
     {
         if (pool.Length == 0)
@@ -105,8 +142,8 @@ public class BloodTrail : Behaviour
         }
         var i = Drops % pool.Length;
         var t = pool[i];
-        t.SceneObject.GetComponent<MeshRenderer>()!.Mesh = Shapes[(int)Sign!.Value];
-        t.SetPositionAndRotation(at + normal * 0.02f, Rotation.FromToRotation(Vectors.Up, normal) * Rotation.Euler(0f, GameRandom.Range(0f, 360f), 0f));
+        marks[i].SceneObject.GetComponent<MeshRenderer>()!.Mesh = Shapes[(int)Sign!.Value];
+        t.SetPositionAndRotation(at + normal * Lift, Rotation.FromToRotation(Vectors.Up, normal) * Rotation.Euler(0f, GameRandom.Range(0f, 360f), 0f));
         t.LocalScale = new Vector3(signScale);
         t.SceneObject.SetActive(true);
         droppedAt[i] = GameTime.Now;
@@ -117,13 +154,16 @@ public class BloodTrail : Behaviour
     {
         pool = new Transform[poolSize];
         droppedAt = new float[poolSize];
+        marks = new Transform[poolSize];
         for (var i = 0; i < poolSize; i++)
         {
             var o = new SceneObject($"{SceneObject.Name}Blood{i + 1}", active: false);
-            var r = o.AddComponent<MeshRenderer>();
+            var mark = new SceneObject(o.Name + "Mark", o);
+            var r = mark.AddComponent<MeshRenderer>();
             r.Material = Material;
             r.CastShadows = false;
             pool[i] = o.Transform;
+            marks[i] = mark.Transform;
         }
     }
 }

@@ -26,6 +26,10 @@ public sealed class QuadrupedSkeleton
     /// <summary>How far the whole body may sink for the rest of a reach, as a share of its height.</summary>
     private const float BodySink = 0.04f;
 
+    /// <summary>How far a bedded animal's body joint is let down, and how far its folded legs lie clear of the ground, as shares of its height.</summary>
+    private const float LieDepth = 0.62f;
+    private const float LieClearance = 0.04f;
+
     /// <summary>The raised forepaw of a swipe: the upper leg swung forward and up, the forearm hanging claws down, in degrees.</summary>
     private const float SwipeUpper = -80f;
     private const float SwipeLower = 45f;
@@ -387,26 +391,52 @@ public sealed class QuadrupedSkeleton
         };
     }
 
-    /// <summary>Bedded: the body let down to the ground, the legs folded under it, the head held up and breathing hard.</summary>
+    /// <summary>
+    /// Bedded: the body let down onto the ground, head up and breathing hard, each leg folded flat beside it: the
+    /// forelegs' knees forward with the shins tucked back under the chest, the hocks back with the shins forward
+    /// under the belly, every joint just clear of the ground.
+    /// </summary>
     private QuadrupedPose Lying(float t)
     {
         var breath = MathF.Sin(Tau * 1.5f * t);
-        return new QuadrupedPose
+        var p = new QuadrupedPose
         {
-            BodyLift = -0.62f * BodyHeight + 0.01f * breath,
-            BodyPitch = -2f,
+            BodyLift = -LieDepth * BodyHeight,
             NeckPitch = -4f + 2f * breath,
             HeadPitch = 8f,
             TailPitch = 10f,
-            FrontLeftUpper = 70f,
-            FrontLeftLower = -140f,
-            FrontRightUpper = 70f,
-            FrontRightLower = -140f,
-            HindLeftUpper = -60f,
-            HindLeftLower = 130f,
-            HindRightUpper = -60f,
-            HindRightLower = 130f,
         };
+        var at = bodyAt + new Vector3(0f, p.BodyLift, 0f);
+        var clear = LieClearance * BodyHeight;
+        for (var i = 0; i < 4; i++)
+        {
+            var (hip, knee) = legs[i].Solve(FoldedFoot(i, at, clear) - at);
+            p.SetLeg(i, hip, knee, 0f);
+        }
+        // The chest heaves; the folded legs stay where they lie.
+        p.BodyLift += 0.01f * BodyHeight * breath;
+        return p;
+    }
+
+    /// <summary>
+    /// Where a folded leg's foot lies (root space) with the body joint at <paramref name="at"/>: its knee on the
+    /// ground as far out as the upper segment reaches, the lower segment laid back flat from there (forelegs
+    /// fold back, hind legs forward); a leg whose upper segment cannot reach the ground hangs it straight down.
+    /// </summary>
+    private Vector3 FoldedFoot(int leg, Vector3 at, float clear)
+    {
+        var hip = at + hips[leg];
+        var upper = new Vector2(knees[leg].Y, knees[leg].Z).Length();
+        var lower = hips[leg].Y + knees[leg].Y + bodyAt.Y;
+        var knee = hip;
+        var drop = hip.Y - clear;
+        var outward = leg < 2 ? 1f : -1f;
+        if (drop <= upper)
+            knee += new Vector3(0f, -drop, outward * MathF.Sqrt(upper * upper - drop * drop));
+        else
+            knee.Y -= upper;
+        var fall = MathF.Min(knee.Y - clear, lower);
+        return knee + new Vector3(0f, -fall, -outward * MathF.Sqrt(lower * lower - fall * fall));
     }
 
     private static float Frac(float v) => v - MathF.Floor(v);

@@ -323,6 +323,36 @@ public sealed class QuadrupedRigTests : IDisposable
     }
 
     [Fact]
+    public void ABeddedAnimalLiesOnItsFoldedLegsWithItsHeadUp()
+    {
+        var deer = StickDeer.Build();
+        deer.Animator.SetBool("isBedded", true);
+        // Through the fade and a few breaths: no moment of the breathing may push a leg into the ground.
+        engine.StepSeconds(1.5);
+        for (var frame = 0; frame < 120; frame++)
+        {
+            engine.Step();
+            var body = deer.Bones.Body.Position;
+            Assert.InRange(body.Y, 0.3f, 0.45f);
+            Assert.True(deer.MuzzleTip.Y > body.Y + 0.2f, $"the head hangs: muzzle at {deer.MuzzleTip.Y:0.00} m, body at {body.Y:0.00} m");
+            for (var leg = 0; leg < 4; leg++)
+            {
+                var limb = deer.Legs[leg];
+                var knee = limb.Lower.Position;
+                var foot = StickDeer.Foot(limb);
+                // Folded flat: knee and foot just clear of the ground, neither in it.
+                Assert.InRange(knee.Y, 0f, 0.1f);
+                Assert.InRange(foot.Y, 0f, 0.1f);
+                // Folded under: forelegs' knees forward with the shins back, hocks back with the shins forward,
+                // every foot within the body's length.
+                var front = leg < 2;
+                Assert.True(front ? foot.Z < knee.Z : foot.Z > knee.Z, $"leg {leg}: knee at {knee.Z:0.00}, foot at {foot.Z:0.00}");
+                Assert.InRange(foot.Z, -0.5f, 0.5f);
+            }
+        }
+    }
+
+    [Fact]
     public void ARigWhoseAnimatorIsOffLeavesTheBonesAlone()
     {
         var deer = StickDeer.Build();
