@@ -102,6 +102,9 @@ public static class LandscapeBuilder
             var chunk = new SceneObject($"Chunk {chunks[i].X},{chunks[i].Z}") { Layer = GroundLayer };
             var r = chunk.AddComponent<MeshRenderer>();
             r.Mesh = chunks[i].Lods[^1];
+            // Every level stays on the GPU: the scope's zoom and the walk swap levels often, and each swap
+            // back would otherwise upload the chunk again.
+            r.Spares = chunks[i].Lods;
             r.Material = Ground;
             r.CastShadows = false;
             renderers[i] = r;
