@@ -49,15 +49,22 @@ public class SoundCaptions : Behaviour
     protected override void OnFrame()
     {
         var on = SettingsPrefs.CaptionsOn;
-        foreach (var voice in AudioListener.Voices)
+        // By index and without a capturing lambda: this runs every frame and must not allocate.
+        var voices = AudioListener.Voices;
+        for (var v = 0; v < voices.Count; v++)
         {
+            var voice = voices[v];
             if (voice.Id <= lastVoice)
                 continue;
             lastVoice = voice.Id;
             if (on && voice.Clip.Caption is { } words)
                 Add(words, voice.Source.SpatialBlend > 0f ? BearingOf(View, voice.Position) : float.NaN);
         }
-        lines.RemoveAll(l => l.Until <= GameTime.Now || !on);
+        for (var i = lines.Count - 1; i >= 0; i--)
+        {
+            if (lines[i].Until <= GameTime.Now || !on)
+                lines.RemoveAt(i);
+        }
         for (var i = 0; i < Slots.Length; i++)
         {
             var shown = i < lines.Count;
