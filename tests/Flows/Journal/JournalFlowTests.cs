@@ -22,6 +22,16 @@ public class JournalFlowTests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public void AStoryStageWonIsInTheJournalWithItsKillsAfterARestart()
+    {
+        using var game = new GameProcess();
+        var won = game.RunScript(Script("story-won.txt"), "--scene", "2", "--stage", "0");
+        Assert.True(won.ExitCode == 0, won.ToString());
+        var page = game.RunScript(Script("after-story.txt"), "--scene", "1");
+        Assert.True(page.ExitCode == 0, page.ToString());
+    }
+
     [Theory]
     [InlineData("reading-settings.txt", "1")]
     [InlineData("captions.txt", "4")]
