@@ -10,4 +10,13 @@ public enum Indicator
     Kill,
     MapAnimal,
     MapTarget,
+
+    /// <summary>The cross over the sight when a shot strikes.</summary>
+    Hit,
+
+    /// <summary>The blood drop over a wounded animal.</summary>
+    Blood,
+
+    /// <summary>The dark drop over a dying animal.</summary>
+    BloodDark,
 }

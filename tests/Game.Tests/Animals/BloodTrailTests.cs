@@ -1,5 +1,8 @@
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Rendering;
 using Wildreach.Game.Animals;
 using Wildreach.Kit.FirstPerson;
+using Wildreach.TestSupport;
 using Xunit;
 
 namespace Wildreach.Game.Tests.Animals;
@@ -29,4 +32,34 @@ public sealed class BloodTrailTests
     [InlineData(240f, 0f)]
     [InlineData(600f, 0f)]
     public void ASignFadesOverMinutes(float age, float fresh) => Assert.Equal(fresh, BloodTrail.Freshness(age, 240f), 4);
+
+    /// <summary>A sign falls in the palette chosen, and the signs on the ground turn with the palette, each keeping its own shape.</summary>
+    [Theory]
+    [InlineData(HitZone.Vitals)]
+    [InlineData(HitZone.Leg)]
+    public void TheSignsFollowThePaletteChosen(HitZone zone)
+    {
+        using var engine = new TestEngine();
+        static Mesh[] Set(string palette) => [.. Enum.GetNames<BloodSign>().Select(n => new Mesh(palette + " " + n))];
+        var classic = Set("classic");
+        var colourBlind = Set("colour-blind");
+        var trail = engine.Spawn<BloodTrail>("Deer", t =>
+        {
+            t.Shapes = classic;
+            t.ColourBlindShapes = colourBlind;
+            t.Material = new Material("blood", Engine.Maths.Color.White);
+            t.poolSize = 3;
+        });
+        engine.Step();
+        Mesh? Lying() => SceneObject.Find("DeerBlood1")?.GetComponent<MeshRenderer>()?.Mesh;
+        var sign = (int)BloodTrail.SignOf(zone);
+
+        IndicatorPalette.ColourBlind = true;
+        trail.Bleed(zone);
+        Assert.Same(colourBlind[sign], Lying());
+
+        IndicatorPalette.ColourBlind = false;
+        engine.Step();
+        Assert.Same(classic[sign], Lying());
+    }
 }
