@@ -103,6 +103,8 @@ public static class ControlPrefs
         KeyCode.DownArrow => "Down",
         KeyCode.LeftArrow => "Left",
         KeyCode.RightArrow => "Right",
+        KeyCode.Equals => "=",
+        KeyCode.Minus => "−",
         _ => KeyNames.Name(key),
     };
 
