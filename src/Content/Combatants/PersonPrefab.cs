@@ -158,6 +158,7 @@ public static class PersonPrefab
         weapon.fireSnd = sounds.Get(SoundId.RifleShot);
         weapon.reloadSnd = sounds.Get(SoundId.BoltBack);
         weapon.impactSnd = sounds.Get(SoundId.BulletImpact);
+        weapon.dropsOnDeath = true;
         return weapon;
     }
 }

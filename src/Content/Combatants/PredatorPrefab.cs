@@ -26,12 +26,12 @@ public static class PredatorPrefab
 
     /// <summary>What makes a predator of a kind fight as it does.</summary>
     private sealed record Fighter(AnimalKind Kind, float Health, float Bite, float Reach, float Interval, float RunSpeed, float WalkSpeed,
-        float EyeHeight, float Mass, IReadOnlyList<VoiceLine> Alerts, IReadOnlyList<VoiceLine> Taunts, SoundId Death, string Speaker);
+        float EyeHeight, float Mass, QuadrupedStrike Strike, IReadOnlyList<VoiceLine> Alerts, IReadOnlyList<VoiceLine> Taunts, SoundId Death, string Speaker);
 
-    private static readonly Fighter Wolf = new(AnimalKinds.GreyWolf, 60f, 6f, 2.1f, 0.8f, 7.5f, 1.8f, 0.8f, 40f,
+    private static readonly Fighter Wolf = new(AnimalKinds.GreyWolf, 60f, 6f, 2.1f, 0.8f, 7.5f, 1.8f, 0.8f, 40f, QuadrupedStrike.Bite,
         VoiceLines.WolfAlerts, VoiceLines.WolfTaunts, SoundId.WolfDeath, "Wolf");
 
-    private static readonly Fighter Bear = new(AnimalKinds.BrownBear, 260f, 16f, 2.7f, 1.3f, 7f, 1.2f, 1.3f, 250f,
+    private static readonly Fighter Bear = new(AnimalKinds.BrownBear, 260f, 16f, 2.7f, 1.3f, 7f, 1.2f, 1.3f, 250f, QuadrupedStrike.Swipe,
         VoiceLines.BearAlerts, VoiceLines.BearAlerts, SoundId.BearDeath, "Bear");
 
     public static AI GreyWolf(SceneObject parent, string name, Vector3 at, float yaw, Transform prey) => Build(Wolf, parent, name, at, yaw, prey);
@@ -50,7 +50,8 @@ public static class PredatorPrefab
         agent.TurnInPlaceAngle = 90f;
         agent.Radius = MathF.Max(0.25f, model.Bounds.Size.X * 0.5f);
         agent.Height = model.Bounds.Max.Y;
-        var (_, _, bones) = AnimalPrefab.Figure(root, f.Kind, Controller, prey);
+        var (_, rig, bones) = AnimalPrefab.Figure(root, f.Kind, Controller, prey);
+        rig.Strike = f.Strike;
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
             r.SceneObject.Layer = KitLayers.Combatant;
 

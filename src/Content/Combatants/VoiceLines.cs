@@ -6,7 +6,8 @@ namespace Wildreach.Content.Combatants;
 /// <summary>What the people and predators of the hunts call out, with the caption each line shows.</summary>
 public static class VoiceLines
 {
-    public static readonly IReadOnlyList<VoiceLine> PoacherAlerts = [new(SoundId.PoacherHey, "\"Hey!\""), new(SoundId.PoacherOverThere, "\"Over there!\"")];
+    public static readonly IReadOnlyList<VoiceLine> PoacherAlerts =
+        [new(SoundId.PoacherHey, "\"Hey!\""), new(SoundId.PoacherOverThere, "\"Over there!\""), new(SoundId.PoacherWhistle, "[whistles the alarm]")];
 
     public static readonly IReadOnlyList<VoiceLine> PoacherTaunts =
         [new(SoundId.PoacherLaugh, "[laughs]"), new(SoundId.PoacherComeOut, "\"Come out!\""), new(SoundId.PoacherYoureDone, "\"You're done!\"")];

@@ -36,6 +36,7 @@ public enum SoundId
     // What the people of the hunts call out
     PoacherHey,
     PoacherOverThere,
+    PoacherWhistle,
     PoacherLaugh,
     PoacherComeOut,
     PoacherYoureDone,

@@ -65,6 +65,7 @@ public sealed class SoundLibrary
         SoundId.HeartbeatLoop => Mono(id, FoleySounds.HeartbeatLoop()),
         SoundId.PoacherHey => Mono(id, VoiceSounds.PoacherHey()),
         SoundId.PoacherOverThere => Mono(id, VoiceSounds.PoacherOverThere()),
+        SoundId.PoacherWhistle => Mono(id, VoiceSounds.PoacherWhistle()),
         SoundId.PoacherLaugh => Mono(id, VoiceSounds.PoacherLaugh()),
         SoundId.PoacherComeOut => Mono(id, VoiceSounds.PoacherComeOut()),
         SoundId.PoacherYoureDone => Mono(id, VoiceSounds.PoacherYoureDone()),

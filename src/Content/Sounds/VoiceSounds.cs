@@ -4,7 +4,9 @@ namespace Wildreach.Content.Sounds;
 
 /// <summary>
 /// The lines the people of the hunts call out: the poachers' alarms and jeers, the guide's answers and his
-/// tune, and a wolf's snarl. Words are shaped from vowels and breath, so they read by their rhythm and pitch.
+/// tune, and a wolf's snarl. Words are shaped from vowels, breath and the bursts of their hard consonants, so
+/// they read by their rhythm and pitch; the poachers' calls are pitched up and held as a man shouts across a
+/// clearing, and their alarm whistle carries further than any word.
 /// </summary>
 internal static class VoiceSounds
 {
@@ -14,15 +16,39 @@ internal static class VoiceSounds
     private static readonly Formant[] Mm = [new(260f, 4f, 1f), new(1000f, 5f, 0.12f), new(2200f, 6f, 0.05f)];
     private static readonly Formant[] Snarl = [new(420f, 3f, 1f), new(900f, 4f, 0.6f), new(2100f, 5f, 0.3f)];
 
-    /// <summary>"Hey!": a breath, then a shouted vowel that closes towards "ee".</summary>
-    public static float[] PoacherHey() => Line(401, 0.5f, 0.7f,
-        new Syllable(0.03f, 0.32f, Eh, 235f, 265f, 205f, Closing: 1.18f, Breathy: true));
+    /// <summary>"Hey!": a breath, then a long shouted vowel that closes towards "ee" and falls away.</summary>
+    public static float[] PoacherHey() => Line(401, 0.65f, 0.75f,
+        new Syllable(0.03f, 0.45f, Eh, 260f, 300f, 220f, Closing: 1.18f, Breathy: true));
 
-    /// <summary>"Over there!": three beats, the last one long and high.</summary>
-    public static float[] PoacherOverThere() => Line(402, 0.85f, 0.65f,
-        new Syllable(0f, 0.15f, Oh, 210f, 230f, 215f),
-        new Syllable(0.16f, 0.1f, HumanSounds.Uh, 205f, 200f, 195f),
-        new Syllable(0.3f, 0.42f, Air, 250f, 280f, 190f, Closing: 0.9f, Breathy: true));
+    /// <summary>"Over there!": three beats, the last one long and high after the hiss of its "th".</summary>
+    public static float[] PoacherOverThere() => Line(402, 0.95f, 0.7f,
+        new Syllable(0f, 0.15f, Oh, 225f, 245f, 230f),
+        new Syllable(0.16f, 0.1f, HumanSounds.Uh, 220f, 215f, 210f, Consonant: 900f),
+        new Syllable(0.3f, 0.5f, Air, 270f, 310f, 200f, Closing: 0.9f, Consonant: 4200f, ConsonantLength: 0.06f));
+
+    /// <summary>The alarm whistle through the fingers: a sharp rise held high, then a second blast that falls.</summary>
+    public static float[] PoacherWhistle()
+    {
+        var noise = new SynthNoise(412);
+        var call = Pcm.Silence(1.05f);
+        (float Start, float Length, float From, float High, float To)[] blasts = [(0.02f, 0.42f, 1500f, 2700f, 2550f), (0.52f, 0.4f, 2650f, 2800f, 1700f)];
+        foreach (var (start, length, from, high, to) in blasts)
+        {
+            var n = Pcm.Samples(length);
+            var blast = new float[n];
+            var phase = 0f;
+            for (var i = 0; i < n; i++)
+            {
+                var t = i / (float)Pcm.Rate;
+                var f = new Contour(0f, from, length * 0.2f, high, length, to).At(t) * (1f + 0.006f * MathF.Sin(MathF.Tau * 7f * t));
+                phase += MathF.Tau * f / Pcm.Rate;
+                var envelope = Layers.Attack(t, 0.02f) * MathF.Min(1f, (length - t) / 0.05f);
+                blast[i] = envelope * (MathF.Sin(phase) + 0.12f * MathF.Sin(2f * phase) + 0.1f * noise.Range(-1f, 1f));
+            }
+            Pcm.Mix(call, blast, start, 0.8f);
+        }
+        return Pcm.Finish(Reverb.Apply(call, 0.22f, 0.5f, 0.45f, 0.35f), 0.85f, 0.05f);
+    }
 
     /// <summary>A jeering laugh: "ha-ha-ha", each one lower.</summary>
     public static float[] PoacherLaugh() => Line(403, 0.75f, 0.6f,
@@ -30,15 +56,15 @@ internal static class VoiceSounds
         new Syllable(0.2f, 0.13f, HumanSounds.Ah, 178f, 186f, 168f, Breathy: true),
         new Syllable(0.38f, 0.18f, HumanSounds.Ah, 165f, 170f, 140f, Breathy: true));
 
-    /// <summary>"Come out!": a short beat and a long falling call.</summary>
-    public static float[] PoacherComeOut() => Line(404, 0.75f, 0.65f,
-        new Syllable(0.02f, 0.14f, HumanSounds.Uh, 200f, 215f, 210f),
-        new Syllable(0.2f, 0.4f, HumanSounds.Ah, 240f, 250f, 170f, Closing: 0.75f));
+    /// <summary>"Come out!": the click of its "k", a short beat and a long falling call.</summary>
+    public static float[] PoacherComeOut() => Line(404, 0.85f, 0.7f,
+        new Syllable(0.02f, 0.14f, HumanSounds.Uh, 215f, 230f, 225f, Consonant: 1900f),
+        new Syllable(0.22f, 0.48f, HumanSounds.Ah, 260f, 275f, 180f, Closing: 0.75f));
 
-    /// <summary>"You're done!": two flat, hard beats.</summary>
-    public static float[] PoacherYoureDone() => Line(405, 0.7f, 0.6f,
-        new Syllable(0.02f, 0.16f, Oh, 185f, 190f, 180f, Closing: 0.8f),
-        new Syllable(0.24f, 0.3f, HumanSounds.Uh, 175f, 180f, 130f));
+    /// <summary>"You're done!": two flat, hard beats, the second struck on its "d".</summary>
+    public static float[] PoacherYoureDone() => Line(405, 0.75f, 0.65f,
+        new Syllable(0.02f, 0.16f, Oh, 200f, 205f, 195f, Closing: 0.8f),
+        new Syllable(0.25f, 0.34f, HumanSounds.Uh, 195f, 200f, 140f, Consonant: 450f));
 
     /// <summary>"Okay!": a bright rising answer.</summary>
     public static float[] GuideOkay() => Line(406, 0.6f, 0.55f,
@@ -109,7 +135,10 @@ internal static class VoiceSounds
     /// <summary>One syllable: when it starts, how long it is, its vowel, its pitch at the start, peak and end.</summary>
     /// <param name="Closing">How far the vowel's formants move by its end (1 stays).</param>
     /// <param name="Breathy">An "h" of breath before the vowel.</param>
-    private readonly record struct Syllable(float Start, float Length, Formant[] Vowel, float From, float Peak, float To, float Closing = 1f, bool Breathy = false);
+    /// <param name="Consonant">The centre (Hz) of the noise burst of a hard consonant before the vowel; 0 for none.</param>
+    /// <param name="ConsonantLength">How long that burst lasts: a stop's click is short, a hiss longer.</param>
+    private readonly record struct Syllable(float Start, float Length, Formant[] Vowel, float From, float Peak, float To, float Closing = 1f,
+        bool Breathy = false, float Consonant = 0f, float ConsonantLength = 0.03f);
 
     private static float[] Line(ulong seed, float seconds, float roughness, params Syllable[] syllables)
     {
@@ -132,6 +161,13 @@ internal static class VoiceSounds
                 Brightness = 3200f,
             };
             var at = s.Start;
+            if (s.Consonant > 0f)
+            {
+                var burst = s.ConsonantLength;
+                var centre = s.Consonant;
+                Pcm.Mix(line, Layers.BandNoise(noise, burst, _ => centre, 1.4f, t => 0.55f * MathF.Exp(-t / (burst * 0.45f))), at);
+                at += burst * 0.7f;
+            }
             if (s.Breathy)
             {
                 Pcm.Mix(line, Layers.BandNoise(noise, 0.06f, _ => 1600f, 0.9f, t => 0.3f * MathF.Sin(MathF.PI * t / 0.06f)), at);

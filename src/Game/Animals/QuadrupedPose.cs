@@ -24,6 +24,9 @@ public struct QuadrupedPose : IRigPose<QuadrupedPose>
     public float HindRightUpper;
     public float HindRightLower;
 
+    /// <summary>The front right leg's swing out (positive) or across the chest (negative), as a raised paw swipes.</summary>
+    public float FrontRightYaw;
+
     /// <summary>How far each leg's upper joint is let down (a shoulder blade sliding, a hip dropping), in metres.</summary>
     public float FrontLeftDrop;
     public float FrontRightDrop;
@@ -50,6 +53,7 @@ public struct QuadrupedPose : IRigPose<QuadrupedPose>
         HindLeftLower = from.HindLeftLower + (to.HindLeftLower - from.HindLeftLower) * t,
         HindRightUpper = from.HindRightUpper + (to.HindRightUpper - from.HindRightUpper) * t,
         HindRightLower = from.HindRightLower + (to.HindRightLower - from.HindRightLower) * t,
+        FrontRightYaw = from.FrontRightYaw + (to.FrontRightYaw - from.FrontRightYaw) * t,
         FrontLeftDrop = from.FrontLeftDrop + (to.FrontLeftDrop - from.FrontLeftDrop) * t,
         FrontRightDrop = from.FrontRightDrop + (to.FrontRightDrop - from.FrontRightDrop) * t,
         HindLeftDrop = from.HindLeftDrop + (to.HindLeftDrop - from.HindLeftDrop) * t,

@@ -65,6 +65,9 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
     /// <summary>What an alert animal turns to face (the source of the sound it heard).</summary>
     public Engine.Core.Transform? LookTarget { get; set; }
 
+    /// <summary>How the animal strikes when the combat controller plays "Attack".</summary>
+    public QuadrupedStrike Strike { get; set; } = QuadrupedStrike.Bite;
+
     /// <summary>How fast an alert animal turns on the spot, in degrees per second.</summary>
     public float TurnSpeed { get; set; } = 80f;
 
@@ -319,8 +322,11 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
 
     protected override QuadrupedPose PoseOf(string state, float phase, float normalizedTime)
     {
-        var posture = skeleton!.Posture(state, phase, new PostureContext(this.phase, lookBearing, fallSide, fallPitch));
-        return QuadrupedSkeleton.StandsOnFeet(state) ? skeleton.OnFeet(posture, targets) : posture;
+        var posture = skeleton!.Posture(state, phase, new PostureContext(this.phase, lookBearing, fallSide, fallPitch, Strike));
+        if (!QuadrupedSkeleton.StandsOnFeet(state))
+            return posture;
+        var onFeet = skeleton.OnFeet(posture, targets);
+        return state == QuadrupedStates.Attack && Strike == QuadrupedStrike.Swipe ? QuadrupedSkeleton.SwipingPaw(onFeet, phase) : onFeet;
     }
 
     protected override Vector3 RootOffsetOf(string state, float normalizedTime) =>
@@ -336,7 +342,10 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
         {
             var hip = upper[i];
             hip.Bone.LocalPosition = hip.Position - new Vector3(0f, p.DropOf(i), 0f);
-            Pitch(hip, p.UpperOf(i));
+            if (i == 1 && p.FrontRightYaw != 0f)
+                hip.Turn(p.UpperOf(i), p.FrontRightYaw);
+            else
+                Pitch(hip, p.UpperOf(i));
             Pitch(lower[i], p.LowerOf(i));
         }
     }

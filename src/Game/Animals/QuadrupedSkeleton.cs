@@ -26,6 +26,14 @@ public sealed class QuadrupedSkeleton
     /// <summary>How far the whole body may sink for the rest of a reach, as a share of its height.</summary>
     private const float BodySink = 0.04f;
 
+    /// <summary>The raised forepaw of a swipe: the upper leg swung forward and up, the forearm hanging claws down, in degrees.</summary>
+    private const float SwipeUpper = -80f;
+    private const float SwipeLower = 45f;
+
+    /// <summary>How far the raised paw swings out before the blow, and across the chest at its end, in degrees.</summary>
+    private const float SwipeOut = 25f;
+    private const float SwipeAcross = 40f;
+
     /// <summary>How steeply a grazer's muzzle points down at the grass, in degrees below level.</summary>
     private const float GrazeMuzzleAngle = 70f;
 
@@ -136,11 +144,28 @@ public sealed class QuadrupedSkeleton
         QuadrupedStates.Graze => Grazing(t),
         QuadrupedStates.Alert => Alerted(t, context.LookBearing),
         QuadrupedStates.Hit => Stumbling(t),
-        QuadrupedStates.Attack => Lunging(t),
+        QuadrupedStates.Attack => context.Strike == QuadrupedStrike.Swipe ? Rearing(t) : Lunging(t),
         QuadrupedStates.Death => Falling(t, context.FallSide, context.FallPitch),
         QuadrupedStates.Bedded => Lying(t),
         _ => default,
     };
+
+    /// <summary>
+    /// A swipe's striking forepaw (front right) over the legs <see cref="OnFeet"/> placed: lifted forward and up
+    /// off its foot, swung out, raked across the chest, and set down again by the end of the strike.
+    /// </summary>
+    public static QuadrupedPose SwipingPaw(QuadrupedPose onFeet, float t)
+    {
+        var windUp = Mathf.SmoothStep(0f, 1f, Math.Clamp(t / 0.3f, 0f, 1f));
+        var across = Mathf.SmoothStep(0f, 1f, Math.Clamp((t - 0.35f) / 0.3f, 0f, 1f));
+        var down = Mathf.SmoothStep(0f, 1f, Math.Clamp((t - 0.75f) / 0.25f, 0f, 1f));
+        var raised = windUp * (1f - down);
+        onFeet.FrontRightUpper = Mathf.Lerp(onFeet.FrontRightUpper, SwipeUpper, raised);
+        onFeet.FrontRightLower = Mathf.Lerp(onFeet.FrontRightLower, SwipeLower, raised);
+        onFeet.FrontRightDrop *= 1f - raised;
+        onFeet.FrontRightYaw = (SwipeOut * windUp - (SwipeOut + SwipeAcross) * across) * (1f - down);
+        return onFeet;
+    }
 
     /// <summary>Whether a state's legs stand on the feet the gait places (all but the fall).</summary>
     public static bool StandsOnFeet(string state) => state is not (QuadrupedStates.Death or QuadrupedStates.Bedded);
@@ -219,7 +244,7 @@ public sealed class QuadrupedSkeleton
         into[3] = Local(tailAt, p.TailPitch, p.TailYaw, 0f) * body;
         for (var i = 0; i < 4; i++)
         {
-            var u = Local(hips[i] - new Vector3(0f, p.DropOf(i), 0f), p.UpperOf(i), 0f, 0f) * body;
+            var u = Local(hips[i] - new Vector3(0f, p.DropOf(i), 0f), p.UpperOf(i), i == 1 ? p.FrontRightYaw : 0f, 0f) * body;
             into[4 + 2 * i] = u;
             into[5 + 2 * i] = Local(knees[i], p.LowerOf(i), 0f, 0f) * u;
         }
@@ -293,6 +318,27 @@ public sealed class QuadrupedSkeleton
             NeckPitch = 14f * k,
             HeadPitch = -16f * k,
             TailPitch = -22f * k,
+        };
+    }
+
+    /// <summary>
+    /// The swipe's body: it rocks back onto its haunches, the chest raised as far as the standing forepaw
+    /// still reaches the ground, and leans into the blow, the head held on the prey.
+    /// </summary>
+    private QuadrupedPose Rearing(float t)
+    {
+        var k = MathF.Sin(MathF.PI * Math.Clamp(t * 1.15f, 0f, 1f));
+        var across = Mathf.SmoothStep(0f, 1f, Math.Clamp((t - 0.35f) / 0.3f, 0f, 1f));
+        return new QuadrupedPose
+        {
+            BodyLift = -0.02f * BodyHeight * k,
+            BodyForward = -0.05f * BodyHeight * k,
+            BodyPitch = -12f * k,
+            BodyRoll = -6f * across * k,
+            NeckPitch = 10f * k,
+            NeckYaw = -10f * across * k,
+            HeadPitch = 6f * k,
+            TailPitch = -10f * k,
         };
     }
 

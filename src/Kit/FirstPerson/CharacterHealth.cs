@@ -235,6 +235,7 @@ public class CharacterHealth : Behaviour, IDamageReceiver
         {
             StandDown();
         }
+        LetGoOfWeapon();
         Died?.Invoke(this);
     }
 
@@ -269,6 +270,17 @@ public class CharacterHealth : Behaviour, IDamageReceiver
         }
         if (removeBody)
             SceneObject.Destroy(bodyStayTime);
+    }
+
+    /// <summary>A held weapon falls free of the dead hands and lies where it lands, as long as the body does.</summary>
+    private void LetGoOfWeapon()
+    {
+        if (npcWeapon is not { dropsOnDeath: true })
+            return;
+        var body = bodyParts.Select(p => p.GetComponent<Collider>()).OfType<Collider>();
+        npcWeapon.Drop(Transform.Parent, navAgent?.Velocity ?? Vector3.Zero, body);
+        if (removeBody)
+            npcWeapon.SceneObject.Destroy(bodyStayTime);
     }
 
     /// <summary>Every part becomes a rigid body jointed to its parent, moving as the character moved, thrown by the hit.</summary>

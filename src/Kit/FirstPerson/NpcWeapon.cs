@@ -65,6 +65,15 @@ public sealed class NpcWeapon : Behaviour
     /// <summary>The character that fires it (on the same object or above it).</summary>
     public Combatant? owner;
 
+    /// <summary>A weapon held in the hands (a rifle) falls from them when its character dies; jaws stay with the body.</summary>
+    public bool dropsOnDeath;
+
+    /// <summary>The dropped weapon's mass, kg.</summary>
+    public float dropMass = 3.5f;
+
+    /// <summary>The box of a dropped weapon that has no mesh to measure: a rifle's.</summary>
+    private static readonly Vector3 RifleBox = new(0.06f, 0.14f, 1.1f);
+
     private readonly List<RaycastHit> hits = [];
     private float lastShotTime = float.NegativeInfinity;
     private float flashUntil = float.NegativeInfinity;
@@ -109,6 +118,36 @@ public sealed class NpcWeapon : Behaviour
             muzzleFlash.SetActive(false);
         if (now >= tracerUntil && tracer is { SceneObject.ActiveSelf: true })
             tracer.SceneObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// Lets the weapon go from dead hands: it leaves the body for <paramref name="parent"/>, so the fall no
+    /// longer carries it, and drops as a rigid body of its own boxed to its mesh, moving as it moved. It passes
+    /// through the body it fell from, which would otherwise fling it out of the chest it lay against.
+    /// </summary>
+    public RigidBody Drop(Transform? parent, Vector3 velocity, IEnumerable<Collider> body)
+    {
+        Enabled = false;
+        Transform.SetParent(parent, keepWorldPose: true);
+        // Named after whoever let it go, so it can still be told apart once it is out of his hands.
+        if (owner is not null)
+            SceneObject.Name = owner.SceneObject.Name + "Weapon";
+        // Off the layers shots and the player's feet meet: a rifle on the grass is neither cover nor a step.
+        SceneObject.Layer = KitLayers.IgnoreRaycast;
+        var box = GetComponent<BoxCollider>() ?? SceneObject.AddComponent<BoxCollider>();
+        box.Size = RifleBox;
+        if (GetComponent<MeshRenderer>()?.Mesh is { } mesh)
+        {
+            box.Center = mesh.Bounds.Center;
+            box.Size = Vector3.Max(mesh.Bounds.Size, new Vector3(0.04f));
+        }
+        foreach (var part in body)
+            Physics.IgnoreCollision(box, part);
+        var rigid = GetComponent<RigidBody>() ?? SceneObject.AddComponent<RigidBody>();
+        rigid.Mass = dropMass;
+        rigid.AngularDrag = 2f;
+        rigid.Velocity = velocity;
+        return rigid;
     }
 
     /// <summary>The damage of one round now: random in [damage, 2 × damage] while the level lets combatants hurt, else 0.</summary>

@@ -82,6 +82,7 @@ public class CombatGroundTests
     public static TheoryData<SoundId, string> Captions => new()
     {
         { SoundId.PoacherHey, "\"Hey!\"" },
+        { SoundId.PoacherWhistle, "[whistles the alarm]" },
         { SoundId.PoacherLaugh, "[laughs]" },
         { SoundId.GuideMmHm, "\"Mm-hm.\"" },
         { SoundId.GuideWhistle, "[whistles a tune]" },

@@ -39,6 +39,7 @@ public class SoundLibraryTests
         { SoundId.HeartbeatLoop, 0.5f, 1.5f },
         { SoundId.PoacherHey, 0.3f, 1.2f },
         { SoundId.PoacherOverThere, 0.6f, 1.6f },
+        { SoundId.PoacherWhistle, 0.8f, 2f },
         { SoundId.PoacherLaugh, 0.5f, 1.5f },
         { SoundId.PoacherComeOut, 0.5f, 1.5f },
         { SoundId.PoacherYoureDone, 0.5f, 1.5f },
@@ -240,6 +241,8 @@ public class SoundLibraryTests
     [InlineData(SoundId.DeerCall, 0, 900)]
     [InlineData(SoundId.FootstepGrass1, 1500, 8000)]
     [InlineData(SoundId.CountTick, 1500, 6000)]
+    [InlineData(SoundId.PoacherWhistle, 1800, 3200)]
+    [InlineData(SoundId.PoacherHey, 400, 1600)]
     public void VoicesCentreWhereThatThroatOrThingSounds(SoundId id, double low, double high)
     {
         var clip = SoundLibrary.Shared.Get(id);

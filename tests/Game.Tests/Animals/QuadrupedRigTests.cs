@@ -228,6 +228,45 @@ public sealed class QuadrupedRigTests : IDisposable
         Assert.Equal(0f, moved.Z, 0.01f);
     }
 
+    /// <summary>
+    /// A bite keeps every foot on the ground and dips the nose into the lunge; a swipe rears the body up and
+    /// lifts the front right paw clear, swings it out and rakes it across the chest, and sets it down again.
+    /// </summary>
+    [Theory]
+    [InlineData(QuadrupedStrike.Bite, 0f, 0.02f, 0f, 0.02f, -0.15f, -0.03f)]
+    [InlineData(QuadrupedStrike.Swipe, 0.6f, 0.8f, 0.72f, 0.9f, 0.15f, 0.3f)]
+    public void EachSpeciesStrikesWithItsOwnPose(QuadrupedStrike strike, float liftMin, float liftMax, float sweepMin, float sweepMax,
+        float noseMin, float noseMax)
+    {
+        var deer = StickDeer.Build();
+        deer.Animator.Controller = QuadrupedRig.CreateCombatController();
+        deer.Rig.Strike = strike;
+        engine.StepSeconds(0.5);
+        var paw = deer.Bones.FrontRight;
+        var ground = StickDeer.Foot(paw).Y;
+        deer.Animator.SetTrigger("Attack");
+        var (lift, outmost, inmost, nose, otherPaw) = (0f, float.MinValue, float.MaxValue, 0f, 0f);
+        for (var i = 0; i < 27; i++)
+        {
+            engine.Step();
+            var foot = StickDeer.Foot(paw);
+            lift = MathF.Max(lift, foot.Y - ground);
+            outmost = MathF.Max(outmost, foot.X);
+            inmost = MathF.Min(inmost, foot.X);
+            var forward = deer.Bones.Body.Forward.Y;
+            nose = MathF.Abs(forward) > MathF.Abs(nose) ? forward : nose;
+            otherPaw = MathF.Max(otherPaw, StickDeer.Foot(deer.Bones.FrontLeft).Y - ground);
+        }
+        Assert.InRange(lift, liftMin, liftMax);
+        Assert.InRange(outmost - inmost, sweepMin, sweepMax);
+        Assert.InRange(nose, noseMin, noseMax);
+        Assert.True(otherPaw < 0.03f, $"the other forepaw rose {otherPaw} m");
+        if (strike == QuadrupedStrike.Swipe)
+            Assert.True(inmost < 0f, $"the paw came across only to x = {inmost}");
+        engine.StepSeconds(0.3);
+        Assert.True(StickDeer.Foot(paw).Y - ground < 0.02f, "the paw was not set down after the strike");
+    }
+
     [Fact]
     public void TheFallMovesTheRootOnlyWithRootMotion()
     {

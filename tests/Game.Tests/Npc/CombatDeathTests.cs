@@ -53,6 +53,45 @@ public sealed class CombatDeathTests : IDisposable
         Assert.True(ai.AnimatorComponent!.GetBool("isDead"));
     }
 
+    /// <summary>
+    /// A held rifle leaves the dead hands and falls as its own body: still falling a fifth of a second on, at
+    /// rest on the grass by three seconds, and left lying there when the body is moved; jaws go with the body.
+    /// </summary>
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void AHeldRifleFallsFreeOfTheDeadAndLiesWhereItLands(bool ragdoll, bool drops)
+    {
+        var ai = ground.Npc(new Vector3(2f, 0f, 3f), ragdoll: ragdoll);
+        var rifle = ai.npcWeapon!;
+        rifle.dropsOnDeath = drops;
+        var health = ai.GetComponent<CharacterHealth>()!;
+        ground.Engine.StepSeconds(1);
+        var held = rifle.Transform.Position.Y;
+        health.ApplyDamage(500f, FromPlayer(ai));
+        if (!drops)
+        {
+            ground.Engine.StepSeconds(3);
+            Assert.True(rifle.Transform.IsChildOf(ai.Transform));
+            Assert.Null(rifle.GetComponent<RigidBody>());
+            return;
+        }
+        Assert.False(rifle.Transform.IsChildOf(ai.Transform));
+        Assert.Equal("PoacherWeapon", rifle.SceneObject.Name);
+        ground.Engine.StepSeconds(0.2);
+        Assert.InRange(held - rifle.Transform.Position.Y, 0.1f, 0.4f);
+        ground.Engine.StepSeconds(2.8);
+        var body = rifle.GetComponent<RigidBody>()!;
+        var lying = rifle.Transform.Position;
+        Assert.InRange(lying.Y, 0f, 0.2f);
+        Assert.True(body.Velocity.Length() < 0.05f, $"the rifle still moves at {body.Velocity.Length()} m/s");
+        Assert.InRange(Vector3.Distance(lying with { Y = 0f }, new Vector3(2f, 0f, 3f)), 0f, 1.5f);
+        ai.Transform.Position += new Vector3(3f, 0f, 0f);
+        ground.Engine.StepSeconds(0.5);
+        Assert.True(Vector3.Distance(lying, rifle.Transform.Position) < 0.02f, "the rifle followed the body");
+    }
+
     [Theory]
     // quick hunt, the death camera's character plays it anyway: camera shown, director on, weapons hidden
     [InlineData(false, false, true, true)]

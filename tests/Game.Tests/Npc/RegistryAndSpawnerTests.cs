@@ -1,4 +1,6 @@
 using System.Numerics;
+using Wildreach.Engine.Core;
+using Wildreach.Engine.Physics3D;
 using Wildreach.Game.Npc;
 using Wildreach.Kit.FirstPerson;
 using Xunit;
@@ -81,6 +83,50 @@ public sealed class RegistryAndSpawnerTests : IDisposable
         Assert.InRange(otherDistance, 0f, CombatantRegistry.FollowerSpacing + other.pickNextDestDist);
         Assert.True(other.orderedMove);
         Assert.Equal(new Vector3(0f, 0f, -3f), idle.Transform.Position);
+    }
+
+    /// <summary>
+    /// Another body passing through the volume sets nothing off; the player walking in sends the followers to its
+    /// point; after they are told to follow again, the player coming back in sends them again only when the
+    /// volume is not a one-off.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void TheMoveVolumeSendsTheFollowersToItsPointWhenThePlayerWalksIn(bool once, bool sentAgain)
+    {
+        var point = new Vector3(12f, 0f, -6f);
+        var trigger = ground.Engine.Spawn<FollowerMoveTrigger>("MoveVolume", t =>
+        {
+            t.Transform.Position = new Vector3(0f, 1f, 10f);
+            var box = t.SceneObject.AddComponent<BoxCollider>();
+            box.Size = new Vector3(4f, 2f, 4f);
+            box.IsTrigger = true;
+            t.movePosition = new SceneObject("Lookout").Transform;
+            t.movePosition.Position = point;
+            t.once = once;
+        });
+        var guide = ground.Npc(new Vector3(0f, 0f, 6f), a => { a.factionNum = 1; a.followPlayer = true; a.leadPlayer = true; a.standWatch = true; }, name: "Guide");
+        ground.PlacePlayer(new Vector3(0f, 0f, 4f));
+        ground.Engine.StepSeconds(1);
+        var stray = ground.Engine.Spawn<CapsuleCollider>("Stray");
+        stray.SceneObject.AddComponent<RigidBody>().IsKinematic = true;
+        stray.Transform.Position = new Vector3(0f, 1f, 10f);
+        ground.Engine.StepSeconds(0.5);
+        Assert.False(trigger.Fired);
+        Assert.False(guide.orderedMove);
+
+        ground.PlacePlayer(new Vector3(0f, 0f, 10f));
+        ground.Engine.StepSeconds(6);
+        Assert.True(trigger.Fired);
+        Assert.True(Vector3.Distance(guide.Transform.Position, point) <= guide.pickNextDestDist, $"the guide stands at {guide.Transform.Position}");
+
+        guide.orderedMove = false;
+        ground.PlacePlayer(new Vector3(0f, 0f, 0f));
+        ground.Engine.StepSeconds(0.5);
+        ground.PlacePlayer(new Vector3(0f, 0f, 10f));
+        ground.Engine.StepSeconds(0.5);
+        Assert.Equal(sentAgain, guide.orderedMove);
     }
 
     [Theory]
