@@ -35,7 +35,7 @@ public class MissionJournal : Behaviour
         if (written)
             return;
         written = true;
-        var guns = Shots is null ? [] : Shots.Guns.Select(g => new JournalGun(g.Gun, g.Fired, g.Hits)).ToList();
+        var guns = JournalGun.Of(Shots);
         JournalKill? kill = null;
         if (won)
         {

@@ -35,13 +35,25 @@ public class StoryJournal : Behaviour
     public const string Blast = "Explosion";
 
     private readonly List<JournalKill> kills = [];
+    private Transform? lastDead;
     private int shotsBefore;
     private bool written;
 
     public IReadOnlyList<JournalKill> Kills => kills;
 
-    // Read now, so a journal that cannot be read is moved aside when the stage starts, not when it ends.
-    protected override void OnStart() => _ = HuntJournal.Current;
+    protected override void OnStart()
+    {
+        // Read now, so a journal that cannot be read is moved aside when the stage starts, not when it ends.
+        _ = HuntJournal.Current;
+        if (Shots is not null)
+            Shots.Killed += Told;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Shots is not null)
+            Shots.Killed -= Told;
+    }
 
     /// <summary>A counted character of the stage died from <paramref name="hit"/>.</summary>
     public void Killed(CharacterHealth dead, in DamageHit hit)
@@ -50,14 +62,19 @@ public class StoryJournal : Behaviour
         var shots = fired - shotsBefore;
         shotsBefore = fired;
         var byHunter = hit.Attacker is not null && hit.Attacker == Hunter;
-        if (byHunter && Shots?.LastHit is { Killed: true } shot && shot.Animal == dead.Transform)
-        {
-            kills.Add(new JournalKill(Quarry, shot.Distance, shot.Zone, shot.Gun, shots, Ground(shot.Point), Ground(shot.Muzzle)));
-            return;
-        }
+        lastDead = dead.Transform;
         var gun = hit.Kind == DamageKind.Explosion ? Blast : byHunter ? Shots?.LastGun ?? "" : "";
         var from = byHunter && Eye is not null ? Eye.Position : hit.Point;
         kills.Add(new JournalKill(Quarry, Vector3.Distance(from, hit.Point), null, gun, shots, Ground(hit.Point), Ground(from)));
+    }
+
+    // A predator's killing bullet is logged just after its death is counted: it tells the zone and the true range.
+    private void Told(ShotRecord shot)
+    {
+        if (kills.Count == 0 || shot.Animal != lastDead)
+            return;
+        kills[^1] = kills[^1] with { Distance = shot.Distance, Zone = shot.Zone, Gun = shot.Gun, Where = Ground(shot.Point), From = Ground(shot.Muzzle) };
+        lastDead = null;
     }
 
     /// <summary>The stage ended; only its first end is written.</summary>
@@ -66,7 +83,7 @@ public class StoryJournal : Behaviour
         if (written)
             return;
         written = true;
-        var guns = Shots is null ? [] : Shots.Guns.Select(g => new JournalGun(g.Gun, g.Fired, g.Hits)).ToList();
+        var guns = JournalGun.Of(Shots);
         HuntJournal.Current.Record(new JournalHunt(Place, Landscape, won, GameTime.WallNow, GameTime.LevelTime, guns, [.. kills]));
     }
 
