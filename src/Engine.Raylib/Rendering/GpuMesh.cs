@@ -12,18 +12,20 @@ internal sealed unsafe class GpuMesh : IDisposable
         for (var i = 0; i < parts.Count; i++)
             Parts[i] = Upload(parts[i]);
         Version = version;
+        if (parts.Count == 1 && parts[0].VertexCount <= SmallMeshBatch.MaxMeshVertices)
+            Small = parts[0];
     }
 
     public RlMesh[] Parts { get; }
+
+    /// <summary>A small mesh's vertices kept on this side too, for <see cref="SmallMeshBatch"/>; null for larger ones.</summary>
+    public MeshPart? Small { get; }
 
     public int Version { get; }
 
     public long LastUsedFrame { get; set; }
 
-    /// <summary>
-    /// Uploads one part. The vertex arrays are freed once on the GPU; the indices stay, because raylib
-    /// decides between indexed and plain drawing by whether the mesh still has them.
-    /// </summary>
+    /// <summary>Uploads one part; see <see cref="Upload(ref RlMesh, bool)"/>.</summary>
     public static RlMesh Upload(MeshPart part)
     {
         var mesh = new RlMesh
@@ -36,7 +38,17 @@ internal sealed unsafe class GpuMesh : IDisposable
             Colors = part.Colors is null ? null : Copy(part.Colors),
             Indices = Copy(part.Indices),
         };
-        Rl.UploadMesh(ref mesh, false);
+        Upload(ref mesh, dynamic: false);
+        return mesh;
+    }
+
+    /// <summary>
+    /// Uploads <paramref name="mesh"/> and frees its vertex arrays, which then live on the GPU only; the
+    /// indices stay, because raylib decides between indexed and plain drawing by whether the mesh still has them.
+    /// </summary>
+    public static void Upload(ref RlMesh mesh, bool dynamic)
+    {
+        Rl.UploadMesh(ref mesh, dynamic);
         Rl.MemFree(mesh.Vertices);
         Rl.MemFree(mesh.Normals);
         Rl.MemFree(mesh.TexCoords);
@@ -46,7 +58,6 @@ internal sealed unsafe class GpuMesh : IDisposable
         mesh.Normals = null;
         mesh.TexCoords = null;
         mesh.Colors = null;
-        return mesh;
     }
 
     /// <summary>A copy in raylib's memory: raylib frees what it owns with its own allocator.</summary>

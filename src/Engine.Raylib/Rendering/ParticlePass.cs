@@ -16,7 +16,8 @@ internal sealed class ParticlePass : IRenderPass
 
     private static readonly Comparison<(ParticleSystem System, ParticleBuffer Buffer, float DistanceSquared)> DrawOrder = (a, b) =>
     {
-        var byBlend = a.System.Blend.CompareTo(b.System.Blend);
+        // Compared as numbers: an enum's own CompareTo takes an object and boxes both sides on every call.
+        var byBlend = ((int)a.System.Blend).CompareTo((int)b.System.Blend);
         return byBlend != 0 ? byBlend : b.DistanceSquared.CompareTo(a.DistanceSquared);
     };
 

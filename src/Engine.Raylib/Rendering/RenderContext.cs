@@ -79,6 +79,20 @@ internal sealed class RenderContext(GpuResources gpu, RenderProfile? profile)
         EndSides(material);
     }
 
+    /// <summary>Draws what <paramref name="batch"/> has gathered, already in world space, in one call.</summary>
+    public void DrawBatch(SmallMeshBatch batch, Material material, bool receiveShadows)
+    {
+        if (batch.IsEmpty)
+            return;
+        var program = Bind(material, instanced: false, receiveShadows);
+        var count = batch.VertexCount;
+        BeginSides(material);
+        Rl.DrawMesh(batch.Flush(), program.Material, Matrix4x4.Identity);
+        EndSides(material);
+        Profile?.DrawCall("view");
+        Handover.Drew(count);
+    }
+
     /// <summary>Draws <paramref name="count"/> instances from <paramref name="start"/> of <paramref name="transforms"/> (raylib layout).</summary>
     public unsafe void DrawInstanced(Mesh mesh, Material material, bool receiveShadows, Matrix4x4[] transforms, int start, int count)
     {

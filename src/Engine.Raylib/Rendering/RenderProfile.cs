@@ -55,12 +55,16 @@ internal sealed unsafe class RenderProfile
     }
 
     /// <summary>Books one draw call of <paramref name="count"/> vertices (all instances together) under a pass.</summary>
-    public void Vertices(string pass, Mesh mesh, long count)
+    public void Vertices(string pass, Mesh mesh, long count, bool drawCall = true)
     {
         var key = (pass, mesh);
         vertices[key] = vertices.GetValueOrDefault(key) + count;
-        draws[pass] = draws.GetValueOrDefault(pass) + 1;
+        if (drawCall)
+            DrawCall(pass);
     }
+
+    /// <summary>Books one draw call of <paramref name="pass"/> (a batch books its meshes' vertices apart).</summary>
+    public void DrawCall(string pass) => draws[pass] = draws.GetValueOrDefault(pass) + 1;
 
     /// <summary>Books a frame's interface: its vertices and draw calls.</summary>
     public void Interface(int vertexCount, int drawCalls)

@@ -19,17 +19,8 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly GpuResources gpu;
     private readonly bool supersample;
-    private readonly IRenderPass[] passes =
-    [
-        new OpaquePass(),
-        new InstancedPass(transparent: false),
-        new SkyPass(),
-        new DepthCopyPass(),
-        new LinePass(),
-        new TransparentPass(),
-        new InstancedPass(transparent: true),
-        new ParticlePass(),
-    ];
+    private readonly OpaquePass opaque = new();
+    private readonly IRenderPass[] passes;
 
     private readonly RenderProfile? profile;
 
@@ -50,6 +41,17 @@ internal sealed class SceneRenderer : IDisposable
         this.gpu = gpu;
         this.supersample = supersample;
         this.profile = profile;
+        passes =
+        [
+            opaque,
+            new InstancedPass(transparent: false),
+            new SkyPass(),
+            new DepthCopyPass(),
+            new LinePass(),
+            new TransparentPass(),
+            new InstancedPass(transparent: true),
+            new ParticlePass(),
+        ];
         context = new RenderContext(gpu, profile);
     }
 
@@ -214,5 +216,6 @@ internal sealed class SceneRenderer : IDisposable
         depthCopy?.Dispose();
         shadows.Dispose();
         bloom.Dispose();
+        opaque.Dispose();
     }
 }

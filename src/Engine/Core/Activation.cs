@@ -147,8 +147,10 @@ internal sealed class Activation(SequenceRunner sequences)
             o.SetActiveInHierarchy(now);
             (now ? became : lost).Add(o);
         }
-        foreach (var child in o.Transform.Children)
-            Walk(child.SceneObject, now);
+        // By index: a foreach over the read-only list boxes its enumerator at every object of the tree.
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            Walk(children[i].SceneObject, now);
     }
 
     private void Defer(SceneObject o)

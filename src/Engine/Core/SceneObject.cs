@@ -164,9 +164,10 @@ public sealed class SceneObject
         var own = GetComponent<T>();
         if (own is not null)
             return own;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
                 return found;
         }
@@ -188,8 +189,9 @@ public sealed class SceneObject
                 if (c is T t && !c.IsDestroyed)
                     into.Add(t);
             }
-            foreach (var child in o.Transform.Children)
-                Collect(child.SceneObject, into, inactive);
+            var children = o.Transform.Children;
+            for (var i = 0; i < children.Count; i++)
+                Collect(children[i].SceneObject, into, inactive);
         }
     }
 

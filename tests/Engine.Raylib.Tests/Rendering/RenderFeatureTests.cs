@@ -120,6 +120,58 @@ public sealed class RenderFeatureTests(WindowFixture window) : IClassFixture<Win
         Assert.InRange(under, lit - 8, lit + 8);
     }
 
+    [DisplayTheory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void SmallMeshesSharingAMaterialLookAsTheyWouldEachDrawnAlone(int quality)
+    {
+        QualitySettings.SetQualityLevel(quality);
+        var camera = Stage(sunPitch: 50f);
+        var shared = new Material("shared", new Color(0.8f, 0.5f, 0.3f));
+        // A box upright, a box turned, and a cone squashed unevenly (its slanted sides' normals must turn by
+        // the inverse transpose).
+        (Vector3 At, Vector3 Euler, Vector3 Scale)[] placements =
+        [
+            (new Vector3(-3f, 0.5f, 8f), Vector3.Zero, Vector3.One),
+            (new Vector3(0f, 1.5f, 10f), new Vector3(30f, 45f, 0f), Vector3.One),
+            (new Vector3(3f, 1f, 12f), new Vector3(0f, -20f, 60f), new Vector3(2.5f, 0.5f, 1f)),
+        ];
+        var boxes = placements.Select((p, i) =>
+        {
+            var r = Box($"Box {i}", p.At, Color.White);
+            r.Transform.EulerAngles = p.Euler;
+            r.Transform.LocalScale = p.Scale;
+            if (p.Scale != Vector3.One)
+                r.Mesh = Shapes.Cone(0.8f, 1.6f, 10);
+            r.Material = shared;
+            return r;
+        }).ToArray();
+        var together = Shots.Render($"small-meshes-together-{quality}.png");
+
+        for (var i = 0; i < boxes.Length; i++)
+            boxes[i].Material = new Material($"own {i}", shared.Color);
+        var apart = Shots.Render($"small-meshes-apart-{quality}.png");
+
+        var floor = WindowShots.PixelAt(apart, camera, new Vector3(-6f, 0f, 16f));
+        foreach (var p in placements)
+        {
+            var box = WindowShots.PixelAt(apart, camera, p.At);
+            Assert.True(Math.Abs(box.R - floor.R) + Math.Abs(box.B - floor.B) > 30, $"box at {p.At} {box}, floor {floor}");
+        }
+        var differing = 0;
+        for (var y = 0; y < apart.Height; y += 4)
+        {
+            for (var x = 0; x < apart.Width; x += 4)
+            {
+                var a = Raylib_cs.Raylib.GetImageColor(together, x, y);
+                var b = Raylib_cs.Raylib.GetImageColor(apart, x, y);
+                if (Math.Abs(a.R - b.R) > 3 || Math.Abs(a.G - b.G) > 3 || Math.Abs(a.B - b.B) > 3)
+                    differing++;
+            }
+        }
+        Assert.True(differing < 20, $"{differing} pixels differ");
+    }
+
     [DisplayFact]
     public void InstancedMeshesKeepTheirColoursAfterCastingIntoTheShadowMap()
     {
