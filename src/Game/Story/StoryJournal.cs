@@ -65,7 +65,8 @@ public class StoryJournal : Behaviour
         lastDead = dead.Transform;
         var gun = hit.Kind == DamageKind.Explosion ? Blast : byHunter ? Shots?.LastGun ?? "" : "";
         var from = byHunter && Eye is not null ? Eye.Position : hit.Point;
-        kills.Add(new JournalKill(Quarry, Vector3.Distance(from, hit.Point), null, gun, shots, Ground(hit.Point), Ground(from)));
+        var name = dead.SceneObject.GetComponent<JournalName>()?.Called ?? Quarry;
+        kills.Add(new JournalKill(name, Vector3.Distance(from, hit.Point), null, gun, shots, Ground(hit.Point), Ground(from)));
     }
 
     // A predator's killing bullet is logged just after its death is counted: it tells the zone and the true range.

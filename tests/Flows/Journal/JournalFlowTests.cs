@@ -33,7 +33,7 @@ public class JournalFlowTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void AQuickHuntWonKeepsItsPredatorWithTheZoneAndRangeOfTheKillingShot()
+    public void AQuickHuntWonKeepsEachKillByItsKindWithTheZoneAndRangeOfTheKillingShot()
     {
         using var game = new GameProcess();
         var result = game.RunScript(Script("quick-hunt-won.txt"), "--scene", "3", "--stage", "2");
@@ -43,11 +43,15 @@ public class JournalFlowTests(ITestOutputHelper output)
         var hunt = Assert.Single(doc.RootElement.GetProperty("hunts").EnumerateArray());
         Assert.Equal(("Quick hunt 3: East Meadow", "Open Grassland", true),
             (hunt.GetProperty("place").GetString(), hunt.GetProperty("landscape").GetString(), hunt.GetProperty("won").GetBoolean()));
-        var kill = Assert.Single(hunt.GetProperty("kills").EnumerateArray());
-        Assert.Equal("Brown Bear", kill.GetProperty("species").GetString());
-        Assert.True(kill.TryGetProperty("zone", out _), kill.ToString());
-        // The bear stands some tens of metres off the hunt's start.
-        Assert.InRange(kill.GetProperty("distance").GetSingle(), 5f, 200f);
+        var kills = hunt.GetProperty("kills").EnumerateArray().ToList();
+        // The meadow's two boar and its bear, each under its own name, not the ground's predator's.
+        Assert.Equal(["Brown Bear", "Wild Boar", "Wild Boar"], kills.Select(k => k.GetProperty("species").GetString()).Order());
+        foreach (var kill in kills)
+        {
+            Assert.True(kill.TryGetProperty("zone", out _), kill.ToString());
+            // They stand some tens of metres off the hunt's start.
+            Assert.InRange(kill.GetProperty("distance").GetSingle(), 5f, 200f);
+        }
     }
 
     [Theory]
