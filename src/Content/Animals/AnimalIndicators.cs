@@ -14,8 +14,6 @@ namespace Wildreach.Content.Animals;
 /// </summary>
 public sealed record AnimalIndicators(SceneObject Alert, SceneObject Run, SceneObject HitDrop, SceneObject DeadDrop, SceneObject Dead, SceneObject Sound)
 {
-    private static readonly Color Blood = new(0.78f, 0.05f, 0.04f);
-    private static readonly Color DarkBlood = new(0.42f, 0.02f, 0.02f);
     private static readonly Color Rim = new(0.05f, 0.04f, 0.03f, 0.85f);
 
     /// <summary>Builds the markers of one animal on <paramref name="canvas"/>, floating <paramref name="height"/> metres over <paramref name="animal"/>.</summary>
@@ -31,8 +29,8 @@ public sealed record AnimalIndicators(SceneObject Alert, SceneObject Run, SceneO
         return new AnimalIndicators(
             Badge(group, "HUD_AlrtSign", Indicator.Alert, "!", Palette.Ink),
             Badge(group, "HUD_Run_AlrtSign", Indicator.Flee, "!!", Palette.Parchment),
-            Drop(group, "HUD_Blood_Hit_Drop", Blood, 0.75f),
-            Drop(group, "HUD_Blood_Dead_Drop", DarkBlood, 1f),
+            Drop(group, "HUD_Blood_Hit_Drop", Indicator.Blood, 0.75f),
+            Drop(group, "HUD_Blood_Dead_Drop", Indicator.BloodDark, 1f),
             Cross(group, "HUD_DeadSign"),
             Rings(group, "HUD_SoundIndicator"));
     }
@@ -68,15 +66,18 @@ public sealed record AnimalIndicators(SceneObject Alert, SceneObject Run, SceneO
     }
 
     /// <summary>A drop of blood left of the badge: a round belly under a pointed top.</summary>
-    private static SceneObject Drop(SceneObject group, string name, Color color, float scale)
+    private static SceneObject Drop(SceneObject group, string name, Indicator meaning, float scale)
     {
         var size = 40f * scale;
         var o = Hidden(group, name, new Vector2(-50f, 4f), size);
-        Shape(o, "Point", color, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -size * 0.16f), new Vector2(size * 0.5f, size * 0.5f)), radius: size * 0.06f,
+        var color = IndicatorPalette.Of(meaning);
+        var point = Shape(o, "Point", color, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -size * 0.16f), new Vector2(size * 0.5f, size * 0.5f)), radius: size * 0.06f,
             rotation: 45f);
         var belly = Shape(o, "Belly", color, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, size * 0.12f), new Vector2(size * 0.7f, size * 0.7f)));
         belly.OutlineColor = Rim;
         belly.OutlineWidth = 2f;
+        IndicatorTint.On(point, meaning);
+        IndicatorTint.On(belly, meaning);
         Shape(o, "Shine", new Color(1f, 1f, 1f, 0.45f), r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(-size * 0.12f, size * 0.06f), new Vector2(size * 0.14f, size * 0.14f)));
         return o;
     }

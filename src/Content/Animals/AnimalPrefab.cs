@@ -83,6 +83,7 @@ public static class AnimalPrefab
         ai.DeadBlood = DeadBlood(root, model);
         var trail = root.AddComponent<BloodTrail>();
         trail.Shapes = BloodSigns.Shapes;
+        trail.ColourBlindShapes = BloodSigns.ColourBlindShapes;
         trail.Material = BloodSigns.Material;
         trail.groundMask = CoverMask;
         ai.trail = trail;

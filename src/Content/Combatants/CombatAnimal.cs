@@ -8,6 +8,7 @@ using Wildreach.Engine.Navigation;
 using Wildreach.Engine.Rendering;
 using Wildreach.Game.Animals;
 using Wildreach.Game.Npc;
+using Wildreach.Game.Story;
 using Wildreach.Kit.FirstPerson;
 
 namespace Wildreach.Content.Combatants;
@@ -37,6 +38,8 @@ internal static class CombatAnimal
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
             r.SceneObject.Layer = KitLayers.Combatant;
 
+        // A quick hunt counts prey and predators together: each is written down by its own kind.
+        root.AddComponent<JournalName>().Called = kind.Name;
         var health = root.AddComponent<CharacterHealth>();
         health.hitPoints = health.initialHitPoints = hitPoints;
         health.dieSnd = death;

@@ -226,11 +226,12 @@ public sealed class Hud
         for (var i = 0; i < 4; i++)
         {
             var a = MathF.PI / 4f + i * MathF.PI / 2f;
-            var tick = Fill(marker, "Tick" + i, new Color(1f, 0.35f, 0.25f), r => r.Place(new(0.5f, 0.5f), new Vector2(MathF.Cos(a), MathF.Sin(a)) * 20f, new(16f, 4f)));
+            var tick = Fill(marker, "Tick" + i, IndicatorPalette.Of(Indicator.Hit), r => r.Place(new(0.5f, 0.5f), new Vector2(MathF.Cos(a), MathF.Sin(a)) * 20f, new(16f, 4f)));
             tick.Rotation = a * Mathf.Rad2Deg;
             tick.OutlineColor = LineShadow;
             tick.OutlineWidth = 1f;
             tick.RaycastTarget = false;
+            IndicatorTint.On(tick, Indicator.Hit);
         }
         marker.SetActive(false);
         Display.hitMarker = marker;

@@ -25,7 +25,7 @@ public static class MissionWinds
     {
         var (turn, speed) = Of(stage);
         var line = new Vector2(start.X - herd.X, start.Z - herd.Z);
-        line = line.LengthSquared() > 1e-6f ? Vector2.Normalize(line) : Vector2.UnitY;
+        line = line.LengthSquared() > 1e-6f ? Vector2.Normalize(line) : new Vector2(0f, 1f);
         var a = turn * MathF.PI / 180f;
         var (sin, cos) = MathF.SinCos(a);
         return new Vector2(line.X * cos + line.Y * sin, -line.X * sin + line.Y * cos) * speed;

@@ -3,6 +3,7 @@ using Wildreach.Engine.Animation;
 using Wildreach.Engine.Audio;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Logging;
+using Wildreach.Engine.Maths;
 using Wildreach.Engine.Navigation;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Rendering;
@@ -350,8 +351,8 @@ public class Animal_AI : Behaviour, IAnimalTarget
         // Cover matters only within the farthest the eyes reach at all.
         if (distance < (awareDist + 10f) * HunterSenses.FarthestSight)
         {
-            var eye = Transform.Position + Vector3.UnitY * eyeHeight;
-            var hunterEye = Threat.Position + Vector3.UnitY * (hunter?.eyeHeight ?? 1.6f);
+            var eye = Transform.Position + Vectors.Up * eyeHeight;
+            var hunterEye = Threat.Position + Vectors.Up * (hunter?.eyeHeight ?? 1.6f);
             inSight = !Physics.Linecast(eye, hunterEye, coverMask);
         }
         var downwind = HunterSenses.Downwind(Threat.Position, Transform.Position, RenderSettings.Wind);

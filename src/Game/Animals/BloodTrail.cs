@@ -21,6 +21,9 @@ public class BloodTrail : Behaviour
     /// <summary>Scene. One mesh per <see cref="BloodSign"/>, in its order, coloured by its vertices.</summary>
     public Mesh[] Shapes = [];
 
+    /// <summary>Scene. The same in the colour-blind palette's colours; empty to keep <see cref="Shapes"/> in both.</summary>
+    public Mesh[] ColourBlindShapes = [];
+
     public Material Material = null!;
 
     /// <summary>Scene. What the signs lie on.</summary>
@@ -51,6 +54,8 @@ public class BloodTrail : Behaviour
     private Transform[] pool = [];
     private float[] droppedAt = [];
     private Transform[] marks = [];
+    private BloodSign[] signOf = [];
+    private int painted;
     private Vector3 lastDrop;
 
     /// <summary>The sign a wound in <paramref name="zone"/> leaves.</summary>
@@ -95,8 +100,18 @@ public class BloodTrail : Behaviour
         Drop();
     }
 
+    /// <summary>The meshes of the palette in use.</summary>
+    public Mesh[] ShapesNow => IndicatorPalette.ColourBlind && ColourBlindShapes.Length > 0 ? ColourBlindShapes : Shapes;
+
     protected override void OnFrame()
     {
+        // The signs already on the ground turn to the palette chosen too.
+        if (painted != IndicatorPalette.Version)
+        {
+            painted = IndicatorPalette.Version;
+            for (var i = 0; i < pool.Length; i++)
+                marks[i].SceneObject.GetComponent<MeshRenderer>()!.Mesh = ShapesNow[(int)signOf[i]];
+        }
         var now = GameTime.Now;
         for (var i = 0; i < pool.Length; i++)
         {
@@ -142,7 +157,8 @@ public class BloodTrail : Behaviour
         }
         var i = Drops % pool.Length;
         var t = pool[i];
-        marks[i].SceneObject.GetComponent<MeshRenderer>()!.Mesh = Shapes[(int)Sign!.Value];
+        signOf[i] = Sign!.Value;
+        marks[i].SceneObject.GetComponent<MeshRenderer>()!.Mesh = ShapesNow[(int)signOf[i]];
         t.SetPositionAndRotation(at + normal * Lift, Rotation.FromToRotation(Vectors.Up, normal) * Rotation.Euler(0f, GameRandom.Range(0f, 360f), 0f));
         t.LocalScale = new Vector3(signScale);
         t.SceneObject.SetActive(true);
@@ -155,6 +171,8 @@ public class BloodTrail : Behaviour
         pool = new Transform[poolSize];
         droppedAt = new float[poolSize];
         marks = new Transform[poolSize];
+        signOf = new BloodSign[poolSize];
+        painted = IndicatorPalette.Version;
         for (var i = 0; i < poolSize; i++)
         {
             var o = new SceneObject($"{SceneObject.Name}Blood{i + 1}", active: false);

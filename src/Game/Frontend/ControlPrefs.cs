@@ -59,6 +59,8 @@ public static class ControlPrefs
         new("Binoculars", "Binoculars", KeyCode.B),
         new(MapAction, "Map", Viewer.MapControls.MapKey),
         new("HoldBreath", "Hold breath", Kit.FirstPerson.PlayerKeys.HoldBreath),
+        new("ScopeUp", "Scope power +", Weapons.ScopeMagnification.StepUpKey),
+        new("ScopeDown", "Scope power −", Weapons.ScopeMagnification.StepDownKey),
     ];
 
     /// <summary>The look sensitivity as a factor of the default (1 = 100 %).</summary>
@@ -101,6 +103,8 @@ public static class ControlPrefs
         KeyCode.DownArrow => "Down",
         KeyCode.LeftArrow => "Left",
         KeyCode.RightArrow => "Right",
+        KeyCode.Equals => "=",
+        KeyCode.Minus => "−",
         _ => KeyNames.Name(key),
     };
 

@@ -94,18 +94,27 @@ public sealed class HuntJournal
             var guns = new List<JournalGun>();
             foreach (var g in h.GetProperty("guns").EnumerateArray())
                 guns.Add(new JournalGun(g.GetProperty("gun").GetString()!, Count(g, "fired"), Count(g, "hits")));
-            JournalKill? kill = null;
-            if (h.TryGetProperty("kill", out var k) && k.ValueKind != JsonValueKind.Null)
+            var kills = new List<JournalKill>();
+            if (h.TryGetProperty("kills", out var ks))
             {
-                HitZone? zone = k.TryGetProperty("zone", out var z) && z.ValueKind == JsonValueKind.String ? Zone(z.GetString()!) : null;
-                kill = new JournalKill(k.GetProperty("species").GetString()!, Finite(k, "distance"), zone, k.GetProperty("gun").GetString()!,
-                    Count(k, "shots"), new Vector2(Finite(k, "x"), Finite(k, "z")), new Vector2(Finite(k, "fromX"), Finite(k, "fromZ")));
+                foreach (var k in ks.EnumerateArray())
+                    kills.Add(Kill(k));
             }
+            // A journal from before stages kept their kills holds at most one, on its own.
+            else if (h.TryGetProperty("kill", out var one) && one.ValueKind != JsonValueKind.Null)
+                kills.Add(Kill(one));
             var when = DateTimeOffset.Parse(h.GetProperty("when").GetString()!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
             list.Add(new JournalHunt(h.GetProperty("place").GetString()!, h.GetProperty("landscape").GetString()!, h.GetProperty("won").GetBoolean(),
-                when, Finite(h, "seconds"), guns, kill));
+                when, Finite(h, "seconds"), guns, kills));
         }
         return list;
+    }
+
+    private static JournalKill Kill(JsonElement k)
+    {
+        HitZone? zone = k.TryGetProperty("zone", out var z) && z.ValueKind == JsonValueKind.String ? Zone(z.GetString()!) : null;
+        return new JournalKill(k.GetProperty("species").GetString()!, Finite(k, "distance"), zone, k.GetProperty("gun").GetString()!,
+            Count(k, "shots"), new Vector2(Finite(k, "x"), Finite(k, "z")), new Vector2(Finite(k, "fromX"), Finite(k, "fromZ")));
     }
 
     private static HitZone Zone(string name) =>
@@ -129,7 +138,7 @@ public sealed class HuntJournal
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             w.WriteStartObject();
-            w.WriteNumber("version", 1);
+            w.WriteNumber("version", 2);
             w.WriteStartArray("hunts");
             foreach (var h in hunts)
             {
@@ -149,9 +158,10 @@ public sealed class HuntJournal
                     w.WriteEndObject();
                 }
                 w.WriteEndArray();
-                if (h.Kill is { } k)
+                w.WriteStartArray("kills");
+                foreach (var k in h.Kills)
                 {
-                    w.WriteStartObject("kill");
+                    w.WriteStartObject();
                     w.WriteString("species", k.Species);
                     w.WriteNumber("distance", k.Distance);
                     if (k.Zone is { } zone)
@@ -164,6 +174,7 @@ public sealed class HuntJournal
                     w.WriteNumber("fromZ", k.From.Y);
                     w.WriteEndObject();
                 }
+                w.WriteEndArray();
                 w.WriteEndObject();
             }
             w.WriteEndArray();

@@ -1,12 +1,12 @@
 namespace Wildreach.Game.Frontend;
 
-/// <summary>One hunt in the journal: where, when, how it ended, the guns fired and the kill, if any.</summary>
-/// <param name="Place">What the hunter played ("Sniper mission 4").</param>
+/// <summary>One hunt in the journal: where, when, how it ended, the guns fired and its kills.</summary>
+/// <param name="Place">What the hunter played ("Sniper mission 4", "Story stage 2: The Ridge Path").</param>
 /// <param name="Landscape">The landscape it played on ("Savanna Valley").</param>
-/// <param name="Won">The hunt was won (a kill in time).</param>
+/// <param name="Won">The hunt was won (its kill in time, every counted one down).</param>
 /// <param name="When">The local date and time it ended.</param>
 /// <param name="Seconds">How long it lasted, in game seconds.</param>
 /// <param name="Guns">Each gun fired in it.</param>
-/// <param name="Kill">The animal brought down; null for a hunt lost.</param>
+/// <param name="Kills">What was brought down, in the order it fell: one for a mission won, none for one lost, each counted kill of a stage.</param>
 public sealed record JournalHunt(string Place, string Landscape, bool Won, DateTimeOffset When, float Seconds, IReadOnlyList<JournalGun> Guns,
-    JournalKill? Kill);
+    IReadOnlyList<JournalKill> Kills);

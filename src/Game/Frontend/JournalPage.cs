@@ -102,7 +102,7 @@ public class JournalPage : Behaviour
         records = JournalRecords.Of(journal.Hunts);
         Page = 0;
         if (MapLandscape.Length == 0 || !Landscapes.Contains(MapLandscape))
-            MapLandscape = journal.Hunts.LastOrDefault(h => h.Kill is not null)?.Landscape ?? Landscapes.FirstOrDefault() ?? "";
+            MapLandscape = journal.Hunts.LastOrDefault(h => h.Kills.Count > 0)?.Landscape ?? Landscapes.FirstOrDefault() ?? "";
         ShowHunts();
         ShowRecords();
         ShowMap();
@@ -153,9 +153,10 @@ public class JournalPage : Behaviour
             RowWhen[i].Value = DateOf(h.When);
             RowPlace[i].Value = h.Place;
             RowMark[i].Color = h.Won ? WonMark : LostMark;
-            if (h.Kill is { } k)
+            // A stage's several kills show in one row by its longest shot.
+            if (h.Kills.MaxBy(k => k.Distance) is { } k)
             {
-                RowAnimal[i].Value = k.Species;
+                RowAnimal[i].Value = h.Kills.Count > 1 ? $"{k.Species} +{Number(h.Kills.Count - 1)}" : k.Species;
                 RowRange[i].Value = k.Distance > 0f ? Metres(k.Distance) : "\u2014";
                 RowZone[i].Value = k.Zone is { } zone ? HitZoneNames.Report(zone) : "\u2014";
                 RowGun[i].Value = k.Gun.Length > 0 ? k.Gun : "\u2014";
@@ -241,7 +242,7 @@ public class JournalPage : Behaviour
         for (var i = 0; i < LandscapeBtns.Length; i++)
             LandscapeBtns[i].Interactable = Landscapes[i] != MapLandscape;
         var since = GameTime.WallNow.AddDays(-SeasonDays);
-        var kills = journal.Hunts.Where(h => h.Landscape == MapLandscape && h.Kill is { Distance: > 0f } && h.When >= since).Select(h => h.Kill!)
+        var kills = journal.Hunts.Where(h => h.Landscape == MapLandscape && h.When >= since).SelectMany(h => h.Kills).Where(k => k.Distance > 0f)
             .TakeLast(KillMarks.Length).ToList();
         MapTitle.Value = MapLandscape.ToUpperInvariant();
         MapSummary.Value = kills.Count == 0

@@ -8,7 +8,7 @@ public sealed class JournalRecords
 
     private JournalRecords(IReadOnlyList<JournalHunt> hunts)
     {
-        var kills = hunts.Where(h => h.Kill is not null).Select(h => h.Kill!).ToList();
+        var kills = hunts.SelectMany(h => h.Kills).ToList();
         Kills = kills;
         Won = hunts.Count(h => h.Won);
         Lost = hunts.Count - Won;

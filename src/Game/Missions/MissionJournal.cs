@@ -35,7 +35,7 @@ public class MissionJournal : Behaviour
         if (written)
             return;
         written = true;
-        var guns = Shots is null ? [] : Shots.Guns.Select(g => new JournalGun(g.Gun, g.Fired, g.Hits)).ToList();
+        var guns = JournalGun.Of(Shots);
         JournalKill? kill = null;
         if (won)
         {
@@ -44,6 +44,7 @@ public class MissionJournal : Behaviour
                     new Vector2(shot.Point.X, shot.Point.Z), new Vector2(shot.Muzzle.X, shot.Muzzle.Z))
                 : new JournalKill(species ?? "", 0f, null, "", Shots?.ShotsFired ?? 0, Vector2.Zero, Vector2.Zero);
         }
-        HuntJournal.Current.Record(new JournalHunt(PlaceOf(StagePrefs.Mission), Landscape, won, GameTime.WallNow, GameTime.LevelTime, guns, kill));
+        HuntJournal.Current.Record(new JournalHunt(PlaceOf(StagePrefs.Mission), Landscape, won, GameTime.WallNow, GameTime.LevelTime, guns,
+            kill is null ? [] : [kill]));
     }
 }

@@ -32,9 +32,9 @@ public sealed class NpcGizmos : Behaviour
 
     public void Sphere(Vector3 centre, float radius, Color color)
     {
-        Ring(centre, Vector3.UnitX * radius, Vector3.UnitY * radius, color);
+        Ring(centre, Vector3.UnitX * radius, Vectors.Up * radius, color);
         Ring(centre, Vector3.UnitX * radius, Vector3.UnitZ * radius, color);
-        Ring(centre, Vector3.UnitY * radius, Vector3.UnitZ * radius, color);
+        Ring(centre, Vectors.Up * radius, Vector3.UnitZ * radius, color);
     }
 
     /// <summary>Hides what the last frame drew beyond this one's.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildreach.Engine.Animation;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Maths;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Game.Animals;
 using Wildreach.Kit.FirstPerson;
@@ -37,8 +38,8 @@ public static class QuadrupedRagdoll
         foreach (var leg in new[] { bones.FrontLeft, bones.FrontRight, bones.HindLeft, bones.HindRight })
         {
             var reach = MathF.Max(0.1f, leg.Lower.LocalPosition.Length());
-            var upper = RagdollPart.Add(parts, leg.Upper, body, Capsule(leg.Upper, width * 0.16f, reach, -Vector3.UnitY), mass * 0.06f, 50f);
-            RagdollPart.Add(parts, leg.Lower, upper, Capsule(leg.Lower, width * 0.11f, reach, -Vector3.UnitY), mass * 0.035f, 50f);
+            var upper = RagdollPart.Add(parts, leg.Upper, body, Capsule(leg.Upper, width * 0.16f, reach, Vectors.Down), mass * 0.06f, 50f);
+            RagdollPart.Add(parts, leg.Lower, upper, Capsule(leg.Lower, width * 0.11f, reach, Vectors.Down), mass * 0.035f, 50f);
             Zone(leg.Upper, HitBoxPart.Leg);
             Zone(leg.Lower, HitBoxPart.Leg);
         }

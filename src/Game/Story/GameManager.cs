@@ -89,6 +89,9 @@ public class GameManager : Behaviour
     public SceneObject startGunPanel = null!;
     public SceneObject DoubleBtn = null!;
 
+    /// <summary>Writes the stage and its kills into the hunter's journal when it ends; may be unset.</summary>
+    public StoryJournal? Journal;
+
     /// <summary>The coins paid for the finished stage.</summary>
     public int TotalReward;
 
@@ -142,6 +145,7 @@ public class GameManager : Behaviour
         if (ended)
             return;
         ended = true;
+        Journal?.Ended(request != CompletionFlag.FailureRequested);
         if (request == CompletionFlag.FailureRequested)
             Run(FailSequence(), nameof(FailSequence));
         else

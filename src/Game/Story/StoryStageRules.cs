@@ -7,7 +7,8 @@ namespace Wildreach.Game.Story;
 /// <summary>
 /// The story stage's combat rules, on <see cref="GameManager"/>'s statics: combatants hurt only while the
 /// stage is in progress; a counted death takes one from the enemy counter, and the death that brings it to
-/// zero asks for the finish (and, outside a quick hunt, the death camera); the player's death asks for the
+/// zero asks for the finish (and, outside a quick hunt, the death camera), and the journal keeps each one the
+/// stage takes; the player's death asks for the
 /// failure. Only a stage still in progress takes a request, so a kill after the player's death cannot turn
 /// the failure into a win, nor a death after the win into a failure.
 /// </summary>
@@ -15,8 +16,10 @@ public sealed class StoryStageRules : StageRules
 {
     public override bool NpcsMayHurt => GameManager.CheckCompletor == CompletionFlag.None;
 
-    public override bool CombatantDied(bool counted)
+    public override bool CombatantDied(CharacterHealth dead, in DamageHit hit, bool counted)
     {
+        if (counted && GameManager.CheckCompletor == CompletionFlag.None)
+            GameManager.instance?.Journal?.Killed(dead, hit);
         if (counted)
             GameManager.EnemyCounter--;
         if (GameManager.EnemyCounter > 0 || GameManager.CheckCompletor != CompletionFlag.None)

@@ -564,7 +564,9 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
     private void Cycle()
     {
         var last = weaponOrder.Count - 1;
-        var previous = (input.mouseWheel < 0f && !cameraControl.rotating) || input.selectPrevPress || input.xboxDpadLeftPress;
+        // Behind a variable scope the pad's direction right and left step its power instead.
+        var padCycles = !(hunter.zoomed && RulePrefs.HunterRules && currentWeaponComponent?.GetComponent<ScopeMagnification>() is not null);
+        var previous = (input.mouseWheel < 0f && !cameraControl.rotating) || input.selectPrevPress || (padCycles && input.xboxDpadLeftPress);
         if (previous)
         {
             var found = -1;
@@ -576,7 +578,7 @@ public class PlayerWeapons : Behaviour, IWeaponInventory
                 Run(SelectWeapon(found, false, false));
             return;
         }
-        var wantsNext = (input.mouseWheel > 0f && !cameraControl.rotating) || input.selectNextPress || input.xboxDpadRightPress
+        var wantsNext = (input.mouseWheel > 0f && !cameraControl.rotating) || input.selectNextPress || (padCycles && input.xboxDpadRightPress)
             || (dropWeapon && totalWeapons != 0);
         if (!wantsNext)
             return;

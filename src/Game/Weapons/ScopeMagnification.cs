@@ -6,8 +6,9 @@ using Wildreach.Kit.Touch;
 namespace Wildreach.Game.Weapons;
 
 /// <summary>
-/// A variable scope: under the Hunter rules its magnification steps up and down on its keys (= and −), low for
-/// finding the herd, high for the shot; under the Classic rules it stays at the rifle's one magnification.
+/// A variable scope: under the Hunter rules its magnification steps up and down on its keys (= and −, as the
+/// settings bind them) or, with the scope up, on the pad's direction right and left; low for finding the herd,
+/// high for the shot. Under the Classic rules it stays at the rifle's one magnification.
 /// </summary>
 public class ScopeMagnification : Behaviour
 {
@@ -37,9 +38,10 @@ public class ScopeMagnification : Behaviour
     {
         if (RulePrefs.HunterRules)
         {
-            if (TouchControls.GetKeyDown(StepUpKey))
+            var scoped = wb.player is { zoomed: true };
+            if (TouchControls.GetKeyDown(StepUpKey) || (scoped && TouchControls.GetKeyDown(GamepadLayout.ScopeUp)))
                 step = Math.Min(step + 1, steps.Length - 1);
-            if (TouchControls.GetKeyDown(StepDownKey))
+            if (TouchControls.GetKeyDown(StepDownKey) || (scoped && TouchControls.GetKeyDown(GamepadLayout.ScopeDown)))
                 step = Math.Max(step - 1, 0);
         }
         wb.zoomFieldOfView = unitFieldOfView / Magnification;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildreach.Engine.Animation;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Maths;
 using Wildreach.Engine.Physics3D;
 
 namespace Wildreach.Kit.FirstPerson;
@@ -21,8 +22,8 @@ public static class BipedRagdoll
         parts.Clear();
         var chestHeight = MathF.Max(0.2f, bones.Head.LocalPosition.Y);
         var hips = RagdollPart.Add(parts, bones.Hips, null, Box(bones.Hips, new Vector3(0.34f, 0.22f, 0.22f), new Vector3(0f, -0.02f, 0f)), HipsMass, 0f);
-        var chest = RagdollPart.Add(parts, bones.Spine, hips, Box(bones.Spine, new Vector3(0.4f, chestHeight, 0.24f), new Vector3(0f, chestHeight * 0.5f, 0f)), ChestMass, 30f, Vector3.UnitY);
-        RagdollPart.Add(parts, bones.Head, chest, Sphere(bones.Head, 0.12f, new Vector3(0f, 0.1f, 0f)), HeadMass, 40f, Vector3.UnitY);
+        var chest = RagdollPart.Add(parts, bones.Spine, hips, Box(bones.Spine, new Vector3(0.4f, chestHeight, 0.24f), new Vector3(0f, chestHeight * 0.5f, 0f)), ChestMass, 30f, Vectors.Up);
+        RagdollPart.Add(parts, bones.Head, chest, Sphere(bones.Head, 0.12f, new Vector3(0f, 0.1f, 0f)), HeadMass, 40f, Vectors.Up);
         Limb(bones.LeftArm, chest, 0.055f, UpperArmMass, LowerArmMass, 80f, 70f);
         Limb(bones.RightArm, chest, 0.055f, UpperArmMass, LowerArmMass, 80f, 70f);
         Limb(bones.LeftLeg, hips, 0.075f, UpperLegMass, LowerLegMass, 60f, 60f);

@@ -225,7 +225,7 @@ public class CharacterHealth : Behaviour, IDamageReceiver
             isDead = true;
             foreach (var o in enable_Me)
                 o.Show();
-            var showCamera = StageRules.Of(Engine).CombatantDied(counted: !isSupportive_Animal);
+            var showCamera = StageRules.Of(Engine).CombatantDied(this, hit, counted: !isSupportive_Animal);
             if (showCamera || Play_death_Cam)
                 DeathCamera.Show();
             StandDown();

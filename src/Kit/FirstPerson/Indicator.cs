@@ -11,4 +11,13 @@ public enum Indicator
     MapAnimal,
     MapTarget,
     MapCombatant,
+
+    /// <summary>The cross over the sight when a shot strikes.</summary>
+    Hit,
+
+    /// <summary>The blood drop over a wounded animal.</summary>
+    Blood,
+
+    /// <summary>The dark drop over a dying animal.</summary>
+    BloodDark,
 }

@@ -11,6 +11,9 @@ public sealed class ShotLog : Behaviour
     /// <summary>Shots fired since the scene began (a charge of pellets is one shot).</summary>
     public int ShotsFired { get; private set; }
 
+    /// <summary>The gun of the latest shot; empty before the first.</summary>
+    public string LastGun { get; private set; } = "";
+
     public ShotRecord? LastHit { get; private set; }
 
     public ShotRecord? KillingShot { get; private set; }
@@ -27,6 +30,7 @@ public sealed class ShotLog : Behaviour
     public void Fired(string gun)
     {
         ShotsFired++;
+        LastGun = gun;
         Tally(gun).Fired++;
         shotStruck = false;
     }

@@ -13,10 +13,11 @@ public class StageRules
     public virtual bool NpcsMayHurt => true;
 
     /// <summary>
-    /// A combatant died through its ragdoll; <paramref name="counted"/> is false for characters whose death
-    /// does not count towards the stage. True when the view should move to that character's death camera.
+    /// <paramref name="dead"/> died through its ragdoll from <paramref name="hit"/>; <paramref name="counted"/> is
+    /// false for characters whose death does not count towards the stage. True when the view should move to that
+    /// character's death camera.
     /// </summary>
-    public virtual bool CombatantDied(bool counted) => false;
+    public virtual bool CombatantDied(CharacterHealth dead, in DamageHit hit, bool counted) => false;
 
     /// <summary>The player's hit points ran out.</summary>
     public virtual void PlayerDied()

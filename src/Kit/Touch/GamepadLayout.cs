@@ -43,6 +43,11 @@ public static class GamepadLayout
     /// </summary>
     public const float LookRate = 70f;
 
+    /// <summary>Behind a scope the direction pad's right and left step its power up and down, in place of cycling the weapons.</summary>
+    public const KeyCode ScopeUp = DpadRight;
+
+    public const KeyCode ScopeDown = DpadLeft;
+
     /// <summary>Pad buttons and the keys they stand for; the direction pad stays itself (weapon cycling and drop read it).</summary>
     public static readonly (KeyCode Button, KeyCode Key)[] Buttons =
     [

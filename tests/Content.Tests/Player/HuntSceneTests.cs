@@ -30,6 +30,24 @@ public class HuntSceneTests
         return data;
     }
 
+    [Fact]
+    public void TheHitMarkersCrossTakesThePaletteChosen()
+    {
+        using var world = LandscapeWorld.Load(2);
+        world.Engine.Step();
+        var marker = Find("HUD").Transform.Find("HitMarker")!.SceneObject;
+        // Over the hunt's panel, as a hit shows it.
+        for (var o = marker.Transform.Parent; o is not null; o = o.Parent)
+            o.SceneObject.Show();
+        IndicatorPalette.ColourBlind = true;
+        SceneObject.FindComponent<PlayerController>()!.UpdateHitTime();
+        world.Engine.Step();
+
+        var ticks = marker.GetComponentsInChildren<Image>().Where(i => i.SceneObject.Name.StartsWith("Tick", StringComparison.Ordinal)).ToList();
+        Assert.Equal(4, ticks.Count);
+        Assert.All(ticks, t => Assert.Equal(IndicatorPalette.ColourBlindOf(Indicator.Hit), t.Color));
+    }
+
     [Theory]
     [MemberData(nameof(Views))]
     public void NoTextOfTheHudLeavesItsPanelOrTheScreenOrOverlapsAnother(string view, int width, int height)

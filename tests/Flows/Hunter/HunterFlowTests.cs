@@ -12,7 +12,7 @@ public class HunterFlowTests
     [InlineData("drop.txt", "1")]
     [InlineData("lung-shot.txt", "4")]
     [InlineData("leg-shot.txt", "4")]
-    [InlineData("wrong-species.txt", "4")]
+    [InlineData("wrong-quarry.txt", "4")]
     public void TheScriptHolds(string script, string scene)
     {
         using var game = new GameProcess();

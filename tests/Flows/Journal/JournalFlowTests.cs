@@ -22,6 +22,38 @@ public class JournalFlowTests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public void AStoryStageWonIsInTheJournalWithItsKillsAfterARestart()
+    {
+        using var game = new GameProcess();
+        var won = game.RunScript(Script("story-won.txt"), "--scene", "2", "--stage", "0");
+        Assert.True(won.ExitCode == 0, won.ToString());
+        var page = game.RunScript(Script("after-story.txt"), "--scene", "1");
+        Assert.True(page.ExitCode == 0, page.ToString());
+    }
+
+    [Fact]
+    public void AQuickHuntWonKeepsEachKillByItsKindWithTheZoneAndRangeOfTheKillingShot()
+    {
+        using var game = new GameProcess();
+        var result = game.RunScript(Script("quick-hunt-won.txt"), "--scene", "3", "--stage", "2");
+        Assert.True(result.ExitCode == 0, result.ToString());
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(game.DataDir, "journal.json")));
+        var hunt = Assert.Single(doc.RootElement.GetProperty("hunts").EnumerateArray());
+        Assert.Equal(("Quick hunt 3: East Meadow", "Open Grassland", true),
+            (hunt.GetProperty("place").GetString(), hunt.GetProperty("landscape").GetString(), hunt.GetProperty("won").GetBoolean()));
+        var kills = hunt.GetProperty("kills").EnumerateArray().ToList();
+        // The meadow's two boar and its bear, each under its own name, not the ground's predator's.
+        Assert.Equal(["Brown Bear", "Wild Boar", "Wild Boar"], kills.Select(k => k.GetProperty("species").GetString()).Order());
+        foreach (var kill in kills)
+        {
+            Assert.True(kill.TryGetProperty("zone", out _), kill.ToString());
+            // They stand some tens of metres off the hunt's start.
+            Assert.InRange(kill.GetProperty("distance").GetSingle(), 5f, 200f);
+        }
+    }
+
     [Theory]
     [InlineData("reading-settings.txt", "1")]
     [InlineData("captions.txt", "4")]

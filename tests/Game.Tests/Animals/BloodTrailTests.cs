@@ -75,4 +75,34 @@ public sealed class BloodTrailTests
         Assert.True(Vector3.Distance(at, mark.Position) < 1e-4f, $"the mark is at {mark.Position}, not {at}");
         Assert.Equal(trail.signScale * shrink, mark.LocalScale.X * sign.LocalScale.X, 3);
     }
+
+    /// <summary>A sign falls in the palette chosen, and the signs on the ground turn with the palette, each keeping its own shape.</summary>
+    [Theory]
+    [InlineData(HitZone.Vitals)]
+    [InlineData(HitZone.Leg)]
+    public void TheSignsFollowThePaletteChosen(HitZone zone)
+    {
+        using var engine = new TestEngine();
+        static Mesh[] Set(string palette) => [.. Enum.GetNames<BloodSign>().Select(n => new Mesh(palette + " " + n))];
+        var classic = Set("classic");
+        var colourBlind = Set("colour-blind");
+        var trail = engine.Spawn<BloodTrail>("Deer", t =>
+        {
+            t.Shapes = classic;
+            t.ColourBlindShapes = colourBlind;
+            t.Material = new Material("blood", Engine.Maths.Color.White);
+            t.poolSize = 3;
+        });
+        engine.Step();
+        Mesh? Lying() => SceneObject.Find("DeerBlood1Mark")?.GetComponent<MeshRenderer>()?.Mesh;
+        var sign = (int)BloodTrail.SignOf(zone);
+
+        IndicatorPalette.ColourBlind = true;
+        trail.Bleed(zone);
+        Assert.Same(colourBlind[sign], Lying());
+
+        IndicatorPalette.ColourBlind = false;
+        engine.Step();
+        Assert.Same(classic[sign], Lying());
+    }
 }

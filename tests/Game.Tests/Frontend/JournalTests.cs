@@ -19,7 +19,7 @@ public sealed class JournalTests
         string gun = "Longshot .300") => new(species, distance, zone, gun, shots, new Vector2(-31.5f, 112.75f), new Vector2(11f, 238.25f));
 
     private static JournalHunt Hunt(JournalKill? kill, params JournalGun[] guns) =>
-        new("Sniper mission 4", "Savanna Valley", kill is not null, Noon, 83.5f, guns, kill);
+        new("Sniper mission 4", "Savanna Valley", kill is not null, Noon, 83.5f, guns, kill is null ? [] : [kill]);
 
     private static TestEngine Engine(IPrefsStorage journal) =>
         new(new EngineServices(new MemoryPrefsStorage(), new FixedNetworkReachability(true), new RecordingLinkOpener(), journal));
@@ -41,9 +41,9 @@ public sealed class JournalTests
         Assert.Equal(("Sniper mission 4", "Savanna Valley", true, Noon, 83.5f), (won.Place, won.Landscape, won.Won, won.When, won.Seconds));
         Assert.Equal(Noon.Offset, won.When.Offset);
         Assert.Equal(new JournalGun("Longshot .300", 2, 1), Assert.Single(won.Guns));
-        Assert.Equal(Kill(), won.Kill);
+        Assert.Equal(Kill(), Assert.Single(won.Kills));
         Assert.False(hunts[1].Won);
-        Assert.Null(hunts[1].Kill);
+        Assert.Empty(hunts[1].Kills);
     }
 
     [Fact]
@@ -54,9 +54,44 @@ public sealed class JournalTests
             HuntJournal.Current.Record(Hunt(Kill(zone: null, distance: 0f)));
         using var next = Engine(file);
 
-        var kill = HuntJournal.Current.Hunts[0].Kill!;
+        var kill = Assert.Single(HuntJournal.Current.Hunts[0].Kills);
         Assert.Null(kill.Zone);
         Assert.Equal(0f, kill.Distance);
+    }
+
+    [Fact]
+    public void AStagesKillsAreKeptInTheOrderTheyFellAndEachCountsInTheRecords()
+    {
+        JournalKill[] kills = [Kill("Poacher", 35.5f, null, 1, "Pathfinder .243"), Kill("Poacher", 61f, null, 2, "Pathfinder .243"),
+            Kill("Grey Wolf", 18f, HitZone.Head, 1, "Pathfinder .243")];
+        var file = new MemoryPrefsStorage();
+        using (Engine(file))
+            HuntJournal.Current.Record(new JournalHunt("Story stage 12: The Ringleader", "Northern Forest", true, Noon, 240f, [], kills));
+        using var next = Engine(file);
+
+        Assert.Equal(kills, HuntJournal.Current.Hunts[0].Kills);
+        var r = JournalRecords.Of(HuntJournal.Current.Hunts);
+        Assert.Equal(3, r.Kills.Count);
+        Assert.Equal(61f, r.LongestShot!.Distance);
+        Assert.Equal((1, 0), (r.Won, r.Lost));
+        Assert.Equal([2, 1, 0, 0, 0, 0, 0], r.KillsByBand);
+    }
+
+    /// <summary>A journal written before stages kept their kills holds one kill a hunt, or none, under its own name.</summary>
+    [Theory]
+    [InlineData(", \"kill\": {\"species\": \"Plains Zebra\", \"distance\": 150, \"zone\": \"Vitals\", \"gun\": \"Longshot .300\", \"shots\": 1, \"x\": -31.5, \"z\": 112.75, \"fromX\": 11, \"fromZ\": 238.25}", 1)]
+    [InlineData(", \"kill\": null", 0)]
+    [InlineData("", 0)]
+    public void AJournalOfTheOlderShapeIsReadWithItsKill(string kill, int kills)
+    {
+        var text = "{\"version\": 1, \"hunts\": [{\"place\": \"Sniper mission 4\", \"landscape\": \"Savanna Valley\", \"won\": true, "
+            + "\"when\": \"2027-01-05T12:00:00+01:00\", \"seconds\": 1, \"guns\": []" + kill + "}]}";
+
+        var hunt = Assert.Single(HuntJournal.Parse(text));
+
+        Assert.Equal(kills, hunt.Kills.Count);
+        if (kills == 1)
+            Assert.Equal(Kill(), hunt.Kills[0]);
     }
 
     /// <summary>Text that is no whole journal: the file goes aside, the journal starts empty and the next hunt is kept.</summary>
@@ -69,6 +104,8 @@ public sealed class JournalTests
     [InlineData("{\"hunts\": [{\"place\": \"a\", \"landscape\": \"b\", \"won\": true, \"when\": \"2027-01-05T12:00:00+01:00\", \"seconds\": 1, \"guns\": [{\"gun\": \"g\", \"fired\": -1, \"hits\": 0}]}]}")]
     [InlineData("{\"hunts\": [{\"place\": \"a\", \"landscape\": \"b\", \"won\": true, \"when\": \"2027-01-05T12:00:00+01:00\", \"seconds\": 1, \"guns\": [], \"kill\": {\"species\": \"s\", \"distance\": 1, \"zone\": \"Heart\", \"gun\": \"g\", \"shots\": 1, \"x\": 0, \"z\": 0, \"fromX\": 0, \"fromZ\": 0}}]}")]
     [InlineData("{\"hunts\": [{\"place\": \"a\", \"landscape\": \"b\", \"won\": true, \"when\": \"2027-01-05T12:00:00+01:00\", \"seconds\": 1, \"guns\": [], \"kill\": {\"species\": \"s\", \"distance\": 1, \"zone\": \"7\", \"gun\": \"g\", \"shots\": 1, \"x\": 0, \"z\": 0, \"fromX\": 0, \"fromZ\": 0}}]}")]
+    [InlineData("{\"hunts\": [{\"place\": \"a\", \"landscape\": \"b\", \"won\": true, \"when\": \"2027-01-05T12:00:00+01:00\", \"seconds\": 1, \"guns\": [], \"kills\": [{\"species\": \"s\", \"distance\": 1, \"zone\": \"Tail\", \"gun\": \"g\", \"shots\": 1, \"x\": 0, \"z\": 0, \"fromX\": 0, \"fromZ\": 0}]}]}")]
+    [InlineData("{\"hunts\": [{\"place\": \"a\", \"landscape\": \"b\", \"won\": true, \"when\": \"2027-01-05T12:00:00+01:00\", \"seconds\": 1, \"guns\": [], \"kills\": {\"species\": \"s\"}}]}")]
     public void AJournalThatCannotBeReadIsMovedAsideAndAnEmptyOneStarts(string text)
     {
         var file = new MemoryPrefsStorage(text);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildreach.Engine.Audio;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Maths;
 using Wildreach.Engine.UI;
 using Wildreach.Game.Frontend;
 using Wildreach.TestSupport;
@@ -26,7 +27,7 @@ public sealed class SoundCaptionsTests
 
         Assert.Equal(bearing, SoundCaptions.BearingOf(view, new Vector3(x, 3f, z)), 3);
         // Turned to face the way the source lay, it is ahead.
-        view.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, bearing * MathF.PI / 180f);
+        view.Rotation = Quaternion.CreateFromAxisAngle(Vectors.Up, bearing * MathF.PI / 180f);
         Assert.Equal(0f, SoundCaptions.BearingOf(view, new Vector3(x, 3f, z)), 2);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Maths;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Game.Frontend;
 using Wildreach.Game.Npc;
@@ -180,7 +181,7 @@ public sealed class CombatDeathTests : IDisposable
         var ai = ground.Npc(Vector3.Zero, a => a.factionNum = 1);
         var health = ai.GetComponent<CharacterHealth>()!;
         ground.Engine.StepSeconds(1);
-        health.ApplyDamage(30f, new DamageHit(DamageKind.Explosion, Vector3.Zero, Vector3.UnitY, ground.PlayerTransform));
+        health.ApplyDamage(30f, new DamageHit(DamageKind.Explosion, Vector3.Zero, Vectors.Up, ground.PlayerTransform));
         health.ApplyDamage(10f, FromPlayer(ai));
         Assert.False(ai.playerAttacked);
         Assert.Null(ai.target);
@@ -225,8 +226,8 @@ public sealed class CombatDeathTests : IDisposable
         {
             case CapsuleCollider capsule:
                 var half = MathF.Max(0f, capsule.Height * 0.5f - capsule.Radius);
-                var a = t.TransformPoint(capsule.Center + Vector3.UnitY * half);
-                var b = t.TransformPoint(capsule.Center - Vector3.UnitY * half);
+                var a = t.TransformPoint(capsule.Center + Vectors.Up * half);
+                var b = t.TransformPoint(capsule.Center - Vectors.Up * half);
                 return MathF.Min(a.Y, b.Y) - capsule.Radius;
             case SphereCollider sphere:
                 return t.TransformPoint(sphere.Center).Y - sphere.Radius;

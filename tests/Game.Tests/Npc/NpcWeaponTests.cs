@@ -90,10 +90,10 @@ public sealed class NpcWeaponTests : IDisposable
         switch (happening)
         {
             case "k":
-                rules.CombatantDied(counted: true);
+                rules.CombatantDied(null!, default, counted: true);
                 break;
             case "s":
-                rules.CombatantDied(counted: false);
+                rules.CombatantDied(null!, default, counted: false);
                 break;
             default:
                 rules.PlayerDied();

@@ -15,6 +15,9 @@ public sealed class IndicatorTintTests
     [InlineData(Indicator.Flee, true)]
     [InlineData(Indicator.MapAnimal, false)]
     [InlineData(Indicator.MapCombatant, false)]
+    [InlineData(Indicator.Hit, false)]
+    [InlineData(Indicator.Blood, false)]
+    [InlineData(Indicator.BloodDark, false)]
     public void AnIndicatorIsRepaintedWhenThePaletteChanges(Indicator meaning, bool outline)
     {
         using var engine = new TestEngine();
@@ -43,13 +46,14 @@ public sealed class IndicatorTintTests
         Assert.Equal(IndicatorPalette.ClassicOf(meaning).WithAlpha(outline ? 0.8f : 0.5f), Painted());
     }
 
-    /// <summary>What must be told apart stays apart in the colour-blind palette: alert from flight, a wound from a kill, the map's animals, targets and quarry.</summary>
+    /// <summary>What must be told apart stays apart in the colour-blind palette: alert from flight, a wound from a kill, the map's animals, targets and quarry, a wound's blood from a dying animal's.</summary>
     [Theory]
     [InlineData(Indicator.Alert, Indicator.Flee)]
     [InlineData(Indicator.Wound, Indicator.Kill)]
     [InlineData(Indicator.MapAnimal, Indicator.MapTarget)]
     [InlineData(Indicator.MapCombatant, Indicator.MapTarget)]
     [InlineData(Indicator.MapCombatant, Indicator.MapAnimal)]
+    [InlineData(Indicator.Blood, Indicator.BloodDark)]
     public void PairsToTellApartDifferInLightnessInTheColourBlindPalette(Indicator one, Indicator other)
     {
         static float Lightness(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;

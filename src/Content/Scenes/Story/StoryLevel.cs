@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Wildreach.Content.Animals;
 using Wildreach.Content.Combatants;
@@ -79,8 +80,17 @@ public static class StoryLevel
             gm.Stages[i] = root;
         }
 
-        var canvas = UiFactory.Canvas("LevelCanvas", sortOrder: 20);
         var chosen = s.Stages[s.Chosen];
+        var journal = manager.AddComponent<StoryJournal>();
+        journal.Place = PlaceOf(chosen, s.QuickHunt);
+        journal.Landscape = s.Land.Design.Name;
+        journal.Quarry = QuarryOf(chosen.Cast.Kind);
+        journal.Shots = player.Shots;
+        journal.Hunter = player.Player.Transform;
+        journal.Eye = player.Look.Transform;
+        gm.Journal = journal;
+
+        var canvas = UiFactory.Canvas("LevelCanvas", sortOrder: 20);
         var screens = StoryPanels.Build(gm, canvas, player.Hud.GamePanel, chosen, s.QuickHunt, player.Pause.Resume, player.Weapons.GiveAllWeaponsAndAmmo);
         if (player.Hud.GamePanel.GetComponent<GunOfferCard>() is { } offer)
             offer.after = screens.Briefing;
@@ -113,6 +123,18 @@ public static class StoryLevel
             Cache(root0, s.Land, area, gm.CB, [screens.GamePanel, gm.WeaponManager]);
         return gm;
     }
+
+    /// <summary>What the journal calls <paramref name="stage"/> ("Story stage 2: The Ridge Path", "Quick hunt 1: Riverbend").</summary>
+    public static string PlaceOf(HuntStage stage, bool quickHunt) =>
+        $"{(quickHunt ? "Quick hunt" : "Story stage")} {(stage.Index + 1).ToString(CultureInfo.InvariantCulture)}: {stage.Title}";
+
+    /// <summary>What the journal calls one of the characters a stage counts.</summary>
+    public static string QuarryOf(CombatantKind kind) => kind switch
+    {
+        CombatantKind.Wolf => AnimalKinds.GreyWolf.Name,
+        CombatantKind.Bear => AnimalKinds.BrownBear.Name,
+        _ => "Poacher",
+    };
 
     /// <summary>A slow pass over the stage's ground before the hunt begins; the director is on from the start for it.</summary>
     private static void OpeningCut(SceneObject stage, Landscape land, HuntingArea area, PlayerRig.Parts player, CameraDirector director, VirtualCamera eye,
