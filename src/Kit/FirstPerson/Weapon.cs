@@ -298,7 +298,8 @@ public sealed class Weapon : Behaviour
     /// damage is fixed (the melee's while a swing is under way); breakables and combatants take the kit's
     /// own handling by layer; an animal on the struck object takes the damage, then a hit forwarder on it,
     /// and the player sees the hit marker for each, naming the zone struck, while the hit is heard at the
-    /// animal and written in the hunter's log; combatants take the kit's damage whatever the layer;
+    /// animal and written in the hunter's log; combatants take the kit's damage whatever the layer, and a shot
+    /// that strikes one counts as a hit in the log;
     /// last, unless this is a ray's second cast, blood on flesh or, by what the surface is made of, dust,
     /// splinters or chips and a bullet mark elsewhere, thrown large enough to be seen at the shot's range.
     /// </summary>
@@ -392,6 +393,8 @@ public sealed class Weapon : Behaviour
         // A four-legged combatant (a predator) is told by its zones as a huntable animal is.
         if (hit.SceneObject!.GetComponent<HitBox>() is { } box)
             Told(hit, box.ZoneAt(hit.Point), health.Dying, health.SceneObject.Name, health.Transform, distance);
+        else if (!meleeActive)
+            log?.Hit(weaponName);
     }
 
     protected override void OnFrame()

@@ -28,6 +28,7 @@ public class JournalFlowTests(ITestOutputHelper output)
         using var game = new GameProcess();
         var won = game.RunScript(Script("story-won.txt"), "--scene", "2", "--stage", "0");
         Assert.True(won.ExitCode == 0, won.ToString());
+        AssertEveryKillIsAHitOfItsGun(game);
         var page = game.RunScript(Script("after-story.txt"), "--scene", "1");
         Assert.True(page.ExitCode == 0, page.ToString());
     }
@@ -43,6 +44,7 @@ public class JournalFlowTests(ITestOutputHelper output)
         var hunt = Assert.Single(doc.RootElement.GetProperty("hunts").EnumerateArray());
         Assert.Equal(("Quick hunt 3: East Meadow", "Open Grassland", true),
             (hunt.GetProperty("place").GetString(), hunt.GetProperty("landscape").GetString(), hunt.GetProperty("won").GetBoolean()));
+        AssertEveryKillIsAHitOfItsGun(game);
         var kills = hunt.GetProperty("kills").EnumerateArray().ToList();
         // The meadow's two boar and its bear, each under its own name, not the ground's predator's.
         Assert.Equal(["Brown Bear", "Wild Boar", "Wild Boar"], kills.Select(k => k.GetProperty("species").GetString()).Order());
@@ -51,6 +53,22 @@ public class JournalFlowTests(ITestOutputHelper output)
             Assert.True(kill.TryGetProperty("zone", out _), kill.ToString());
             // They stand some tens of metres off the hunt's start.
             Assert.InRange(kill.GetProperty("distance").GetSingle(), 5f, 200f);
+        }
+    }
+
+    // Each kill took at least one bullet that struck, so no gun can show fewer hits than its kills (nor more than its shots).
+    private static void AssertEveryKillIsAHitOfItsGun(GameProcess game)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(game.DataDir, "journal.json")));
+        var hunt = Assert.Single(doc.RootElement.GetProperty("hunts").EnumerateArray());
+        var kills = hunt.GetProperty("kills").EnumerateArray().GroupBy(k => k.GetProperty("gun").GetString()).ToDictionary(g => g.Key!, g => g.Count());
+        var guns = hunt.GetProperty("guns").EnumerateArray().ToList();
+        Assert.NotEmpty(guns);
+        foreach (var gun in guns)
+        {
+            var name = gun.GetProperty("gun").GetString()!;
+            var (fired, hits) = (gun.GetProperty("fired").GetInt32(), gun.GetProperty("hits").GetInt32());
+            Assert.InRange(hits, kills.GetValueOrDefault(name), fired);
         }
     }
 

@@ -434,6 +434,52 @@ public sealed class WeaponTests : IDisposable
         Assert.Equal(["OneShot Kill", "OneShot Wound"], engine.Loop.Objects.Where(o => o.IsAlive && o.Name.StartsWith("OneShot", StringComparison.Ordinal)).Select(o => o.Name).Order());
     }
 
+    [Theory]
+    // what stands in the line of fire, pellets a shot, the combatant's hit points → the gun's (fired, hits) in the log
+    [InlineData("poacher", 1, 1000f, 1, 1)]
+    [InlineData("poacher", 8, 1000f, 1, 1)]
+    [InlineData("poacher", 1, 10f, 1, 1)]
+    [InlineData("poacher down", 1, 0f, 1, 0)]
+    [InlineData("miss", 1, 1000f, 1, 0)]
+    [InlineData("quick-hunt boar", 1, 1000f, 1, 1)]
+    [InlineData("mission buck", 1, 1000f, 1, 1)]
+    public void EveryShotThatStrikesAnAnimalOrACombatantIsOneHitForTheGun(string target, int pellets, float hitPoints, int fired, int hits)
+    {
+        var log = Log();
+        weapon.weaponName = "Test Rifle";
+        weapon.projectileCount = pellets;
+        weapon.shotSpread = pellets > 1 ? 4f : 0f;
+        switch (target)
+        {
+            case "poacher" or "poacher down":
+                // Two-legged: no zones, and its limbs on the combatants' layer take the damage twice.
+                var poacher = new SceneObject("Poacher");
+                var health = poacher.AddComponent<CharacterHealth>();
+                health.hitPoints = hitPoints;
+                Target(10f, "Torso", poacher).Layer = KitLayers.Combatant;
+                if (hitPoints <= 0f)
+                    health.ApplyDamage(1f, new DamageHit(DamageKind.Shot, Vector3.Zero, Vector3.Zero, null, poacher));
+                break;
+            case "miss":
+                Target(10f, "Rock");
+                break;
+            case "quick-hunt boar":
+                var boar = new SceneObject("Wild Boar");
+                boar.AddComponent<CharacterHealth>().hitPoints = hitPoints;
+                var flank = Target(10f, "Flank", boar);
+                flank.Layer = KitLayers.Combatant;
+                flank.AddComponent<HitBox>().Part = HitBoxPart.Body;
+                break;
+            case "mission buck":
+                HitBoxTarget(HitBoxPart.Body, hitPoints);
+                break;
+        }
+        Shoot();
+
+        var tally = Assert.Single(log.Guns);
+        Assert.Equal(("Test Rifle", fired, hits), (tally.Gun, tally.Fired, tally.Hits));
+    }
+
     [Fact]
     public void ABulletIntoAnAnimalAlreadyDownNamesNothingAndIsNotLogged()
     {
