@@ -34,6 +34,17 @@ public class JournalFlowTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void AStoryStageLostKeepsItsKillInItsRowButNoRecordCountsIt()
+    {
+        using var game = new GameProcess();
+        var lost = game.RunScript(Script("story-lost.txt"), "--scene", "2", "--stage", "0");
+        Assert.True(lost.ExitCode == 0, lost.ToString());
+        AssertEveryKillIsAHitOfItsGun(game);
+        var page = game.RunScript(Script("after-story-lost.txt"), "--scene", "1");
+        Assert.True(page.ExitCode == 0, page.ToString());
+    }
+
+    [Fact]
     public void AQuickHuntWonKeepsEachKillByItsKindWithTheZoneAndRangeOfTheKillingShot()
     {
         using var game = new GameProcess();

@@ -137,7 +137,7 @@ internal static class JournalPanel
         var chart = Panel(tab, "DistanceChart", r => r.Place(new(0f, 0f), new(1184f, 24f), new(552f, 612f)), Palette.SlateDeep.WithAlpha(0.7f),
             Palette.SlateDeep.WithAlpha(0.85f), 14f, edge: false);
         Label(chart, "Title", "SHOT DISTANCES", 26f, r => r.Place(new(0f, 0f), new(26f, 16f), new(500f, 34f)), TextAlign.Left, Palette.Amber, bold: true);
-        Label(chart, "Caption", "Kills by the range they were made at", 21f, r => r.Place(new(0f, 0f), new(26f, 52f), new(500f, 28f)), TextAlign.Left,
+        Label(chart, "Caption", "Kills of hunts won, by their range", 21f, r => r.Place(new(0f, 0f), new(26f, 52f), new(500f, 28f)), TextAlign.Left,
             Palette.TextDim, shadow: false);
         var bands = JournalRecords.DistanceBands;
         page.DistanceBars = new Image[bands.Count];
@@ -177,7 +177,9 @@ internal static class JournalPanel
         (page.CleanKills, page.CleanKillsDetail) = Record(tab, "CleanKills", "CLEAN KILLS", 162f);
         (page.HuntsWon, page.HuntsDetail) = Record(tab, "HuntsWon", "HUNTS", 300f);
         var cleanest = Tile(tab, "CleanestTile", 438f, 198f);
-        Label(cleanest, "Caption", "CLEANEST KILLS", 21f, r => r.Place(new(0f, 0f), new(20f, 12f), new(500f, 28f)), TextAlign.Left, Palette.Amber, bold: true);
+        Label(cleanest, "Caption", "CLEANEST KILLS", 21f, r => r.Place(new(0f, 0f), new(20f, 12f), new(250f, 28f)), TextAlign.Left, Palette.Amber, bold: true);
+        Label(cleanest, "Counted", "in hunts won", 21f, r => r.Place(new(1f, 0f), new(-20f, 12f), new(230f, 28f)), TextAlign.Right, Palette.TextDim,
+            shadow: false);
         page.Cleanest = new Text[3];
         for (var i = 0; i < page.Cleanest.Length; i++)
         {
@@ -211,7 +213,7 @@ internal static class JournalPanel
         var box = Panel(tab, "AccuracyChart", r => r.Place(new(0f, 0f), new(588f, 24f), new(520f, 612f)), Palette.SlateDeep.WithAlpha(0.7f),
             Palette.SlateDeep.WithAlpha(0.85f), 14f, edge: false);
         Label(box, "Title", "ACCURACY PER GUN", 26f, r => r.Place(new(0f, 0f), new(24f, 16f), new(470f, 34f)), TextAlign.Left, Palette.Amber, bold: true);
-        Label(box, "Caption", "Shots that struck an animal", 21f, r => r.Place(new(0f, 0f), new(24f, 52f), new(470f, 28f)), TextAlign.Left, Palette.TextDim,
+        Label(box, "Caption", "Shots that struck, in hunts won and lost", 21f, r => r.Place(new(0f, 0f), new(24f, 52f), new(470f, 28f)), TextAlign.Left, Palette.TextDim,
             shadow: false);
         page.GunRows = new SceneObject[GunRowCount];
         page.GunNames = new Text[GunRowCount];
@@ -235,7 +237,7 @@ internal static class JournalPanel
         var box = Panel(tab, "Trophies", r => r.Place(new(0f, 0f), new(1132f, 24f), new(604f, 612f)), Palette.SlateDeep.WithAlpha(0.7f),
             Palette.SlateDeep.WithAlpha(0.85f), 14f, edge: false);
         Label(box, "Title", "TROPHIES", 26f, r => r.Place(new(0f, 0f), new(20f, 12f), new(300f, 34f)), TextAlign.Left, Palette.Amber, bold: true);
-        Label(box, "Caption", "best score of each species", 21f, r => r.Place(new(1f, 0f), new(-20f, 14f), new(300f, 30f)), TextAlign.Right, Palette.TextDim,
+        Label(box, "Caption", "best kill of each species in a hunt won", 21f, r => r.Place(new(1f, 0f), new(-20f, 14f), new(390f, 30f)), TextAlign.Right, Palette.TextDim,
             shadow: false);
         var kinds = AnimalKinds.All;
         page.Species = [.. kinds.Select(k => k.Name)];
