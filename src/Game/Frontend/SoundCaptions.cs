@@ -10,7 +10,8 @@ namespace Wildreach.Game.Frontend;
 /// Caption lines for the sounds that matter, while the setting is on: each captioned sound that starts
 /// shows its words for a few seconds, on the screen's edge on the side it came from with an arrow
 /// pointing there (ahead at the top, behind at the bottom), or low in the middle for a sound of the
-/// hunter's own. The same words from about the same side refresh their line instead of adding one.
+/// hunter's own. The same words from about the same side refresh their line, where it stands, instead of
+/// adding one.
 /// </summary>
 public class SoundCaptions : Behaviour
 {
@@ -57,7 +58,7 @@ public class SoundCaptions : Behaviour
             if (voice.Id <= lastVoice)
                 continue;
             lastVoice = voice.Id;
-            if (on && voice.Clip.Caption is { } words)
+            if (on && voice.Caption is { } words)
                 Add(words, voice.Source.SpatialBlend > 0f ? BearingOf(View, voice.Position) : float.NaN);
         }
         for (var i = lines.Count - 1; i >= 0; i--)
@@ -87,12 +88,23 @@ public class SoundCaptions : Behaviour
 
     private void Add(string words, float bearing)
     {
-        lines.RemoveAll(l => l.Words == words && (float.IsNaN(l.Bearing) ? float.IsNaN(bearing) : MathF.Abs(Difference(l.Bearing, bearing)) < SameSide));
-        lines.Insert(0, new Line(words, bearing, GameTime.Now + ShowSeconds));
-        if (lines.Count > Slots.Length)
-            lines.RemoveAt(lines.Count - 1);
         LastCaption = words;
         LastBearing = bearing;
+        var line = new Line(words, bearing, GameTime.Now + ShowSeconds);
+        // A sound that goes on (steps, a call again) keeps its line where it is, following its source, so it
+        // neither flickers nor pushes the other lines out.
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var l = lines[i];
+            if (l.Words == words && (float.IsNaN(l.Bearing) ? float.IsNaN(bearing) : MathF.Abs(Difference(l.Bearing, bearing)) < SameSide))
+            {
+                lines[i] = line;
+                return;
+            }
+        }
+        lines.Insert(0, line);
+        if (lines.Count > Slots.Length)
+            lines.RemoveAt(lines.Count - 1);
     }
 
     /// <summary>Degrees clockwise, seen from above, from where <paramref name="view"/> looks to <paramref name="source"/>: 0 ahead, 90 right, ±180 behind.</summary>

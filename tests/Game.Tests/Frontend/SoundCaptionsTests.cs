@@ -45,17 +45,16 @@ public sealed class SoundCaptionsTests
         Assert.Equal(y, at.Y, 2);
     }
 
-    [Fact]
-    public void OnlyCaptionedSoundsStartedWhileTheSettingIsOnAreShownAndARepeatRefreshesItsLine()
+    /// <summary>Captions with <paramref name="slots"/> lines, seen from the origin looking along +z, and a 3D source at <paramref name="at"/>.</summary>
+    private static (SoundCaptions Captions, AudioSource Source) Captions(TestEngine engine, int slots, Vector3 at)
     {
-        using var engine = new TestEngine();
         SoundCaptions captions = null!;
         AudioSource source = null!;
         engine.LoadScene(1, () =>
         {
             captions = new SceneObject("Captions").AddComponent<SoundCaptions>();
             captions.View = new SceneObject("View").Transform;
-            captions.Slots = [.. Enumerable.Range(0, 2).Select(i => new SceneObject("Slot" + i))];
+            captions.Slots = [.. Enumerable.Range(0, slots).Select(i => new SceneObject("Slot" + i))];
             foreach (var slot in captions.Slots)
                 slot.AddComponent<RectTransform>();
             captions.Words = [.. captions.Slots.Select(s => new SceneObject("Words", s).AddComponent<Text>())];
@@ -65,12 +64,59 @@ public sealed class SoundCaptionsTests
                 o.AddComponent<RectTransform>();
                 return o.AddComponent<Image>();
             })];
-            var animal = new SceneObject("Animal");
-            animal.Transform.Position = new Vector3(20f, 0f, 0f);
-            source = animal.AddComponent<AudioSource>();
+            var thing = new SceneObject("Source");
+            thing.Transform.Position = at;
+            source = thing.AddComponent<AudioSource>();
             source.SpatialBlend = 1f;
         });
         engine.Step();
+        return (captions, source);
+    }
+
+    [Fact]
+    public void StepsThatGoOnKeepTheirLineWhereItStandsFollowingTheWalkerAndNeverCrowdTheOthersOut()
+    {
+        using var engine = new TestEngine();
+        engine.Loop.Prefs.SetInt(SettingsPrefs.Captions, 1);
+        var (captions, steps) = Captions(engine, 2, new Vector3(20f, 0f, 0f));
+        var deer = new SceneObject("Deer");
+        deer.Transform.Position = new Vector3(-20f, 0f, 0f);
+        var call = deer.AddComponent<AudioSource>();
+        call.SpatialBlend = 1f;
+        engine.Step();
+        // The step's own clip has no words: the play gives them, as a character's steps coming closer do.
+        var step = new AudioClip("step", new float[4410]);
+        string[] Shown() => [.. captions.Slots.Where(o => o.ActiveSelf).Select(o => o.GetComponentInChildren<Text>()!.Value)];
+
+        steps.PlayOneShot(step, 1f, "Footsteps");
+        engine.Step();
+        call.PlayOneShot(new AudioClip("call", new float[4410]) { Caption = "Deer call" });
+        engine.Step();
+        Assert.Equal(["Deer call", "Footsteps"], Shown());
+        // The walker comes round from the right towards ahead, a step each 0.3 s, for longer than a line shows.
+        for (var i = 1; i <= 12; i++)
+        {
+            steps.Transform.Position = new Vector3(20f, 0f, i * 0.5f);
+            steps.PlayOneShot(step, 1f, "Footsteps");
+            engine.StepSeconds(0.3);
+            if (i < 8)
+                Assert.Equal(["Deer call", "Footsteps"], Shown());
+        }
+        Assert.Equal(["Footsteps"], Shown());
+        Assert.Equal(90f - MathF.Atan2(6f, 20f) * 180f / MathF.PI, captions.Arrows[0].Rotation, 1);
+        engine.StepSeconds(SoundCaptions.ShowSeconds);
+        Assert.Empty(Shown());
+        // Plain steps, as the hunter's own or a character's going by, show nothing.
+        steps.PlayOneShot(step);
+        engine.Step();
+        Assert.Empty(Shown());
+    }
+
+    [Fact]
+    public void OnlyCaptionedSoundsStartedWhileTheSettingIsOnAreShownAndARepeatRefreshesItsLine()
+    {
+        using var engine = new TestEngine();
+        var (captions, source) = Captions(engine, 2, new Vector3(20f, 0f, 0f));
         var call = new AudioClip("call", new float[4410]) { Caption = "Deer call" };
         var rustle = new AudioClip("rustle", new float[4410]);
 
