@@ -161,6 +161,7 @@ public sealed class Hud
     private void BuildWeaponCard(HudCalls calls)
     {
         var card = Panel(GamePanel, "WeaponPanel", r => r.Place(new(1f, 0f), new(-34f, 30f), new(500f, 164f)), radius: 22f);
+        card.AddComponent<CaptionClearance>();
         var pictures = Group(card, "GunPictures", r => r.Place(new(0f, 0f), new(20f, 14f), new(300f, 100f), Vector2.Zero));
         var last = GunTable.Guns.Max(g => g.ShopIndex);
         for (var i = 0; i <= last; i++)
@@ -192,6 +193,7 @@ public sealed class Hud
     {
         var b = Button(GamePanel, name, caption, r => r.Place(new(1f, 0f), new(x, 208f), new(250f, 70f), new(1f, 0f)), onClick,
             Palette.Parchment, 28f, Palette.Ink, 18f);
+        b.SceneObject.AddComponent<CaptionClearance>();
         var image = b.GetComponent<Image>()!;
         image.Color = Color.White;
         image.GradientColor = new Color(0.78f, 0.76f, 0.7f);
@@ -246,6 +248,7 @@ public sealed class Hud
 
         // Above the sight, clear of the sniper missions' bar, purse and briefing.
         var edge = Panel(GamePanel, "TurnBackNote", r => r.Place(new(0.5f, 0f), new(0f, 360f), new(640f, 84f), new(0.5f, 0f)), radius: 22f);
+        edge.AddComponent<CaptionClearance>();
         Label(edge, "Title", "TURN BACK", 30f, r => r.Place(new(0.5f, 0f), new(0f, 6f), new(600f, 38f), new(0.5f, 0f)), color: Palette.Amber, bold: true);
         Label(edge, "Why", "The hunting ground ends here.", 24f, r => r.Place(new(0.5f, 0f), new(0f, 44f), new(600f, 32f), new(0.5f, 0f)));
         edge.SetActive(false);
@@ -338,6 +341,7 @@ public sealed class Hud
         var height = 100f + locked.Count * 92f;
         var offer = GamePanel.AddComponent<GunOfferCard>();
         var card = Panel(GunOffer, "startGunPanel", r => r.Place(new(0f, 0.5f), new(34f, -40f), new(420f, height), new(0f, 0.5f)), radius: 22f);
+        card.AddComponent<CaptionClearance>();
         offer.card = card;
         offer.tab = Button(GunOffer, "GunOfferTab", "FREE GUN", r => r.Place(new(0f, 0.5f), new(0f, -40f), new(170f, 64f), new(0f, 0.5f)), offer.Open,
             Palette.Amber, 24f, Palette.Ink, 18f).SceneObject;

@@ -45,18 +45,88 @@ public sealed class SoundCaptionsTests
         Assert.Equal(y, at.Y, 2);
     }
 
+    [Theory]
+    // a 340 × 56 line centred at (x, y) from the middle of a 1920 × 1080 screen, an open card (left, top, width, height) → where the line goes
+    [InlineData(-720f, 0f, 34f, 312f, 420f, 376f, -720f, 188f)]
+    [InlineData(-720f, -150f, 34f, 312f, 420f, 376f, -720f, -268f)]
+    [InlineData(0f, -330f, 570f, 200f, 780f, 124f, 0f, -380f)]
+    [InlineData(720f, 0f, 34f, 312f, 420f, 376f, 720f, 0f)]
+    [InlineData(-720f, 0f, 0f, 0f, 500f, 1080f, -278f, 0f)]
+    [InlineData(-720f, 0f, 0f, 0f, 1920f, 1080f, -720f, 0f)]
+    public void ALineMovesOffAnOpenCardTheShortestWayThatStaysOnTheScreen(float x, float y, float left, float top, float width, float height, float toX, float toY)
+    {
+        var at = SoundCaptions.ClearOf(new Vector2(x, y), new Vector2(340f, 56f), new RectF(0f, 0f, 1920f, 1080f), [new RectF(left, top, width, height)]);
+        Assert.Equal(toX, at.X, 2);
+        Assert.Equal(toY, at.Y, 2);
+    }
+
+    [Fact]
+    public void ALineMovedOffOneCardOntoItsNeighbourMovesOnOffBoth()
+    {
+        // The hunt's top right: the gun buttons under the weapon card, the map under them.
+        RectF[] cards = [new(1336f, 208f, 550f, 70f), new(1650f, 292f, 224f, 224f)];
+        // Down off the buttons is the shorter way, but lands on the map: up over the buttons clears both.
+        var at = SoundCaptions.ClearOf(new Vector2(600f, -280f), new Vector2(340f, 56f), new RectF(0f, 0f, 1920f, 1080f), cards);
+        Assert.Equal(new Vector2(600f, -372f), at);
+        var line = new RectF(960f + at.X - 170f, 540f + at.Y - 28f, 340f, 56f);
+        Assert.All(cards, c => Assert.True(line.Intersect(c).Width <= 0f || line.Intersect(c).Height <= 0f, $"{line} lies over {c}"));
+        Assert.True(line.Right > 1300f, $"{line} left the right side");
+    }
+
+    [Fact]
+    public void ALineOnTheLeftEdgeKeepsOffTheFreeGunCardOnlyWhileItIsOpen()
+    {
+        using var engine = new TestEngine();
+        engine.Loop.Prefs.SetInt(SettingsPrefs.Captions, 1);
+        SceneObject card = null!;
+        var (captions, wolf) = Captions(engine, 2, new Vector3(-20f, 0f, 0f), root =>
+        {
+            // The free-gun card: on the left, level with the middle, as the hunt's offer is.
+            card = new SceneObject("startGunPanel", root);
+            card.AddComponent<RectTransform>().Place(new(0f, 0.5f), new(34f, -40f), new(420f, 376f), new(0f, 0.5f));
+            card.AddComponent<CaptionClearance>();
+        });
+        var slot = captions.Slots[0].GetComponent<RectTransform>()!;
+        RectF Line()
+        {
+            engine.Step();
+            engine.Loop.UI.Layout(1920f, 1080f);
+            return slot.Rect;
+        }
+
+        wolf.PlayOneShot(new AudioClip("snarl", new float[44100]) { Caption = "Wolf snarls" });
+        var line = Line();
+        var open = card.GetComponent<RectTransform>()!.Rect;
+        Assert.True(line.Bottom <= open.Y || line.Y >= open.Bottom || line.Right <= open.X, $"{line} lies over {open}");
+        Assert.True(line.X < 200f, $"{line} left the left edge");
+
+        card.SetActive(false);
+        line = Line();
+        Assert.Equal(SoundCaptions.EdgePoint(-90f, captions.Edge), slot.AnchoredPosition);
+
+        // Another sound from the same side: the newer line has the edge, the older one moves off it.
+        wolf.PlayOneShot(new AudioClip("step", new float[4410]), 1f, "Footsteps");
+        var newer = Line();
+        var older = captions.Slots[1].GetComponent<RectTransform>()!.Rect;
+        Assert.Equal(SoundCaptions.EdgePoint(-90f, captions.Edge), slot.AnchoredPosition);
+        Assert.True(newer.Intersect(older).Height <= 0f || newer.Intersect(older).Width <= 0f, $"{newer} lies over {older}");
+        Assert.True(older.X < 200f, $"{older} left the left edge");
+    }
+
     /// <summary>Captions with <paramref name="slots"/> lines, seen from the origin looking along +z, and a 3D source at <paramref name="at"/>.</summary>
-    private static (SoundCaptions Captions, AudioSource Source) Captions(TestEngine engine, int slots, Vector3 at)
+    private static (SoundCaptions Captions, AudioSource Source) Captions(TestEngine engine, int slots, Vector3 at, Action<SceneObject>? more = null)
     {
         SoundCaptions captions = null!;
         AudioSource source = null!;
         engine.LoadScene(1, () =>
         {
-            captions = new SceneObject("Captions").AddComponent<SoundCaptions>();
+            var canvas = new SceneObject("Captions");
+            canvas.AddComponent<Canvas>();
+            captions = canvas.AddComponent<SoundCaptions>();
             captions.View = new SceneObject("View").Transform;
-            captions.Slots = [.. Enumerable.Range(0, slots).Select(i => new SceneObject("Slot" + i))];
+            captions.Slots = [.. Enumerable.Range(0, slots).Select(i => new SceneObject("Slot" + i, canvas))];
             foreach (var slot in captions.Slots)
-                slot.AddComponent<RectTransform>();
+                slot.AddComponent<RectTransform>().SizeDelta = new Vector2(340f, 56f);
             captions.Words = [.. captions.Slots.Select(s => new SceneObject("Words", s).AddComponent<Text>())];
             captions.Arrows = [.. captions.Slots.Select(s =>
             {
@@ -68,6 +138,7 @@ public sealed class SoundCaptionsTests
             thing.Transform.Position = at;
             source = thing.AddComponent<AudioSource>();
             source.SpatialBlend = 1f;
+            more?.Invoke(canvas);
         });
         engine.Step();
         return (captions, source);
