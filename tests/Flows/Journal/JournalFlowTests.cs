@@ -114,6 +114,26 @@ public class JournalFlowTests(ITestOutputHelper output)
         Assert.Equal(1, doc.RootElement.GetProperty("hunts").GetArrayLength());
     }
 
+    [Fact]
+    public void AFolderInTheJournalsPlaceIsRenamedAsideWithWhatItHoldsAndTheNextHuntIsSaved()
+    {
+        using var game = new GameProcess();
+        var journal = Path.Combine(game.DataDir, "journal.json");
+        Directory.CreateDirectory(journal);
+        File.WriteAllText(Path.Combine(journal, "notes.txt"), "kept");
+
+        var result = game.RunScript(Script("bad-file.txt"), "--scene", "1");
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var aside = Assert.Single(Directory.GetDirectories(game.DataDir, "journal.json.corrupt-*"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "notes.txt")));
+        var won = game.RunScript(Script("won.txt"), "--scene", "4");
+        Assert.True(won.ExitCode == 0, won.ToString());
+        Assert.DoesNotContain("The journal cannot be saved", won.ToString(), StringComparison.Ordinal);
+        using var doc = JsonDocument.Parse(File.ReadAllText(journal));
+        Assert.Equal(1, doc.RootElement.GetProperty("hunts").GetArrayLength());
+    }
+
     /// <summary>
     /// A journal of two thousand hunts rewritten by hunt after hunt, the game killed at random moments: after
     /// each kill the file holds every hunt written before, and the next start clears what the killed run left.
