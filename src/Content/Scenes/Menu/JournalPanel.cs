@@ -82,6 +82,8 @@ internal static class JournalPanel
         page.RowZone = new Text[RowCount];
         page.RowGun = new Text[RowCount];
         page.RowMark = new Image[RowCount];
+        // Each column's cells shrink together, to the size its longest entry needs, so the column reads evenly.
+        var fitTogether = Columns.Select(_ => new TextFitGroup()).ToArray();
         for (var i = 0; i < RowCount; i++)
         {
             var row = Group(list, "Row" + i, r => r.Place(new(0f, 0f), new(16f, 60f + i * 58f), new(1104f, 54f)));
@@ -98,9 +100,13 @@ internal static class JournalPanel
             {
                 var width = Columns[c].Width;
                 var at = cx;
-                var cell = Label(row, Cell(c), "", 24f, r => r.Place(new(0f, 0.5f), new(at, 0f), new(width - 10f, 40f)), TextAlign.Left,
+                // A stage's name is long: its cell takes two lines rather than shrinking to a whisper.
+                var place = c == 1;
+                var cell = Label(row, Cell(c), "", 24f, r => r.Place(new(0f, 0.5f), new(at, 0f), new(width - 10f, place ? 52f : 40f)), TextAlign.Left,
                     c == 0 ? Palette.TextDim : Palette.Parchment, bold: c == 2, shadow: false);
-                cell.Wrap = false;
+                cell.Wrap = place;
+                cell.LineSpacing = 1.05f;
+                cell.FitGroup = fitTogether[c];
                 cells[c] = cell;
                 cx += width;
             }
