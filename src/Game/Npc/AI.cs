@@ -9,6 +9,7 @@ using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Sequences;
 using Wildreach.Engine.Timing;
 using Wildreach.Game.Camera;
+using Wildreach.Game.Frontend;
 using Wildreach.Game.Weapons;
 using Wildreach.Kit.FirstPerson;
 

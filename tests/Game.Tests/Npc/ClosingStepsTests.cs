@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildreach.Engine.Audio;
 using Wildreach.Engine.Core;
+using Wildreach.Game.Frontend;
 using Wildreach.Game.Npc;
 using Xunit;
 

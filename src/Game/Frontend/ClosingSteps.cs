@@ -1,7 +1,7 @@
-namespace Wildreach.Game.Npc;
+namespace Wildreach.Game.Frontend;
 
 /// <summary>
-/// Tells, step by step, whether a character is coming closer to the player: within <see cref="Reach"/> and
+/// Tells, step by step, whether a character or an animal is coming closer to the player: within <see cref="Reach"/> and
 /// nearer than at its step before. Such steps carry farther than a character's other sounds, quietly, and
 /// are captioned, seen or not; a patrol passing by or walking away stays as faint as ever.
 /// </summary>
