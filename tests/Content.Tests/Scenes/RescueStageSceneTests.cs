@@ -71,8 +71,8 @@ public class RescueStageSceneTests
         Assert.True(gm.CompletionHeld);
         Assert.InRange(rescue.RangerToExtraction, 20f, 60f);
         // The ring's edge lies at the way out's edge.
-        var ring = rescue.Extraction.SceneObject.GetComponent<Engine.Rendering.MeshRenderer>()!;
-        Assert.Equal(RescueSite.ExtractionRadius, ring.Mesh!.Bounds.Max.X * rescue.Extraction.LossyScale.X, 2);
+        var ring = rescue.Extraction.Find("Ring")!.SceneObject.GetComponent<Engine.Rendering.MeshRenderer>()!;
+        Assert.Equal(RescueSite.ExtractionRadius, ring.Mesh!.Bounds.Max.X * ring.Transform.LossyScale.X, 2);
     }
 
     [Theory]

@@ -17,14 +17,13 @@ public class RangerRescueTests
     {
         var (engine, f) = StoryFixture.Start(1);
         StoryStageRules.Install(engine.Loop);
+        var poacher = StageEndTests.Character(engine, "Poacher", 3);
+        var ranger = StageEndTests.Character(engine, "Ranger", 3, supportive: true);
+        ranger.Transform.Position = new Vector3(40f, 0f, 0f);
         RangerRescue rescue;
-        CharacterHealth poacher;
         Text reason;
         using (engine.Loop.BeginBatch())
         {
-            poacher = Character("Poacher", supportive: false);
-            var ranger = Character("Ranger", supportive: true);
-            ranger.Transform.Position = new Vector3(40f, 0f, 0f);
             var way = Obj("Extraction");
             reason = Obj("Reason", parent: f.Gm.FailPanel).AddComponent<Text>();
             rescue = Obj("Stage1Rescue").AddComponent<RangerRescue>();
@@ -38,24 +37,6 @@ public class RangerRescueTests
         }
         engine.Step();
         return (engine, f, rescue, poacher, reason);
-    }
-
-    private static CharacterHealth Character(string name, bool supportive)
-    {
-        var o = Obj(name);
-        var health = o.AddComponent<CharacterHealth>();
-        health.isSupportive_Animal = supportive;
-        health.removeBody = false;
-        health.DeathCamera = Obj(name + " DeathCamera", false, o);
-        RagdollPart? parent = null;
-        for (var i = 0; i < 3; i++)
-        {
-            var part = Obj("Part" + i, parent: o).AddComponent<RagdollPart>();
-            part.parentPart = parent;
-            health.bodyParts.Add(part);
-            parent = part;
-        }
-        return health;
     }
 
     /// <summary>Kills <paramref name="c"/>; the level manager takes up a request on the frame after it is made.</summary>

@@ -10,7 +10,6 @@ using Wildreach.Engine.Maths;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Rendering;
 using Wildreach.Engine.UI;
-using Wildreach.Game.Missions;
 using Wildreach.Game.Npc;
 using Wildreach.Game.Story;
 using Wildreach.Kit.Cameras;
@@ -45,6 +44,9 @@ public static class RescueSite
     public const float ExtractionRadius = 6f;
 
     public const string LostReason = "The ranger fell. Nobody walks him out now.";
+
+    /// <summary>The outer edge of a beacon's ring, metres.</summary>
+    private const float RingRadius = 1.8f;
 
     private static readonly Material Plain = new("Rescue cover", Color.White);
     private static readonly Mesh Log = BuildLog();
@@ -116,28 +118,15 @@ public static class RescueSite
         // Facing the glade, the way the two come in.
         var point = new SceneObject("Extraction", stage);
         point.Transform.SetPositionAndRotation(at, Rotation.Euler(0f, (ranger.Transform.Position - at).Yaw(), 0f));
-        var ring = point.AddComponent<MeshRenderer>();
-        ring.Mesh = MissionProps.Ring;
-        ring.Material = MissionProps.RingDashes();
-        ring.CastShadows = false;
-        // The ring's dashes run round from 1.5 to 1.8 m: scaled out to the edge of the way out.
-        point.Transform.LocalScale = new Vector3(ExtractionRadius / 1.8f, 1f, ExtractionRadius / 1.8f);
-        var marching = point.AddComponent<MoveOffset>();
-        marching.x_scrollSpeed = 0.35f;
-        marching.y_scrollSpeed = 0f;
+        // A beacon's ring of dashes runs round from 1.5 to 1.8 m: widened out to the edge of the way out, its column not.
+        var ring = new SceneObject("Ring", point);
+        var widen = ExtractionRadius / RingRadius;
+        ring.Transform.LocalScale = new Vector3(widen, 1f, widen);
+        MissionProps.Beacon(ring, MissionProps.BeaconLight()).Transform.LocalScale = new Vector3(1f / widen, 1f, 1f / widen);
         var flag = new SceneObject("Flag", point);
-        flag.Transform.LocalScale = new Vector3(1.8f / ExtractionRadius, 1f, 1.8f / ExtractionRadius);
         var cloth = flag.AddComponent<MeshRenderer>();
         cloth.Mesh = MissionProps.Flag;
         cloth.Material = MissionProps.Plain;
-        var beam = new SceneObject("Beam", flag);
-        var light = beam.AddComponent<MeshRenderer>();
-        light.Mesh = MissionProps.Column;
-        light.Material = MissionProps.BeaconLight();
-        light.CastShadows = false;
-        var scroll = beam.AddComponent<Offset_move>();
-        scroll.x_scrollSpeed = 0f;
-        scroll.y_scrollSpeed = -0.35f;
 
         // From outside the way out and to one side of the flag, looking back at its edge towards the glade, where the two come in.
         var toward = (ranger.Transform.Position - at).Flat().NormalizedOrZero();
