@@ -29,6 +29,7 @@ public class MissionFlowTests
     [InlineData("a-miss-is-heard.txt", "1")]
     [InlineData("first-lessons.txt", "1")]
     [InlineData("first-lessons-pad.txt", "1")]
+    [InlineData("scoped-clock.txt", "1")]
     [InlineData("stored-out-of-range.txt", "1")]
     [InlineData("fresh-folder-sniper.txt", "1")]
     public void TheScriptHolds(string script, string fill)
