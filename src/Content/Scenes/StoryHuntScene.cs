@@ -30,7 +30,8 @@ public sealed class StoryHuntScene() : LandscapeScene(Forest)
             return;
         }
         ground = null;
-        var player = HuntContent.Build(land, [5, 8, 9], land.Places.Stages[stage].Spawn, pauseMenu: false);
+        // A story stage opens on its own ground: no bottles and boards stand between the hunter and the poachers.
+        var player = HuntContent.Build(land, [5, 8, 9], land.Places.Stages[stage].Spawn, targetRange: false, pauseMenu: false);
         StoryLevel.Build(new StoryLevel.Setting(land, player, StoryStages.All, stage, QuickHunt: false));
     }
 

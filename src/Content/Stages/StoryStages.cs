@@ -17,7 +17,7 @@ public static class StoryStages
             OpeningCut = true,
             Ending = "The ridge is quiet. Nobody walks that path tonight.",
         },
-        new(2, "The Watchtower", "Lookouts hold the tower over the glade. Close in unseen.", "Poachers", new(Poacher, 2, 1, 0))
+        new(2, "The Watchtower", "Lookouts hold the tower over the glade. Close in unseen.", "Poachers", new(Poacher, 2, 1, 0, Tower: true))
         {
             Ending = "The tower stands empty, its lamp put out.",
         },
