@@ -142,9 +142,9 @@ public class HuntMapTests
     }
 
     [Theory]
-    // scene, stage → the legend's rows (the sniper missions set no boards up and hold no quarry, the story and quick hunts have no herd;
-    // the story's poachers show from the start; a quick hunt's ground is still hidden behind the gun offer)
-    [InlineData(2, 1, "You Target Quarry Water Path")]
+    // scene, stage → the legend's rows (the story stages and the sniper missions set no boards up, the missions hold no quarry, the story
+    // and quick hunts have no herd; the story's poachers show from the start; a quick hunt's ground is still hidden behind the gun offer)
+    [InlineData(2, 1, "You Quarry Water Path")]
     [InlineData(3, 1, "You Target Water Path")]
     [InlineData(4, 1, "You Animal Water Path")]
     public void TheLegendNamesWhatTheMapShowsItsRowsClosedUp(int scene, int stage, string rows)

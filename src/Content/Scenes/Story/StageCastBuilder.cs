@@ -21,6 +21,9 @@ public static class StageCastBuilder
     /// <summary>The group of a stage's cast, under its root.</summary>
     public const string CastName = "Cast";
 
+    /// <summary>How near a bear on watch lets the hunter come before it charges (metres).</summary>
+    public const float BearGuardReach = 20f;
+
     /// <summary>The group of a watchtower's guards, shown when the alarm is raised.</summary>
     public const string TowerGuardsName = "TowerGuards";
 
@@ -40,6 +43,9 @@ public static class StageCastBuilder
             ai.standWatch = true;
             if (tower is not null)
                 Watchtower.Perch(ai, land);
+            // A bear on watch keeps to its ground until the hunter comes close or draws its blood.
+            if (cast.Kind == CombatantKind.Bear)
+                ai.attackRange = BearGuardReach;
         }
         if (tower is not null)
         {
