@@ -8,7 +8,7 @@ namespace Wildreach.Content.Landscapes;
 
 /// <summary>
 /// The story stages' ground: dense pine and fir forest over rolling hills, rocky ridges with snowy tops
-/// to the north, a lake fed by a brook in the south-east, clearings joined by dirt tracks, cabins and
+/// to the north, a lake and a brook in the south-east (bridged, and forded below the bridge), clearings joined by dirt tracks, cabins and
 /// hunting towers; a cool, misty morning.
 /// </summary>
 public sealed class NorthernForest : LandscapeDesign
@@ -196,8 +196,11 @@ public sealed class NorthernForest : LandscapeDesign
         for (var s = 0; s < StageCount; s++)
         {
             var (k, bearing) = plan[s];
-            var area = PlaceFinder.Area(land, $"{c[k].Name} {s + 1}", c[k].Center, c[k].Radius * 0.8f, ref random);
-            stages.Add(PlaceFinder.Stage(land, s, area, c[k].Radius * 1.6f, bearing, ref random));
+            // The ford's stage draws on a stream of its own, so the places of the stages after it do not hang on how many tries its glade takes.
+            var own = new ScatterRandom(Seed + s);
+            ref var draw = ref k == Ford ? ref own : ref random;
+            var area = PlaceFinder.Area(land, $"{c[k].Name} {s + 1}", c[k].Center, c[k].Radius * 0.8f, ref draw);
+            stages.Add(PlaceFinder.Stage(land, s, area, c[k].Radius * 1.6f, bearing, ref draw));
         }
         return new LandscapePlaces
         {

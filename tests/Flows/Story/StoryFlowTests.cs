@@ -41,6 +41,7 @@ public class StoryFlowTests
     [InlineData("cache-blown.txt", "2", "8")]
     [InlineData("tower-alarm.txt", "2", "2")]
     [InlineData("tower-unseen.txt", "2", "2")]
+    [InlineData("river-ford.txt", "2", "5")]
     [InlineData("quick-hunt-won.txt", "3", "2")]
     [InlineData("hurt-deer-flees.txt", "3", "0")]
     public void TheScriptHolds(string script, string scene, string stage)

@@ -22,7 +22,7 @@ public static class StageCastBuilder
     public const string CastName = "Cast";
 
     /// <summary>How near a bear on watch lets the hunter come before it charges (metres).</summary>
-    public const float BearGuardReach = 20f;
+    public const float BearGuardReach = 14f;
 
     /// <summary>The group of a watchtower's guards, shown when the alarm is raised.</summary>
     public const string TowerGuardsName = "TowerGuards";
