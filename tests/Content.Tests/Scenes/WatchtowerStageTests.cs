@@ -114,7 +114,7 @@ public class WatchtowerStageTests
         var gm = SceneObject.Find(StoryLevel.ManagerName)!.GetComponent<GameManager>()!;
         var texts = gm.FinishPanel.GetComponentsInChildren<Text>(includeInactive: true);
         var ending = Assert.Single(texts, t => t.SceneObject.Name == "Ending");
-        var line = Assert.Single(texts, t => t.SceneObject.Name == "UnseenLine");
+        var line = Assert.Single(texts, t => t.SceneObject.Transform.Parent!.SceneObject.Name == "UnseenLine");
         if (seen)
         {
             StandBefore(world, 24f);
@@ -125,7 +125,7 @@ public class WatchtowerStageTests
         GameManager.EnemyCounter = 0;
         GameManager.CheckCompletor = 1;
         world.Engine.Step();
-        Assert.Equal(unseen, line.SceneObject.ActiveSelf);
+        Assert.Equal(unseen, line.Transform.Parent!.SceneObject.ActiveSelf);
         Assert.Equal(unseen ? StoryStages.All[Stage].Ending + " " + TowerAlarm.UnseenNote : StoryStages.All[Stage].Ending, ending.Value);
         Assert.Equal(TowerAlarm.UnseenTitle, line.Value);
     }
@@ -135,12 +135,12 @@ public class WatchtowerStageTests
     {
         using var world = Load();
         var line = SceneObject.Find(StoryLevel.ManagerName)!.GetComponent<GameManager>()!.FinishPanel.GetComponentsInChildren<Text>(includeInactive: true)
-            .Single(t => t.SceneObject.Name == "UnseenLine");
+            .Single(t => t.SceneObject.Transform.Parent!.SceneObject.Name == "UnseenLine");
         GameManager.CheckCompletor = 2;
         world.Engine.Step();
         GameManager.EnemyCounter = 0;
         world.Engine.Step();
-        Assert.False(line.SceneObject.ActiveSelf);
+        Assert.False(line.Transform.Parent!.SceneObject.ActiveSelf);
     }
 
     public static TheoryData<float, bool> LampReaches => new()

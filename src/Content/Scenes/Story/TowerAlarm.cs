@@ -77,8 +77,12 @@ public sealed class TowerAlarm : Behaviour
         var card = gm.FinishPanel.Transform.Find("Card")!.SceneObject;
         alarm.Ending = card.Transform.Find("Ending")!.SceneObject.GetComponent<Text>()!;
         alarm.UnseenEnding = table.Ending + " " + UnseenNote;
-        var unseen = UiFactory.Label(card, "UnseenLine", UnseenTitle, 26f, r => r.Place(new(1f, 0f), new(-36f, 40f), new(300f, 36f), new(1f, 0f)),
-            TextAlign.Right, Palette.Coin, bold: true).SceneObject;
+        // A gold ribbon across the card's top edge.
+        var ribbon = UiFactory.Fill(card, "UnseenLine", Palette.Coin, r => r.Place(new(0.5f, 0f), new(0f, -26f), new(420f, 52f), new(0.5f, 0f)));
+        ribbon.CornerRadius = 26f;
+        ribbon.RaycastTarget = false;
+        UiFactory.Label(ribbon.SceneObject, "Title", UnseenTitle, 28f, r => r.Stretch(), color: Palette.Ink, bold: true, shadow: false);
+        var unseen = ribbon.SceneObject;
         unseen.SetActive(false);
         alarm.UnseenLine = unseen;
         return alarm;

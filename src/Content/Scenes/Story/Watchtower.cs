@@ -61,6 +61,9 @@ public static class Watchtower
         swap.ShowObj = [dark];
         swap.HideObj = [lit];
 
+        foreach (var (model, ahead, aside, turn2) in Cover)
+            Timber(tower, land, model, tower.Transform.TransformPoint(new Vector3(aside, 0f, ahead)), yaw + turn2);
+
         Pose Stand(float x, float z) => new(tower.Transform.TransformPoint(new Vector3(x, WatchtowerModels.Floor, z)), turn);
         Vector3 Foot(float x) => land.OnGround(Flat(tower.Transform.TransformPoint(new Vector3(x, 0f, -WatchtowerModels.FootHalf - 2.2f))));
         return new Parts(tower, [Stand(-0.75f, 0.75f), Stand(0.75f, 0.75f), Stand(0f, -0.6f)], [Foot(-1.2f), Foot(1.2f), Foot(0f)]);
@@ -80,6 +83,29 @@ public static class Watchtower
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
+
+    private static readonly PropModel FelledLog = PropModels.Build(new PropPlacement(PropKind.Log, Vector3.Zero, 0f));
+    private static readonly PropModel Stack = PropModels.Build(new PropPlacement(PropKind.Woodpile, Vector3.Zero, 0f));
+
+    /// <summary>
+    /// Timber felled for the tower and left lying on the approach, off the straight way to it: cover for a hunter who
+    /// keeps low (the piece, metres out in front of the tower, metres to its side, and its turn from the tower's).
+    /// </summary>
+    private static readonly (PropModel Model, float Ahead, float Aside, float Turn)[] Cover =
+        [(FelledLog, 31f, -7f, 70f), (Stack, 22f, 6f, 15f), (FelledLog, 14f, -5f, 105f)];
+
+    private static void Timber(SceneObject tower, Landscape land, PropModel model, Vector3 at, float yaw)
+    {
+        var piece = new SceneObject("Timber", tower.Transform.Parent!.SceneObject);
+        piece.Transform.SetPositionAndRotation(land.OnGround(Flat(at)) - new Vector3(0f, 0.05f, 0f), Rotation.Euler(0f, yaw, 0f));
+        Draw(piece, "Model", model.Mesh, WatchtowerModels.Wood);
+        foreach (var (center, size) in model.Solids)
+        {
+            var box = piece.AddComponent<BoxCollider>();
+            box.Center = center;
+            box.Size = size;
+        }
+    }
 
     private static MeshRenderer Draw(SceneObject tower, string name, Mesh mesh, Material material)
     {
