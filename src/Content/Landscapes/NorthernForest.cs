@@ -202,6 +202,8 @@ public sealed class NorthernForest : LandscapeDesign
             var area = PlaceFinder.Area(land, $"{c[k].Name} {s + 1}", c[k].Center, c[k].Radius * 0.8f, ref draw);
             stages.Add(PlaceFinder.Stage(land, s, area, c[k].Radius * 1.6f, bearing, ref draw));
         }
+        // The lookouts too draw on their own, so no change to a stage moves them.
+        var views = new ScatterRandom(Seed + StageCount);
         return new LandscapePlaces
         {
             PlayerStart = stages[0].Spawn,
@@ -211,9 +213,9 @@ public sealed class NorthernForest : LandscapeDesign
             Lookouts =
             [
                 // Watch Hill looks down over the birch meadow below it and, beyond, the camp's clearing.
-                PlaceFinder.Lookout(land, Hills[0].Center, 24f, ref random, (c[1].Center, c[1].Radius), (c[0].Center, c[0].Radius)),
-                PlaceFinder.Lookout(land, Hills[1].Center, 16f, ref random, (lake.Center, 40f)),
-                PlaceFinder.Lookout(land, Hills[2].Center, 16f, ref random, (c[2].Center, c[2].Radius)),
+                PlaceFinder.Lookout(land, Hills[0].Center, 24f, ref views, (c[1].Center, c[1].Radius), (c[0].Center, c[0].Radius)),
+                PlaceFinder.Lookout(land, Hills[1].Center, 16f, ref views, (lake.Center, 40f)),
+                PlaceFinder.Lookout(land, Hills[2].Center, 16f, ref views, (c[2].Center, c[2].Radius)),
             ],
         };
     }
