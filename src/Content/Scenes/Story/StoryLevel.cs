@@ -111,6 +111,8 @@ public static class StoryLevel
         // The quick hunts' predators call through their own scene.
         if (!s.QuickHunt)
             StageCalls.Build(root0, chosen, screens.GamePanel);
+        if (chosen.Cast.Tower)
+            TowerAlarm.Build(root0, chosen, screens.GamePanel, gm);
         if (chosen.Camp)
         {
             // Behind the watch, so the watchmen stand between the camp and the way the player comes.
