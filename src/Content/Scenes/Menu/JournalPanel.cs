@@ -67,9 +67,13 @@ internal static class JournalPanel
         var list = Panel(tab, "HuntList", r => r.Place(new(0f, 0f), new(24f, 24f), new(1136f, 612f)), Palette.SlateDeep.WithAlpha(0.7f),
             Palette.SlateDeep.WithAlpha(0.85f), 14f, edge: false);
         var x = 34f;
+        // The headings shrink together too, so RANGE does not stand smaller than the rest.
+        var headings = new TextFitGroup();
         foreach (var (caption, width) in Columns)
         {
-            Label(list, "Head" + caption, caption, 21f, r => r.Place(new(0f, 0f), new(x, 14f), new(width - 8f, 30f)), TextAlign.Left, Palette.Amber, bold: true);
+            var heading = Label(list, "Head" + caption, caption, 21f, r => r.Place(new(0f, 0f), new(x, 14f), new(width - 8f, 30f)), TextAlign.Left, Palette.Amber,
+                bold: true);
+            heading.FitGroup = headings;
             x += width;
         }
         Fill(list, "HeadRule", Palette.PanelEdge, r => r.Place(new(0f, 0f), new(20f, 50f), new(1096f, 2f))).RaycastTarget = false;
@@ -250,6 +254,9 @@ internal static class JournalPanel
         page.TrophyPictures = new Image[kinds.Count];
         page.TrophyScores = new Text[kinds.Count];
         page.TrophyDetails = new Text[kinds.Count];
+        // The cards' names, and their details, each shrink together: the case reads as one.
+        var names = new TextFitGroup();
+        var details = new TextFitGroup();
         for (var i = 0; i < kinds.Count; i++)
         {
             var x = 14f + i % 2 * 292f;
@@ -257,12 +264,14 @@ internal static class JournalPanel
             var trophy = Panel(box, "Trophy" + i, r => r.Place(new(0f, 0f), new(x, y), new(284f, 130f)), Palette.Slate.WithAlpha(0.55f),
                 Palette.SlateDeep.WithAlpha(0.8f), 12f);
             page.TrophyPictures[i] = Picture(trophy, "Picture", Trophies.PictureOf(kinds[i]), r => r.Place(new(0f, 0.5f), new(8f, 0f), new(120f, 75f)), radius: 8f);
-            Label(trophy, "Species", kinds[i].Name, 19f, r => r.Place(new(0f, 0f), new(136f, 6f), new(142f, 48f)), TextAlign.TopLeft, bold: true, shadow: false);
+            Label(trophy, "Species", kinds[i].Name, 19f, r => r.Place(new(0f, 0f), new(136f, 6f), new(142f, 48f)), TextAlign.TopLeft, bold: true, shadow: false)
+                .FitGroup = names;
             page.TrophyScores[i] = Label(trophy, "Score", "", 32f, r => r.Place(new(0f, 0f), new(136f, 54f), new(142f, 38f)), TextAlign.Left, Palette.Coin,
                 bold: true);
             page.TrophyDetails[i] = Label(trophy, "Detail", "", 17f, r => r.Place(new(0f, 0f), new(136f, 96f), new(142f, 26f)), TextAlign.Left, Palette.TextDim,
                 shadow: false);
             page.TrophyDetails[i].Wrap = false;
+            page.TrophyDetails[i].FitGroup = details;
         }
     }
 
