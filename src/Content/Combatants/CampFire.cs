@@ -33,6 +33,12 @@ public sealed class CampFire : Behaviour
     /// <summary>Each tongue's width, which thins a little as it stretches.</summary>
     public float[] Widths { get; set; } = [];
 
+    /// <summary>Each tongue's turn about the upright, degrees: the blades face every way.</summary>
+    public float[] Turns { get; set; } = [];
+
+    /// <summary>How far a tongue sways off the upright, degrees, at most.</summary>
+    public const float Sway = 9f;
+
     /// <summary>The flames' material, which the flicker colours.</summary>
     public Material? Flames { get; set; }
 
@@ -67,6 +73,10 @@ public sealed class CampFire : Behaviour
             var h = FlameHeight(now, i);
             var w = Widths[i] / MathF.Sqrt(h);
             Tongues[i].LocalScale = new Vector3(w, h, w);
+            // Swaying on slower beats of its own, leaning out from the middle as it licks up.
+            var lean = (Flicker(now * 0.6f, i + 50) - 0.5f) * 2f * Sway;
+            var roll = (Flicker(now * 0.5f, i + 70) - 0.5f) * 2f * Sway;
+            Tongues[i].LocalRotation = Rotation.Euler(lean, Turns[i], roll);
         }
         if (Flames is not null)
             Flames.Color = Color.Lerp(DeepFlame, BrightFlame, Flicker(now, 100));

@@ -35,17 +35,17 @@ public static class CampFireEffects
 
     private static void Flames(SceneObject fire)
     {
-        var s = System(fire, "Flames", 48);
+        var s = System(fire, "Flames", 24);
         s.Transform.Rotation = Rotation.LookRotation(Vectors.Up, Vectors.Forward);
         s.Blend = ParticleBlend.Additive;
-        s.EmissionRate = 40f;
-        s.ShapeRadius = 0.16f;
+        s.EmissionRate = 30f;
+        s.ShapeRadius = 0.14f;
         s.SpreadAngle = 12f;
-        s.StartLifetime = new FloatRange(0.3f, 0.55f);
+        s.StartLifetime = new FloatRange(0.3f, 0.5f);
         s.StartSpeed = new FloatRange(0.7f, 1.2f);
-        s.StartSize = new FloatRange(0.16f, 0.26f);
+        s.StartSize = new FloatRange(0.28f, 0.42f);
         s.Gravity = -0.8f;
-        s.StartColor = new ColorRange(new Color(1f, 0.82f, 0.4f, 0.8f), new Color(1f, 0.55f, 0.15f, 0.7f));
+        s.StartColor = new ColorRange(new Color(1f, 0.78f, 0.38f, 0.9f), new Color(1f, 0.5f, 0.14f, 0.8f));
         s.SizeOverLife = new ParticleCurve((0f, 0.7f), (0.3f, 1f), (1f, 0.25f));
         s.ColorOverLife = new ParticleGradient((0f, Color.White), (0.5f, new Color(1f, 0.6f, 0.3f, 0.8f)), (1f, new Color(0.8f, 0.2f, 0.05f, 0f)));
     }
@@ -74,19 +74,19 @@ public static class CampFireEffects
 
     private static void Smoke(SceneObject fire, Vector2 wind)
     {
-        var s = System(fire, "Smoke", 56);
+        var s = System(fire, "Smoke", 30);
         s.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
         s.Transform.Rotation = Rotation.LookRotation(SmokeDirection(wind), Vectors.Forward);
-        s.EmissionRate = 8f;
+        s.EmissionRate = 4.5f;
         s.ShapeRadius = 0.08f;
         s.SpreadAngle = 6f;
-        s.StartLifetime = new FloatRange(5f, 7f);
+        s.StartLifetime = new FloatRange(5f, 6.5f);
         s.StartSpeed = new FloatRange(0.6f, 0.9f);
         s.StartSize = new FloatRange(0.22f, 0.3f);
         s.Drag = 0.05f;
         s.Gravity = -0.04f;
-        s.StartColor = new ColorRange(new Color(0.7f, 0.68f, 0.66f, 0.7f), new Color(0.58f, 0.57f, 0.56f, 0.6f));
-        s.SizeOverLife = new ParticleCurve((0f, 1f), (0.4f, 3.5f), (1f, 7f));
+        s.StartColor = new ColorRange(new Color(0.7f, 0.68f, 0.66f, 0.85f), new Color(0.58f, 0.57f, 0.56f, 0.75f));
+        s.SizeOverLife = new ParticleCurve((0f, 1f), (0.4f, 2.8f), (1f, 5.5f));
         s.ColorOverLife = new ParticleGradient((0f, Clear), (0.08f, Color.White), (0.5f, Color.White.WithAlpha(0.55f)), (1f, Clear));
     }
 

@@ -12,11 +12,14 @@ namespace Wildreach.Content.Combatants;
 /// </summary>
 public static class CampFireLight
 {
-    /// <summary>How far the fire's light reaches, metres.</summary>
+    /// <summary>How far the fire's light reaches up the walls round it, metres.</summary>
     public const float Reach = 7f;
 
+    /// <summary>How far it reaches over the ground: less, for the skin there is broad and every pixel of it costs.</summary>
+    public const float GroundReach = 5f;
+
     /// <summary>The share of warm light laid over the ground right by the ring.</summary>
-    public const float GroundPeak = 0.55f;
+    public const float GroundPeak = 0.6f;
 
     /// <summary>The share laid over a face that looks straight at the fire from close by.</summary>
     public const float FacePeak = 0.6f;
@@ -68,14 +71,14 @@ public static class CampFireLight
     /// <summary>The share of light the ground takes <paramref name="distance"/> metres from the fire.</summary>
     public static float OnGround(float distance)
     {
-        var k = Mathf.Clamp01(1f - distance / Reach);
+        var k = Mathf.Clamp01(1f - distance / GroundReach);
         return GroundPeak * k * k;
     }
 
     private static void Ground(List<Vector3> positions, List<Color> colors, List<int> indices, Func<Vector2, float> groundHeight, Vector3 fire)
     {
         const int segments = 20;
-        ReadOnlySpan<float> rings = [0.45f, 1.0f, 1.7f, 2.5f, 3.4f, 4.5f, 5.7f, Reach];
+        ReadOnlySpan<float> rings = [0.45f, 0.9f, 1.4f, 2.0f, 2.7f, 3.4f, 4.2f, GroundReach];
         const float lift = 0.05f;
         var centre = new Vector2(fire.X, fire.Z);
         positions.Add(new Vector3(centre.X, groundHeight(centre) + lift, centre.Y));

@@ -34,9 +34,9 @@ public static class CampModels
     /// <summary>The flame tongues, tall to short: one stands in the middle of the fire, the others round it.</summary>
     public static readonly Mesh[] Tongues =
     [
-        FlameTongue("Flame tall", 0.13f, 0.72f, new Color(1f, 0.92f, 0.6f), new Color(1f, 0.36f, 0.08f)),
-        FlameTongue("Flame", 0.1f, 0.52f, new Color(1f, 0.85f, 0.45f), new Color(0.95f, 0.3f, 0.06f)),
-        FlameTongue("Flame short", 0.08f, 0.38f, new Color(1f, 0.78f, 0.35f), new Color(0.9f, 0.25f, 0.05f)),
+        FlameTongue("Flame tall", 0.12f, 0.7f, new Color(1f, 0.95f, 0.7f), new Color(1f, 0.42f, 0.1f)),
+        FlameTongue("Flame", 0.09f, 0.5f, new Color(1f, 0.85f, 0.45f), new Color(0.95f, 0.32f, 0.06f)),
+        FlameTongue("Flame short", 0.07f, 0.36f, new Color(1f, 0.76f, 0.32f), new Color(0.9f, 0.24f, 0.05f)),
     ];
 
     private static readonly Color Canvas = new(0.66f, 0.6f, 0.45f);
@@ -83,7 +83,7 @@ public static class CampModels
             Face(m, s, m0, r0, r05, m05, Canvas * 1.03f, CanvasInside * 1.1f);
             Face(m, s, m05, r05, r1, m1, Canvas * 1.06f, CanvasInside * 1.1f);
             // The door flap on this side, rolled and tied back along the front edge.
-            m.Cylinder(new Vector3(s * (w + 0.04f), 0.05f, z + 0.02f), new Vector3(s * 0.12f, h - 0.12f, z + 0.05f), 0.07f, 0.05f, Canvas * 0.9f, 5);
+            m.Cylinder(new Vector3(s * (w + 0.04f), 0.05f, z + 0.02f), new Vector3(s * 0.12f, h - 0.12f, z + 0.05f), 0.07f, 0.05f, Canvas * 0.9f, 4, caps: false);
             // Guy lines: from the ridge end and the eave corners out to pegs.
             for (var end = -1; end <= 1; end += 2)
             {
@@ -97,7 +97,7 @@ public static class CampModels
             var top = new Vector3(0f, h + 0.06f, end * (z + 0.08f));
             GuyLine(m, top, new Vector3(0f, 0f, end * (z + 1.1f)));
             // The upright pole at this end.
-            m.Cylinder(new Vector3(0f, 0f, end * (z + 0.06f)), top, 0.03f, 0.025f, Pole, 5);
+            m.Cylinder(new Vector3(0f, 0f, end * (z + 0.06f)), top, 0.03f, 0.025f, Pole, 4, caps: false);
         }
         // The back wall, outside and in.
         var back = new[] { new Vector3(-w, 0f, -z), new Vector3(-w, wall, -z), new Vector3(-w * 0.5f, (wall + h) * 0.5f - 0.04f, -z), new Vector3(0f, h, -z),
@@ -111,7 +111,7 @@ public static class CampModels
         m.Triangle(back[0], back[^1], middle, Canvas * 0.88f);
         m.Triangle(back[0], middle, back[^1], CanvasInside * 0.9f);
         // The ridge pole, and the ground sheet and a pack inside.
-        m.Cylinder(new Vector3(0f, h + 0.03f, -z - 0.15f), new Vector3(0f, h + 0.03f, z + 0.15f), 0.03f, 0.03f, Pole, 5);
+        m.Cylinder(new Vector3(0f, h + 0.03f, -z - 0.15f), new Vector3(0f, h + 0.03f, z + 0.15f), 0.03f, 0.03f, Pole, 4, caps: false);
         m.Box(new Vector3(0f, 0.01f, 0f), new Vector3(w * 1.9f, 0.02f, TentLength - 0.05f), new Color(0.16f, 0.17f, 0.13f));
         m.Box(new Vector3(-0.5f, 0.22f, -z + 0.45f), new Vector3(0.5f, 0.42f, 0.35f), new Color(0.3f, 0.33f, 0.24f));
         // A lantern hangs on a hook from the front pole.
@@ -136,7 +136,7 @@ public static class CampModels
     private static void GuyLine(MeshBuilder m, Vector3 from, Vector3 peg)
     {
         m.Cylinder(from, peg + new Vector3(0f, 0.08f, 0f), 0.011f, 0.011f, Cord, 3, caps: false);
-        m.Cylinder(peg - new Vector3(0f, 0.05f, 0f), peg + new Vector3(0f, 0.13f, 0f), 0.022f, 0.016f, CutWood * 0.8f, 4);
+        m.Cylinder(peg - new Vector3(0f, 0.05f, 0f), peg + new Vector3(0f, 0.13f, 0f), 0.022f, 0.016f, CutWood * 0.8f, 3);
     }
 
     /// <summary>The stones round the fire, the logs leaning in over a bed of ash.</summary>
@@ -144,12 +144,12 @@ public static class CampModels
     {
         var stone = new Color(0.46f, 0.45f, 0.42f);
         var charred = new Color(0.09f, 0.075f, 0.065f);
-        for (var i = 0; i < 11; i++)
+        for (var i = 0; i < 10; i++)
         {
-            var a = MathF.Tau * i / 11f + 0.2f * MathF.Sin(i * 2.3f);
+            var a = MathF.Tau * i / 10f + 0.2f * MathF.Sin(i * 2.3f);
             var size = new Vector3(0.15f + 0.04f * (i % 3), 0.1f + 0.03f * (i % 2), 0.12f + 0.03f * ((i + 1) % 3));
             m.Push(new Vector3(MathF.Cos(a) * 0.62f, 0.06f, MathF.Sin(a) * 0.62f), Rotation.Euler(0f, -a * Mathf.Rad2Deg + 20f * (i % 4), 0f));
-            m.Sphere(Vector3.Zero, size, stone * (0.8f + 0.08f * (i % 4)), 3, 5);
+            m.Sphere(Vector3.Zero, size, stone * (0.8f + 0.08f * (i % 4)), 2, 5);
             m.Pop();
         }
         m.Cylinder(Vector3.Zero, new Vector3(0f, 0.025f, 0f), 0.5f, 0.46f, new Color(0.2f, 0.19f, 0.18f), 10);
@@ -160,8 +160,8 @@ public static class CampModels
             var foot = dir * (0.46f + 0.06f * (i % 2)) + new Vector3(0f, 0.05f, 0f);
             var head = dir * 0.08f + new Vector3(0f, 0.34f + 0.05f * (i % 3), 0f);
             // Bark outside, burnt black where the fire licks it.
-            m.Cylinder(foot - dir * 0.12f, Vector3.Lerp(foot, head, 0.45f), 0.055f, 0.05f, Bark, 6);
-            m.Cylinder(Vector3.Lerp(foot, head, 0.45f), head, 0.05f, 0.035f, charred, 6);
+            m.Cylinder(foot - dir * 0.12f, Vector3.Lerp(foot, head, 0.45f), 0.055f, 0.05f, Bark, 5, caps: false);
+            m.Cylinder(Vector3.Lerp(foot, head, 0.45f), head, 0.05f, 0.035f, charred, 5, caps: false);
         }
     }
 
@@ -180,19 +180,13 @@ public static class CampModels
         }
     }
 
-    /// <summary>A lantern: a base and a cap round its glass, and a bail to hang it by (its glass drawn into <paramref name="glass"/>).</summary>
+    /// <summary>A lantern: a base and a cap on its glass, and a bail to hang it by (its glass drawn into <paramref name="glass"/>).</summary>
     public static void Lantern(MeshBuilder m, MeshBuilder glass, Vector3 at, bool hanging)
     {
-        m.Cylinder(at, at + new Vector3(0f, 0.03f, 0f), 0.075f, 0.075f, Iron, 6);
-        m.Cylinder(at + new Vector3(0f, 0.2f, 0f), at + new Vector3(0f, 0.28f, 0f), 0.08f, 0.03f, Iron, 6);
+        m.Cylinder(at, at + new Vector3(0f, 0.03f, 0f), 0.075f, 0.075f, Iron, 5);
+        m.Cylinder(at + new Vector3(0f, 0.2f, 0f), at + new Vector3(0f, 0.28f, 0f), 0.08f, 0.03f, Iron, 5);
         m.Cylinder(at + new Vector3(0f, 0.28f, 0f), at + new Vector3(0f, hanging ? 0.4f : 0.33f, 0f), 0.008f, 0.008f, Iron, 3, caps: false);
-        for (var i = 0; i < 4; i++)
-        {
-            var a = MathF.Tau * i / 4f + MathF.PI / 4f;
-            var post = at + new Vector3(MathF.Cos(a) * 0.06f, 0f, MathF.Sin(a) * 0.06f);
-            m.Cylinder(post + new Vector3(0f, 0.03f, 0f), post + new Vector3(0f, 0.2f, 0f), 0.007f, 0.007f, Iron, 3, caps: false);
-        }
-        glass.Cylinder(at + new Vector3(0f, 0.03f, 0f), at + new Vector3(0f, 0.2f, 0f), 0.052f, 0.048f, LampGlass, 6);
+        glass.Cylinder(at + new Vector3(0f, 0.03f, 0f), at + new Vector3(0f, 0.2f, 0f), 0.055f, 0.05f, LampGlass, 5, caps: false);
     }
 
     /// <summary>Crates of gear under a tarp, a sack leaning on them.</summary>
@@ -217,7 +211,7 @@ public static class CampModels
         m.Cylinder(new Vector3(-0.85f, 0.19f, 0f), new Vector3(0.85f, 0.19f, 0f), 0.19f, 0.17f, Bark, 7, caps: false);
         m.Cylinder(new Vector3(-0.86f, 0.19f, 0f), new Vector3(-0.84f, 0.19f, 0f), 0.18f, 0.18f, CutWood, 7);
         m.Cylinder(new Vector3(0.84f, 0.19f, 0f), new Vector3(0.86f, 0.19f, 0f), 0.16f, 0.16f, CutWood, 7);
-        m.Cylinder(new Vector3(0.3f, 0.34f, 0.08f), new Vector3(0.52f, 0.3f, 0.2f), 0.03f, 0.02f, Bark * 0.8f, 4);
+        m.Cylinder(new Vector3(0.3f, 0.34f, 0.08f), new Vector3(0.52f, 0.3f, 0.2f), 0.03f, 0.02f, Bark * 0.8f, 3, caps: false);
     }
 
     /// <summary>A blanket laid out on the ground with its roll at the head.</summary>
@@ -237,12 +231,12 @@ public static class CampModels
         {
             var a = MathF.Tau * i / 3f + 0.4f;
             var foot = new Vector3(MathF.Cos(a) * 0.82f, 0f, MathF.Sin(a) * 0.82f);
-            m.Cylinder(foot, apex + (apex - foot) * 0.1f, 0.028f, 0.022f, Pole, 5);
+            m.Cylinder(foot, apex + (apex - foot) * 0.1f, 0.028f, 0.022f, Pole, 4, caps: false);
         }
-        m.Cylinder(apex - new Vector3(0f, 0.05f, 0f), apex + new Vector3(0f, 0.04f, 0f), 0.04f, 0.04f, Cord, 5);
+        m.Cylinder(apex - new Vector3(0f, 0.05f, 0f), apex + new Vector3(0f, 0.04f, 0f), 0.04f, 0.04f, Cord, 4, caps: false);
         m.Cylinder(apex, new Vector3(0f, 0.98f, 0f), 0.01f, 0.01f, Iron, 3, caps: false);
         m.Cylinder(new Vector3(0f, 0.72f, 0f), new Vector3(0f, 0.94f, 0f), 0.17f, 0.18f, Iron, 8);
-        m.Cylinder(new Vector3(0f, 0.93f, 0f), new Vector3(0f, 0.96f, 0f), 0.19f, 0.19f, Iron * 1.3f, 8);
+        m.Cylinder(new Vector3(0f, 0.93f, 0f), new Vector3(0f, 0.96f, 0f), 0.19f, 0.19f, Iron * 1.3f, 8, caps: false);
         m.Cylinder(new Vector3(-0.17f, 0.95f, 0f), new Vector3(0f, 1.0f, 0f), 0.008f, 0.008f, Iron, 3, caps: false);
         m.Cylinder(new Vector3(0.17f, 0.95f, 0f), new Vector3(0f, 1.0f, 0f), 0.008f, 0.008f, Iron, 3, caps: false);
     }
@@ -253,10 +247,10 @@ public static class CampModels
         const float half = 1.0f;
         const float top = RackTop;
         for (var side = -1; side <= 1; side += 2)
-            m.Cylinder(new Vector3(side * half, -0.05f, 0f), new Vector3(side * half, top + 0.1f, 0f), 0.04f, 0.034f, Pole, 5);
-        m.Cylinder(new Vector3(-half - 0.12f, top, 0f), new Vector3(half + 0.12f, top, 0f), 0.032f, 0.032f, Pole, 5);
-        m.Cylinder(new Vector3(-half, RackLow, 0f), new Vector3(half, RackLow, 0f), 0.03f, 0.03f, Pole, 5);
-        m.Cylinder(new Vector3(0f, RackLow, 0f), new Vector3(0f, top, 0f), 0.025f, 0.025f, Pole, 5);
+            m.Cylinder(new Vector3(side * half, -0.05f, 0f), new Vector3(side * half, top + 0.1f, 0f), 0.04f, 0.034f, Pole, 4, caps: false);
+        m.Cylinder(new Vector3(-half - 0.12f, top, 0f), new Vector3(half + 0.12f, top, 0f), 0.032f, 0.032f, Pole, 4);
+        m.Cylinder(new Vector3(-half, RackLow, 0f), new Vector3(half, RackLow, 0f), 0.03f, 0.03f, Pole, 4, caps: false);
+        m.Cylinder(new Vector3(0f, RackLow, 0f), new Vector3(0f, top, 0f), 0.025f, 0.025f, Pole, 4, caps: false);
         Hide(m, new Vector3(-0.5f, 1.08f, 0f), 0.4f, 0.62f, new Color(0.42f, 0.3f, 0.2f));
         Hide(m, new Vector3(0.5f, 1.1f, 0f), 0.38f, 0.58f, new Color(0.5f, 0.4f, 0.3f));
         // Thrown over the top bar: a fur hanging down on both sides.
@@ -303,14 +297,17 @@ public static class CampModels
         return m.Build(name);
     }
 
-    /// <summary>One flame tongue: wide at the root, drawn up to a point, white-yellow low and red at the tip.</summary>
+    /// <summary>One flame tongue: a four-sided blade wide at the root and drawn up to a point, white-yellow low and red at the tip.</summary>
     private static Mesh FlameTongue(string name, float radius, float height, Color root, Color tip)
     {
         var m = new MeshBuilder();
-        var mid = Color.Lerp(root, tip, 0.5f);
-        m.Cylinder(Vector3.Zero, new Vector3(0f, height * 0.25f, 0f), radius * 0.8f, radius, root, 6);
-        m.Cylinder(new Vector3(0f, height * 0.25f, 0f), new Vector3(0f, height * 0.6f, 0f), radius, radius * 0.55f, mid, 6, caps: false);
-        m.Cylinder(new Vector3(0f, height * 0.6f, 0f), new Vector3(0f, height, 0f), radius * 0.55f, 0f, tip, 6, caps: false);
+        var mid = Color.Lerp(root, tip, 0.45f);
+        // Flattened across, so it reads as a licking blade rather than a cone.
+        m.Push(Vector3.Zero, null, new Vector3(1f, 1f, 0.55f));
+        m.Cylinder(Vector3.Zero, new Vector3(0f, height * 0.3f, 0f), radius * 0.7f, radius, root, 4, caps: false);
+        m.Cylinder(new Vector3(0f, height * 0.3f, 0f), new Vector3(0f, height * 0.62f, 0f), radius, radius * 0.5f, mid, 4, caps: false);
+        m.Cylinder(new Vector3(0f, height * 0.62f, 0f), new Vector3(0f, height, 0f), radius * 0.5f, 0f, tip, 4, caps: false);
+        m.Pop();
         return m.Build(name);
     }
 }

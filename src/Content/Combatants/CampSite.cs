@@ -85,23 +85,26 @@ public static class CampSite
         var flames = new Material("Camp flames", Color.White, ShaderKind.Unlit);
         ReadOnlySpan<(Vector2 At, int Model, float Width)> tongues =
         [
-            (Vector2.Zero, 0, 1f), (new(0.13f, 0.05f), 1, 1f), (new(-0.1f, 0.1f), 2, 1.1f), (new(-0.06f, -0.13f), 1, 0.9f), (new(0.08f, -0.1f), 2, 1f),
+            (Vector2.Zero, 0, 1f), (new(0.04f, 0.03f), 0, 0.8f), (new(0.13f, 0.05f), 1, 1f), (new(-0.1f, 0.1f), 2, 1.1f), (new(-0.06f, -0.13f), 1, 0.9f),
+            (new(0.08f, -0.1f), 2, 1f), (new(-0.14f, -0.02f), 1, 0.85f),
         ];
         var fire = o.AddComponent<CampFire>();
         fire.Tongues = new Transform[tongues.Length];
         fire.Widths = new float[tongues.Length];
+        fire.Turns = new float[tongues.Length];
         fire.Flames = flames;
         for (var i = 0; i < tongues.Length; i++)
         {
             var t = new SceneObject("Flame" + i, o);
             var world = camp.Transform.TransformPoint(new Vector3(tongues[i].At.X, 0f, tongues[i].At.Y));
-            t.Transform.SetPositionAndRotation(land.OnGround(Flat(world)), camp.Transform.Rotation * Rotation.Euler(0f, i * 71f, 0f));
+            t.Transform.Position = land.OnGround(Flat(world));
             var r = t.AddComponent<MeshRenderer>();
             r.Mesh = CampModels.Tongues[tongues[i].Model];
             r.Material = flames;
             r.CastShadows = false;
             fire.Tongues[i] = t.Transform;
             fire.Widths[i] = tongues[i].Width;
+            fire.Turns[i] = i * 71f;
         }
         CampFireEffects.Build(o, camp.Engine.Atmosphere.Wind, darkness);
         return fire;

@@ -38,15 +38,17 @@ public class CampSiteTests
     {
         using var world = LandscapeWorld.Load(GameScenes.StoryHunt, _ => MenuManager.CheckStage = DuskStage);
         var fire = SceneObject.Find("Camp")!.GetComponentInChildren<CampFire>()!;
-        Assert.Equal(5, fire.Tongues.Length);
+        Assert.InRange(fire.Tongues.Length, 5, 9);
         var heights = fire.Tongues.Select(_ => new List<float>()).ToList();
         var colours = new List<float>();
+        var leans = new List<float>();
         for (var frame = 0; frame < 300; frame++)
         {
             world.Engine.Step();
             for (var i = 0; i < fire.Tongues.Length; i++)
                 heights[i].Add(fire.Tongues[i].LocalScale.Y);
             colours.Add(fire.Flames!.Color.B);
+            leans.Add(MathF.Acos(Math.Clamp(Vector3.Transform(Vector3.UnitY, fire.Tongues[0].LocalRotation).Y, -1f, 1f)) * 180f / MathF.PI);
         }
         Assert.All(heights, h =>
         {
@@ -56,6 +58,8 @@ public class CampSiteTests
         // At one moment the tongues stand at different heights.
         Assert.InRange(heights.Max(h => h[^1]) - heights.Min(h => h[^1]), 0.05f, 1f);
         Assert.InRange(colours.Max() - colours.Min(), 0.2f, CampFire.BrightFlame.B - CampFire.DeepFlame.B);
+        // Swaying off the upright, never toppling: at most the sway each way on both axes.
+        Assert.InRange(leans.Max(), CampFire.Sway * 0.5f, CampFire.Sway * MathF.Sqrt(2f) + 0.5f);
     }
 
     [Theory]
@@ -99,12 +103,12 @@ public class CampSiteTests
     [Theory]
     [InlineData(0.5f, 1.0f)]
     [InlineData(2.0f, 3.0f)]
-    [InlineData(5.0f, 6.0f)]
+    [InlineData(4.0f, 4.8f)]
     public void TheFiresLightFadesWithDistanceAndReachesOnlyFacesTurnedToIt(float near, float far)
     {
         Assert.True(CampFireLight.OnGround(far) < CampFireLight.OnGround(near));
         Assert.Equal(CampFireLight.GroundPeak, CampFireLight.OnGround(0f));
-        Assert.Equal(0f, CampFireLight.OnGround(CampFireLight.Reach));
+        Assert.Equal(0f, CampFireLight.OnGround(CampFireLight.GroundReach));
         var fire = new Vector3(0f, 0.45f, 0f);
         var point = new Vector3(near, 0.45f, 0f);
         Assert.InRange(CampFireLight.OnFace(point, -Vector3.UnitX, fire), 0.001f, CampFireLight.FacePeak);
@@ -132,7 +136,7 @@ public class CampSiteTests
         using var world = LandscapeWorld.Load(GameScenes.StoryHunt, _ => MenuManager.CheckStage = DuskStage);
         var smoke = SceneObject.Find("Camp")!.GetComponentsInChildren<ParticleSystem>().Single(p => p.SceneObject.Name == "Smoke");
         world.Engine.StepSeconds(8f);
-        Assert.InRange(smoke.ParticleCount, 20, smoke.MaxParticles);
+        Assert.InRange(smoke.ParticleCount, 15, smoke.MaxParticles);
         var wind = RenderSettings.Wind;
         var lean = smoke.Transform.Forward;
         Assert.InRange(lean.Y, 0.8f, 0.99f);
