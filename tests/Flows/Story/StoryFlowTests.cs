@@ -39,6 +39,7 @@ public class StoryFlowTests
     [Theory]
     [InlineData("player-falls.txt", "2", "3")]
     [InlineData("cache-blown.txt", "2", "8")]
+    [InlineData("camp-at-dusk.txt", "2", "3")]
     [InlineData("quick-hunt-won.txt", "3", "2")]
     [InlineData("hurt-deer-flees.txt", "3", "0")]
     public void TheScriptHolds(string script, string scene, string stage)
