@@ -226,19 +226,20 @@ public static class CampModels
     /// <summary>Three poles lashed over the fire, a pot hanging from them on a chain.</summary>
     public static void Tripod(MeshBuilder m)
     {
-        var apex = new Vector3(0f, 1.45f, 0f);
+        var apex = new Vector3(0f, 1.6f, 0f);
         for (var i = 0; i < 3; i++)
         {
             var a = MathF.Tau * i / 3f + 0.4f;
-            var foot = new Vector3(MathF.Cos(a) * 0.82f, 0f, MathF.Sin(a) * 0.82f);
+            var foot = new Vector3(MathF.Cos(a) * 0.85f, 0f, MathF.Sin(a) * 0.85f);
             m.Cylinder(foot, apex + (apex - foot) * 0.1f, 0.028f, 0.022f, Pole, 4, caps: false);
         }
         m.Cylinder(apex - new Vector3(0f, 0.05f, 0f), apex + new Vector3(0f, 0.04f, 0f), 0.04f, 0.04f, Cord, 4, caps: false);
-        m.Cylinder(apex, new Vector3(0f, 0.98f, 0f), 0.01f, 0.01f, Iron, 3, caps: false);
-        m.Cylinder(new Vector3(0f, 0.72f, 0f), new Vector3(0f, 0.94f, 0f), 0.17f, 0.18f, Iron, 8);
-        m.Cylinder(new Vector3(0f, 0.93f, 0f), new Vector3(0f, 0.96f, 0f), 0.19f, 0.19f, Iron * 1.3f, 8, caps: false);
-        m.Cylinder(new Vector3(-0.17f, 0.95f, 0f), new Vector3(0f, 1.0f, 0f), 0.008f, 0.008f, Iron, 3, caps: false);
-        m.Cylinder(new Vector3(0.17f, 0.95f, 0f), new Vector3(0f, 1.0f, 0f), 0.008f, 0.008f, Iron, 3, caps: false);
+        // The pot hangs high enough for the flames to show under it.
+        m.Cylinder(apex, new Vector3(0f, 1.12f, 0f), 0.01f, 0.01f, Iron, 3, caps: false);
+        m.Cylinder(new Vector3(0f, 0.86f, 0f), new Vector3(0f, 1.06f, 0f), 0.15f, 0.17f, Iron, 8);
+        m.Cylinder(new Vector3(0f, 1.05f, 0f), new Vector3(0f, 1.08f, 0f), 0.18f, 0.18f, Iron * 1.3f, 8, caps: false);
+        m.Cylinder(new Vector3(-0.17f, 1.07f, 0f), new Vector3(0f, 1.13f, 0f), 0.008f, 0.008f, Iron, 3, caps: false);
+        m.Cylinder(new Vector3(0.17f, 1.07f, 0f), new Vector3(0f, 1.13f, 0f), 0.008f, 0.008f, Iron, 3, caps: false);
     }
 
     /// <summary>A frame of poles with two hides stretched in it and a third thrown over the top bar to dry.</summary>
