@@ -54,7 +54,8 @@ public static class GamepadLayout
         (A, KeyCode.Space),
         (B, KeyCode.C),
         (X, KeyCode.R),
-        (Y, KeyCode.X),
+        // Y looks for animals; the direction pad's right and left cycle the weapons.
+        (Y, KeyCode.U),
         (LeftShoulder, KeyCode.G),
         (RightShoulder, KeyCode.F),
         (Back, KeyCode.V),

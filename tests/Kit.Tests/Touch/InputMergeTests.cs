@@ -89,6 +89,16 @@ public sealed class InputMergeTests : IDisposable
         Assert.True(pad.Down && pad.Held);
     }
 
+    [Fact]
+    public void EachPadButtonStandsForOneActionButTheRightStickWhoseBreathHoldIsTheScopesOnly()
+    {
+        var shared = GamepadLayout.Buttons.GroupBy(b => b.Button).Where(g => g.Count() > 1).ToArray();
+        var stick = Assert.Single(shared);
+        Assert.Equal(GamepadLayout.RightStick, stick.Key);
+        Assert.Equal([KeyCode.Mouse2, KeyCode.LeftControl], stick.Select(b => b.Key));
+        Assert.Equal(GamepadLayout.Buttons.Length, GamepadLayout.Buttons.Select(b => b.Key).Distinct().Count());
+    }
+
     [Theory]
     // trigger, travel → the key it presses (fire and zoom), held or not
     [InlineData(GamepadAxis.RightTrigger, 0.9f, KeyCode.Mouse0, true)]
