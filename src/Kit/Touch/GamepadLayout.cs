@@ -67,6 +67,40 @@ public static class GamepadLayout
         (DpadUp, KeyCode.B),
     ];
 
+    /// <summary>The pad control that stands for <paramref name="key"/>, as a hint names it ("RB"), or empty when none does.</summary>
+    public static string ButtonFor(KeyCode key)
+    {
+        foreach (var (button, stands) in Buttons)
+        {
+            if (stands == key)
+                return ButtonName(button);
+        }
+        return key switch
+        {
+            RightTriggerKey => "RT",
+            LeftTriggerKey => "LT",
+            _ => "",
+        };
+    }
+
+    private static string ButtonName(KeyCode button) => button switch
+    {
+        A => "A",
+        B => "B",
+        X => "X",
+        Y => "Y",
+        LeftShoulder => "LB",
+        RightShoulder => "RB",
+        Back => "Back",
+        Start => "Start",
+        LeftStick => "LS",
+        RightStick => "RS",
+        DpadUp => "Up",
+        DpadRight => "Right",
+        DpadDown => "Down",
+        _ => "Left",
+    };
+
     /// <summary>A stick's two axes with the radial dead zone applied, length at most 1.</summary>
     public static (float X, float Y) Stick(float x, float y)
     {

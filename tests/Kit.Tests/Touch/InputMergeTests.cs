@@ -206,6 +206,22 @@ public sealed class InputMergeTests : IDisposable
         Assert.True(TouchControls.GetKey(KeyCode.R));
     }
 
+    [Theory]
+    // the device played with, the key the use action is put on (None: its default), what the prompt names
+    [InlineData(ControlDevice.KeyboardAndMouse, KeyCode.None, "F")]
+    [InlineData(ControlDevice.KeyboardAndMouse, KeyCode.E, "E")]
+    [InlineData(ControlDevice.Pad, KeyCode.None, "RB")]
+    [InlineData(ControlDevice.Pad, KeyCode.E, "RB")]
+    [InlineData(ControlDevice.Touch, KeyCode.E, "TAP")]
+    public void TheUsePromptNamesTheControlOfTheDeviceInUse(ControlDevice device, KeyCode boundTo, string named)
+    {
+        if (boundTo != KeyCode.None)
+            TouchControls.Bind(Kit.FirstPerson.PlayerKeys.Use, boundTo);
+        engine.Step();
+        Assert.Equal(named, Kit.FirstPerson.PlayerHud.UseControl(device));
+        TouchControls.ClearBindings();
+    }
+
     [Fact]
     public void ARebindKeepsThePadButtonOfTheAction()
     {

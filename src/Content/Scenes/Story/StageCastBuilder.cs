@@ -13,7 +13,8 @@ namespace Wildreach.Content.Scenes.Story;
 
 /// <summary>
 /// Puts a stage's cast on its ground: the watchmen at posts inside it, the patrol on the round about it, the hunters
-/// out at its edge coming for the player, and the guide beside the player's start. Every counted character
+/// out at its edge coming for the player, and in a rescue the ranger pinned down in its middle, the watch round his
+/// cover (<see cref="RescueSite"/>). Every counted character
 /// carries a death camera of its own, which the view moves to when its death ends the stage.
 /// </summary>
 public static class StageCastBuilder
@@ -28,8 +29,9 @@ public static class StageCastBuilder
         var next = 0;
         for (var i = 0; i < cast.Watch; i++)
         {
-            var at = Post(land, area, start.Position, i, cast.Watch);
-            var ai = Counted(group, cast.Kind, "Watchman" + (i + 1), at, YawTo(at, start.Position), next++, player);
+            var at = cast.Guide ? RescueSite.Post(land, area, start.Position, i, cast.Watch) : Post(land, area, start.Position, i, cast.Watch);
+            var watching = cast.Guide ? RescueSite.RangerAt(land, area) : start.Position;
+            var ai = Counted(group, cast.Kind, "Watchman" + (i + 1), at, YawTo(at, watching), next++, player);
             ai.standWatch = true;
         }
         if (cast.Patrol > 0 && cast.Convoy)
@@ -54,11 +56,7 @@ public static class StageCastBuilder
             ai.huntPlayer = true;
         }
         if (cast.Guide)
-        {
-            var forward = Vector3.Transform(Vectors.Forward, start.Rotation).Flat().NormalizedOrZero();
-            var beside = start.Position + new Vector3(forward.Z, 0f, -forward.X) * 2.5f + forward * 1.5f;
-            PersonPrefab.Guide(group, "Guide", land.OnGround(new Vector2(beside.X, beside.Z)), YawTo(beside, area.Center));
-        }
+            RescueSite.Pinned(group, land, area, start.Position);
         if (cast.Prey is { Count: > 0 } herd)
         {
             // The herd grazes the ground's wander points, each animal from its own.
