@@ -19,7 +19,7 @@ public static class StoryStages
         },
         new(2, "The Watchtower", "Lookouts hold the tower over the glade. Close in unseen.", "Poachers", new(Poacher, 2, 1, 0, Tower: true))
         {
-            Ending = "The tower stands empty, its lamp put out.",
+            Ending = "The tower stands empty; no one keeps watch over the glade now.",
         },
         new(3, "Camp at Dusk", "Their camp is lit for the night. Clear it before they scatter.", "Poachers", new(Poacher, 3, 1, 0))
         {

@@ -48,6 +48,7 @@ public class StoryFlowTests
     [InlineData("tower-alarm.txt", "2", "2")]
     [InlineData("tower-unseen.txt", "2", "2")]
     [InlineData("river-ford.txt", "2", "5")]
+    [InlineData("camp-at-dusk.txt", "2", "3")]
     [InlineData("quick-hunt-won.txt", "3", "2")]
     [InlineData("rescue-won.txt", "2", "7")]
     [InlineData("rescue-ranger-falls.txt", "2", "7")]
