@@ -11,7 +11,8 @@ namespace Wildreach.Game.Frontend;
 /// shows its words for a few seconds, on the screen's edge on the side it came from with an arrow
 /// pointing there (ahead at the top, behind at the bottom), or low in the middle for a sound of the
 /// hunter's own. The same words from about the same side refresh their line, where it stands, instead of
-/// adding one. A line that would lie over an open card (<see cref="CaptionClearance"/>) or a newer line moves off it.
+/// adding one. A line that would lie over an open card (<see cref="CaptionClearance"/>) or a newer line moves off it;
+/// none shows while a full-screen panel is open.
 /// </summary>
 public class SoundCaptions : Behaviour
 {
@@ -46,7 +47,7 @@ public class SoundCaptions : Behaviour
     public float LastBearing = float.NaN;
 
     private readonly List<Line> lines = [];
-    private readonly List<RectTransform> cards = [];
+    private readonly List<CaptionClearance> cards = [];
     private readonly List<RectF> openCards = [];
     private long lastVoice = -1;
 
@@ -58,7 +59,7 @@ public class SoundCaptions : Behaviour
         var objects = SceneObject.Engine.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
-            if (objects[i].IsAlive && objects[i].GetComponent<CaptionClearance>() is not null && objects[i].GetComponent<RectTransform>() is { } card)
+            if (objects[i].IsAlive && objects[i].GetComponent<CaptionClearance>() is { } card && card.GetComponent<RectTransform>() is not null)
                 cards.Add(card);
         }
     }
@@ -83,15 +84,18 @@ public class SoundCaptions : Behaviour
                 lines.RemoveAt(i);
         }
         openCards.Clear();
+        var covered = false;
         foreach (var card in cards)
         {
-            if (card.IsAlive && card.SceneObject.ActiveInHierarchy)
-                openCards.Add(card.Rect);
+            if (!card.IsAlive || !card.SceneObject.ActiveInHierarchy)
+                continue;
+            covered |= card.Covers;
+            openCards.Add(card.GetComponent<RectTransform>()!.Rect);
         }
         var screen = GetComponent<Canvas>()?.Rect ?? new RectF(0f, 0f, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
         for (var i = 0; i < Slots.Length; i++)
         {
-            var shown = i < lines.Count;
+            var shown = i < lines.Count && !covered;
             if (Slots[i].ActiveSelf != shown)
                 Slots[i].SetActive(shown);
             if (!shown)

@@ -113,6 +113,33 @@ public sealed class SoundCaptionsTests
         Assert.True(older.X < 200f, $"{older} left the left edge");
     }
 
+    [Fact]
+    public void NoLineShowsWhileAFullScreenPanelIsOpenAndItsLineComesBackWhenItCloses()
+    {
+        using var engine = new TestEngine();
+        engine.Loop.Prefs.SetInt(SettingsPrefs.Captions, 1);
+        SceneObject pause = null!;
+        var (captions, wolf) = Captions(engine, 2, new Vector3(-20f, 0f, 0f), root =>
+        {
+            pause = new SceneObject("PausePanel", root);
+            pause.AddComponent<RectTransform>().Stretch();
+            pause.AddComponent<CaptionClearance>().Covers = true;
+            pause.SetActive(false);
+        });
+
+        wolf.PlayOneShot(new AudioClip("snarl", new float[44100]) { Caption = "Wolf snarls" });
+        engine.Step();
+        Assert.True(captions.Slots[0].ActiveSelf);
+        pause.SetActive(true);
+        engine.Step();
+        Assert.False(captions.Slots[0].ActiveSelf);
+        // A line whose time is not up shows again once the panel closes.
+        pause.SetActive(false);
+        engine.Step();
+        Assert.True(captions.Slots[0].ActiveSelf);
+        Assert.Equal("Wolf snarls", captions.Words[0].Value);
+    }
+
     /// <summary>Captions with <paramref name="slots"/> lines, seen from the origin looking along +z, and a 3D source at <paramref name="at"/>.</summary>
     private static (SoundCaptions Captions, AudioSource Source) Captions(TestEngine engine, int slots, Vector3 at, Action<SceneObject>? more = null)
     {
