@@ -11,7 +11,7 @@ using Wildreach.Kit.FirstPerson;
 namespace Wildreach.Content.Player;
 
 /// <summary>
-/// Something to shoot at near the player's start until the animals and poachers arrive: a trestle table
+/// A place to try the guns by the start of a hunt before the herd is stalked: a trestle table
 /// of bottles that burst, and target boards on posts at shotgun and rifle ranges that keep their holes.
 /// </summary>
 public static class TargetRange

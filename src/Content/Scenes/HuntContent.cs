@@ -23,9 +23,9 @@ public static class HuntContent
     /// <param name="land">The landscape.</param>
     /// <param name="offeredGuns">The guns a rewarded ad lends.</param>
     /// <param name="at">Where the hunter starts, when not at the landscape's own start.</param>
-    /// <param name="targetRange">Whether the bottles and boards stand there (not where the hunter looks over a herd).</param>
+    /// <param name="targetRange">Whether the bottles and boards stand by the start.</param>
     /// <param name="pauseMenu">Whether the HUD brings its own pause menu (a level with its own pause panel leaves it out).</param>
-    public static PlayerRig.Parts Build(Landscape land, IReadOnlyList<int> offeredGuns, Pose? at = null, bool targetRange = true, bool pauseMenu = true)
+    public static PlayerRig.Parts Build(Landscape land, IReadOnlyList<int> offeredGuns, Pose? at = null, bool targetRange = false, bool pauseMenu = true)
     {
         var water = new SceneObject("Water volume").AddComponent<WaterVolume>();
         water.SurfaceAt = (x, z) => land.ShoreDistance(new Vector2(x, z), out var level) < 0f ? level : float.NegativeInfinity;

@@ -14,7 +14,7 @@ public sealed class QuickHuntScene() : LandscapeScene(new OpenGrassland())
     protected override void BuildContent(Landscape land)
     {
         var stage = MenuManager.CheckStage;
-        var player = HuntContent.Build(land, [8, 9], land.Places.Stages[stage].Spawn, pauseMenu: false);
+        var player = HuntContent.Build(land, [8, 9], land.Places.Stages[stage].Spawn, targetRange: QuickHuntStages.All[stage].TargetRange, pauseMenu: false);
         StoryLevel.Build(new StoryLevel.Setting(land, player, QuickHuntStages.All, stage, QuickHunt: true));
     }
 }

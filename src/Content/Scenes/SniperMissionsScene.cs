@@ -27,7 +27,7 @@ public sealed class SniperMissionsScene() : LandscapeScene(new SavannaValley())
         var place = land.Places.Stages[stage.Index];
         // The mission's own wind, for the grass, the seeds at the start, the herd's noses and the bullet.
         RenderSettings.Wind = MissionWinds.For(stage.Index, place.Area.Center, place.Spawn.Position);
-        var player = HuntContent.Build(land, [7, 8, 9], place.Spawn, targetRange: false);
+        var player = HuntContent.Build(land, [7, 8, 9], place.Spawn);
         var hud = player.Hud;
         var view = player.Camera.Transform;
         view.SceneObject.AddComponent<CameraRayCast>();

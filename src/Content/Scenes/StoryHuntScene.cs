@@ -26,11 +26,11 @@ public sealed class StoryHuntScene() : LandscapeScene(Forest)
         var stage = MenuManager.CheckStage;
         if (CombatGround.Holds(stage))
         {
-            ground = CombatGround.Build(land, HuntContent.Build(land, [5, 8, 9], targetRange: false).Player.Transform, stage);
+            ground = CombatGround.Build(land, HuntContent.Build(land, [5, 8, 9]).Player.Transform, stage);
             return;
         }
         ground = null;
-        var player = HuntContent.Build(land, [5, 8, 9], land.Places.Stages[stage].Spawn, pauseMenu: false);
+        var player = HuntContent.Build(land, [5, 8, 9], land.Places.Stages[stage].Spawn, targetRange: StoryStages.All[stage].TargetRange, pauseMenu: false);
         StoryLevel.Build(new StoryLevel.Setting(land, player, StoryStages.All, stage, QuickHunt: false));
     }
 

@@ -29,6 +29,9 @@ public sealed record HuntStage(int Index, string Title, string Orders, string Go
     /// <summary>The stage is played as the light goes: its scene is built under the landscape's dusk.</summary>
     public bool Dusk { get; init; }
 
+    /// <summary>Boards and bottles stand by the start, to try the guns on before the hunt: only where a hunter would set them up.</summary>
+    public bool TargetRange { get; init; }
+
     /// <summary>The stage offers a free gun at its start.</summary>
     public bool GunOffer { get; init; }
 

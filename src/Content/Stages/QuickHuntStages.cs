@@ -15,7 +15,7 @@ public static class QuickHuntStages
     public static IReadOnlyList<HuntStage> All { get; } =
     [
         new(0, "Riverbend", "Red deer graze the river's bend. Take all three; a hurt one runs.", "Deer",
-            Prey(CombatantKind.RedDeer, 3)) { GunOffer = true },
+            Prey(CombatantKind.RedDeer, 3)) { GunOffer = true, TargetRange = true },
         new(1, "North Pasture", "Roe deer feed on the pasture, and wolves are after them. Take them all.", "Quarry",
             new(CombatantKind.Wolf, 0, 0, 2) { Prey = new(CombatantKind.RoeDeer, 3) }) { GunOffer = true },
         new(2, "East Meadow", "Wild boar root in the meadow, and a bear walks its edge. Take them all.", "Quarry",

@@ -1,3 +1,4 @@
+using Wildreach.Game.Frontend;
 using System.Numerics;
 using Wildreach.Content.Landscapes;
 using Wildreach.Content.Map;
@@ -142,14 +143,19 @@ public class HuntMapTests
     }
 
     [Theory]
-    // scene, stage → the legend's rows (the sniper missions set no boards up and hold no quarry, the story and quick hunts have no herd;
-    // the story's poachers show from the start; a quick hunt's ground is still hidden behind the gun offer)
-    [InlineData(2, 1, "You Target Quarry Water Path")]
-    [InlineData(3, 1, "You Target Water Path")]
+    // scene, stage → the legend's rows (boards stand only by the first quick hunt's start, the missions hold no quarry, the story
+    // and quick hunts have no herd; poachers and wolves show from the start, a quick hunt's prey only after its first call)
+    [InlineData(2, 0, "You Quarry Water Path")]
+    [InlineData(3, 0, "You Target Water Path")]
+    [InlineData(3, 1, "You Quarry Water Path")]
     [InlineData(4, 1, "You Animal Water Path")]
     public void TheLegendNamesWhatTheMapShowsItsRowsClosedUp(int scene, int stage, string rows)
     {
-        using var world = LandscapeWorld.Load(scene, e => e.Loop.Prefs.SetInt("checkStage", stage));
+        using var world = LandscapeWorld.Load(scene, e =>
+        {
+            e.Loop.Prefs.SetInt("checkStage", stage);
+            MenuManager.CheckStage = stage;
+        });
         world.Engine.StepSeconds(1.5);
         world.Engine.Click("OpenLargeMapBtn");
         world.Engine.Step(2);
