@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 
 namespace Wildreach.Kit.FirstPerson;
@@ -22,7 +23,7 @@ public sealed record HitZoneMap(float VitalsRear, float VitalsFront, float Vital
     /// body crosses several; it is named by the first of them in this order (a chest shot from the front that
     /// also cuts the brisket is a heart shot, a raking shot through paunch and lungs a lung shot).
     /// </summary>
-    public static readonly IReadOnlyList<HitZone> MostDecisiveFirst = [HitZone.Head, HitZone.Vitals, HitZone.Neck, HitZone.Liver, HitZone.Body, HitZone.Leg];
+    public static readonly ImmutableArray<HitZone> MostDecisiveFirst = [HitZone.Head, HitZone.Vitals, HitZone.Neck, HitZone.Liver, HitZone.Body, HitZone.Leg];
 
     // The line of the spine belongs to the spine: the chest stops just under it.
     private const float SpineEdge = 1e-4f;

@@ -68,7 +68,7 @@ public sealed class PlacementTests : IDisposable
         Prefs.SetInt(RulePrefs.Rules, RulePrefs.Hunter);
         var order = HitZoneMap.MostDecisiveFirst;
         Assert.Equal(Enum.GetValues<HitZone>().Order(), order.Order());
-        for (var i = 1; i < order.Count; i++)
+        for (var i = 1; i < order.Length; i++)
         {
             Assert.True(ZoneDamage.Factor(order[i - 1]) > ZoneDamage.Factor(order[i]), $"{order[i - 1]} is named before {order[i]} but weighs less on an animal");
             Assert.True(ZoneDamage.OnCombatant(order[i - 1]) > ZoneDamage.OnCombatant(order[i]), $"{order[i - 1]} is named before {order[i]} but weighs less on a combatant");
