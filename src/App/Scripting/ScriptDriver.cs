@@ -180,6 +180,8 @@ public sealed class ScriptDriver
                 return ReplayShot(s.Arg(0));
             case "shoot-all":
                 return ShootAll(s);
+            case "walk-to":
+                return WalkTo(s);
             case "move":
                 return Move(s);
             case "place":
@@ -641,6 +643,38 @@ public sealed class ScriptDriver
             : gun.ammo > 0 ? "R" : "X";
         if (key is not null && KeyNames.TryParse(key, out heldShootKey))
             input.Hold(heldShootKey);
+        return false;
+    }
+
+    /// <summary>How near (metres on the ground, from the eye) <c>walk-to</c> brings the hunter.</summary>
+    private const float WalkArrival = 1.5f;
+
+    /// <summary>
+    /// Walks the hunter to the object at the path as a player would: the view turned level onto it and the
+    /// movement held forward, every frame, until he stands within <see cref="WalkArrival"/> of it; fails at the
+    /// time-out (something in the way) or when the hunter falls.
+    /// </summary>
+    private bool WalkTo(ScriptStep s)
+    {
+        var player = Player();
+        if (player is PlayerController { IsDead: true })
+        {
+            input.Forward = 0f;
+            throw new StepFailure("the hunter fell first");
+        }
+        var target = Find(s.Arg(0));
+        var to = target.Transform.Position - player.ViewPosition;
+        var along = new Vector2(to.X, to.Z);
+        if (along.Length() <= WalkArrival)
+        {
+            input.Forward = 0f;
+            return true;
+        }
+        if (GameElapsed > (s.Args.Count > 1 ? Num(s.Arg(1)) : DefaultTimeout))
+            input.Forward = 0f;
+        TimedOut(s, 1, $"{along.Length().ToString("0.0", CultureInfo.InvariantCulture)} m still to go");
+        player.SetView(MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg, 0f);
+        input.Forward = 1f;
         return false;
     }
 

@@ -43,6 +43,7 @@ public static class ScriptParser
         ["replay-shot"] = new(1, 1, Shape.Words, "replay-shot PATH"),
         ["move"] = new(3, 3, Shape.Words, "move FORWARD RIGHT SECONDS"),
         ["shoot-all"] = new(2, 2, Shape.Words, "shoot-all TAG TIMEOUT"),
+        ["walk-to"] = new(1, 2, Shape.Words, "walk-to PATH [TIMEOUT]"),
         ["place"] = new(3, 3, Shape.Words, "place X Z YAW"),
         ["place-near"] = new(3, 3, Shape.Words, "place-near PATH RIGHT AHEAD"),
         ["pointer-down"] = new(2, 3, Shape.Words, "pointer-down X Y [touch]"),
@@ -218,7 +219,7 @@ public static class ScriptParser
                 Scene(0);
                 Seconds(1);
                 break;
-            case "wait-active" or "touch" or "shoot-all":
+            case "wait-active" or "touch" or "shoot-all" or "walk-to":
                 Seconds(1);
                 break;
             case "press" or "key-down" or "key-up" when !KeyNames.TryParse(s.Args[0], out _):

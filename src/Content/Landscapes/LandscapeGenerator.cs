@@ -82,7 +82,7 @@ public sealed class LandscapeGenerator(LandscapeDesign design)
             if (s < 1f)
             {
                 // The bed deepens from the shore towards the middle.
-                var bed = level - 0.3f - water.Depth * Ramp.Smooth(0f, 1f, MathF.Min(1f, -metres / (water.MetresPerShape * 0.6f)));
+                var bed = level - 0.3f - water.DepthAt(p) * Ramp.Smooth(0f, 1f, MathF.Min(1f, -metres / (water.MetresPerShape * 0.6f)));
                 h = MathF.Min(h, bed);
             }
             else if (metres < 30f)

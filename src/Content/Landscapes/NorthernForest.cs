@@ -8,7 +8,7 @@ namespace Wildreach.Content.Landscapes;
 
 /// <summary>
 /// The story stages' ground: dense pine and fir forest over rolling hills, rocky ridges with snowy tops
-/// to the north, a lake fed by a brook in the south-east, clearings joined by dirt tracks, cabins and
+/// to the north, a lake and a brook in the south-east (bridged, and forded below the bridge), clearings joined by dirt tracks, cabins and
 /// hunting towers; a cool, misty morning.
 /// </summary>
 public sealed class NorthernForest : LandscapeDesign
@@ -87,8 +87,21 @@ public sealed class NorthernForest : LandscapeDesign
         new(-46f, -76f), new(-24f, -96f), new(-2f, -114f), new(14f, -131f), new(2f, -146f), new(-18f, -128f), new(-40f, -106f), new(-58f, -88f),
     ];
 
+    /// <summary>Where the brook's ford lies, as a fraction along it: below the bridge, where its banks are low and gentle.</summary>
+    public const float FordAlong = 0.64f;
+
+    /// <summary>How far from the ford's middle, across the brook to its east bank, the ford's glade is centred (metres).</summary>
+    public const float FordBank = 8f;
+
+    /// <summary>The ford's glade among the clearings.</summary>
+    private const int Ford = 12;
+
     public override void LayOut(Landscape land, ref ScatterRandom random)
     {
+        brook = new River("Stony Brook", new Polyline(new(172f, 330f), new(158f, 170f), new(150f, 95f), new(160f, 40f), new(175f, 8f), new(250f, 12f), new(330f, 22f)), 3.6f, 1.1f)
+        {
+            Fords = [FordAlong],
+        };
         land.Add(new Clearing("Camp Clearing", new Vector2(-40f, -60f), 28f));
         land.Add(new Clearing("Birch Meadow", new Vector2(-150f, -20f), 30f));
         land.Add(new Clearing("Hunter's Glade", new Vector2(40f, 40f), 25f));
@@ -100,6 +113,10 @@ public sealed class NorthernForest : LandscapeDesign
         land.Add(new Clearing("North Fold", new Vector2(120f, 185f), 22f));
         foreach (var (name, center, _, _) in Hills)
             land.Add(new Clearing(name, center, 21f));
+        // The glade on the ford's east bank comes last, so the others keep their numbers.
+        var ford = brook.Line.PointAt(FordAlong);
+        var along = brook.Line.DirectionAt(FordAlong);
+        land.Add(new Clearing("Stony Ford", ford + new Vector2(-along.Y, along.X) * FordBank, 16f));
 
         land.Add(new PathCorridor(new Polyline(new(-40f, -60f), new(-12f, -98f), new(18f, -132f), new(60f, -192f), new(140f, -202f), new(212f, -150f)), 3.4f));
         land.Add(new PathCorridor(new Polyline(new(-40f, -60f), new(-95f, -42f), new(-150f, -20f), new(-190f, -80f), new(-205f, -140f)), 3.2f));
@@ -110,7 +127,6 @@ public sealed class NorthernForest : LandscapeDesign
 
         lake = new Lake("Mirror Lake", new Vector2(112f, -118f), 72f, 50f, 4.5f, ref random);
         land.Add(lake);
-        brook = new River("Stony Brook", new Polyline(new(172f, 330f), new(158f, 170f), new(150f, 95f), new(160f, 40f), new(175f, 8f), new(250f, 12f), new(330f, 22f)), 3.6f, 1.1f);
         land.Add(brook);
     }
 
@@ -159,7 +175,8 @@ public sealed class NorthernForest : LandscapeDesign
         PropPlanner.Tower(land, c[4], 45f);
         PropPlanner.Tower(land, c[8], 200f);
         PropPlanner.Bridge(land, land.Paths[2], brook);
-        for (var i = 0; i < c.Count; i++)
+        // A log in each glade and on each hill top; the ford's glade has the brook.
+        for (var i = 0; i < Ford; i++)
         {
             var a = random.Range(0f, MathF.Tau);
             var at = c[i].Center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (c[i].Radius * 0.8f);
@@ -173,15 +190,20 @@ public sealed class NorthernForest : LandscapeDesign
         var c = land.Clearings;
         (int Clearing, float Bearing)[] plan =
         [
-            (0, 200f), (1, 90f), (2, 200f), (5, 330f), (4, 20f), (7, 10f), (3, 120f), (6, 270f), (8, 250f), (1, 300f), (2, 60f), (0, 30f),
+            (0, 200f), (1, 90f), (2, 200f), (5, 330f), (4, 20f), (Ford, 245f), (3, 120f), (6, 270f), (8, 250f), (1, 300f), (2, 60f), (0, 30f),
         ];
         var stages = new List<StagePlace>();
         for (var s = 0; s < StageCount; s++)
         {
             var (k, bearing) = plan[s];
-            var area = PlaceFinder.Area(land, $"{c[k].Name} {s + 1}", c[k].Center, c[k].Radius * 0.8f, ref random);
-            stages.Add(PlaceFinder.Stage(land, s, area, c[k].Radius * 1.6f, bearing, ref random));
+            // The ford's stage draws on a stream of its own, so the places of the stages after it do not hang on how many tries its glade takes.
+            var own = new ScatterRandom(Seed + s);
+            ref var draw = ref k == Ford ? ref own : ref random;
+            var area = PlaceFinder.Area(land, $"{c[k].Name} {s + 1}", c[k].Center, c[k].Radius * 0.8f, ref draw);
+            stages.Add(PlaceFinder.Stage(land, s, area, c[k].Radius * 1.6f, bearing, ref draw));
         }
+        // The lookouts too draw on their own, so no change to a stage moves them.
+        var views = new ScatterRandom(Seed + StageCount);
         return new LandscapePlaces
         {
             PlayerStart = stages[0].Spawn,
@@ -191,9 +213,9 @@ public sealed class NorthernForest : LandscapeDesign
             Lookouts =
             [
                 // Watch Hill looks down over the birch meadow below it and, beyond, the camp's clearing.
-                PlaceFinder.Lookout(land, Hills[0].Center, 24f, ref random, (c[1].Center, c[1].Radius), (c[0].Center, c[0].Radius)),
-                PlaceFinder.Lookout(land, Hills[1].Center, 16f, ref random, (lake.Center, 40f)),
-                PlaceFinder.Lookout(land, Hills[2].Center, 16f, ref random, (c[2].Center, c[2].Radius)),
+                PlaceFinder.Lookout(land, Hills[0].Center, 24f, ref views, (c[1].Center, c[1].Radius), (c[0].Center, c[0].Radius)),
+                PlaceFinder.Lookout(land, Hills[1].Center, 16f, ref views, (lake.Center, 40f)),
+                PlaceFinder.Lookout(land, Hills[2].Center, 16f, ref views, (c[2].Center, c[2].Radius)),
             ],
         };
     }

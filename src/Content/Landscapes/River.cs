@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Wildreach.Content.Landscapes;
 
-/// <summary>A river along a line; its surface falls gently in the direction the line is drawn.</summary>
+/// <summary>
+/// A river along a line; its surface falls gently in the direction the line is drawn. At a ford its bed rises to
+/// wading depth, so walkers cross there.
+/// </summary>
 public sealed class River(string name, Polyline line, float halfWidth, float depth) : WaterBody(name, depth)
 {
     private const float Spacing = 5f;
@@ -11,6 +14,24 @@ public sealed class River(string name, Polyline line, float halfWidth, float dep
     public Polyline Line { get; } = line;
 
     public float HalfWidth { get; } = halfWidth;
+
+    /// <summary>Where the fords are, as fractions along the line.</summary>
+    public IReadOnlyList<float> Fords { get; init; } = [];
+
+    /// <summary>How much deeper than the shallows at its banks a ford's bed is carved in its middle (metres): knee-deep water, waded, never swum.</summary>
+    public const float FordDepth = 0.2f;
+
+    /// <summary>How far up and down the river from its middle a ford's bed is at wading depth, metres; it falls away over as far again.</summary>
+    public const float FordHalfLength = 4f;
+
+    public override float DepthAt(Vector2 p)
+    {
+        if (Fords.Count == 0)
+            return Depth;
+        Line.Distance(p, out var t);
+        var metres = Fords.Min(f => MathF.Abs(f - t)) * Line.Length;
+        return FordDepth + (Depth - FordDepth) * Ramp.Smooth(FordHalfLength, FordHalfLength * 2f, metres);
+    }
 
     public override float MetresPerShape => HalfWidth;
 

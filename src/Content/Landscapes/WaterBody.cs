@@ -14,6 +14,9 @@ public abstract class WaterBody(string name, float depth)
     /// <summary>Greatest depth below the surface, in metres.</summary>
     public float Depth { get; } = depth;
 
+    /// <summary>How deep the bed may be carved at <paramref name="p"/>: <see cref="Depth"/>, unless the water shallows there.</summary>
+    public virtual float DepthAt(Vector2 p) => Depth;
+
     /// <summary>Metres of ground for one unit of the shape measure (how wide the water is).</summary>
     public abstract float MetresPerShape { get; }
 

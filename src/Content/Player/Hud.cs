@@ -248,7 +248,11 @@ public sealed class Hud
         ZoneLabel = holder.AddComponent<HitZoneLabel>();
         ZoneLabel.text = zone;
 
-        Display.usePromptText = Label(GamePanel, "UsePrompt", "", 30f, r => r.Place(new(0.5f, 0.5f), new(0f, 150f), new(700f, 50f)), bold: true);
+        var prompt = Label(GamePanel, "UsePrompt", "", 30f, r => r.Place(new(0.5f, 0.5f), new(0f, 150f), new(700f, 50f)), bold: true);
+        prompt.RaycastTarget = true;
+        prompt.SceneObject.AddComponent<TouchButton>().Key = PlayerKeys.Use;
+        prompt.SceneObject.SetActive(false);
+        Display.usePromptText = prompt;
 
         // Above the sight, clear of the sniper missions' bar, purse and briefing.
         var edge = Panel(GamePanel, "TurnBackNote", r => r.Place(new(0.5f, 0f), new(0f, 360f), new(640f, 84f), new(0.5f, 0f)), radius: 22f);

@@ -67,6 +67,7 @@ public sealed class SniperMissionsScene() : LandscapeScene(new SavannaValley())
         timer.TimeLimit = stage.TimeLimit;
         timer.GamePanel = hud.GamePanel;
         timer.Clock = screens.Clock;
+        timer.ScopeClock = screens.ScopeClock;
         timer.Reason = screens.FailReason;
         timer.Animals = hunt.Playing;
         screens.Report.timer = timer;

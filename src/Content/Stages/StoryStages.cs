@@ -17,9 +17,9 @@ public static class StoryStages
             OpeningCut = true,
             Ending = "The ridge is quiet. Nobody walks that path tonight.",
         },
-        new(2, "The Watchtower", "Lookouts hold the tower over the glade. Close in unseen.", "Poachers", new(Poacher, 2, 1, 0))
+        new(2, "The Watchtower", "Lookouts hold the tower over the glade. Close in unseen.", "Poachers", new(Poacher, 2, 1, 0, Tower: true))
         {
-            Ending = "The tower stands empty, its lamp put out.",
+            Ending = "The tower stands empty; no one keeps watch over the glade now.",
         },
         new(3, "Camp at Dusk", "Their camp is lit for the night. Clear it before they scatter.", "Poachers", new(Poacher, 3, 1, 0))
         {
@@ -33,7 +33,7 @@ public static class StoryStages
             GunOffer = true,
             Ending = "The last howl fades. The high ground is yours.",
         },
-        new(5, "Bear at the River", "A wounded bear guards the ford by the lake. Bring it down.", "Bears", new(CombatantKind.Bear, 0, 0, 1))
+        new(5, "Bear at the River", "A wounded bear guards the ford on Stony Brook. Bring it down.", "Bears", new(CombatantKind.Bear, 1, 0, 0))
         {
             GunOffer = true,
             Ending = "The ford runs clear again; the deer can come down to drink.",

@@ -58,6 +58,9 @@ public sealed class NavAgent : Behaviour
 
     public float Height { get; set; } = 2f;
 
+    /// <summary>How far above the walkable ground under it the agent's object stands (a lookout on a platform over it).</summary>
+    public float BaseOffset { get; set; }
+
     /// <summary>Halts the agent on its path at once; clearing it carries on along the same path.</summary>
     public bool IsStopped
     {
@@ -211,7 +214,7 @@ public sealed class NavAgent : Behaviour
             following = false;
             currentSpeed = 0f;
         }
-        position.Y = GroundAt(position);
+        position.Y = GroundAt(position) + BaseOffset;
         velocity = (position - start) / dt;
         Face(position - start, dt);
         Write();
@@ -278,10 +281,10 @@ public sealed class NavAgent : Behaviour
             onGrid = true;
             position = point;
         }
-        else if (grid.SamplePosition(point, SnapDistance, out var ground))
+        else if (grid.SamplePosition(point with { Y = point.Y - BaseOffset }, SnapDistance, out var ground))
         {
             onGrid = true;
-            position = ground;
+            position = ground + new Vector3(0f, BaseOffset, 0f);
         }
         else
         {

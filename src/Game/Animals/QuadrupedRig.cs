@@ -48,6 +48,12 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
     private float fallSlide;
     private float fallPitch;
     private float fallSide = 1f;
+    private float rise;
+
+    /// <summary>How long a swiping animal takes to rear up on its hind legs as it strikes, and to come down on all fours once it moves on, in seconds.</summary>
+    public const float RiseTime = 0.3f;
+
+    public const float SettleTime = 0.45f;
 
     private struct Foot
     {
@@ -67,6 +73,9 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
 
     /// <summary>How the animal strikes when the combat controller plays "Attack".</summary>
     public QuadrupedStrike Strike { get; set; } = QuadrupedStrike.Bite;
+
+    /// <summary>How far a swiping animal is up on its hind legs (0 on all fours, 1 reared).</summary>
+    public float Rise => rise;
 
     /// <summary>How fast an alert animal turns on the spot, in degrees per second.</summary>
     public float TurnSpeed { get; set; } = 80f;
@@ -187,6 +196,9 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
 
         var current = animator.CurrentState().Name;
         var next = animator.IsInTransition() ? animator.NextState().Name : null;
+        // A swiper rears up for the strike and stays up through the watch after it; it comes down when it moves on (or falls).
+        var rears = Strike == QuadrupedStrike.Swipe && (next ?? current) is QuadrupedStates.Attack or QuadrupedStates.Alert;
+        rise = rears ? MathF.Min(1f, rise + dt / RiseTime) : MathF.Max(0f, rise - dt / SettleTime);
         if (current == QuadrupedStates.Death || next == QuadrupedStates.Death)
         {
             if (!fallen)
@@ -322,10 +334,12 @@ public sealed class QuadrupedRig : PoseRig<QuadrupedPose>
 
     protected override QuadrupedPose PoseOf(string state, float phase, float normalizedTime)
     {
-        var posture = skeleton!.Posture(state, phase, new PostureContext(this.phase, lookBearing, fallSide, fallPitch, Strike));
+        // Eased, so the rise is a lift and the settling a drop, not a linear tilt.
+        var up = Mathf.SmoothStep(0f, 1f, rise);
+        var posture = skeleton!.Reared(skeleton.Posture(state, phase, new PostureContext(this.phase, lookBearing, fallSide, fallPitch, Strike)), up);
         if (!QuadrupedSkeleton.StandsOnFeet(state))
             return posture;
-        var onFeet = skeleton.OnFeet(posture, targets);
+        var onFeet = QuadrupedSkeleton.ForelegsRaised(skeleton.OnFeet(posture, targets), up);
         return state == QuadrupedStates.Attack && Strike == QuadrupedStrike.Swipe ? QuadrupedSkeleton.SwipingPaw(onFeet, phase) : onFeet;
     }
 

@@ -34,6 +34,16 @@ public sealed class QuadrupedSkeleton
     private const float SwipeUpper = -80f;
     private const float SwipeLower = 45f;
 
+    /// <summary>How far a swiping animal rears up on its hind legs: the body pitched this far nose up, near upright, in degrees.</summary>
+    public const float RearPitch = -66f;
+
+    /// <summary>How far the hind hips go down as the haunches take a reared animal's weight, as a share of its height.</summary>
+    private const float RearHaunch = 0.06f;
+
+    /// <summary>The forelegs of a reared animal, raised before its chest: the upper legs out ahead of the upright body, the forearms hanging, in degrees.</summary>
+    private const float RearUpper = 12f;
+    private const float RearLower = 55f;
+
     /// <summary>How far the raised paw swings out before the blow, and across the chest at its end, in degrees.</summary>
     private const float SwipeOut = 25f;
     private const float SwipeAcross = 40f;
@@ -326,24 +336,54 @@ public sealed class QuadrupedSkeleton
     }
 
     /// <summary>
-    /// The swipe's body: it rocks back onto its haunches, the chest raised as far as the standing forepaw
-    /// still reaches the ground, and leans into the blow, the head held on the prey.
+    /// The swipe's body, up on its hind legs (<see cref="Reared"/> raises it): it leans into the blow as the paw
+    /// comes across, the head following it.
     /// </summary>
-    private QuadrupedPose Rearing(float t)
+    private static QuadrupedPose Rearing(float t)
     {
         var k = MathF.Sin(MathF.PI * Math.Clamp(t * 1.15f, 0f, 1f));
         var across = Mathf.SmoothStep(0f, 1f, Math.Clamp((t - 0.35f) / 0.3f, 0f, 1f));
         return new QuadrupedPose
         {
-            BodyLift = -0.02f * BodyHeight * k,
-            BodyForward = -0.05f * BodyHeight * k,
-            BodyPitch = -12f * k,
-            BodyRoll = -6f * across * k,
-            NeckPitch = 10f * k,
-            NeckYaw = -10f * across * k,
-            HeadPitch = 6f * k,
+            BodyRoll = -8f * across * k,
+            NeckYaw = -12f * across * k,
             TailPitch = -10f * k,
         };
+    }
+
+    /// <summary>
+    /// <paramref name="p"/>'s body reared up on its hind legs by <paramref name="rise"/> (0 on all fours, 1 up): pitched
+    /// nose up about the hind hips, which stay over the hind feet and go down a little as the haunches take the weight,
+    /// the neck and head bowed forward to keep the eyes on the prey. The forelegs are <see cref="ForelegsRaised"/>'s.
+    /// </summary>
+    public QuadrupedPose Reared(QuadrupedPose p, float rise)
+    {
+        if (rise <= 0f)
+            return p;
+        var pitch = Mathf.Lerp(p.BodyPitch, RearPitch, rise);
+        var pivot = new Vector3(0f, 0.5f * (hips[2].Y + hips[3].Y), 0.5f * (hips[2].Z + hips[3].Z));
+        var kept = pivot - Vector3.Transform(pivot, Rotation.Euler(pitch, 0f, 0f));
+        p.BodyPitch = pitch;
+        p.BodyLift = p.BodyLift * (1f - rise) + kept.Y - RearHaunch * BodyHeight * rise;
+        p.BodyForward = p.BodyForward * (1f - rise) + kept.Z;
+        p.NeckPitch += 46f * rise;
+        p.HeadPitch += 22f * rise;
+        p.TailPitch += 20f * rise;
+        return p;
+    }
+
+    /// <summary>The forelegs lifted off the ground before a reared body's chest by <paramref name="rise"/>, over where <see cref="OnFeet"/> put them.</summary>
+    public static QuadrupedPose ForelegsRaised(QuadrupedPose onFeet, float rise)
+    {
+        if (rise <= 0f)
+            return onFeet;
+        for (var i = 0; i < 2; i++)
+        {
+            // The left paw hangs a little lower than the right, which the swipe raises further.
+            var upper = RearUpper + 8f * (1 - i);
+            onFeet.SetLeg(i, Mathf.Lerp(onFeet.UpperOf(i), upper, rise), Mathf.Lerp(onFeet.LowerOf(i), RearLower, rise), onFeet.DropOf(i) * (1f - rise));
+        }
+        return onFeet;
     }
 
     /// <summary>

@@ -57,6 +57,7 @@ public static class ControlPrefs
         new("Use", "Use / pick up", KeyCode.F),
         new("Grenade", "Grenade", KeyCode.G),
         new("Binoculars", "Binoculars", KeyCode.B),
+        new("LookAround", "Look for animals", PlayerKeys.LookAround),
         new(MapAction, "Map", Viewer.MapControls.MapKey),
         new("HoldBreath", "Hold breath", Kit.FirstPerson.PlayerKeys.HoldBreath),
         new("ScopeUp", "Scope power +", Weapons.ScopeMagnification.StepUpKey),

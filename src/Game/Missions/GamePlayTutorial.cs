@@ -5,6 +5,7 @@ using Wildreach.Engine.Sequences;
 using Wildreach.Engine.Storage;
 using Wildreach.Game.Animals;
 using Wildreach.Game.Frontend;
+using Wildreach.Kit.FirstPerson;
 using Wildreach.Kit.Touch;
 
 namespace Wildreach.Game.Missions;
@@ -13,13 +14,10 @@ namespace Wildreach.Game.Missions;
 /// Teaches the hunt's controls: every on-screen control starts hidden, a welcome panel and then a panel about
 /// the animals' alertness show, and a ray along the player's view reveals the controls one at a time: the
 /// joystick once the view rests on the first target, the shoot button once it rests on an animal. The look-
-/// around control (U) arms the ray again.
+/// around control (U, the pad's Y) arms the ray again.
 /// </summary>
 public class GamePlayTutorial : Behaviour
 {
-    /// <summary>The look-around control.</summary>
-    public const KeyCode LookKey = KeyCode.U;
-
     /// <summary>The stored value of "firstStage" that brings every control back.</summary>
     public const int AllControlsValue = 149;
 
@@ -88,7 +86,7 @@ public class GamePlayTutorial : Behaviour
 
     protected override void OnFrame()
     {
-        if (TouchControls.GetKeyDown(LookKey))
+        if (TouchControls.GetKeyDown(PlayerKeys.LookAround))
             lookPressed = true;
     }
 

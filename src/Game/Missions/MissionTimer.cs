@@ -29,6 +29,9 @@ public sealed class MissionTimer : Behaviour
     /// <summary>Shows the time left as minutes and seconds.</summary>
     public Text Clock { get; set; } = null!;
 
+    /// <summary>The same time in the scope's corner, where the hunter looks while the bar is put away; may be unset.</summary>
+    public Text? ScopeClock { get; set; }
+
     /// <summary>The animals of the running hunt.</summary>
     public IReadOnlyList<Animal_AI> Animals { get; set; } = [];
 
@@ -86,8 +89,15 @@ public sealed class MissionTimer : Behaviour
         if (seconds == shownSeconds)
             return;
         shownSeconds = seconds;
-        Clock.Value = $"{seconds / 60}:{seconds % 60:00}";
-        Clock.Color = seconds <= WarningSeconds ? Warning : Normal;
+        var text = $"{seconds / 60}:{seconds % 60:00}";
+        var color = seconds <= WarningSeconds ? Warning : Normal;
+        Clock.Value = text;
+        Clock.Color = color;
+        if (ScopeClock is not null)
+        {
+            ScopeClock.Value = text;
+            ScopeClock.Color = color;
+        }
     }
 
     /// <summary>Fails the mission for another reason (the hunter lost); nothing once the clock has run out or a kill is under way.</summary>

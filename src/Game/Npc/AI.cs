@@ -73,6 +73,12 @@ public class AI : Combatant
     public float speedAmt = 1f;
     public float lastRunTime;
     public float pickNextDestDist = 2.5f;
+
+    /// <summary>
+    /// A follower farther than this from the player starts no fight and breaks off the one under way to catch up:
+    /// left to its routine, a follower that saw an enemy would stand and trade shots with it wherever the player went.
+    /// </summary>
+    public float followLeash = 12f;
     public float idleYaw;
     public float movingYaw;
     public float yawAmt;
@@ -546,6 +552,8 @@ public class AI : Combatant
                 Physics.IgnoreCollision(c, capsule);
             collisionState = true;
         }
+        if (FallingBehind)
+            return false;
         CanSeeTarget();
         if ((target is not null && targetVisible) || heardPlayer || heardTarget)
             return true;
@@ -567,7 +575,16 @@ public class AI : Combatant
 
     private Vector3 PlayerPosition => playerTransform?.Position ?? myTransform.Position;
 
-    /// <summary>Follows the player: runs when far, walks again 2 s after the last run, stops near him.</summary>
+    private bool Following => followPlayer && !orderedMove;
+
+    /// <summary>A follower beyond <see cref="followLeash"/> of the player: keeping up comes before any fight.</summary>
+    public bool FallingBehind => Following && Vector3.Distance(myTransform.Position, PlayerPosition) > followLeash;
+
+    /// <summary>
+    /// Follows the player: runs when far, walks again 2 s after the last run, stops near him. The walk is the
+    /// character's own pace: <see cref="walkSpeed"/> still holds the run's 10 right after one, and a follower
+    /// that took it would dash after the player faster than it runs.
+    /// </summary>
     private void Follow(bool firstPassRule)
     {
         var distance = Vector3.Distance(myTransform.Position, PlayerPosition);
@@ -583,7 +600,7 @@ public class AI : Combatant
         }
         else if (GameTime.Now - lastRunTime > 2f)
         {
-            speedAmt = walkSpeed;
+            speedAmt = myWalkSpeed;
         }
         if (firstPassRule)
             InitializeAnim();
@@ -704,8 +721,13 @@ public class AI : Combatant
         while (true)
         {
             var now = GameTime.Now;
-            if (target is null || (TargetAIComponent is { IsActiveAndEnabled: false } && !huntPlayer))
+            if (target is null || (TargetAIComponent is { IsActiveAndEnabled: false } && !huntPlayer) || FallingBehind)
             {
+                if (FallingBehind)
+                {
+                    target = null;
+                    cancelRotate = turning;
+                }
                 TargetAIComponent = null;
                 timeout = 0f;
                 heardPlayer = false;
@@ -828,14 +850,19 @@ public class AI : Combatant
         return MathF.Acos(Math.Clamp(Vector3.Dot(forward, to) / lengths, -1f, 1f)) * Mathf.Rad2Deg;
     }
 
-    /// <summary>Runs towards the target, while no shot is under way; a target that is gone ends the search.</summary>
+    /// <summary>
+    /// Runs towards the target, while no shot is under way; a target that is gone ends the search. A follower
+    /// keeps with the player instead, and fights from there.
+    /// </summary>
     public void SearchTarget()
     {
         if (!attackFinished)
             return;
         if (target is not null && (IsPlayerBody(target) || IsLeanPoint(target) || TargetAIComponent is { IsActiveAndEnabled: true }))
         {
-            if (!huntPlayer)
+            if (Following)
+                Follow(firstPassRule: false);
+            else if (!huntPlayer)
             {
                 speedAmt = runSpeed;
                 TravelToPoint(target.Position);

@@ -92,6 +92,9 @@ public class GameManager : Behaviour
     /// <summary>Writes the stage and its kills into the hunter's journal when it ends; may be unset.</summary>
     public StoryJournal? Journal;
 
+    /// <summary>A rescue stage's condition besides its kills; unset on every other stage.</summary>
+    public RangerRescue? Rescue;
+
     /// <summary>The coins paid for the finished stage.</summary>
     public int TotalReward;
 
@@ -109,6 +112,9 @@ public class GameManager : Behaviour
 
     /// <summary>Whether an end (finish or failure) of this stage has been taken.</summary>
     public bool HasEnded => ended;
+
+    /// <summary>The stage's kills alone do not finish it yet: a rescued ranger is still to be brought out.</summary>
+    public bool CompletionHeld => Rescue is { RangerOut: false };
 
     protected override void OnCreate()
     {

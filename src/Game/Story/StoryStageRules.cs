@@ -7,8 +7,8 @@ namespace Wildreach.Game.Story;
 /// <summary>
 /// The story stage's combat rules, on <see cref="GameManager"/>'s statics: combatants hurt only while the
 /// stage is in progress; a counted death takes one from the enemy counter, and the death that brings it to
-/// zero asks for the finish (and, outside a quick hunt, the death camera), and the journal keeps each one the
-/// stage takes; the player's death asks for the
+/// zero asks for the finish (and, outside a quick hunt, the death camera) unless the stage holds it for a rescue,
+/// and the journal keeps each one the stage takes; the player's death asks for the
 /// failure. Only a stage still in progress takes a request, so a kill after the player's death cannot turn
 /// the failure into a win, nor a death after the win into a failure.
 /// </summary>
@@ -22,7 +22,7 @@ public sealed class StoryStageRules : StageRules
             GameManager.instance?.Journal?.Killed(dead, hit);
         if (counted)
             GameManager.EnemyCounter--;
-        if (GameManager.EnemyCounter > 0 || GameManager.CheckCompletor != CompletionFlag.None)
+        if (GameManager.EnemyCounter > 0 || GameManager.CheckCompletor != CompletionFlag.None || GameManager.instance?.CompletionHeld == true)
             return false;
         GameManager.CheckCompletor = CompletionFlag.CompletionRequested;
         if (MenuManager.Check_QuickHunt)

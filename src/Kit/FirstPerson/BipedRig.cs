@@ -7,7 +7,7 @@ namespace Wildreach.Kit.FirstPerson;
 
 /// <summary>
 /// Poses a two-legged character from its animator: idle, walk, run, aiming and the shot's kick, and the
-/// fall at death, each standing, crouched or prone (<see cref="Stance"/>, eased over <see cref="StanceTime"/>).
+/// fall at death, each standing, crouched (kneeling, or stalking on the move) or prone (<see cref="Stance"/>, eased over <see cref="StanceTime"/>).
 /// <see cref="CreateController"/> makes the controller it expects, driven by "AnimState"
 /// (0 idle, 1 walk, 2 run, 3 attack stance), the trigger "Attack" (one shot) and the bool "isDead".
 /// With root motion the fall carries the character backwards.
@@ -134,7 +134,7 @@ public sealed class BipedRig : PoseRig<BipedPose>
         if (state == BipedStates.Death)
             return pose;
         if (crouchWeight > 0f)
-            pose = BipedPose.Lerp(pose, Crouched(pose, phase), crouchWeight);
+            pose = BipedPose.Lerp(pose, Crouched(pose, phase, state), crouchWeight);
         if (proneWeight > 0f)
             pose = BipedPose.Lerp(pose, Prone(phase, state), proneWeight);
         return pose;
@@ -151,24 +151,50 @@ public sealed class BipedRig : PoseRig<BipedPose>
         _ => default,
     };
 
-    /// <summary>Down on the haunches: thighs forward, knees deep, hips low and back over the feet, the chest leaning in; the arms keep their hold.</summary>
-    private BipedPose Crouched(in BipedPose p, float t)
+    /// <summary>
+    /// A hunter's crouch. Still (or aiming), down on the right knee: that thigh upright with the knee just off the ground,
+    /// the left foot planted ahead under its knee, the chest leaning in over it. On the move, a low stalking crouch: knees
+    /// deep, the body bent well forward, a short shuffling stride. The arms keep their hold, so the gun stays at the
+    /// state's low ready (or the shoulder).
+    /// </summary>
+    private BipedPose Crouched(in BipedPose p, float t, string state)
     {
-        var s = MathF.Sin(Tau * t);
         var c = p;
-        // Thighs 70° forward and shins back 35°: the feet land under the hips' rest point, this far below it.
-        var drop = hipsHeight * (1f - 0.5f * (MathF.Cos(70f * Mathf.Deg2Rad) + MathF.Cos(35f * Mathf.Deg2Rad)));
-        c.HipsLift = p.HipsLift * 0.5f - drop;
         c.HipsBack = 0.12f * hipsHeight;
-        c.SpinePitch = p.SpinePitch * 0.5f + 18f;
-        c.HeadPitch = p.HeadPitch - 14f;
-        // A walk in a crouch shuffles: a little of the stride stays.
-        c.LeftLegUpper = -70f + 0.3f * p.LeftLegUpper;
-        c.RightLegUpper = -70f + 0.3f * p.RightLegUpper;
-        c.LeftLegLower = 105f + 8f * MathF.Max(0f, s);
-        c.RightLegLower = 105f + 8f * MathF.Max(0f, -s);
+        if (state is BipedStates.Walk or BipedStates.Run)
+        {
+            var s = MathF.Sin(Tau * t);
+            // Thighs 65° forward and shins back 35°, the feet under the hips this far below their rest height.
+            c.HipsLift = p.HipsLift * 0.5f - legLength * (1f - LegHeight(-65f, 35f));
+            c.SpinePitch = p.SpinePitch * 0.5f + 28f;
+            c.HeadPitch = p.HeadPitch - 22f;
+            c.LeftLegUpper = -65f + 0.35f * p.LeftLegUpper;
+            c.RightLegUpper = -65f + 0.35f * p.RightLegUpper;
+            c.LeftLegLower = 100f + 0.3f * p.LeftLegLower + 8f * MathF.Max(0f, s);
+            c.RightLegLower = 100f + 0.3f * p.RightLegLower + 8f * MathF.Max(0f, -s);
+            return c;
+        }
+        // The kneeling thigh stands 10° back of upright on the knee, a hand's width of knee under the shin.
+        c.HipsLift = p.HipsLift * 0.5f - legLength * (1f - ThighShare * MathF.Cos(10f * Deg) - KneeRest);
+        c.SpinePitch = p.SpinePitch * 0.5f + 20f;
+        c.HeadPitch = p.HeadPitch - 16f;
+        // The left thigh nearly level, its shin leaning 15° forward to the foot.
+        c.LeftLegUpper = -82f;
+        c.LeftLegLower = 67f;
+        // The right shin lies back along the ground, the toes tucked under.
+        c.RightLegUpper = 10f;
+        c.RightLegLower = 90f;
         return c;
     }
+
+    /// <summary>The thigh's share of the leg from hip to sole; the shin and boot are the rest.</summary>
+    private const float ThighShare = 0.48f;
+
+    /// <summary>How high a knee on the ground keeps its joint, as a share of the leg.</summary>
+    private const float KneeRest = 0.1f;
+
+    /// <summary>The hip's height over the sole, as a share of the leg, with the thigh and the shin at these angles from upright.</summary>
+    private static float LegHeight(float thigh, float shin) => ThighShare * MathF.Cos(thigh * Deg) + (1f - ThighShare) * MathF.Cos(shin * Deg);
 
     /// <summary>
     /// Flat on the belly, head and chest raised on the elbows and the legs out behind; the gun lies level and

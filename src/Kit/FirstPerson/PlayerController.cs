@@ -55,6 +55,13 @@ public sealed class PlayerController : Behaviour, IScriptedPlayer
     /// <summary>What the use control would do here ("Pick up …"), or empty.</summary>
     public string usePrompt = "";
 
+    /// <summary>The prompts over a friend who takes orders: what the use control tells him.</summary>
+    public const string FollowPrompt = "Follow me";
+
+    public const string StayPrompt = "Stay here";
+
+    private string orderPrompt = "";
+
     /// <summary>The player's lungs gave out under water (the death sound says so).</summary>
     public bool drowned;
 
@@ -149,17 +156,30 @@ public sealed class PlayerController : Behaviour, IScriptedPlayer
         }
         if (input.sprintPress || !canAim)
             zoomed = false;
+        var friend = FriendInView();
         if (input.usePress)
-            TalkTo();
+            friend?.CommandNPC();
+        Prompt(friend is null ? "" : friend.followPlayer ? StayPrompt : FollowPrompt);
     }
 
-    /// <summary>The use control on a friendly combatant that takes orders gives it one.</summary>
-    private void TalkTo()
+    /// <summary>The friendly combatant that takes orders within the use control's reach of the view, if any.</summary>
+    private Combatant? FriendInView()
     {
         if (!Physics.Raycast(ViewPosition, ViewForward, out var hit, useReach, KitLayers.ShotMask) || hit.SceneObject is not { } struck)
+            return null;
+        return struck.GetComponentInParent<Combatant>() is { IsActiveAndEnabled: true, factionNum: 1, followOnUse: true } friend ? friend : null;
+    }
+
+    /// <summary>Shows the order the use control would give; clears only a prompt of its own (a pickup's stays).</summary>
+    private void Prompt(string order)
+    {
+        if (ReferenceEquals(order, orderPrompt))
             return;
-        if (struck.GetComponentInParent<Combatant>() is { IsActiveAndEnabled: true, factionNum: 1, followOnUse: true } friend)
-            friend.CommandNPC();
+        if (order.Length > 0)
+            usePrompt = order;
+        else if (ReferenceEquals(usePrompt, orderPrompt))
+            usePrompt = "";
+        orderPrompt = order;
     }
 
     private void Die()

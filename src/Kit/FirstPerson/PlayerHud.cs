@@ -63,6 +63,7 @@ public sealed class PlayerHud : Behaviour
     private int shownHealth = -1;
     private float gap;
     private string shownPrompt = "";
+    private ControlDevice promptDevice;
 
     /// <summary>The gap between the crosshair's arms now (reference units).</summary>
     public float Gap => gap;
@@ -100,10 +101,14 @@ public sealed class PlayerHud : Behaviour
             if (healthFill is not null)
                 healthFill.FillAmount = player.maxHitPoints > 0f ? player.hitPoints / player.maxHitPoints : 0f;
         }
-        if (usePromptText is not null && !ReferenceEquals(player.usePrompt, shownPrompt))
+        var device = TouchControls.DeviceInUse;
+        if (usePromptText is not null && (!ReferenceEquals(player.usePrompt, shownPrompt) || device != promptDevice))
         {
             shownPrompt = player.usePrompt;
-            usePromptText.Value = shownPrompt.Length == 0 ? "" : $"[{KeyNames.Name(TouchControls.KeyFor(PlayerKeys.Use))}]  {shownPrompt}";
+            promptDevice = device;
+            usePromptText.Value = shownPrompt.Length == 0 ? "" : $"[{UseControl(device)}]  {shownPrompt}";
+            // A finger taps the prompt itself; hidden while empty, so it never stands in the way of a look drag.
+            usePromptText.SceneObject.SetActive(shownPrompt.Length > 0);
         }
         if (hurtEdges.Length > 0)
         {
@@ -119,6 +124,14 @@ public sealed class PlayerHud : Behaviour
             }
         }
     }
+
+    /// <summary>What does the use action on <paramref name="device"/>: its key, the pad's button, or a tap on the prompt.</summary>
+    public static string UseControl(ControlDevice device) => device switch
+    {
+        ControlDevice.Pad => GamepadLayout.ButtonFor(PlayerKeys.Use),
+        ControlDevice.Touch => "TAP",
+        _ => KeyNames.Name(TouchControls.KeyFor(PlayerKeys.Use)),
+    };
 
     /// <summary>Which way the strips face in the view's plane: top ahead, bottom behind, left, right.</summary>
     private static readonly Vector2[] StripSides = [new(0f, 1f), new(0f, -1f), new(-1f, 0f), new(1f, 0f)];

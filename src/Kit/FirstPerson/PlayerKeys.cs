@@ -45,6 +45,9 @@ public static class PlayerKeys
     public const KeyCode Drop = KeyCode.T;
     public const KeyCode Binoculars = KeyCode.B;
 
+    /// <summary>Looks for animals again: the first hunt's lesson waits for it before the sight on an animal counts.</summary>
+    public const KeyCode LookAround = KeyCode.U;
+
     /// <summary>Held behind a scope: the breath is held and the sight steadies for a few seconds.</summary>
     public const KeyCode HoldBreath = KeyCode.LeftControl;
     public const KeyCode Pause = KeyCode.Escape;

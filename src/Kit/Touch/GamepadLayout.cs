@@ -54,7 +54,8 @@ public static class GamepadLayout
         (A, KeyCode.Space),
         (B, KeyCode.C),
         (X, KeyCode.R),
-        (Y, KeyCode.X),
+        // Y looks for animals; the direction pad's right and left cycle the weapons.
+        (Y, KeyCode.U),
         (LeftShoulder, KeyCode.G),
         (RightShoulder, KeyCode.F),
         (Back, KeyCode.V),
@@ -65,6 +66,40 @@ public static class GamepadLayout
         (RightStick, KeyCode.LeftControl),
         (DpadUp, KeyCode.B),
     ];
+
+    /// <summary>The pad control that stands for <paramref name="key"/>, as a hint names it ("RB"), or empty when none does.</summary>
+    public static string ButtonFor(KeyCode key)
+    {
+        foreach (var (button, stands) in Buttons)
+        {
+            if (stands == key)
+                return ButtonName(button);
+        }
+        return key switch
+        {
+            RightTriggerKey => "RT",
+            LeftTriggerKey => "LT",
+            _ => "",
+        };
+    }
+
+    private static string ButtonName(KeyCode button) => button switch
+    {
+        A => "A",
+        B => "B",
+        X => "X",
+        Y => "Y",
+        LeftShoulder => "LB",
+        RightShoulder => "RB",
+        Back => "Back",
+        Start => "Start",
+        LeftStick => "LS",
+        RightStick => "RS",
+        DpadUp => "Up",
+        DpadRight => "Right",
+        DpadDown => "Down",
+        _ => "Left",
+    };
 
     /// <summary>A stick's two axes with the radial dead zone applied, length at most 1.</summary>
     public static (float X, float Y) Stick(float x, float y)

@@ -285,4 +285,21 @@ public sealed class NavAgentTests : IDisposable
         var p = agent.Transform.Position;
         Assert.True(p.X == 5f && p.Z == 25f, $"stopped at {p:R}");
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(5.5f)]
+    public void AnAgentWithABaseOffsetStaysThatFarAboveTheGroundItWalks(float offset)
+    {
+        var grid = Bake();
+        // Placed where its stand is (above the ground), not where its feet would be.
+        var agent = NavWorld.Agent(new Vector3(5f, 1f + offset, 5f));
+        agent.BaseOffset = offset;
+        engine.Step();
+        Assert.Equal(1f + offset, agent.Transform.Position.Y, 4);
+        Assert.True(agent.SetDestination(new Vector3(12f, 1f, 9f)));
+        Assert.True(WalkUntilDone(agent, null) < 3000, "never arrived");
+        Assert.True(grid.IsWalkable(agent.Transform.Position with { Y = 1f }));
+        Assert.Equal(1f + offset, agent.Transform.Position.Y, 4);
+    }
 }

@@ -28,6 +28,8 @@ public class MissionFlowTests
     [InlineData("one-card-at-a-time.txt", "1")]
     [InlineData("a-miss-is-heard.txt", "1")]
     [InlineData("first-lessons.txt", "1")]
+    [InlineData("first-lessons-pad.txt", "1")]
+    [InlineData("scoped-clock.txt", "1")]
     [InlineData("stored-out-of-range.txt", "1")]
     [InlineData("fresh-folder-sniper.txt", "1")]
     public void TheScriptHolds(string script, string fill)

@@ -16,11 +16,17 @@ public class StoryFlowTests
         Assert.True(result.ExitCode == 0, result.ToString());
     }
 
+    private const int RescueStage = 7;
+
     public static TheoryData<int, int> EveryStage()
     {
         var data = new TheoryData<int, int>();
+        // The rescue asks more than its kills: its own scripts win it.
         for (var stage = 0; stage < 12; stage++)
-            data.Add(2, stage);
+        {
+            if (stage != RescueStage)
+                data.Add(2, stage);
+        }
         for (var hunt = 0; hunt < 6; hunt++)
             data.Add(3, hunt);
         return data;
@@ -39,7 +45,14 @@ public class StoryFlowTests
     [Theory]
     [InlineData("player-falls.txt", "2", "3")]
     [InlineData("cache-blown.txt", "2", "8")]
+    [InlineData("tower-alarm.txt", "2", "2")]
+    [InlineData("tower-unseen.txt", "2", "2")]
+    [InlineData("river-ford.txt", "2", "5")]
+    [InlineData("camp-at-dusk.txt", "2", "3")]
     [InlineData("quick-hunt-won.txt", "3", "2")]
+    [InlineData("rescue-won.txt", "2", "7")]
+    [InlineData("rescue-ranger-falls.txt", "2", "7")]
+    [InlineData("rescue-ranger-stays.txt", "2", "7")]
     [InlineData("hurt-deer-flees.txt", "3", "0")]
     public void TheScriptHolds(string script, string scene, string stage)
     {

@@ -228,43 +228,82 @@ public sealed class QuadrupedRigTests : IDisposable
         Assert.Equal(0f, moved.Z, 0.01f);
     }
 
-    /// <summary>
-    /// A bite keeps every foot on the ground and dips the nose into the lunge; a swipe rears the body up and
-    /// lifts the front right paw clear, swings it out and rakes it across the chest, and sets it down again.
-    /// </summary>
-    [Theory]
-    [InlineData(QuadrupedStrike.Bite, 0f, 0.02f, 0f, 0.02f, -0.15f, -0.03f)]
-    [InlineData(QuadrupedStrike.Swipe, 0.6f, 0.8f, 0.72f, 0.9f, 0.15f, 0.3f)]
-    public void EachSpeciesStrikesWithItsOwnPose(QuadrupedStrike strike, float liftMin, float liftMax, float sweepMin, float sweepMax,
-        float noseMin, float noseMax)
+    /// <summary>A bite keeps every foot on the ground and dips the nose into the lunge.</summary>
+    [Fact]
+    public void ABiteKeepsEveryFootOnTheGroundAndDipsTheNose()
     {
         var deer = StickDeer.Build();
         deer.Animator.Controller = QuadrupedRig.CreateCombatController();
-        deer.Rig.Strike = strike;
         engine.StepSeconds(0.5);
-        var paw = deer.Bones.FrontRight;
-        var ground = StickDeer.Foot(paw).Y;
+        var ground = deer.Legs.Select(l => StickDeer.Foot(l).Y).ToArray();
         deer.Animator.SetTrigger("Attack");
-        var (lift, outmost, inmost, nose, otherPaw) = (0f, float.MinValue, float.MaxValue, 0f, 0f);
+        var (lifted, nose) = (0f, 0f);
         for (var i = 0; i < 27; i++)
         {
             engine.Step();
-            var foot = StickDeer.Foot(paw);
-            lift = MathF.Max(lift, foot.Y - ground);
-            outmost = MathF.Max(outmost, foot.X);
-            inmost = MathF.Min(inmost, foot.X);
+            for (var leg = 0; leg < 4; leg++)
+                lifted = MathF.Max(lifted, StickDeer.Foot(deer.Legs[leg]).Y - ground[leg]);
             var forward = deer.Bones.Body.Forward.Y;
             nose = MathF.Abs(forward) > MathF.Abs(nose) ? forward : nose;
-            otherPaw = MathF.Max(otherPaw, StickDeer.Foot(deer.Bones.FrontLeft).Y - ground);
         }
-        Assert.InRange(lift, liftMin, liftMax);
-        Assert.InRange(outmost - inmost, sweepMin, sweepMax);
-        Assert.InRange(nose, noseMin, noseMax);
-        Assert.True(otherPaw < 0.03f, $"the other forepaw rose {otherPaw} m");
-        if (strike == QuadrupedStrike.Swipe)
-            Assert.True(inmost < 0f, $"the paw came across only to x = {inmost}");
+        Assert.InRange(lifted, 0f, 0.02f);
+        Assert.InRange(nose, -0.15f, -0.03f);
+        Assert.Equal(0f, deer.Rig.Rise);
+    }
+
+    /// <summary>
+    /// A swipe rears the body up on its hind legs over the rise time, near upright, both forepaws raised off the
+    /// ground, the hind feet where they stood; the striking paw goes up, swings out and rakes across the chest. The
+    /// animal stays up through the watch after the strike and comes down on all fours over the settling time once
+    /// it moves on.
+    /// </summary>
+    [Fact]
+    public void ASwiperRearsUpOnItsHindLegsForTheStrikeAndComesDownAfter()
+    {
+        var deer = StickDeer.Build();
+        deer.Animator.Controller = QuadrupedRig.CreateCombatController();
+        deer.Rig.Strike = QuadrupedStrike.Swipe;
+        engine.StepSeconds(0.5);
+        var hind = new[] { StickDeer.Foot(deer.Bones.HindLeft), StickDeer.Foot(deer.Bones.HindRight) };
+        var ground = StickDeer.Foot(deer.Bones.FrontRight).Y;
+        // As the combat behaviour strikes: the watch, and the strike on top of it.
+        deer.Animator.SetInteger("AnimState", 3);
+        deer.Animator.SetTrigger("Attack");
+        engine.StepSeconds(QuadrupedRig.RiseTime * 0.5f);
+        Assert.InRange(deer.Rig.Rise, 0.4f, 0.6f);
+        var (pitch, outmost, inmost, strikingLift, otherLift, hindSlip) = (0f, float.MinValue, float.MaxValue, 0f, float.MaxValue, 0f);
+        for (var i = 0; i < 27; i++)
+        {
+            engine.Step();
+            pitch = MathF.Max(pitch, MathF.Asin(Math.Clamp(deer.Bones.Body.Forward.Y, -1f, 1f)) * Mathf.Rad2Deg);
+            var paw = StickDeer.Foot(deer.Bones.FrontRight);
+            outmost = MathF.Max(outmost, paw.X);
+            inmost = MathF.Min(inmost, paw.X);
+            strikingLift = MathF.Max(strikingLift, paw.Y - ground);
+            if (deer.Rig.Rise >= 1f)
+                otherLift = MathF.Min(otherLift, StickDeer.Foot(deer.Bones.FrontLeft).Y - ground);
+            hindSlip = MathF.Max(hindSlip, MathF.Max(Vector3.Distance(StickDeer.Foot(deer.Bones.HindLeft), hind[0]),
+                Vector3.Distance(StickDeer.Foot(deer.Bones.HindRight), hind[1])));
+        }
+        Assert.InRange(pitch, 58f, 70f);
+        Assert.InRange(strikingLift, 1.6f, 2.4f);
+        Assert.InRange(otherLift, 0.35f, 1.2f);
+        Assert.InRange(outmost - inmost, 0.4f, 1.2f);
+        Assert.True(inmost < 0f, $"the paw came across only to x = {inmost}");
+        Assert.True(hindSlip < 0.12f, $"a hind foot slid {hindSlip} m");
+        // It stands on its hind legs, the haunches a little down, not sat on the ground.
+        Assert.InRange(deer.Bones.HindLeft.Upper.Position.Y, 0.75f, 0.88f);
+        // The watch after the strike is held up on the hind legs.
         engine.StepSeconds(0.3);
-        Assert.True(StickDeer.Foot(paw).Y - ground < 0.02f, "the paw was not set down after the strike");
+        Assert.Equal(QuadrupedStates.Alert, deer.Animator.CurrentState().Name);
+        Assert.Equal(1f, deer.Rig.Rise);
+        Assert.True(StickDeer.Foot(deer.Bones.FrontLeft).Y - ground > 0.35f);
+        deer.Animator.SetInteger("AnimState", 0);
+        engine.StepSeconds(QuadrupedRig.SettleTime * 0.5f);
+        Assert.InRange(deer.Rig.Rise, 0.4f, 0.6f);
+        engine.StepSeconds(QuadrupedRig.SettleTime * 0.5f + 0.25f);
+        Assert.Equal(0f, deer.Rig.Rise);
+        Assert.All(deer.Legs, l => Assert.True(StickDeer.Foot(l).Y - ground < 0.02f, $"a paw is still {StickDeer.Foot(l).Y - ground} m up"));
     }
 
     [Fact]

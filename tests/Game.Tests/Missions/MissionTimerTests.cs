@@ -103,7 +103,7 @@ public sealed class MissionTimerTests : IDisposable
     [InlineData(31f, "0:31", false)]
     [InlineData(30f, "0:30", true)]
     [InlineData(0.4f, "0:01", true)]
-    public void TheClockShowsMinutesAndSecondsAndTurnsRedInTheLastHalfMinute(float left, string shown, bool red)
+    public void BothClocksShowMinutesAndSecondsAndTurnRedInTheLastHalfMinute(float left, string shown, bool red)
     {
         using var other = new TestEngine();
         MissionTimer t;
@@ -113,9 +113,13 @@ public sealed class MissionTimerTests : IDisposable
             t.TimeLimit = left;
             t.GamePanel = Obj("GamePanel", false);
             t.Clock = TextObj("Clock");
+            t.ScopeClock = TextObj("ScopeClock");
         }
         other.Step();
-        Assert.Equal(shown, t.Clock.Value);
-        Assert.Equal(red ? t.Warning : t.Normal, t.Clock.Color);
+        foreach (var clock in new[] { t.Clock, t.ScopeClock })
+        {
+            Assert.Equal(shown, clock.Value);
+            Assert.Equal(red ? t.Warning : t.Normal, clock.Color);
+        }
     }
 }

@@ -13,7 +13,7 @@ using Wildreach.TestSupport;
 namespace Wildreach.Game.Tests.Npc;
 
 /// <summary>
-/// Flat ground 80 m across round the origin with a baked navigation grid, the player (movement controller,
+/// Flat ground (80 m across unless asked) round the origin with a baked navigation grid, the player (movement controller,
 /// capsule, lean point and a rifle in hand) standing far off in a corner, the "NPC Manager" registry and the
 /// story stage's rules, in progress. Combatants are added with <see cref="Npc"/>.
 /// </summary>
@@ -21,13 +21,16 @@ internal sealed class CombatGround : IDisposable
 {
     public const float HalfSize = 40f;
 
-    public CombatGround(int enemies = 5)
+    /// <param name="enemies">What the stage counts.</param>
+    /// <param name="halfSize">Metres from the origin to each edge of the ground.</param>
+    public CombatGround(int enemies = 5, float halfSize = HalfSize)
     {
+        var cells = (int)(2f * halfSize) + 1;
         using (Engine.Loop.BeginBatch())
         {
             var terrain = new SceneObject("Terrain");
-            terrain.Transform.Position = new Vector3(-HalfSize, 0f, -HalfSize);
-            terrain.AddComponent<TerrainCollider>().HeightField = HeightField.FromFunction(81, 81, 1f, static (_, _) => 0f);
+            terrain.Transform.Position = new Vector3(-halfSize, 0f, -halfSize);
+            terrain.AddComponent<TerrainCollider>().HeightField = HeightField.FromFunction(cells, cells, 1f, static (_, _) => 0f);
 
             var player = new SceneObject("Player") { Tag = KitTags.Player, Layer = KitLayers.Player };
             player.Transform.Position = new Vector3(-35f, 0f, -35f);
@@ -140,6 +143,15 @@ internal sealed class CombatGround : IDisposable
             configure?.Invoke(ai);
             return ai;
         }
+    }
+
+    /// <summary>A wall of <paramref name="size"/> standing on the ground at <paramref name="centre"/>; the grid is baked again round it.</summary>
+    public void Wall(Vector3 centre, Vector3 size)
+    {
+        var wall = new SceneObject("Wall");
+        wall.Transform.Position = centre + new Vector3(0f, size.Y * 0.5f, 0f);
+        wall.AddComponent<BoxCollider>().Size = size;
+        Engine.Loop.Navigation.Bake();
     }
 
     /// <summary>A route of waypoints named after their letters.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Maths;
 using Wildreach.Engine.Input;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Game.Story;
@@ -144,10 +145,21 @@ public sealed class NpcWeaponTests : IDisposable
         ground.PlacePlayer(new Vector3(0f, 0f, -2f));
         var friend = ground.Npc(Vector3.Zero, a => { a.factionNum = 1; a.followOnUse = true; }, name: "Guide");
         ground.Engine.StepSeconds(1);
+        // The HUD's prompt names the order the use control would give him.
+        Assert.Equal(PlayerController.FollowPrompt, ground.Controller.usePrompt);
         keys.Hold(PlayerKeys.Use);
         ground.Engine.Step();
         keys.Release(PlayerKeys.Use);
         ground.Engine.Step();
         Assert.True(friend.followPlayer);
+        Assert.Equal(PlayerController.StayPrompt, ground.Controller.usePrompt);
+
+        // Turned away, the prompt goes; a pickup's prompt is left alone.
+        eye.Transform.LocalRotation = Rotation.Euler(0f, 180f, 0f);
+        ground.Engine.Step();
+        Assert.Equal("", ground.Controller.usePrompt);
+        ground.Controller.usePrompt = "Pick up a rifle";
+        ground.Engine.Step(5);
+        Assert.Equal("Pick up a rifle", ground.Controller.usePrompt);
     }
 }

@@ -11,7 +11,7 @@ namespace Wildreach.Game.Tests.Story;
 public class StageEndTests
 {
     /// <summary>A character with a ragdoll of <paramref name="parts"/> parts and a death camera of its own.</summary>
-    private static CharacterHealth Character(TestEngine engine, string name, int parts, bool supportive = false)
+    internal static CharacterHealth Character(TestEngine engine, string name, int parts, bool supportive = false)
     {
         using (engine.Loop.BeginBatch())
         {

@@ -246,6 +246,35 @@ public sealed class RigTests : IDisposable
         Assert.True(Vector3.Distance(right, rig.RightGrip!.Position) < 0.01f, $"right hand at {right}, grip at {rig.RightGrip.Position}");
     }
 
+    [Theory]
+    // on the move → the hips' height (most), the lower knee's height (most), the higher knee's (least), the chest's lean forward (degrees)
+    [InlineData(false, 0.62f, 0.15f, 0.38f, 14f, 28f)]
+    [InlineData(true, 0.7f, 0.5f, 0.3f, 22f, 38f)]
+    public void ACrouchedRiflemanKneelsOnTheRightKneeAndStalksLowOnTheMove(bool moving, float hipsMost, float lowKneeMost, float highKneeLeast,
+        float leanLeast, float leanMost)
+    {
+        var (bones, rig, animator, mount) = Figures.Rifleman();
+        animator.SetInteger("AnimState", moving ? 1 : 0);
+        rig.Stance = BipedStance.Crouched;
+        engine.StepSeconds(1);
+        Assert.InRange(bones.Hips.Position.Y, 0.45f, hipsMost);
+        var (left, right) = (bones.LeftLeg.Lower.Position.Y, bones.RightLeg.Lower.Position.Y);
+        Assert.InRange(MathF.Min(left, right), 0.02f, lowKneeMost);
+        Assert.InRange(MathF.Max(left, right), highKneeLeast, 0.6f);
+        if (!moving)
+            Assert.True(right < left, $"the right knee at {right:F2} m, the left at {left:F2} m");
+        // The planted feet are on the ground, not under it nor floating: the left foot in the kneel, both in the stalk.
+        Assert.InRange(Figures.End(bones.LeftLeg).Y, -0.04f, 0.1f);
+        if (moving)
+            Assert.InRange(Figures.End(bones.RightLeg).Y, -0.04f, 0.1f);
+        var lean = MathF.Acos(Math.Clamp(bones.Spine.Up.Y, -1f, 1f)) * Mathf.Rad2Deg;
+        Assert.InRange(lean, leanLeast, leanMost);
+        Assert.True(bones.Spine.Up.Z > 0f, "the chest leans back");
+        // The gun stays at the low ready ahead.
+        var dip = -MathF.Asin(mount.Forward.Y) * Mathf.Rad2Deg;
+        Assert.InRange(dip, 10f, 25f);
+    }
+
     [Fact]
     public void AProneFigureGetsBackUpOverTheStanceTime()
     {

@@ -89,6 +89,16 @@ public sealed class InputMergeTests : IDisposable
         Assert.True(pad.Down && pad.Held);
     }
 
+    [Fact]
+    public void EachPadButtonStandsForOneActionButTheRightStickWhoseBreathHoldIsTheScopesOnly()
+    {
+        var shared = GamepadLayout.Buttons.GroupBy(b => b.Button).Where(g => g.Count() > 1).ToArray();
+        var stick = Assert.Single(shared);
+        Assert.Equal(GamepadLayout.RightStick, stick.Key);
+        Assert.Equal([KeyCode.Mouse2, KeyCode.LeftControl], stick.Select(b => b.Key));
+        Assert.Equal(GamepadLayout.Buttons.Length, GamepadLayout.Buttons.Select(b => b.Key).Distinct().Count());
+    }
+
     [Theory]
     // trigger, travel → the key it presses (fire and zoom), held or not
     [InlineData(GamepadAxis.RightTrigger, 0.9f, KeyCode.Mouse0, true)]
@@ -194,6 +204,22 @@ public sealed class InputMergeTests : IDisposable
         TouchControls.ClearBindings();
         engine.Step();
         Assert.True(TouchControls.GetKey(KeyCode.R));
+    }
+
+    [Theory]
+    // the device played with, the key the use action is put on (None: its default), what the prompt names
+    [InlineData(ControlDevice.KeyboardAndMouse, KeyCode.None, "F")]
+    [InlineData(ControlDevice.KeyboardAndMouse, KeyCode.E, "E")]
+    [InlineData(ControlDevice.Pad, KeyCode.None, "RB")]
+    [InlineData(ControlDevice.Pad, KeyCode.E, "RB")]
+    [InlineData(ControlDevice.Touch, KeyCode.E, "TAP")]
+    public void TheUsePromptNamesTheControlOfTheDeviceInUse(ControlDevice device, KeyCode boundTo, string named)
+    {
+        if (boundTo != KeyCode.None)
+            TouchControls.Bind(Kit.FirstPerson.PlayerKeys.Use, boundTo);
+        engine.Step();
+        Assert.Equal(named, Kit.FirstPerson.PlayerHud.UseControl(device));
+        TouchControls.ClearBindings();
     }
 
     [Fact]

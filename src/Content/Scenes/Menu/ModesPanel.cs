@@ -23,7 +23,7 @@ internal static class ModesPanel
         Label(panel, "Subtitle", "Track poachers through the northern forest, or take your rifle out onto the plains.", 28f,
             At(0.5f, 0f, 0f, 236f, 1200f, 44f), color: Palette.TextDim);
 
-        modes.StoryBtn = Card(panel, "StoryBtn", -300f, "STORY", "Twelve stages in the northern forest: armed poachers, wolves and a bear that will not back down.",
+        modes.StoryBtn = Card(panel, "StoryBtn", -300f, "STORY", "Twelve stages in the northern forest: armed poachers on watch and on the road, wolves, and a bear at the ford.",
             Vignette.Paint("mode-story", 500, 280, Vignette.Forest, 4), () =>
             {
                 modes.SelectStory_Btn();

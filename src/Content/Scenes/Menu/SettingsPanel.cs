@@ -74,11 +74,11 @@ internal static class SettingsPanel
         for (var i = 0; i < bindings.Count; i++)
         {
             var row = i;
-            // Two columns of eleven fill the card down to its reset button.
-            var x = 800f + i / 11 * 356f;
-            var y = 420f + i % 11 * 47f;
-            Label(card, "BindingCaption" + i, bindings[i].Label, 24f, r => r.Place(new(0f, 0f), new(x, y), new(196f, 46f)), TextAlign.Left);
-            var key = DarkButton(card, "RebindBtn" + i, "", r => r.Place(new(0f, 0f), new(x + 196f, y + 2f), new(150f, 42f)), () => controls.Rebind(row),
+            // Two columns of twelve fill the card down to its reset button.
+            var x = 800f + i / 12 * 356f;
+            var y = 420f + i % 12 * 44f;
+            Label(card, "BindingCaption" + i, bindings[i].Label, 24f, r => r.Place(new(0f, 0f), new(x, y), new(196f, 42f)), TextAlign.Left);
+            var key = DarkButton(card, "RebindBtn" + i, "", r => r.Place(new(0f, 0f), new(x + 196f, y + 1f), new(150f, 40f)), () => controls.Rebind(row),
                 fontSize: 22f, radius: 12f);
             keys[i] = key.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!;
         }

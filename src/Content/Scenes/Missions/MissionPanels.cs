@@ -31,6 +31,7 @@ public static class MissionPanels
     {
         gm.GamePanel = gamePanel;
         var clock = MissionBar(gm, gamePanel, stage);
+        var scopeClock = stage.TimeLimit > 0f ? ScopeClock(gm.ScopeImg) : null;
         var quarry = Briefing(gm, gamePanel, stage);
         Badges(gm, canvas, sounds);
         var bar = Loading(gm, canvas);
@@ -48,7 +49,7 @@ public static class MissionPanels
         Pause(gm, canvas, resume, restart, home);
         gm.Replay = replay;
         replay.hideWhilePlaying.Add(canvas);
-        return new MissionScreens(clock, reason, quarry, report);
+        return new MissionScreens(clock, scopeClock, reason, quarry, report);
     }
 
     private static string StageLabel(MissionStage stage) => $"MISSION {stage.Index + 1} OF {StagePrefs.MissionCount}";
@@ -74,6 +75,21 @@ public static class MissionPanels
         scoped.over = gm.ScopeImg;
         scoped.hidden = [bar, purse];
         return clock;
+    }
+
+    /// <summary>
+    /// The bar goes while the scope is up, but the clock of a timed hunt is what the hunter watches most then: a small one
+    /// keeps to the tube's dark top left corner under the health bar and the range card, clear of the lens, of the weapon card
+    /// and of the on-screen stick.
+    /// </summary>
+    private static Text ScopeClock(SceneObject scope)
+    {
+        var plate = Fill(scope, "ScopeClockPlate", new Color(0f, 0f, 0f, 0.55f), r => r.Place(Vector2.Zero, new(34f, 282f), new(150f, 58f), Vector2.Zero));
+        plate.CornerRadius = 14f;
+        plate.OutlineColor = Palette.Parchment.WithAlpha(0.25f);
+        plate.OutlineWidth = 2f;
+        plate.RaycastTarget = false;
+        return Label(plate.SceneObject, "ScopeClock", "", 36f, r => r.Stretch(), bold: true);
     }
 
     private static Text Pill(SceneObject parent, string name, float x, Func<SceneObject, string, Action<RectTransform>, SceneObject> icon)

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Wildreach.Content.Art;
 using Wildreach.Content.Meshes;
+using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Rendering;
+using Wildreach.Game.Missions;
 
 namespace Wildreach.Content.Scenes.Missions;
 
@@ -40,6 +42,30 @@ public static class MissionProps
     };
 
     public static readonly Material ArrowMaterial = new("Guide arrow", Color.White, ShaderKind.Unlit);
+
+    /// <summary>
+    /// Makes <paramref name="o"/> a beacon: a ring of dashes marching round it and above it a column of rising
+    /// bands in <paramref name="light"/> (a material a trail's beacons share); returns the column's object.
+    /// </summary>
+    public static SceneObject Beacon(SceneObject o, Material light)
+    {
+        var ring = o.AddComponent<MeshRenderer>();
+        ring.Mesh = Ring;
+        ring.Material = RingDashes();
+        ring.CastShadows = false;
+        var marching = o.AddComponent<MoveOffset>();
+        marching.x_scrollSpeed = 0.5f;
+        marching.y_scrollSpeed = 0f;
+        var column = new SceneObject("Beam", o);
+        var beam = column.AddComponent<MeshRenderer>();
+        beam.Mesh = Column;
+        beam.Material = light;
+        beam.CastShadows = false;
+        var scroll = column.AddComponent<Offset_move>();
+        scroll.x_scrollSpeed = 0f;
+        scroll.y_scrollSpeed = -0.35f;
+        return column;
+    }
 
     private static readonly Lazy<Texture> Bands = new(() =>
     {

@@ -227,21 +227,7 @@ public static class MissionWorld
             zone.IsTrigger = true;
             zone.Size = new Vector3(4f, 4f, 4f);
             zone.Center = new Vector3(0f, 2f, 0f);
-            var ring = o.AddComponent<MeshRenderer>();
-            ring.Mesh = MissionProps.Ring;
-            ring.Material = MissionProps.RingDashes();
-            ring.CastShadows = false;
-            var marching = o.AddComponent<MoveOffset>();
-            marching.x_scrollSpeed = 0.5f;
-            marching.y_scrollSpeed = 0f;
-            var column = new SceneObject("Beam", o);
-            var beam = column.AddComponent<MeshRenderer>();
-            beam.Mesh = MissionProps.Column;
-            beam.Material = beams;
-            beam.CastShadows = false;
-            var scroll = column.AddComponent<Offset_move>();
-            scroll.x_scrollSpeed = 0f;
-            scroll.y_scrollSpeed = -0.35f;
+            MissionProps.Beacon(o, beams);
             checkpoints.Add(o.AddComponent<Checkpoint>());
         }
 

@@ -66,7 +66,7 @@ public static class TutorialPanels
         var walk = Hint(shelf, "JoystickHand", r => r.Place(new(0f, 1f), new(410f, -84f), new(520f, 96f), new(0f, 1f)), true, false,
             "Walk with W A S D", "Walk with the left stick", "Walk with the stick");
         var scan = Hint(shelf, "TouchHand", r => r.Place(new(1f, 1f), new(-690f, -230f), new(640f, 96f), new(1f, 1f)), false, false,
-            "Press U, then rest your sight on an animal", "Rest your sight on an animal: LT raises the scope, RT fires",
+            "Press U, then rest your sight on an animal", "Press Y, then rest your sight on an animal",
             "Tap SCAN, then rest your sight on an animal");
         var shoot = Hint(shelf, "ShootHand", r => r.Place(new(1f, 1f), new(-450f, -54f), new(640f, 96f), new(1f, 1f)), false, false,
             "Scope with the right mouse button, fire with the left", "Scope with LT, fire with RT", "Scope with ZOOM, fire with FIRE");
@@ -93,7 +93,7 @@ public static class TutorialPanels
         image.OutlineColor = Palette.Parchment.WithAlpha(0.5f);
         image.OutlineWidth = 3f;
         Label(o, "Caption", "SCAN", 22f, r => r.Stretch(6f, 6f, 6f, 6f), bold: true).Wrap = false;
-        o.AddComponent<TouchButton>().Key = GamePlayTutorial.LookKey;
+        o.AddComponent<TouchButton>().Key = PlayerKeys.LookAround;
     }
 
     private static void Sign(SceneObject card, string name, Color color, string mark, Color ink, float y, string text)

@@ -13,24 +13,49 @@ namespace Wildreach.Content.Scenes.Story;
 
 /// <summary>
 /// Puts a stage's cast on its ground: the watchmen at posts inside it, the patrol on the round about it, the hunters
-/// out at its edge coming for the player, and the guide beside the player's start. Every counted character
+/// out at its edge coming for the player, and in a rescue the ranger pinned down in its middle, the watch round his
+/// cover (<see cref="RescueSite"/>). Every counted character
 /// carries a death camera of its own, which the view moves to when its death ends the stage.
 /// </summary>
 public static class StageCastBuilder
 {
+    /// <summary>The group of a stage's cast, under its root.</summary>
+    public const string CastName = "Cast";
+
+    /// <summary>How near a bear on watch lets the hunter come before it charges (metres).</summary>
+    public const float BearGuardReach = 14f;
+
+    /// <summary>The group of a watchtower's guards, shown when the alarm is raised.</summary>
+    public const string TowerGuardsName = "TowerGuards";
+
     /// <summary>Where a death camera stands from the fallen one: behind, to the side and above, looking down at it.</summary>
     private static readonly Vector3 DeathCameraOffset = new(3.2f, 2.4f, -4.2f);
 
     /// <summary>Builds <paramref name="cast"/> under <paramref name="stage"/> on <paramref name="area"/>; <paramref name="player"/> is whom predators hunt.</summary>
     public static void Build(SceneObject stage, Landscape land, HuntingArea area, StageCast cast, Pose start, Transform player)
     {
-        var group = new SceneObject("Cast", stage);
+        var group = new SceneObject(CastName, stage);
         var next = 0;
+        var tower = cast.Tower ? Watchtower.Build(group, land, area, start.Position) : null;
         for (var i = 0; i < cast.Watch; i++)
         {
-            var at = Post(land, area, start.Position, i, cast.Watch);
-            var ai = Counted(group, cast.Kind, "Watchman" + (i + 1), at, YawTo(at, start.Position), next++, player);
+            var at = tower?.Stands[i].Position
+                ?? (cast.Guide ? RescueSite.Post(land, area, start.Position, i, cast.Watch) : Post(land, area, start.Position, i, cast.Watch));
+            var watching = cast.Guide ? RescueSite.RangerAt(land, area) : start.Position;
+            var ai = Counted(group, cast.Kind, "Watchman" + (i + 1), at, YawTo(at, watching), next++, player);
             ai.standWatch = true;
+            if (tower is not null)
+                Watchtower.Perch(ai, land);
+            // A bear on watch keeps to its ground until the hunter comes close or draws its blood.
+            if (cast.Kind == CombatantKind.Bear)
+                ai.attackRange = BearGuardReach;
+        }
+        if (tower is not null)
+        {
+            // The tower's guards wait out of sight behind it until the alarm sends them at the hunter.
+            var guards = new SceneObject(TowerGuardsName, group, active: false);
+            for (var i = 0; i < StageCast.TowerGuards; i++)
+                Counted(guards, cast.Kind, "TowerGuard" + (i + 1), tower.Foot[i], YawTo(tower.Foot[i], start.Position), next++, player).huntPlayer = true;
         }
         if (cast.Patrol > 0 && cast.Convoy)
             Convoy(group, land, area, cast, start.Position, player, ref next);
@@ -54,11 +79,7 @@ public static class StageCastBuilder
             ai.huntPlayer = true;
         }
         if (cast.Guide)
-        {
-            var forward = Vector3.Transform(Vectors.Forward, start.Rotation).Flat().NormalizedOrZero();
-            var beside = start.Position + new Vector3(forward.Z, 0f, -forward.X) * 2.5f + forward * 1.5f;
-            PersonPrefab.Guide(group, "Guide", land.OnGround(new Vector2(beside.X, beside.Z)), YawTo(beside, area.Center));
-        }
+            RescueSite.Pinned(group, land, area, start.Position);
         if (cast.Prey is { Count: > 0 } herd)
         {
             // The herd grazes the ground's wander points, each animal from its own.

@@ -14,6 +14,7 @@ using Wildreach.Engine.Maths;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Rendering;
 using Wildreach.Game.Animals;
+using Wildreach.Game.Npc;
 using Wildreach.Game.Story;
 using Wildreach.Kit.Cameras;
 using Wildreach.Kit.FirstPerson;
@@ -110,6 +111,8 @@ public static class StoryLevel
         // The quick hunts' predators call through their own scene.
         if (!s.QuickHunt)
             StageCalls.Build(root0, chosen, screens.GamePanel);
+        if (chosen.Cast.Tower)
+            TowerAlarm.Build(root0, chosen, screens.GamePanel, gm);
         if (chosen.Camp)
         {
             // Behind the watch, so the watchmen stand between the camp and the way the player comes.
@@ -121,6 +124,9 @@ public static class StoryLevel
             OpeningCut(root0, s.Land, area, player, gm.CB, eye, screens.GamePanel);
         if (chosen.CacheBomb)
             Cache(root0, s.Land, area, gm.CB, [screens.GamePanel, gm.WeaponManager]);
+        if (chosen.Cast.Guide)
+            RescueSite.Extraction(root0, s.Land, chosenPlace.Spawn, root0.GetComponentsInChildren<AI>(includeInactive: true).First(a => a.followOnUse), gm,
+                screens.GamePanel, player.Player.Transform);
         return gm;
     }
 
