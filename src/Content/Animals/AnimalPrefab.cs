@@ -214,9 +214,7 @@ public static class AnimalPrefab
         box.QueryOnly = true;
         box.Center = center;
         box.Size = size;
-        var zone = o.AddComponent<HitBox>();
-        zone.Part = part;
-        zone.Zones = zones;
+        HitBox.On(o.Transform, part).Zones = zones;
         o.AddComponent<GetHit>().AA = ai;
     }
 

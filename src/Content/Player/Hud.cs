@@ -31,6 +31,9 @@ public sealed class Hud
 
     public PlayerHud Display { get; private set; } = null!;
 
+    /// <summary>What the last bullet struck, under the hit marker.</summary>
+    public HitZoneLabel ZoneLabel { get; private set; } = null!;
+
     public Image ShotgunButton { get; private set; } = null!;
 
     public Image SniperButton { get; private set; } = null!;
@@ -237,12 +240,15 @@ public sealed class Hud
         }
         marker.SetActive(false);
         Display.hitMarker = marker;
-        // Below the marker, clear of the scope's lower post: what the bullet struck.
-        var zone = Label(GamePanel, "HitZoneText", "", 34f, r => r.Place(new(0.5f, 0.5f), new(0f, 96f), new(520f, 50f)), bold: true);
+        // Below the marker, clear of the scope's lower post: what the bullet struck. Beside the game panel,
+        // which a mission hides the moment its kill ends it.
+        var holder = Group(Canvas, "HitZone", r => r.Stretch());
+        var zone = Label(holder, "HitZoneText", "", 34f, r => r.Place(new(0.5f, 0.5f), new(0f, 96f), new(520f, 50f)), bold: true);
         zone.ShadowColor = new Color(0f, 0f, 0f, 0.9f);
         zone.Wrap = false;
         zone.SceneObject.SetActive(false);
-        Display.hitZoneText = zone;
+        ZoneLabel = holder.AddComponent<HitZoneLabel>();
+        ZoneLabel.text = zone;
 
         var prompt = Label(GamePanel, "UsePrompt", "", 30f, r => r.Place(new(0.5f, 0.5f), new(0f, 150f), new(700f, 50f)), bold: true);
         prompt.RaycastTarget = true;

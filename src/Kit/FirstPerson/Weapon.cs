@@ -329,7 +329,7 @@ public sealed class Weapon : Behaviour
         var forwarder = struck.GetComponent<IHitForwarder>();
         var target = animal ?? forwarder?.Target;
         var wasDying = target is { IsDying: true };
-        var zone = target is null ? HitZone.Body : struck.GetComponent<HitBox>()?.ZoneAt(hit.Point) ?? HitZone.Body;
+        var zone = target is null ? HitZone.Body : struck.GetComponent<HitBox>()?.ZoneAlong(hit.Point, direction) ?? HitZone.Body;
         if (animal is not null)
         {
             animal.StruckIn(zone);
@@ -388,11 +388,13 @@ public sealed class Weapon : Behaviour
         if (CharacterHealth.Of(hit.SceneObject!) is not { Dying: false } health)
             return;
         var kind = meleeActive ? DamageKind.Melee : DamageKind.Shot;
-        health.ApplyDamage(amount, new DamageHit(kind, hit.Point, direction * force, player?.Transform, hit.SceneObject));
+        // A combatant with hit boxes (a person, a predator) is told by its zones as a huntable animal is; a
+        // bullet's zone may weigh its damage, a blow's does not.
+        var zone = hit.SceneObject!.GetComponent<HitBox>()?.ZoneAlong(hit.Point, direction);
+        health.ApplyDamage(amount, new DamageHit(kind, hit.Point, direction * force, player?.Transform, hit.SceneObject, meleeActive ? null : zone));
         player?.UpdateHitTime();
-        // A four-legged combatant (a predator) is told by its zones as a huntable animal is.
-        if (hit.SceneObject!.GetComponent<HitBox>() is { } box)
-            Told(hit, box.ZoneAt(hit.Point), health.Dying, health.SceneObject.Name, health.Transform, distance);
+        if (zone is { } struckIn)
+            Told(hit, struckIn, health.Dying, health.SceneObject.Name, health.Transform, distance);
         else if (!meleeActive)
             log?.Hit(weaponName);
     }

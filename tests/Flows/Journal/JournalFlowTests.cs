@@ -29,6 +29,14 @@ public class JournalFlowTests(ITestOutputHelper output)
         var won = game.RunScript(Script("story-won.txt"), "--scene", "2", "--stage", "0");
         Assert.True(won.ExitCode == 0, won.ToString());
         AssertEveryKillIsAHitOfItsGun(game);
+        // Each poacher is written with the zone the killing bullet went through, as a hunted animal is: the
+        // chest, where shoot-all lays the view (the middle of the largest hit box).
+        using (var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(game.DataDir, "journal.json"))))
+        {
+            var kills = Assert.Single(doc.RootElement.GetProperty("hunts").EnumerateArray()).GetProperty("kills").EnumerateArray().ToList();
+            Assert.Equal(2, kills.Count);
+            Assert.All(kills, k => Assert.Equal("Vitals", k.TryGetProperty("zone", out var zone) ? zone.GetString() : null));
+        }
         var page = game.RunScript(Script("after-story.txt"), "--scene", "1");
         Assert.True(page.ExitCode == 0, page.ToString());
     }

@@ -185,6 +185,47 @@ public sealed class WeaponTests : IDisposable
         Assert.Equal(killed, log.KillingShot is { Species: "Wolf" });
     }
 
+    private static float Weighed(HitZone zone) => zone switch { HitZone.Head => 3f, HitZone.Vitals => 2f, HitZone.Leg => 0.5f, _ => 1f };
+
+    private CharacterHealth Person(HitBoxPart part, float distance, bool weighs)
+    {
+        var person = new SceneObject("Poacher");
+        var health = person.AddComponent<CharacterHealth>();
+        health.hitPoints = 1000f;
+        if (weighs)
+            health.zoneWeight = Weighed;
+        var bone = Target(distance, part.ToString(), person);
+        bone.Layer = KitLayers.Combatant;
+        HitBox.On(bone.Transform, part);
+        return health;
+    }
+
+    [Theory]
+    // the bone struck, whether the receiver weighs zones → the zone the marker names, hit points left of 1000 after a 20-damage bullet taken twice
+    [InlineData(HitBoxPart.Head, true, HitZone.Head, 880f)]
+    [InlineData(HitBoxPart.Chest, true, HitZone.Vitals, 920f)]
+    [InlineData(HitBoxPart.Hips, true, HitZone.Body, 960f)]
+    [InlineData(HitBoxPart.Arm, true, HitZone.Body, 960f)]
+    [InlineData(HitBoxPart.Leg, true, HitZone.Leg, 980f)]
+    [InlineData(HitBoxPart.Head, false, HitZone.Head, 960f)]
+    public void APersonIsToldByTheBoneStruckAndItsZoneWeighsTheBulletWhereItsReceiverSaysSo(HitBoxPart part, bool weighs, HitZone zone, float left)
+    {
+        var health = Person(part, 10f, weighs);
+        weapon.HitObject(HitOn(10f), Vectors.Forward, secondCast: false);
+        Assert.Equal(zone, player.hitZone);
+        Assert.Equal(left, health.hitPoints);
+    }
+
+    [Fact]
+    public void ABlowToTheHeadIsToldButNotWeighed()
+    {
+        var health = Person(HitBoxPart.Head, 1.5f, weighs: true);
+        weapon.meleeDamage = 35f;
+        Shoot(KeyCode.Mouse2);
+        Assert.Equal(HitZone.Head, player.hitZone);
+        Assert.Equal(1000f - 2 * 35f, health.hitPoints);
+    }
+
     [Theory]
     // tag, second cast → the blood, dust and bullet marks left behind
     [InlineData("Untagged", false, 0, 1, 1)]
