@@ -39,7 +39,7 @@ internal static class CombatAnimal
             r.SceneObject.Layer = KitLayers.Combatant;
 
         // A quick hunt counts prey and predators together: each is written down by its own kind.
-        root.AddComponent<JournalName>().Called = kind.Name;
+        root.AddComponent<CharacterName>().Called = kind.Name;
         var health = root.AddComponent<CharacterHealth>();
         health.hitPoints = health.initialHitPoints = hitPoints;
         health.dieSnd = death;

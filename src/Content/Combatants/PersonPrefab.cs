@@ -131,6 +131,7 @@ public static class PersonPrefab
         ai.npcWeapon = weapon;
         ai.health = health;
         root.AddComponent<VoiceCaption>().speaker = speaker;
+        root.AddComponent<CharacterName>().Called = speaker;
         return ai;
     }
 

@@ -17,7 +17,7 @@ namespace Wildreach.Game.Camera;
 /// camera of its own, the way ahead drawn to where it strikes, the distance counting as it flies, then the
 /// place it struck seen from the side with the whole path back to the hunter, the speed and the energy it
 /// struck with and where. Any key skips it. <see cref="WatchShot"/> plays the hunt's killing
-/// shot; with the setting on, every rifle kill plays by itself a moment after the animal drops. The replay runs
+/// shot; with the setting on, every rifle kill of a hunted animal plays by itself a moment after the animal drops. The replay runs
 /// on real time, so a paused or slowed world does not stretch it, and while it plays the hunt's screens step
 /// aside.
 /// </summary>
@@ -174,7 +174,9 @@ public sealed class ShotReplay : Behaviour
 
     private void OnKill(ShotRecord record)
     {
-        if (record.Rifle && SettingsPrefs.ReplaysEveryRifleKill)
+        // Only a hunted animal's: a fighter's kill leaves the rest of the fight going on (the replay runs on real
+        // time, blind to them), and a stage's last one has its own death camera.
+        if (record.Rifle && SettingsPrefs.ReplaysEveryRifleKill && CharacterHealth.Of(record.Animal.SceneObject) is null)
             pendingSince = GameTime.RealNow;
     }
 

@@ -65,7 +65,7 @@ public class StoryJournal : Behaviour
         lastDead = dead.Transform;
         var gun = hit.Kind == DamageKind.Explosion ? Blast : byHunter ? Shots?.LastGun ?? "" : "";
         var from = byHunter && Eye is not null ? Eye.Position : hit.Point;
-        var name = dead.SceneObject.GetComponent<JournalName>()?.Called ?? Quarry;
+        var name = dead.SceneObject.GetComponent<CharacterName>()?.Called ?? Quarry;
         kills.Add(new JournalKill(name, Vector3.Distance(from, hit.Point), null, gun, shots, Ground(hit.Point), Ground(from)));
     }
 

@@ -394,7 +394,7 @@ public sealed class Weapon : Behaviour
         health.ApplyDamage(amount, new DamageHit(kind, hit.Point, direction * force, player?.Transform, hit.SceneObject, meleeActive ? null : zone));
         player?.UpdateHitTime();
         if (zone is { } struckIn)
-            Told(hit, struckIn, health.Dying, health.SceneObject.Name, health.Transform, distance);
+            Told(hit, struckIn, health.Dying, health.GetComponent<CharacterName>()?.Called ?? health.SceneObject.Name, health.Transform, distance);
         else if (!meleeActive)
             log?.Hit(weaponName);
     }

@@ -49,6 +49,7 @@ public class StoryFlowTests
     [InlineData("tower-unseen.txt", "2", "2")]
     [InlineData("river-ford.txt", "2", "5")]
     [InlineData("camp-at-dusk.txt", "2", "3")]
+    [InlineData("no-replay-in-a-fight.txt", "2", "0")]
     [InlineData("quick-hunt-won.txt", "3", "2")]
     [InlineData("rescue-won.txt", "2", "7")]
     [InlineData("rescue-ranger-falls.txt", "2", "7")]

@@ -185,6 +185,24 @@ public sealed class WeaponTests : IDisposable
         Assert.Equal(killed, log.KillingShot is { Species: "Wolf" });
     }
 
+    [Theory]
+    // what the character is called, if anything → the kind its killing shot is logged under
+    [InlineData("Poacher", "Poacher")]
+    [InlineData(null, "Patrol1")]
+    public void AFightersKillingShotIsLoggedUnderWhatTheHunterCallsIt(string? called, string logged)
+    {
+        var log = Log();
+        var poacher = new SceneObject("Patrol1");
+        if (called is not null)
+            poacher.AddComponent<CharacterName>().Called = called;
+        poacher.AddComponent<CharacterHealth>().hitPoints = 30f;
+        var chest = Target(10f, "Chest", poacher);
+        chest.Layer = KitLayers.Combatant;
+        chest.AddComponent<HitBox>().Part = HitBoxPart.Chest;
+        weapon.HitObject(HitOn(10f), Vectors.Forward, secondCast: false);
+        Assert.Equal(logged, log.KillingShot?.Species);
+    }
+
     private static float Weighed(HitZone zone) => zone switch { HitZone.Head => 3f, HitZone.Vitals => 2f, HitZone.Leg => 0.5f, _ => 1f };
 
     private CharacterHealth Person(HitBoxPart part, float distance, bool weighs)
