@@ -215,6 +215,11 @@ public static class GameRunner
             {
                 Log.Info($"script {Printable.Line(options.Script, 400)} held");
             }
+            // A bench's script keeps the scene busy while it is measured: one still under way when the figures are in held.
+            else if (driver.Failure is null && bench is { Finished: true })
+            {
+                Log.Info($"script {Printable.Line(options.Script, 400)} held until the bench had its figures");
+            }
             else
             {
                 Terminal.Error($"script {Printable.Line(options.Script, 400)}: {driver.Failure}");

@@ -22,6 +22,7 @@ public class StoreFaultTests
     [InlineData("pipe")]
     [InlineData("3 GB file")]
     [InlineData("link to a device")]
+    [InlineData("folder")]
     public void AStoreThatIsNoRegularFileOfARealSizeIsMovedAsideAndTheGameStartsFresh(string what)
     {
         using var game = new GameProcess();
@@ -36,6 +37,10 @@ public class StoreFaultTests
                 using (var f = File.Create(prefs))
                     f.SetLength(3L << 30);
                 break;
+            case "folder":
+                Directory.CreateDirectory(prefs);
+                File.WriteAllText(Path.Combine(prefs, "notes.txt"), "kept");
+                break;
             default:
                 File.CreateSymbolicLink(prefs, "/dev/zero");
                 break;
@@ -45,7 +50,9 @@ public class StoreFaultTests
         var result = game.Run(Patience, "--headless", "--seed", "1", "--script", script);
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        Assert.Single(Directory.GetFileSystemEntries(game.DataDir, "prefs.json.corrupt-*"));
+        var aside = Assert.Single(Directory.GetFileSystemEntries(game.DataDir, "prefs.json.corrupt-*"));
+        if (what == "folder")
+            Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "notes.txt")));
         using var stored = JsonDocument.Parse(File.ReadAllText(prefs));
         Assert.Equal(7, stored.RootElement.GetProperty("ints").GetProperty("Coins").GetInt32());
     }
@@ -55,7 +62,6 @@ public class StoreFaultTests
     /// screen, and an exit status that says the progress was lost.
     /// </summary>
     [Theory]
-    [InlineData("store is a folder", "is a folder")]
     [InlineData("data folder is a file", "is a file")]
     [InlineData("read-only folder", "is not writable")]
     [InlineData("data folder cannot be created", "cannot be created")]
@@ -65,9 +71,6 @@ public class StoreFaultTests
         var readOnly = false;
         switch (obstacle)
         {
-            case "store is a folder":
-                Directory.CreateDirectory(Path.Combine(game.DataDir, "prefs.json"));
-                break;
             case "data folder is a file":
                 game.DataDir = Path.Combine(game.Root, "data");
                 File.WriteAllText(game.DataDir, "");
@@ -192,7 +195,6 @@ public class StoreFaultTests
     {
         using var game = new GameProcess();
         File.CreateSymbolicLink(Path.Combine(game.DataDir, "wildreach.log"), "/dev/full");
-        Directory.CreateDirectory(Path.Combine(game.DataDir, "prefs.json"));
         var script = Script(game, "save.txt", """
             pref-set Coins int 5
             wait-real 4
@@ -200,10 +202,34 @@ public class StoreFaultTests
             expect-active SaveProblemNotice/Strip
             """);
 
-        var result = game.Run(Patience, "--headless", "--seed", "1", "--script", script);
+        GameProcess.Result result;
+        // Nothing can be made in the folder, not even by the super-user (a folder in the store's place would only be moved aside).
+        var root = Environment.UserName == "root";
+        if (root)
+            Run("chattr", "+i", game.DataDir);
+        else
+            File.SetUnixFileMode(game.DataDir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            result = game.Run(Patience, "--headless", "--seed", "1", "--script", script);
+        }
+        finally
+        {
+            if (root)
+                Run("chattr", "-i", game.DataDir);
+            else
+                File.SetUnixFileMode(game.DataDir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
 
         Assert.True(result.ExitCode == 3, result.ToString());
         Assert.Single(result.Errors.Split('\n'), l => l.StartsWith("wildreach: progress could not be saved", StringComparison.Ordinal));
+    }
+
+    private static void Run(string tool, params string[] args)
+    {
+        using var p = Process.Start(tool, args);
+        p.WaitForExit();
+        Assert.True(p.ExitCode == 0, $"{tool} {string.Join(' ', args)} exited {p.ExitCode}");
     }
 
     /// <summary>Standard error closed (2&gt;&amp;-): the game runs to its end and the log file says why the console stayed quiet.</summary>

@@ -681,7 +681,9 @@ public sealed class ScriptDriver
     /// <summary>
     /// The middle of one zone of an animal: of the hit box built round the zone's bone (the head, the neck,
     /// the leg part nearest <paramref name="eye"/>), or, for the vitals, the liver and plain body, of where the
-    /// species keeps them in its body box; read from the box as the bones stand this frame.
+    /// species keeps them in its body box; read from the box as the bones stand this frame. When another part
+    /// of the animal hides a body zone's middle (a head held in front of the chest), a lower or nearer point
+    /// of the same zone that <paramref name="eye"/> sees past it: the bullet's path through the body tells the zone.
     /// </summary>
     private static Vector3 ZonePoint(SceneObject animal, string zoneName, Vector3 eye)
     {
@@ -700,16 +702,27 @@ public sealed class ScriptDriver
         // Of several (the legs), the nearest the eye sees first, not one behind a head or another leg.
         var box = boxes.FirstOrDefault(b => Sees(eye, Middle(b), b.SceneObject)) ?? boxes[0];
         var collider = box.SceneObject.GetComponent<Engine.Physics3D.BoxCollider>()!;
+        Vector3 At(Vector3 inBox) => box.Transform.TransformPoint(collider.Center + (inBox - new Vector3(0.5f)) * collider.Size);
         var map = box.Zones;
         var middle = (map.VitalsLow + map.SpineLow) * 0.5f;
-        var inBox = zone switch
+        if (part != HitBoxPart.Body)
+            return At(new Vector3(0.5f));
+        var (rear, front) = zone switch
         {
-            HitZone.Vitals => new Vector3(0.5f, middle, (map.VitalsRear + map.VitalsFront) * 0.5f),
-            HitZone.Liver => new Vector3(0.5f, middle, (map.LiverRear + map.VitalsRear) * 0.5f),
-            HitZone.Body => new Vector3(0.5f, middle, map.LiverRear * 0.5f),
-            _ => new Vector3(0.5f),
+            HitZone.Vitals => (map.VitalsRear, map.VitalsFront),
+            HitZone.Liver => (map.LiverRear, map.VitalsRear),
+            _ => (0f, map.LiverRear),
         };
-        return box.Transform.TransformPoint(collider.Center + (inBox - new Vector3(0.5f)) * collider.Size);
+        foreach (var up in (ReadOnlySpan<float>)[middle, (map.VitalsLow + middle) * 0.5f, map.VitalsLow + 0.03f])
+        {
+            foreach (var along in (ReadOnlySpan<float>)[(rear + front) * 0.5f, rear + (front - rear) * 0.2f, rear + (front - rear) * 0.8f])
+            {
+                var point = At(new Vector3(0.5f, up, along));
+                if (Sees(eye, point, box.SceneObject))
+                    return point;
+            }
+        }
+        return At(new Vector3(0.5f, middle, (rear + front) * 0.5f));
     }
 
     private static Vector3 Middle(HitBox box) =>

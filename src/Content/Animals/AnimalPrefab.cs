@@ -80,6 +80,11 @@ public static class AnimalPrefab
         // The head rides a little under the top of the model (an elephant's ears, a stag's antlers rise above it).
         ai.eyeHeight = model.Bounds.Max.Y * 0.85f;
         ai.DeathSound = Voice(root, species);
+        var footfalls = root.AddComponent<AnimalFootfalls>();
+        footfalls.Animal = ai;
+        footfalls.Steps = [.. SoundLibrary.Shared.GrassFootsteps];
+        // A footfall heard about every half a body's length: a deer's patter, an elephant's slow tread.
+        footfalls.Stride = MathF.Max(0.8f, model.Bounds.Size.Z * 0.5f);
         ai.DeadBlood = DeadBlood(root, model);
         var trail = root.AddComponent<BloodTrail>();
         trail.Shapes = BloodSigns.Shapes;
@@ -209,9 +214,7 @@ public static class AnimalPrefab
         box.QueryOnly = true;
         box.Center = center;
         box.Size = size;
-        var zone = o.AddComponent<HitBox>();
-        zone.Part = part;
-        zone.Zones = zones;
+        HitBox.On(o.Transform, part).Zones = zones;
         o.AddComponent<GetHit>().AA = ai;
     }
 

@@ -43,6 +43,7 @@ internal static class CombatAnimal
         var health = root.AddComponent<CharacterHealth>();
         health.hitPoints = health.initialHitPoints = hitPoints;
         health.dieSnd = death;
+        health.zoneWeight = ZoneDamage.OnCombatant;
         QuadrupedRagdoll.Build(bones, health, mass);
         return (root, rig, bones, health);
     }

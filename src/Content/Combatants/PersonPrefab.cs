@@ -9,6 +9,7 @@ using Wildreach.Engine.Maths;
 using Wildreach.Engine.Navigation;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Rendering;
+using Wildreach.Game.Animals;
 using Wildreach.Game.Npc;
 using Wildreach.Kit.FirstPerson;
 
@@ -107,6 +108,7 @@ public static class PersonPrefab
         var health = root.AddComponent<CharacterHealth>();
         health.hitPoints = health.initialHitPoints = 100f;
         health.dieSnd = sounds.Get(SoundId.HumanDeath);
+        health.zoneWeight = ZoneDamage.OnCombatant;
         BipedRagdoll.Build(bones, health);
 
         var weapon = Rifle(held.Gun.SceneObject, hold, sounds);

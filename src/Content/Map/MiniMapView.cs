@@ -2,6 +2,7 @@ using Wildreach.Content.Ui;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Rendering;
 using Wildreach.Engine.UI;
+using Wildreach.Game.Frontend;
 using Wildreach.Game.Viewer;
 using static Wildreach.Content.Ui.UiFactory;
 
@@ -47,6 +48,7 @@ public sealed class MiniMapView
 
         var disc = Button(hudPanel, "OpenLargeMapBtn", "", r => r.Place(new(1f, 0f), new(-46f, 292f), new(Size, Size), new(1f, 0f)), open,
             Palette.PanelDark, radius: 999f);
+        disc.SceneObject.AddComponent<CaptionClearance>();
         var ring = disc.GetComponent<Image>()!;
         ring.GradientColor = Palette.PanelDarkBottom;
         ring.OutlineColor = Palette.PanelEdge;

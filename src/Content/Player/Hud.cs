@@ -31,6 +31,9 @@ public sealed class Hud
 
     public PlayerHud Display { get; private set; } = null!;
 
+    /// <summary>What the last bullet struck, under the hit marker.</summary>
+    public HitZoneLabel ZoneLabel { get; private set; } = null!;
+
     public Image ShotgunButton { get; private set; } = null!;
 
     public Image SniperButton { get; private set; } = null!;
@@ -161,6 +164,7 @@ public sealed class Hud
     private void BuildWeaponCard(HudCalls calls)
     {
         var card = Panel(GamePanel, "WeaponPanel", r => r.Place(new(1f, 0f), new(-34f, 30f), new(500f, 164f)), radius: 22f);
+        card.AddComponent<CaptionClearance>();
         var pictures = Group(card, "GunPictures", r => r.Place(new(0f, 0f), new(20f, 14f), new(300f, 100f), Vector2.Zero));
         var last = GunTable.Guns.Max(g => g.ShopIndex);
         for (var i = 0; i <= last; i++)
@@ -192,6 +196,7 @@ public sealed class Hud
     {
         var b = Button(GamePanel, name, caption, r => r.Place(new(1f, 0f), new(x, 208f), new(250f, 70f), new(1f, 0f)), onClick,
             Palette.Parchment, 28f, Palette.Ink, 18f);
+        b.SceneObject.AddComponent<CaptionClearance>();
         var image = b.GetComponent<Image>()!;
         image.Color = Color.White;
         image.GradientColor = new Color(0.78f, 0.76f, 0.7f);
@@ -235,12 +240,15 @@ public sealed class Hud
         }
         marker.SetActive(false);
         Display.hitMarker = marker;
-        // Below the marker, clear of the scope's lower post: what the bullet struck.
-        var zone = Label(GamePanel, "HitZoneText", "", 34f, r => r.Place(new(0.5f, 0.5f), new(0f, 96f), new(520f, 50f)), bold: true);
+        // Below the marker, clear of the scope's lower post: what the bullet struck. Beside the game panel,
+        // which a mission hides the moment its kill ends it.
+        var holder = Group(Canvas, "HitZone", r => r.Stretch());
+        var zone = Label(holder, "HitZoneText", "", 34f, r => r.Place(new(0.5f, 0.5f), new(0f, 96f), new(520f, 50f)), bold: true);
         zone.ShadowColor = new Color(0f, 0f, 0f, 0.9f);
         zone.Wrap = false;
         zone.SceneObject.SetActive(false);
-        Display.hitZoneText = zone;
+        ZoneLabel = holder.AddComponent<HitZoneLabel>();
+        ZoneLabel.text = zone;
 
         var prompt = Label(GamePanel, "UsePrompt", "", 30f, r => r.Place(new(0.5f, 0.5f), new(0f, 150f), new(700f, 50f)), bold: true);
         prompt.RaycastTarget = true;
@@ -250,6 +258,7 @@ public sealed class Hud
 
         // Above the sight, clear of the sniper missions' bar, purse and briefing.
         var edge = Panel(GamePanel, "TurnBackNote", r => r.Place(new(0.5f, 0f), new(0f, 360f), new(640f, 84f), new(0.5f, 0f)), radius: 22f);
+        edge.AddComponent<CaptionClearance>();
         Label(edge, "Title", "TURN BACK", 30f, r => r.Place(new(0.5f, 0f), new(0f, 6f), new(600f, 38f), new(0.5f, 0f)), color: Palette.Amber, bold: true);
         Label(edge, "Why", "The hunting ground ends here.", 24f, r => r.Place(new(0.5f, 0f), new(0f, 44f), new(600f, 32f), new(0.5f, 0f)));
         edge.SetActive(false);
@@ -342,6 +351,7 @@ public sealed class Hud
         var height = 100f + locked.Count * 92f;
         var offer = GamePanel.AddComponent<GunOfferCard>();
         var card = Panel(GunOffer, "startGunPanel", r => r.Place(new(0f, 0.5f), new(34f, -40f), new(420f, height), new(0f, 0.5f)), radius: 22f);
+        card.AddComponent<CaptionClearance>();
         offer.card = card;
         offer.tab = Button(GunOffer, "GunOfferTab", "FREE GUN", r => r.Place(new(0f, 0.5f), new(0f, -40f), new(170f, 64f), new(0f, 0.5f)), offer.Open,
             Palette.Amber, 24f, Palette.Ink, 18f).SceneObject;

@@ -183,6 +183,7 @@ public static class PlayerRig
         pause.input = input;
         pause.player = controller;
         hud.Display.player = controller;
+        hud.ZoneLabel.player = controller;
         hud.Display.viewCamera = camera;
         hud.Reticle.player = controller;
         glasses.overlay = hud.BinocularView;

@@ -3,6 +3,7 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Rendering;
 using Wildreach.Engine.UI;
+using Wildreach.Game.Frontend;
 
 namespace Wildreach.Content.Ui;
 
@@ -158,6 +159,8 @@ public static class UiFactory
         var root = Group(parent, name, r => r.Stretch());
         var dim = root.AddComponent<Image>();
         dim.Color = Palette.Dim;
+        // Captions would float over the dimmed game while it waits, paused or ended.
+        root.AddComponent<CaptionClearance>().Covers = true;
         var card = Panel(root, "Card", At(0.5f, 0.5f, 0f, 0f, width, height), radius: 26f);
         Label(card, "Title", title, 52f, r => r.Place(new(0.5f, 0f), new(0f, 28f), new(width - 120f, 66f)), bold: true);
         var rule = Fill(card, "Rule", Palette.Amber.WithAlpha(0.8f), r => r.Place(new(0.5f, 0f), new(0f, 100f), new(MathF.Min(420f, width - 120f), 3f)));

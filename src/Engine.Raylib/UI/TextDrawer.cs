@@ -15,16 +15,27 @@ internal sealed class TextDrawer(FontLibrary fonts)
     private const double BlinkSeconds = 0.53;
     private readonly ConditionalWeakTable<Text, StrongBox<(TextLayoutKey Key, TextLayout Layout)>> layouts = [];
 
-    /// <summary>The layout for this frame's rectangle; reused while nothing it depends on changed.</summary>
-    public TextLayout Layout(Text text, in UIDrawable drawable)
+    // A fit group's members are also laid out on their own, to find the size they share: kept apart so neither evicts the other.
+    private readonly ConditionalWeakTable<Text, StrongBox<(TextLayoutKey Key, TextLayout Layout)>> fits = [];
+
+    /// <summary>The layout for this frame's rectangle, no larger than <paramref name="largest"/> (window pixels); reused while nothing it depends on changed.</summary>
+    public TextLayout Layout(Text text, in UIDrawable drawable, float largest = float.PositiveInfinity) =>
+        Cached(layouts, text, drawable, largest).Layout;
+
+    /// <summary>The size the text shrinks to on its own in this frame's rectangle (a member of a fit group is measured so first).</summary>
+    public float FittedSize(Text text, in UIDrawable drawable) => Cached(fits, text, drawable, float.PositiveInfinity).Layout.Size;
+
+    private (TextLayoutKey Key, TextLayout Layout) Cached(ConditionalWeakTable<Text, StrongBox<(TextLayoutKey Key, TextLayout Layout)>> table, Text text,
+        in UIDrawable drawable, float largest)
     {
         var rect = drawable.ScreenRect;
-        var key = new TextLayoutKey(text.Value ?? "", text.DrawFontSize * drawable.Scale, text.MinFontSize * drawable.Scale, text.Wrap, text.BestFit, text.Bold, text.LineSpacing, rect.Width, rect.Height);
-        if (layouts.TryGetValue(text, out var cached) && cached.Value.Key == key)
-            return cached.Value.Layout;
+        var key = new TextLayoutKey(text.Value ?? "", MathF.Min(text.DrawFontSize * drawable.Scale, largest), text.MinFontSize * drawable.Scale, text.Wrap, text.BestFit,
+            text.Bold, text.LineSpacing, rect.Width, rect.Height);
+        if (table.TryGetValue(text, out var cached) && cached.Value.Key == key)
+            return cached.Value;
         var layout = TextLayouter.Layout(key.Value, MathF.Max(1f, key.Size), key.MinSize, key.Wrap, key.BestFit, key.LineSpacing, key.Width, key.Height, fonts.Family(key.Bold));
-        layouts.AddOrUpdate(text, new StrongBox<(TextLayoutKey, TextLayout)>((key, layout)));
-        return layout;
+        table.AddOrUpdate(text, new StrongBox<(TextLayoutKey, TextLayout)>((key, layout)));
+        return (key, layout);
     }
 
     /// <param name="caretAge">Seconds since the caret's field was focused or edited.</param>

@@ -30,6 +30,12 @@ internal sealed class UIPainter(GpuTextureCache textures, FontLibrary fonts) : I
             caretValue = caretText?.Value;
             caretSince = time;
         }
+        // Texts that fit together are measured before any of them is drawn, each at its own best fit.
+        for (var i = 0; i < drawables.Count; i++)
+        {
+            if (drawables[i].Graphic is Text { FitGroup: { } group } member && !string.IsNullOrEmpty(member.Value))
+                group.Fits(frame, texts.FittedSize(member, drawables[i]));
+        }
         batch.Begin(width, height);
         for (var i = 0; i < drawables.Count; i++)
         {
@@ -46,7 +52,7 @@ internal sealed class UIPainter(GpuTextureCache textures, FontLibrary fonts) : I
                     var caret = ReferenceEquals(text, caretText);
                     if (string.IsNullOrEmpty(text.Value) && !caret)
                         break;
-                    var layout = texts.Layout(text, d);
+                    var layout = texts.Layout(text, d, text.FitGroup?.SizeIn(frame) ?? float.PositiveInfinity);
                     // What still does not fit at the smallest size is cut at its own rectangle.
                     batch.SetClip(layout.Fits ? d.Clip : d.Clip.Intersect(d.ScreenRect));
                     texts.Draw(text, layout, d, caret, time - caretSince, batch);

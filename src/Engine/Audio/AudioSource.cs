@@ -62,11 +62,14 @@ public sealed class AudioSource : Behaviour
         Mixer().Play(this, Clip);
     }
 
-    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f) => PlayOneShot(clip, volumeScale, null);
+
+    /// <summary>Plays <paramref name="clip"/> once, captioned by <paramref name="caption"/> instead of the clip's own words when given (the same step is worth a caption only when someone comes closer).</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale, string? caption)
     {
         if (clip is null || !IsActiveAndEnabled)
             return;
-        Mixer().PlayOneShot(this, clip, volumeScale);
+        Mixer().PlayOneShot(this, clip, volumeScale, caption);
     }
 
     public void Stop() => Mixer().Stop(this);

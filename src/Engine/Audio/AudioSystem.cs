@@ -36,8 +36,8 @@ public sealed class AudioSystem : IEngineSystem
         voices.Add(v);
     }
 
-    internal void PlayOneShot(AudioSource source, AudioClip clip, float scale) =>
-        voices.Add(new AudioVoice(nextId++, source, clip, scale, isOneShot: true));
+    internal void PlayOneShot(AudioSource source, AudioClip clip, float scale, string? caption) =>
+        voices.Add(new AudioVoice(nextId++, source, clip, scale, isOneShot: true, caption));
 
     internal void Stop(AudioSource source)
     {

@@ -5,9 +5,10 @@ namespace Wildreach.Engine.Audio;
 /// <summary>One clip playing on a source: the main clip or a one-shot. The backend mixes these.</summary>
 public sealed class AudioVoice
 {
-    internal AudioVoice(long id, AudioSource source, AudioClip clip, float volumeScale, bool isOneShot)
+    internal AudioVoice(long id, AudioSource source, AudioClip clip, float volumeScale, bool isOneShot, string? caption = null)
     {
         Id = id;
+        Caption = caption ?? clip.Caption;
         Source = source;
         Clip = clip;
         VolumeScale = volumeScale;
@@ -21,6 +22,9 @@ public sealed class AudioVoice
     public AudioClip Clip { get; }
 
     public bool IsOneShot { get; }
+
+    /// <summary>What a caption line says for this voice: the clip's own, or what its play asked for instead.</summary>
+    public string? Caption { get; }
 
     public float VolumeScale { get; }
 

@@ -77,22 +77,29 @@ public sealed class FilePrefsStorage : IPrefsStorage
 
     public string? CopyAside() => PutAside(move: false);
 
+    // A folder in the file's place (made by hand, or by a tool gone wrong) is renamed aside as a bad file is, so
+    // the game can start and save again; only a copy cannot be made of one.
     private string? PutAside(bool move)
     {
-        if (!File.Exists(FilePath))
+        var info = PathInfo.Of(FilePath);
+        var folder = info.Kind == PathKind.Directory;
+        if ((info.Kind == PathKind.Missing && !info.IsLink) || (folder && !move))
             return null;
 #pragma warning disable RS0030 // The wall clock only names the file that was put aside.
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
 #pragma warning restore RS0030
         var target = FilePath + ".corrupt-" + stamp;
-        for (var n = 1; File.Exists(target); n++)
+        for (var n = 1; System.IO.Path.Exists(target); n++)
             target = FilePath + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
-            if (move)
+            if (folder)
+                Directory.Move(FilePath, target);
+            else if (move)
                 File.Move(FilePath, target);
             else
                 File.Copy(FilePath, target);
+            FolderSync.Sync(Folder);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -25,6 +25,9 @@ public sealed class Text : Graphic
 
     public float MinFontSize { get; set; } = 10f;
 
+    /// <summary>Shrinks to fit together with the other texts of the group (a table's column); null to fit alone.</summary>
+    public TextFitGroup? FitGroup { get; set; }
+
     /// <summary>Requested font file name; the backend draws every face with the system's TrueType font.</summary>
     public string FontName { get; set; } = "DejaVuSans.ttf";
 

@@ -1,3 +1,4 @@
+using Wildreach.Game.Frontend;
 using Wildreach.Kit.FirstPerson;
 
 namespace Wildreach.Game.Animals;
@@ -17,5 +18,20 @@ public static class ZoneDamage
         HitZone.Liver => 1.2f,
         HitZone.Leg => 0.25f,
         _ => 0.6f,
+    };
+
+    /// <summary>
+    /// A combatant's (a poacher's, a predator's) weighing of a bullet by its zone: none under the Classic
+    /// rules; under the Hunter rules round the Classic balance, a body shot dealing what it always has, a
+    /// head shot three times it (a rifle's, or a close pistol's, drops a man at once), a leg shot less.
+    /// </summary>
+    public static float OnCombatant(HitZone zone) => !RulePrefs.HunterRules ? 1f : zone switch
+    {
+        HitZone.Head => 3f,
+        HitZone.Vitals => 2f,
+        HitZone.Neck => 1.8f,
+        HitZone.Liver => 1.2f,
+        HitZone.Leg => 0.75f,
+        _ => 1f,
     };
 }

@@ -9,4 +9,11 @@ namespace Wildreach.Game.Frontend;
 /// <param name="Guns">Each gun fired in it.</param>
 /// <param name="Kills">What was brought down, in the order it fell: one for a mission won, none for one lost, each counted kill of a stage.</param>
 public sealed record JournalHunt(string Place, string Landscape, bool Won, DateTimeOffset When, float Seconds, IReadOnlyList<JournalGun> Guns,
-    IReadOnlyList<JournalKill> Kills);
+    IReadOnlyList<JournalKill> Kills)
+{
+    /// <summary>
+    /// The kills the records, trophies, range chart and map count: a won hunt's. A stage lost after some kills
+    /// keeps them in its own entry only, as a mission lost over the wrong animal counts no kill.
+    /// </summary>
+    public IReadOnlyList<JournalKill> CountedKills => Won ? Kills : [];
+}

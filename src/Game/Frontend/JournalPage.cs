@@ -102,7 +102,7 @@ public class JournalPage : Behaviour
         records = JournalRecords.Of(journal.Hunts);
         Page = 0;
         if (MapLandscape.Length == 0 || !Landscapes.Contains(MapLandscape))
-            MapLandscape = journal.Hunts.LastOrDefault(h => h.Kills.Count > 0)?.Landscape ?? Landscapes.FirstOrDefault() ?? "";
+            MapLandscape = journal.Hunts.LastOrDefault(h => h.CountedKills.Count > 0)?.Landscape ?? Landscapes.FirstOrDefault() ?? "";
         ShowHunts();
         ShowRecords();
         ShowMap();
@@ -242,7 +242,7 @@ public class JournalPage : Behaviour
         for (var i = 0; i < LandscapeBtns.Length; i++)
             LandscapeBtns[i].Interactable = Landscapes[i] != MapLandscape;
         var since = GameTime.WallNow.AddDays(-SeasonDays);
-        var kills = journal.Hunts.Where(h => h.Landscape == MapLandscape && h.When >= since).SelectMany(h => h.Kills).Where(k => k.Distance > 0f)
+        var kills = journal.Hunts.Where(h => h.Landscape == MapLandscape && h.When >= since).SelectMany(h => h.CountedKills).Where(k => k.Distance > 0f)
             .TakeLast(KillMarks.Length).ToList();
         MapTitle.Value = MapLandscape.ToUpperInvariant();
         MapSummary.Value = kills.Count == 0

@@ -8,7 +8,7 @@ public sealed class JournalRecords
 
     private JournalRecords(IReadOnlyList<JournalHunt> hunts)
     {
-        var kills = hunts.SelectMany(h => h.Kills).ToList();
+        var kills = hunts.SelectMany(h => h.CountedKills).ToList();
         Kills = kills;
         Won = hunts.Count(h => h.Won);
         Lost = hunts.Count - Won;
@@ -26,6 +26,7 @@ public sealed class JournalRecords
         KillsByBand = bands;
     }
 
+    /// <summary>Every counted kill (<see cref="JournalHunt.CountedKills"/>), oldest first.</summary>
     public IReadOnlyList<JournalKill> Kills { get; }
 
     public int Won { get; }
@@ -41,7 +42,7 @@ public sealed class JournalRecords
     /// <summary>The three best clean kills, best first.</summary>
     public IReadOnlyList<JournalKill> Cleanest { get; }
 
-    /// <summary>Each gun's shots and hits over every hunt, the most fired first.</summary>
+    /// <summary>Each gun's shots and hits over every hunt, lost ones too (every shot fired counts), the most fired first.</summary>
     public IReadOnlyList<JournalGun> Guns { get; }
 
     /// <summary>Each species' best kill, the best score first.</summary>

@@ -9,6 +9,7 @@ using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Sequences;
 using Wildreach.Engine.Timing;
 using Wildreach.Game.Camera;
+using Wildreach.Game.Frontend;
 using Wildreach.Game.Weapons;
 using Wildreach.Kit.FirstPerson;
 
@@ -88,6 +89,9 @@ public class AI : Combatant
     public List<AudioClip> footSteps = [];
     public float footStepVol = 0.5f;
     public AudioSource? footstepsFx;
+
+    /// <summary>Plays the steps that come closer to the player (<see cref="ClosingSteps"/>), which carry farther than <see cref="footstepsFx"/>; created on enable.</summary>
+    public AudioSource? closingStepsFx;
     public float vocalVol = 0.7f;
     public bool turning;
     public bool cancelRotate;
@@ -147,6 +151,7 @@ public class AI : Combatant
 
     private bool talkedOnce;
     private NpcGizmos? gizmos;
+    private readonly ClosingSteps closing = new();
 
     /// <summary>Raised for every voice line the character speaks (captions listen).</summary>
     public event Action<AI, AudioClip>? Spoke;
@@ -176,6 +181,7 @@ public class AI : Combatant
             jokePlaying = -2f * jokeFx.Length;
         collisionState = false;
         footstepsFx ??= Voice(footStepVol);
+        closingStepsFx ??= Voice(footStepVol * ClosingSteps.Loudness, ClosingSteps.Reach);
         vocalFx ??= Voice(vocalVol);
         searchMask = SightLayers;
         objectWithAnims ??= Transform;
@@ -206,12 +212,12 @@ public class AI : Combatant
 
     protected override void OnDestroyed() => registry?.Remove(this);
 
-    private AudioSource Voice(float volume)
+    private AudioSource Voice(float volume, float reach = 10f)
     {
         var source = SceneObject.AddComponent<AudioSource>();
         source.SpatialBlend = 1f;
         source.Pitch = 1f;
-        source.MaxDistance = 10f;
+        source.MaxDistance = reach;
         source.Rolloff = AudioRolloff.Linear;
         source.Volume = volume;
         return source;
@@ -367,8 +373,23 @@ public class AI : Combatant
         {
             if (footSteps.Count > 0 && stepInterval > 0f && footstepsFx is not null)
             {
-                footstepsFx.Pitch = 1f;
-                footstepsFx.PlayOneShot(GameRandom.Pick(footSteps), footStepVol);
+                var clip = GameRandom.Pick(footSteps);
+                // One of the player's side following him is no news; anyone else coming closer is.
+                var closer = closing.Step(Vector3.Distance(myTransform.Position, PlayerPosition)) && factionNum != 1 && playerTransform is not null;
+                if (closer && closingStepsFx is not null)
+                {
+                    closingStepsFx.Pitch = 1f;
+                    closingStepsFx.PlayOneShot(clip, footStepVol, ClosingSteps.Caption);
+                }
+                else
+                {
+                    footstepsFx.Pitch = 1f;
+                    footstepsFx.PlayOneShot(clip, footStepVol);
+                }
+            }
+            else
+            {
+                closing.Stand();
             }
             yield return Wait.Seconds(stepInterval);
         }

@@ -40,17 +40,13 @@ public static class QuadrupedRagdoll
             var reach = MathF.Max(0.1f, leg.Lower.LocalPosition.Length());
             var upper = RagdollPart.Add(parts, leg.Upper, body, Capsule(leg.Upper, width * 0.16f, reach, Vectors.Down), mass * 0.06f, 50f);
             RagdollPart.Add(parts, leg.Lower, upper, Capsule(leg.Lower, width * 0.11f, reach, Vectors.Down), mass * 0.035f, 50f);
-            Zone(leg.Upper, HitBoxPart.Leg);
-            Zone(leg.Lower, HitBoxPart.Leg);
+            HitBox.On(leg.Upper, HitBoxPart.Leg);
+            HitBox.On(leg.Lower, HitBoxPart.Leg);
         }
-        Zone(bones.Body, HitBoxPart.Body);
-        Zone(bones.Neck, HitBoxPart.Neck);
-        Zone(bones.Head, HitBoxPart.Head);
+        HitBox.On(bones.Body, HitBoxPart.Body);
+        HitBox.On(bones.Neck, HitBoxPart.Neck);
+        HitBox.On(bones.Head, HitBoxPart.Head);
     }
-
-    /// <summary>Tells a hit on the bone's collider by where it struck, as a huntable animal's hit box does.</summary>
-    private static void Zone(Transform bone, HitBoxPart part) => bone.SceneObject.AddComponent<HitBox>().Part = part;
-
 
     private static Collider Box(Transform bone, Vector3 size, Vector3 centre)
     {

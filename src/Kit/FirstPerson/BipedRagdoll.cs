@@ -9,7 +9,8 @@ namespace Wildreach.Kit.FirstPerson;
 /// <summary>
 /// Puts a ragdoll on a two-legged figure's bones: hit colliders (on the combatants' layer, tagged as flesh)
 /// on the hips, chest, head and the eight limb segments, each a <see cref="RagdollPart"/> jointed to the one
-/// it hangs from, sized from the bones' own spacing, and hands them to the damage receiver.
+/// it hangs from, sized from the bones' own spacing, and hands them to the damage receiver; each bone's
+/// <see cref="HitBox"/> names the zone a bullet strikes (head, chest, hips and belly, arm, leg).
 /// </summary>
 public static class BipedRagdoll
 {
@@ -24,16 +25,21 @@ public static class BipedRagdoll
         var hips = RagdollPart.Add(parts, bones.Hips, null, Box(bones.Hips, new Vector3(0.34f, 0.22f, 0.22f), new Vector3(0f, -0.02f, 0f)), HipsMass, 0f);
         var chest = RagdollPart.Add(parts, bones.Spine, hips, Box(bones.Spine, new Vector3(0.4f, chestHeight, 0.24f), new Vector3(0f, chestHeight * 0.5f, 0f)), ChestMass, 30f, Vectors.Up);
         RagdollPart.Add(parts, bones.Head, chest, Sphere(bones.Head, 0.12f, new Vector3(0f, 0.1f, 0f)), HeadMass, 40f, Vectors.Up);
-        Limb(bones.LeftArm, chest, 0.055f, UpperArmMass, LowerArmMass, 80f, 70f);
-        Limb(bones.RightArm, chest, 0.055f, UpperArmMass, LowerArmMass, 80f, 70f);
-        Limb(bones.LeftLeg, hips, 0.075f, UpperLegMass, LowerLegMass, 60f, 60f);
-        Limb(bones.RightLeg, hips, 0.075f, UpperLegMass, LowerLegMass, 60f, 60f);
+        HitBox.On(bones.Hips, HitBoxPart.Hips);
+        HitBox.On(bones.Spine, HitBoxPart.Chest);
+        HitBox.On(bones.Head, HitBoxPart.Head);
+        Limb(bones.LeftArm, chest, 0.055f, UpperArmMass, LowerArmMass, 80f, 70f, HitBoxPart.Arm);
+        Limb(bones.RightArm, chest, 0.055f, UpperArmMass, LowerArmMass, 80f, 70f, HitBoxPart.Arm);
+        Limb(bones.LeftLeg, hips, 0.075f, UpperLegMass, LowerLegMass, 60f, 60f, HitBoxPart.Leg);
+        Limb(bones.RightLeg, hips, 0.075f, UpperLegMass, LowerLegMass, 60f, 60f, HitBoxPart.Leg);
 
-        void Limb(LimbBones limb, RagdollPart parent, float radius, float upperMass, float lowerMass, float upperSwing, float lowerSwing)
+        void Limb(LimbBones limb, RagdollPart parent, float radius, float upperMass, float lowerMass, float upperSwing, float lowerSwing, HitBoxPart part)
         {
             var length = MathF.Max(0.1f, limb.Lower.LocalPosition.Length());
             var upper = RagdollPart.Add(parts, limb.Upper, parent, Capsule(limb.Upper, radius, length), upperMass, upperSwing);
             RagdollPart.Add(parts, limb.Lower, upper, Capsule(limb.Lower, radius * 0.85f, length), lowerMass, lowerSwing);
+            HitBox.On(limb.Upper, part);
+            HitBox.On(limb.Lower, part);
         }
     }
 

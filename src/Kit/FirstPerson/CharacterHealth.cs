@@ -53,6 +53,9 @@ public class CharacterHealth : Behaviour, IDamageReceiver
 
     public float RunTime = 5f;
 
+    /// <summary>What the zone a bullet went through does to its damage; unset, every hit deals the same.</summary>
+    public Func<HitZone, float>? zoneWeight;
+
     /// <summary>The ragdoll's parts; more than one makes the death a ragdoll's.</summary>
     public List<RagdollPart> bodyParts = [];
 
@@ -166,6 +169,8 @@ public class CharacterHealth : Behaviour, IDamageReceiver
     {
         if (dying || damage <= 0f)
             return;
+        if (hit.Zone is { } zone && zoneWeight is not null)
+            damage *= zoneWeight(zone);
         var before = hitPoints;
         if (combatant is not null)
         {

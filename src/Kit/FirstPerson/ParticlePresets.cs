@@ -101,7 +101,11 @@ public static class ParticlePresets
         return Scaled(Effect(o, destroyWhenFinished: true), scale);
     }
 
-    /// <summary>Brown puffs and grit kicked up where a shot hits the ground, thrown out along the surface's <paramref name="normal"/>.</summary>
+    /// <summary>
+    /// Brown puffs and grit kicked up where a shot hits the ground, thrown out along the surface's
+    /// <paramref name="normal"/>: a pale cloud that reads on dark soil and grass, round a darker spout of
+    /// earth that reads on pale, sunlit ground.
+    /// </summary>
     public static ParticleEffect Dust(Vector3 point, Vector3 normal, float scale = 1f)
     {
         var pool = Pool();
@@ -122,6 +126,19 @@ public static class ParticlePresets
         puffs.StartColor = new ColorRange(new Color(0.86f, 0.79f, 0.66f, 0.95f), new Color(0.7f, 0.61f, 0.47f, 0.85f));
         puffs.SizeOverLife = new ParticleCurve((0f, 1f), (0.35f, 2.8f), (1f, 4f));
         puffs.ColorOverLife = new ParticleGradient((0f, Color.White), (0.4f, Color.White.WithAlpha(0.8f)), (1f, Transparent));
+
+        var spout = System(o, maxParticles: 8, duration: 0.05f);
+        spout.AddBurst(0f, 7);
+        spout.StartLifetime = new FloatRange(0.7f, 1.3f);
+        spout.StartSpeed = new FloatRange(1.6f, 3.4f);
+        spout.StartSize = new FloatRange(0.3f, 0.5f);
+        spout.SpreadAngle = 22f;
+        spout.ShapeRadius = 0.06f;
+        spout.Drag = 2.8f;
+        spout.Gravity = 0.8f;
+        spout.StartColor = new ColorRange(new Color(0.33f, 0.25f, 0.17f, 0.95f), new Color(0.42f, 0.33f, 0.22f, 0.9f));
+        spout.SizeOverLife = new ParticleCurve((0f, 1f), (0.3f, 2.2f), (1f, 3f));
+        spout.ColorOverLife = new ParticleGradient((0f, Color.White), (0.5f, Color.White.WithAlpha(0.75f)), (1f, Transparent));
 
         var grit = System(o, maxParticles: 12, duration: 0.05f);
         grit.AddBurst(0f, 10);

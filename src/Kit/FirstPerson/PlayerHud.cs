@@ -30,11 +30,6 @@ public sealed class PlayerHud : Behaviour
     public SceneObject? crosshair;
     public SceneObject? hitMarker;
 
-    /// <summary>Under the hit marker: what the bullet struck, and whether it killed.</summary>
-    public Text? hitZoneText;
-
-    /// <summary>How long the zone stays named, seconds (long enough to read through the scope's recoil).</summary>
-    public float hitZoneTime = 1.8f;
     public Text? clipText;
     public Text? ammoText;
     public SceneObject? reloadingLabel;
@@ -85,7 +80,6 @@ public sealed class PlayerHud : Behaviour
         if (armed)
             Spread(weapon!);
         hitMarker.Show(now < player.hitMarkerTime + hitMarkerTime);
-        ShowHitZone(now);
         turnBackNote.Show(player.movement is { nearEdge: true } && !player.IsDead);
 
         var clip = armed && !weapon!.isGrenade ? weapon.bulletsLeft : -1;
@@ -138,27 +132,6 @@ public sealed class PlayerHud : Behaviour
         ControlDevice.Touch => "TAP",
         _ => KeyNames.Name(TouchControls.KeyFor(PlayerKeys.Use)),
     };
-
-    private float shownZoneTime = float.NaN;
-
-    private void ShowHitZone(float now)
-    {
-        if (hitZoneText is null || player is null)
-            return;
-        var since = now - player.hitZoneTime;
-        var on = since >= 0f && since < hitZoneTime;
-        hitZoneText.SceneObject.Show(on);
-        if (!on)
-            return;
-        if (player.hitZoneTime != shownZoneTime)
-        {
-            shownZoneTime = player.hitZoneTime;
-            hitZoneText.Value = player.hitKilled ? HitZoneNames.Marker(player.hitZone) + " · KILL" : HitZoneNames.Marker(player.hitZone);
-        }
-        // Fades over its last third.
-        var fade = Math.Clamp((hitZoneTime - since) / (hitZoneTime / 3f), 0f, 1f);
-        hitZoneText.Color = IndicatorPalette.Of(player.hitKilled ? Indicator.Kill : Indicator.Wound).WithAlpha(fade);
-    }
 
     /// <summary>Which way the strips face in the view's plane: top ahead, bottom behind, left, right.</summary>
     private static readonly Vector2[] StripSides = [new(0f, 1f), new(0f, -1f), new(-1f, 0f), new(1f, 0f)];

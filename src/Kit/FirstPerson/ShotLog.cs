@@ -3,8 +3,9 @@ using Wildreach.Engine.Core;
 namespace Wildreach.Kit.FirstPerson;
 
 /// <summary>
-/// The hunter's tally of a hunt: how many shots he fired, the last bullet that struck an animal and the one
-/// that brought one down. The weapons write it; the report of the shot and its replay read it.
+/// The hunter's tally of a hunt: how many shots he fired and how many of them struck an animal or a combatant,
+/// the last bullet that struck an animal and the one that brought one down. The weapons write it; the report
+/// of the shot, its replay and the journal read it.
 /// </summary>
 public sealed class ShotLog : Behaviour
 {
@@ -35,12 +36,18 @@ public sealed class ShotLog : Behaviour
         shotStruck = false;
     }
 
+    /// <summary>The latest shot struck a living target whose zones nobody tells (a poacher): it counts for the gun's accuracy.</summary>
+    public void Hit(string gun)
+    {
+        // A charge's later pellets, or a second target of the same charge, do not make it more than one hit.
+        if (!shotStruck)
+            Tally(gun).Hits++;
+        shotStruck = true;
+    }
+
     public void Struck(ShotRecord shot)
     {
-        // A charge's later pellet that kills is logged too, but the shot struck once.
-        if (!shotStruck)
-            Tally(shot.Gun).Hits++;
-        shotStruck = true;
+        Hit(shot.Gun);
         LastHit = shot;
         if (!shot.Killed)
             return;

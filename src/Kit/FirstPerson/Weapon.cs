@@ -298,7 +298,8 @@ public sealed class Weapon : Behaviour
     /// damage is fixed (the melee's while a swing is under way); breakables and combatants take the kit's
     /// own handling by layer; an animal on the struck object takes the damage, then a hit forwarder on it,
     /// and the player sees the hit marker for each, naming the zone struck, while the hit is heard at the
-    /// animal and written in the hunter's log; combatants take the kit's damage whatever the layer;
+    /// animal and written in the hunter's log; combatants take the kit's damage whatever the layer, and a shot
+    /// that strikes one counts as a hit in the log;
     /// last, unless this is a ray's second cast, blood on flesh or, by what the surface is made of, dust,
     /// splinters or chips and a bullet mark elsewhere, thrown large enough to be seen at the shot's range.
     /// </summary>
@@ -328,7 +329,7 @@ public sealed class Weapon : Behaviour
         var forwarder = struck.GetComponent<IHitForwarder>();
         var target = animal ?? forwarder?.Target;
         var wasDying = target is { IsDying: true };
-        var zone = target is null ? HitZone.Body : struck.GetComponent<HitBox>()?.ZoneAt(hit.Point) ?? HitZone.Body;
+        var zone = target is null ? HitZone.Body : struck.GetComponent<HitBox>()?.ZoneAlong(hit.Point, direction) ?? HitZone.Body;
         if (animal is not null)
         {
             animal.StruckIn(zone);
@@ -387,11 +388,15 @@ public sealed class Weapon : Behaviour
         if (CharacterHealth.Of(hit.SceneObject!) is not { Dying: false } health)
             return;
         var kind = meleeActive ? DamageKind.Melee : DamageKind.Shot;
-        health.ApplyDamage(amount, new DamageHit(kind, hit.Point, direction * force, player?.Transform, hit.SceneObject));
+        // A combatant with hit boxes (a person, a predator) is told by its zones as a huntable animal is; a
+        // bullet's zone may weigh its damage, a blow's does not.
+        var zone = hit.SceneObject!.GetComponent<HitBox>()?.ZoneAlong(hit.Point, direction);
+        health.ApplyDamage(amount, new DamageHit(kind, hit.Point, direction * force, player?.Transform, hit.SceneObject, meleeActive ? null : zone));
         player?.UpdateHitTime();
-        // A four-legged combatant (a predator) is told by its zones as a huntable animal is.
-        if (hit.SceneObject!.GetComponent<HitBox>() is { } box)
-            Told(hit, box.ZoneAt(hit.Point), health.Dying, health.SceneObject.Name, health.Transform, distance);
+        if (zone is { } struckIn)
+            Told(hit, struckIn, health.Dying, health.SceneObject.Name, health.Transform, distance);
+        else if (!meleeActive)
+            log?.Hit(weaponName);
     }
 
     protected override void OnFrame()

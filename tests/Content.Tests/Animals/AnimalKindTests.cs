@@ -230,11 +230,41 @@ public sealed class AnimalKindTests : IDisposable
         Assert.Equal(health - 30f, stag.healthPoints);
     }
 
-    [Theory]
-    [MemberData(nameof(Kinds))]
-    public void AShotFromTheSideIsToldByWhereOnTheAnimalItStruck(int kind)
+    /// <summary>Every species, shot each way a hunter meets: where on the body box it goes in, which way it flies (both in fractions of the box), the zone it is told as.</summary>
+    public static TheoryData<int, string> KindsAndShots()
     {
-        var species = AnimalKinds.All[kind];
+        var rows = new TheoryData<int, string>();
+        foreach (var kind in Enumerable.Range(0, AnimalKinds.All.Count))
+            foreach (var shot in Shots.Keys)
+                rows.Add(kind, shot);
+        return rows;
+    }
+
+    private static readonly Dictionary<string, (Func<HitZoneMap, Vector3> At, Vector3 Way, HitZone Zone)> Shots = new()
+    {
+        ["broadside on the lungs"] = (m => new(1f, Middle(m), (m.VitalsRear + m.VitalsFront) * 0.5f), -Vector3.UnitX, HitZone.Vitals),
+        ["broadside on the paunch"] = (m => new(1f, Middle(m), (m.LiverRear + m.VitalsRear) * 0.5f), -Vector3.UnitX, HitZone.Liver),
+        ["broadside on the haunch"] = (m => new(1f, Haunch, m.LiverRear * 0.5f), -Vector3.UnitX, HitZone.Body),
+        ["broadside on the back"] = (m => new(1f, (m.SpineLow + 1f) * 0.5f, m.LiverRear * 0.5f), -Vector3.UnitX, HitZone.Neck),
+        // Through the point of the shoulder, lengthwise into the chest.
+        ["head-on at the chest"] = (m => new(0.5f, Middle(m), 1f), -Vector3.UnitZ, HitZone.Vitals),
+        // In at the paunch, angled forward: the far side's lungs.
+        ["quartering away"] = (m => new(1f, Middle(m), m.LiverRear), new Vector3(-1f, 0f, 0.5f), HitZone.Vitals),
+        // In at the haunch, raking forward out of the far flank before the chest.
+        ["raking through the paunch"] = (m => new(1f, Haunch, m.LiverRear - 0.1f), new Vector3(-1f, 0f, 0.25f), HitZone.Liver),
+        // In behind the shoulder, quartering towards: back through the lungs, out at the paunch.
+        ["quartering towards"] = (m => new(1f, Middle(m), m.VitalsFront - 0.05f), new Vector3(-1f, 0f, -0.4f), HitZone.Vitals),
+        // Lengthwise under the heart along the belly line.
+        ["grazing the belly"] = (m => new(0.5f, m.VitalsLow * 0.4f, 1f), -Vector3.UnitZ, HitZone.Body),
+    };
+
+    private static float Middle(HitZoneMap map) => (map.VitalsLow + map.SpineLow) * 0.5f;
+
+    // High on the haunch, above the thigh's box.
+    private const float Haunch = 0.75f;
+
+    private Animal_AI Stand(AnimalKind species)
+    {
         Animal_AI animal;
         using (engine.Loop.BeginBatch())
         {
@@ -244,28 +274,44 @@ public sealed class AnimalKindTests : IDisposable
             animal = AnimalPrefab.Build(species, new SceneObject("Herd"), "Animal", new AnimalPrefab.Setup(Vector3.Zero, 0f, [stand], [stand], away.Transform, hud, hud));
         }
         engine.Step();
-        var layout = species.Model.Layout;
-        var body = animal.SceneObject.GetComponentsInChildren<HitBox>().Single(b => b.Part == HitBoxPart.Body);
+        return animal;
+    }
+
+    private static HitZone Struck(Vector3 from, Vector3 way, HitBoxPart part)
+    {
+        Assert.True(Engine.Physics3D.Physics.Raycast(from, way, out var hit, 40f), $"nothing struck from {from}");
+        var box = hit.SceneObject!.GetComponent<HitBox>()!;
+        Assert.Equal(part, box.Part);
+        return box.ZoneAlong(hit.Point, way);
+    }
+
+    [Theory]
+    [MemberData(nameof(KindsAndShots))]
+    public void ABodyShotIsToldByTheWayItWentThroughTheAnimal(int kind, string shot)
+    {
+        var species = AnimalKinds.All[kind];
+        var body = Stand(species).SceneObject.GetComponentsInChildren<HitBox>().Single(b => b.Part == HitBoxPart.Body);
         var box = body.GetComponent<Engine.Physics3D.BoxCollider>()!;
-        Vector3 OnBody(float z, float up = 0f) => body.Transform.TransformPoint(box.Center with { Y = box.Center.Y + box.Size.Y * up, Z = z });
-        var middle = body.Transform.TransformPoint(box.Center);
-        var lowerLeg = animal.SceneObject.GetComponentsInChildren<HitBox>().First(b => b.Part == HitBoxPart.Leg && b.Transform.Parent!.Parent != body.Transform);
-        var head = animal.SceneObject.GetComponentsInChildren<HitBox>().Single(b => b.Part == HitBoxPart.Head);
-        (Vector3 At, HitZone Zone)[] shots =
-        [
-            // Just behind the foreleg, half way up the chest: heart and lungs.
-            (OnBody(layout.FrontHip.Z - box.Size.Z * 0.12f), HitZone.Vitals),
-            // High on the haunch, above the thigh.
-            (OnBody(layout.HindHip.Z, up: 0.25f), HitZone.Body),
-            (OnBody((layout.FrontHip.Z + layout.HindHip.Z) * 0.5f), HitZone.Liver),
-            (middle with { Y = body.Transform.TransformPoint(box.Center + box.Size * 0.46f).Y }, HitZone.Neck),
-            (lowerLeg.Transform.TransformPoint(lowerLeg.GetComponent<Engine.Physics3D.BoxCollider>()!.Center), HitZone.Leg),
-            (head.Transform.TransformPoint(head.GetComponent<Engine.Physics3D.BoxCollider>()!.Center), HitZone.Head),
-        ];
-        foreach (var (at, zone) in shots)
-        {
-            Assert.True(Engine.Physics3D.Physics.Raycast(at - Vector3.UnitX * 20f, Vector3.UnitX, out var hit, 40f), $"{zone}: nothing struck at {at}");
-            Assert.Equal(zone, hit.SceneObject!.GetComponent<HitBox>()!.ZoneAt(hit.Point));
-        }
+        var (at, way, zone) = Shots[shot];
+        // From just outside the box: the shot meets the body, not a head or a leg that hangs in front of it.
+        var point = body.Transform.TransformPoint(box.Center + (at(species.Zones) - new Vector3(0.5f)) * box.Size);
+        var world = Vector3.Normalize(body.Transform.TransformDirection(way * box.Size));
+        Assert.Equal(zone, Struck(point - world * 0.02f, world, HitBoxPart.Body));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void ALegOrAHeadShotIsToldByItsBoneFromAnySide(int kind)
+    {
+        var animal = Stand(AnimalKinds.All[kind]).SceneObject;
+        var body = animal.GetComponentsInChildren<HitBox>().Single(b => b.Part == HitBoxPart.Body);
+        var lowerLeg = animal.GetComponentsInChildren<HitBox>().First(b => b.Part == HitBoxPart.Leg && b.Transform.Parent!.Parent != body.Transform);
+        var head = animal.GetComponentsInChildren<HitBox>().Single(b => b.Part == HitBoxPart.Head);
+        static Vector3 Centre(HitBox b) => b.Transform.TransformPoint(b.GetComponent<Engine.Physics3D.BoxCollider>()!.Center);
+        // Broadside, quartering (the head from in front, the leg from behind, so neither passes the other) and from above.
+        foreach (var way in new[] { -Vector3.UnitX, Vector3.Normalize(new Vector3(-1f, 0f, 1f)), Vector3.Normalize(new Vector3(-1f, -0.3f, 0.3f)) })
+            Assert.Equal(HitZone.Leg, Struck(Centre(lowerLeg) - way * 20f, way, HitBoxPart.Leg));
+        foreach (var way in new[] { -Vector3.UnitX, Vector3.Normalize(new Vector3(-1f, 0f, -1f)), Vector3.Normalize(new Vector3(-1f, -0.3f, -0.3f)) })
+            Assert.Equal(HitZone.Head, Struck(Centre(head) - way * 20f, way, HitBoxPart.Head));
     }
 }

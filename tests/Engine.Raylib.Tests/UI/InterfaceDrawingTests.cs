@@ -127,6 +127,59 @@ public sealed class InterfaceDrawingTests(WindowFixture window) : IClassFixture<
         Assert.True(shadow > 100, $"{shadow} shadow pixels");
     }
 
+    /// <summary>A white label placed by its top-left corner in window pixels, 60 px tall.</summary>
+    private Text Label(string name, float x, float y, float width, string value, TextFitGroup? group)
+    {
+        var o = new SceneObject(name, canvas ?? Canvas());
+        o.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(x, y) * 1.5f, new Vector2(width, 60f) * 1.5f);
+        var text = o.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = 60f;
+        text.Wrap = false;
+        text.Alignment = TextAlign.TopLeft;
+        text.Color = Color.White;
+        text.FitGroup = group;
+        return text;
+    }
+
+    /// <summary>The height in pixels of what is lit in a band of the image.</summary>
+    private static int LitHeight(Raylib_cs.Image image, int left, int top, int right, int bottom)
+    {
+        int first = -1, last = -1;
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                if (At(image, x, y).R > 160)
+                {
+                    first = first < 0 ? y : first;
+                    last = y;
+                    break;
+                }
+            }
+        }
+        return first < 0 ? 0 : last - first + 1;
+    }
+
+    [DisplayFact]
+    public void TextsThatFitTogetherAreDrawnAtTheSizeTheMostCrampedOfThemShrinksTo()
+    {
+        var column = new TextFitGroup();
+        // One cell roomy enough, one whose words must shrink to a third; a third label like the first fits alone.
+        Label("Roomy", 100f, 100f, 500f, "HILL", column);
+        Label("Cramped", 100f, 200f, 110f, "HILL HILL HILL", column);
+        Label("Alone", 700f, 100f, 500f, "HILL", null);
+
+        var image = Shots.Render("fit-group.png");
+
+        var roomy = LitHeight(image, 100, 95, 600, 165);
+        var cramped = LitHeight(image, 100, 195, 210, 265);
+        var alone = LitHeight(image, 700, 95, 1200, 165);
+        Assert.InRange(column.Size, 10f, 30f);
+        Assert.InRange(roomy, cramped - 1, cramped + 1);
+        Assert.True(alone > roomy * 1.6, $"alone {alone} px, in the column {roomy} px");
+    }
+
     [DisplayFact]
     public void PanelsAndTextsOfManySizesGoOutInOneDrawOfFourVerticesEach()
     {

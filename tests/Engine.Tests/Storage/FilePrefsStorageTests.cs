@@ -33,6 +33,8 @@ public sealed class FilePrefsStorageTests : IDisposable
     [InlineData("link to a device", "not a regular file")]
     [InlineData("link to nothing", "a link to nothing")]
     [InlineData("pipe", "not a regular file")]
+    [InlineData("folder", "is a folder, not a file")]
+    [InlineData("link to a folder", "is a folder, not a file")]
     public void AStoreThatIsNoRegularFileOfARealSizeIsMovedAsideUnreadAndTheGameStartsFresh(string what, string why)
     {
         folder.Make(FilePrefsStorage.FileName, what);
@@ -47,18 +49,30 @@ public sealed class FilePrefsStorageTests : IDisposable
         Assert.Contains("moved aside", line.Text, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void AFolderInTheStoresPlaceIsLeftWhereItIsWithOneLine()
+    [Theory]
+    [InlineData(FilePrefsStorage.FileName)]
+    [InlineData("journal.json")]
+    public void AFolderInTheFilesPlaceIsRenamedAsideWithWhatItHoldsAndTheFileIsWrittenAgain(string name)
     {
-        folder.Make(FilePrefsStorage.FileName, "folder");
+        var path = folder.Make(name, "folder");
+        File.WriteAllText(Path.Combine(path, "notes.txt"), "kept");
+        // A bad file was put aside this second already: the folder takes the next name, as a file would.
+        var storage = new FilePrefsStorage(folder.Path, name);
+        Assert.NotNull(storage.MoveAside());
+        Directory.CreateDirectory(path);
+        File.WriteAllText(Path.Combine(path, "notes.txt"), "kept");
 
-        var store = Open();
+        Assert.Throws<InvalidDataException>(storage.Read);
+        var aside = storage.MoveAside();
 
-        Assert.Equal(0, store.Count);
-        Assert.True(Directory.Exists(folder[FilePrefsStorage.FileName]));
-        var line = Assert.Single(Log.Snapshot());
-        Assert.Contains("is a folder, not a file", line.Text, StringComparison.Ordinal);
-        Assert.Contains("nor moved aside", line.Text, StringComparison.Ordinal);
+        Assert.NotNull(aside);
+        Assert.StartsWith(path + ".corrupt-", aside, StringComparison.Ordinal);
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "notes.txt")));
+        Assert.Equal(2, Directory.GetDirectories(folder.Path, name + ".corrupt-*").Length);
+        // Nothing can be copied of a folder; the file can be written again where it stood.
+        Assert.Null(storage.CopyAside());
+        storage.Write("{}");
+        Assert.Equal("{}", storage.Read());
     }
 
     [Fact]

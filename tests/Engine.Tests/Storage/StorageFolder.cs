@@ -11,7 +11,7 @@ internal sealed class StorageFolder : IDisposable
 
     public string this[string name] => System.IO.Path.Combine(Path, name);
 
-    /// <summary>Makes <paramref name="name"/> one of: "file", "folder", "pipe", "link to a device", "link to nothing", "link to a file", "5 MB file".</summary>
+    /// <summary>Makes <paramref name="name"/> one of: "file", "folder", "pipe", "link to a device", "link to nothing", "link to a file", "link to a folder", "5 MB file".</summary>
     public string Make(string name, string what)
     {
         var path = this[name];
@@ -32,6 +32,10 @@ internal sealed class StorageFolder : IDisposable
                 break;
             case "link to nothing":
                 File.CreateSymbolicLink(path, this["nothing-here"]);
+                break;
+            case "link to a folder":
+                Directory.CreateDirectory(this["target-folder"]);
+                Directory.CreateSymbolicLink(path, this["target-folder"]);
                 break;
             case "link to a file":
                 File.WriteAllText(this["target.json"], "{}");

@@ -28,7 +28,27 @@ public class JournalFlowTests(ITestOutputHelper output)
         using var game = new GameProcess();
         var won = game.RunScript(Script("story-won.txt"), "--scene", "2", "--stage", "0");
         Assert.True(won.ExitCode == 0, won.ToString());
+        AssertEveryKillIsAHitOfItsGun(game);
+        // Each poacher is written with the zone the killing bullet went through, as a hunted animal is: the
+        // chest, where shoot-all lays the view (the middle of the largest hit box).
+        using (var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(game.DataDir, "journal.json"))))
+        {
+            var kills = Assert.Single(doc.RootElement.GetProperty("hunts").EnumerateArray()).GetProperty("kills").EnumerateArray().ToList();
+            Assert.Equal(2, kills.Count);
+            Assert.All(kills, k => Assert.Equal("Vitals", k.TryGetProperty("zone", out var zone) ? zone.GetString() : null));
+        }
         var page = game.RunScript(Script("after-story.txt"), "--scene", "1");
+        Assert.True(page.ExitCode == 0, page.ToString());
+    }
+
+    [Fact]
+    public void AStoryStageLostKeepsItsKillInItsRowButNoRecordCountsIt()
+    {
+        using var game = new GameProcess();
+        var lost = game.RunScript(Script("story-lost.txt"), "--scene", "2", "--stage", "0");
+        Assert.True(lost.ExitCode == 0, lost.ToString());
+        AssertEveryKillIsAHitOfItsGun(game);
+        var page = game.RunScript(Script("after-story-lost.txt"), "--scene", "1");
         Assert.True(page.ExitCode == 0, page.ToString());
     }
 
@@ -43,6 +63,7 @@ public class JournalFlowTests(ITestOutputHelper output)
         var hunt = Assert.Single(doc.RootElement.GetProperty("hunts").EnumerateArray());
         Assert.Equal(("Quick hunt 3: East Meadow", "Open Grassland", true),
             (hunt.GetProperty("place").GetString(), hunt.GetProperty("landscape").GetString(), hunt.GetProperty("won").GetBoolean()));
+        AssertEveryKillIsAHitOfItsGun(game);
         var kills = hunt.GetProperty("kills").EnumerateArray().ToList();
         // The meadow's two boar and its bear, each under its own name, not the ground's predator's.
         Assert.Equal(["Brown Bear", "Wild Boar", "Wild Boar"], kills.Select(k => k.GetProperty("species").GetString()).Order());
@@ -51,6 +72,22 @@ public class JournalFlowTests(ITestOutputHelper output)
             Assert.True(kill.TryGetProperty("zone", out _), kill.ToString());
             // They stand some tens of metres off the hunt's start.
             Assert.InRange(kill.GetProperty("distance").GetSingle(), 5f, 200f);
+        }
+    }
+
+    // Each kill took at least one bullet that struck, so no gun can show fewer hits than its kills (nor more than its shots).
+    private static void AssertEveryKillIsAHitOfItsGun(GameProcess game)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(game.DataDir, "journal.json")));
+        var hunt = Assert.Single(doc.RootElement.GetProperty("hunts").EnumerateArray());
+        var kills = hunt.GetProperty("kills").EnumerateArray().GroupBy(k => k.GetProperty("gun").GetString()).ToDictionary(g => g.Key!, g => g.Count());
+        var guns = hunt.GetProperty("guns").EnumerateArray().ToList();
+        Assert.NotEmpty(guns);
+        foreach (var gun in guns)
+        {
+            var name = gun.GetProperty("gun").GetString()!;
+            var (fired, hits) = (gun.GetProperty("fired").GetInt32(), gun.GetProperty("hits").GetInt32());
+            Assert.InRange(hits, kills.GetValueOrDefault(name), fired);
         }
     }
 
@@ -81,6 +118,26 @@ public class JournalFlowTests(ITestOutputHelper output)
         // The next hunt starts the new journal.
         var won = game.RunScript(Script("won.txt"), "--scene", "4");
         Assert.True(won.ExitCode == 0, won.ToString());
+        using var doc = JsonDocument.Parse(File.ReadAllText(journal));
+        Assert.Equal(1, doc.RootElement.GetProperty("hunts").GetArrayLength());
+    }
+
+    [Fact]
+    public void AFolderInTheJournalsPlaceIsRenamedAsideWithWhatItHoldsAndTheNextHuntIsSaved()
+    {
+        using var game = new GameProcess();
+        var journal = Path.Combine(game.DataDir, "journal.json");
+        Directory.CreateDirectory(journal);
+        File.WriteAllText(Path.Combine(journal, "notes.txt"), "kept");
+
+        var result = game.RunScript(Script("bad-file.txt"), "--scene", "1");
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var aside = Assert.Single(Directory.GetDirectories(game.DataDir, "journal.json.corrupt-*"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "notes.txt")));
+        var won = game.RunScript(Script("won.txt"), "--scene", "4");
+        Assert.True(won.ExitCode == 0, won.ToString());
+        Assert.DoesNotContain("The journal cannot be saved", won.ToString(), StringComparison.Ordinal);
         using var doc = JsonDocument.Parse(File.ReadAllText(journal));
         Assert.Equal(1, doc.RootElement.GetProperty("hunts").GetArrayLength());
     }

@@ -46,6 +46,36 @@ public sealed class PlacementTests : IDisposable
     public void EachZoneWeighsTheDamage(HitZone zone, float factor) => Assert.Equal(factor, ZoneDamage.Factor(zone));
 
     [Theory]
+    // rules, zone → what a bullet there deals a combatant, of its Classic damage
+    [InlineData(false, HitZone.Head, 1f)]
+    [InlineData(false, HitZone.Vitals, 1f)]
+    [InlineData(false, HitZone.Leg, 1f)]
+    [InlineData(true, HitZone.Head, 3f)]
+    [InlineData(true, HitZone.Vitals, 2f)]
+    [InlineData(true, HitZone.Neck, 1.8f)]
+    [InlineData(true, HitZone.Liver, 1.2f)]
+    [InlineData(true, HitZone.Body, 1f)]
+    [InlineData(true, HitZone.Leg, 0.75f)]
+    public void ACombatantsZonesWeighABulletOnlyUnderTheHunterRulesAndBodyShotsKeepTheirDamage(bool hunter, HitZone zone, float factor)
+    {
+        Prefs.SetInt(RulePrefs.Rules, hunter ? RulePrefs.Hunter : RulePrefs.Classic);
+        Assert.Equal(factor, ZoneDamage.OnCombatant(zone));
+    }
+
+    [Fact]
+    public void APathThroughSeveralZonesIsNamedByTheOneThatWeighsMost()
+    {
+        Prefs.SetInt(RulePrefs.Rules, RulePrefs.Hunter);
+        var order = HitZoneMap.MostDecisiveFirst;
+        Assert.Equal(Enum.GetValues<HitZone>().Order(), order.Order());
+        for (var i = 1; i < order.Length; i++)
+        {
+            Assert.True(ZoneDamage.Factor(order[i - 1]) > ZoneDamage.Factor(order[i]), $"{order[i - 1]} is named before {order[i]} but weighs less on an animal");
+            Assert.True(ZoneDamage.OnCombatant(order[i - 1]) > ZoneDamage.OnCombatant(order[i]), $"{order[i - 1]} is named before {order[i]} but weighs less on a combatant");
+        }
+    }
+
+    [Theory]
     // rules, zone → health left (0: dead)
     [InlineData(false, HitZone.Vitals, 40f)]
     [InlineData(false, HitZone.Leg, 40f)]

@@ -200,6 +200,30 @@ public sealed class JournalTests
         Assert.Equal([1, 1, 0, 0, 1, 0, 0], r.KillsByBand);
     }
 
+    [Fact]
+    public void ALostStageKeepsItsKillsInItsEntryButOnlyItsShotsCountInTheRecords()
+    {
+        // The lost stage's wolf would be every record if it counted: the longest shot, the cleanest kill, a trophy, a band of its own.
+        JournalHunt won = new("Story stage 1: First Tracks", "Northern Forest", true, Noon, 120f, [new JournalGun("Pathfinder .243", 3, 2)],
+            [Kill("Poacher", 40f, HitZone.Body, 2, "Pathfinder .243")]);
+        JournalHunt lost = new("Story stage 5: The Den", "Northern Forest", false, Noon.AddHours(1), 60f, [new JournalGun("Pathfinder .243", 2, 1)],
+            [Kill("Grey Wolf", 260f, HitZone.Vitals, 1, "Pathfinder .243")]);
+
+        var r = JournalRecords.Of([won, lost]);
+
+        Assert.Single(lost.Kills);
+        Assert.Empty(lost.CountedKills);
+        Assert.Equal((1, 1), (r.Won, r.Lost));
+        Assert.Equal(["Poacher"], r.Kills.Select(k => k.Species));
+        Assert.Equal(40f, r.LongestShot!.Distance);
+        Assert.Equal(0, r.CleanKills);
+        Assert.Empty(r.Cleanest);
+        Assert.Equal(["Poacher"], r.Trophies.Select(k => k.Species));
+        Assert.Equal([1, 0, 0, 0, 0, 0, 0], r.KillsByBand);
+        // Every shot was fired all the same: the gun's share of hits takes in the lost stage's.
+        Assert.Equal([new JournalGun("Pathfinder .243", 5, 3)], r.Guns);
+    }
+
     [Theory]
     [InlineData(0.5f, 0)]
     [InlineData(49.9f, 0)]

@@ -3,6 +3,7 @@ using Wildreach.Engine.Input;
 using Wildreach.Engine.Storage;
 using Wildreach.Engine.Timing;
 using Wildreach.Game.Frontend;
+using Wildreach.Game.Weapons;
 using Xunit;
 
 namespace Wildreach.Game.Tests.Weapons;
@@ -118,6 +119,51 @@ public sealed class PlayerWeaponsTests
         Assert.Equal(current, rig.Weapons.currentWeapon);
         rig.Tap(wheel < 0 ? Kit.FirstPerson.PlayerKeys.PreviousWeapon : Kit.FirstPerson.PlayerKeys.NextWeapon);
         rig.SettleSwitch();
+        Assert.Equal(expected, rig.Weapons.currentWeapon);
+    }
+
+    /// <summary>Behind a variable scope under the Hunter rules the pad's direction right and left step its power, so they leave the gun in hand.</summary>
+    [Theory]
+    // Hunter rules, a variable scope on the gun in hand, the scope up, the control pressed → the slot in hand after it (from 3 of 1, 3, 5)
+    [InlineData(true, true, true, "pad right", 3)]
+    [InlineData(true, true, true, "pad left", 3)]
+    [InlineData(true, true, false, "pad right", 5)]
+    [InlineData(true, true, false, "pad left", 1)]
+    [InlineData(false, true, true, "pad right", 5)]
+    [InlineData(true, false, true, "pad right", 5)]
+    [InlineData(true, true, true, "next key", 5)]
+    [InlineData(true, true, true, "wheel back", 1)]
+    public void BehindAVariableScopeThePadStepsThePowerInsteadOfCyclingTheGuns(bool hunterRules, bool variableScope, bool scoped, string control, int expected)
+    {
+        using var rig = HunterRig.Build(6, [1, 3, 5], before: _ => GunSelection.ShotGunIndex = 2);
+        var rifle = rig.Slots[3];
+        rifle.canZoom = true;
+        if (variableScope)
+        {
+            var scope = rifle.SceneObject.AddComponent<ScopeMagnification>();
+            scope.wb = rifle;
+            scope.steps = [4f, 6f, 8f];
+        }
+        RulePrefs.SetHunterRules(hunterRules);
+        rig.Player.aimStyle = Kit.FirstPerson.AimStyle.Hold;
+        rig.PastStart();
+        Assert.Equal(3, rig.Weapons.currentWeapon);
+        if (scoped)
+        {
+            rig.Keys.Hold(Kit.FirstPerson.PlayerKeys.Zoom);
+            rig.Engine.Step(2);
+            Assert.True(rig.Player.zoomed);
+        }
+
+        rig.Tap(control switch
+        {
+            "pad right" => Kit.Touch.GamepadLayout.DpadRight,
+            "pad left" => Kit.Touch.GamepadLayout.DpadLeft,
+            "next key" => Kit.FirstPerson.PlayerKeys.NextWeapon,
+            _ => Kit.FirstPerson.PlayerKeys.PreviousWeapon,
+        });
+        rig.SettleSwitch();
+
         Assert.Equal(expected, rig.Weapons.currentWeapon);
     }
 

@@ -50,6 +50,16 @@ public sealed class ParticlePresetsTests : IDisposable
     }
 
     [Fact]
+    public void DustReadsOnPaleGroundAndOnDark()
+    {
+        static float Light(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+        var puffs = ParticlePresets.Dust(Vector3.Zero, Vectors.Up).Systems.Where(s => s.StartSize.Max >= 0.3f).ToList();
+        // A pale cloud for dark soil and grass, a dark spout of earth for sunlit sand and dry grass (about 0.55).
+        Assert.Contains(puffs, s => Light(s.StartColor.A) > 0.7f && Light(s.StartColor.B) > 0.55f);
+        Assert.Contains(puffs, s => Light(s.StartColor.A) < 0.35f && Light(s.StartColor.B) < 0.35f);
+    }
+
+    [Fact]
     public void EveryOneShotPresetEmitsAndCleansUp()
     {
         var effects = new[]

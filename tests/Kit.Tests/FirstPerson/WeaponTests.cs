@@ -185,6 +185,47 @@ public sealed class WeaponTests : IDisposable
         Assert.Equal(killed, log.KillingShot is { Species: "Wolf" });
     }
 
+    private static float Weighed(HitZone zone) => zone switch { HitZone.Head => 3f, HitZone.Vitals => 2f, HitZone.Leg => 0.5f, _ => 1f };
+
+    private CharacterHealth Person(HitBoxPart part, float distance, bool weighs)
+    {
+        var person = new SceneObject("Poacher");
+        var health = person.AddComponent<CharacterHealth>();
+        health.hitPoints = 1000f;
+        if (weighs)
+            health.zoneWeight = Weighed;
+        var bone = Target(distance, part.ToString(), person);
+        bone.Layer = KitLayers.Combatant;
+        HitBox.On(bone.Transform, part);
+        return health;
+    }
+
+    [Theory]
+    // the bone struck, whether the receiver weighs zones → the zone the marker names, hit points left of 1000 after a 20-damage bullet taken twice
+    [InlineData(HitBoxPart.Head, true, HitZone.Head, 880f)]
+    [InlineData(HitBoxPart.Chest, true, HitZone.Vitals, 920f)]
+    [InlineData(HitBoxPart.Hips, true, HitZone.Body, 960f)]
+    [InlineData(HitBoxPart.Arm, true, HitZone.Body, 960f)]
+    [InlineData(HitBoxPart.Leg, true, HitZone.Leg, 980f)]
+    [InlineData(HitBoxPart.Head, false, HitZone.Head, 960f)]
+    public void APersonIsToldByTheBoneStruckAndItsZoneWeighsTheBulletWhereItsReceiverSaysSo(HitBoxPart part, bool weighs, HitZone zone, float left)
+    {
+        var health = Person(part, 10f, weighs);
+        weapon.HitObject(HitOn(10f), Vectors.Forward, secondCast: false);
+        Assert.Equal(zone, player.hitZone);
+        Assert.Equal(left, health.hitPoints);
+    }
+
+    [Fact]
+    public void ABlowToTheHeadIsToldButNotWeighed()
+    {
+        var health = Person(HitBoxPart.Head, 1.5f, weighs: true);
+        weapon.meleeDamage = 35f;
+        Shoot(KeyCode.Mouse2);
+        Assert.Equal(HitZone.Head, player.hitZone);
+        Assert.Equal(1000f - 2 * 35f, health.hitPoints);
+    }
+
     [Theory]
     // tag, second cast → the blood, dust and bullet marks left behind
     [InlineData("Untagged", false, 0, 1, 1)]
@@ -432,6 +473,52 @@ public sealed class WeaponTests : IDisposable
         var tally = Assert.Single(log.Guns);
         Assert.Equal((1, 1), (tally.Fired, tally.Hits));
         Assert.Equal(["OneShot Kill", "OneShot Wound"], engine.Loop.Objects.Where(o => o.IsAlive && o.Name.StartsWith("OneShot", StringComparison.Ordinal)).Select(o => o.Name).Order());
+    }
+
+    [Theory]
+    // what stands in the line of fire, pellets a shot, the combatant's hit points → the gun's (fired, hits) in the log
+    [InlineData("poacher", 1, 1000f, 1, 1)]
+    [InlineData("poacher", 8, 1000f, 1, 1)]
+    [InlineData("poacher", 1, 10f, 1, 1)]
+    [InlineData("poacher down", 1, 0f, 1, 0)]
+    [InlineData("miss", 1, 1000f, 1, 0)]
+    [InlineData("quick-hunt boar", 1, 1000f, 1, 1)]
+    [InlineData("mission buck", 1, 1000f, 1, 1)]
+    public void EveryShotThatStrikesAnAnimalOrACombatantIsOneHitForTheGun(string target, int pellets, float hitPoints, int fired, int hits)
+    {
+        var log = Log();
+        weapon.weaponName = "Test Rifle";
+        weapon.projectileCount = pellets;
+        weapon.shotSpread = pellets > 1 ? 4f : 0f;
+        switch (target)
+        {
+            case "poacher" or "poacher down":
+                // Two-legged: no zones, and its limbs on the combatants' layer take the damage twice.
+                var poacher = new SceneObject("Poacher");
+                var health = poacher.AddComponent<CharacterHealth>();
+                health.hitPoints = hitPoints;
+                Target(10f, "Torso", poacher).Layer = KitLayers.Combatant;
+                if (hitPoints <= 0f)
+                    health.ApplyDamage(1f, new DamageHit(DamageKind.Shot, Vector3.Zero, Vector3.Zero, null, poacher));
+                break;
+            case "miss":
+                Target(10f, "Rock");
+                break;
+            case "quick-hunt boar":
+                var boar = new SceneObject("Wild Boar");
+                boar.AddComponent<CharacterHealth>().hitPoints = hitPoints;
+                var flank = Target(10f, "Flank", boar);
+                flank.Layer = KitLayers.Combatant;
+                flank.AddComponent<HitBox>().Part = HitBoxPart.Body;
+                break;
+            case "mission buck":
+                HitBoxTarget(HitBoxPart.Body, hitPoints);
+                break;
+        }
+        Shoot();
+
+        var tally = Assert.Single(log.Guns);
+        Assert.Equal(("Test Rifle", fired, hits), (tally.Gun, tally.Fired, tally.Hits));
     }
 
     [Fact]

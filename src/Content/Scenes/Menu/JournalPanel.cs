@@ -67,9 +67,13 @@ internal static class JournalPanel
         var list = Panel(tab, "HuntList", r => r.Place(new(0f, 0f), new(24f, 24f), new(1136f, 612f)), Palette.SlateDeep.WithAlpha(0.7f),
             Palette.SlateDeep.WithAlpha(0.85f), 14f, edge: false);
         var x = 34f;
+        // The headings shrink together too, so RANGE does not stand smaller than the rest.
+        var headings = new TextFitGroup();
         foreach (var (caption, width) in Columns)
         {
-            Label(list, "Head" + caption, caption, 21f, r => r.Place(new(0f, 0f), new(x, 14f), new(width - 8f, 30f)), TextAlign.Left, Palette.Amber, bold: true);
+            var heading = Label(list, "Head" + caption, caption, 21f, r => r.Place(new(0f, 0f), new(x, 14f), new(width - 8f, 30f)), TextAlign.Left, Palette.Amber,
+                bold: true);
+            heading.FitGroup = headings;
             x += width;
         }
         Fill(list, "HeadRule", Palette.PanelEdge, r => r.Place(new(0f, 0f), new(20f, 50f), new(1096f, 2f))).RaycastTarget = false;
@@ -82,6 +86,8 @@ internal static class JournalPanel
         page.RowZone = new Text[RowCount];
         page.RowGun = new Text[RowCount];
         page.RowMark = new Image[RowCount];
+        // Each column's cells shrink together, to the size its longest entry needs, so the column reads evenly.
+        var fitTogether = Columns.Select(_ => new TextFitGroup()).ToArray();
         for (var i = 0; i < RowCount; i++)
         {
             var row = Group(list, "Row" + i, r => r.Place(new(0f, 0f), new(16f, 60f + i * 58f), new(1104f, 54f)));
@@ -98,9 +104,13 @@ internal static class JournalPanel
             {
                 var width = Columns[c].Width;
                 var at = cx;
-                var cell = Label(row, Cell(c), "", 24f, r => r.Place(new(0f, 0.5f), new(at, 0f), new(width - 10f, 40f)), TextAlign.Left,
+                // A stage's name is long: its cell takes two lines rather than shrinking to a whisper.
+                var place = c == 1;
+                var cell = Label(row, Cell(c), "", 24f, r => r.Place(new(0f, 0.5f), new(at, 0f), new(width - 10f, place ? 52f : 40f)), TextAlign.Left,
                     c == 0 ? Palette.TextDim : Palette.Parchment, bold: c == 2, shadow: false);
-                cell.Wrap = false;
+                cell.Wrap = place;
+                cell.LineSpacing = 1.05f;
+                cell.FitGroup = fitTogether[c];
                 cells[c] = cell;
                 cx += width;
             }
@@ -137,7 +147,7 @@ internal static class JournalPanel
         var chart = Panel(tab, "DistanceChart", r => r.Place(new(0f, 0f), new(1184f, 24f), new(552f, 612f)), Palette.SlateDeep.WithAlpha(0.7f),
             Palette.SlateDeep.WithAlpha(0.85f), 14f, edge: false);
         Label(chart, "Title", "SHOT DISTANCES", 26f, r => r.Place(new(0f, 0f), new(26f, 16f), new(500f, 34f)), TextAlign.Left, Palette.Amber, bold: true);
-        Label(chart, "Caption", "Kills by the range they were made at", 21f, r => r.Place(new(0f, 0f), new(26f, 52f), new(500f, 28f)), TextAlign.Left,
+        Label(chart, "Caption", "Kills of hunts won, by their range", 21f, r => r.Place(new(0f, 0f), new(26f, 52f), new(500f, 28f)), TextAlign.Left,
             Palette.TextDim, shadow: false);
         var bands = JournalRecords.DistanceBands;
         page.DistanceBars = new Image[bands.Count];
@@ -177,7 +187,9 @@ internal static class JournalPanel
         (page.CleanKills, page.CleanKillsDetail) = Record(tab, "CleanKills", "CLEAN KILLS", 162f);
         (page.HuntsWon, page.HuntsDetail) = Record(tab, "HuntsWon", "HUNTS", 300f);
         var cleanest = Tile(tab, "CleanestTile", 438f, 198f);
-        Label(cleanest, "Caption", "CLEANEST KILLS", 21f, r => r.Place(new(0f, 0f), new(20f, 12f), new(500f, 28f)), TextAlign.Left, Palette.Amber, bold: true);
+        Label(cleanest, "Caption", "CLEANEST KILLS", 21f, r => r.Place(new(0f, 0f), new(20f, 12f), new(250f, 28f)), TextAlign.Left, Palette.Amber, bold: true);
+        Label(cleanest, "Counted", "in hunts won", 21f, r => r.Place(new(1f, 0f), new(-20f, 12f), new(230f, 28f)), TextAlign.Right, Palette.TextDim,
+            shadow: false);
         page.Cleanest = new Text[3];
         for (var i = 0; i < page.Cleanest.Length; i++)
         {
@@ -211,7 +223,7 @@ internal static class JournalPanel
         var box = Panel(tab, "AccuracyChart", r => r.Place(new(0f, 0f), new(588f, 24f), new(520f, 612f)), Palette.SlateDeep.WithAlpha(0.7f),
             Palette.SlateDeep.WithAlpha(0.85f), 14f, edge: false);
         Label(box, "Title", "ACCURACY PER GUN", 26f, r => r.Place(new(0f, 0f), new(24f, 16f), new(470f, 34f)), TextAlign.Left, Palette.Amber, bold: true);
-        Label(box, "Caption", "Shots that struck an animal", 21f, r => r.Place(new(0f, 0f), new(24f, 52f), new(470f, 28f)), TextAlign.Left, Palette.TextDim,
+        Label(box, "Caption", "Shots that struck, in hunts won and lost", 21f, r => r.Place(new(0f, 0f), new(24f, 52f), new(470f, 28f)), TextAlign.Left, Palette.TextDim,
             shadow: false);
         page.GunRows = new SceneObject[GunRowCount];
         page.GunNames = new Text[GunRowCount];
@@ -235,13 +247,16 @@ internal static class JournalPanel
         var box = Panel(tab, "Trophies", r => r.Place(new(0f, 0f), new(1132f, 24f), new(604f, 612f)), Palette.SlateDeep.WithAlpha(0.7f),
             Palette.SlateDeep.WithAlpha(0.85f), 14f, edge: false);
         Label(box, "Title", "TROPHIES", 26f, r => r.Place(new(0f, 0f), new(20f, 12f), new(300f, 34f)), TextAlign.Left, Palette.Amber, bold: true);
-        Label(box, "Caption", "best score of each species", 21f, r => r.Place(new(1f, 0f), new(-20f, 14f), new(300f, 30f)), TextAlign.Right, Palette.TextDim,
+        Label(box, "Caption", "best kill of each species in a hunt won", 21f, r => r.Place(new(1f, 0f), new(-20f, 14f), new(390f, 30f)), TextAlign.Right, Palette.TextDim,
             shadow: false);
         var kinds = AnimalKinds.All;
         page.Species = [.. kinds.Select(k => k.Name)];
         page.TrophyPictures = new Image[kinds.Count];
         page.TrophyScores = new Text[kinds.Count];
         page.TrophyDetails = new Text[kinds.Count];
+        // The cards' names, and their details, each shrink together: the case reads as one.
+        var names = new TextFitGroup();
+        var details = new TextFitGroup();
         for (var i = 0; i < kinds.Count; i++)
         {
             var x = 14f + i % 2 * 292f;
@@ -249,12 +264,14 @@ internal static class JournalPanel
             var trophy = Panel(box, "Trophy" + i, r => r.Place(new(0f, 0f), new(x, y), new(284f, 130f)), Palette.Slate.WithAlpha(0.55f),
                 Palette.SlateDeep.WithAlpha(0.8f), 12f);
             page.TrophyPictures[i] = Picture(trophy, "Picture", Trophies.PictureOf(kinds[i]), r => r.Place(new(0f, 0.5f), new(8f, 0f), new(120f, 75f)), radius: 8f);
-            Label(trophy, "Species", kinds[i].Name, 19f, r => r.Place(new(0f, 0f), new(136f, 6f), new(142f, 48f)), TextAlign.TopLeft, bold: true, shadow: false);
+            Label(trophy, "Species", kinds[i].Name, 19f, r => r.Place(new(0f, 0f), new(136f, 6f), new(142f, 48f)), TextAlign.TopLeft, bold: true, shadow: false)
+                .FitGroup = names;
             page.TrophyScores[i] = Label(trophy, "Score", "", 32f, r => r.Place(new(0f, 0f), new(136f, 54f), new(142f, 38f)), TextAlign.Left, Palette.Coin,
                 bold: true);
             page.TrophyDetails[i] = Label(trophy, "Detail", "", 17f, r => r.Place(new(0f, 0f), new(136f, 96f), new(142f, 26f)), TextAlign.Left, Palette.TextDim,
                 shadow: false);
             page.TrophyDetails[i].Wrap = false;
+            page.TrophyDetails[i].FitGroup = details;
         }
     }
 

@@ -103,6 +103,7 @@ public static class MissionPanels
     {
         // Narrow enough to leave the gun buttons under the weapon card clear.
         var card = Panel(gamePanel, "StartBtn", r => r.Place(new(0.5f, 0f), new(0f, 200f), new(780f, 182f), new(0.5f, 0f)), radius: 22f);
+        card.AddComponent<CaptionClearance>();
         card.AddComponent<Button>().AddListener(() => card.SetActive(false));
         card.AddComponent<HideAfter>().Seconds = BriefingSeconds;
         Label(card, "Heading", StageLabel(stage), 22f, r => r.Place(new(0.5f, 0f), new(0f, 16f), new(720f, 30f), new(0.5f, 0f)), color: Palette.Amber, bold: true);

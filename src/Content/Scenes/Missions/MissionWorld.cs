@@ -9,6 +9,7 @@ using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Rendering;
 using Wildreach.Engine.UI;
 using Wildreach.Game.Animals;
+using Wildreach.Game.Frontend;
 using Wildreach.Game.Missions;
 using Wildreach.Kit.FirstPerson;
 using static Wildreach.Content.Ui.UiFactory;
@@ -136,6 +137,7 @@ public static class MissionWorld
         var below = place.Spawn.Position.Y - place.Area.Center.Y;
         // Under the health bar, above the gun offer.
         var card = Panel(setting.GamePanel, "RangeCard" + stage.Index, r => r.Place(Vector2.Zero, new(34f, 134f), new(420f, 132f)), radius: 20f);
+        card.AddComponent<CaptionClearance>();
         card.GetComponent<Image>()!.RaycastTarget = false;
         Label(card, "Heading", "RANGE CARD", 20f, r => r.Place(Vector2.Zero, new(22f, 12f), new(380f, 28f), Vector2.Zero), TextAlign.Left, Palette.Amber, bold: true);
         var slope = below > 4f ? $"{below:0} m below you" : below < -4f ? $"{-below:0} m above you" : "level with you";
@@ -259,6 +261,7 @@ public static class MissionWorld
     private static SceneObject StandNote(SceneObject gamePanel)
     {
         var card = Panel(gamePanel, "StandNote", r => r.Place(new(0.5f, 0f), new(0f, 200f), new(780f, 116f), new(0.5f, 0f)), radius: 22f);
+        card.AddComponent<CaptionClearance>();
         card.GetComponent<Image>()!.RaycastTarget = false;
         Label(card, "Heading", "AT THE STAND", 22f, r => r.Place(new(0.5f, 0f), new(0f, 14f), new(720f, 30f), new(0.5f, 0f)), color: Palette.Amber, bold: true);
         Label(card, "Text", $"The herd grazes about {StandDistance:0} m on. Raise the scope and take your time.", 26f,

@@ -6,6 +6,7 @@ using Wildreach.Engine.Core;
 using Wildreach.Engine.Input;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.UI;
+using Wildreach.Game.Frontend;
 using Wildreach.Game.Missions;
 using Wildreach.Kit.FirstPerson;
 using Wildreach.Kit.Touch;
@@ -116,6 +117,7 @@ public static class TutorialPanels
     {
         var card = Panel(parent, name, place, radius: 22f);
         card.GetComponent<Image>()!.RaycastTarget = false;
+        card.AddComponent<CaptionClearance>();
         var side = pointsLeft ? 0f : 1f;
         var hand = Group(card, "Hand", r => r.Place(new(side, 0.5f), new(pointsLeft ? 14f : -14f, 0f), new(72f, 64f), new(side, 0.5f)));
         var toward = pointsLeft ? -1f : 1f;

@@ -70,6 +70,7 @@ public static class StoryPanels
     {
         // Narrow enough to leave the gun buttons under the weapon card clear.
         var card = Panel(gamePanel, "Briefing", r => r.Place(new(0.5f, 0f), new(0f, 200f), new(780f, 124f), new(0.5f, 0f)), radius: 22f);
+        card.AddComponent<CaptionClearance>();
         card.AddComponent<Button>().AddListener(() => card.SetActive(false));
         var hide = card.AddComponent<HIdeMe>();
         hide.hide = true;
