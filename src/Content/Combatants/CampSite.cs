@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wildreach.Content.Landscapes;
 using Wildreach.Content.Meshes;
+using Wildreach.Content.Sounds;
+using Wildreach.Engine.Audio;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
 using Wildreach.Engine.Physics3D;
@@ -77,6 +79,25 @@ public static class CampSite
         return camp;
     }
 
+    /// <summary>Metres within which the fire is heard at full strength, and beyond which it is not heard at all.</summary>
+    public const float CrackleNear = 2f;
+
+    public const float CrackleFar = 15f;
+
+    /// <summary>The fire's crackle, from the coals, fading to nothing over <see cref="CrackleFar"/> metres.</summary>
+    private static void Crackle(SceneObject fire)
+    {
+        var source = fire.AddComponent<AudioSource>();
+        source.Clip = SoundLibrary.Shared.Get(SoundId.CampFireLoop);
+        source.Volume = 0.8f;
+        source.Loop = true;
+        source.PlayOnAwake = true;
+        source.SpatialBlend = 1f;
+        source.MinDistance = CrackleNear;
+        source.MaxDistance = CrackleFar;
+        source.Rolloff = AudioRolloff.Linear;
+    }
+
     /// <summary>The fire: its flame tongues on the coals, kept alive by a <see cref="CampFire"/>, and what rises from it.</summary>
     private static CampFire Fire(SceneObject camp, Landscape land, float darkness)
     {
@@ -107,6 +128,7 @@ public static class CampSite
             fire.Turns[i] = i * 71f;
         }
         CampFireEffects.Build(o, camp.Engine.Atmosphere.Wind, darkness);
+        Crackle(o);
         return fire;
     }
 

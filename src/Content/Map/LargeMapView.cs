@@ -136,7 +136,7 @@ public sealed class LargeMapView
         Zoom.SetWithoutNotify(StartSize);
     }
 
-    /// <summary>The legend: the player always, animals, target boards and the hunt's quarry while the map shows any, water and paths where the land has them.</summary>
+    /// <summary>The legend: the player always, animals, target boards, the hunt's quarry and a friend while the map shows any, water and paths where the land has them.</summary>
     private void Legend(SceneObject root, Landscape land)
     {
         var panel = Panel(root, "Legend", r => r.Place(new(0f, 1f), new(34f, -30f), new(250f, 236f), new(0f, 1f)), radius: 20f);
@@ -149,6 +149,7 @@ public sealed class LargeMapView
             ("Animal", o => MapMarks.Animal(o, 22f).AnchoredPosition = new Vector2(17f, 17f), () => markers.Shows(MapMarkKind.Animal)),
             ("Target", o => MapMarks.Target(o, 24f).AnchoredPosition = new Vector2(17f, 17f), () => markers.Shows(MapMarkKind.Target)),
             ("Quarry", o => MapMarks.Combatant(o, 26f).AnchoredPosition = new Vector2(17f, 17f), () => markers.Shows(MapMarkKind.Combatant)),
+            ("Ranger", o => MapMarks.Friend(o, 26f).AnchoredPosition = new Vector2(17f, 17f), () => markers.Shows(MapMarkKind.Friend)),
             ("Water", o => Swatch(o, new Color(0.35f, 0.58f, 0.74f)), () => hasWater),
             ("Path", o => Swatch(o, new Color(0.93f, 0.84f, 0.64f), 10f), () => hasPaths),
         };

@@ -6,4 +6,5 @@ public enum MapMarkKind
     Animal,
     Target,
     Combatant,
+    Friend,
 }

@@ -62,6 +62,10 @@ public sealed class MapMarkers : Behaviour
     /// <summary>Marks a target that stays for the whole hunt (a target board).</summary>
     public void Track(Transform target, RectTransform marker) => targets.Add(new Marker(target, marker, MapMarkKind.Target));
 
+    /// <summary>Marks a friend (the ranger of a rescue) while he lives.</summary>
+    public void Befriend(CharacterHealth friend, RectTransform marker) =>
+        targets.Add(new Marker(friend.Transform, marker, MapMarkKind.Friend, Fighter: friend));
+
     /// <summary>Whether a marker of <paramref name="kind"/> shows on the map now: the legend names only what the map shows.</summary>
     public bool Shows(MapMarkKind kind)
     {

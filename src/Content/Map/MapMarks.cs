@@ -49,6 +49,25 @@ public static class MapMarks
         return diamond.RectTransform!;
     }
 
+    /// <summary>A friend: a square standing square (not a diamond) in the palette's friend colour, a pale cross on it.</summary>
+    public static RectTransform Friend(SceneObject parent, float size)
+    {
+        var square = Fill(parent, "Friend", IndicatorPalette.Of(Indicator.MapFriend), Centred(size * 0.8f));
+        IndicatorTint.On(square, Indicator.MapFriend);
+        square.CornerRadius = size * 0.16f;
+        square.OutlineColor = Rim;
+        square.OutlineWidth = MathF.Max(2f, size * 0.1f);
+        square.RaycastTarget = false;
+        var pale = new Color(1f, 0.98f, 0.94f);
+        foreach (var (name, bar) in new[] { ("Upright", new Vector2(size * 0.16f, size * 0.52f)), ("Across", new Vector2(size * 0.52f, size * 0.16f)) })
+        {
+            var stroke = Fill(square.SceneObject, name, pale, r => r.Place(new(0.5f, 0.5f), Vector2.Zero, bar));
+            stroke.CornerRadius = size * 0.04f;
+            stroke.RaycastTarget = false;
+        }
+        return square.RectTransform!;
+    }
+
     /// <summary>The player's view (a wedge) under his arrow; both turn with his heading.</summary>
     public static (Image Cone, Image Arrow) Player(SceneObject parent, float arrowSize, float coneSize)
     {

@@ -32,6 +32,7 @@ public enum SoundId
     HumanDeath,
     PlayerDrown,
     HeartbeatLoop,
+    CampFireLoop,
 
     // What the people of the hunts call out
     PoacherHey,

@@ -63,6 +63,7 @@ public sealed class SoundLibrary
         SoundId.HumanDeath => Mono(id, HumanSounds.Death()),
         SoundId.PlayerDrown => Mono(id, HumanSounds.Drown()),
         SoundId.HeartbeatLoop => Mono(id, FoleySounds.HeartbeatLoop()),
+        SoundId.CampFireLoop => Mono(id, FoleySounds.CampFireLoop()),
         SoundId.PoacherHey => Mono(id, VoiceSounds.PoacherHey()),
         SoundId.PoacherOverThere => Mono(id, VoiceSounds.PoacherOverThere()),
         SoundId.PoacherWhistle => Mono(id, VoiceSounds.PoacherWhistle()),

@@ -487,7 +487,8 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
                     var key = PairKey.Of(trigger.Id, oe.Id);
                     ref var contact = ref CollectionsMarshal.GetValueRefOrNullRef(triggerContacts, key);
                     var known = !System.Runtime.CompilerServices.Unsafe.IsNullRef(ref contact);
-                    if (known && contact.Stamp == stamp)
+                    var owned = oc.SceneObject == oe.Owner;
+                    if (known && contact.Stamp == stamp && (contact.EnteredAt != stamp || !owned || contact.Other.SceneObject == oe.Owner))
                         continue;
                     var ta = te.Body.Orientation;
                     var tb = oe.Body.Orientation;
@@ -495,12 +496,23 @@ public sealed class PhysicsWorld : IEngineSystem, IBodyWorld<Collider, RigidBody
                     var pb = oe.Body.Position;
                     if (!NarrowPhase.Overlap(shape, other, ta, tb, pa, pb))
                         continue;
+                    if (known && contact.EnteredAt == stamp)
+                    {
+                        // A body put straight inside overlaps with several colliders at once: the enter names its
+                        // own collider (the one that carries its tag), as walking in with it first would.
+                        if (owned)
+                        {
+                            contact.Other = oc;
+                            triggerEvents[contact.EnterEvent] = new TriggerEvent(trigger, oc, Enter: true);
+                        }
+                        continue;
+                    }
                     if (known)
                     {
                         contact.Stamp = stamp;
                         continue;
                     }
-                    triggerContacts[key] = new TriggerContact { Trigger = trigger, Other = oc, Stamp = stamp };
+                    triggerContacts[key] = new TriggerContact { Trigger = trigger, Other = oc, Stamp = stamp, EnteredAt = stamp, EnterEvent = triggerEvents.Count };
                     triggerEvents.Add(new TriggerEvent(trigger, oc, Enter: true));
                 }
             }

@@ -6,4 +6,9 @@ internal struct TriggerContact
     public Collider Trigger;
     public Collider Other;
     public int Stamp;
+
+    /// <summary>The step that first saw the overlap, and where its enter waits in the step's events.</summary>
+    public int EnteredAt;
+
+    public int EnterEvent;
 }

@@ -12,6 +12,9 @@ public enum Indicator
     MapTarget,
     MapCombatant,
 
+    /// <summary>A friend on the map (the ranger the hunter comes for).</summary>
+    MapFriend,
+
     /// <summary>The cross over the sight when a shot strikes.</summary>
     Hit,
 

@@ -45,6 +45,7 @@ public static class IndicatorPalette
         Indicator.Kill => new Color(1f, 0.36f, 0.26f),
         Indicator.MapAnimal => new Color(1f, 0.62f, 0.16f),
         Indicator.MapCombatant => new Color(0.62f, 0.08f, 0.12f),
+        Indicator.MapFriend => new Color(0.36f, 0.9f, 0.5f),
         Indicator.Hit => new Color(1f, 0.35f, 0.25f),
         Indicator.Blood => new Color(0.78f, 0.05f, 0.04f),
         Indicator.BloodDark => new Color(0.42f, 0.02f, 0.02f),
@@ -60,6 +61,8 @@ public static class IndicatorPalette
         Indicator.Kill => new Color(0.35f, 0.7f, 0.95f),
         Indicator.MapAnimal => new Color(0.3f, 0.65f, 0.95f),
         Indicator.MapCombatant => new Color(0.45f, 0.1f, 0.55f),
+        // Yellow: apart from the sky-blue animals, the purple poachers and the hunter's arrow.
+        Indicator.MapFriend => new Color(0.95f, 0.9f, 0.25f),
         Indicator.Hit => new Color(0.35f, 0.7f, 0.95f),
         // Red drops sink into green grass for a red-blind eye; a light purple stands out of it, a dark one under it.
         Indicator.Blood => new Color(0.8f, 0.47f, 0.65f),

@@ -117,6 +117,27 @@ public class CampSiteTests
     }
 
     [Fact]
+    public void TheFireCracklesOnALoopHeardFullByItAndFadingToNothingAFewStridesPastFifteenMetres()
+    {
+        using var world = LandscapeWorld.Load(GameScenes.StoryHunt, _ => MenuManager.CheckStage = DuskStage);
+        world.Engine.Step(3);
+        var fire = SceneObject.FindComponent<CampFire>()!;
+        var source = fire.GetComponent<Engine.Audio.AudioSource>()!;
+        Assert.Same(Content.Sounds.SoundLibrary.Shared.Get(Content.Sounds.SoundId.CampFireLoop), source.Clip);
+        Assert.True(source.IsPlaying);
+        Assert.True(source.Loop);
+        Assert.Equal(1f, source.SpatialBlend);
+        float HeardAt(float metres) => Engine.Audio.AudioMixer.Rolloff(source.Rolloff, source.MinDistance, source.MaxDistance, metres);
+        // Full by the fire, half-way down at eight metres or so, still there at fourteen, gone at sixteen.
+        Assert.Equal(1f, HeardAt(1.5f));
+        Assert.InRange(HeardAt(8f), 0.35f, 0.65f);
+        Assert.InRange(HeardAt(14f), 0.01f, 0.2f);
+        Assert.Equal(0f, HeardAt(16f));
+        world.Engine.StepSeconds(source.Clip!.Length + 1f);
+        Assert.True(source.IsPlaying);
+    }
+
+    [Fact]
     public void TheTentCratesBenchAndRackAreSolidAndNothingOfTheFireIs()
     {
         using var world = LandscapeWorld.Load(GameScenes.StoryHunt, _ => MenuManager.CheckStage = DuskStage);

@@ -149,6 +149,7 @@ public class HuntMapTests
     [InlineData(3, 0, "You Target Water Path")]
     [InlineData(3, 1, "You Quarry Water Path")]
     [InlineData(4, 1, "You Animal Water Path")]
+    [InlineData(2, 7, "You Quarry Ranger Water Path")]
     public void TheLegendNamesWhatTheMapShowsItsRowsClosedUp(int scene, int stage, string rows)
     {
         using var world = LandscapeWorld.Load(scene, e =>
@@ -195,6 +196,51 @@ public class HuntMapTests
         SceneObject.Find("RedDeer1")!.GetComponent<Kit.FirstPerson.CharacterHealth>()!.ApplyDamage(10000f);
         world.Engine.Step(3);
         Assert.Equal(2, Marks());
+    }
+
+    [Fact]
+    public void TheRangerHasAFriendsMarkOnBothMapsInThePalettesFriendColourUntilHeFalls()
+    {
+        using var world = LandscapeWorld.Load(2, e =>
+        {
+            e.Loop.Prefs.SetInt("checkStage", 7);
+            MenuManager.CheckStage = 7;
+        });
+        world.Engine.StepSeconds(1.5);
+        var ranger = SceneObject.FindComponent<Game.Story.RangerRescue>()!.Ranger;
+        static List<Image> Marks(string root) => Find(root).GetComponentsInChildren<Image>().Where(i => i.SceneObject.Name == "Friend").ToList();
+        var mini = Find("OpenLargeMapBtn").GetComponentsInChildren<MapMarkers>().Single();
+        Assert.True(mini.Shows(MapMarkKind.Friend));
+        Assert.Single(Marks("OpenLargeMapBtn"));
+        world.Engine.Click("OpenLargeMapBtn");
+        world.Engine.Step(2);
+        var large = Map.largeCamera.GetComponentsInChildren<MapMarkers>(includeInactive: true).Single();
+        Assert.True(large.Shows(MapMarkKind.Friend));
+        var mark = Marks("LargeMapPicture").Single();
+        var key = Marks("KeyRanger").Single();
+        Assert.True(Find("LegendRanger").ActiveSelf);
+        // He is marked where the camera sees him, apart in shape and colour from the poachers' diamonds.
+        var seen = large.Camera.WorldToScreenPoint(ranger.Transform.Position, large.View.Rect.Width, large.View.Rect.Height);
+        Assert.Equal(new Vector2(seen.X, seen.Y), mark.RectTransform!.AnchoredPosition);
+        Assert.Equal(0f, mark.Rotation);
+        var poacher = Find("LargeMapPicture").GetComponentsInChildren<Image>().First(i => i.SceneObject.Name == "Combatant");
+        Assert.Equal(45f, poacher.Rotation);
+        Assert.NotEqual(poacher.Color, mark.Color);
+        foreach (var (blind, colour) in new[] { (false, Kit.FirstPerson.IndicatorPalette.ClassicOf(Kit.FirstPerson.Indicator.MapFriend)),
+                     (true, Kit.FirstPerson.IndicatorPalette.ColourBlindOf(Kit.FirstPerson.Indicator.MapFriend)) })
+        {
+            Kit.FirstPerson.IndicatorPalette.ColourBlind = blind;
+            world.Engine.Step(2);
+            Assert.Equal(colour, mark.Color);
+            Assert.Equal(colour, key.Color);
+        }
+        Kit.FirstPerson.IndicatorPalette.ColourBlind = false;
+
+        ranger.ApplyDamage(10000f);
+        world.Engine.Step(3);
+        Assert.False(large.Shows(MapMarkKind.Friend));
+        Assert.False(mark.SceneObject.ActiveSelf);
+        Assert.Null(SceneObject.Find("LegendRanger"));
     }
 
     [Fact]

@@ -166,4 +166,38 @@ public class WatchtowerStageTests
         Assert.Equal(lit, SceneObject.Find("LampLit") is not null);
         Assert.Equal(!lit, SceneObject.Find("LampOut") is not null);
     }
+    [Fact]
+    public void ALookoutHitButNotKilledDucksWhereHeStandsAndComesUpAgain()
+    {
+        using var world = Load();
+        world.Engine.StepSeconds(2);
+        var ai = Watchman(1);
+        var health = ai.GetComponent<Kit.FirstPerson.CharacterHealth>()!;
+        var rig = ai.GetComponentInChildren<Kit.FirstPerson.BipedRig>()!;
+        var post = ai.Transform.Position;
+        void Hit() => health.ApplyDamage(health.hitPoints * 0.3f,
+            new Kit.FirstPerson.DamageHit(Kit.FirstPerson.DamageKind.Shot, ai.Transform.Position, Vector3.Zero, Player));
+        Assert.Equal(0f, rig.CrouchWeight);
+
+        Hit();
+        world.Engine.StepSeconds(0.2f);
+        // A flinch: down within a fifth of a second, and no stride anywhere.
+        Assert.Equal(1f, rig.CrouchWeight);
+        world.Engine.StepSeconds(Wildreach.Content.Combatants.DuckWhenHit.DuckSeconds - 0.4f);
+        Assert.Equal(1f, rig.CrouchWeight);
+        Assert.NotEqual(Kit.FirstPerson.BipedStates.Run, rig.Animator!.CurrentState().Name);
+        world.Engine.StepSeconds(0.4f + rig.StanceTime + 0.1f);
+        Assert.Equal(0f, rig.CrouchWeight);
+        Assert.Equal(Flat(post), Flat(ai.Transform.Position));
+
+        // Each hit ducks him again; a killing one leaves him to fall.
+        Hit();
+        world.Engine.StepSeconds(0.2f);
+        Assert.True(ai.GetComponent<Wildreach.Content.Combatants.DuckWhenHit>()!.Down);
+        world.Engine.StepSeconds(Wildreach.Content.Combatants.DuckWhenHit.DuckSeconds + 1f);
+        Assert.False(ai.GetComponent<Wildreach.Content.Combatants.DuckWhenHit>()!.Down);
+        health.ApplyDamage(10000f);
+        world.Engine.StepSeconds(0.5f);
+        Assert.False(ai.GetComponent<Wildreach.Content.Combatants.DuckWhenHit>()!.Down);
+    }
 }

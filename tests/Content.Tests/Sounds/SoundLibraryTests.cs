@@ -37,6 +37,7 @@ public class SoundLibraryTests
         { SoundId.HumanDeath, 0.6f, 2.5f },
         { SoundId.PlayerDrown, 0.6f, 2.5f },
         { SoundId.HeartbeatLoop, 0.5f, 1.5f },
+        { SoundId.CampFireLoop, 4f, 10f },
         { SoundId.PoacherHey, 0.3f, 1.2f },
         { SoundId.PoacherOverThere, 0.6f, 1.6f },
         { SoundId.PoacherWhistle, 0.8f, 2f },

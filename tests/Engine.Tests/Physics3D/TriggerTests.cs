@@ -141,4 +141,42 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(1, playerEvents.Count("exit:Rock"));
         Assert.Equal(["enter:Sensor", "exit:Sensor"], rockEvents.Events);
     }
+
+    /// <summary>How the body put straight in and out is simulated, and how long it rested before.</summary>
+    public static TheoryData<string, int> Teleports() => new()
+    {
+        { "kinematic", 0 },
+        { "kinematic", 400 },
+        { "dynamic", 400 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Teleports))]
+    public void ABodyPutStraightInsideEntersOnceOnTheNextStepWithItsOwnColliderAndLeavesWhenPutOut(string body, int restFrames)
+    {
+        // A hunter's body: its tagged capsule and an untagged head collider that lands inside at the same moment.
+        var hunter = Bodies.Sphere("Hunter", new Vector3(20f, 0f, 0f), 0.5f, tag: "Hunter");
+        var head = new SceneObject("Head", hunter);
+        head.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        head.AddComponent<SphereCollider>().Radius = 0.3f;
+        var hunterEvents = hunter.Recorder();
+        if (body == "kinematic")
+            hunter.Kinematic();
+        else
+            hunter.Dynamic().UseGravity = false;
+        engine.Step(restFrames + 1);
+        Assert.Empty(zoneEvents.Events);
+
+        hunter.Transform.Position = new Vector3(0f, 0f, 10f);
+        engine.Step();
+        Assert.Equal(["enter:Hunter"], zoneEvents.Events);
+        engine.Step(restFrames + 30);
+        Assert.Equal(["enter:Hunter"], zoneEvents.Events);
+        Assert.Equal(["enter:Zone"], hunterEvents.Events);
+
+        hunter.Transform.Position = new Vector3(20f, 0f, 0f);
+        engine.Step();
+        Assert.Equal(["enter:Hunter", "exit:Hunter"], zoneEvents.Events);
+        Assert.Equal(["enter:Zone", "exit:Zone"], hunterEvents.Events);
+    }
 }

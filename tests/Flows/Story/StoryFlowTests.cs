@@ -47,6 +47,7 @@ public class StoryFlowTests
     [InlineData("cache-blown.txt", "2", "8")]
     [InlineData("tower-alarm.txt", "2", "2")]
     [InlineData("tower-unseen.txt", "2", "2")]
+    [InlineData("tower-crouched-approach.txt", "2", "2")]
     [InlineData("river-ford.txt", "2", "5")]
     [InlineData("camp-at-dusk.txt", "2", "3")]
     [InlineData("no-replay-in-a-fight.txt", "2", "0")]

@@ -158,12 +158,15 @@ public static class RescueSite
         goal.Ranger = ranger;
         goal.Player = player;
 
-        MarkOnMaps(stage.Engine, point.Transform);
+        MarkOnMaps(stage.Engine, point.Transform, rescue.Ranger);
         return rescue;
     }
 
-    /// <summary>Names the way out on the large map and keeps it on the minimap's rim while it lies beyond.</summary>
-    private static void MarkOnMaps(EngineLoop engine, Transform point)
+    /// <summary>
+    /// Names the way out on the large map and keeps it on the minimap's rim while it lies beyond; the ranger has a
+    /// friend's mark on both while he lives.
+    /// </summary>
+    private static void MarkOnMaps(EngineLoop engine, Transform point, CharacterHealth ranger)
     {
         foreach (var o in engine.Objects.ToList())
         {
@@ -174,6 +177,7 @@ public static class RescueSite
                 markers.Track(point, mark);
             else
                 markers.Pin(point.Position, mark);
+            markers.Befriend(ranger, MapMarks.Friend(markers.View.SceneObject, markers.Rim > 0f ? 20f : 30f));
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildreach.Content.Combatants;
 using Wildreach.Content.Landscapes;
 using Wildreach.Engine.Core;
 using Wildreach.Engine.Maths;
@@ -71,7 +72,7 @@ public static class Watchtower
 
     /// <summary>
     /// Keeps <paramref name="ai"/> at its post on the platform: it stands the floor's height above the ground under it
-    /// and never walks off, though it turns to look and to shoot.
+    /// and never walks off, though it turns to look and to shoot; hit, it ducks where it stands.
     /// </summary>
     public static void Perch(AI ai, Landscape land)
     {
@@ -80,6 +81,7 @@ public static class Watchtower
         ai.runSpeed = 0f;
         ai.myWalkSpeed = 0f;
         ai.walkSpeed = 0f;
+        ai.SceneObject.AddComponent<DuckWhenHit>().Health = ai.GetComponent<CharacterHealth>()!;
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
