@@ -7,7 +7,8 @@ namespace Wildreach.Kit.FirstPerson;
 /// <summary>
 /// Under the hit marker: what the bullet struck, and whether it killed, for <see cref="showFor"/> seconds.
 /// It sits beside the game panel, not in it, so a hunt that hides its controls the moment a kill ends it
-/// still lets the hunter read the shot; it gives way while the game stands still (the pause panel, a failed hunt).
+/// still lets the hunter read the shot; it gives way while the game stands still (the pause panel, a failed hunt)
+/// or runs slowed (a stage's slow end under its death camera).
 /// </summary>
 public sealed class HitZoneLabel : Behaviour
 {
@@ -25,7 +26,8 @@ public sealed class HitZoneLabel : Behaviour
         if (text is null || player is null)
             return;
         var since = GameTime.Now - player.hitZoneTime;
-        var on = since >= 0f && since < showFor && GameTime.Scale > 0f;
+        // Under a slowed end (a stage's death camera) its seconds would stretch to most of a minute over the view.
+        var on = since >= 0f && since < showFor && GameTime.Scale >= 1f;
         text.SceneObject.Show(on);
         if (!on)
             return;

@@ -60,12 +60,15 @@ public sealed class HitZoneLabelTests : IDisposable
         Assert.Equal("HEAD · KILL", text.Value);
     }
 
-    [Fact]
-    public void ItGivesWayWhileTheGameStandsStill()
+    [Theory]
+    // the time scale: standing still (a pause, a failed hunt), a stage's slowed end
+    [InlineData(0f)]
+    [InlineData(0.05f)]
+    public void ItGivesWayWhileTheGameStandsStillOrRunsSlowed(float scale)
     {
         player.ShowHitZone(HitZone.Body, killed: false);
         engine.Step();
-        GameTime.Scale = 0f;
+        GameTime.Scale = scale;
         engine.Step();
         Assert.False(text.SceneObject.ActiveSelf);
         GameTime.Scale = 1f;
