@@ -126,6 +126,21 @@ public class CommandLineTests
         Assert.Contains("line 2: expect-scene 3: the scene is 0", run.Errors, StringComparison.Ordinal);
     }
 
+    /// <summary>A text that never comes fails its wait at the time-out, saying what the object last showed (or that it never was there).</summary>
+    [Theory]
+    [InlineData("wait-text TotalCoins \"12345\" 0.5", "line 2: wait-text TotalCoins \"12345\" 0.5: timed out after 0.5 s of game time ('", "TotalCoins' shows '91500')")]
+    [InlineData("wait-text NoSuchLabel \"x\" 0.2", "line 2: wait-text NoSuchLabel \"x\" 0.2: timed out after 0.2 s of game time (", "NoSuchLabel")]
+    public void AWaitForATextTimesOutNamingWhatItLastRead(string step, string failure, string read)
+    {
+        using var game = new GameProcess();
+        var script = Path.Combine(game.DataDir, "wait-text.txt");
+        File.WriteAllText(script, "wait-text TotalCoins 91500\n" + step + "\nquit\n");
+        var run = game.RunScript(script, "--scene", "1");
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains(failure, run.Errors, StringComparison.Ordinal);
+        Assert.Contains(read, run.Errors, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void HelpAndVersionPrintAndSucceed()
     {

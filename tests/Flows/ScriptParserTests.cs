@@ -30,12 +30,26 @@ public class ScriptParserTests
     [InlineData("pref-set Coins float 3", "int or string")]
     [InlineData("jump 3", "unknown step")]
     [InlineData("expect-log-count justtext", "expected")]
+    [InlineData("wait-text Label", "expected")]
+    [InlineData("wait-text Label \"Footsteps\" soon", "not a number")]
+    [InlineData("wait-text Label \"Footsteps\" 5 6", "expected")]
+    [InlineData("wait-text Label \"Footsteps\" NaN", "not a finite number")]
+    [InlineData("wait-text Label \"Footsteps\" 86401", "is outside")]
     public void MalformedLinesAreRejectedWithTheirLine(string line, string reason)
     {
         var e = Assert.Throws<ScriptSyntaxException>(() => ScriptParser.Parse("wait 0\n" + line));
         Assert.Equal(2, e.Line);
         Assert.Contains(reason, e.Message, StringComparison.Ordinal);
     }
+
+    /// <summary>A time-out follows only quoted text: unquoted, a number at the end is the text's own.</summary>
+    [Theory]
+    [InlineData("wait-text StageGoal Poachers left: 3", "StageGoal|Poachers left: 3")]
+    [InlineData("wait-text Caption0/Words \"Footsteps\" 20", "Caption0/Words|Footsteps|20")]
+    [InlineData("wait-text Label \" say \\\"hi\\\" \"   7.5 # soon", "Label| say \"hi\" |7.5")]
+    [InlineData("wait-text Label \"\"", "Label|")]
+    public void WaitTextTakesATimeOutOnlyAfterQuotedText(string line, string args) =>
+        Assert.Equal(args.Split('|'), ScriptParser.Parse(line)[0].Args);
 
     [Theory]
     [InlineData("type \"abc")]

@@ -249,6 +249,12 @@ public sealed class ScriptDriver
             case "expect-text":
                 ExpectText(Find(s.Arg(0)), s.Arg(1));
                 return true;
+            case "wait-text":
+                var shown = ObjectPath.Resolve(loop, s.Arg(0), anyState: false, out var unseen);
+                var read = shown is null ? null : TextOf(shown);
+                if (read == s.Arg(1))
+                    return true;
+                return TimedOut(s, 2, shown is null ? unseen! : read is null ? $"'{shown.Path}' shows no text" : $"'{shown.Path}' shows '{read}'");
             case "expect-field":
                 ExpectField(Find(s.Arg(0)), s.Arg(1), s.Arg(2));
                 return true;
@@ -819,10 +825,13 @@ public sealed class ScriptDriver
             throw new StepFailure($"'{key}' holds {value}, outside [{lo}, {hi}]");
     }
 
+    /// <summary>The object's text: its <see cref="Text"/>, its <see cref="InputField"/>, or the first <see cref="Text"/> below it.</summary>
+    private static string? TextOf(SceneObject target) =>
+        target.GetComponent<Text>()?.Value ?? target.GetComponent<InputField>()?.Value ?? target.GetComponentInChildren<Text>()?.Value;
+
     private static void ExpectText(SceneObject target, string expected)
     {
-        string? actual = target.GetComponent<Text>()?.Value ?? target.GetComponent<InputField>()?.Value
-            ?? target.GetComponentInChildren<Text>()?.Value;
+        var actual = TextOf(target);
         if (actual is null)
             throw new StepFailure($"'{target.Path}' shows no text");
         if (actual != expected)

@@ -23,6 +23,12 @@ public static class ScriptParser
 
         /// <summary>Free text, then one last word (expect-log-count TEXT N).</summary>
         TextThenWord,
+
+        /// <summary>
+        /// The listed words, then free text, then a last word only after quoted text (wait-text PATH "TEXT" 10):
+        /// unquoted, the text runs to the end of the line, so "Poachers left: 3" keeps its number.
+        /// </summary>
+        WordsThenTextThenWord,
     }
 
     private sealed record Verb(int MinWords, int MaxWords, Shape Shape, string Usage);
@@ -65,6 +71,7 @@ public static class ScriptParser
         ["expect-active"] = new(1, 1, Shape.Words, "expect-active PATH"),
         ["expect-inactive"] = new(1, 1, Shape.Words, "expect-inactive PATH"),
         ["expect-text"] = new(1, 1, Shape.WordsThenText, "expect-text PATH TEXT"),
+        ["wait-text"] = new(1, 1, Shape.WordsThenTextThenWord, "wait-text PATH TEXT | \"TEXT\" TIMEOUT"),
         ["expect-field"] = new(2, 2, Shape.WordsThenText, "expect-field PATH TYPE.MEMBER VALUE"),
         ["expect-field-range"] = new(4, 4, Shape.Words, "expect-field-range PATH TYPE.MEMBER LO HI"),
         ["expect-field-distance"] = new(4, 4, Shape.Words, "expect-field-distance PATH TYPE.MEMBER TARGET TOLERANCE"),
@@ -149,7 +156,7 @@ public static class ScriptParser
                 if (args.Count < verb.MinWords || args.Count > verb.MaxWords)
                     throw new ScriptSyntaxException(number, $"expected '{verb.Usage}'");
                 break;
-            case Shape.WordsThenText:
+            case Shape.WordsThenText or Shape.WordsThenTextThenWord:
                 for (var i = 0; i < verb.MinWords; i++)
                 {
                     var cut = rest.IndexOfAny([' ', '\t']);
@@ -159,7 +166,16 @@ public static class ScriptParser
                     args.Add(word);
                     rest = cut < 0 ? "" : rest[(cut + 1)..].TrimStart();
                 }
-                args.Add(Unquote(rest));
+                if (verb.Shape == Shape.WordsThenTextThenWord && rest.Length == 0)
+                    throw new ScriptSyntaxException(number, $"expected '{verb.Usage}'");
+                var close = verb.Shape == Shape.WordsThenTextThenWord ? ClosingQuote(rest) : -1;
+                args.Add(Unquote(close < 0 ? rest : rest[..(close + 1)]));
+                if (close >= 0 && rest[(close + 1)..].Trim() is { Length: > 0 } tail)
+                {
+                    if (tail.IndexOfAny([' ', '\t']) >= 0)
+                        throw new ScriptSyntaxException(number, $"expected '{verb.Usage}'");
+                    args.Add(tail);
+                }
                 if (verbName is "type" or "expect-log" or "screenshot" or "memory" && args[^1].Length == 0)
                     throw new ScriptSyntaxException(number, $"expected '{verb.Usage}'");
                 break;
@@ -174,6 +190,21 @@ public static class ScriptParser
         var step = new ScriptStep(number, verbName, args, line);
         CheckArguments(step, scenes);
         return step;
+    }
+
+    /// <summary>Where the quote that opens <paramref name="s"/> closes, or -1 when it opens with none.</summary>
+    private static int ClosingQuote(string s)
+    {
+        if (s.Length == 0 || s[0] != '"')
+            return -1;
+        for (var i = 1; i < s.Length; i++)
+        {
+            if (s[i] == '\\' && i + 1 < s.Length && s[i + 1] == '"')
+                i++;
+            else if (s[i] == '"')
+                return i;
+        }
+        return -1;
     }
 
     private static string Unquote(string s) =>
@@ -256,7 +287,7 @@ public static class ScriptParser
                 Number(1, -FarthestMetre, FarthestMetre);
                 Number(2, -FarthestMetre, FarthestMetre);
                 break;
-            case "wait-static":
+            case "wait-static" or "wait-text":
                 Seconds(2);
                 break;
             case "move":
