@@ -92,12 +92,13 @@ public class JournalFlowTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData("reading-settings.txt", "1")]
-    [InlineData("captions.txt", "4")]
-    public void SoundsAreCaptionedWithTheirSideOnlyOnceTheSettingIsOn(string script, string scene)
+    [InlineData("reading-settings.txt", "--scene 1")]
+    [InlineData("captions.txt", "--scene 4")]
+    [InlineData("footsteps.txt", "--scene 2 --stage 4")]
+    public void SoundsAreCaptionedWithTheirSideOnlyOnceTheSettingIsOn(string script, string options)
     {
         using var game = new GameProcess();
-        var result = game.RunScript(Script(script), "--scene", scene);
+        var result = game.RunScript(Script(script), options.Split(' '));
         Assert.True(result.ExitCode == 0, result.ToString());
     }
 
