@@ -81,6 +81,7 @@ public sealed class Hud
         hud.BuildWeaponCard(calls);
         hud.BuildWind();
         hud.BuildTouch();
+        hud.BuildUsePrompt();
         hud.BuildGunOffer(calls, offeredGuns);
         if (pauseMenu)
             hud.BuildPause(calls);
@@ -250,12 +251,6 @@ public sealed class Hud
         ZoneLabel = holder.AddComponent<HitZoneLabel>();
         ZoneLabel.text = zone;
 
-        var prompt = Label(GamePanel, "UsePrompt", "", 30f, r => r.Place(new(0.5f, 0.5f), new(0f, 150f), new(700f, 50f)), bold: true);
-        prompt.RaycastTarget = true;
-        prompt.SceneObject.AddComponent<TouchButton>().Key = PlayerKeys.Use;
-        prompt.SceneObject.SetActive(false);
-        Display.usePromptText = prompt;
-
         // Above the sight, clear of the sniper missions' bar, purse and briefing.
         var edge = Panel(GamePanel, "TurnBackNote", r => r.Place(new(0.5f, 0f), new(0f, 360f), new(640f, 84f), new(0.5f, 0f)), radius: 22f);
         edge.AddComponent<CaptionClearance>();
@@ -273,6 +268,16 @@ public sealed class Hud
         BinocularView = ScopeOverlay.Binoculars(GamePanel, out var readout);
         RangeReadout = readout;
         Display.glasses = BinocularView;
+    }
+
+    // Over the on-screen controls: the look pad covers the middle of the screen and would take the tap meant for it.
+    private void BuildUsePrompt()
+    {
+        var prompt = Label(GamePanel, "UsePrompt", "", 30f, r => r.Place(new(0.5f, 0.5f), new(0f, 150f), new(700f, 50f)), bold: true);
+        prompt.RaycastTarget = true;
+        prompt.SceneObject.AddComponent<TouchButton>().Key = PlayerKeys.Use;
+        prompt.SceneObject.SetActive(false);
+        Display.usePromptText = prompt;
     }
 
     private void BuildTouch()

@@ -55,6 +55,7 @@ public class StoryFlowTests
     [InlineData("rescue-won.txt", "2", "7")]
     [InlineData("rescue-ranger-falls.txt", "2", "7")]
     [InlineData("rescue-ranger-stays.txt", "2", "7")]
+    [InlineData("rescue-tapped.txt", "2", "7")]
     [InlineData("hurt-deer-flees.txt", "3", "0")]
     public void TheScriptHolds(string script, string scene, string stage)
     {
