@@ -266,6 +266,29 @@ public sealed class CombatDeathTests : IDisposable
             Assert.True(LowestPoint(part.GetComponent<Collider>()!) > -0.04f, $"{part.Name} sank");
     }
 
+    /// <summary>A swiper killed up on its hind legs falls from there: its body does not drop level before the ragdoll takes it.</summary>
+    [Fact]
+    public void ABearKilledRearedFallsFromTheRearedPose()
+    {
+        ground.PlacePlayer(new Vector3(0f, 0f, 14f));
+        var bear = ground.Predator(Vector3.Zero, a => a.huntPlayer = true);
+        var rig = bear.GetComponentInChildren<Game.Animals.QuadrupedRig>()!;
+        rig.Strike = Game.Animals.QuadrupedStrike.Swipe;
+        ground.Engine.StepUntil(() => rig.Rise >= 1f, 15);
+        var body = bear.GetComponent<CharacterHealth>()!.bodyParts[0].Transform;
+        float Pitch() => MathF.Asin(Math.Clamp(body.Forward.Y, -1f, 1f)) * Mathf.Rad2Deg;
+        var reared = Pitch();
+        bear.GetComponent<CharacterHealth>()!.ApplyDamage(500f, FromPlayer(bear));
+        var lowest = float.PositiveInfinity;
+        for (var i = 0; i < 12; i++)
+        {
+            ground.Engine.Step();
+            lowest = MathF.Min(lowest, Pitch());
+        }
+        Assert.InRange(reared, 55f, 70f);
+        Assert.True(lowest > reared - 20f, $"the body dropped from {reared} to {lowest} degrees in 0.2 s");
+    }
+
     [Fact]
     public void AFallenBodyIsTakenAwayAfterItsTime()
     {
