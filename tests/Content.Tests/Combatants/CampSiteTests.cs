@@ -3,6 +3,7 @@ using Wildreach.Content.Combatants;
 using Wildreach.Content.Scenes;
 using Wildreach.Content.Tests.Landscapes;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Maths;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Engine.Rendering;
 using Wildreach.Game.Frontend;
@@ -48,7 +49,7 @@ public class CampSiteTests
             for (var i = 0; i < fire.Tongues.Length; i++)
                 heights[i].Add(fire.Tongues[i].LocalScale.Y);
             colours.Add(fire.Flames!.Color.B);
-            leans.Add(MathF.Acos(Math.Clamp(Vector3.Transform(Vector3.UnitY, fire.Tongues[0].LocalRotation).Y, -1f, 1f)) * 180f / MathF.PI);
+            leans.Add(MathF.Acos(Math.Clamp(Vector3.Transform(Vectors.Up, fire.Tongues[0].LocalRotation).Y, -1f, 1f)) * 180f / MathF.PI);
         }
         Assert.All(heights, h =>
         {
@@ -162,7 +163,7 @@ public class CampSiteTests
         var lean = smoke.Transform.Forward;
         Assert.InRange(lean.Y, 0.8f, 0.99f);
         Assert.InRange(Vector2.Dot(Vector2.Normalize(new Vector2(lean.X, lean.Z)), Vector2.Normalize(wind)), 0.99f, 1.001f);
-        Assert.Equal(Vector3.UnitY, CampFireEffects.SmokeDirection(Vector2.Zero));
+        Assert.Equal(Vectors.Up, CampFireEffects.SmokeDirection(Vector2.Zero));
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);

@@ -5,6 +5,7 @@ using Wildreach.Content.Scenes.Story;
 using Wildreach.Content.Stages;
 using Wildreach.Content.Tests.Landscapes;
 using Wildreach.Engine.Core;
+using Wildreach.Engine.Maths;
 using Wildreach.Engine.Physics3D;
 using Wildreach.Game.Frontend;
 using Wildreach.Game.Npc;
@@ -42,7 +43,7 @@ public class RescueStageSceneTests
         Assert.Equal(BipedStance.Crouched, ranger.objectWithAnims!.SceneObject.GetComponent<BipedRig>()!.Stance);
         Assert.Equal(RescueSite.CoverEyeHeight, ranger.eyeHeight);
 
-        var eye = ranger.Transform.Position + Vector3.UnitY * (crouched ? RescueSite.CoverEyeHeight : 1.62f);
+        var eye = ranger.Transform.Position + Vectors.Up * (crouched ? RescueSite.CoverEyeHeight : 1.62f);
         var watch = SceneObject.FindAllWithTag(PersonPrefab.EnemyTag).Select(o => o.GetComponent<AI>()!).Where(a => a.standWatch).ToList();
         Assert.Equal(2, watch.Count);
         foreach (var watchman in watch)

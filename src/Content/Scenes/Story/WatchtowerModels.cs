@@ -93,7 +93,7 @@ public static class WatchtowerModels
         for (var side = 0; side < 4; side++)
         {
             var yaw = side * MathF.PI * 0.5f;
-            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+            var turn = Quaternion.CreateFromAxisAngle(Vectors.Up, yaw);
             Vector3 At(float across, float y, float outward) => Vector3.Transform(new Vector3(across, y, outward), turn);
             var back = side == 2;
             if (!back)
@@ -161,7 +161,7 @@ public static class WatchtowerModels
     private static Mesh BuildLampGlass(Color glass, string name)
     {
         var b = new MeshBuilder();
-        b.Box(LampAt, new Vector3(0.18f, 0.4f, 0.18f), glass, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.25f));
+        b.Box(LampAt, new Vector3(0.18f, 0.4f, 0.18f), glass, Quaternion.CreateFromAxisAngle(Vectors.Up, MathF.PI * 0.25f));
         return b.Build(name);
     }
 }
